@@ -1,0 +1,141 @@
+namespace BubbleHouse.Engine;
+
+/// <summary>
+/// A node of the scene tree: a name, a tag, an active flag, a transform and components.
+/// Create objects through <see cref="World.CreateObject"/> or a scene builder.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal GameObject(World world, string name, Scene scene)
+    {
+        World = world;
+        Name = name;
+        Scene = scene;
+        Transform = new Transform(this);
+    }
+
+    public World World { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Transform Transform { get; }
+
+    /// <summary>The scene this object belongs to (that of its root).</summary>
+    public Scene Scene { get; internal set; }
+
+    /// <summary>False once the object has been destroyed (at the end of the frame of the call).</summary>
+    public bool IsAlive { get; internal set; } = true;
+
+    /// <summary>True from the Destroy call until the end of the frame, when the object goes.</summary>
+    public bool IsDestroying { get; internal set; }
+
+    /// <summary>True while the object waits for its creation callbacks (inside a build batch).</summary>
+    internal bool Pending { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Own flag and every ancestor's.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.GameObject._activeSelf) return false;
+            return IsAlive;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || !IsAlive) return;
+        var was = ActiveInHierarchy;
+        _activeSelf = active;
+        World.Lifecycle.HierarchyActivityMayHaveChanged(this, was);
+    }
+
+    public T AddComponent<T>(Action<T>? init = null) where T : Component, new()
+    {
+        var c = new T();
+        c.Attach(this);
+        _components.Add(c);
+        init?.Invoke(c);
+        World.Lifecycle.ComponentAdded(c);
+        return c;
+    }
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.IsAlive) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class
+    {
+        foreach (var c in _components.ToArray())
+            if (c is T t && c.IsAlive) yield return t;
+    }
+
+    /// <summary>First component of type T on this object or below, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in GetComponentsInChildren<T>(includeInactive))
+            return c;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in SelfAndDescendants())
+        {
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
+            foreach (var c in go.GetComponents<T>()) yield return c;
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>This object and every descendant in tree order (depth first, children by index).</summary>
+    public IEnumerable<GameObject> SelfAndDescendants()
+    {
+        var stack = new Stack<Transform>();
+        stack.Push(Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            yield return t.GameObject;
+            for (var i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
+        }
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    internal void OnReparented()
+    {
+        var root = Transform;
+        while (root.Parent is not null) root = root.Parent;
+        foreach (var go in SelfAndDescendants()) go.Scene = root.GameObject.Scene;
+    }
+
+    public override string ToString() => IsAlive ? Name : $"{Name} (destroyed)";
+}

@@ -1,0 +1,327 @@
+using System.Numerics;
+
+namespace BubbleHouse.Engine;
+
+/// <summary>
+/// One running game: its scenes and objects, clock, input, physics, sequences and services.
+/// The window backend or the headless harness drives it one frame at a time:
+/// <see cref="BeginFrame"/>, drawing, <see cref="EndFrame"/> (or <see cref="Step"/> for both).
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Scene> _scenes = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(GameObject Target, float Remaining)> _delayedDestroys = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private (string Name, bool Additive, SceneLoadOperation? Op)? _pendingLoad;
+    private readonly Queue<(string Name, SceneLoadOperation Op)> _pendingAdditive = new();
+    private Scene? _building;
+
+    public World(Log? log = null, IPreferenceStore? prefs = null, int seed = 0)
+    {
+        Log = log ?? new Log(new StderrLogSink());
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        Random = seed == 0 ? new Random() : new Random(seed);
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceRunner(this);
+        DelayedCalls = new DelayedCalls(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        Pointer = new PointerDispatcher(this);
+        Tweens = new TweenManager(this);
+        PersistentScene = new Scene(this, "DontDestroyOnLoad");
+    }
+
+    public Log Log { get; }
+    public IPreferenceStore Prefs { get; }
+    public Random Random { get; }
+    public Clock Time { get; } = new();
+    public InputState Input { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenManager Tweens { get; }
+    public SceneRegistry SceneBuilders { get; } = new();
+    public TemplateRegistry Templates { get; } = new();
+    public ServiceRegistry Services { get; } = new();
+    public Scene PersistentScene { get; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal SequenceRunner Sequences { get; }
+    internal DelayedCalls DelayedCalls { get; }
+    internal PointerDispatcher Pointer { get; }
+
+    /// <summary>Size in pixels of the picture the main camera fills (the letterboxed 5:3 area).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1000, 600);
+
+    /// <summary>Set when the game asked to quit; the backend closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True while the backend draws; changing the tree then is an error.</summary>
+    public bool Drawing { get; set; }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        Log.Info("Quit requested");
+    }
+
+    // ---- scenes ---------------------------------------------------------------------------------
+
+    /// <summary>The scene most recently opened in single mode (additive scenes do not change it).</summary>
+    public Scene? ActiveScene { get; private set; }
+    public string ActiveSceneName => ActiveScene?.Name ?? "";
+    public IReadOnlyList<Scene> OpenScenes => _scenes;
+    internal IEnumerable<GameObject> AllRoots => _roots;
+
+    /// <summary>Opens a scene in place of the open ones (objects marked to survive stay), between frames.</summary>
+    public void LoadScene(string name) => _pendingLoad = (name, false, null);
+
+    /// <summary>Adds a scene on top of the open ones, between frames; the operation reports completion once.</summary>
+    public SceneLoadOperation LoadSceneAdditive(string name)
+    {
+        var op = new SceneLoadOperation(name);
+        _pendingAdditive.Enqueue((name, op));
+        return op;
+    }
+
+    /// <summary>Opens a scene at once (used by hosts before the first frame and by tests).</summary>
+    public void OpenSceneNow(string name)
+    {
+        _pendingLoad = (name, false, null);
+        ApplySceneChanges();
+    }
+
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.Transform;
+        while (root.Parent is not null) root = root.Parent;
+        foreach (var o in root.GameObject.SelfAndDescendants()) o.Scene = PersistentScene;
+    }
+
+    private void ApplySceneChanges()
+    {
+        if (_pendingLoad is { } load)
+        {
+            _pendingLoad = null;
+            if (!SceneBuilders.TryGet(load.Name, out var builder))
+            {
+                Log.Error($"Scene '{load.Name}' couldn't be loaded: it is not registered.");
+            }
+            else
+            {
+                foreach (var root in _roots.ToArray())
+                    if (root.Scene != PersistentScene) DestroyImmediate(root);
+                foreach (var s in _scenes) s.IsLoaded = false;
+                _scenes.Clear();
+                Physics.Reset();
+                Pointer.Reset();
+                var scene = new Scene(this, load.Name);
+                _scenes.Add(scene);
+                ActiveScene = scene;
+                Build(scene, builder);
+            }
+        }
+        while (_pendingAdditive.Count > 0)
+        {
+            var (name, op) = _pendingAdditive.Dequeue();
+            if (!SceneBuilders.TryGet(name, out var builder))
+            {
+                Log.Error($"Scene '{name}' couldn't be loaded: it is not registered.");
+                op.Finish(null);
+                continue;
+            }
+            var scene = new Scene(this, name);
+            _scenes.Add(scene);
+            Build(scene, builder);
+            op.Finish(scene);
+        }
+    }
+
+    private void Build(Scene scene, SceneBuilder builder)
+    {
+        var outer = _building;
+        _building = scene;
+        Lifecycle.BeginBatch();
+        try
+        {
+            builder(scene);
+        }
+        finally
+        {
+            _building = outer;
+            Lifecycle.EndBatch();
+        }
+    }
+
+    // ---- objects ---------------------------------------------------------------------------------
+
+    /// <summary>Creates an active object under <paramref name="parent"/>, or as a root of the given (or current) scene.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null, Scene? scene = null)
+    {
+        EnsureNotDrawing();
+        var owner = parent?.GameObject.Scene ?? scene ?? _building ?? ActiveScene ?? PersistentScene;
+        var go = new GameObject(this, name, owner);
+        Lifecycle.ObjectCreated(go);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        else _roots.Add(go);
+        return go;
+    }
+
+    /// <summary>Copies a template at a position, with no rotation; creation callbacks run after it is built.</summary>
+    public GameObject Instantiate(ObjectTemplate template, Vector3 position, Transform? parent = null)
+    {
+        Lifecycle.BeginBatch();
+        try
+        {
+            var go = CreateObject(template.Name, parent);
+            go.Transform.Position = position;
+            template.Build(go);
+            return go;
+        }
+        finally
+        {
+            Lifecycle.EndBatch();
+        }
+    }
+
+    /// <summary>Copies a template at its own position.</summary>
+    public GameObject Instantiate(ObjectTemplate template) => Instantiate(template, template.Position);
+
+    internal void RootChanged(GameObject go, bool isRoot)
+    {
+        if (isRoot) { if (!_roots.Contains(go)) _roots.Add(go); }
+        else _roots.Remove(go);
+    }
+
+    /// <summary>Destroys an object (and its subtree) at the end of this frame, or after a delay.</summary>
+    public void Destroy(GameObject? target, float delay = 0)
+    {
+        if (target is null || !target.IsAlive) return;
+        if (delay > 0)
+        {
+            _delayedDestroys.Add((target, delay));
+            return;
+        }
+        if (target.IsDestroying) return;
+        target.IsDestroying = true;
+        _destroyQueue.Add(target);
+    }
+
+    /// <summary>Removes a component at the end of this frame.</summary>
+    public void Destroy(Component target)
+    {
+        if (!target.IsAlive) return;
+        _componentDestroyQueue.Add(target);
+    }
+
+    private readonly List<Component> _componentDestroyQueue = new();
+
+    public void DestroyImmediate(GameObject target)
+    {
+        if (!target.IsAlive) return;
+        EnsureNotDrawing();
+        Lifecycle.TearDown(target);
+        target.Transform.SetParentRaw(null);
+        _roots.Remove(target);
+        Physics.ObjectGone(target);
+    }
+
+    /// <summary>The first active object with this name, in tree order over the open scenes.</summary>
+    public GameObject? Find(string name) => ActiveObjects().FirstOrDefault(o => o.Name == name);
+
+    public GameObject? FindWithTag(string tag) => ActiveObjects().FirstOrDefault(o => o.Tag == tag);
+
+    public IEnumerable<GameObject> FindAllWithTag(string tag) => ActiveObjects().Where(o => o.Tag == tag);
+
+    /// <summary>Every live object (active or not) in tree order.</summary>
+    public IEnumerable<GameObject> AllObjects() =>
+        _roots.ToArray().Where(r => r.IsAlive).SelectMany(r => r.SelfAndDescendants());
+
+    public IEnumerable<GameObject> ActiveObjects() => AllObjects().Where(o => o.ActiveInHierarchy);
+
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class =>
+        AllObjects().Where(o => includeInactive || o.ActiveInHierarchy).SelectMany(o => o.GetComponents<T>());
+
+    /// <summary>The active, enabled camera tagged "MainCamera" (the last opened wins), or null.</summary>
+    public Camera? MainCamera =>
+        FindComponents<Camera>().LastOrDefault(c => c.Enabled && c.GameObject.Tag == "MainCamera");
+
+    // ---- frame ---------------------------------------------------------------------------------
+
+    /// <summary>Per-frame systems (tweens, animation players) ticked on scaled time after sequences.</summary>
+    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+
+    /// <summary>Runs one whole frame without drawing.</summary>
+    public void Step(float dt)
+    {
+        BeginFrame(dt);
+        EndFrame();
+    }
+
+    /// <summary>Everything of a frame up to drawing.</summary>
+    public void BeginFrame(float dt)
+    {
+        ApplySceneChanges();
+        Time.BeginFrame(dt);
+        Lifecycle.RunStarts();
+        while (Time.TakeFixedStep())
+        {
+            Time.EnterFixed();
+            Lifecycle.RunFixedUpdates();
+            Physics.Step();
+            Time.LeaveFixed();
+        }
+        Pointer.Dispatch();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Sequences.ResumeAfterUpdate();
+        DelayedCalls.Tick(Time.DeltaTime);
+        TickDelayedDestroys(Time.DeltaTime);
+        Tweens.Tick(Time.DeltaTime);
+        foreach (var s in _systems.ToArray()) s.Tick(this, Time.DeltaTime);
+        Lifecycle.RunLateUpdates();
+    }
+
+    /// <summary>After drawing: end-of-frame waits, then the destruction of what was destroyed this frame.</summary>
+    public void EndFrame()
+    {
+        Sequences.ResumeEndOfFrame();
+        foreach (var c in _componentDestroyQueue.ToArray())
+            if (c.IsAlive) Lifecycle.TearDown(c);
+        _componentDestroyQueue.Clear();
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var go in batch) DestroyImmediate(go);
+        }
+        Input.EndFrame();
+    }
+
+    private void TickDelayedDestroys(float dt)
+    {
+        if (_delayedDestroys.Count == 0 || dt <= 0) return;
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, remaining) = _delayedDestroys[i];
+            remaining -= dt;
+            if (remaining <= 1e-5f || !target.IsAlive)
+            {
+                _delayedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+            else _delayedDestroys[i] = (target, remaining);
+        }
+    }
+
+    internal void EnsureNotDrawing()
+    {
+        if (Drawing) throw new InvalidOperationException("The scene tree cannot change while it is drawn.");
+    }
+}
+
+/// <summary>A per-frame system of a world (tweens, puppets, animators, particles).</summary>
+public interface IFrameSystem
+{
+    void Tick(World world, float scaledDt);
+}

@@ -1,0 +1,140 @@
+using System.Runtime.InteropServices;
+
+namespace BubbleHouse.Engine;
+
+/// <summary>Integer rectangle in texels (x, y from the top-left corner).</summary>
+public readonly record struct RectInt(int X, int Y, int Width, int Height)
+{
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+    public int Right => X + Width;
+    public int Bottom => Y + Height;
+
+    public RectInt Union(RectInt o)
+    {
+        if (IsEmpty) return o;
+        if (o.IsEmpty) return this;
+        var x = Math.Min(X, o.X);
+        var y = Math.Min(Y, o.Y);
+        return new RectInt(x, y, Math.Max(Right, o.Right) - x, Math.Max(Bottom, o.Bottom) - y);
+    }
+
+    public RectInt Intersect(RectInt o)
+    {
+        var x = Math.Max(X, o.X);
+        var y = Math.Max(Y, o.Y);
+        var r = Math.Min(Right, o.Right);
+        var b = Math.Min(Bottom, o.Bottom);
+        return r <= x || b <= y ? default : new RectInt(x, y, r - x, b - y);
+    }
+}
+
+/// <summary>
+/// A CPU-side RGBA texture. Edits mark a dirty rectangle; <see cref="Apply"/> makes the edits visible,
+/// and the backend then uploads only that rectangle (<see cref="TakeDirty"/>).
+/// Texel (0, 0) is the top-left corner.
+/// </summary>
+public sealed class Texture
+{
+    private readonly Rgba32[] _texels;
+    private RectInt _pending;
+    private RectInt _applied;
+
+    public Texture(int width, int height, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        Width = width;
+        Height = height;
+        Name = name;
+        _texels = new Rgba32[width * height];
+        _applied = new RectInt(0, 0, width, height);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public string Name { get; }
+
+    /// <summary>Incremented on every <see cref="Apply"/> that had changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Backend data (the GPU texture), owned by the backend.</summary>
+    public object? BackendHandle { get; set; }
+
+    /// <summary>All texels, row by row from the top; writes through this span must be followed by <see cref="MarkDirty"/>.</summary>
+    public Span<Rgba32> Texels => _texels;
+
+    public Span<byte> Bytes => MemoryMarshal.AsBytes(_texels.AsSpan());
+
+    public Rgba32 this[int x, int y]
+    {
+        get => _texels[y * Width + x];
+        set
+        {
+            _texels[y * Width + x] = value;
+            MarkDirty(new RectInt(x, y, 1, 1));
+        }
+    }
+
+    public Color GetPixel(int x, int y) =>
+        InBounds(x, y) ? _texels[y * Width + x].ToColor() : Color.Clear;
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if (InBounds(x, y)) this[x, y] = c.ToRgba32();
+    }
+
+    public bool InBounds(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height;
+
+    /// <summary>Copies a block (clipped to the texture) into <paramref name="dest"/>, row by row.</summary>
+    public void ReadBlock(RectInt block, Span<Rgba32> dest)
+    {
+        var r = block.Intersect(new RectInt(0, 0, Width, Height));
+        for (var row = 0; row < r.Height; row++)
+            _texels.AsSpan((r.Y + row) * Width + r.X, r.Width).CopyTo(dest.Slice(row * r.Width, r.Width));
+    }
+
+    /// <summary>Writes a block (must lie inside the texture) from <paramref name="src"/>, row by row.</summary>
+    public void WriteBlock(RectInt block, ReadOnlySpan<Rgba32> src)
+    {
+        if (block.Intersect(new RectInt(0, 0, Width, Height)) != block)
+            throw new ArgumentOutOfRangeException(nameof(block), "The block lies outside the texture.");
+        for (var row = 0; row < block.Height; row++)
+            src.Slice(row * block.Width, block.Width).CopyTo(_texels.AsSpan((block.Y + row) * Width + block.X, block.Width));
+        MarkDirty(block);
+    }
+
+    public Span<Rgba32> Row(int y) => _texels.AsSpan(y * Width, Width);
+
+    public void Fill(Rgba32 value)
+    {
+        Array.Fill(_texels, value);
+        MarkDirty(new RectInt(0, 0, Width, Height));
+    }
+
+    public void MarkDirty(RectInt r) => _pending = _pending.Union(r.Intersect(new RectInt(0, 0, Width, Height)));
+
+    /// <summary>Publishes the edits so far for upload.</summary>
+    public void Apply()
+    {
+        if (_pending.IsEmpty) return;
+        _applied = _applied.Union(_pending);
+        _pending = default;
+        Version++;
+    }
+
+    /// <summary>The rectangle to upload since the last call (empty when nothing changed); used by the backend.</summary>
+    public RectInt TakeDirty()
+    {
+        var r = _applied;
+        _applied = default;
+        return r;
+    }
+
+    public RectInt PeekDirty => _applied;
+
+    public Texture Clone(string? name = null)
+    {
+        var t = new Texture(Width, Height, name ?? Name);
+        _texels.CopyTo(t._texels, 0);
+        return t;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace BubbleHouse.Engine;
+
+/// <summary>Finds the interface element under a screen point; set by the interface layer.</summary>
+public interface IPointerRaycaster
+{
+    /// <summary>The topmost interface object under the point that takes pointer events, or null.</summary>
+    GameObject? Raycast(Vector2 screen);
+}
+
+/// <summary>
+/// Delivers pointer presses: a press goes to the topmost target under the pointer (interface first,
+/// then world colliders by draw order) whose object has a pointer callback; drag and release then go
+/// to that same object until release, wherever the pointer is.
+/// </summary>
+public sealed class PointerDispatcher
+{
+    private readonly World _world;
+    private readonly List<IPointerRaycaster> _raycasters = new();
+
+    internal PointerDispatcher(World world) => _world = world;
+
+    /// <summary>The object that received the current press, until release.</summary>
+    public GameObject? Pressed { get; private set; }
+
+    public void AddRaycaster(IPointerRaycaster r) => _raycasters.Add(r);
+    public void RemoveRaycaster(IPointerRaycaster r) => _raycasters.Remove(r);
+
+    internal void Reset() => Pressed = null;
+
+    internal void Dispatch()
+    {
+        var input = _world.Input;
+        input.BeginFrame();
+        if (input.PointerWentDown)
+        {
+            Pressed = HitTest(input.PointerPosition);
+            if (Pressed is not null) Send(Pressed, static c => c.OnPointerDown());
+        }
+        else if (input.PointerHeld && Pressed is not null)
+        {
+            Send(Pressed, static c => c.OnPointerDrag());
+        }
+        if (input.PointerWentUp && Pressed is not null)
+        {
+            var target = Pressed;
+            Pressed = null;
+            Send(target, static c => c.OnPointerUp());
+        }
+    }
+
+    private static void Send(GameObject go, Action<Component> call)
+    {
+        if (!go.IsAlive || !go.ActiveInHierarchy) return;
+        foreach (var c in go.Components.ToArray())
+            if (c.IsActiveAndEnabled) call(c);
+    }
+
+    /// <summary>The object a press at this screen point would go to.</summary>
+    public GameObject? HitTest(Vector2 screen)
+    {
+        for (var i = _raycasters.Count - 1; i >= 0; i--)
+        {
+            var ui = _raycasters[i].Raycast(screen);
+            if (ui is not null) return ui;
+        }
+        var cam = _world.MainCamera;
+        if (cam is null) return null;
+        var p3 = cam.ScreenToWorld(screen);
+        var p = new Vector2(p3.X, p3.Y);
+        GameObject? best = null;
+        DrawKey bestKey = default;
+        Dictionary<GameObject, int>? order = null;
+        foreach (var col in _world.Physics.Colliders)
+        {
+            if (!col.IsActiveAndEnabled) continue;
+            var go = col.GameObject;
+            if (!HandlesPointer(go) || !col.ContainsPoint(p)) continue;
+            order ??= TreeOrder();
+            var key = DrawKey.Of(go, order);
+            if (best is null || key.CompareTo(bestKey) > 0)
+            {
+                best = go;
+                bestKey = key;
+            }
+        }
+        return best;
+    }
+
+    private static bool HandlesPointer(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c.IsActiveAndEnabled && ComponentKind.Of(c.GetType()).Pointer) return true;
+        return false;
+    }
+
+    private Dictionary<GameObject, int> TreeOrder()
+    {
+        var d = new Dictionary<GameObject, int>();
+        var i = 0;
+        foreach (var go in _world.AllObjects()) d[go] = i++;
+        return d;
+    }
+
+    /// <summary>Draw order of an object: sorting order, then nearer depth, then later in the tree.</summary>
+    private readonly record struct DrawKey(int SortingOrder, float NegDepth, int Tree) : IComparable<DrawKey>
+    {
+        public static DrawKey Of(GameObject go, Dictionary<GameObject, int> order)
+        {
+            var r = go.GetComponent<SpriteRenderer>() ?? go.GetComponentInChildren<SpriteRenderer>();
+            return new DrawKey(r?.SortingOrder ?? int.MinValue, -go.Transform.Position.Z, order.GetValueOrDefault(go));
+        }
+
+        public int CompareTo(DrawKey o)
+        {
+            var c = SortingOrder.CompareTo(o.SortingOrder);
+            if (c != 0) return c;
+            c = NegDepth.CompareTo(o.NegDepth);
+            return c != 0 ? c : Tree.CompareTo(o.Tree);
+        }
+    }
+}

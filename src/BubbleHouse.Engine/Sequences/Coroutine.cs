@@ -1,0 +1,25 @@
+using System.Collections;
+
+namespace BubbleHouse.Engine;
+
+/// <summary>Handle of a running timed sequence; pass it to <see cref="Component.StopCoroutine"/>.</summary>
+public sealed class Coroutine
+{
+    internal Coroutine(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Stack.Push(routine);
+    }
+
+    public Component Owner { get; }
+    public bool IsRunning { get; internal set; } = true;
+
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal Kind WaitKind;
+    internal float Remaining;
+    internal Func<bool>? Condition;
+    internal Coroutine? Child;
+    internal long ReadyAfterFrame;
+
+    internal enum Kind { None, Frame, EndOfFrame, Seconds, Until, Child }
+}

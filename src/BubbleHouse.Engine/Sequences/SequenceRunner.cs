@@ -1,0 +1,139 @@
+using System.Collections;
+
+namespace BubbleHouse.Engine;
+
+/// <summary>
+/// Runs the timed sequences of a world. Frame, seconds and condition waits resume after Update;
+/// end-of-frame waits resume after drawing. Nothing resumes while the time scale is 0.
+/// </summary>
+public sealed class SequenceRunner
+{
+    private readonly World _world;
+    private readonly List<Coroutine> _running = new();
+
+    internal SequenceRunner(World world) => _world = world;
+
+    public int Count => _running.Count;
+
+    internal Coroutine Start(Component owner, IEnumerator routine)
+    {
+        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
+            throw new InvalidOperationException(
+                $"Cannot start a timed sequence on '{owner.Name}': its object is inactive or destroyed.");
+        var co = new Coroutine(owner, routine);
+        _running.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    internal void Stop(Coroutine co)
+    {
+        co.IsRunning = false;
+        _running.Remove(co);
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (var i = _running.Count - 1; i >= 0; i--)
+        {
+            if (_running[i].Owner != owner) continue;
+            _running[i].IsRunning = false;
+            _running.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Resumes frame, seconds and condition waits; called once per frame after Update.</summary>
+    internal void ResumeAfterUpdate()
+    {
+        if (_world.Time.TimeScale == 0) return;
+        var dt = _world.Time.DeltaTime;
+        foreach (var co in _running.ToArray())
+        {
+            if (!co.IsRunning) continue;
+            switch (co.WaitKind)
+            {
+                case Coroutine.Kind.Frame:
+                    if (_world.Time.FrameCount > co.ReadyAfterFrame) Advance(co);
+                    break;
+                case Coroutine.Kind.Seconds:
+                    if (_world.Time.FrameCount <= co.ReadyAfterFrame) break;
+                    co.Remaining -= dt;
+                    if (co.Remaining <= 1e-5f) Advance(co);
+                    break;
+                case Coroutine.Kind.Until:
+                    if (_world.Time.FrameCount > co.ReadyAfterFrame && co.Condition!()) Advance(co);
+                    break;
+                case Coroutine.Kind.Child:
+                    if (!co.Child!.IsRunning) Advance(co);
+                    break;
+            }
+        }
+    }
+
+    internal void ResumeEndOfFrame()
+    {
+        if (_world.Time.TimeScale == 0) return;
+        foreach (var co in _running.ToArray())
+            if (co.IsRunning && co.WaitKind == Coroutine.Kind.EndOfFrame) Advance(co);
+    }
+
+    private void Advance(Coroutine co)
+    {
+        while (co.IsRunning)
+        {
+            var top = co.Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                _world.Log.Error($"Timed sequence on '{co.Owner.Name}' failed: {e.GetType().Name}: {e.Message}");
+                Stop(co);
+                return;
+            }
+            if (!co.IsRunning) return;
+            if (!more)
+            {
+                co.Stack.Pop();
+                if (co.Stack.Count == 0)
+                {
+                    Stop(co);
+                    return;
+                }
+                continue;
+            }
+            co.ReadyAfterFrame = _world.Time.FrameCount;
+            switch (top.Current)
+            {
+                case null:
+                case Wait.FrameWait:
+                    co.WaitKind = Coroutine.Kind.Frame;
+                    return;
+                case Wait.EndOfFrameWait:
+                    co.WaitKind = Coroutine.Kind.EndOfFrame;
+                    return;
+                case Wait.SecondsWait s:
+                    co.WaitKind = Coroutine.Kind.Seconds;
+                    co.Remaining = s.Duration;
+                    return;
+                case Wait.UntilWait u:
+                    co.WaitKind = Coroutine.Kind.Until;
+                    co.Condition = u.Condition;
+                    return;
+                case Coroutine child:
+                    co.WaitKind = Coroutine.Kind.Child;
+                    co.Child = child;
+                    if (!child.IsRunning) continue;
+                    return;
+                case IEnumerator nested:
+                    co.Stack.Push(nested);
+                    continue;
+                default:
+                    co.WaitKind = Coroutine.Kind.Frame;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,195 @@
+namespace BubbleHouse.Engine;
+
+public enum LoopType { Restart, Yoyo }
+
+/// <summary>
+/// A running interpolation on scaled time, returned by the tween calls as a fluent handle.
+/// A tween created during a frame starts counting from the next frame; it reads its start value when
+/// its delay has passed (or takes the value given to <see cref="From(float)"/>).
+/// </summary>
+public abstract class Tween
+{
+    private float _elapsed;
+    private int _loopsDone;
+    private bool _started;
+
+    internal TweenManager? Manager;
+    internal Sequence? Parent;
+
+    public float Duration { get; protected set; }
+    public float Delay { get; private set; }
+    public Ease Ease { get; private set; } = Easing.Default;
+    public int Loops { get; private set; } = 1;
+    public LoopType LoopType { get; private set; }
+    public bool IsActive { get; internal set; } = true;
+    public bool IsPlaying { get; private set; } = true;
+    public bool IsComplete { get; private set; }
+
+    /// <summary>The object whose death kills this tween (its target's object), if any.</summary>
+    public GameObject? Owner { get; protected init; }
+
+    internal Action? Completed;
+    internal Action? Updated;
+
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    public Tween SetDelay(float seconds)
+    {
+        Delay = seconds;
+        return this;
+    }
+
+    /// <summary>Number of cycles; -1 repeats for ever.</summary>
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        Loops = loops;
+        LoopType = type;
+        return this;
+    }
+
+    public Tween OnComplete(Action action)
+    {
+        Completed += action;
+        return this;
+    }
+
+    public Tween OnUpdate(Action action)
+    {
+        Updated += action;
+        return this;
+    }
+
+    public void Pause() => IsPlaying = false;
+    public void Play() => IsPlaying = true;
+
+    /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and reports completion.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive) return;
+        if (complete)
+        {
+            EnsureStarted();
+            Apply(FinalProgress());
+            IsComplete = true;
+            Completed?.Invoke();
+        }
+        IsActive = false;
+    }
+
+    /// <summary>Puts the target back at the start value and pauses the tween.</summary>
+    public void Rewind()
+    {
+        if (_started) Apply(0);
+        _elapsed = 0;
+        _loopsDone = 0;
+        IsComplete = false;
+        IsPlaying = false;
+    }
+
+    /// <summary>Rewinds and plays again from the start.</summary>
+    public void Restart()
+    {
+        Rewind();
+        IsPlaying = true;
+    }
+
+    public float Elapsed => _elapsed;
+
+    /// <summary>Advances by <paramref name="dt"/>; returns false once finished.</summary>
+    internal bool Advance(float dt)
+    {
+        if (!IsActive) return false;
+        if (!IsPlaying) return true;
+        if (Owner is { IsAlive: false })
+        {
+            IsActive = false;
+            return false;
+        }
+        _elapsed += dt;
+        if (_elapsed < Delay) return true;
+        EnsureStarted();
+        var t = _elapsed - Delay;
+        if (Duration <= 0)
+        {
+            Finish();
+            return false;
+        }
+        while (t >= Duration - 1e-5f)
+        {
+            _loopsDone++;
+            if (Loops >= 0 && _loopsDone >= Loops)
+            {
+                Finish();
+                return false;
+            }
+            _elapsed -= Duration;
+            t -= Duration;
+            if (LoopType == LoopType.Restart) OnLoopRestart();
+        }
+        var p = Math.Clamp(t / Duration, 0, 1);
+        if (LoopType == LoopType.Yoyo && _loopsDone % 2 == 1) p = 1 - p;
+        Apply(Easing.Evaluate(Ease, p));
+        Updated?.Invoke();
+        return true;
+    }
+
+    /// <summary>Inside a sequence: shows this tween at <paramref name="time"/> seconds from its own start.</summary>
+    internal void SeekWithin(float time)
+    {
+        if (time < Delay) return;
+        EnsureStarted();
+        var t = time - Delay;
+        if (Duration <= 0 || t >= Duration)
+        {
+            if (IsComplete) return;
+            Apply(FinalProgress());
+            Updated?.Invoke();
+            IsComplete = true;
+            Completed?.Invoke();
+            return;
+        }
+        Apply(Easing.Evaluate(Ease, t / Duration));
+        Updated?.Invoke();
+    }
+
+    internal void ResetForLoop()
+    {
+        if (_started) Apply(0);
+        IsComplete = false;
+    }
+
+    private float FinalProgress() => LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0 ? 0 : 1;
+
+    private void Finish()
+    {
+        Apply(FinalProgress());
+        Updated?.Invoke();
+        IsComplete = true;
+        IsActive = false;
+        Completed?.Invoke();
+    }
+
+    private void EnsureStarted()
+    {
+        if (_started) return;
+        _started = true;
+        Begin();
+    }
+
+    /// <summary>Reads the start value (once, when the delay has passed).</summary>
+    protected abstract void Begin();
+
+    /// <summary>Sets the target to the eased progress <paramref name="e"/> (0 start, 1 end; may overshoot).</summary>
+    protected abstract void Apply(float e);
+
+    protected virtual void OnLoopRestart() { }
+
+    /// <summary>What the replace rule compares; null for tweens it does not cover.</summary>
+    internal virtual (Transform Target, TweenKind Kind, object Args)? Identity => null;
+}
+
+internal enum TweenKind { Move, Rotate, Scale }

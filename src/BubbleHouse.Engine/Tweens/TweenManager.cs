@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace BubbleHouse.Engine;
+
+/// <summary>
+/// Runs the tweens of a world on scaled time. Enforces the replace rule: a new move, rotate or scale
+/// tween on a transform that already runs one of the same kind replaces it, unless every argument is
+/// equal, in which case the new request is dropped. Requests made during a frame are settled at the
+/// frame's tween tick (after their ease and delay are set) and start counting in the next frame.
+/// </summary>
+public sealed class TweenManager
+{
+    private readonly World _world;
+    private readonly List<Tween> _running = new();
+    private readonly List<Tween> _pending = new();
+
+    internal TweenManager(World world) => _world = world;
+
+    public int RunningCount => _running.Count(t => t.IsActive);
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        tween.Manager = this;
+        _pending.Add(tween);
+        return tween;
+    }
+
+    internal void Detach(Tween t)
+    {
+        _pending.Remove(t);
+        _running.Remove(t);
+        t.Manager = null;
+    }
+
+    public ValueTween Value(float from, float to, float duration, Action<float> setter, GameObject? owner = null) =>
+        Add(new ValueTween(from, to, duration, setter, owner));
+
+    public Sequence Sequence() => Add(new Sequence());
+
+    /// <summary>Kills every tween whose owner is this object.</summary>
+    public int Kill(GameObject owner, bool complete = false)
+    {
+        var n = 0;
+        foreach (var t in _running.Concat(_pending).ToArray())
+        {
+            if (t.Owner != owner || !t.IsActive) continue;
+            t.Kill(complete);
+            n++;
+        }
+        return n;
+    }
+
+    internal void Tick(float dt)
+    {
+        if (dt > 0)
+        {
+            foreach (var t in _running.ToArray())
+                if (!t.Advance(dt)) _running.Remove(t);
+            _running.RemoveAll(t => !t.IsActive);
+        }
+        if (_pending.Count == 0) return;
+        var fresh = _pending.ToArray();
+        _pending.Clear();
+        foreach (var t in fresh)
+        {
+            if (!t.IsActive) continue;
+            if (t.Identity is { } id)
+            {
+                var clash = _running.FirstOrDefault(r => r.IsActive && r.Identity is { } rid
+                    && rid.Target == id.Target && rid.Kind == id.Kind);
+                if (clash is not null)
+                {
+                    if (Equals(clash.Identity!.Value.Args, id.Args))
+                    {
+                        t.IsActive = false;
+                        continue;
+                    }
+                    clash.Kill();
+                    _running.Remove(clash);
+                }
+            }
+            _running.Add(t);
+        }
+    }
+}
+
+/// <summary>Tween calls on transforms.</summary>
+public static class TransformTweenExtensions
+{
+    private static TweenManager M(Transform t) => t.GameObject.World.Tweens;
+
+    public static MoveTween TweenMove(this Transform t, Vector3 to, float duration) =>
+        M(t).Add(new MoveTween(t, to, duration, MoveSpace.World, false));
+
+    public static MoveTween TweenMoveLocal(this Transform t, Vector3 to, float duration) =>
+        M(t).Add(new MoveTween(t, to, duration, MoveSpace.Local, false));
+
+    public static MoveTween TweenMoveX(this Transform t, float x, float duration) =>
+        M(t).Add(new MoveTween(t, new Vector3(x, 0, 0), duration, MoveSpace.World, true));
+
+    public static MoveTween TweenMoveLocalX(this Transform t, float x, float duration) =>
+        M(t).Add(new MoveTween(t, new Vector3(x, 0, 0), duration, MoveSpace.Local, true));
+
+    /// <summary>Rotates about z to <paramref name="degrees"/> by the rotate-to rule.</summary>
+    public static RotateTween TweenRotate(this Transform t, float degrees, float duration) =>
+        M(t).Add(new RotateTween(t, degrees, duration));
+
+    public static ScaleTween TweenScale(this Transform t, Vector3 to, float duration) =>
+        M(t).Add(new ScaleTween(t, to, duration));
+
+    public static ScaleTween TweenScale(this Transform t, float to, float duration) =>
+        M(t).Add(new ScaleTween(t, new Vector3(to, to, to), duration));
+
+    public static int KillTweens(this Transform t, bool complete = false) => M(t).Kill(t.GameObject, complete);
+}
