@@ -13,7 +13,14 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = Color.FromHex("#FFF4E0");
 
-    public float Aspect => World.ScreenSize.Y <= 0 ? 5f / 3f : World.ScreenSize.X / World.ScreenSize.Y;
+    private float? _aspect;
+
+    /// <summary>Width over height of the view; follows the picture unless set.</summary>
+    public float Aspect
+    {
+        get => _aspect ?? (World.ScreenSize.Y <= 0 ? 5f / 3f : World.ScreenSize.X / World.ScreenSize.Y);
+        set => _aspect = value;
+    }
 
     public Vector2 ViewSize => new(OrthographicSize * 2 * Aspect, OrthographicSize * 2);
 

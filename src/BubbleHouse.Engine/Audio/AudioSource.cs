@@ -1,0 +1,56 @@
+namespace BubbleHouse.Engine;
+
+/// <summary>
+/// Plays one clip at a time: starting a clip stops what the source was playing. Playback runs on
+/// unscaled time (sound goes on when the time scale is 0) and stops with the global pause of
+/// <see cref="AudioMixer"/>. Disabling the component stops it.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public float Volume { get; set; } = 1f;
+    public bool PlayOnAwake { get; set; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Position { get; internal set; }
+
+    /// <summary>True from Play until the clip ends or is stopped; stays true while globally paused.</summary>
+    public bool IsPlaying { get; internal set; }
+
+    /// <summary>How many times a clip was started on this source (for tests and tools).</summary>
+    public int PlayCount { get; private set; }
+
+    private AudioMixer Mixer => World.Services.Find<AudioMixer>() ?? AudioMixer.Install(World);
+
+    protected internal override void Awake()
+    {
+        if (PlayOnAwake && Clip is not null) Play();
+    }
+
+    public void Play()
+    {
+        if (Clip is null || !IsActiveAndEnabled) return;
+        Position = 0;
+        IsPlaying = true;
+        PlayCount++;
+        Mixer.Started(this);
+    }
+
+    /// <summary>Sets the clip and plays it, cutting whatever this source played.</summary>
+    public void Play(AudioClip clip)
+    {
+        Clip = clip;
+        Play();
+    }
+
+    public void Stop()
+    {
+        if (!IsPlaying) return;
+        IsPlaying = false;
+        Mixer.Stopped(this);
+    }
+
+    protected internal override void OnDisable() => Stop();
+    protected internal override void OnDestroy() => Stop();
+}

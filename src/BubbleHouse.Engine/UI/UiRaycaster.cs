@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace BubbleHouse.Engine;
+
+/// <summary>
+/// Finds the interface element under a screen point: canvases by sorting order, and inside a canvas
+/// the element drawn last (later in tree order) first. Elements that do not take presses are skipped.
+/// </summary>
+public sealed class UiRaycaster : IPointerRaycaster
+{
+    private readonly World _world;
+
+    private UiRaycaster(World world) => _world = world;
+
+    /// <summary>The world's raycaster, installed on first use.</summary>
+    public static UiRaycaster For(World world)
+    {
+        var r = world.Services.Find<UiRaycaster>();
+        if (r is not null) return r;
+        r = new UiRaycaster(world);
+        world.Services.Set(r);
+        world.Pointer.AddRaycaster(r);
+        return r;
+    }
+
+    public GameObject? Raycast(Vector2 screen)
+    {
+        var canvases = _world.FindComponents<Canvas>().Where(c => c.Enabled)
+            .Select((c, i) => (c, i)).OrderByDescending(x => x.c.SortingOrder).ThenByDescending(x => x.i);
+        foreach (var (canvas, _) in canvases)
+        {
+            var p = canvas.ScreenToCanvas(screen);
+            GameObject? hit = null;
+            foreach (var go in canvas.GameObject.SelfAndDescendants())
+            {
+                if (!go.ActiveInHierarchy) continue;
+                var rect = go.GetComponent<UiRect>();
+                if (rect is null || !rect.Enabled || !rect.RaycastTarget) continue;
+                if (rect.Contains(p)) hit = go;
+            }
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+}

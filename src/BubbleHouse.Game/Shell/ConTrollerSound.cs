@@ -1,0 +1,61 @@
+using System.Collections;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Shell;
+
+/// <summary>
+/// The scene's sound service: game sounds and dog-room game sounds on <see cref="loa1"/>, voice lines and
+/// dog sounds on <see cref="loa2"/>, laughs on <see cref="loa3"/>. Each source plays one clip at a time.
+/// </summary>
+public sealed class ConTrollerSound : Component
+{
+    /// <summary>The current scene's service; the last one created wins.</summary>
+    public static ConTrollerSound? sound;
+
+    public AudioSource loa1 = null!;
+    public AudioSource loa2 = null!;
+    public AudioSource loa3 = null!;
+    public AudioClip[] game = Array.Empty<AudioClip>();
+    public AudioClip[] cuoi = Array.Empty<AudioClip>();
+    public AudioClip[] noi = Array.Empty<AudioClip>();
+    public AudioClip[] beradau = Array.Empty<AudioClip>();
+    public AudioClip? berasau;
+    public AudioClip[] dogGame = Array.Empty<AudioClip>();
+    public AudioClip[] dog = Array.Empty<AudioClip>();
+
+    protected override void Awake() => sound = this;
+
+    public void callSoundGame(int i) => loa1.Play(game[i]);
+
+    public void soundDogCare(int i) => loa1.Play(dogGame[i]);
+
+    public void soundDog(int i) => loa2.Play(dog[i]);
+
+    /// <summary>A short line now, and a laugh one second later.</summary>
+    public void callSoundNhanVat()
+    {
+        PlayRandom(loa2, noi);
+        StartCoroutine(HuManCuoi());
+    }
+
+    private IEnumerator HuManCuoi()
+    {
+        yield return Wait.Seconds(1f);
+        PlayRandom(loa3, cuoi);
+    }
+
+    public void callSoundNhanVatSingle() => PlayRandom(loa2, noi);
+
+    /// <summary>1: an arrival line; 2: the farewell line; anything else plays nothing.</summary>
+    public void callSoundNhanVatRa(int i)
+    {
+        if (i == 1) PlayRandom(loa2, beradau);
+        else if (i == 2 && berasau is not null) loa2.Play(berasau);
+    }
+
+    private void PlayRandom(AudioSource source, AudioClip[] bank)
+    {
+        if (bank.Length == 0) return;
+        source.Play(bank[World.Random.Next(bank.Length)]);
+    }
+}
