@@ -25,6 +25,8 @@ public sealed class ConTrollerSound : Component
 
     protected override void Awake() => sound = this;
 
+    internal static void ResetStatics() => sound = null;
+
     public void callSoundGame(int i) => loa1.Play(game[i]);
 
     public void soundDogCare(int i) => loa1.Play(dogGame[i]);

@@ -1,0 +1,36 @@
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.Game;
+
+/// <summary>Installs the whole game into a world: preference store, scenes and templates.</summary>
+public static class GameSetup
+{
+    private static readonly Type[] ContentTypes = typeof(GameSetup).Assembly.GetTypes()
+        .Where(t => typeof(IGameContent).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+        .OrderBy(t => t.FullName, StringComparer.Ordinal)
+        .ToArray();
+
+    /// <summary>The first scene the game opens.</summary>
+    public const string FirstScene = "home";
+
+    public static void Install(World world)
+    {
+        SaveUltil.Store = world.Prefs;
+        foreach (var t in ContentTypes)
+            ((IGameContent)Activator.CreateInstance(t)!).Register(world);
+    }
+
+    /// <summary>
+    /// Puts the process-wide game state back as a fresh start of the program has it
+    /// (tests use this between runs; the game itself never calls it).
+    /// </summary>
+    public static void ResetStatics()
+    {
+        foreach (var t in typeof(GameSetup).Assembly.GetTypes())
+        {
+            var m = t.GetMethod("ResetStatics", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+            if (m is not null && t != typeof(GameSetup)) m.Invoke(null, null);
+        }
+    }
+}
