@@ -1,0 +1,9 @@
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Shell;
+
+/// <summary>Records the scene it is placed in as available on the device when that scene opens.</summary>
+public sealed class CheckSceneLocalLoad : Component
+{
+    protected override void Start() => SaveUltil.SetSceneRemoteIsLocalLoad(World.ActiveSceneName);
+}

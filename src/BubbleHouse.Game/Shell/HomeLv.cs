@@ -1,0 +1,24 @@
+using System.Collections;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Rooms.Laundry;
+using BubbleHouse.Game.Rooms.TidyUp;
+
+namespace BubbleHouse.Game.Shell;
+
+/// <summary>A room's home button: straight back to the room selection, without the loader overlay.</summary>
+public sealed class HomeLv : Component
+{
+    public void click()
+    {
+        NhanQuanAoPhoi.tong = 0;
+        BoxViTriVat.tongsovat = 0;
+        GetComponent<AudioSource>()?.Play();
+        StartCoroutine(chay());
+    }
+
+    private IEnumerator chay()
+    {
+        yield return Wait.Seconds(0.2f);
+        World.LoadScene("select");
+    }
+}

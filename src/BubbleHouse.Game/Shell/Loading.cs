@@ -1,0 +1,76 @@
+using System.Collections;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Rooms.Laundry;
+using BubbleHouse.Game.Rooms.TidyUp;
+
+namespace BubbleHouse.Game.Shell;
+
+/// <summary>
+/// The loader overlay: every change of room goes through it. A button stores the next scene's name in
+/// <see cref="nameLv"/> and activates the overlay's object; from its first frame the overlay resets the
+/// room counters, hides the scene's buttons after 0.1 s, starts its bar 1 s later and 2 s after that
+/// opens the next scene: the title, the selection and the two dog rooms directly, every other room
+/// through the host scene. It cannot be cancelled once active.
+/// </summary>
+public sealed class Loading : Component
+{
+    public const string HostScene = "SceneRemote";
+    public const string ButtonsTag = "cacnut";
+
+    /// <summary>The scene to open next; null when the program starts, kept across scene changes.</summary>
+    public static string? nameLv;
+
+    /// <summary>The loading bar; its animation is stopped until 1.1 s after the overlay shows.</summary>
+    public GameObject? thanhLoad;
+
+    /// <summary>The scene's button group (the object tagged "cacnut"), found on the first frame.</summary>
+    public GameObject? nut;
+
+    internal static void ResetStatics() => nameLv = null;
+
+    protected override void Start()
+    {
+        NhanQuanAoPhoi.tong = 0;
+        BoxViTriVat.tongsovat = 0;
+        nut = World.FindWithTag(ButtonsTag);
+        StartCoroutine(Load());
+    }
+
+    private IEnumerator Load()
+    {
+        yield return Wait.Seconds(0.1f);
+        nut?.SetActive(false);
+        yield return Wait.Seconds(1f);
+        EnableAnimation(thanhLoad);
+        yield return Wait.Seconds(2f);
+        Open(World, nameLv);
+    }
+
+    /// <summary>Enables the bar's animation controller (it was disabled in the scene).</summary>
+    private static void EnableAnimation(GameObject? bar)
+    {
+        if (bar?.GetComponent<LoadBar>() is { } animation) animation.Enabled = true;
+    }
+
+    /// <summary>Opens <paramref name="name"/> the way the overlay does.</summary>
+    internal static void Open(World world, string? name)
+    {
+        switch (name)
+        {
+            case "home":
+            case "select":
+                world.LoadScene(name);
+                break;
+            case "DogRoom":
+            case "DogDecode":
+                SaveUltil.SetSceneRemoteIsLocalLoad(name);
+                // A dog room that is not built into this version yet goes to the host scene, which
+                // shows its friendly "coming soon" view instead of leaving the overlay up for ever.
+                world.LoadScene(world.SceneBuilders.Contains(name) ? name : HostScene);
+                break;
+            default:
+                world.LoadScene(HostScene);
+                break;
+        }
+    }
+}

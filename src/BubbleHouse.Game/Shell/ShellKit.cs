@@ -1,0 +1,119 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Shell;
+
+/// <summary>The shell's pieces that every room's scene carries.</summary>
+public sealed record RoomButtons(GameObject Group, HomeLv Home, Btnext? Next, GameObject? Loader);
+
+/// <summary>
+/// One call each for what every scene of the game carries: the sound service, a button's own click
+/// sound, the main camera, the loader overlay and a room's home and next-room buttons.
+/// </summary>
+public static class ShellKit
+{
+    /// <summary>Sorting order of the room buttons' canvas (above a room's own interface).</summary>
+    public const int ButtonsCanvasOrder = 40;
+
+    /// <summary>Sorting order of the loader overlay (above everything a scene shows).</summary>
+    public const int LoaderCanvasOrder = 90;
+
+    /// <summary>
+    /// Adds the scene's sound service: <see cref="ConTrollerSound"/> with its three sources and every bank
+    /// loaded from assets/sounds. It becomes <see cref="ConTrollerSound.sound"/> when the scene opens.
+    /// </summary>
+    public static ConTrollerSound AddSoundService(Scene scene)
+    {
+        var go = scene.CreateObject("ConTrollerSound");
+        var loa1 = go.AddComponent<AudioSource>();
+        var loa2 = go.AddComponent<AudioSource>();
+        var loa3 = go.AddComponent<AudioSource>();
+        var assets = scene.World.Services.Find<IAssets>();
+        return go.AddComponent<ConTrollerSound>(s =>
+        {
+            s.loa1 = loa1;
+            s.loa2 = loa2;
+            s.loa3 = loa3;
+            if (assets is null) return;
+            s.game = SoundBanks.Load(assets, SoundBanks.Game, minimum: 8);
+            s.cuoi = SoundBanks.Load(assets, SoundBanks.Laugh);
+            s.noi = SoundBanks.Load(assets, SoundBanks.Line);
+            s.beradau = SoundBanks.Load(assets, SoundBanks.Arrive);
+            s.berasau = SoundBanks.LoadOne(assets, SoundBanks.Farewell);
+            s.dogGame = SoundBanks.Load(assets, SoundBanks.DogGame, minimum: 3);
+            s.dog = SoundBanks.Load(assets, SoundBanks.Dog, minimum: 3);
+        });
+    }
+
+    /// <summary>Gives a button object its own audio source holding the click sound (played by the button itself).</summary>
+    public static AudioSource AddClickSound(GameObject button)
+    {
+        var clip = button.World.Services.Find<IAssets>() is { } assets ? assets.Clip(SoundBanks.Click) : null;
+        return button.AddComponent<AudioSource>(a => a.Clip = clip);
+    }
+
+    /// <summary>The main camera (8 × 4.8 world units, kept at 5:3), at the origin looking at the scene.</summary>
+    public static Camera AddCamera(Scene scene, Color? background = null, string name = "Main Camera")
+    {
+        var go = scene.CreateObject(name);
+        go.Tag = "MainCamera";
+        go.Transform.LocalPosition = new Vector3(0, 0, -10);
+        go.AddComponent<FullScreen>();
+        return go.AddComponent<Camera>(c =>
+        {
+            c.OrthographicSize = 2.4f;
+            if (background is { } b) c.Background = b;
+        });
+    }
+
+    /// <summary>An interface canvas at the reference size 800 × 480.</summary>
+    public static Canvas AddCanvas(Scene scene, string name, int sortingOrder, Transform? parent = null)
+    {
+        var go = scene.CreateObject(name, parent);
+        return go.AddComponent<Canvas>(c => c.SortingOrder = sortingOrder);
+    }
+
+    /// <summary>
+    /// Adds the loader overlay, inactive: a full-screen loading picture with its bar. Start a hand-off by
+    /// setting <see cref="Loading.nameLv"/> and activating the returned object.
+    /// </summary>
+    public static GameObject AddLoader(Scene scene) => LoaderView.Build(scene);
+
+    /// <summary>
+    /// Adds a room's buttons on their own canvas (tagged "cacnut", so the loader overlay hides them): the
+    /// home button top left and, when <paramref name="nextRoom"/> is given, the next-room button top right,
+    /// which shows <paramref name="loader"/> (a new loader overlay when none is given). Set
+    /// <c>Next.currentBg</c> to the room's backgrounds to have them hidden when the overlay shows.
+    /// </summary>
+    public static RoomButtons AddRoomButtons(Scene scene, string? nextRoom = null, GameObject? loader = null)
+    {
+        var canvas = AddCanvas(scene, "RoomButtons", ButtonsCanvasOrder);
+        canvas.GameObject.Tag = Loading.ButtonsTag;
+        var home = AddHomeButton(scene, canvas.Transform, new Vector2(-342, 182));
+        Btnext? next = null;
+        if (nextRoom is not null)
+        {
+            loader ??= AddLoader(scene);
+            var button = ShellArt.AddButton(scene, canvas.Transform, "Btnext", "buttons/next", new Vector2(342, 182),
+                new Vector2(96, 96));
+            AddClickSound(button.GameObject);
+            next = button.GameObject.AddComponent<Btnext>(b =>
+            {
+                b.ten = nextRoom;
+                b.thanhLoad = loader;
+            });
+            button.AddListener(next.click);
+        }
+        return new RoomButtons(canvas.GameObject, home, next, loader);
+    }
+
+    /// <summary>A home button (back to the room selection) at <paramref name="position"/> on a canvas.</summary>
+    public static HomeLv AddHomeButton(Scene scene, Transform canvas, Vector2 position)
+    {
+        var button = ShellArt.AddButton(scene, canvas, "HomeLv", "buttons/home", position, new Vector2(96, 96));
+        AddClickSound(button.GameObject);
+        var home = button.GameObject.AddComponent<HomeLv>();
+        button.AddListener(home.click);
+        return home;
+    }
+}
