@@ -69,8 +69,9 @@ public sealed class Lifecycle
         // Every descendant whose own flags allow it changes with the root; the rest stay inactive.
         foreach (var go in root.SelfAndDescendants().ToArray())
         {
-            if (!go.ActiveSelf || go.Pending) continue;
-            if (go != root && !IsActiveUpTo(go, root)) continue;
+            if (go.Pending) continue;
+            // The root changes by definition (its own flag, or its new parent, did it).
+            if (go != root && (!go.ActiveSelf || !IsActiveUpTo(go, root))) continue;
             if (now) ActivateObject(go);
             else DeactivateObject(go);
         }

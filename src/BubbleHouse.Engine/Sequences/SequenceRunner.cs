@@ -15,12 +15,20 @@ public sealed class SequenceRunner
 
     public int Count => _running.Count;
 
+    /// <summary>
+    /// Starts a sequence and runs it to its first wait. On an inactive or destroyed object nothing runs:
+    /// an error line is logged and the handle returned is already stopped.
+    /// </summary>
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
-        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
-            throw new InvalidOperationException(
-                $"Cannot start a timed sequence on '{owner.Name}': its object is inactive or destroyed.");
         var co = new Coroutine(owner, routine);
+        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
+        {
+            co.IsRunning = false;
+            var name = owner.IsAlive ? owner.Name : "a destroyed object";
+            _world.Log.Error($"Timed sequence not started on '{name}': the object is inactive or destroyed.");
+            return co;
+        }
         _running.Add(co);
         Advance(co);
         return co;
@@ -50,6 +58,12 @@ public sealed class SequenceRunner
         foreach (var co in _running.ToArray())
         {
             if (!co.IsRunning) continue;
+            if (!co.Owner.IsAlive)
+            {
+                // Started after its object's teardown began (from OnDestroy, say): it dies with the object.
+                Stop(co);
+                continue;
+            }
             switch (co.WaitKind)
             {
                 case Coroutine.Kind.Frame:
@@ -77,6 +91,17 @@ public sealed class SequenceRunner
             if (co.IsRunning && co.WaitKind == Coroutine.Kind.EndOfFrame) Advance(co);
     }
 
+    /// <summary>
+    /// A sequence ran to its end: sequences waiting on it go on at once, in the same pass, as they
+    /// would after a nested iterator.
+    /// </summary>
+    private void Finish(Coroutine co)
+    {
+        Stop(co);
+        foreach (var parent in _running.ToArray())
+            if (parent.IsRunning && parent.WaitKind == Coroutine.Kind.Child && parent.Child == co) Advance(parent);
+    }
+
     private void Advance(Coroutine co)
     {
         while (co.IsRunning)
@@ -99,7 +124,7 @@ public sealed class SequenceRunner
                 co.Stack.Pop();
                 if (co.Stack.Count == 0)
                 {
-                    Stop(co);
+                    Finish(co);
                     return;
                 }
                 continue;

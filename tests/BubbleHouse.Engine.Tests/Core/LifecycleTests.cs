@@ -1,33 +1,30 @@
-using System.Collections;
-using BubbleHouse.Engine;
+using BubbleHouse.Engine.Tests.Support;
 
 namespace BubbleHouse.Engine.Tests.Core;
-
-public sealed class CallLog
-{
-    public List<string> Lines { get; } = new();
-    public void Add(string s) => Lines.Add(s);
-}
 
 public sealed class Logged : Component
 {
     public CallLog Calls = null!;
     public string Id = "";
+    public Action<Logged>? OnUpdateDo;
     protected internal override void Awake() => Calls.Add($"Awake {Id}");
     protected internal override void OnEnable() => Calls.Add($"OnEnable {Id}");
     protected internal override void Start() => Calls.Add($"Start {Id}");
-    protected internal override void Update() => Calls.Add($"Update {Id}");
+    protected internal override void Update()
+    {
+        Calls.Add($"Update {Id}");
+        OnUpdateDo?.Invoke(this);
+    }
     protected internal override void OnDisable() => Calls.Add($"OnDisable {Id}");
     protected internal override void OnDestroy() => Calls.Add($"OnDestroy {Id}");
 }
 
 public class LifecycleTests
 {
-    private static (World, CallLog) NewWorld()
-    {
-        var w = new World(new Log());
-        return (w, new CallLog());
-    }
+    private static (World, CallLog) NewWorld() => (new World(new Log()), new CallLog());
+
+    private static Logged Add(GameObject go, CallLog log, string id, bool enabled = true) =>
+        go.AddComponent<Logged>(c => { c.Calls = log; c.Id = id; c.Enabled = enabled; });
 
     [Fact]
     public void Scene_build_runs_awake_after_the_batch_then_start_before_first_update()
@@ -58,7 +55,7 @@ public class LifecycleTests
         var parent = w.CreateObject("P");
         var child = w.CreateObject("C", parent.Transform);
         child.SetActive(false);
-        child.AddComponent<Logged>(c => { c.Calls = log; c.Id = "C"; });
+        Add(child, log, "C");
         Assert.Empty(log.Lines); // inactive: no creation callback yet
         child.SetActive(true);
         w.Step(0.02f);
@@ -77,5 +74,159 @@ public class LifecycleTests
             "OnEnable C", "Update C",
             "Update C", "OnDisable C", "OnDestroy C",
         }, log.Lines);
+    }
+
+    [Fact]
+    public void Switching_an_object_itself_off_and_on_disables_and_enables_its_components()
+    {
+        var (w, log) = NewWorld();
+        var go = w.CreateObject("A");
+        var child = w.CreateObject("B", go.Transform);
+        Add(go, log, "A");
+        Add(child, log, "B");
+        w.Step(0.02f);
+        go.SetActive(false);
+        w.Step(0.02f);
+        go.SetActive(true);
+        w.Step(0.02f);
+        Assert.Equal(new[]
+        {
+            "Awake A", "OnEnable A", "Awake B", "OnEnable B", "Start A", "Start B", "Update A", "Update B",
+            "OnDisable A", "OnDisable B",
+            "OnEnable A", "OnEnable B", "Update A", "Update B",
+        }, log.Lines);
+    }
+
+    [Fact]
+    public void A_disabled_component_is_created_with_its_object_but_starts_only_once_enabled()
+    {
+        var (w, log) = NewWorld();
+        var go = w.CreateObject("A");
+        var c = Add(go, log, "A", enabled: false);
+        w.Step(0.02f);
+        Assert.Equal(new[] { "Awake A" }, log.Lines);
+
+        c.Enabled = true;
+        w.Step(0.02f);
+        c.Enabled = false;
+        w.Step(0.02f);
+        c.Enabled = true;
+        w.Step(0.02f);
+        Assert.Equal(new[]
+        {
+            "Awake A", "OnEnable A", "Start A", "Update A", "OnDisable A", "OnEnable A", "Update A",
+        }, log.Lines);
+    }
+
+    [Fact]
+    public void Activation_follows_every_ancestor_flag()
+    {
+        var (w, log) = NewWorld();
+        var root = w.CreateObject("R");
+        var mid = w.CreateObject("M", root.Transform);
+        var leaf = w.CreateObject("L", mid.Transform);
+        root.SetActive(false);
+        leaf.SetActive(false);
+        Add(mid, log, "M");
+        Add(leaf, log, "L");
+
+        root.SetActive(true); // mid comes alive; leaf is still off by its own flag
+        Assert.Equal(new[] { "Awake M", "OnEnable M" }, log.Lines);
+        Assert.False(leaf.ActiveInHierarchy);
+
+        root.SetActive(false);
+        leaf.SetActive(true); // own flag on, an ancestor off: still inactive, no callbacks
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.Equal(new[] { "Awake M", "OnEnable M", "OnDisable M" }, log.Lines);
+
+        root.SetActive(true);
+        Assert.Equal(new[] { "Awake M", "OnEnable M", "OnDisable M", "OnEnable M", "Awake L", "OnEnable L" }, log.Lines);
+    }
+
+    [Fact]
+    public void An_object_activated_during_update_starts_and_updates_from_the_next_frame()
+    {
+        var (w, log) = NewWorld();
+        var late = w.CreateObject("B");
+        late.SetActive(false);
+        Add(late, log, "B");
+        var a = Add(w.CreateObject("A"), log, "A");
+        a.OnUpdateDo = c => { if (c.Time.FrameCount == 1) late.SetActive(true); };
+        w.Step(0.02f);
+        log.Add("frame 2");
+        w.Step(0.02f);
+        Assert.Equal(new[]
+        {
+            "Awake A", "OnEnable A", "Start A", "Update A", "Awake B", "OnEnable B",
+            "frame 2", "Start B", "Update A", "Update B",
+        }, log.Lines);
+    }
+
+    [Fact]
+    public void Destroying_a_component_ends_it_at_the_end_of_the_frame_and_leaves_the_rest()
+    {
+        var (w, log) = NewWorld();
+        var go = w.CreateObject("A");
+        var first = Add(go, log, "1");
+        Add(go, log, "2");
+        w.Step(0.02f);
+        log.Lines.Clear();
+        w.Destroy(first);
+        Assert.True(first.IsAlive);
+        w.Step(0.02f);
+        w.Step(0.02f);
+        Assert.False(first.IsAlive);
+        Assert.True(go.IsAlive);
+        Assert.Same(go.GetComponent<Logged>(), go.Components.Single());
+        Assert.Equal(new[] { "Update 1", "Update 2", "OnDisable 1", "OnDestroy 1", "Update 2" }, log.Lines);
+    }
+
+    [Fact]
+    public void A_destroyed_object_reads_as_gone_everywhere()
+    {
+        var (w, log) = NewWorld();
+        var go = w.CreateObject("Gone");
+        go.Tag = "T";
+        var c = Add(go, log, "G");
+        w.Destroy(go);
+        Assert.Same(go, w.Find("Gone")); // still there during the frame of the call
+        w.Step(0.02f);
+        Assert.False(go.IsAlive);
+        Assert.False(c.IsAlive);
+        Assert.False(c.IsActiveAndEnabled);
+        Assert.False(go.ActiveInHierarchy);
+        Assert.Null(w.Find("Gone"));
+        Assert.Null(w.FindWithTag("T"));
+        Assert.Null(go.GetComponent<Logged>());
+        Assert.Equal("Gone (destroyed)", go.ToString());
+        go.SetActive(false); // harmless on a dead object
+        w.Destroy(go);
+        w.Step(0.02f);
+        Assert.Equal(1, log.Lines.Count(l => l == "OnDestroy G"));
+    }
+
+    [Fact]
+    public void An_object_that_never_became_active_is_destroyed_without_callbacks()
+    {
+        var (w, log) = NewWorld();
+        var go = w.CreateObject("Never");
+        go.SetActive(false);
+        Add(go, log, "N");
+        w.Destroy(go);
+        w.Step(0.02f);
+        Assert.False(go.IsAlive);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Destroy_with_a_delay_takes_effect_at_the_end_of_the_frame_that_reaches_it()
+    {
+        var h = TestWorld.Create();
+        var go = h.World.CreateObject("Later");
+        h.World.Destroy(go, 0.1f);
+        h.Step(4);
+        Assert.True(go.IsAlive);
+        h.Step();
+        Assert.False(go.IsAlive);
     }
 }

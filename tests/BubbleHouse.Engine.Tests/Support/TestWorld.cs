@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace BubbleHouse.Engine.Tests.Support;
+
+/// <summary>A headless world with a main camera (8 × 4.8 units on a 1000 × 600 picture) and a harness at 0.02 s a frame.</summary>
+public static class TestWorld
+{
+    public static Harness Create(float frameTime = 0.02f)
+    {
+        var world = new World(new Log(), new MemoryPreferenceStore(), seed: 1);
+        var cam = world.CreateObject("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.AddComponent<Camera>();
+        return new Harness(world, frameTime);
+    }
+
+    /// <summary>An object with a box collider of the given size at a world point.</summary>
+    public static GameObject Box(this World world, string name, Vector2 at, float size = 1f, Transform? parent = null)
+    {
+        var go = world.CreateObject(name, parent);
+        go.Transform.Position = new Vector3(at, 0);
+        go.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(size, size));
+        return go;
+    }
+}
+
+/// <summary>Lines appended by test components, in call order.</summary>
+public sealed class CallLog
+{
+    public List<string> Lines { get; } = new();
+    public void Add(string s) => Lines.Add(s);
+    public override string ToString() => string.Join(" | ", Lines);
+}
+
+/// <summary>
+/// A component whose callbacks run code given by the test, so a test can act from inside a frame
+/// (start a sequence in Update, schedule a call from LateUpdate and so on).
+/// </summary>
+public sealed class Hooks : Component
+{
+    public Action<Hooks>? OnAwakeDo, OnStartDo, OnUpdateDo, OnLateDo, OnFixedDo;
+
+    protected internal override void Awake() => OnAwakeDo?.Invoke(this);
+    protected internal override void Start() => OnStartDo?.Invoke(this);
+    protected internal override void Update() => OnUpdateDo?.Invoke(this);
+    protected internal override void LateUpdate() => OnLateDo?.Invoke(this);
+    protected internal override void FixedUpdate() => OnFixedDo?.Invoke(this);
+
+    /// <summary>Runs <paramref name="action"/> in the Update of frame <paramref name="frame"/> only.</summary>
+    public static Action<Hooks> AtFrame(long frame, Action<Hooks> action) =>
+        h => { if (h.Time.FrameCount == frame) action(h); };
+}
