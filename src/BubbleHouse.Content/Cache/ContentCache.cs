@@ -1,0 +1,174 @@
+using System.Security.Cryptography;
+
+namespace BubbleHouse.Content;
+
+/// <summary>
+/// The installed rooms, in the user's cache folder:
+/// <code>
+/// catalog.json                  last catalog read from the source (labels and sizes when offline)
+/// rooms/&lt;Scene&gt;/install.json    what was installed (see <see cref="InstallRecord"/>)
+/// rooms/&lt;Scene&gt;/files/...       the room's asset files, laid out like assets/
+/// tmp/                          downloads and unpacking in progress; emptied at start
+/// </code>
+/// A room folder appears only by a rename once its archive and every entry passed their checks, so a room
+/// folder is either complete or absent.
+/// </summary>
+public sealed class ContentCache
+{
+    public ContentCache(string root)
+    {
+        Root = Path.GetFullPath(root);
+        Directory.CreateDirectory(RoomsFolder);
+        CleanTemp();
+    }
+
+    public string Root { get; }
+    public string RoomsFolder => Path.Combine(Root, "rooms");
+    public string TempFolder => Path.Combine(Root, "tmp");
+    public string CatalogPath => Path.Combine(Root, ContentCatalog.FileName);
+
+    /// <summary>The cache folder for this user: $XDG_CACHE_HOME (or ~/.cache), the local app data folder on Windows.</summary>
+    public static string DefaultRoot()
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "BubbleHouse", "cache", "content");
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Caches", "BubbleHouse", "content");
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(baseDir, "BubbleHouse", "content");
+    }
+
+    public string RoomFolder(string scene) => Path.Combine(RoomsFolder, scene);
+    public string FilesFolder(string scene) => Path.Combine(RoomFolder(scene), "files");
+
+    /// <summary>The record of an installed room, or null when it is not installed or its record is unreadable.</summary>
+    public InstallRecord? ReadRecord(string scene)
+    {
+        var path = Path.Combine(RoomFolder(scene), InstallRecord.FileName);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var r = InstallRecord.TryParse(File.ReadAllBytes(path));
+            return r is not null && r.Scene == scene ? r : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public bool HasFolder(string scene) => Directory.Exists(RoomFolder(scene));
+
+    /// <summary>
+    /// Re-hashes every file of an installed room against its record; null when all match, otherwise what
+    /// differs first.
+    /// </summary>
+    public string? Verify(InstallRecord record)
+    {
+        var root = Path.GetFullPath(FilesFolder(record.Scene)) + Path.DirectorySeparatorChar;
+        foreach (var f in record.Files)
+        {
+            string path;
+            try
+            {
+                path = Path.GetFullPath(Path.Combine(root, Path.Combine(ArchiveUnpacker.CheckName(f.Path).Split('/'))));
+            }
+            catch (ContentException)
+            {
+                return $"its record lists a bad path '{f.Path}'";
+            }
+            if (!path.StartsWith(root, StringComparison.Ordinal)) return $"its record lists a bad path '{f.Path}'";
+            try
+            {
+                var info = new FileInfo(path);
+                if (!info.Exists) return $"{f.Path} is missing";
+                if (info.Length != f.Size) return $"{f.Path} has {info.Length} bytes, not {f.Size}";
+                using var s = info.OpenRead();
+                var sha = Convert.ToHexStringLower(SHA256.HashData(s));
+                if (!string.Equals(sha, f.Sha256, StringComparison.OrdinalIgnoreCase)) return $"{f.Path} does not match its hash";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"{f.Path} cannot be read ({e.GetType().Name})";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A fresh, empty working folder under tmp/.</summary>
+    public string NewTempFolder()
+    {
+        var path = Path.Combine(TempFolder, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    /// <summary>
+    /// Moves a checked, complete room folder (holding install.json and files/) into place, replacing an earlier
+    /// install of the room.
+    /// </summary>
+    public void Commit(string scene, string preparedFolder)
+    {
+        var target = RoomFolder(scene);
+        if (Directory.Exists(target))
+        {
+            var old = Path.Combine(TempFolder, "old-" + Guid.NewGuid().ToString("N"));
+            Directory.Move(target, old);
+            TryDelete(old);
+        }
+        Directory.Move(preparedFolder, target);
+    }
+
+    /// <summary>Removes a room's folder (a corrupt install), leaving the cache as if it was never installed.</summary>
+    public void Remove(string scene)
+    {
+        var target = RoomFolder(scene);
+        if (!Directory.Exists(target)) return;
+        var old = Path.Combine(TempFolder, "old-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(TempFolder);
+        Directory.Move(target, old);
+        TryDelete(old);
+    }
+
+    public byte[]? ReadCatalogCopy()
+    {
+        try
+        {
+            return File.Exists(CatalogPath) ? File.ReadAllBytes(CatalogPath) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the catalog for offline use: written beside, then renamed over the old copy.</summary>
+    public void SaveCatalogCopy(byte[] json)
+    {
+        var tmp = CatalogPath + ".tmp";
+        File.WriteAllBytes(tmp, json);
+        File.Move(tmp, CatalogPath, overwrite: true);
+    }
+
+    public static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            else if (File.Exists(folder)) File.Delete(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start's clean-up of tmp/.
+        }
+    }
+
+    private void CleanTemp()
+    {
+        TryDelete(TempFolder);
+        Directory.CreateDirectory(TempFolder);
+    }
+}

@@ -1,0 +1,332 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Content;
+
+/// <summary>
+/// Content delivery over a source (folder or HTTP) and a cache. Catalog reads, downloads, hashing and
+/// unpacking run on background tasks; every report reaches game code on the main thread through the
+/// operations. One room is installed by one task at a time; a second request for it waits and then finds
+/// it installed. Each failed operation writes one error line.
+/// </summary>
+public sealed class ContentDelivery : IContentDelivery
+{
+    private readonly World _world;
+    private readonly IContentSource _source;
+    private readonly ContentCache _cache;
+    private readonly MainThreadQueue _queue;
+    private readonly ConcurrentDictionary<string, SemaphoreSlim> _roomLocks = new(StringComparer.Ordinal);
+    private readonly SemaphoreSlim _catalogLock = new(1, 1);
+    private ContentCatalog? _fresh;
+
+    public ContentDelivery(World world, IContentSource source, ContentCache cache)
+    {
+        _world = world;
+        _source = source;
+        _cache = cache;
+        _queue = MainThreadQueue.For(world);
+        Mounts = AssetMounts.For(world);
+    }
+
+    public IContentSource Source => _source;
+    public ContentCache Cache => _cache;
+    public AssetMounts Mounts { get; }
+
+    // ---- operations --------------------------------------------------------------------------------
+
+    public ContentOperation<long> GetDownloadSize(string keyOrLabel)
+    {
+        var src = new ContentOperationSource<long>(_world);
+        Run(src, $"The download size of '{keyOrLabel}' is not known", async ct =>
+        {
+            var (catalog, _) = await GetCatalogAsync(ct).ConfigureAwait(false);
+            var entries = Resolve(catalog, keyOrLabel);
+            src.Succeed(entries.Where(NeedsDownload).Sum(e => e.Size));
+        }, onFail: msg => src.Fail(msg, 0));
+        return src.Operation;
+    }
+
+    public ContentOperation Download(string keyOrLabel)
+    {
+        var src = new ContentOperationSource(_world);
+        Run(src, $"'{keyOrLabel}' couldn't be downloaded", async ct =>
+        {
+            var (catalog, _) = await GetCatalogAsync(ct).ConfigureAwait(false);
+            var entries = Resolve(catalog, keyOrLabel);
+            var todo = entries.Where(NeedsDownload).ToArray();
+            var total = Math.Max(1, todo.Sum(e => e.Size));
+            long before = 0;
+            var lastReported = -1f;
+            foreach (var entry in todo)
+            {
+                var offset = before;
+                await InstallAsync(entry, done =>
+                {
+                    var f = (float)((offset + done) / (double)total);
+                    if (f - lastReported < 0.002f) return;
+                    lastReported = f;
+                    src.ReportProgress(f);
+                }, ct).ConfigureAwait(false);
+                before += entry.Size;
+            }
+            src.Succeed();
+        }, onFail: msg => src.Fail(msg));
+        return src.Operation;
+    }
+
+    public void Release(ContentOperation handle) => ContentOperationSource.Release(handle);
+
+    public ContentOperation<Scene> LoadScene(string key)
+    {
+        var src = new ContentOperationSource<Scene>(_world);
+        var failure = $"Content '{key}' couldn't be opened";
+        Run(src, failure, async ct =>
+        {
+            var scene = ContentKeys.SceneOf(key) ?? throw new ContentException("it is not a content key of a room");
+            var record = await EnsureInstalledAsync(key, scene, ct).ConfigureAwait(false);
+            _queue.Post(() => OpenOnMainThread(src, record, failure));
+        }, onFail: msg => src.Fail(msg));
+        return src.Operation;
+    }
+
+    /// <summary>Mounts the room's files, then builds its scene on top of the open ones (main thread).</summary>
+    private void OpenOnMainThread(ContentOperationSource<Scene> src, InstallRecord record, string failure)
+    {
+        if (!src.Operation.IsValid) return;
+        if (!_world.SceneBuilders.Contains(record.Scene))
+        {
+            FailNow(src, $"{failure}: the game has no scene '{record.Scene}'");
+            return;
+        }
+        Mounts.Mount(record.Scene, _cache.FilesFolder(record.Scene));
+        var load = _world.LoadSceneAdditive(record.Scene);
+        load.Completed += op =>
+        {
+            if (op.Succeeded) src.Succeed(op.Scene!);
+            else FailNow(src, $"{failure}: the scene '{record.Scene}' could not be built");
+        };
+    }
+
+    private void FailNow(ContentOperationSource src, string message)
+    {
+        _world.Log.Error(message);
+        src.Fail(message);
+    }
+
+    // ---- background work ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on the thread pool. A fault ends the operation through
+    /// <paramref name="onFail"/> with one error line; a released handle ends it quietly.
+    /// </summary>
+    private void Run(ContentOperationSource src, string failure, Func<CancellationToken, Task> work, Action<string> onFail)
+    {
+        var ct = src.Released;
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                await work(ct).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException) when (ct.IsCancellationRequested)
+            {
+                src.Fail("released");
+            }
+            catch (Exception e)
+            {
+                var reason = e is ContentException ? e.Message : $"{e.GetType().Name}: {e.Message}";
+                var line = $"{failure}: {reason}";
+                _queue.Post(() => _world.Log.Error(line));
+                onFail(line);
+            }
+        });
+    }
+
+    /// <summary>
+    /// The catalog: read from the source once per run, kept in the cache for offline use. When the source
+    /// cannot be read the cached copy serves (fromSource false); with neither, it fails.
+    /// </summary>
+    private async Task<(ContentCatalog Catalog, bool FromSource)> GetCatalogAsync(CancellationToken ct)
+    {
+        var (catalog, fromSource, error) = await TryGetCatalogAsync(ct).ConfigureAwait(false);
+        return catalog is not null ? (catalog, fromSource) : throw new ContentException(error!);
+    }
+
+    private async Task<(ContentCatalog? Catalog, bool FromSource, string? Error)> TryGetCatalogAsync(CancellationToken ct)
+    {
+        await _catalogLock.WaitAsync(ct).ConfigureAwait(false);
+        try
+        {
+            if (_fresh is not null) return (_fresh, true, null);
+            string error;
+            try
+            {
+                var bytes = await _source.ReadCatalogAsync(ct).ConfigureAwait(false);
+                _fresh = ContentCatalog.Parse(bytes);
+                TrySaveCatalogCopy(bytes);
+                return (_fresh, true, null);
+            }
+            catch (ContentException e)
+            {
+                error = $"the catalog of {_source.Description} couldn't be read ({e.Message})";
+            }
+            var copy = _cache.ReadCatalogCopy();
+            if (copy is not null)
+            {
+                try
+                {
+                    return (ContentCatalog.Parse(copy), false, null);
+                }
+                catch (ContentException)
+                {
+                    // An unreadable copy is as good as none.
+                }
+            }
+            return (null, false, error);
+        }
+        finally
+        {
+            _catalogLock.Release();
+        }
+    }
+
+    private void TrySaveCatalogCopy(byte[] bytes)
+    {
+        try
+        {
+            _cache.SaveCatalogCopy(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Offline labels then need the source; nothing else depends on the copy.
+        }
+    }
+
+    private static IReadOnlyList<CatalogEntry> Resolve(ContentCatalog catalog, string keyOrLabel)
+    {
+        var entries = catalog.Resolve(keyOrLabel);
+        return entries.Count > 0 ? entries : throw new ContentException("the catalog has no such key or label");
+    }
+
+    private bool NeedsDownload(CatalogEntry entry)
+    {
+        var r = _cache.ReadRecord(entry.Scene);
+        return r is null || !string.Equals(r.ArchiveSha256, entry.Sha256, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>
+    /// An installed, verified room for <paramref name="key"/>: a good install opens as it is (offline too);
+    /// one whose files changed is removed and fetched again; a newer archive in the catalog replaces it,
+    /// except that a failed update keeps the good install.
+    /// </summary>
+    private async Task<InstallRecord> EnsureInstalledAsync(string key, string scene, CancellationToken ct)
+    {
+        var gate = _roomLocks.GetOrAdd(scene, _ => new SemaphoreSlim(1, 1));
+        await gate.WaitAsync(ct).ConfigureAwait(false);
+        try
+        {
+            var record = _cache.ReadRecord(scene);
+            if (record is not null)
+            {
+                var fault = _cache.Verify(record);
+                if (fault is not null)
+                {
+                    var line = $"The installed '{scene}' is damaged ({fault}); it is fetched again";
+                    _queue.Post(() => _world.Log.Info(line));
+                    _cache.Remove(scene);
+                    record = null;
+                }
+            }
+            else if (_cache.HasFolder(scene))
+            {
+                _cache.Remove(scene);
+            }
+
+            var (catalog, fromSource, error) = await TryGetCatalogAsync(ct).ConfigureAwait(false);
+            var entry = catalog?.FindKey(key);
+            if (record is not null)
+            {
+                if (entry is null || !fromSource || string.Equals(entry.Sha256, record.ArchiveSha256, StringComparison.OrdinalIgnoreCase))
+                    return record;
+                try
+                {
+                    return await InstallLockedAsync(entry, _ => { }, ct).ConfigureAwait(false);
+                }
+                catch (ContentException e)
+                {
+                    var line = $"The update of '{scene}' failed ({e.Message}); the installed one opens";
+                    _queue.Post(() => _world.Log.Info(line));
+                    return record;
+                }
+            }
+            if (catalog is null) throw new ContentException($"it is not installed and {error}");
+            if (entry is null) throw new ContentException("the catalog has no such key");
+            return await InstallLockedAsync(entry, _ => { }, ct).ConfigureAwait(false);
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
+    private async Task InstallAsync(CatalogEntry entry, Action<long> progress, CancellationToken ct)
+    {
+        var gate = _roomLocks.GetOrAdd(entry.Scene, _ => new SemaphoreSlim(1, 1));
+        await gate.WaitAsync(ct).ConfigureAwait(false);
+        try
+        {
+            // Someone else may have installed it while this one waited.
+            if (!NeedsDownload(entry))
+            {
+                progress(entry.Size);
+                return;
+            }
+            await InstallLockedAsync(entry, progress, ct).ConfigureAwait(false);
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
+    /// <summary>
+    /// Fetches the archive into tmp/, checks its length and hash, unpacks it into tmp/ with every entry checked,
+    /// and only then renames the room into place. Any fault leaves no trace in the cache.
+    /// </summary>
+    private async Task<InstallRecord> InstallLockedAsync(CatalogEntry entry, Action<long> progress, CancellationToken ct)
+    {
+        var work = _cache.NewTempFolder();
+        try
+        {
+            var archive = Path.Combine(work, entry.File + ".part");
+            using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
+            {
+                await using (var file = new FileStream(archive, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16, useAsync: true))
+                await using (var hashing = new HashingStream(file, hash))
+                {
+                    await _source.FetchAsync(entry.File, entry.Size, hashing, progress, ct).ConfigureAwait(false);
+                }
+                var sha = Convert.ToHexStringLower(hash.GetHashAndReset());
+                if (!string.Equals(sha, entry.Sha256, StringComparison.OrdinalIgnoreCase))
+                    throw new ContentException($"{entry.File} does not match the catalog's SHA-256");
+            }
+            ct.ThrowIfCancellationRequested();
+            var prepared = Path.Combine(work, "room");
+            var files = ArchiveUnpacker.Unpack(archive, Path.Combine(prepared, "files"), entry.Scene);
+            var record = new InstallRecord(entry.Scene, entry.Key, entry.Sha256.ToLowerInvariant(), entry.Size, files);
+            await File.WriteAllBytesAsync(Path.Combine(prepared, InstallRecord.FileName), record.ToJson(), ct).ConfigureAwait(false);
+            ct.ThrowIfCancellationRequested();
+            _cache.Commit(entry.Scene, prepared);
+            return record;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"the cache couldn't be written ({e.Message})", e);
+        }
+        finally
+        {
+            ContentCache.TryDelete(work);
+        }
+    }
+}
