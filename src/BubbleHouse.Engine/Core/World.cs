@@ -12,7 +12,7 @@ public sealed class World
     private readonly List<GameObject> _roots = new();
     private readonly List<Scene> _scenes = new();
     private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<(GameObject Target, float Remaining)> _delayedDestroys = new();
+    private readonly List<(GameObject Target, float Remaining, long Frame)> _delayedDestroys = new();
     private readonly List<IFrameSystem> _systems = new();
     private (string Name, bool Additive, SceneLoadOperation? Op)? _pendingLoad;
     private readonly Queue<(string Name, SceneLoadOperation Op)> _pendingAdditive = new();
@@ -199,7 +199,7 @@ public sealed class World
         if (target is null || !target.IsAlive) return;
         if (delay > 0)
         {
-            _delayedDestroys.Add((target, delay));
+            _delayedDestroys.Add((target, delay, Time.FrameCount));
             return;
         }
         if (target.IsDestroying) return;
@@ -303,14 +303,15 @@ public sealed class World
         if (_delayedDestroys.Count == 0 || dt <= 0) return;
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            var (target, remaining) = _delayedDestroys[i];
+            var (target, remaining, frame) = _delayedDestroys[i];
+            if (frame == Time.FrameCount && target.IsAlive) continue; // counted from the next frame, like a delayed call
             remaining -= dt;
             if (remaining <= 1e-5f || !target.IsAlive)
             {
                 _delayedDestroys.RemoveAt(i);
                 Destroy(target);
             }
-            else _delayedDestroys[i] = (target, remaining);
+            else _delayedDestroys[i] = (target, remaining, frame);
         }
     }
 

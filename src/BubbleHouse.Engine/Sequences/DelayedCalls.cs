@@ -23,12 +23,21 @@ public sealed class DelayedCalls
         public float Remaining;
         public float Rate;
         public bool Cancelled;
+        public long ScheduledInFrame;
     }
 
+    /// <summary>
+    /// Time is counted from the frame after the one the call was made in, as for a seconds wait: a call
+    /// for 0.1 s made anywhere in frame N falls due in the first frame whose time is 0.1 s past frame N's.
+    /// </summary>
     internal void Schedule(Component owner, string name, float delay, float rate)
     {
         var method = Lookup(owner.GetType(), name);
-        _entries.Add(new Entry { Owner = owner, Name = name, Method = method, Remaining = delay, Rate = rate });
+        _entries.Add(new Entry
+        {
+            Owner = owner, Name = name, Method = method, Remaining = delay, Rate = rate,
+            ScheduledInFrame = _world.Time.FrameCount,
+        });
     }
 
     private static MethodInfo Lookup(Type type, string name)
@@ -66,6 +75,7 @@ public sealed class DelayedCalls
                 e.Cancelled = true;
                 continue;
             }
+            if (e.ScheduledInFrame == _world.Time.FrameCount) continue;
             e.Remaining -= dt;
             if (e.Remaining > 1e-5f) continue;
             if (e.Rate > 0) e.Remaining += e.Rate;

@@ -29,7 +29,7 @@ public static class Messages
             }
         }
         if (!received && requireReceiver)
-            from.World.Log.Error($"SendMessage {method} has no receiver!");
+            from.World.Log.Error($"Message '{method}' sent up from '{from.Name}' found no receiver.");
     }
 
     private static MethodInfo? Find(Type type, string name)

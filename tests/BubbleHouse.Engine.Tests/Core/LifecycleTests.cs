@@ -228,5 +228,14 @@ public class LifecycleTests
         Assert.True(go.IsAlive);
         h.Step();
         Assert.False(go.IsAlive);
+
+        // Asked for inside frame 6, time counts from frame 7: gone at the end of frame 11.
+        var other = h.World.CreateObject("Other");
+        other.AddComponent<Hooks>(c => c.OnUpdateDo = Hooks.AtFrame(6, self => self.Destroy(self.GameObject, 0.1f)));
+        h.Step(5);
+        Assert.Equal(10, h.World.Time.FrameCount);
+        Assert.True(other.IsAlive);
+        h.Step();
+        Assert.False(other.IsAlive);
     }
 }

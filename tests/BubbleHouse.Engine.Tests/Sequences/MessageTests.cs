@@ -1,0 +1,76 @@
+using BubbleHouse.Engine.Tests.Support;
+
+namespace BubbleHouse.Engine.Tests.Sequences;
+
+public class MessageTests
+{
+    private sealed class Receiver : Component
+    {
+        public CallLog Calls = null!;
+        public void Hit(int n) => Calls.Add($"{Name} Hit {n}");
+        public void Ping() => Calls.Add($"{Name} Ping");
+    }
+
+    private sealed class Other : Component
+    {
+        public CallLog Calls = null!;
+        public void Hit(int n) => Calls.Add($"{Name} other Hit {n}");
+    }
+
+    private static (World, GameObject leaf, CallLog) Tree()
+    {
+        var w = new World(new Log());
+        var log = new CallLog();
+        var root = w.CreateObject("root");
+        var mid = w.CreateObject("mid", root.Transform);
+        var leaf = w.CreateObject("leaf", mid.Transform);
+        root.AddComponent<Receiver>(c => c.Calls = log);
+        mid.AddComponent<Other>(c => c.Calls = log);
+        mid.AddComponent<Receiver>(c => { c.Calls = log; c.Enabled = false; });
+        leaf.AddComponent<Hooks>();
+        return (w, leaf, log);
+    }
+
+    [Fact]
+    public void A_message_reaches_every_component_on_the_way_up_that_has_the_method()
+    {
+        var (w, leaf, log) = Tree();
+        leaf.GetComponent<Hooks>()!.SendMessageUpwards("Hit", 7);
+        Assert.Equal(new[] { "mid other Hit 7", "mid Hit 7", "root Hit 7" }, log.Lines);
+        Assert.Empty(w.Log.Errors);
+    }
+
+    [Fact]
+    public void A_parameterless_receiver_takes_the_message_without_its_argument()
+    {
+        var (_, leaf, log) = Tree();
+        leaf.GetComponent<Hooks>()!.SendMessageUpwards("Ping", "ignored");
+        Assert.Equal(new[] { "mid Ping", "root Ping" }, log.Lines);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_missing_receiver_is_one_error_line_when_required(bool required, int errors)
+    {
+        var (w, leaf, log) = Tree();
+        leaf.GetComponent<Hooks>()!.SendMessageUpwards("Nobody", 1, required);
+        Assert.Empty(log.Lines);
+        Assert.Equal(errors, w.Log.Errors.Count());
+        if (required) Assert.Contains("Nobody", w.Log.Errors.Single());
+    }
+
+    [Fact]
+    public void Inactive_ancestors_are_passed_over()
+    {
+        var (w, leaf, log) = Tree();
+        var sender = w.CreateObject("sender");
+        sender.AddComponent<Hooks>();
+        var root = leaf.Transform.Parent!.Parent!.GameObject;
+        sender.Transform.SetParent(root.Transform);
+        root.SetActive(false);
+        Messages.SendUpwards(sender, "Hit", 1, requireReceiver: true);
+        Assert.Empty(log.Lines);
+        Assert.Single(w.Log.Errors);
+    }
+}
