@@ -113,7 +113,8 @@ public sealed class World
                     if (root.Scene != PersistentScene) DestroyImmediate(root);
                 foreach (var s in _scenes) s.IsLoaded = false;
                 _scenes.Clear();
-                Physics.Reset();
+                // The colliders of the old scene left the physics world as they were torn down;
+                // survivors keep theirs, and a press on a survivor goes on to its release.
                 Pointer.Reset();
                 var scene = new Scene(this, load.Name);
                 _scenes.Add(scene);
@@ -223,7 +224,6 @@ public sealed class World
         Lifecycle.TearDown(target);
         target.Transform.SetParentRaw(null);
         _roots.Remove(target);
-        Physics.ObjectGone(target);
     }
 
     /// <summary>The first active object with this name, in tree order over the open scenes.</summary>

@@ -27,7 +27,11 @@ public sealed class PointerDispatcher
     public void AddRaycaster(IPointerRaycaster r) => _raycasters.Add(r);
     public void RemoveRaycaster(IPointerRaycaster r) => _raycasters.Remove(r);
 
-    internal void Reset() => Pressed = null;
+    /// <summary>After a scene change: forgets a pressed object that went with the old scene.</summary>
+    internal void Reset()
+    {
+        if (Pressed is { IsAlive: false }) Pressed = null;
+    }
 
     internal void Dispatch()
     {

@@ -10,6 +10,9 @@ public abstract class Collider2D : Component
 {
     public Vector2 Offset { get; set; }
 
+    /// <summary>Set when the collider first takes part in physics; orders the two sides of a contact.</summary>
+    internal int PhysicsId;
+
     /// <summary>The collider's outline in world space, counter-clockwise, convex.</summary>
     public abstract Vector2[] WorldPolygon();
 

@@ -1,57 +1,60 @@
+using System.Numerics;
+
 namespace BubbleHouse.Engine;
 
 /// <summary>
 /// Trigger contacts between the enabled 2D colliders of active objects, computed once per fixed step
 /// by comparing the overlapping pairs of this step with those of the last: begin, continue, end.
+/// Switching a collider off (or deactivating or destroying its object) ends its contacts at once; the
+/// end is reported at the next step, and a collider switched back on begins afresh.
 /// Callbacks go to every component of both objects (disabled components too, so that a contact can
-/// switch one on).
+/// switch one on); an object that is inactive or destroyed by then hears nothing.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private readonly World _world;
     private readonly List<Collider2D> _colliders = new();
-    private HashSet<(Collider2D, Collider2D)> _contacts = new();
-    private HashSet<(Collider2D, Collider2D)> _next = new();
-    private readonly Dictionary<Collider2D, int> _ids = new();
-    private int _nextId;
+    private HashSet<Pair> _contacts = new();
+    private HashSet<Pair> _next = new();
+    private readonly List<Pair> _ended = new();
+    private int _nextId = 1;
 
     internal PhysicsWorld(World world) => _world = world;
 
     public IReadOnlyList<Collider2D> Colliders => _colliders;
     public int ContactCount => _contacts.Count;
 
+    /// <summary>A contact, its colliders ordered by the order in which they first took part.</summary>
+    private readonly record struct Pair(Collider2D A, Collider2D B)
+    {
+        public static Pair Of(Collider2D a, Collider2D b) => a.PhysicsId <= b.PhysicsId ? new(a, b) : new(b, a);
+        public bool Has(Collider2D c) => A == c || B == c;
+    }
+
     internal void ComponentEnabled(Component c)
     {
         if (c is not Collider2D col) return;
+        if (col.PhysicsId == 0) col.PhysicsId = _nextId++;
         _colliders.Add(col);
-        _ids[col] = _nextId++;
     }
 
     internal void ComponentDisabled(Component c)
     {
         if (c is not Collider2D col) return;
         _colliders.Remove(col);
+        if (_contacts.Count == 0) return;
+        foreach (var pair in _contacts)
+            if (pair.Has(col)) _ended.Add(pair);
+        _contacts.RemoveWhere(p => p.Has(col));
     }
 
-    internal void ObjectGone(GameObject go) { }
-
-    internal void Reset()
-    {
-        _colliders.Clear();
-        _contacts.Clear();
-        _ids.Clear();
-    }
-
-    public bool AreTouching(Collider2D a, Collider2D b) => _contacts.Contains(Key(a, b));
-
-    private (Collider2D, Collider2D) Key(Collider2D a, Collider2D b) =>
-        _ids.GetValueOrDefault(a) <= _ids.GetValueOrDefault(b) ? (a, b) : (b, a);
+    public bool AreTouching(Collider2D a, Collider2D b) => _contacts.Contains(Pair.Of(a, b));
 
     internal void Step()
     {
         _next.Clear();
         var n = _colliders.Count;
-        var polys = new System.Numerics.Vector2[n][];
+        var polys = new Vector2[n][];
         var boxes = new (float MinX, float MinY, float MaxX, float MaxY)[n];
         for (var i = 0; i < n; i++)
         {
@@ -68,30 +71,34 @@ public sealed class PhysicsWorld
                 var ba = boxes[i];
                 var bb = boxes[j];
                 if (ba.MaxX <= bb.MinX || bb.MaxX <= ba.MinX || ba.MaxY <= bb.MinY || bb.MaxY <= ba.MinY) continue;
-                if (Geometry2D.Overlap(polys[i], polys[j])) _next.Add(Key(a, b));
+                if (Geometry2D.Overlap(polys[i], polys[j])) _next.Add(Pair.Of(a, b));
             }
         }
         var previous = _contacts;
         _contacts = _next;
         _next = previous;
-        foreach (var pair in previous)
+
+        var ended = _ended.ToArray();
+        _ended.Clear();
+        foreach (var pair in ended) DeliverBoth(pair, Phase.Exit);
+        foreach (var pair in previous.ToArray())
+            if (!_contacts.Contains(pair)) DeliverBoth(pair, Phase.Exit);
+        foreach (var pair in _contacts.ToArray())
         {
-            if (!_contacts.Contains(pair))
-            {
-                Deliver(pair.Item1, pair.Item2, Phase.Exit);
-                Deliver(pair.Item2, pair.Item1, Phase.Exit);
-            }
+            // A callback earlier in this step may have switched one of the two off.
+            if (!_contacts.Contains(pair)) continue;
+            DeliverBoth(pair, previous.Contains(pair) ? Phase.Stay : Phase.Enter);
         }
-        foreach (var pair in _contacts)
-        {
-            var phase = previous.Contains(pair) ? Phase.Stay : Phase.Enter;
-            Deliver(pair.Item1, pair.Item2, phase);
-            Deliver(pair.Item2, pair.Item1, phase);
-        }
-        foreach (var c in _ids.Keys.Where(c => !c.IsAlive).ToArray()) _ids.Remove(c);
     }
 
     private enum Phase { Enter, Stay, Exit }
+
+    /// <summary>Both sides hear the same event, so each sees begin … end in pairs.</summary>
+    private static void DeliverBoth(Pair pair, Phase phase)
+    {
+        Deliver(pair.A, pair.B, phase);
+        Deliver(pair.B, pair.A, phase);
+    }
 
     private static void Deliver(Collider2D self, Collider2D other, Phase phase)
     {
@@ -110,7 +117,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static (float, float, float, float) Bounds(System.Numerics.Vector2[] p)
+    private static (float, float, float, float) Bounds(Vector2[] p)
     {
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var v in p)
