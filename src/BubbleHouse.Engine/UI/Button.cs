@@ -36,6 +36,8 @@ public sealed class Button : Component
         var was = IsPressed;
         IsPressed = false;
         if (!was || !Interactable) return;
+        // The release that ends a drag of a scroll view around the button is not a click.
+        if (GetComponentInParent<ScrollView>() is { IsDragging: true }) return;
         var rect = GetComponent<UiRect>();
         var canvas = rect?.Canvas;
         if (rect is null || canvas is null) return;
