@@ -1,0 +1,112 @@
+using BubbleHouse.Content.Tests.Support;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Content.Tests;
+
+/// <summary>An installed room that was damaged, updated, or is asked for by the asset library.</summary>
+public sealed class CacheTests : IDisposable
+{
+    private readonly ContentBed _bed = new();
+
+    public void Dispose() => _bed.Dispose();
+
+    private string Plate => Path.Combine(_bed.CacheFolder, "rooms", "KitChen", "files", "kitchen", "plate.svg");
+
+    [Theory]
+    [InlineData("changed")]
+    [InlineData("deleted")]
+    [InlineData("record garbled")]
+    public void A_damaged_install_is_noticed_on_opening_and_fetched_again(string damage)
+    {
+        var entry = _bed.AddToSource("KitChen", ContentBed.KitchenArchive());
+        Assert.Equal(ContentStatus.Succeeded, _bed.Finish(_bed.FolderDelivery().Download(entry.Key)).Status);
+        switch (damage)
+        {
+            case "changed": File.WriteAllText(Plate, "<svg id='plate!'/>"); break;
+            case "deleted": File.Delete(Plate); break;
+            case "record garbled": File.WriteAllText(Path.Combine(_bed.CacheFolder, "rooms", "KitChen", "install.json"), "{"); break;
+        }
+
+        var open = _bed.Finish(_bed.FolderDelivery().LoadScene(entry.Key));
+
+        Assert.Equal(ContentStatus.Succeeded, open.Status);
+        Assert.Equal("<svg id='plate'/>", File.ReadAllText(Plate));
+        Assert.Empty(_bed.Errors);
+    }
+
+    [Fact]
+    public void A_damaged_install_with_no_source_is_removed_and_the_room_does_not_open()
+    {
+        var entry = _bed.AddToSource("KitChen", ContentBed.KitchenArchive());
+        _bed.Finish(_bed.FolderDelivery().Download(entry.Key));
+        File.AppendAllText(Plate, " ");
+        Directory.Delete(_bed.SourceFolder, true);
+        File.Delete(Path.Combine(_bed.CacheFolder, ContentCatalog.FileName));
+
+        var open = _bed.Finish(_bed.FolderDelivery().LoadScene(entry.Key));
+
+        Assert.Equal(ContentStatus.Failed, open.Status);
+        Assert.Single(_bed.Errors);
+        Assert.Empty(_bed.InstalledRooms());
+    }
+
+    [Fact]
+    public void A_newer_archive_replaces_the_install_and_a_failed_update_keeps_the_old_one()
+    {
+        var first = _bed.AddToSource("KitChen", ContentBed.KitchenArchive());
+        _bed.Finish(_bed.FolderDelivery().Download(first.Key));
+
+        _bed.AddToSource("KitChen", ContentBed.RoomArchive("KitChen", ("kitchen/plate.svg", "<svg id='plate2'/>")));
+        Assert.Equal(ContentStatus.Succeeded, _bed.Finish(_bed.FolderDelivery().LoadScene(first.Key)).Status);
+        Assert.Equal("<svg id='plate2'/>", File.ReadAllText(Plate));
+        Assert.False(File.Exists(Path.Combine(_bed.CacheFolder, "rooms", "KitChen", "files", "kitchen", "dishes", "cup.svg")));
+
+        // A third version whose archive is damaged in the source: the second one still opens.
+        var third = ContentBed.RoomArchive("KitChen", ("kitchen/plate.svg", "<svg id='plate3'/>"));
+        _bed.AddToSource("KitChen", third, listedSha: ContentBed.Sha([.. third, 1]));
+        Assert.Equal(ContentStatus.Succeeded, _bed.Finish(_bed.FolderDelivery().LoadScene(first.Key)).Status);
+        Assert.Equal("<svg id='plate2'/>", File.ReadAllText(Plate));
+    }
+
+    [Fact]
+    public void Labels_are_answered_offline_from_the_kept_catalog()
+    {
+        _bed.AddToSource("KitChen", ContentBed.KitchenArchive());
+        _bed.AddToSource("bathroom", ContentBed.RoomArchive("bathroom"));
+        _bed.Finish(_bed.FolderDelivery().Download("Assets/Scenes/KitChen.bhpack"));
+        var bathroomSize = new FileInfo(Path.Combine(_bed.SourceFolder, "bathroom.bhpack")).Length;
+        Directory.Delete(_bed.SourceFolder, true);
+
+        var size = _bed.Finish(_bed.FolderDelivery().GetDownloadSize("Preload"));
+
+        Assert.Equal(ContentStatus.Succeeded, size.Status);
+        Assert.Equal(bathroomSize, size.Result);
+    }
+
+    [Fact]
+    public void Mounts_resolve_in_the_newest_root_and_never_outside_it()
+    {
+        var a = Directory.CreateDirectory(Path.Combine(_bed.Root, "a", "kitchen")).Parent!.FullName;
+        var b = Directory.CreateDirectory(Path.Combine(_bed.Root, "b", "kitchen")).Parent!.FullName;
+        File.WriteAllText(Path.Combine(a, "kitchen", "plate.svg"), "a");
+        File.WriteAllText(Path.Combine(a, "kitchen", "cup.svg"), "a");
+        File.WriteAllText(Path.Combine(b, "kitchen", "plate.svg"), "b");
+        File.WriteAllText(Path.Combine(_bed.Root, "secret.txt"), "s");
+        var mounts = AssetMounts.For(_bed.World);
+        var changes = 0;
+        mounts.Changed += () => changes++;
+
+        mounts.Mount("A", a);
+        mounts.Mount("B", b);
+
+        Assert.Equal(Path.Combine(b, "kitchen", "plate.svg"), mounts.Resolve("kitchen/plate.svg"));
+        Assert.Equal(Path.Combine(a, "kitchen", "cup.svg"), mounts.Resolve("kitchen/cup.svg"));
+        Assert.Null(mounts.Resolve("kitchen/none.svg"));
+        Assert.Null(mounts.Resolve("../secret.txt"));
+        Assert.Null(mounts.Resolve("kitchen/../../secret.txt"));
+        Assert.Null(mounts.Resolve(Path.Combine(_bed.Root, "secret.txt")));
+        mounts.Unmount("B");
+        Assert.Equal(Path.Combine(a, "kitchen", "plate.svg"), mounts.Resolve("kitchen/plate.svg"));
+        Assert.Equal(3, changes);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Text;
+
+namespace BubbleHouse.Content.Tests;
+
+/// <summary>The catalog decides which files are fetched and which cache folders are written: every field is checked.</summary>
+public sealed class CatalogTests
+{
+    private const string Sha = "0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef";
+
+    private static string Catalog(string key = "Assets/Scenes/KitChen.bhpack", string scene = "KitChen", string file = "KitChen.bhpack",
+        string size = "10", string sha = Sha, string labels = "[\"Preload\"]", int format = 1, string? extra = null) =>
+        $$"""{"format":{{format}},"packages":[{"key":"{{key}}","scene":"{{scene}}","file":"{{file}}","size":{{size}},"sha256":"{{sha}}","labels":{{labels}}}{{extra}}]}""";
+
+    [Fact]
+    public void A_good_catalog_resolves_keys_and_labels()
+    {
+        var c = ContentCatalog.Parse(Encoding.UTF8.GetBytes(Catalog(extra:
+            $$""",{"key":"Assets/Scenes/bathroom.bhpack","scene":"bathroom","file":"bathroom.bhpack","size":5,"sha256":"{{Sha}}","labels":[]}""")));
+
+        Assert.Equal("KitChen", Assert.Single(c.Resolve("Assets/Scenes/KitChen.bhpack")).Scene);
+        Assert.Equal("KitChen", Assert.Single(c.Resolve("Preload")).Scene);
+        Assert.Empty(c.Resolve("Nothing"));
+        Assert.Equal(c.ToJson(), ContentCatalog.Parse(c.ToJson()).ToJson());
+    }
+
+    public static TheoryData<string, string> Bad => new()
+    {
+        { "not JSON", "{" },
+        { "other format", Catalog(format: 2) },
+        { "key of another form", Catalog(key: "Scenes/KitChen.bhpack") },
+        { "key naming another scene", Catalog(scene: "bathroom") },
+        { "scene name with a path", Catalog(key: "Assets/Scenes/../KitChen.bhpack", scene: "../KitChen") },
+        { "file with a folder", Catalog(file: "../KitChen.bhpack") },
+        { "file with another extension", Catalog(file: "KitChen.zip") },
+        { "negative size", Catalog(size: "-1") },
+        { "short hash", Catalog(sha: "abc") },
+        { "hash not hex", Catalog(sha: new string('z', 64)) },
+        { "labels null", Catalog(labels: "null") },
+        { "a room twice", Catalog(extra: $$""",{"key":"Assets/Scenes/KitChen.bhpack","scene":"KitChen","file":"KitChen.bhpack","size":1,"sha256":"{{Sha}}","labels":[]}""") },
+        { "an empty entry", Catalog(extra: ",null") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bad))]
+    public void A_bad_catalog_is_refused(string why, string json)
+    {
+        var e = Assert.Throws<ContentException>(() => ContentCatalog.Parse(Encoding.UTF8.GetBytes(json)));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message), why);
+    }
+}
