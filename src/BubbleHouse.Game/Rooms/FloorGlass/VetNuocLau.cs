@@ -1,0 +1,49 @@
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.Game.Rooms.FloorGlass;
+
+/// <summary>
+/// The cleaner sprayed on the glass: it grows visible while the mist "Suong" touches it, 0.0075 of alpha
+/// per physics step. Once its alpha passes 1 the spray bottle goes, an effect plays, the stain and the
+/// glass become wipeable and the cloth comes in.
+/// </summary>
+public sealed class VetNuocLau : Component
+{
+    /// <summary>Name of the spray bottle's mist object.</summary>
+    public const string MistName = "Suong";
+
+    /// <summary>Alpha gained per physics step of contact with the mist.</summary>
+    public const float AlphaPerStep = 0.0075f;
+
+    /// <summary>The spray bottle.</summary>
+    public GameObject? binhxit;
+    /// <summary>Copied at the stain when it is complete.</summary>
+    public ObjectTemplate? effect;
+    /// <summary>The cloth, inactive until the stain is complete.</summary>
+    public GameObject? Khan;
+    /// <summary>The glass, whose paint surface starts disabled.</summary>
+    public GameObject? bankinh;
+
+    // The mist goes with the bottle only at the end of the frame, and a long frame can hold more than
+    // one physics step; the completion is carried out once, not on every further contact.
+    private bool _complete;
+
+    protected override void OnTriggerStay(Collider2D other)
+    {
+        if (_complete || other.GameObject.Name != MistName) return;
+        var r = GetComponent<SpriteRenderer>();
+        if (r is null) return;
+        r.Color = r.Color with { A = r.Color.A + AlphaPerStep };
+        if (r.Color.A <= 1f) return;
+
+        _complete = true;
+        if (binhxit is not null) Destroy(binhxit);
+        if (effect is not null) Instantiate(effect, Transform.Position);
+        if (GetComponent<DrawnFinal>() is { } own) own.Enabled = true;
+        if (bankinh?.GetComponent<DrawnFinal>() is { } glass) glass.Enabled = true;
+        Khan?.SetActive(true);
+        if (ConTrollerSound.sound is { IsAlive: true } s) s.callSoundNhanVat();
+    }
+}
