@@ -8,7 +8,7 @@ public sealed class Sequence : Tween
 {
     private readonly List<(float At, Tween? Tween, Action? Callback)> _items = new();
     private float _lastAppendAt;
-    private float _time;
+    private float _time = -1; // where the time line was last shown; -1 before its start
 
     internal Sequence()
     {
@@ -60,8 +60,11 @@ public sealed class Sequence : Tween
         t.Parent = this;
     }
 
-    protected override void Begin() => _time = 0;
+    private const float Eps = 1e-5f;
 
+    protected override void Begin() => _time = -1;
+
+    /// <summary>Shows every part at this point of the time line; a callback runs once, when its time is first reached.</summary>
     protected override void Apply(float e)
     {
         var now = e * Duration;
@@ -69,18 +72,23 @@ public sealed class Sequence : Tween
         {
             if (callback is not null)
             {
-                if (_time < at + 1e-6f && now >= at - 1e-6f && !(at == 0 && _time > 0)) callback();
+                if (_time < at - Eps && now >= at - Eps) callback();
                 continue;
             }
-            if (now < at || tween is null) continue;
-            tween.SeekWithin(now - at);
+            if (now < at - Eps || tween is null) continue;
+            tween.SeekWithin(Math.Max(0, now - at));
         }
-        _time = now + 1e-6f;
+        _time = now;
     }
 
-    protected override void OnLoopRestart()
+    protected override void OnLoopRestart() => ResetParts();
+
+    protected override void OnRewind() => ResetParts();
+
+    /// <summary>Puts every part back to its start; the last first, so that the first part's start wins.</summary>
+    private void ResetParts()
     {
-        _time = 0;
-        foreach (var (_, tween, _) in _items) tween?.ResetForLoop();
+        _time = -1;
+        for (var i = _items.Count - 1; i >= 0; i--) _items[i].Tween?.ResetForLoop();
     }
 }

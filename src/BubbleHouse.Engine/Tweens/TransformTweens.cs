@@ -24,16 +24,28 @@ public sealed class MoveTween : Tween
         Owner = target.GameObject;
     }
 
-    /// <summary>Runs from <paramref name="from"/> to the value the target has now (set at once).</summary>
+    /// <summary>
+    /// Starts from <paramref name="from"/> instead of the current value and runs to the tween's end
+    /// value (pass the current value as the end to run "from a given value to the current one").
+    /// The target jumps to the start value in the frame of the request, so it is never drawn elsewhere.
+    /// With an x-only tween only the x of <paramref name="from"/> is used.
+    /// </summary>
     public MoveTween From(Vector3 from)
     {
         _from = from;
         return this;
     }
 
+    internal override void Accepted() => ShowFrom();
+
     protected override void Begin()
     {
-        _start = _from ?? Current;
+        ShowFrom();
+        _start = _from is { } f ? (_xOnly ? Current with { X = f.X } : f) : Current;
+    }
+
+    private void ShowFrom()
+    {
         if (_from is { } f) Set(_xOnly ? Current with { X = f.X } : f);
     }
 
@@ -110,10 +122,16 @@ public sealed class ScaleTween : Tween
         Owner = target.GameObject;
     }
 
+    /// <summary>Starts from <paramref name="from"/>, shown from the frame of the request (see <see cref="MoveTween.From"/>).</summary>
     public ScaleTween From(Vector3 from)
     {
         _from = from;
         return this;
+    }
+
+    internal override void Accepted()
+    {
+        if (_from is { } f) _target.LocalScale = f;
     }
 
     protected override void Begin()

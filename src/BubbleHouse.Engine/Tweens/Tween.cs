@@ -4,8 +4,9 @@ public enum LoopType { Restart, Yoyo }
 
 /// <summary>
 /// A running interpolation on scaled time, returned by the tween calls as a fluent handle.
-/// A tween created during a frame starts counting from the next frame; it reads its start value when
-/// its delay has passed (or takes the value given to <see cref="From(float)"/>).
+/// Its time counts from the frame after the request (a 0.1 s tween asked for in frame N ends in the
+/// frame a 0.1 s wait started in frame N resumes); it reads its start value when its delay has passed,
+/// unless it was given one.
 /// </summary>
 public abstract class Tween
 {
@@ -15,6 +16,7 @@ public abstract class Tween
 
     internal TweenManager? Manager;
     internal Sequence? Parent;
+    internal long RequestedInFrame;
 
     public float Duration { get; protected set; }
     public float Delay { get; private set; }
@@ -84,6 +86,7 @@ public abstract class Tween
     public void Rewind()
     {
         if (_started) Apply(0);
+        OnRewind();
         _elapsed = 0;
         _loopsDone = 0;
         IsComplete = false;
@@ -110,9 +113,10 @@ public abstract class Tween
             return false;
         }
         _elapsed += dt;
-        if (_elapsed < Delay) return true;
+        // The tolerance keeps a delay of k frame times at exactly k frames despite float sums.
+        if (_elapsed < Delay - 1e-5f) return true;
         EnsureStarted();
-        var t = _elapsed - Delay;
+        var t = Math.Max(0, _elapsed - Delay);
         if (Duration <= 0)
         {
             Finish();
@@ -140,10 +144,10 @@ public abstract class Tween
     /// <summary>Inside a sequence: shows this tween at <paramref name="time"/> seconds from its own start.</summary>
     internal void SeekWithin(float time)
     {
-        if (time < Delay) return;
+        if (time < Delay - 1e-5f) return;
         EnsureStarted();
-        var t = time - Delay;
-        if (Duration <= 0 || t >= Duration)
+        var t = Math.Max(0, time - Delay);
+        if (Duration <= 0 || t >= Duration - 1e-5f)
         {
             if (IsComplete) return;
             Apply(FinalProgress());
@@ -187,6 +191,15 @@ public abstract class Tween
     protected abstract void Apply(float e);
 
     protected virtual void OnLoopRestart() { }
+
+    /// <summary>After <see cref="Rewind"/> put the target back (sequences reset their parts).</summary>
+    protected virtual void OnRewind() { }
+
+    /// <summary>
+    /// The tween manager took this tween in (it was not dropped by the replace rule); runs in the
+    /// frame of the request, before drawing. A tween with a given start value shows it from here on.
+    /// </summary>
+    internal virtual void Accepted() { }
 
     /// <summary>What the replace rule compares; null for tweens it does not cover.</summary>
     internal virtual (Transform Target, TweenKind Kind, object Args)? Identity => null;

@@ -5,8 +5,8 @@ namespace BubbleHouse.Engine;
 /// <summary>
 /// Runs the tweens of a world on scaled time. Enforces the replace rule: a new move, rotate or scale
 /// tween on a transform that already runs one of the same kind replaces it, unless every argument is
-/// equal, in which case the new request is dropped. Requests made during a frame are settled at the
-/// frame's tween tick (after their ease and delay are set) and start counting in the next frame.
+/// equal, in which case the new request is dropped. A request is settled at a tween tick after it was
+/// made (so its ease and delay are set by then), and its time counts from the frame after the request.
 /// </summary>
 public sealed class TweenManager
 {
@@ -21,6 +21,7 @@ public sealed class TweenManager
     internal T Add<T>(T tween) where T : Tween
     {
         tween.Manager = this;
+        tween.RequestedInFrame = _world.Time.FrameCount;
         _pending.Add(tween);
         return tween;
     }
@@ -50,17 +51,43 @@ public sealed class TweenManager
         return n;
     }
 
+    /// <summary>Rewinds every tween whose owner is this object (each goes back to its start and holds).</summary>
+    public int Rewind(GameObject owner)
+    {
+        var n = 0;
+        foreach (var t in _running.Concat(_pending).ToArray())
+        {
+            if (t.Owner != owner || !t.IsActive) continue;
+            t.Rewind();
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// Time counts from the frame after the request, as for waits: requests from an earlier frame (or
+    /// made between frames) are settled first and advance in this tick; this frame's own requests are
+    /// settled after the advance and move from the next frame on.
+    /// </summary>
     internal void Tick(float dt)
     {
+        var frame = _world.Time.FrameCount;
+        Settle(t => t.RequestedInFrame < frame);
         if (dt > 0)
         {
             foreach (var t in _running.ToArray())
                 if (!t.Advance(dt)) _running.Remove(t);
             _running.RemoveAll(t => !t.IsActive);
         }
+        Settle(static _ => true);
+    }
+
+    private void Settle(Func<Tween, bool> which)
+    {
         if (_pending.Count == 0) return;
-        var fresh = _pending.ToArray();
-        _pending.Clear();
+        var fresh = _pending.Where(which).ToArray();
+        if (fresh.Length == 0) return;
+        _pending.RemoveAll(t => fresh.Contains(t));
         foreach (var t in fresh)
         {
             if (!t.IsActive) continue;
@@ -80,6 +107,7 @@ public sealed class TweenManager
                 }
             }
             _running.Add(t);
+            t.Accepted();
         }
     }
 }
@@ -112,4 +140,7 @@ public static class TransformTweenExtensions
         M(t).Add(new ScaleTween(t, new Vector3(to, to, to), duration));
 
     public static int KillTweens(this Transform t, bool complete = false) => M(t).Kill(t.GameObject, complete);
+
+    /// <summary>Rewinds every tween on this object's transform (and any other tween it owns).</summary>
+    public static int RewindTweens(this Transform t) => M(t).Rewind(t.GameObject);
 }
