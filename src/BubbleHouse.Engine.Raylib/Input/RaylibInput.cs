@@ -1,0 +1,35 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace BubbleHouse.Engine.Raylib;
+
+/// <summary>
+/// Samples the mouse, the first touch and the keys once per frame. A touch is the pointer; the keys the
+/// game knows are Escape (its back key), F11 (which the window also uses for full screen), Space and Enter.
+/// </summary>
+public sealed class RaylibInput
+{
+    private static readonly (KeyboardKey Native, Key Game)[] Keys =
+    {
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Enter, Key.Enter),
+    };
+
+    private readonly PointerFeed _pointer = new();
+
+    public void Poll(World world, Letterbox box)
+    {
+        var touching = RL.GetTouchPointCount() > 0;
+        var position = touching ? RL.GetTouchPosition(0) : RL.GetMousePosition();
+        var held = touching || RL.IsMouseButtonDown(MouseButton.Left);
+        _pointer.Feed(world.Input, box, position, held);
+
+        foreach (var (native, game) in Keys)
+        {
+            if (RL.IsKeyPressed(native)) world.Input.QueueKeyDown(game);
+            world.Input.SetKeyHeld(game, RL.IsKeyDown(native));
+        }
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace BubbleHouse.Engine.Raylib;
+
+/// <summary>
+/// Draws the interface canvases over the world: canvases by sorting order (then tree order), and inside
+/// a canvas its images and texts in tree order. A button tints the image on its own object (pressed,
+/// or dimmed when not interactable). A scroll view clips its content to its viewport.
+/// Like the world, <see cref="Prepare"/> runs before drawing and sends texture edits.
+/// </summary>
+public sealed class UiRenderer
+{
+    private enum Kind { Image, Text, PushClip, PopClip }
+
+    private readonly record struct Item(Kind Kind, UiRect? Element, uint TextureId, Rect Clip);
+
+    private readonly record struct Rect(float X, float Y, float W, float H)
+    {
+        public Rect Intersect(Rect o)
+        {
+            var x = MathF.Max(X, o.X);
+            var y = MathF.Max(Y, o.Y);
+            var r = MathF.Min(X + W, o.X + o.W);
+            var b = MathF.Min(Y + H, o.Y + o.H);
+            return new Rect(x, y, MathF.Max(0, r - x), MathF.Max(0, b - y));
+        }
+    }
+
+    private readonly List<Item> _items = new();
+    private readonly List<(Canvas Canvas, int Index)> _canvases = new();
+    private readonly Stack<Rect> _clips = new();
+    private readonly UiFonts _fonts;
+
+    public UiRenderer(UiFonts fonts) => _fonts = fonts;
+
+    public int ElementsDrawn { get; private set; }
+
+    public void Prepare(World world, GpuTextures textures)
+    {
+        _items.Clear();
+        _canvases.Clear();
+        var i = 0;
+        foreach (var c in world.FindComponents<Canvas>())
+        {
+            if (!c.Enabled) continue;
+            // A canvas inside another canvas is drawn as part of the outer one.
+            if (c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null) continue;
+            _canvases.Add((c, i++));
+        }
+        _canvases.Sort(static (a, b) =>
+        {
+            var o = a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder);
+            return o != 0 ? o : a.Index.CompareTo(b.Index);
+        });
+        foreach (var (canvas, _) in _canvases) Collect(canvas.GameObject, canvas, textures);
+    }
+
+    private void Collect(GameObject go, Canvas canvas, GpuTextures textures)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var clip = ScrollClip.Of(go);
+        if (clip is not null) _items.Add(new Item(Kind.PushClip, clip, 0, default));
+        foreach (var c in go.Components)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is Image { Sprite: { } sprite } image)
+                _items.Add(new Item(Kind.Image, image, textures.Prepare(sprite.Texture).Id, default));
+            else if (c is Text { Value.Length: > 0 } text)
+                _items.Add(new Item(Kind.Text, text, 0, default));
+        }
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject, canvas, textures);
+        if (clip is not null) _items.Add(new Item(Kind.PopClip, null, 0, default));
+    }
+
+    public void Draw(Letterbox box)
+    {
+        ElementsDrawn = 0;
+        _clips.Clear();
+        var picture = new Rect(box.X, box.Y, box.Width, box.Height);
+        foreach (var item in _items)
+        {
+            switch (item.Kind)
+            {
+                case Kind.PushClip:
+                {
+                    var r = ScreenRect(item.Element!, box);
+                    var clip = (_clips.Count > 0 ? _clips.Peek() : picture).Intersect(r);
+                    _clips.Push(clip);
+                    ApplyClip(clip);
+                    break;
+                }
+                case Kind.PopClip:
+                    _clips.Pop();
+                    ApplyClip(_clips.Count > 0 ? _clips.Peek() : picture);
+                    break;
+                case Kind.Image:
+                    if (DrawImage((Image)item.Element!, item.TextureId, box)) ElementsDrawn++;
+                    break;
+                case Kind.Text:
+                    if (DrawText((Text)item.Element!, box)) ElementsDrawn++;
+                    break;
+            }
+        }
+        if (_clips.Count > 0) ApplyClip(picture);
+    }
+
+    // Begins a scissor region; the native side flushes what was drawn under the previous one first.
+    private static void ApplyClip(Rect r) =>
+        RL.BeginScissorMode((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.W), (int)MathF.Round(r.H));
+
+    /// <summary>An element's rectangle in window pixels (ignoring rotation).</summary>
+    private static Rect ScreenRect(UiRect e, Letterbox box)
+    {
+        var canvas = e.Canvas;
+        if (canvas is null) return default;
+        var (min, max) = e.CanvasRect();
+        var a = box.PictureToWindow(canvas.CanvasToScreen(new Vector2(min.X, max.Y)));
+        var b = box.PictureToWindow(canvas.CanvasToScreen(new Vector2(max.X, min.Y)));
+        return new Rect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+    }
+
+    private static Color ButtonTint(GameObject go)
+    {
+        var button = go.GetComponent<Button>();
+        if (button is null || !button.Enabled) return Color.White;
+        if (!button.Interactable) return button.DisabledTint;
+        return button.IsPressed ? button.PressedTint : Color.White;
+    }
+
+    private static bool DrawImage(Image image, uint textureId, Letterbox box)
+    {
+        var canvas = image.Canvas;
+        if (canvas is null) return false;
+        var color = Quads.Premultiplied(image.Color * ButtonTint(image.GameObject));
+        if (color.A == 0) return false;
+        var sprite = image.Sprite!;
+        var scale = image.Transform.LossyScale;
+        var size = new Vector2(image.Size.X * scale.X, image.Size.Y * scale.Y);
+        if (image.PreserveAspect && sprite.Rect.Height > 0 && size.Y != 0)
+        {
+            var aspect = sprite.Rect.Width / (float)sprite.Rect.Height;
+            var fitted = MathF.Abs(size.X / size.Y) > aspect
+                ? new Vector2(MathF.Abs(size.Y) * aspect * MathF.Sign(size.X), size.Y)
+                : new Vector2(size.X, MathF.Abs(size.X) / aspect * MathF.Sign(size.Y));
+            size = fitted;
+        }
+        var p = image.Transform.Position;
+        var centre = new Vector2(p.X, p.Y);
+        var angle = image.Transform.Rotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(angle);
+        Vector2 Corner(float hx, float hy)
+        {
+            var local = new Vector2(hx * size.X / 2, hy * size.Y / 2);
+            var rotated = new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+            return box.PictureToWindow(canvas.CanvasToScreen(centre + rotated));
+        }
+        var tex = sprite.Texture;
+        var rect = sprite.Rect;
+        Quads.Draw(textureId, Corner(-1, 1), Corner(-1, -1), Corner(1, -1), Corner(1, 1),
+            rect.X / (float)tex.Width, rect.Y / (float)tex.Height,
+            rect.Right / (float)tex.Width, rect.Bottom / (float)tex.Height, color);
+        return true;
+    }
+
+    private bool DrawText(Text text, Letterbox box)
+    {
+        var canvas = text.Canvas;
+        if (canvas is null) return false;
+        var c = Quads.Premultiplied(text.Color * ButtonTint(text.GameObject));
+        if (c.A == 0) return false;
+        var scale = text.Transform.LossyScale;
+        var pixelsPerRef = canvas.Scale;
+        var fontPx = text.FontSize * MathF.Abs(scale.Y) * pixelsPerRef;
+        if (fontPx < 1) return false;
+        var spacing = fontPx / 40f;
+        var font = _fonts.Regular;
+        var r = ScreenRect(text, box);
+        var lines = TextLayout.Wrap(text.Value, r.W, s => RL.MeasureTextEx(font, s, fontPx, spacing).X);
+        var lineHeight = fontPx * 1.2f;
+        var y = r.Y + (r.H - lineHeight * lines.Count) / 2 + (lineHeight - fontPx) / 2;
+        var tint = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+        foreach (var line in lines)
+        {
+            var w = RL.MeasureTextEx(font, line, fontPx, spacing).X;
+            var x = text.Align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.W - w,
+                _ => r.X + (r.W - w) / 2,
+            };
+            RL.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), fontPx, spacing, tint);
+            y += lineHeight;
+        }
+        return true;
+    }
+}
+
+/// <summary>Finds the viewport that clips an interface object's content (none until scroll views exist).</summary>
+internal static class ScrollClip
+{
+    public static UiRect? Of(GameObject go) => null;
+}

@@ -1,0 +1,149 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace BubbleHouse.Engine.Raylib;
+
+/// <summary>
+/// The game window: opens it, runs a world frame by frame at the target rate with the real frame time,
+/// feeds pointer and keys, draws the world and its canvases into the letterboxed 5:3 picture and closes
+/// when the close button is pressed or the game quits. F11 toggles full screen; Escape reaches the game.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    /// <summary>The bars beside or above the picture: a calm deep slate.</summary>
+    public static readonly Color BarColor = Color.FromHex("#2E3A4B");
+
+    private readonly WindowOptions _options;
+    private readonly Log _log;
+    private readonly RaylibInput _input = new();
+    private readonly GpuTextures _textures = new();
+    private readonly WorldRenderer _world = new();
+    private readonly UiRenderer _ui;
+    private readonly UiFonts _fonts;
+    private readonly ControlChannel? _control;
+    private bool _firstFrame = true;
+    private bool _closed;
+
+    private GameWindow(WindowOptions options, Log log, string fontsFolder)
+    {
+        _options = options;
+        _log = log;
+        _fonts = new UiFonts(fontsFolder, log);
+        _ui = new UiRenderer(_fonts);
+        if (options.ControlFolder is not null) _control = new ControlChannel(options.ControlFolder);
+        Audio = options.Audio ? RaylibAudio.Open(log) : null;
+    }
+
+    /// <summary>
+    /// Opens the window, or returns null after one clear line on stderr when there is no display to open it on.
+    /// </summary>
+    public static GameWindow? Open(WindowOptions options, Log log, string fontsFolder)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return null;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Console.Error.WriteLine("Bubble House could not open its window on this display.");
+            return null;
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(320, 192);
+        RL.SetTargetFPS(options.TargetFps);
+        Rlgl.DisableBackfaceCulling();
+        return new GameWindow(options, log, fontsFolder);
+    }
+
+    /// <summary>The sound device's backend (null when audio was switched off).</summary>
+    public RaylibAudio? Audio { get; }
+
+    public GpuTextures Textures => _textures;
+    public int Width => RL.GetScreenWidth();
+    public int Height => RL.GetScreenHeight();
+
+    /// <summary>Where the picture sat in the window for the last frame.</summary>
+    public Letterbox Picture { get; private set; }
+
+    /// <summary>Sprites drawn in the last frame (after culling).</summary>
+    public int SpritesDrawn => _world.SpritesDrawn;
+
+    public bool ShouldClose(World world) => _closed || world.QuitRequested || RL.WindowShouldClose();
+
+    /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    public void Run(World world)
+    {
+        while (!ShouldClose(world)) RunFrame(world);
+        _log.Info(world.QuitRequested ? "Window closed: the game quit." : "Window closed.");
+    }
+
+    /// <summary>One whole frame: input, update, drawing, end of frame, test requests.</summary>
+    public void RunFrame(World world)
+    {
+        var dt = _options.FixedFrameTime ?? FrameTime();
+        Picture = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        world.ScreenSize = Picture.Size;
+        _input.Poll(world, Picture);
+        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+
+        world.BeginFrame(dt);
+        _world.Prepare(world, _textures);
+        _ui.Prepare(world, _textures);
+
+        RL.BeginDrawing();
+        RL.ClearBackground(ToNative(BarColor));
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        RL.BeginScissorMode((int)Picture.X, (int)Picture.Y, (int)Picture.Width, (int)Picture.Height);
+        world.Drawing = true;
+        try
+        {
+            _world.Draw(world, Picture);
+            _ui.Draw(Picture);
+        }
+        finally
+        {
+            world.Drawing = false;
+        }
+        RL.EndScissorMode();
+        _control?.AfterDraw(world, this);
+        RL.EndBlendMode();
+        RL.EndDrawing();
+
+        world.EndFrame();
+        _textures.Sweep();
+        if (_firstFrame)
+        {
+            _firstFrame = false;
+            _log.Info($"Window ready: first frame drawn, scene '{world.ActiveSceneName}'.");
+        }
+        _control?.Poll(world, this);
+    }
+
+    private float FrameTime()
+    {
+        if (_firstFrame) return 1f / Math.Max(1, _options.TargetFps);
+        var dt = RL.GetFrameTime();
+        // A stall (a window drag, a debugger) is taken as a tenth of a second, not a leap.
+        return dt <= 0 ? 1f / Math.Max(1, _options.TargetFps) : MathF.Min(dt, 0.1f);
+    }
+
+    public static Raylib_cs.Color ToNative(Color c)
+    {
+        var p = Quads.Premultiplied(c);
+        return new Raylib_cs.Color(p.R, p.G, p.B, p.A);
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        Audio?.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+        RL.CloseWindow();
+    }
+}
