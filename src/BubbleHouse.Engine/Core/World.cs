@@ -177,6 +177,9 @@ public sealed class World
             var go = CreateObject(template.Name, parent);
             go.Transform.Position = position;
             template.Build(go);
+            // The copy goes where it was asked for, upright, whatever the builder did to its root.
+            go.Transform.Position = position;
+            go.Transform.Rotation = 0;
             return go;
         }
         finally
