@@ -3,39 +3,58 @@ using BubbleHouse.Engine;
 
 namespace BubbleHouse.Game.Shell;
 
-/// <summary>Builds the loader overlay: a calm full-screen picture, floating bubbles and the loading bar.</summary>
+/// <summary>
+/// Builds the loading screens: the loader overlay (calm full-screen picture, floating bubbles and the
+/// loading bar) and the host scene's loading screen, which continues it with the bar full.
+/// </summary>
 internal static class LoaderView
 {
     public const float BarWidth = 420;
 
+    /// <summary>The loader overlay, inactive, with its <see cref="Loading"/> component.</summary>
     public static GameObject Build(Scene scene)
     {
         var canvas = ShellKit.AddCanvas(scene, "Loading", ShellKit.LoaderCanvasOrder);
         var root = canvas.GameObject;
-        // The backdrop takes every press, so nothing behind the overlay can be pressed while it shows.
-        ShellArt.AddImage(scene, root.Transform, "Backdrop", "loading/backdrop", Vector2.Zero, new Vector2(840, 520),
-            raycastTarget: true);
-        AddBubbles(scene, root.Transform);
-        ShellArt.AddImage(scene, root.Transform, "House", "loading/house", new Vector2(0, 40), new Vector2(220, 200));
+        var bar = AddScreen(scene, root.Transform);
+        root.AddComponent<Loading>(l => l.thanhLoad = bar.GameObject);
+        root.SetActive(false);
+        return root;
+    }
 
-        var bar = scene.CreateObject("thanhLoad", root.Transform);
+    /// <summary>The host scene's loading screen: the same picture, its bar full.</summary>
+    public static GameObject BuildHostScreen(Scene scene, int sortingOrder)
+    {
+        var canvas = ShellKit.AddCanvas(scene, "LoadingCanvas", sortingOrder);
+        var bar = AddScreen(scene, canvas.Transform);
+        bar.Duration = 0.01f;
+        bar.Enabled = true;
+        return canvas.GameObject;
+    }
+
+    private static LoadBar AddScreen(Scene scene, Transform root)
+    {
+        // The backdrop takes every press, so nothing behind the screen can be pressed while it shows.
+        ShellArt.AddImage(scene, root, "Backdrop", "loading/backdrop", Vector2.Zero, new Vector2(840, 520),
+            raycastTarget: true);
+        AddBubbles(scene, root);
+        var house = ShellArt.AddImage(scene, root, "House", "loading/house", new Vector2(0, 40), new Vector2(220, 200));
+        house.GameObject.AddComponent<Drift>(d => { d.amplitude = 4; d.speed = 2.2f; d.pulse = 0.02f; });
+
+        var bar = scene.CreateObject("thanhLoad", root);
         bar.Transform.LocalPosition = new Vector3(0, -140, 0);
         ShellArt.AddImage(scene, bar.Transform, "Track", "loading/track", Vector2.Zero, new Vector2(BarWidth + 40, 64));
         var fill = ShellArt.AddImage(scene, bar.Transform, "Fill", "loading/fill", Vector2.Zero, new Vector2(BarWidth, 36));
         fill.PreserveAspect = false;
         var tip = ShellArt.AddImage(scene, bar.Transform, "Tip", "loading/bubble", new Vector2(-BarWidth / 2, 0),
             new Vector2(54, 54));
-        bar.AddComponent<LoadBar>(b =>
+        return bar.AddComponent<LoadBar>(b =>
         {
             b.fill = fill.Transform;
             b.tip = tip.Transform;
             b.width = BarWidth;
             b.Enabled = false;
         });
-
-        root.AddComponent<Loading>(l => l.thanhLoad = bar);
-        root.SetActive(false);
-        return root;
     }
 
     private static void AddBubbles(Scene scene, Transform parent)
@@ -49,7 +68,8 @@ internal static class LoaderView
         {
             var (at, size) = spots[i];
             var bubble = ShellArt.AddImage(scene, parent, $"Bubble{i}", "loading/bubble", at, new Vector2(size, size));
-            bubble.GameObject.AddComponent<Drift>(d => d.phase = i * 1.3f);
+            var phase = i * 1.3f;
+            bubble.GameObject.AddComponent<Drift>(d => d.phase = phase);
         }
     }
 }

@@ -108,9 +108,9 @@ public static class ShellKit
     }
 
     /// <summary>A home button (back to the room selection) at <paramref name="position"/> on a canvas.</summary>
-    public static HomeLv AddHomeButton(Scene scene, Transform canvas, Vector2 position)
+    public static HomeLv AddHomeButton(Scene scene, Transform canvas, Vector2 position, float size = 96)
     {
-        var button = ShellArt.AddButton(scene, canvas, "HomeLv", "buttons/home", position, new Vector2(96, 96));
+        var button = ShellArt.AddButton(scene, canvas, "HomeLv", "buttons/home", position, new Vector2(size, size));
         AddClickSound(button.GameObject);
         var home = button.GameObject.AddComponent<HomeLv>();
         button.AddListener(home.click);

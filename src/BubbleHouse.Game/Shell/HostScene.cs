@@ -1,0 +1,54 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Shell;
+
+/// <summary>
+/// The host scene "SceneRemote": shows the loading screen while the room named by
+/// <see cref="Loading.nameLv"/> is fetched and opened on top of it. Its camera is off until then.
+/// </summary>
+public static class HostScene
+{
+    public const string Name = Loading.HostScene;
+    public const int LoadingOrder = 80;
+
+    public static void Build(Scene scene)
+    {
+        var camera = ShellKit.AddCamera(scene, Color.FromHex("#CDEBFA"), "HostCamera");
+        camera.GameObject.SetActive(false);
+        ShellKit.AddSoundService(scene);
+        var loading = LoaderView.BuildHostScreen(scene, LoadingOrder);
+        var soon = BuildComingSoon(scene);
+        scene.CreateObject("ManagerScene").AddComponent<RoomHost>(h =>
+        {
+            h.loadingCanvas = loading;
+            h.cameras = camera;
+        });
+        scene.CreateObject("ComingSoon").AddComponent<ComingSoon>(c =>
+        {
+            c.view = soon;
+            c.loadingCanvas = loading;
+            c.cameras = camera;
+        });
+    }
+
+    private static GameObject BuildComingSoon(Scene scene)
+    {
+        var canvas = ShellKit.AddCanvas(scene, "ComingSoonView", LoadingOrder + 1);
+        var ui = canvas.Transform;
+        canvas.GameObject.Tag = Loading.ButtonsTag;
+        ShellArt.AddImage(scene, ui, "Backdrop", "loading/backdrop", Vector2.Zero, new Vector2(840, 520), raycastTarget: true);
+        var art = Rooms.Find(Loading.nameLv)?.Art;
+        if (art is not null)
+        {
+            var card = ShellArt.AddImage(scene, ui, "Room", art, new Vector2(-110, 50), new Vector2(270, 216));
+            card.GameObject.AddComponent<Drift>(d => { d.amplitude = 3; d.speed = 1.2f; d.pulse = 0.01f; });
+        }
+        var paint = ShellArt.AddImage(scene, ui, "Paint", "soon/paint", new Vector2(art is null ? 0 : 170, 40),
+            new Vector2(220, 190));
+        paint.GameObject.AddComponent<Drift>(d => { d.amplitude = 5; d.speed = 2.4f; d.pulse = 0.02f; d.phase = 1; });
+        ShellKit.AddHomeButton(scene, ui, new Vector2(0, -148), 120);
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+}

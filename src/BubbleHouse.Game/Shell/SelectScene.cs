@@ -1,0 +1,128 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Shell;
+
+/// <summary>
+/// The room selection "select": inside the house, six big room buttons that grow in one after another,
+/// and below them a strip on a shelf carrying every room of the house; one tap opens a room. Top left
+/// the way back to the title, top right the settings corner.
+/// </summary>
+public static class SelectScene
+{
+    public const string Name = "select";
+
+    /// <summary>Where the big room buttons sit (world units), in the order of the reveal.</summary>
+    public static readonly Vector2[] ButtonPlaces =
+    {
+        new(-2.1f, 1.1f), new(0, 1.1f), new(2.1f, 1.1f),
+        new(-2.1f, -0.2f), new(0, -0.2f), new(2.1f, -0.2f),
+    };
+
+    public static readonly Vector2 ButtonSize = new(1.5f, 1.2f);
+
+    /// <summary>A room button's size before the reveal grows it.</summary>
+    public const float HiddenScale = 0.2f;
+
+    public const int RoomSound = 2;
+
+    // The strip, in reference pixels.
+    public static readonly Vector2 StripAt = new(0, -150);
+    public static readonly Vector2 StripSize = new(800, 130);
+    public static readonly Vector2 ItemSize = new(120, 96);
+    public const float ItemSpacing = 150;
+
+    public static void Build(Scene scene)
+    {
+        ShellKit.AddCamera(scene, Color.FromHex("#FCE6D6"));
+        ShellKit.AddSoundService(scene);
+        ExitBox.EnsureController(scene);
+        var bg = ShellArt.AddSprite(scene, "Background", "select/background", new Vector3(0, 0, 5), sortingOrder: -100).GameObject;
+        var loader = ShellKit.AddLoader(scene);
+
+        var buttons = new List<GameObject>();
+        var places = ButtonPlaces.AsSpan();
+        var i = 0;
+        foreach (var room in Rooms.BigButtons)
+            buttons.Add(AddRoomButton(scene, room, places[i++], loader, bg));
+        scene.CreateObject("Select").AddComponent<Select>(s => s.btPhog = buttons.ToArray());
+
+        var canvas = ShellKit.AddCanvas(scene, "SelectUI", 10);
+        canvas.GameObject.Tag = Loading.ButtonsTag;
+        var ui = canvas.Transform;
+        var back = ShellArt.AddButton(scene, ui, "HomeSelect", "buttons/back", new Vector2(-346, 186), new Vector2(84, 84));
+        ShellKit.AddClickSound(back.GameObject);
+        var homeSelect = back.GameObject.AddComponent<HomeSelect>();
+        back.AddListener(homeSelect.click);
+        SettingsCorner.Add(scene, ui);
+        AddStrip(scene, ui, loader);
+    }
+
+    private static GameObject AddRoomButton(Scene scene, RoomInfo room, Vector2 at, GameObject loader, GameObject bg)
+    {
+        var r = ShellArt.AddSprite(scene, "BtLv_" + room.Scene, room.Art, new Vector3(at, 0), sortingOrder: 5);
+        var go = r.GameObject;
+        go.Transform.LocalScale = new Vector3(HiddenScale, HiddenScale, 1);
+        go.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = ButtonSize;
+            c.Enabled = false;
+        });
+        go.AddComponent<Animator>(a =>
+        {
+            a.Clip = IdleWiggle;
+            a.Speed = 0.85f + 0.06f * (Array.IndexOf(ButtonPlaces, at) % 4);
+            a.Enabled = false;
+        });
+        go.AddComponent<BtLv>(b =>
+        {
+            b.tenlv = room.Scene;
+            b.numberSound = RoomSound;
+            b.Loadingthanh = loader;
+            b.bg = bg;
+        });
+        return go;
+    }
+
+    /// <summary>A room button's idle animation: a small rock from side to side.</summary>
+    private static readonly AnimationClip IdleWiggle = new AnimationClip("idle", loop: true) { Relative = true }
+        .Rotation(0, 0, Ease.InOutSine).Rotation(0.6f, 2.5f, Ease.InOutSine)
+        .Rotation(1.8f, -2.5f, Ease.InOutSine).Rotation(2.4f, 0);
+
+    private static void AddStrip(Scene scene, Transform ui, GameObject loader)
+    {
+        ShellArt.AddImage(scene, ui, "Shelf", "select/shelf", StripAt, new Vector2(840, 150));
+        var strip = scene.CreateObject("Strip", ui);
+        strip.Transform.LocalPosition = new Vector3(StripAt, 0);
+        var view = strip.AddComponent<ScrollView>(v =>
+        {
+            v.Size = StripSize;
+            v.Horizontal = true;
+            v.Vertical = false;
+        });
+        var content = scene.CreateObject("Content", strip.Transform);
+        view.Content = content.Transform;
+        view.ContentSize = new Vector2(Rooms.All.Length * ItemSpacing, StripSize.Y);
+        var first = -(Rooms.All.Length - 1) * ItemSpacing / 2;
+        for (var k = 0; k < Rooms.All.Length; k++)
+        {
+            var room = Rooms.All[k];
+            var button = ShellArt.AddButton(scene, content.Transform, "Item_" + room.Scene, room.Art,
+                new Vector2(first + k * ItemSpacing, 0), ItemSize);
+            var item = button.GameObject.AddComponent<SelectedItem>(s =>
+            {
+                s.tenlv = room.Scene;
+                s.numberSound = RoomSound;
+                s.Loadingthanh = loader;
+            });
+            button.AddListener(item.ItemClick);
+        }
+        var centre = scene.CreateObject("CenterCheck", strip.Transform);
+        var helper = strip.AddComponent<ScollHelper>(h =>
+        {
+            h.CenterCheck = centre.Transform;
+            h.Content = content.Transform;
+        });
+        view.AddListener(helper.OnChangle);
+    }
+}

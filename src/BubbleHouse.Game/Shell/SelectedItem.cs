@@ -1,0 +1,38 @@
+using System.Collections;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Shell;
+
+/// <summary>
+/// A room item of the selection strip, clicked through its button. A room known to be on the device
+/// opens at once; any other first asks the internet check, and opens only when it answers OK.
+/// Each click starts its own hand-off; a second click meanwhile does the same again.
+/// </summary>
+public sealed class SelectedItem : Component
+{
+    public string tenlv = "";
+    public int numberSound;
+    public GameObject? Loadingthanh;
+
+    public void ItemClick()
+    {
+        ConTrollerSound.sound?.callSoundGame(numberSound);
+        if (SaveUltil.CheckSetSceneRemoteIsLocalLoad(tenlv))
+        {
+            StartCoroutine(loadde());
+            return;
+        }
+        InternetCheck.Ask(World, ok =>
+        {
+            if (ok && IsAlive && GameObject.ActiveInHierarchy) StartCoroutine(loadde());
+        });
+    }
+
+    private IEnumerator loadde()
+    {
+        yield return Wait.Seconds(0.2f);
+        Loading.nameLv = tenlv;
+        yield return Wait.Seconds(0.3f);
+        Loadingthanh?.SetActive(true);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Shell;
+
+/// <summary>
+/// The settings corner of the title and selection screens: a gear that fans out, downwards, the sound
+/// on/off button and a door button that opens the exit box (the back key's box, for touch screens).
+/// </summary>
+public sealed record SettingsParts(BtSetting Setting, BtVolumm Volume, BaseButton Door);
+
+internal static class SettingsCorner
+{
+    public static readonly Vector2 GearAt = new(346, 186);
+    public static readonly Vector2 SoundAt = new(346, 100);
+    public static readonly Vector2 DoorAt = new(346, 22);
+
+    public static SettingsParts Add(Scene scene, Transform canvas)
+    {
+        var world = scene.World;
+        var corner = scene.CreateObject("Settings", canvas);
+        var soundPlace = scene.CreateObject("SoundPlace", corner.Transform);
+        soundPlace.Transform.LocalPosition = new Vector3(SoundAt, 0);
+        var doorPlace = scene.CreateObject("DoorPlace", corner.Transform);
+        doorPlace.Transform.LocalPosition = new Vector3(DoorAt, 0);
+
+        // The small buttons rest under the gear while folded (made first, so the gear draws on top).
+        var sound = ShellArt.AddButton(scene, corner.Transform, "BtVolumm", "buttons/sound_on", GearAt, new Vector2(72, 72));
+        ShellKit.AddClickSound(sound.GameObject);
+        var volume = sound.GameObject.AddComponent<BtVolumm>(v =>
+        {
+            v.bat = ShellArt.Sprite(world, "buttons/sound_on");
+            v.tat = ShellArt.Sprite(world, "buttons/sound_off");
+        });
+        sound.AddListener(volume.click);
+
+        var door = ShellArt.AddButton(scene, corner.Transform, "BtExit", "buttons/door", GearAt, new Vector2(72, 72));
+        var doorAction = door.GameObject.AddComponent<BaseButton>();
+        doorAction.completedAnimCallback += () => Home_BoxExit.Find(world)?.Toggle();
+        door.AddListener(doorAction.ButtonClick);
+
+        var gear = ShellArt.AddButton(scene, corner.Transform, "BtSetting", "buttons/settings", GearAt, new Vector2(84, 84));
+        ShellKit.AddClickSound(gear.GameObject);
+        var setting = gear.GameObject.AddComponent<BtSetting>(s =>
+        {
+            s.bt = new[] { sound, door };
+            s.pos = new[] { soundPlace.Transform, doorPlace.Transform };
+        });
+        gear.AddListener(setting.bam);
+        return new SettingsParts(setting, volume, doorAction);
+    }
+}

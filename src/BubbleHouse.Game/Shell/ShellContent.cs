@@ -1,0 +1,15 @@
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Shell;
+
+/// <summary>Installs the shell's scenes (title, selection, host) and the exit box template.</summary>
+public sealed class ShellContent : IGameContent
+{
+    public void Register(World world)
+    {
+        world.SceneBuilders.Register(HomeScene.Name, HomeScene.Build);
+        world.SceneBuilders.Register(SelectScene.Name, SelectScene.Build);
+        world.SceneBuilders.Register(HostScene.Name, HostScene.Build);
+        world.Templates.Register(BoxExitTemplate.Create());
+    }
+}

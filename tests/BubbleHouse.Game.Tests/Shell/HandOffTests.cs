@@ -1,0 +1,166 @@
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Rooms.Laundry;
+using BubbleHouse.Game.Rooms.TidyUp;
+using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Support;
+
+namespace BubbleHouse.Game.Tests.Shell;
+
+[Collection(GameCollection.Name)]
+public class HandOffTests
+{
+    private static GameObject StartHandOff(Harness h, string target)
+    {
+        var loader = h.World.AllObjects().First(o => o.GetComponent<Loading>() is not null);
+        Loading.nameLv = target;
+        loader.SetActive(true);
+        return loader;
+    }
+
+    [Fact]
+    public void Hand_off_to_select_opens_it_3_1_s_after_activation_with_both_counters_reset()
+    {
+        var h = ShellFixture.Create().Open(ShellFixture.RoomWithNext);
+        NhanQuanAoPhoi.tong = 4;
+        BoxViTriVat.tongsovat = 7;
+        StartHandOff(h, "select");
+        h.Step();
+        Assert.Equal(0, NhanQuanAoPhoi.tong);
+        Assert.Equal(0, BoxViTriVat.tongsovat);
+
+        h.StepSeconds(3.1f - 0.06f);
+        Assert.Equal(ShellFixture.RoomWithNext, h.SceneName);
+        h.StepSeconds(0.08f);
+        Assert.Equal("select", h.SceneName);
+        Assert.Equal(0, NhanQuanAoPhoi.tong);
+        Assert.Equal(0, BoxViTriVat.tongsovat);
+    }
+
+    [Fact]
+    public void Overlay_hides_the_button_group_after_0_1_s_and_starts_the_bar_after_1_1_s()
+    {
+        var h = ShellFixture.Create().Open(ShellFixture.RoomWithNext);
+        var group = h.World.FindWithTag(Loading.ButtonsTag)!;
+        var loader = StartHandOff(h, "select");
+        var bar = loader.GetComponentInChildren<LoadBar>(includeInactive: true)!;
+        h.Step();
+
+        h.StepSeconds(0.06f);
+        Assert.True(group.ActiveSelf);
+        h.StepSeconds(0.06f);
+        Assert.False(group.ActiveSelf);
+
+        h.StepSeconds(0.9f);
+        Assert.False(bar.Enabled);
+        h.StepSeconds(0.1f);
+        Assert.True(bar.Enabled);
+        h.StepSeconds(1.5f);
+        Assert.True(bar.Progress > 0.5f);
+    }
+
+    [Theory]
+    [InlineData("DogRoom")]
+    [InlineData("DogDecode")]
+    public void Hand_off_to_a_dog_room_flags_it_local_before_it_was_ever_opened(string room)
+    {
+        var h = ShellFixture.Create().Open(ShellFixture.Room);
+        Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad(room));
+        StartHandOff(h, room);
+        h.StepSeconds(3.2f);
+        Assert.True(SaveUltil.CheckSetSceneRemoteIsLocalLoad(room));
+        var direct = h.World.SceneBuilders.Contains(room);
+        Assert.Equal(direct ? room : HostScene.Name, h.SceneName);
+    }
+
+    [Theory]
+    [InlineData("KitChen")]
+    [InlineData("laudryroom")]
+    [InlineData("Dressing")]
+    [InlineData(null)]
+    public void Hand_off_to_any_other_name_goes_through_the_host_scene(string? target)
+    {
+        var h = ShellFixture.Create().Open(ShellFixture.Room);
+        StartHandOff(h, target!);
+        Assert.True(h.ReachScene(HostScene.Name, 4));
+        Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad(target));
+    }
+
+    [Fact]
+    public void Host_opens_a_registered_room_on_top_and_flags_it_only_0_2_s_after_it_is_there()
+    {
+        var h = ShellFixture.Create();
+        h.World.SceneBuilders.Register("TestPackaged", s => ShellKit.AddCamera(s));
+        h.Open(ShellFixture.Room);
+        StartHandOff(h, "TestPackaged");
+        Assert.True(h.ReachScene(HostScene.Name, 4));
+        var loading = h.Get("LoadingCanvas");
+        Assert.True(h.StepUntil(() => h.World.OpenScenes.Any(s => s.Name == "TestPackaged"), 1));
+        Assert.True(loading.ActiveSelf);
+        Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("TestPackaged"));
+
+        h.StepSeconds(0.14f);
+        Assert.True(loading.ActiveSelf);
+        h.StepSeconds(0.1f);
+        Assert.False(loading.ActiveSelf);
+        Assert.True(SaveUltil.CheckSetSceneRemoteIsLocalLoad("TestPackaged"));
+        Assert.Equal(HostScene.Name, h.SceneName);
+        Assert.False(h.Component<ComingSoon>("ComingSoon").IsShown);
+    }
+
+    [Fact]
+    public void A_room_not_in_this_version_shows_the_coming_soon_view_whose_home_button_leads_to_select()
+    {
+        var h = ShellFixture.Create().Open(ShellFixture.Room);
+        StartHandOff(h, "NoSuchRoom");
+        Assert.True(h.ReachScene(HostScene.Name, 4));
+        h.Step();
+        Assert.True(h.Component<ComingSoon>("ComingSoon").IsShown);
+        Assert.False(h.Get("LoadingCanvas").ActiveSelf);
+        Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("NoSuchRoom"));
+
+        h.Click("HomeLv");
+        Assert.True(h.ReachScene("select", 1));
+    }
+
+    [Fact]
+    public void Home_button_resets_the_counters_and_opens_select_0_2_s_later_without_the_overlay()
+    {
+        var h = ShellFixture.Create().Open(ShellFixture.Room);
+        NhanQuanAoPhoi.tong = 3;
+        BoxViTriVat.tongsovat = 2;
+        var click = h.Component<AudioSource>("HomeLv");
+        h.Click("HomeLv");
+        Assert.Equal(0, NhanQuanAoPhoi.tong);
+        Assert.Equal(0, BoxViTriVat.tongsovat);
+        Assert.Equal(1, click.PlayCount);
+        h.StepSeconds(0.12f);
+        Assert.Equal(ShellFixture.Room, h.SceneName);
+        Assert.True(h.ReachScene("select", 0.12f));
+    }
+
+    [Fact]
+    public void Next_button_stores_the_name_then_shows_the_overlay_and_hides_the_backgrounds_0_2_s_later()
+    {
+        var h = ShellFixture.Create().Open(ShellFixture.RoomWithNext);
+        var next = h.Component<Btnext>("Btnext");
+        var bg = h.Get("RoomBackground");
+        h.Click("Btnext");
+        Assert.Equal(ShellFixture.Room, Loading.nameLv);
+        Assert.Equal(1, h.Component<AudioSource>("Btnext").PlayCount);
+        Assert.False(next.thanhLoad!.ActiveSelf);
+        h.StepSeconds(0.24f);
+        Assert.True(next.thanhLoad.ActiveSelf);
+        Assert.False(bg.ActiveSelf);
+        Assert.True(h.ReachScene(HostScene.Name, 3.3f));
+    }
+
+    [Fact]
+    public void Check_scene_local_load_records_the_scene_it_opens_in()
+    {
+        var h = ShellFixture.Create();
+        h.World.SceneBuilders.Register("Shipped", s => s.CreateObject("Check").AddComponent<CheckSceneLocalLoad>());
+        Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("Shipped"));
+        h.Open("Shipped").Step();
+        Assert.True(SaveUltil.CheckSetSceneRemoteIsLocalLoad("Shipped"));
+    }
+}

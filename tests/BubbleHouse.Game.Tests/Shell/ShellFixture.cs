@@ -1,0 +1,64 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Support;
+
+namespace BubbleHouse.Game.Tests.Shell;
+
+/// <summary>Headless shell runs: the whole game plus a small room built with the shell kit.</summary>
+internal static class ShellFixture
+{
+    /// <summary>A room that carries what every room carries: camera, sound service, home and next buttons.</summary>
+    public const string Room = "FixtureRoom";
+
+    /// <summary>A room whose next-room button leads to <see cref="Room"/>.</summary>
+    public const string RoomWithNext = "FixtureRoomNext";
+
+    public static Harness Create(IPreferenceStore? prefs = null, int seed = 1)
+    {
+        var h = TestGame.Create(prefs, seed);
+        h.World.SceneBuilders.Register(Room, s =>
+        {
+            ShellKit.AddCamera(s);
+            ShellKit.AddSoundService(s);
+            ShellKit.AddRoomButtons(s);
+            ShellKit.AddLoader(s);
+        });
+        h.World.SceneBuilders.Register(RoomWithNext, s =>
+        {
+            ShellKit.AddCamera(s);
+            ShellKit.AddSoundService(s);
+            var bg = ShellArt.AddSprite(s, "RoomBackground", "home/background", Vector3.Zero).GameObject;
+            var buttons = ShellKit.AddRoomButtons(s, nextRoom: Room);
+            buttons.Next!.currentBg = new GameObject?[] { bg, null };
+        });
+        return h;
+    }
+
+    /// <summary>Centre of an interface element in screen pixels.</summary>
+    public static Vector2 ScreenPoint(GameObject ui)
+    {
+        var rect = ui.GetComponent<UiRect>() ?? throw new InvalidOperationException($"'{ui.Name}' has no rectangle.");
+        var (min, max) = rect.CanvasRect();
+        return rect.Canvas!.CanvasToScreen((min + max) / 2);
+    }
+
+    /// <summary>Presses and releases on the named interface element, through the pointer layer.</summary>
+    public static Harness Click(this Harness h, string name) => h.TapScreen(ScreenPoint(h.Get(name)));
+
+    /// <summary>Taps the centre of a world object's collider, through the pointer layer.</summary>
+    public static Harness TapObject(this Harness h, string name)
+    {
+        var p = h.Get(name).Transform.Position;
+        return h.Tap(new Vector2(p.X, p.Y));
+    }
+
+    public static T Component<T>(this Harness h, string name) where T : class =>
+        h.Get(name).GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}.");
+
+    public static ConTrollerSound Sound => ConTrollerSound.sound ?? throw new InvalidOperationException("No sound service.");
+
+    /// <summary>Runs whole frames until the active scene is <paramref name="scene"/>.</summary>
+    public static bool ReachScene(this Harness h, string scene, float maxSeconds = 10) =>
+        h.StepUntil(() => h.SceneName == scene, maxSeconds);
+}
