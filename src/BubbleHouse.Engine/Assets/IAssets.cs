@@ -12,6 +12,22 @@ public interface IAssets
     /// <summary>An SVG (or PNG) picture as a sprite at 100 texels per world unit, pivot as given (default centre).</summary>
     Sprite Sprite(string path, Vector2? pivot = null);
 
+    /// <summary>
+    /// The picture on a texture of its own, a fresh copy on every call, for pictures that are painted on at
+    /// run time (the shared atlas pages must not be written to).
+    /// </summary>
+    Sprite EditableSprite(string path, Vector2? pivot = null)
+    {
+        var shared = Sprite(path, pivot);
+        var r = shared.Rect;
+        var texture = new Texture(r.Width, r.Height, path);
+        var texels = new Rgba32[r.Width * r.Height];
+        shared.Texture.ReadBlock(r, texels);
+        texture.WriteBlock(new RectInt(0, 0, r.Width, r.Height), texels);
+        texture.Apply();
+        return new Sprite(texture, new RectInt(0, 0, r.Width, r.Height), shared.Pivot, shared.PixelsPerUnit, shared.Name);
+    }
+
     /// <summary>A sound (OGG or WAV).</summary>
     AudioClip Clip(string path);
 

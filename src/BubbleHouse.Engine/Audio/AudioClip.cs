@@ -12,6 +12,9 @@ public sealed class AudioClip
     public string Name { get; }
     public float Length { get; }
 
+    /// <summary>Full path of the sound file the backend decodes, when the clip comes from one.</summary>
+    public string? FilePath { get; init; }
+
     /// <summary>Backend data (the decoded sound), owned by the backend.</summary>
     public object? BackendHandle { get; set; }
 

@@ -1,0 +1,247 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Art;
+
+/// <summary>
+/// The game's assets from a folder: SVG and PNG pictures rasterised (through the disk cache) and packed
+/// into atlas pages, sounds with their real length, and text files. Paths are relative to the folder,
+/// with forward slashes ("kitchen/plate.svg"). A missing or broken picture gives one error line and a
+/// magenta placeholder; a missing sound one error line and a silent clip. Use from the main thread;
+/// <see cref="Warm"/> rasterises in parallel before the first scene.
+/// </summary>
+public sealed class AssetLibrary : IAssets, IDisposable
+{
+    private readonly SvgRasterizer _rasterizer;
+    private readonly RasterCache? _cache;
+    private readonly AtlasPacker _atlas;
+    private readonly Log _log;
+    private readonly ConcurrentDictionary<string, RasterImage> _warmed = new();
+    private readonly Dictionary<string, (Texture Texture, RectInt Rect)> _placed = new();
+    private readonly Dictionary<(string, Vector2), Sprite> _sprites = new();
+    private readonly Dictionary<string, AudioClip> _clips = new();
+    private readonly HashSet<string> _reported = new();
+    private readonly List<Texture> _ownTextures = new();
+    private int _rasterised;
+    private int _cacheHits;
+
+    public AssetLibrary(string root, Log log, AssetLibraryOptions? options = null)
+    {
+        options ??= new AssetLibraryOptions();
+        Root = Path.GetFullPath(root);
+        _log = log;
+        Scale = options.Scale;
+        _rasterizer = new SvgRasterizer(options.FontsFolder ?? Path.Combine(Root, "fonts"));
+        _cache = options.CacheFolder is null ? null : new RasterCache(options.CacheFolder, _rasterizer.FontSignature);
+        _atlas = new AtlasPacker(options.PageSize, options.Padding);
+    }
+
+    /// <summary>
+    /// The library over the "assets" folder found by walking up from the program's folder, the working
+    /// folder and, when given, a source file (tests pass nothing and get their own source file, so a build
+    /// into any artifacts folder still finds the repository's assets).
+    /// </summary>
+    public static AssetLibrary ForAssetsFolder(Log log, AssetLibraryOptions? options = null, [CallerFilePath] string callerFile = "") =>
+        new(FindAssetsFolder(AppContext.BaseDirectory, Environment.CurrentDirectory, Path.GetDirectoryName(callerFile))
+            ?? throw new DirectoryNotFoundException("No 'assets' folder above " + AppContext.BaseDirectory), log, options);
+
+    /// <summary>The first "assets" folder (one with a "fonts" folder inside) at or above any of the starting folders.</summary>
+    public static string? FindAssetsFolder(params string?[] starts)
+    {
+        foreach (var start in starts.Length == 0 ? new[] { AppContext.BaseDirectory } : starts)
+        {
+            if (string.IsNullOrEmpty(start) || !Directory.Exists(start)) continue;
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "assets");
+                if (Directory.Exists(Path.Combine(candidate, "fonts"))) return candidate;
+            }
+        }
+        return null;
+    }
+
+    public string Root { get; }
+    public float Scale { get; }
+    public float PixelsPerUnit => Engine.Sprite.DefaultPixelsPerUnit * Scale;
+
+    /// <summary>The atlas pages so far (the backend uploads them like any texture).</summary>
+    public IReadOnlyList<Texture> Pages => _atlas.Pages;
+
+    /// <summary>Pictures drawn from SVG in this run, and pictures read from the disk cache instead.</summary>
+    public (int Rasterised, int FromCache) Stats => (_rasterised, _cacheHits);
+
+    // ---- pictures ----------------------------------------------------------------------------
+
+    public Sprite Sprite(string path, Vector2? pivot = null)
+    {
+        var key = Normalize(path);
+        var p = pivot ?? new Vector2(0.5f, 0.5f);
+        if (_sprites.TryGetValue((key, p), out var s)) return s;
+        if (!_placed.TryGetValue(key, out var placed))
+        {
+            var image = Picture(key);
+            if (_atlas.Fits(image.Width, image.Height)) placed = _atlas.Add(image);
+            else
+            {
+                var own = image.ToTexture(key);
+                _ownTextures.Add(own);
+                placed = (own, new RectInt(0, 0, image.Width, image.Height));
+            }
+            _placed[key] = placed;
+            _warmed.TryRemove(key, out _);
+        }
+        s = new Sprite(placed.Texture, placed.Rect, p, PixelsPerUnit, key);
+        _sprites[(key, p)] = s;
+        return s;
+    }
+
+    /// <summary>The picture on a texture of its own, a fresh copy each call, for painting on at run time.</summary>
+    public Sprite EditableSprite(string path, Vector2? pivot = null)
+    {
+        var key = Normalize(path);
+        var image = _placed.TryGetValue(key, out var placed) ? Copy(placed) : Picture(key);
+        var texture = image.ToTexture(key);
+        return new Sprite(texture, new RectInt(0, 0, texture.Width, texture.Height), pivot ?? new Vector2(0.5f, 0.5f), PixelsPerUnit, key);
+
+        static RasterImage Copy((Texture Texture, RectInt Rect) at)
+        {
+            var texels = new Rgba32[at.Rect.Width * at.Rect.Height];
+            at.Texture.ReadBlock(at.Rect, texels);
+            return new RasterImage(at.Rect.Width, at.Rect.Height, texels);
+        }
+    }
+
+    /// <summary>The rasterised picture at this library's scale (placeholder on failure), not packed.</summary>
+    public RasterImage Picture(string path)
+    {
+        var key = Normalize(path);
+        if (_warmed.TryGetValue(key, out var warm)) return warm;
+        var (image, error) = Load(key);
+        if (error is not null) Report(key, error);
+        return image;
+    }
+
+    /// <summary>
+    /// Rasterises pictures ahead of use, in parallel (every SVG under the folder when none are named),
+    /// so the first frames of a room do not stall. Errors are reported when a picture is first used.
+    /// </summary>
+    public void Warm(IEnumerable<string>? paths = null)
+    {
+        var list = (paths ?? Directory.EnumerateFiles(Root, "*.svg", SearchOption.AllDirectories)
+                .Select(f => Path.GetRelativePath(Root, f)))
+            .Select(Normalize).Distinct().Where(k => !_placed.ContainsKey(k) && !_warmed.ContainsKey(k)).ToArray();
+        Parallel.ForEach(list, key =>
+        {
+            var (image, error) = Load(key);
+            if (error is null) _warmed[key] = image;
+        });
+    }
+
+    private (RasterImage Image, string? Error) Load(string key)
+    {
+        var file = FullPath(key);
+        if (file is null) return (PlaceholderImage(), "the path leaves the assets folder");
+        if (!File.Exists(file)) return (PlaceholderImage(), "file not found");
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (IOException e)
+        {
+            return (PlaceholderImage(), e.Message);
+        }
+        var isSvg = key.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
+        var cacheKey = _cache?.KeyFor(bytes, isSvg ? Scale : 1);
+        if (cacheKey is not null && _cache!.TryRead(cacheKey) is { } cached)
+        {
+            Interlocked.Increment(ref _cacheHits);
+            return (cached, null);
+        }
+        try
+        {
+            var image = isSvg ? _rasterizer.RasterizeSvg(bytes, Scale) : SvgRasterizer.DecodeImage(bytes);
+            if (isSvg) Interlocked.Increment(ref _rasterised);
+            if (cacheKey is not null) _cache!.Write(cacheKey, image);
+            return (image, null);
+        }
+        catch (ArtException e)
+        {
+            return (PlaceholderImage(), e.Message);
+        }
+    }
+
+    private RasterImage PlaceholderImage()
+    {
+        var side = Math.Max(1, (int)MathF.Round(PixelsPerUnit));
+        return RasterImage.Placeholder(side, side);
+    }
+
+    private void Report(string key, string reason)
+    {
+        lock (_reported)
+            if (!_reported.Add(key)) return;
+        _log.Error($"Asset '{key}' couldn't be loaded: {reason}.");
+    }
+
+    // ---- sounds and text ---------------------------------------------------------------------
+
+    public AudioClip Clip(string path)
+    {
+        var key = Normalize(path);
+        if (_clips.TryGetValue(key, out var clip)) return clip;
+        var file = FullPath(key);
+        if (file is null || !File.Exists(file))
+        {
+            Report(key, file is null ? "the path leaves the assets folder" : "file not found");
+            clip = new AudioClip(key, 0);
+        }
+        else
+        {
+            try
+            {
+                clip = new AudioClip(key, SoundInfo.Length(file)) { FilePath = file };
+            }
+            catch (ArtException e)
+            {
+                Report(key, e.Message);
+                clip = new AudioClip(key, 0);
+            }
+        }
+        _clips[key] = clip;
+        return clip;
+    }
+
+    public string? Text(string path)
+    {
+        var file = FullPath(Normalize(path));
+        if (file is null || !File.Exists(file)) return null;
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    public bool Exists(string path) => FullPath(Normalize(path)) is { } f && File.Exists(f);
+
+    // ---- paths -------------------------------------------------------------------------------
+
+    private static string Normalize(string path) => path.Replace('\\', '/').TrimStart('/');
+
+    /// <summary>The file for an asset path, or null when the path would leave the assets folder.</summary>
+    private string? FullPath(string key)
+    {
+        if (key.Length == 0 || Path.IsPathRooted(key)) return null;
+        var full = Path.GetFullPath(Path.Combine(Root, key));
+        var rootWithSep = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
+        return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+    }
+
+    public void Dispose() => _rasterizer.Dispose();
+}

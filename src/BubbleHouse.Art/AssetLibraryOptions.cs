@@ -1,0 +1,16 @@
+namespace BubbleHouse.Art;
+
+public sealed class AssetLibraryOptions
+{
+    /// <summary>Texels per SVG unit: 1 gives the art scale of 100 texels per world unit, 2 doubles it for big windows.</summary>
+    public float Scale { get; init; } = 1;
+
+    /// <summary>Where rasterised pictures are kept between runs; null keeps nothing on disk.</summary>
+    public string? CacheFolder { get; init; } = RasterCache.DefaultFolder();
+
+    /// <summary>Fonts for SVG text; default: the "fonts" folder of the assets.</summary>
+    public string? FontsFolder { get; init; }
+
+    public int PageSize { get; init; } = 2048;
+    public int Padding { get; init; } = 2;
+}

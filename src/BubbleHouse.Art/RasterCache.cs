@@ -1,0 +1,99 @@
+using System.IO.Compression;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Art;
+
+/// <summary>
+/// Rasterised pictures on disk, keyed by the SHA-256 of the source file, the scale, the rasteriser version
+/// and the fonts, so a second start reads texels instead of drawing SVG again. Files are written to a
+/// temporary name and moved into place; an unreadable or damaged entry is treated as missing.
+/// </summary>
+public sealed class RasterCache
+{
+    private static ReadOnlySpan<byte> Magic => "BHR1"u8;
+    private readonly string _salt;
+
+    public RasterCache(string folder, string salt = "")
+    {
+        Folder = folder;
+        _salt = salt;
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The user's cache folder for the game's art (XDG cache on Linux, local app data on Windows, Caches on macOS).</summary>
+    public static string DefaultFolder()
+    {
+        string root;
+        if (OperatingSystem.IsWindows())
+            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        else if (OperatingSystem.IsMacOS())
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Caches");
+        else
+            root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } xdg
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "BubbleHouse", "art");
+    }
+
+    public string KeyFor(byte[] source, float scale)
+    {
+        var hash = Convert.ToHexString(SHA256.HashData(source)).ToLowerInvariant();
+        var extra = Convert.ToHexString(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes($"{SvgRasterizer.Version}|{_salt}")))[..8].ToLowerInvariant();
+        return $"{hash}-{scale.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)}-{extra}";
+    }
+
+    public RasterImage? TryRead(string key)
+    {
+        var path = Path.Combine(Folder, key + ".rgba");
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var file = File.OpenRead(path);
+            Span<byte> header = stackalloc byte[12];
+            file.ReadExactly(header);
+            if (!header[..4].SequenceEqual(Magic)) return null;
+            var width = BitConverter.ToInt32(header[4..8]);
+            var height = BitConverter.ToInt32(header[8..12]);
+            if (width <= 0 || height <= 0 || width > SvgRasterizer.MaxSide || height > SvgRasterizer.MaxSide) return null;
+            var texels = new Rgba32[width * height];
+            using var z = new ZLibStream(file, CompressionMode.Decompress);
+            z.ReadExactly(MemoryMarshal.AsBytes(texels.AsSpan()));
+            return new RasterImage(width, height, texels);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Stores a picture; a cache that cannot be written (read-only home, full disk) is simply skipped.</summary>
+    public void Write(string key, RasterImage image)
+    {
+        var path = Path.Combine(Folder, key + ".rgba");
+        var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var file = File.Create(temp))
+            {
+                Span<byte> header = stackalloc byte[12];
+                Magic.CopyTo(header);
+                BitConverter.TryWriteBytes(header[4..8], image.Width);
+                BitConverter.TryWriteBytes(header[8..12], image.Height);
+                file.Write(header);
+                using var z = new ZLibStream(file, CompressionLevel.Fastest);
+                z.Write(MemoryMarshal.AsBytes(image.Texels.AsSpan()));
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); }
+            catch (IOException) { /* nothing more to do */ }
+            catch (UnauthorizedAccessException) { /* nothing more to do */ }
+        }
+    }
+}

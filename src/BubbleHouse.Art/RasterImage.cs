@@ -1,0 +1,42 @@
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Art;
+
+/// <summary>A rasterised picture: unpremultiplied RGBA texels, row by row from the top.</summary>
+public sealed class RasterImage
+{
+    public RasterImage(int width, int height, Rgba32[] texels)
+    {
+        if (texels.Length != width * height) throw new ArgumentException("The texel count does not match the size.", nameof(texels));
+        Width = width;
+        Height = height;
+        Texels = texels;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public Rgba32[] Texels { get; }
+
+    public Rgba32 this[int x, int y] => Texels[y * Width + x];
+
+    /// <summary>The stand-in for a missing or broken picture: bright magenta with white checks, impossible to miss.</summary>
+    public static RasterImage Placeholder(int width, int height)
+    {
+        var texels = new Rgba32[width * height];
+        var magenta = new Rgba32(255, 0, 255, 255);
+        var white = new Rgba32(255, 255, 255, 255);
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+            texels[y * width + x] = ((x / 16) + (y / 16)) % 2 == 0 ? magenta : white;
+        return new RasterImage(width, height, texels);
+    }
+
+    public Texture ToTexture(string name)
+    {
+        var t = new Texture(Width, Height, name);
+        Texels.CopyTo(t.Texels);
+        t.MarkDirty(new RectInt(0, 0, Width, Height));
+        t.Apply();
+        return t;
+    }
+}

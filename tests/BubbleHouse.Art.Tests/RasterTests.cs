@@ -1,0 +1,151 @@
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Art.Tests;
+
+public sealed class RasterTests : IClassFixture<ArtFixture>
+{
+    private readonly ArtFixture _f;
+
+    public RasterTests(ArtFixture f) => _f = f;
+
+    private static Rgba32 At(Sprite s, int x, int y) => s.Texture[s.Rect.X + x, s.Rect.Y + y];
+
+    [Fact]
+    public void Colours_keep_their_channels_and_soft_edges_are_not_darkened()
+    {
+        using var lib = _f.Library(new Log(), cache: null);
+        var s = lib.Sprite("colours.svg");
+        Assert.Equal((40, 20), (s.Rect.Width, s.Rect.Height));
+        Assert.Equal(new Rgba32(255, 0, 0, 255), At(s, 5, 5));
+        // Inside the half-transparent disc: pure blue at half alpha.
+        var inside = At(s, 30, 10);
+        Assert.Equal((0, 0, 255), (inside.R, inside.G, inside.B));
+        Assert.InRange(inside.A, 126, 129);
+        // Along the disc's rim every partly covered texel is still full blue (premultiplied output would
+        // show blue below 255 there).
+        var edges = 0;
+        for (var x = 20; x < 40; x++)
+        for (var y = 0; y < 20; y++)
+        {
+            var t = At(s, x, y);
+            if (t.A is 0 or >= 126) continue;
+            edges++;
+            Assert.Equal((0, 0, 255), (t.R, t.G, t.B));
+        }
+        Assert.True(edges > 8, $"expected soft edge texels, found {edges}");
+        Assert.Equal(0, At(s, 39, 0).A);
+    }
+
+    [Fact]
+    public void Scale_multiplies_the_texels_and_keeps_the_world_size()
+    {
+        using var lib = _f.Library(new Log(), scale: 2, cache: null);
+        var s = lib.Sprite("colours.svg");
+        Assert.Equal((80, 40), (s.Rect.Width, s.Rect.Height));
+        Assert.Equal(200, s.PixelsPerUnit);
+        Assert.Equal(0.4f, s.Size.X, 4);
+        Assert.Equal(new Rgba32(255, 0, 0, 255), At(s, 10, 10));
+    }
+
+    [Fact]
+    public void Svg_text_is_drawn_with_the_fonts_folder()
+    {
+        using var lib = _f.Library(new Log(), cache: null);
+        var s = lib.Sprite("text.svg");
+        var inked = 0;
+        for (var y = 0; y < s.Rect.Height; y++)
+        for (var x = 0; x < s.Rect.Width; x++)
+        {
+            var t = At(s, x, y);
+            if (t.A < 200) continue;
+            inked++;
+            Assert.Equal((0x7A, 0x4E, 0x34), (t.R, t.G, t.B));
+        }
+        Assert.True(inked > 100, $"the text left only {inked} solid texels");
+    }
+
+    [Theory]
+    [InlineData("broken.svg", "broken.svg")]
+    [InlineData("missing.svg", "not found")]
+    [InlineData("../../fonts/OFL.txt", "leaves the assets folder")]
+    [InlineData("note.txt", "not a readable image")]
+    public void A_bad_picture_gives_one_error_line_and_a_magenta_placeholder(string path, string reason)
+    {
+        var log = new Log();
+        using var lib = _f.Library(log, cache: null);
+        var first = lib.Sprite(path);
+        var again = lib.Sprite(path, new System.Numerics.Vector2(0.5f, 0f));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(reason, error);
+        Assert.Equal((100, 100), (first.Rect.Width, first.Rect.Height));
+        Assert.Equal(new Rgba32(255, 0, 255, 255), At(first, 0, 0));
+        Assert.Equal(first.Rect, again.Rect);
+    }
+
+    [Fact]
+    public void Second_start_reads_the_disk_cache_and_a_damaged_entry_is_drawn_again()
+    {
+        var cache = Path.Combine(_f.CacheFolder, "second-start");
+        Rgba32[] drawn;
+        using (var first = _f.Library(new Log(), cache: cache))
+        {
+            drawn = Texels(first.Sprite("colours.svg"));
+            Assert.Equal((1, 0), first.Stats);
+        }
+        using (var second = _f.Library(new Log(), cache: cache))
+        {
+            Assert.Equal(drawn, Texels(second.Sprite("colours.svg")));
+            Assert.Equal((0, 1), second.Stats);
+        }
+        // Another scale is another entry.
+        using (var scaled = _f.Library(new Log(), scale: 2, cache: cache))
+        {
+            scaled.Sprite("colours.svg");
+            Assert.Equal((1, 0), scaled.Stats);
+        }
+        foreach (var file in Directory.GetFiles(cache)) File.WriteAllBytes(file, "BHR1garbage"u8.ToArray());
+        var log = new Log();
+        using (var damaged = _f.Library(log, cache: cache))
+        {
+            Assert.Equal(drawn, Texels(damaged.Sprite("colours.svg")));
+            Assert.Equal((1, 0), damaged.Stats);
+        }
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Warm_draws_ahead_and_reports_errors_when_a_picture_is_used()
+    {
+        var log = new Log();
+        using var lib = _f.Library(log, cache: null);
+        lib.Warm();
+        Assert.Equal(2, lib.Stats.Rasterised);
+        Assert.Empty(log.Errors);
+        lib.Sprite("colours.svg");
+        Assert.Equal(2, lib.Stats.Rasterised);
+        lib.Sprite("broken.svg");
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void Editable_sprites_are_private_copies()
+    {
+        using var lib = _f.Library(new Log(), cache: null);
+        var shared = lib.Sprite("colours.svg");
+        var a = lib.EditableSprite("colours.svg");
+        var b = lib.EditableSprite("colours.svg");
+        Assert.NotSame(a.Texture, b.Texture);
+        Assert.NotSame(shared.Texture, a.Texture);
+        Assert.Equal(Texels(shared), Texels(a));
+        a.Texture.SetPixel(5, 5, Color.Clear);
+        Assert.Equal(new Rgba32(255, 0, 0, 255), At(shared, 5, 5));
+        Assert.Equal(new Rgba32(255, 0, 0, 255), At(b, 5, 5));
+    }
+
+    private static Rgba32[] Texels(Sprite s)
+    {
+        var t = new Rgba32[s.Rect.Width * s.Rect.Height];
+        s.Texture.ReadBlock(s.Rect, t);
+        return t;
+    }
+}
