@@ -1,0 +1,25 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Online;
+
+/// <summary>The popups' pictures (assets/online/) and a builder for interface images.</summary>
+internal static class OnlineArt
+{
+    public const string Folder = "online";
+
+    public static Sprite? Sprite(World world, string name) => world.Services.Find<IAssets>()?.Sprite($"{Folder}/{name}.svg");
+
+    public static Image AddImage(Scene scene, Transform parent, string objectName, string art, Vector2 position, Vector2 size,
+        bool raycastTarget = false)
+    {
+        var go = scene.CreateObject(objectName, parent);
+        go.Transform.LocalPosition = new Vector3(position, 0);
+        return go.AddComponent<Image>(i =>
+        {
+            i.Sprite = Sprite(scene.World, art);
+            i.Size = size;
+            i.RaycastTarget = raycastTarget;
+        });
+    }
+}
