@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace BubbleHouse.Engine.Tests.Graphics;
+
+public class TextureTests
+{
+    private static Rgba32 Px(byte v) => new(v, (byte)(255 - v), 7, 255);
+
+    [Fact]
+    public void A_block_written_reads_back_texel_for_texel()
+    {
+        var t = new Texture(8, 6);
+        var block = new Rgba32[3 * 2];
+        for (var i = 0; i < block.Length; i++) block[i] = Px((byte)(10 * i + 1));
+        t.WriteBlock(new RectInt(4, 3, 3, 2), block);
+
+        var back = new Rgba32[6];
+        t.ReadBlock(new RectInt(4, 3, 3, 2), back);
+        Assert.Equal(block, back);
+        Assert.Equal(block[0], t[4, 3]);      // row by row from the top-left
+        Assert.Equal(block[2], t[6, 3]);
+        Assert.Equal(block[3], t[4, 4]);
+        Assert.Equal(default, t[3, 3]);
+    }
+
+    [Fact]
+    public void A_read_past_the_edge_is_clipped_and_a_write_past_it_refused()
+    {
+        var t = new Texture(4, 4);
+        t.Fill(Px(9));
+        var dest = new Rgba32[4];
+        t.ReadBlock(new RectInt(2, 2, 5, 5), dest); // only the 2 × 2 inside
+        Assert.All(dest, p => Assert.Equal(Px(9), p));
+        Assert.Throws<ArgumentOutOfRangeException>(() => t.WriteBlock(new RectInt(3, 3, 2, 2), new Rgba32[4]));
+        Assert.Equal(Color.Clear, t.GetPixel(-1, 0));
+        t.SetPixel(10, 10, Color.Red); // ignored
+    }
+
+    [Fact]
+    public void Only_the_changed_rectangle_is_uploaded_once_applied()
+    {
+        var t = new Texture(64, 32);
+        Assert.Equal(new RectInt(0, 0, 64, 32), t.TakeDirty()); // a new texture is uploaded whole
+        Assert.True(t.TakeDirty().IsEmpty);
+
+        t.SetPixel(5, 6, Color.Red);
+        t.WriteBlock(new RectInt(10, 2, 4, 3), new Rgba32[12]);
+        Assert.True(t.TakeDirty().IsEmpty); // edits show only after Apply
+        var version = t.Version;
+        t.Apply();
+        Assert.Equal(version + 1, t.Version);
+        Assert.Equal(new RectInt(5, 2, 9, 5), t.TakeDirty()); // union of (5,6,1,1) and (10,2,4,3)
+        Assert.True(t.TakeDirty().IsEmpty);
+
+        t.Apply(); // nothing changed: no new version
+        Assert.Equal(version + 1, t.Version);
+
+        t.Texels[0] = Px(1);
+        t.MarkDirty(new RectInt(-3, -3, 4, 4)); // clipped to the texture
+        t.Apply();
+        Assert.Equal(new RectInt(0, 0, 1, 1), t.TakeDirty());
+    }
+
+    [Fact]
+    public void Colours_go_through_texels_as_unpremultiplied_bytes()
+    {
+        var t = new Texture(2, 2);
+        t.SetPixel(1, 1, new Color(1, 0.5f, 0, 0.5f));
+        Assert.Equal(new Rgba32(255, 128, 0, 128), t[1, 1]);
+        var c = t.GetPixel(1, 1);
+        Assert.Equal(0.5f, c.A, 0.01f);
+        Assert.Equal(0.5f, c.G, 0.01f);
+    }
+
+    [Fact]
+    public void A_sprite_maps_local_points_to_texels_with_y_up()
+    {
+        var tex = new Texture(200, 100);
+        var sprite = Sprite.Create(tex);
+        Assert.Equal(new Vector2(2, 1), sprite.Size);
+        Assert.Equal((0, 99), sprite.LocalToTexel(new Vector2(-1, -0.5f)));  // bottom-left
+        Assert.Equal((199, 0), sprite.LocalToTexel(new Vector2(0.999f, 0.499f)));
+        Assert.Equal((100, 49), sprite.LocalToTexel(Vector2.Zero)); // the texel above and right of the centre line
+        Assert.Null(sprite.LocalToTexel(new Vector2(1.01f, 0)));
+    }
+}
+
+public class ColorTests
+{
+    [Fact]
+    public void Alpha_above_one_is_kept_and_draws_opaque()
+    {
+        var w = new World(new Log());
+        var r = w.CreateObject("S").AddComponent<SpriteRenderer>();
+        r.Color = new Color(1, 1, 1, 1.5f);
+        Assert.Equal(1.5f, r.Color.A);
+        Assert.Equal(255, r.Color.ToRgba32().A);
+        Assert.Equal(1.5f, r.Color.WithAlpha(1.5f).A);
+        Assert.Equal(0, new Color(1, 1, 1, -0.2f).ToRgba32().A);
+    }
+
+    [Theory]
+    [InlineData("#FFF4E0", 1f, 0.956863f, 0.878431f, 1f)]
+    [InlineData("#8A7A3A99", 0.541176f, 0.478431f, 0.227451f, 0.6f)]
+    [InlineData("4FB3D9", 0.309804f, 0.701961f, 0.85098f, 1f)]
+    public void Hex_colours(string hex, float r, float g, float b, float a)
+    {
+        var c = Color.FromHex(hex);
+        Assert.Equal(r, c.R, 1e-4f);
+        Assert.Equal(g, c.G, 1e-4f);
+        Assert.Equal(b, c.B, 1e-4f);
+        Assert.Equal(a, c.A, 1e-4f);
+    }
+}
