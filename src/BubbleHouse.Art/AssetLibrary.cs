@@ -238,10 +238,14 @@ public sealed class AssetLibrary : IAssets, IDisposable
     private string? FullPath(string key)
     {
         if (key.Length == 0 || Path.IsPathRooted(key)) return null;
+        if (Mounts?.Resolve(key) is { } installed) return installed;
         var full = Path.GetFullPath(Path.Combine(Root, key));
         var rootWithSep = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
         return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
     }
+
+    /// <summary>Folders of installed room packages, looked in before <see cref="Root"/> (set by the content setup).</summary>
+    public AssetMounts? Mounts { get; set; }
 
     public void Dispose() => _rasterizer.Dispose();
 }
