@@ -1,4 +1,5 @@
 using BubbleHouse.App;
+using BubbleHouse.Content;
 using BubbleHouse.Engine;
 using BubbleHouse.Engine.Raylib;
 using BubbleHouse.Game;
@@ -18,6 +19,7 @@ var log = new Log(new StderrLogSink());
 var settings = AppSettings.Load(log, AppPaths.ProgramFolder, AppPaths.UserConfig);
 var world = new World(log, new MemoryPreferenceStore(), options.Seed);
 world.Services.Set(settings);
+ContentSetup.Install(world, new ContentOptions { Source = settings.ContentSource, ProbeAddress = settings.ProbeAddress });
 
 using var window = GameWindow.Open(options, log, AppPaths.Fonts);
 if (window is null) return 1;
