@@ -24,6 +24,7 @@ public sealed class Puppet : Component, IAnimated
     private bool _completed;
     private int _sortingOrder;
     private Color _color = Color.White;
+    private bool[] _posed = Array.Empty<bool>();
 
     /// <summary>Asset path of the data file, read through the world's <see cref="IAssets"/> when the puppet wakes.</summary>
     public string? DataPath { get; set; }
@@ -348,7 +349,9 @@ public sealed class Puppet : Component, IAnimated
             p.HasAnimSprite = false;
             p.AnimVisible = true;
         }
-        var posed = new bool[_parts.Count];
+        if (_posed.Length != _parts.Count) _posed = new bool[_parts.Count];
+        var posed = _posed;
+        Array.Clear(posed);
         if (_current is { } clip)
         {
             var t = AnimationTime;
