@@ -38,7 +38,7 @@ public static class HostScene
         var ui = canvas.Transform;
         canvas.GameObject.Tag = Loading.ButtonsTag;
         ShellArt.AddImage(scene, ui, "Backdrop", "loading/backdrop", Vector2.Zero, new Vector2(840, 520), raycastTarget: true);
-        var art = Rooms.Find(Loading.nameLv)?.Art;
+        var art = HouseRooms.Find(Loading.nameLv)?.Art;
         if (art is not null)
         {
             var card = ShellArt.AddImage(scene, ui, "Room", art, new Vector2(-110, 50), new Vector2(270, 216));

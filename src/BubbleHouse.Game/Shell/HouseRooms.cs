@@ -4,7 +4,7 @@ namespace BubbleHouse.Game.Shell;
 public sealed record RoomInfo(string Scene, string Art);
 
 /// <summary>The rooms of the house, in the order the selection screen shows them.</summary>
-public static class Rooms
+public static class HouseRooms
 {
     public static readonly RoomInfo[] All =
     {

@@ -99,7 +99,7 @@ public sealed class ScollHelper : Component
             foreach (var item in listItems)
             {
                 var d = Vector2.Distance(centre, new Vector2(item.Position.X, item.Position.Y)) / ReferencePixelsPerUnit;
-                item.KillTweens();
+                item.RewindTweens();
                 item.LocalScale = d < deltaLeftRight ? new Vector3(scaleUp) : Vector3.One;
             }
         }

@@ -43,7 +43,7 @@ public static class SelectScene
         var buttons = new List<GameObject>();
         var places = ButtonPlaces.AsSpan();
         var i = 0;
-        foreach (var room in Rooms.BigButtons)
+        foreach (var room in HouseRooms.BigButtons)
             buttons.Add(AddRoomButton(scene, room, places[i++], loader, bg));
         scene.CreateObject("Select").AddComponent<Select>(s => s.btPhog = buttons.ToArray());
 
@@ -102,11 +102,11 @@ public static class SelectScene
         });
         var content = scene.CreateObject("Content", strip.Transform);
         view.Content = content.Transform;
-        view.ContentSize = new Vector2(Rooms.All.Length * ItemSpacing, StripSize.Y);
-        var first = -(Rooms.All.Length - 1) * ItemSpacing / 2;
-        for (var k = 0; k < Rooms.All.Length; k++)
+        view.ContentSize = new Vector2(HouseRooms.All.Length * ItemSpacing, StripSize.Y);
+        var first = -(HouseRooms.All.Length - 1) * ItemSpacing / 2;
+        for (var k = 0; k < HouseRooms.All.Length; k++)
         {
-            var room = Rooms.All[k];
+            var room = HouseRooms.All[k];
             var button = ShellArt.AddButton(scene, content.Transform, "Item_" + room.Scene, room.Art,
                 new Vector2(first + k * ItemSpacing, 0), ItemSize);
             var item = button.GameObject.AddComponent<SelectedItem>(s =>

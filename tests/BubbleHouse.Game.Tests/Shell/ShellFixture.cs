@@ -17,6 +17,8 @@ internal static class ShellFixture
     public static Harness Create(IPreferenceStore? prefs = null, int seed = 1)
     {
         var h = TestGame.Create(prefs, seed);
+        var assets = h.World.Services.Get<IAssets>();
+        h.World.Services.Set<IAssets>(new RepoTextAssets(assets));
         h.World.SceneBuilders.Register(Room, s =>
         {
             ShellKit.AddCamera(s);
@@ -61,4 +63,28 @@ internal static class ShellFixture
     /// <summary>Runs whole frames until the active scene is <paramref name="scene"/>.</summary>
     public static bool ReachScene(this Harness h, string scene, float maxSeconds = 10) =>
         h.StepUntil(() => h.SceneName == scene, maxSeconds);
+}
+
+/// <summary>The test pictures and sounds, with data files (puppets) read from the repository's assets folder.</summary>
+internal sealed class RepoTextAssets(IAssets inner) : IAssets
+{
+    private static readonly string Root = FindAssets();
+
+    // Tests build into any artifacts folder, so the repository is found from this source file's place.
+    private static string FindAssets([System.Runtime.CompilerServices.CallerFilePath] string source = "")
+    {
+        for (var d = new FileInfo(source).Directory; d is not null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "BubbleHouse.slnx"))) return Path.Combine(d.FullName, "assets");
+        throw new DirectoryNotFoundException("The repository's assets folder was not found.");
+    }
+
+    public Sprite Sprite(string path, Vector2? pivot = null) => inner.Sprite(path, pivot);
+    public AudioClip Clip(string path) => inner.Clip(path);
+    public bool Exists(string path) => inner.Exists(path);
+
+    public string? Text(string path)
+    {
+        var file = Path.Combine(Root, path);
+        return File.Exists(file) ? File.ReadAllText(file) : inner.Text(path);
+    }
 }

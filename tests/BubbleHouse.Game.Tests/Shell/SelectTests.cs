@@ -1,0 +1,135 @@
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Support;
+
+namespace BubbleHouse.Game.Tests.Shell;
+
+[Collection(GameCollection.Name)]
+public class SelectTests
+{
+    private static readonly string[] BigRooms = HouseRooms.BigButtons.Select(r => r.Scene).ToArray();
+
+    private static GameObject RoomButton(Harness h, string room) => h.Get("BtLv_" + room);
+
+    [Fact]
+    public void Every_room_of_the_house_is_on_the_strip_and_six_of_them_also_have_a_big_button()
+    {
+        var h = ShellFixture.Create().Open("select");
+        var items = h.World.FindComponents<SelectedItem>().Select(i => i.tenlv).ToArray();
+        Assert.Equal(new[] { "KitChen", "laudryroom", "bathroom", "bedroom", "LivingRoom", "DogRoom", "DogDecode", "Dressing" }, items);
+        var select = h.World.FindComponents<Select>().Single();
+        Assert.Equal(BigRooms, select.btPhog.Select(b => b.GetComponent<BtLv>()!.tenlv));
+        Assert.All(select.btPhog, b => Assert.Equal(SelectScene.HiddenScale, b.Transform.LocalScale.X));
+    }
+
+    [Fact]
+    public void Buttons_grow_in_one_after_another_each_with_a_click_and_take_presses_only_after_2_1_s()
+    {
+        var h = ShellFixture.Create().Open("select");
+        var buttons = h.World.FindComponents<Select>().Single().btPhog;
+        var loa1 = ShellFixture.Sound.loa1;
+        h.StepSeconds(0.24f);
+        Assert.Equal(0, loa1.PlayCount);
+        Assert.All(buttons, b => Assert.Equal(SelectScene.HiddenScale, b.Transform.LocalScale.X));
+
+        for (var i = 0; i < 6; i++)
+        {
+            h.StepSeconds(0.3f);
+            Assert.Equal(i + 1, loa1.PlayCount);
+            if (i > 0) Assert.Equal(1, buttons[i - 1].Transform.LocalScale.X, 2);
+            if (i < 5) Assert.Equal(SelectScene.HiddenScale, buttons[i + 1].Transform.LocalScale.X);
+            Assert.All(buttons, b => Assert.False(b.GetComponent<Collider2D>()!.Enabled));
+        }
+        h.StepSeconds(0.12f);
+        Assert.All(buttons, b => Assert.True(b.GetComponent<Collider2D>()!.Enabled));
+        Assert.All(buttons, b => Assert.True(b.GetComponent<Animator>()!.Enabled));
+    }
+
+    [Fact]
+    public void A_room_button_pressed_during_the_reveal_does_nothing()
+    {
+        var h = ShellFixture.Create().Open("select");
+        h.StepSeconds(1.8f);
+        h.TapObject("BtLv_KitChen");
+        h.StepSeconds(1f);
+        Assert.Null(Loading.nameLv);
+        Assert.False(h.World.AllObjects().Single(o => o.Name == "Loading").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_room_button_shrinks_and_comes_back_then_stores_its_room_and_shows_the_overlay()
+    {
+        var h = ShellFixture.Create().Open("select");
+        h.StepSeconds(2.2f);
+        var button = RoomButton(h, "bathroom");
+        var loa1 = ShellFixture.Sound.loa1;
+        var before = loa1.PlayCount;
+        h.TapObject(button.Name);
+        Assert.Equal(before + 1, loa1.PlayCount);
+        Assert.False(button.GetComponent<Collider2D>()!.Enabled);
+
+        h.StepSeconds(0.34f);
+        Assert.Null(Loading.nameLv);
+        h.StepSeconds(0.08f);
+        Assert.Equal("bathroom", Loading.nameLv);
+        var loader = h.Get("Loading");
+        h.StepSeconds(0.22f);
+        Assert.False(loader.ActiveSelf);
+        h.StepSeconds(0.08f);
+        Assert.True(loader.ActiveSelf);
+        Assert.False(h.Get("Background").ActiveSelf);
+        Assert.Equal(1, button.Transform.LocalScale.X, 2);
+
+        h.TapObject(button.Name);
+        Assert.Equal(before + 1, loa1.PlayCount);
+        Assert.True(h.ReachScene(HostScene.Name, 3.3f));
+    }
+
+    [Fact]
+    public void A_test_room_button_opens_its_room_at_once()
+    {
+        var h = ShellFixture.Create().Open("select");
+        h.StepSeconds(2.2f);
+        var button = RoomButton(h, "KitChen").GetComponent<BtLv>()!;
+        button.forTest = true;
+        button.tenlv = ShellFixture.Room;
+        h.TapObject("BtLv_KitChen").Step();
+        Assert.Equal(ShellFixture.Room, h.SceneName);
+    }
+
+    [Fact]
+    public void A_room_item_of_a_room_on_the_device_opens_it_and_a_second_click_meanwhile_changes_nothing()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveUltil.LocalLoadPrefix + "DogRoom", 1);
+        var h = ShellFixture.Create(prefs).Open("select");
+        var item = h.World.FindComponents<SelectedItem>().Single(i => i.tenlv == "DogRoom");
+        item.ItemClick();
+        item.ItemClick();
+        h.StepSeconds(0.24f);
+        Assert.Equal("DogRoom", Loading.nameLv);
+        h.StepSeconds(0.32f);
+        Assert.True(h.Get("Loading").ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_button_opens_the_title_0_2_s_after_its_click()
+    {
+        var h = ShellFixture.Create().Open("select");
+        h.Click("HomeSelect");
+        Assert.Equal(1, h.Component<AudioSource>("HomeSelect").PlayCount);
+        h.StepSeconds(0.12f);
+        Assert.Equal("select", h.SceneName);
+        Assert.True(h.ReachScene("home", 0.12f));
+    }
+
+    [Fact]
+    public void Reopening_the_selection_recreates_its_buttons_locked_again_until_the_reveal_ends()
+    {
+        var h = ShellFixture.Create().Open("select");
+        h.StepSeconds(2.3f);
+        h.Open("home").Step().Open("select").Step();
+        Assert.All(h.World.FindComponents<Select>().Single().btPhog,
+            b => Assert.False(b.GetComponent<Collider2D>()!.Enabled));
+    }
+}

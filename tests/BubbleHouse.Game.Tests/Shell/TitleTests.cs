@@ -1,0 +1,160 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Support;
+
+namespace BubbleHouse.Game.Tests.Shell;
+
+[Collection(GameCollection.Name)]
+public class TitleTests
+{
+    [Fact]
+    public void Play_pressed_twice_gives_one_sound_one_tween_and_one_scene_change()
+    {
+        var h = ShellFixture.Create().Open("home");
+        var sound = ShellFixture.Sound;
+        var play = h.Get("Play");
+        h.Click("Play");
+        h.Click("Play");
+        Assert.True(play.GetComponent<Play>()!.Khoa);
+        Assert.Equal(1, sound.loa1.PlayCount);
+        Assert.Equal(1, sound.loa2.PlayCount);
+
+        var smallest = 1f;
+        var loads = 0;
+        h.World.SceneBuilders.Register("select", s => { loads++; SelectScene.Build(s); });
+        Assert.True(h.StepUntil(() =>
+        {
+            if (play.IsAlive) smallest = MathF.Min(smallest, play.Transform.LocalScale.X);
+            return h.SceneName == "select";
+        }, 1));
+        Assert.Equal(0.8f, smallest, 2);
+        h.StepSeconds(0.5f);
+        Assert.Equal(1, loads);
+    }
+
+    [Fact]
+    public void Play_opens_select_0_3_s_after_the_press()
+    {
+        var h = ShellFixture.Create().Open("home");
+        h.Click("Play");
+        h.StepSeconds(0.24f);
+        Assert.Equal("home", h.SceneName);
+        Assert.True(h.ReachScene("select", 0.12f));
+    }
+
+    [Fact]
+    public void The_character_plays_one_of_the_two_animations_drawn_at_random_looping()
+    {
+        var seen = new HashSet<string>();
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            var h = ShellFixture.Create(seed: seed).Open("home").Step();
+            var figure = h.Component<Play>("Play").nvc!;
+            Assert.True(figure.IsLooping);
+            seen.Add(figure.CurrentAnimation!);
+        }
+        Assert.Equal(TitleCharacter.StandInAnimations.ToHashSet(), seen);
+    }
+
+    [Theory]
+    [InlineData("home")]
+    [InlineData("select")]
+    public void Escape_shows_the_box_and_freezes_time_a_second_escape_closes_it_and_time_runs(string scene)
+    {
+        var h = ShellFixture.Create().Open(scene).Step();
+        h.PressKey(Key.Escape);
+        var box = Controller(h).obj;
+        Assert.NotNull(box);
+        Assert.True(Controller(h).IsShown);
+        Assert.Equal(0, h.World.Time.TimeScale);
+        Assert.Equal(Home_BoxExit.BoxPosition, box!.Transform.Position);
+        var frozen = h.World.Time.Time;
+        h.Step(10);
+        Assert.Equal(frozen, h.World.Time.Time);
+
+        h.PressKey(Key.Escape);
+        h.Step();
+        Assert.False(box.IsAlive);
+        Assert.Equal(1, h.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Escape_in_a_room_does_nothing()
+    {
+        var h = ShellFixture.Create().Open("home").Step();
+        h.Open(ShellFixture.Room).Step();
+        h.PressKey(Key.Escape).Step();
+        Assert.False(Controller(h).IsShown);
+        Assert.Equal(1, h.World.Time.TimeScale);
+        Assert.DoesNotContain(h.World.AllObjects(), o => o.Name == Home_BoxExit.TemplateName);
+    }
+
+    [Fact]
+    public void No_closes_the_box_and_the_next_escape_opens_a_new_one()
+    {
+        var h = ShellFixture.Create().Open("home").Step();
+        h.PressKey(Key.Escape);
+        var first = Controller(h).obj!;
+        h.Click("No").Step();
+        Assert.False(first.IsAlive);
+        Assert.False(Controller(h).IsShown);
+        Assert.Equal(1, h.World.Time.TimeScale);
+        Assert.False(h.World.QuitRequested);
+
+        h.PressKey(Key.Escape);
+        Assert.True(Controller(h).IsShown);
+        Assert.NotSame(first, Controller(h).obj);
+        Assert.Equal(0, h.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Yes_quits()
+    {
+        var h = ShellFixture.Create().Open("select").Step();
+        h.PressKey(Key.Escape);
+        h.Click("Yes");
+        Assert.True(h.World.QuitRequested);
+    }
+
+    [Fact]
+    public void While_the_box_shows_the_screen_behind_it_takes_no_press()
+    {
+        var h = ShellFixture.Create().Open("home").Step();
+        h.PressKey(Key.Escape);
+        h.Click("Play");
+        Assert.False(h.Component<Play>("Play").Khoa);
+    }
+
+    [Fact]
+    public void One_controller_serves_the_whole_run_however_often_the_title_opens()
+    {
+        var h = ShellFixture.Create().Open("home").Step();
+        h.Open("select").Step().Open("home").Step().Open(ShellFixture.Room).Step().Open("home").Step();
+        Assert.Single(h.World.FindComponents<Home_BoxExit>(includeInactive: true));
+        h.PressKey(Key.Escape);
+        Assert.Single(h.World.AllObjects(), o => o.Name == Home_BoxExit.TemplateName);
+    }
+
+    [Fact]
+    public void The_door_in_the_settings_fan_opens_the_box_for_touch_screens()
+    {
+        var h = ShellFixture.Create().Open("home").Step();
+        h.Click("BtSetting").StepSeconds(0.3f);
+        h.Click("BtExit").StepSeconds(0.15f);
+        Assert.True(Controller(h).IsShown);
+        Assert.Equal(0, h.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_title_keeps_a_place_for_the_more_games_button()
+    {
+        var h = ShellFixture.Create().Open("home");
+        var slot = h.Get(HomeScene.MoreGamesSlot);
+        Assert.NotNull(slot.GetComponentInParent<Canvas>());
+        Assert.True(slot.Transform.Position.Y > 0);
+    }
+
+    private static Home_BoxExit Controller(Harness h) =>
+        Home_BoxExit.Find(h.World) ?? throw new InvalidOperationException("No exit box controller.");
+}
