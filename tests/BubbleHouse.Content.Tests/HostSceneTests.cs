@@ -1,0 +1,97 @@
+using BubbleHouse.Content.Tests.Support;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Online;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.Content.Tests;
+
+/// <summary>The host scene's manager with the real content delivery, over a loopback server and then offline.</summary>
+[Collection(HostSceneTests.Statics)]
+public sealed class HostSceneTests : IDisposable
+{
+    /// <summary>These tests set the game's process-wide statics (the room name, the preference store).</summary>
+    public const string Statics = "game statics";
+
+    private readonly ContentBed _bed = new();
+    private readonly LoopbackServer _server = new();
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _bed.Dispose();
+    }
+
+    /// <summary>A fresh run of the game: a new world whose host scene opens "KitChen" through the given source.</summary>
+    private World Run(IPreferenceStore prefs)
+    {
+        var world = new World(new Log(), prefs);
+        SaveUltil.Store = prefs;
+        world.SceneBuilders.Register("KitChen", s => s.CreateObject("Kitchen room"));
+        world.SceneBuilders.Register("SceneRemote", s =>
+        {
+            var loading = s.CreateObject("Loading screen");
+            var camera = s.CreateObject("HostCamera").AddComponent<Camera>();
+            camera.GameObject.SetActive(false);
+            OnlineKit.AddSceneManager(s, loading, camera);
+        });
+        ContentSetup.Install(world, new ContentOptions
+        {
+            Source = _server.BaseAddress.AbsoluteUri,
+            CacheFolder = _bed.CacheFolder,
+            IdleTimeout = TimeSpan.FromSeconds(2),
+        });
+        Loading.nameLv = "KitChen";
+        world.OpenSceneNow("SceneRemote");
+        return world;
+    }
+
+    private static bool StepUntil(World world, Func<bool> done, double seconds = 20)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            world.Step(0.02f);
+            if (done()) return true;
+            Thread.Sleep(1);
+        }
+        return false;
+    }
+
+    private static bool LoadingShown(World world) => world.AllObjects().Single(o => o.Name == "Loading screen").ActiveSelf;
+
+    [Fact]
+    public void The_kitchen_fetched_once_opens_through_the_host_again_with_the_server_gone()
+    {
+        _bed.AddToSource("KitChen", ContentBed.KitchenArchive());
+        _server.ServeFolder(_bed.SourceFolder);
+        var prefs = new MemoryPreferenceStore();
+
+        var first = Run(prefs);
+        Assert.True(StepUntil(first, () => SaveUltil.CheckSetSceneRemoteIsLocalLoad("KitChen")));
+        Assert.False(LoadingShown(first));
+        Assert.NotNull(first.Find("Kitchen room"));
+        Assert.NotNull(AssetMounts.For(first).Resolve("kitchen/plate.svg"));
+
+        _server.Dispose();
+        var second = Run(new MemoryPreferenceStore());
+        Assert.True(StepUntil(second, () => !LoadingShown(second)));
+        Assert.NotNull(second.Find("Kitchen room"));
+        Assert.True(SaveUltil.CheckSetSceneRemoteIsLocalLoad("KitChen"));
+        Assert.Empty(second.Log.Errors);
+    }
+
+    [Fact]
+    public void With_the_server_unreachable_and_nothing_installed_the_loading_screen_stays_with_one_error_line()
+    {
+        _server.Dispose();
+        var world = Run(new MemoryPreferenceStore());
+
+        Assert.True(StepUntil(world, () => world.Log.Errors.Any()));
+        StepUntil(world, () => false, 0.5);
+        Assert.True(LoadingShown(world));
+        Assert.True(world.AllObjects().Single(o => o.Name == "HostCamera").ActiveSelf);
+        Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("KitChen"));
+        Assert.Single(world.Log.Errors);
+        Assert.Empty(_bed.InstalledRooms());
+    }
+}
