@@ -24,7 +24,8 @@ public sealed class Animator : Component, IAnimated
         {
             _controller = value;
             _state = null;
-            if (IsActiveAndEnabled) Restart();
+            // Before the creation callback the animator only takes its data; OnEnable starts it.
+            if (Awoken && IsActiveAndEnabled) Restart();
         }
     }
 
