@@ -189,8 +189,8 @@ public sealed partial class DrawnFinal
         var tex = eraseTex!;
         if (muc is null) return;
         int w = tex.Width, h = tex.Height;
-        var cx = (int)TexelOf(local.X, PixelsPerUnit) + w / 2;
-        var cy = (int)TexelOf(local.Y, PixelsPerUnit) + h / 2;
+        var cx = (int)TexelOf(local.X, _ppu) + w / 2;
+        var cy = (int)TexelOf(local.Y, _ppu) + h / 2;
         var bw = Math.Max(0, Math.Min(muc.Width, w - cx));
         var bh = Math.Max(0, Math.Min(muc.Height, h - cy));
         var bx = cx - bw / 2;

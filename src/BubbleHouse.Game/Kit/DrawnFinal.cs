@@ -93,8 +93,12 @@ public sealed partial class DrawnFinal : Component
     public bool checkClear1;
     public bool checkEnd;
 
-    /// <summary>Texels per world unit of the sprite the surface shows, and of <see cref="setCanFill"/>.</summary>
+    /// <summary>Texels per world unit of the art (the surface's picture unless its sprite says otherwise).</summary>
     public const float PixelsPerUnit = 100f;
+
+    // Texels per world unit of the picture shown: the art scale, or the starting sprite's own when the
+    // asset library rasterised it larger, so the surface keeps the size of the picture it replaces.
+    private float _ppu = PixelsPerUnit;
 
     /// <summary>How often <see cref="changemMaiCo"/> runs (20 times a second).</summary>
     public const float ColourChangeInterval = 0.05f;
@@ -123,6 +127,7 @@ public sealed partial class DrawnFinal : Component
             // A sprite cut from a shared page gets a copy of its own rectangle: painting must never
             // show or change the rest of the page.
             currentTex = SurfaceTexels.OwnTexture(sprite, alwaysCopy: false);
+            _ppu = sprite.PixelsPerUnit;
         }
         else
         {
@@ -136,7 +141,7 @@ public sealed partial class DrawnFinal : Component
         SurfaceTexels.CopyAligned(currentTex, eraseTex);
         eraseTex.Apply();
         render.Sprite = new Sprite(eraseTex, new RectInt(0, 0, eraseTex.Width, eraseTex.Height),
-            new Vector2(0.5f, 0.5f), PixelsPerUnit, eraseTex.Name);
+            new Vector2(0.5f, 0.5f), _ppu, eraseTex.Name);
 
         InvokeRepeating(nameof(changemMaiCo), ColourChangeInterval, ColourChangeInterval);
     }
@@ -218,8 +223,8 @@ public sealed partial class DrawnFinal : Component
 
     public void setFrom(Vector3 v) => from = v;
 
-    /// <summary>Starts the next stroke at the pointer, placed at 100 texels per world unit. The flag is not used.</summary>
-    public void setCanFill(bool flag) => FromPointer(PixelsPerUnit);
+    /// <summary>Starts the next stroke at the pointer, placed at the picture's 100 texels per world unit. The flag is not used.</summary>
+    public void setCanFill(bool flag) => FromPointer(_ppu);
 
     /// <summary>Starts the next stroke at the pointer, placed at 10 texels per world unit. The flag is not used.</summary>
     public void setCanClear(bool flag) => FromPointer(10f);
@@ -268,7 +273,7 @@ public sealed partial class DrawnFinal : Component
             eraseTex.Apply();
             return;
         }
-        SetText(Sprite.Create(texture, PixelsPerUnit));
+        SetText(Sprite.Create(texture, _ppu));
     }
 
     public void SetText(Sprite sprite)

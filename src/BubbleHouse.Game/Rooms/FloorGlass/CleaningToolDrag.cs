@@ -27,8 +27,8 @@ public abstract class CleaningToolDrag : Component
     /// <summary>Tool position minus pointer position, taken on press.</summary>
     public Vector2 offSet;
 
-    /// <summary>The tool's animation controller, disabled in the scene and run only while the tool is held.</summary>
-    public Component? anim;
+    /// <summary>The tool's animation controller, disabled in the scene and run only while the tool is held; found on the tool when not set.</summary>
+    public Animator? anim;
 
     private Collider2D? _box;
 
@@ -38,6 +38,8 @@ public abstract class CleaningToolDrag : Component
     protected Collider2D? Box => _box ??= GetComponent<Collider2D>();
 
     private bool Unlocked => Box is { Enabled: true };
+
+    protected override void Awake() => anim ??= GetComponent<Animator>();
 
     protected override void Start()
     {

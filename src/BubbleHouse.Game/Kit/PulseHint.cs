@@ -1,0 +1,27 @@
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Kit;
+
+/// <summary>A hint that pulses between its scale and 1.1 times it, about once a second, while it is shown.</summary>
+public sealed class PulseHint : Component
+{
+    public const float Grow = 1.1f;
+    public const float HalfCycle = 0.5f;
+
+    private System.Numerics.Vector3 _rest;
+    private Tween? _pulse;
+
+    protected override void Awake() => _rest = Transform.LocalScale;
+
+    protected override void OnEnable()
+    {
+        Transform.LocalScale = _rest;
+        _pulse = Transform.TweenScale(_rest * Grow, HalfCycle).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    protected override void OnDisable()
+    {
+        _pulse?.Kill();
+        _pulse = null;
+    }
+}

@@ -1,0 +1,274 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
+
+namespace BubbleHouse.Game.Rooms.FloorGlass;
+
+/// <summary>The glass table as built: its root, the glass's paint surface and the cleaner stain on it.</summary>
+public sealed record GlassTable(GameObject Root, DrawnFinal Glass, VetNuocLau Stain);
+
+/// <summary>
+/// Builds the floor and glass cleaning pieces into a scene, wired the way the tidy-up rooms use them.
+/// Positions are world positions. The wipe-away surfaces (the floor's dirt, the cleaner stain) start in
+/// <see cref="DrawnFinal.MODE.TEXT"/> with their own picture as the cover, so their fill stage ends at
+/// the first touch without changing a texel; the tool then takes over as <see cref="DrawnFinal.pen1"/>
+/// and wipes 0.5 s later, and the surface's clear stage reports the clean floor or glass. Each surface
+/// paints only while its tool's working part is shown (the tool is held).
+/// </summary>
+public static class FloorGlassKit
+{
+    /// <summary>Sorting orders of the pieces.</summary>
+    public static class Order
+    {
+        public const int Wall = 0;
+        public const int Floor = 1;
+        public const int Dirt = 2;
+        public const int Table = 4;
+        public const int Glass = 5;
+        public const int Stain = 6;
+        public const int Mist = 11;
+        public const int Bottle = 12;
+        public const int MopWipe = 13;
+        public const int Mop = 14;
+        public const int ClothWipe = 15;
+        public const int Cloth = 16;
+        public const int Hint = 30;
+        public const int Effect = 60;
+    }
+
+    /// <summary>Brush radius in texels at the art scale.</summary>
+    public const int BrushRadius = 30;
+
+    /// <summary>Where the wiping head sits on the mop, and the suds under the cloth.</summary>
+    public static readonly Vector3 MopHead = new(0, -1.0f, 0);
+    public static readonly Vector3 ClothWipe = new(0, -0.3f, 0);
+
+    /// <summary>The dirty floor: mud and smudges whose paint surface the mop switches on.</summary>
+    public static DrawnFinal AddDirtyFloor(Scene scene, Vector3 position, Transform? parent = null)
+    {
+        var go = Place(scene, "SanBan", position, parent);
+        var sprite = OwnSprite(scene.World, FloorGlassArt.FloorDirt);
+        go.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprite;
+            r.SortingOrder = Order.Dirt;
+        });
+        return go.AddComponent<DrawnFinal>(d => WipeAway(d, sprite));
+    }
+
+    /// <summary>The floor mop, sliding in from <paramref name="start"/>; it paints <paramref name="floor"/> with its head.</summary>
+    public static Keochoilaunha AddMop(Scene scene, Vector3 start, DrawnFinal floor, Transform? parent = null)
+    {
+        var go = Place(scene, "ChoiLauNha", start, parent);
+        AddPicture(go, FloorGlassArt.Mop, Order.Mop);
+        go.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(1.1f, 2.5f);
+            c.Enabled = false;
+        });
+        var head = scene.CreateObject("Xoa", go.Transform);
+        head.Transform.LocalPosition = MopHead;
+        AddPicture(head, FloorGlassArt.MopWipe, Order.MopWipe);
+        head.SetActive(false);
+        go.AddComponent<Animator>(a =>
+        {
+            a.Clip = Wobble("Xoa");
+            a.Enabled = false;
+        });
+        SetPen(floor, head);
+        return go.AddComponent<Keochoilaunha>(k =>
+        {
+            k.xoa = head;
+            k.sanBan = floor.GameObject;
+        });
+    }
+
+    /// <summary>The floor-cleaner bottle with its stream, bouncing in from <paramref name="start"/>.</summary>
+    public static KeoNuocLau AddFloorCleaner(Scene scene, Vector3 start, Transform? parent = null)
+    {
+        var go = Place(scene, "BinhNuocLau", start, parent);
+        AddPicture(go, FloorGlassArt.FloorCleaner, Order.Bottle);
+        go.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(1.0f, 1.7f);
+            c.Enabled = false;
+        });
+        var stream = scene.CreateObject("Nuoc", go.Transform);
+        stream.Transform.LocalPosition = new Vector3(-0.47f, 0.72f, 0);
+        // Turned back by the tip angle, so the stream falls straight down while the bottle is tipped.
+        stream.Transform.LocalRotation = -KeoNuocLau.TipAngle;
+        AddPicture(stream, FloorGlassArt.FloorCleanerStream, Order.Mist, new Vector2(0.36f, 0.97f));
+        stream.SetActive(false);
+        return AddBottle(scene, go, stream, KeoNuocLau.Place);
+    }
+
+    /// <summary>The glass spray with its mist "Suong", bouncing in from <paramref name="start"/>.</summary>
+    public static KeoNuocLau AddSprayBottle(Scene scene, Vector3 start, Transform? parent = null)
+    {
+        var go = Place(scene, "BinhXit", start, parent);
+        AddPicture(go, FloorGlassArt.SprayBottle, Order.Bottle);
+        go.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(1.1f, 1.8f);
+            c.Enabled = false;
+        });
+        var mist = scene.CreateObject(VetNuocLau.MistName, go.Transform);
+        mist.Transform.LocalPosition = new Vector3(-0.69f, 0.6f, 0);
+        AddPicture(mist, FloorGlassArt.SprayMist, Order.Mist, new Vector2(1f, 0.5f));
+        mist.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(1.3f, 0.9f);
+            c.Offset = new Vector2(-0.75f, 0);
+        });
+        mist.SetActive(false);
+        return AddBottle(scene, go, mist, KeoNuocLau.Place);
+    }
+
+    private static KeoNuocLau AddBottle(Scene scene, GameObject go, GameObject liquid, Vector3 place)
+    {
+        var hint = AddHint(scene, place + new Vector3(0.1f, -1.45f, 0), go.Transform.Parent);
+        go.AddComponent<Animator>(a =>
+        {
+            a.Clip = Wobble(liquid.Name);
+            a.Enabled = false;
+        });
+        return go.AddComponent<KeoNuocLau>(k =>
+        {
+            k.nuoc = liquid;
+            k.hdkeo = hint;
+        });
+    }
+
+    /// <summary>
+    /// The glass table: the glass top is a paint surface (smudged glass, wiped back to its clean picture),
+    /// and the cleaner stain on it starts invisible and grows under the spray's mist. Set the stain's
+    /// <see cref="VetNuocLau.binhxit"/>, <see cref="VetNuocLau.Khan"/> and <see cref="VetNuocLau.effect"/>.
+    /// </summary>
+    public static GlassTable AddGlassTable(Scene scene, Vector3 position, Transform? parent = null)
+    {
+        var root = Place(scene, "BanKinh", position, parent);
+        AddPicture(root, FloorGlassArt.GlassTable, Order.Table);
+
+        var top = scene.CreateObject("MatKinh", root.Transform);
+        top.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
+        var dirty = OwnSprite(scene.World, FloorGlassArt.GlassTopDirty);
+        var clean = OwnSprite(scene.World, FloorGlassArt.GlassTopClean);
+        top.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = dirty;
+            r.SortingOrder = Order.Glass;
+        });
+        var glass = top.AddComponent<DrawnFinal>(d =>
+        {
+            d.Enabled = false;
+            d.mode = DrawnFinal.MODE.TEXT;
+            d.coverTex = clean.Texture;
+            d.fixCicle = (int)dirty.PixelsPerUnit;
+            d.R = Radius(dirty);
+        });
+
+        var stainObject = scene.CreateObject("VetNuocLau", top.Transform);
+        var stainSprite = OwnSprite(scene.World, FloorGlassArt.CleanerStain);
+        stainObject.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = stainSprite;
+            r.SortingOrder = Order.Stain;
+            r.Color = Color.White.WithAlpha(0);
+        });
+        stainObject.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(2.0f, 0.75f));
+        stainObject.AddComponent<DrawnFinal>(d => WipeAway(d, stainSprite));
+        var stain = stainObject.AddComponent<VetNuocLau>(v => v.bankinh = top);
+        return new GlassTable(root, glass, stain);
+    }
+
+    /// <summary>The cloth, inactive, growing from a small size when shown; it wipes every surface given.</summary>
+    public static KeoKhanLau AddCloth(Scene scene, Vector3 position, Transform? parent, params DrawnFinal[] surfaces)
+    {
+        var go = Place(scene, "KhanLau", position, parent);
+        go.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
+        AddPicture(go, FloorGlassArt.Cloth, Order.Cloth);
+        go.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(1.4f, 1.0f);
+            c.Enabled = false;
+        });
+        var wipe = scene.CreateObject("Xoa", go.Transform);
+        wipe.Transform.LocalPosition = ClothWipe;
+        AddPicture(wipe, FloorGlassArt.ClothWipe, Order.ClothWipe);
+        wipe.SetActive(false);
+        go.AddComponent<Animator>(a =>
+        {
+            a.Clip = Wobble("Xoa");
+            a.Enabled = false;
+        });
+        foreach (var s in surfaces) SetPen(s, wipe);
+        var hint = AddHint(scene, position + new Vector3(0.15f, -1.15f, 0), parent);
+        var cloth = go.AddComponent<KeoKhanLau>(k =>
+        {
+            k.xoa = wipe;
+            k.hdkeo = hint;
+        });
+        go.SetActive(false);
+        return cloth;
+    }
+
+    /// <summary>A pulsing hand pointing up at a tool, hidden until the tool can be dragged.</summary>
+    public static GameObject AddHint(Scene scene, Vector3 fingerTip, Transform? parent = null)
+    {
+        var go = Place(scene, "HdKeo", fingerTip, parent);
+        AddPicture(go, FloorGlassArt.HintHand, Order.Hint, new Vector2(0.48f, 0.97f));
+        go.AddComponent<PulseHint>();
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>Makes <paramref name="workingPart"/> the pen of <paramref name="surface"/>, painting only while it is shown.</summary>
+    public static void SetPen(DrawnFinal surface, GameObject workingPart)
+    {
+        surface.pen = workingPart.Transform;
+        surface.pen1 = workingPart.Transform;
+        surface.thing2Checks = new[] { workingPart };
+    }
+
+    private static void WipeAway(DrawnFinal d, Sprite picture)
+    {
+        d.Enabled = false;
+        d.mode = DrawnFinal.MODE.TEXT;
+        d.coverTex = picture.Texture;
+        d.fixCicle = (int)picture.PixelsPerUnit;
+        d.R = Radius(picture);
+    }
+
+    private static int Radius(Sprite s) => (int)MathF.Round(BrushRadius * s.PixelsPerUnit / DrawnFinal.PixelsPerUnit);
+
+    /// <summary>A picture on a texture of its own, so painting never touches the shared atlas pages.</summary>
+    public static Sprite OwnSprite(World world, string path)
+    {
+        var shared = world.Services.Get<IAssets>().Sprite(path);
+        var texture = SurfaceTexels.OwnTexture(shared, alwaysCopy: true, name: path);
+        return new Sprite(texture, new RectInt(0, 0, texture.Width, texture.Height), shared.Pivot, shared.PixelsPerUnit, path);
+    }
+
+    private static GameObject Place(Scene scene, string name, Vector3 position, Transform? parent)
+    {
+        var go = scene.CreateObject(name, parent);
+        go.Transform.Position = position;
+        return go;
+    }
+
+    private static SpriteRenderer AddPicture(GameObject go, string path, int order, Vector2? pivot = null)
+    {
+        var sprite = go.World.Services.Get<IAssets>().Sprite(path, pivot);
+        return go.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprite;
+            r.SortingOrder = order;
+        });
+    }
+
+    /// <summary>A gentle squash of a tool's working part while the tool is used.</summary>
+    private static AnimationClip Wobble(string path) => new AnimationClip("wobble", loop: true) { Relative = true }
+        .Scale(0f, 1f, Ease.InOutSine, path)
+        .Scale(0.25f, new Vector2(1.08f, 0.94f), Ease.InOutSine, path)
+        .Scale(0.5f, 1f, Ease.Linear, path);
+}
