@@ -97,7 +97,8 @@ public sealed class ParticleSystem : Component, IAnimated
             _cycleTime += step;
             remaining -= step;
             _rateCarry += s.Rate * step;
-            var n = (int)_rateCarry;
+            // A hair of tolerance: 50 steps of 0.02 s at 10 per second make 10 particles, not 9.
+            var n = (int)(_rateCarry + 1e-4f);
             _rateCarry -= n;
             Emit(n);
             EmitBursts(from, _cycleTime);
@@ -108,6 +109,7 @@ public sealed class ParticleSystem : Component, IAnimated
                 break;
             }
             _cycleTime = 0;
+            EmitBursts(-1, 0);
         }
     }
 
