@@ -84,6 +84,19 @@ public sealed class CacheTests : IDisposable
     }
 
     [Fact]
+    public void A_cache_folder_that_cannot_be_made_falls_back_to_a_temporary_one_with_one_error_line()
+    {
+        var blocker = Path.Combine(_bed.Root, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var delivery = ContentSetup.Install(_bed.World, new ContentOptions { Source = _bed.SourceFolder, CacheFolder = Path.Combine(blocker, "cache") });
+
+        Assert.StartsWith(Path.GetTempPath(), delivery.Cache.Root);
+        Assert.Single(_bed.Errors);
+        Assert.Same(delivery, _bed.World.Services.Get<IContentDelivery>());
+        Assert.Equal(Path.Combine(_bed.SourceFolder, "catalog.json"), _bed.World.Services.Get<IInternetProbe>().DefaultAddress);
+    }
+
+    [Fact]
     public void Mounts_resolve_in_the_newest_root_and_never_outside_it()
     {
         var a = Directory.CreateDirectory(Path.Combine(_bed.Root, "a", "kitchen")).Parent!.FullName;
