@@ -9,7 +9,8 @@ namespace BubbleHouse.Engine.Raylib;
 /// with a control folder). The window writes "ready" once its first frame is drawn. A test drops
 /// "NAME.req" holding one command; the window answers in "NAME.rep" ("ok ..." or "error ...").
 /// Commands: status, shot PATH (a screenshot of the next drawn frame), scene NAME, where NAME
-/// (window pixels of an object's centre), timescale X, quit. Files appear by rename, never half-written.
+/// (window pixels of an object's centre), screen X Y (window pixels of a world point through the main
+/// camera), timescale X, quit. Files appear by rename, never half-written.
 /// </summary>
 public sealed class ControlChannel
 {
@@ -86,6 +87,8 @@ public sealed class ControlChannel
                 return "ok";
             case "where" when arg.Length > 0:
                 return Where(world, window, arg);
+            case "screen":
+                return Screen(world, window, arg);
             case "timescale" when float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale):
                 world.Time.TimeScale = scale;
                 return "ok";
@@ -101,7 +104,7 @@ public sealed class ControlChannel
     {
         var b = window.Picture;
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame={world.Time.FrameCount} scene={world.ActiveSceneName} window={window.Width}x{window.Height} " +
+            $"frame={world.Time.FrameCount} scene={world.ActiveSceneName} window={window.FrameWidth}x{window.FrameHeight} " +
             $"picture={b.X},{b.Y},{b.Width},{b.Height} timescale={world.Time.TimeScale}");
     }
 
@@ -122,6 +125,18 @@ public sealed class ControlChannel
         }
         else return $"error no camera to place {name}";
         var w = window.Picture.PictureToWindow(picture);
+        return string.Create(CultureInfo.InvariantCulture, $"ok {w.X:0.#} {w.Y:0.#}");
+    }
+
+    private static string Screen(World world, GameWindow window, string arg)
+    {
+        var parts = arg.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2
+            || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+            return "error screen wants a world point: screen X Y";
+        if (world.MainCamera is not { } camera) return "error no camera";
+        var w = window.Picture.PictureToWindow(camera.WorldToScreen(new Vector3(x, y, 0)));
         return string.Create(CultureInfo.InvariantCulture, $"ok {w.X:0.#} {w.Y:0.#}");
     }
 

@@ -66,6 +66,10 @@ public sealed class GameWindow : IDisposable
     public int Width => RL.GetScreenWidth();
     public int Height => RL.GetScreenHeight();
 
+    /// <summary>The window's size when the last frame began.</summary>
+    public int FrameWidth { get; private set; }
+    public int FrameHeight { get; private set; }
+
     /// <summary>Where the picture sat in the window for the last frame.</summary>
     public Letterbox Picture { get; private set; }
 
@@ -85,11 +89,14 @@ public sealed class GameWindow : IDisposable
     public void RunFrame(World world)
     {
         var dt = _options.FixedFrameTime ?? FrameTime();
-        Picture = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        FrameWidth = RL.GetScreenWidth();
+        FrameHeight = RL.GetScreenHeight();
+        Picture = Letterbox.Fit(FrameWidth, FrameHeight);
         world.ScreenSize = Picture.Size;
         _input.Poll(world, Picture);
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
 
+        if (_options.FreezeFrame is { } freeze && world.Time.FrameCount + 1 >= freeze) world.Time.TimeScale = 0;
         world.BeginFrame(dt);
         _world.Prepare(world, _textures);
         _ui.Prepare(world, _textures);

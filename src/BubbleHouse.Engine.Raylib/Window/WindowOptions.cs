@@ -6,6 +6,7 @@ namespace BubbleHouse.Engine.Raylib;
 /// How the window starts. The switches after the size are for tests and tools, not players:
 /// --control DIR (the folder of <see cref="ControlChannel"/>), --scene NAME (open this scene first),
 /// --frame-time S (a fixed frame time instead of the measured one, for repeatable pictures),
+/// --freeze-frame N (from frame N on the time scale is 0, so a picture can be compared with a golden),
 /// --seed N, --no-audio, --size WxH.
 /// </summary>
 public sealed class WindowOptions
@@ -18,6 +19,7 @@ public sealed class WindowOptions
     public string? Scene { get; set; }
     public float? FixedFrameTime { get; set; }
     public int Seed { get; set; }
+    public long? FreezeFrame { get; set; }
     public bool Audio { get; set; } = true;
 
     /// <summary>Arguments this parser does not know, in order, for the program's own use.</summary>
@@ -52,6 +54,14 @@ public sealed class WindowOptions
                     if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
                         throw new ArgumentException($"--seed wants a whole number, not '{v}'.");
                     o.Seed = s;
+                    break;
+                }
+                case "--freeze-frame":
+                {
+                    var v = Value();
+                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 1)
+                        throw new ArgumentException($"--freeze-frame wants a frame number from 1, not '{v}'.");
+                    o.FreezeFrame = f;
                     break;
                 }
                 case "--no-audio": o.Audio = false; break;
