@@ -2,8 +2,10 @@ namespace BubbleHouse.Engine;
 
 /// <summary>
 /// Plays one clip at a time: starting a clip stops what the source was playing. Playback runs on
-/// unscaled time (sound goes on when the time scale is 0) and stops with the global pause of
-/// <see cref="AudioMixer"/>. Disabling the component stops it.
+/// unscaled time (sound goes on when the time scale is 0) and holds still under the global pause of
+/// <see cref="AudioMixer"/>. Disabling the component or deactivating its object stops it; enabling it
+/// again plays its clip from the start when <see cref="PlayOnAwake"/> is set. A disabled or inactive
+/// source does not play.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -21,9 +23,10 @@ public sealed class AudioSource : Component
     /// <summary>How many times a clip was started on this source (for tests and tools).</summary>
     public int PlayCount { get; private set; }
 
-    private AudioMixer Mixer => World.Services.Find<AudioMixer>() ?? AudioMixer.Install(World);
+    private AudioMixer Mixer => AudioMixer.For(World);
 
-    protected internal override void Awake()
+    /// <summary>Runs after the creation callback and on every later enable.</summary>
+    protected internal override void OnEnable()
     {
         if (PlayOnAwake && Clip is not null) Play();
     }
