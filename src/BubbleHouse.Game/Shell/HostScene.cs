@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Online;
 
 namespace BubbleHouse.Game.Shell;
 
@@ -19,11 +20,7 @@ public static class HostScene
         ShellKit.AddSoundService(scene);
         var loading = LoaderView.BuildHostScreen(scene, LoadingOrder);
         var soon = BuildComingSoon(scene);
-        scene.CreateObject("ManagerScene").AddComponent<RoomHost>(h =>
-        {
-            h.loadingCanvas = loading;
-            h.cameras = camera;
-        });
+        OnlineKit.AddSceneManager(scene, loading, camera);
         scene.CreateObject("ComingSoon").AddComponent<ComingSoon>(c =>
         {
             c.view = soon;

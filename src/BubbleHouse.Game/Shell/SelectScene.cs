@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Online;
 
 namespace BubbleHouse.Game.Shell;
 
@@ -56,6 +57,11 @@ public static class SelectScene
         back.AddListener(homeSelect.click);
         SettingsCorner.Add(scene, ui);
         AddStrip(scene, ui, loader);
+
+        // Packaged rooms: the first visit fetches them all with a percentage, and a room item that is not
+        // on the device yet asks whether the internet can be reached.
+        OnlineKit.AddInternetCheck(scene);
+        OnlineKit.AddPreload(scene, showOnStart: true);
     }
 
     private static GameObject AddRoomButton(Scene scene, RoomInfo room, Vector2 at, GameObject loader, GameObject bg)

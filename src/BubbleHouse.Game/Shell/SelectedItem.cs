@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Online;
 
 namespace BubbleHouse.Game.Shell;
 
@@ -22,9 +23,16 @@ public sealed class SelectedItem : Component
             StartCoroutine(loadde());
             return;
         }
-        InternetCheck.Ask(World, ok =>
+        if (CheckInternet.Instance is not { IsAlive: true } check)
         {
-            if (ok && IsAlive && GameObject.ActiveInHierarchy) StartCoroutine(loadde());
+            // A screen without an internet check (a test bench, say) opens the room and lets the host scene
+            // report what it can fetch.
+            StartCoroutine(loadde());
+            return;
+        }
+        check.CheckConnectData(result =>
+        {
+            if (result == CheckInternet.Result.OK && IsAlive && GameObject.ActiveInHierarchy) StartCoroutine(loadde());
         });
     }
 

@@ -2,6 +2,7 @@ using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Laundry;
 using BubbleHouse.Game.Rooms.TidyUp;
 using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Online;
 using BubbleHouse.Game.Tests.Support;
 
 namespace BubbleHouse.Game.Tests.Shell;
@@ -86,25 +87,50 @@ public class HandOffTests
     }
 
     [Fact]
-    public void Host_opens_a_registered_room_on_top_and_flags_it_only_0_2_s_after_it_is_there()
+    public void Host_opens_the_room_on_top_and_its_loading_screen_goes_0_2_s_after_the_room_is_there()
     {
         var h = ShellFixture.Create();
-        h.World.SceneBuilders.Register("TestPackaged", s => ShellKit.AddCamera(s));
+        var content = FakeContent.Install(h.World);
+        h.World.SceneBuilders.Register("TestPackaged", s => s.CreateObject("Packaged room"));
         h.Open(ShellFixture.Room);
         StartHandOff(h, "TestPackaged");
         Assert.True(h.ReachScene(HostScene.Name, 4));
+        h.Step();
         var loading = h.Get("LoadingCanvas");
-        Assert.True(h.StepUntil(() => h.World.OpenScenes.Any(s => s.Name == "TestPackaged"), 1));
+        var camera = h.Get("HostCamera");
+        Assert.Equal("Assets/Scenes/TestPackaged.bhpack", Assert.Single(content.Loads).Key);
+        h.StepSeconds(0.5f);
         Assert.True(loading.ActiveSelf);
-        Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("TestPackaged"));
+        Assert.False(camera.ActiveSelf);
 
+        content.SucceedLoad();
+        Assert.True(h.StepUntil(() => camera.ActiveSelf, 1));
+        Assert.NotNull(h.Find("Packaged room"));
         h.StepSeconds(0.14f);
         Assert.True(loading.ActiveSelf);
-        h.StepSeconds(0.1f);
+        Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("TestPackaged"));
+        h.StepSeconds(0.08f);
         Assert.False(loading.ActiveSelf);
         Assert.True(SaveUltil.CheckSetSceneRemoteIsLocalLoad("TestPackaged"));
         Assert.Equal(HostScene.Name, h.SceneName);
         Assert.False(h.Component<ComingSoon>("ComingSoon").IsShown);
+    }
+
+    [Fact]
+    public void A_failed_fetch_leaves_the_host_loading_screen_up_and_the_flag_unset()
+    {
+        var h = ShellFixture.Create();
+        var content = FakeContent.Install(h.World);
+        h.World.SceneBuilders.Register("TestPackaged", s => s.CreateObject("Packaged room"));
+        h.Open(ShellFixture.Room);
+        StartHandOff(h, "TestPackaged");
+        Assert.True(h.ReachScene(HostScene.Name, 4));
+        h.Step();
+        content.Loads[0].Source.Fail("no network");
+        h.StepSeconds(1);
+        Assert.True(h.Get("LoadingCanvas").ActiveSelf);
+        Assert.True(h.Get("HostCamera").ActiveSelf);
+        Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("TestPackaged"));
     }
 
     [Fact]

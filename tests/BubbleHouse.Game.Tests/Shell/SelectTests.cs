@@ -1,5 +1,7 @@
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Online;
 using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Online;
 using BubbleHouse.Game.Tests.Support;
 
 namespace BubbleHouse.Game.Tests.Shell;
@@ -20,6 +22,17 @@ public class SelectTests
         var select = h.World.FindComponents<Select>().Single();
         Assert.Equal(BigRooms, select.btPhog.Select(b => b.GetComponent<BtLv>()!.tenlv));
         Assert.All(select.btPhog, b => Assert.Equal(SelectScene.HiddenScale, b.Transform.LocalScale.X));
+    }
+
+    [Fact]
+    public void The_first_visit_of_a_fresh_install_starts_the_preload_of_every_packaged_room()
+    {
+        var h = ShellFixture.Create(new MemoryPreferenceStore());
+        var content = FakeContent.Install(h.World);
+        content.Sizes["Preload"] = 1000;
+        h.Open("select").Step(3);
+        Assert.True(h.Get("PreloadPopup").ActiveSelf);
+        Assert.Contains("Preload", content.SizeRequests);
     }
 
     [Fact]
@@ -101,8 +114,10 @@ public class SelectTests
     public void A_room_item_of_a_room_on_the_device_opens_it_and_a_second_click_meanwhile_changes_nothing()
     {
         var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
         prefs.SetInt(SaveUltil.LocalLoadPrefix + "DogRoom", 1);
         var h = ShellFixture.Create(prefs).Open("select");
+        var probe = FakeProbe.Install(h.World);
         var item = h.World.FindComponents<SelectedItem>().Single(i => i.tenlv == "DogRoom");
         item.ItemClick();
         item.ItemClick();
@@ -110,6 +125,41 @@ public class SelectTests
         Assert.Equal("DogRoom", Loading.nameLv);
         h.StepSeconds(0.32f);
         Assert.True(h.Get("Loading").ActiveSelf);
+        Assert.Empty(probe.Requests);
+    }
+
+    [Fact]
+    public void A_room_not_on_the_device_opens_when_the_internet_check_answers_ok()
+    {
+        var h = ShellFixture.Create();
+        var probe = FakeProbe.Install(h.World);
+        h.Open("select").Step();
+        h.World.FindComponents<SelectedItem>().Single(i => i.tenlv == "KitChen").ItemClick();
+        h.StepSeconds(0.6f);
+        Assert.Single(probe.Requests);
+        Assert.Equal("KitChen", Loading.nameLv);
+        Assert.True(h.Get("Loading").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Without_internet_a_room_not_on_the_device_shows_the_popup_and_stays(bool reachable, bool probeFails)
+    {
+        var h = ShellFixture.Create();
+        var probe = FakeProbe.Install(h.World);
+        probe.Reachability = reachable ? NetworkReachability.ReachableViaLocalNetwork : NetworkReachability.NotReachable;
+        probe.AnswerWithError = probeFails || !reachable;
+        h.Open("select").Step();
+        var loa1 = ShellFixture.Sound.loa1;
+        var before = loa1.PlayCount;
+        h.World.FindComponents<SelectedItem>().Single(i => i.tenlv == "Dressing").ItemClick();
+        Assert.Equal(before + 1, loa1.PlayCount);
+        h.StepSeconds(1.5f);
+        Assert.True(h.Get("PopupNotInternet").ActiveSelf);
+        Assert.Null(Loading.nameLv);
+        Assert.False(h.Get("Loading").ActiveSelf);
+        Assert.Equal("select", h.SceneName);
     }
 
     [Fact]

@@ -14,8 +14,17 @@ internal static class ShellFixture
     /// <summary>A room whose next-room button leads to <see cref="Room"/>.</summary>
     public const string RoomWithNext = "FixtureRoomNext";
 
+    /// <summary>
+    /// A game whose preload already ran (so the selection screen shows no download popup), unless
+    /// <paramref name="prefs"/> says otherwise.
+    /// </summary>
     public static Harness Create(IPreferenceStore? prefs = null, int seed = 1)
     {
+        if (prefs is null)
+        {
+            prefs = new MemoryPreferenceStore();
+            prefs.SetInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
+        }
         var h = TestGame.Create(prefs, seed);
         var assets = h.World.Services.Get<IAssets>();
         h.World.Services.Set<IAssets>(new RepoTextAssets(assets));
