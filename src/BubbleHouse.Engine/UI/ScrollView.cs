@@ -34,6 +34,12 @@ public sealed class ScrollView : UiRect
     /// <summary>Size of the content in reference pixels; when zero, the content's own <see cref="UiRect"/> gives it.</summary>
     public Vector2 ContentSize { get; set; }
 
+    /// <summary>
+    /// Content shows and takes presses only inside the view's window (<see cref="UiRect.CanvasRect"/>);
+    /// the backend clips the content's drawing to it.
+    /// </summary>
+    public bool ClipContent { get; set; } = true;
+
     /// <summary>Keep moving after a release, slowing down.</summary>
     public bool Inertia { get; set; } = true;
 

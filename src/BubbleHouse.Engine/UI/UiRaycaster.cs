@@ -4,7 +4,8 @@ namespace BubbleHouse.Engine;
 
 /// <summary>
 /// Finds the interface element under a screen point: canvases by sorting order, and inside a canvas
-/// the element drawn last (later in tree order) first. Elements that do not take presses are skipped.
+/// the element drawn last (later in tree order) first. Elements that do not take presses are skipped, and
+/// so is the part of a scroll view's content outside the view's window.
 /// </summary>
 public sealed class UiRaycaster : IPointerRaycaster
 {
@@ -36,10 +37,21 @@ public sealed class UiRaycaster : IPointerRaycaster
                 if (!go.ActiveInHierarchy) continue;
                 var rect = go.GetComponent<UiRect>();
                 if (rect is null || !rect.Enabled || !rect.RaycastTarget) continue;
-                if (rect.Contains(p)) hit = go;
+                if (rect.Contains(p) && !ClippedAway(go, p)) hit = go;
             }
             if (hit is not null) return hit;
         }
         return null;
+    }
+
+    // Content of a scroll view takes presses only inside the view's window.
+    private static bool ClippedAway(GameObject go, Vector2 canvasPoint)
+    {
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+        {
+            var view = t.GameObject.GetComponent<ScrollView>();
+            if (view is { ClipContent: true, Enabled: true } && !view.Contains(canvasPoint)) return true;
+        }
+        return false;
     }
 }
