@@ -25,6 +25,8 @@ public sealed class Puppet : Component, IAnimated
     private int _sortingOrder;
     private Color _color = Color.White;
     private bool[] _posed = Array.Empty<bool>();
+    private (Vector3 Position, float Rotation, Vector3 Scale)[]? _mixFrom;
+    private float _mixElapsed;
 
     /// <summary>Asset path of the data file, read through the world's <see cref="IAssets"/> when the puppet wakes.</summary>
     public string? DataPath { get; set; }
@@ -39,6 +41,12 @@ public sealed class Puppet : Component, IAnimated
     public float AnimationTime { get; private set; }
 
     public bool IsLooping => _loop;
+
+    /// <summary>
+    /// Seconds over which a newly played animation blends in from the pose the figure had (0: it snaps).
+    /// Pictures and visibility switch at once.
+    /// </summary>
+    public float MixDuration { get; set; }
 
     /// <summary>True once a once-animation has reached its end (it then holds its last pose).</summary>
     public bool IsComplete => _completed;
@@ -232,6 +240,11 @@ public sealed class Puppet : Component, IAnimated
             Log.Error($"Puppet '{Name}': no animation '{name}'.");
             return;
         }
+        if (_current is not null && MixDuration > 0)
+        {
+            _mixFrom = _parts.Select(p => (p.Transform.LocalPosition, p.Transform.LocalRotation, p.Transform.LocalScale)).ToArray();
+            _mixElapsed = 0;
+        }
         _current = clip;
         _loop = loop;
         _completed = false;
@@ -266,9 +279,18 @@ public sealed class Puppet : Component, IAnimated
 
     void IAnimated.Advance(float dt)
     {
-        if (_current is null || _completed) return;
+        if (_current is null) return;
+        if (_completed)
+        {
+            // A short once-animation may end before the blend into it has.
+            if (_mixFrom is null) return;
+            _mixElapsed += dt * TimeScale;
+            ApplyPose();
+            return;
+        }
         dt *= TimeScale;
         if (dt <= 0 && !_firstAdvance) return;
+        _mixElapsed += dt;
         var clip = _current;
         var from = AnimationTime;
         var inclusive = _firstAdvance;
@@ -352,19 +374,20 @@ public sealed class Puppet : Component, IAnimated
         if (_posed.Length != _parts.Count) _posed = new bool[_parts.Count];
         var posed = _posed;
         Array.Clear(posed);
+        var mix = _mixFrom is not null && MixDuration > 0 ? Math.Clamp(_mixElapsed / MixDuration, 0, 1) : 1;
+        if (mix >= 1) _mixFrom = null;
         if (_current is { } clip)
         {
             var t = AnimationTime;
             foreach (var track in clip.Tracks)
             {
-                var p = _parts[track.Part];
-                posed[track.Part] = true;
+                var i = track.Part;
+                var p = _parts[i];
+                posed[i] = true;
                 var rot = p.RestRotation + Keyframes.Evaluate(track.Rotate, t, 0);
                 var off = Keyframes.Evaluate(track.Translate, t, Vector2.Zero);
                 var scale = Keyframes.Evaluate(track.Scale, t, Vector2.One);
-                p.Transform.LocalPosition = p.RestPosition + new Vector3(off, 0);
-                p.Transform.LocalRotation = rot;
-                p.Transform.LocalScale = p.RestScale * new Vector3(scale, 1);
+                SetPose(i, p.RestPosition + new Vector3(off, 0), rot, p.RestScale * new Vector3(scale, 1), mix);
                 if (track.Sprite.Length > 0)
                 {
                     p.HasAnimSprite = true;
@@ -376,13 +399,24 @@ public sealed class Puppet : Component, IAnimated
         for (var i = 0; i < _parts.Count; i++)
         {
             var p = _parts[i];
-            if (!posed[i])
-            {
-                p.Transform.LocalPosition = p.RestPosition;
-                p.Transform.LocalRotation = p.RestRotation;
-                p.Transform.LocalScale = p.RestScale;
-            }
+            if (!posed[i]) SetPose(i, p.RestPosition, p.RestRotation, p.RestScale, mix);
             p.Refresh();
         }
+    }
+
+    // Writes a part's pose, blended from where the part was when the animation changed while mixing.
+    private void SetPose(int i, Vector3 position, float rotation, Vector3 scale, float mix)
+    {
+        var tr = _parts[i].Transform;
+        if (mix < 1 && _mixFrom is { } from && i < from.Length)
+        {
+            var f = from[i];
+            position = Vector3.Lerp(f.Position, position, mix);
+            rotation = f.Rotation + (rotation - f.Rotation) * mix;
+            scale = Vector3.Lerp(f.Scale, scale, mix);
+        }
+        tr.LocalPosition = position;
+        tr.LocalRotation = rotation;
+        tr.LocalScale = scale;
     }
 }

@@ -189,6 +189,27 @@ public sealed class PuppetTests
     }
 
     [Fact]
+    public void A_mix_blends_from_the_old_pose_into_the_new_animation()
+    {
+        var (h, p, _, _) = Make();
+        h.StepSeconds(1); // idle: head at rest 10 + 20
+        Assert.Equal(30, p.Bone("head")!.LocalRotation, 2);
+        p.MixDuration = 0.2f;
+        p.Play("wave", loop: false); // head not animated: goes back to its rest 10
+        Assert.Equal(30, p.Bone("head")!.LocalRotation, 2);
+        h.StepSeconds(0.1f);
+        Assert.Equal(20, p.Bone("head")!.LocalRotation, 1);
+        h.StepSeconds(0.1f);
+        Assert.Equal(10, p.Bone("head")!.LocalRotation, 2);
+        // Without a mix it snaps.
+        p.MixDuration = 0;
+        p.Play("idle", loop: true);
+        h.StepSeconds(1);
+        p.Play("wave", loop: false);
+        Assert.Equal(10, p.Bone("head")!.LocalRotation, 2);
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_the_figure()
     {
         var (h, p, _, _) = Make();
