@@ -34,7 +34,6 @@ public static class ShellKit
             s.loa1 = loa1;
             s.loa2 = loa2;
             s.loa3 = loa3;
-            if (assets is null) return;
             s.game = SoundBanks.Load(assets, SoundBanks.Game, minimum: 8);
             s.cuoi = SoundBanks.Load(assets, SoundBanks.Laugh);
             s.noi = SoundBanks.Load(assets, SoundBanks.Line);

@@ -23,16 +23,21 @@ public static class SoundBanks
     /// <summary>Upper bound on a bank's length, so a host that claims every file exists cannot loop for ever.</summary>
     public const int MaxBankSize = 32;
 
-    public static AudioClip[] Load(IAssets assets, string folder, int minimum = 0)
+    /// <summary>The bank in <paramref name="folder"/>; without an asset library, <paramref name="minimum"/> silent clips.</summary>
+    public static AudioClip[] Load(IAssets? assets, string folder, int minimum = 0)
     {
         var n = 0;
-        while (n < MaxBankSize && assets.Exists($"{folder}/{n}.ogg")) n++;
+        while (assets is not null && n < MaxBankSize && assets.Exists($"{folder}/{n}.ogg")) n++;
         n = Math.Max(n, minimum);
         var clips = new AudioClip[n];
-        for (var i = 0; i < n; i++) clips[i] = assets.Clip($"{folder}/{i}.ogg");
+        for (var i = 0; i < n; i++)
+        {
+            var path = $"{folder}/{i}.ogg";
+            clips[i] = assets?.Clip(path) ?? new AudioClip(path, 0);
+        }
         return clips;
     }
 
     /// <summary>The clip at <paramref name="path"/>, or null when the file is not there.</summary>
-    public static AudioClip? LoadOne(IAssets assets, string path) => assets.Exists(path) ? assets.Clip(path) : null;
+    public static AudioClip? LoadOne(IAssets? assets, string path) => assets is not null && assets.Exists(path) ? assets.Clip(path) : null;
 }

@@ -54,6 +54,22 @@ public class SoundTests
     }
 
     [Fact]
+    public void Without_an_asset_library_the_indexed_banks_are_silent_rather_than_short()
+    {
+        var world = new World(new Log());
+        AudioMixer.Install(world);
+        world.SceneBuilders.Register("s", s => ShellKit.AddSoundService(s));
+        new Harness(world).Open("s");
+        var sound = world.FindComponents<ConTrollerSound>().Single();
+        sound.callSoundGame(7);
+        sound.soundDogCare(2);
+        sound.soundDog(2);
+        sound.callSoundNhanVat();
+        Assert.Equal(8, sound.game.Length);
+        Assert.Empty(sound.noi);
+    }
+
+    [Fact]
     public void Each_scene_brings_its_own_service_and_the_last_one_created_wins()
     {
         var h = ShellFixture.Create().Open("home");
