@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.Game.Dressing;
+
+/// <summary>
+/// The dress-up menu: the category bar slides in when the room opens; a category button shows that
+/// category's item bar, which slides in from its parking place while the one shown before goes back
+/// there at once. Categories 3 and 4 zoom the camera in on her head; the others zoom back out.
+/// The menu also makes the sparkle effect at a changed item.
+/// </summary>
+public sealed class MenuThayDo : Component
+{
+    public const string EffectName = "EffectChonDcAoBadRoom";
+
+    public const float WideSize = 2.4f;
+    public const float WideY = 0f;
+    public const float CloseSize = 1f;
+    public const float CloseY = 0.86f;
+
+    /// <summary>How close (reference pixels) the sliding bar must get to its place before it is put there and stops.</summary>
+    public const float SlideTolerance = 0.25f;
+
+    /// <summary>How close (world units) the zoom must get to its size before it is set exactly and stops.</summary>
+    public const float ZoomTolerance = 0.0005f;
+
+    public bool blockClick;
+    public ObjectTemplate? effect;
+    public Transform posShowMenu = null!;
+    public Transform barMenu = null!;
+    public Transform posShowBar = null!;
+    public Transform posHideBar = null!;
+    public Transform[] barSelect = [];
+    public GameObject? baSelect;
+    public Camera camera = null!;
+    public bool checkZom;
+    public bool MoveBar;
+    public Transform? barmove;
+
+    protected override void Start()
+    {
+        ConTrollerSound.sound?.callSoundGame(2);
+        effect = World.Templates.Load(EffectName);
+        if (effect is null) Log.Error($"MenuThayDo: no template named '{EffectName}'.");
+        barMenu.TweenMove(posShowMenu.Position, 1f).SetEase(Ease.OutBack);
+        if (barSelect.Length == 0) return;
+        baSelect = barSelect[0].GameObject;
+        baSelect.SetActive(true);
+        baSelect.Transform.TweenMove(posShowBar.Position, 1f).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>A category button: shows item bar <paramref name="index"/> (at most one change per 0.3 s).</summary>
+    public void SelectBar(int index)
+    {
+        if (index < 0 || index >= barSelect.Length) return;
+        if (blockClick || baSelect == barSelect[index].GameObject) return;
+        blockClick = true;
+        checkZom = index is 3 or 4;
+        if (baSelect is not null)
+        {
+            baSelect.Transform.KillTweens();
+            baSelect.SetActive(false);
+            baSelect.Transform.Position = posHideBar.Position;
+        }
+        ConTrollerSound.sound?.callSoundGame(2);
+        var bar = barSelect[index];
+        bar.GameObject.SetActive(true);
+        MoveBar = true;
+        barmove = bar;
+        baSelect = bar.GameObject;
+        StartCoroutine(onClick());
+    }
+
+    private IEnumerator onClick()
+    {
+        yield return Wait.Seconds(0.3f);
+        blockClick = false;
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        if (MoveBar && barmove is not null)
+        {
+            var p = barmove.Position;
+            var target = posShowBar.Position.X;
+            var x = Lerp(p.X, target, 5 * dt);
+            if (MathF.Abs(x - target) <= SlideTolerance)
+            {
+                x = target;
+                MoveBar = false;
+            }
+            barmove.Position = new Vector3(x, p.Y, 0);
+        }
+
+        var size = checkZom ? CloseSize : WideSize;
+        var y = checkZom ? CloseY : WideY;
+        if (camera.OrthographicSize != size)
+        {
+            var s = Lerp(camera.OrthographicSize, size, 5 * dt);
+            camera.OrthographicSize = MathF.Abs(s - size) <= ZoomTolerance ? size : s;
+            var c = camera.Transform.Position;
+            camera.Transform.TweenMove(new Vector3(c.X, y, c.Z), 0.8f);
+        }
+    }
+
+    /// <summary>Called by the character when an item changed: a sparkle ring there, and a character line.</summary>
+    public void InsEffect(float x, float y)
+    {
+        if (effect is not null) Instantiate(effect, new Vector3(x, y, 0));
+        ConTrollerSound.sound?.callSoundNhanVat();
+    }
+
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0, 1);
+}

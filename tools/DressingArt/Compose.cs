@@ -1,0 +1,57 @@
+using System.Numerics;
+using System.Text;
+using BubbleHouse.Game.Dressing;
+using DressingArt.Svg;
+
+namespace DressingArt;
+
+/// <summary>A picture placed on a bone of the standing character.</summary>
+public readonly record struct Placed(Doc Doc, string Bone, int Layer);
+
+/// <summary>Puts part pictures together in the standing pose: menu icons and preview sheets.</summary>
+public static class Compose
+{
+    /// <summary>SVG transform from a bone frame (art pixels, y down) to character pixels (y down).</summary>
+    public static Matrix3x2 ToCharacter(string bone)
+    {
+        var m = CharacterRig.BindMatrix(bone);
+        return new Matrix3x2(m.M11, -m.M12, -m.M21, m.M22, 100 * m.M31, -100 * m.M32);
+    }
+
+    public static string SvgMatrix(Matrix3x2 m) =>
+        $"matrix({PathB.F(m.M11)},{PathB.F(m.M12)},{PathB.F(m.M21)},{PathB.F(m.M22)},{PathB.F(m.M31)},{PathB.F(m.M32)})";
+
+    public static Box Bounds(IEnumerable<Placed> parts)
+    {
+        var b = Box.Empty;
+        foreach (var p in parts)
+        {
+            var db = p.Doc.Bounds;
+            if (db.IsEmpty) continue;
+            var m = ToCharacter(p.Bone);
+            foreach (var c in new[] { new Vector2(db.X0, db.Y0), new(db.X1, db.Y0), new(db.X1, db.Y1), new(db.X0, db.Y1) })
+                b = b.Include(Vector2.Transform(c, m));
+        }
+        return b;
+    }
+
+    /// <summary>The parts drawn back to front, in character pixels.</summary>
+    public static string Group(IEnumerable<Placed> parts)
+    {
+        var sb = new StringBuilder();
+        foreach (var p in parts.OrderBy(p => p.Layer))
+            sb.Append($"<g transform=\"{SvgMatrix(ToCharacter(p.Bone))}\">\n{p.Doc.Inner}</g>\n");
+        return sb.ToString();
+    }
+
+    /// <summary>A square icon of <paramref name="size"/> px with the parts fitted inside a margin.</summary>
+    public static string Icon(IReadOnlyList<Placed> parts, int size = 120, float margin = 8)
+    {
+        var b = Bounds(parts);
+        var s = Math.Min((size - 2 * margin) / b.W, (size - 2 * margin) / b.H);
+        s = Math.Min(s, 2.2f);
+        var c = b.Centre;
+        var t = $"translate({PathB.F(size / 2f)},{PathB.F(size / 2f)}) scale({PathB.F(s)}) translate({PathB.F(-c.X)},{PathB.F(-c.Y)})";
+        return $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{size}\" height=\"{size}\" viewBox=\"0 0 {size} {size}\">\n<g transform=\"{t}\">\n{Group(parts)}</g>\n</svg>\n";
+    }
+}

@@ -1,0 +1,52 @@
+using BubbleHouse.Game.Dressing;
+using DressingArt.Art;
+using DressingArt.Svg;
+
+namespace DressingArt;
+
+/// <summary>What each menu icon shows: a top set with its skirt, hair with a face, both shoes.</summary>
+public static class Icons
+{
+    /// <summary>One icon per entry of each menu category (a top set, a hair style and a pair of shoes are one entry).</summary>
+    public static IEnumerable<(ItemArray Array, int Index)> Entries() =>
+        Enum.GetValues<ItemArray>()
+            .Where(a => a is not (ItemArray.VayNgan or ItemArray.Toc2 or ItemArray.GiayR))
+            .SelectMany(a => Enumerable.Range(0, Wardrobe.Count(a)).Select(i => (a, i)));
+
+    public static List<Placed> Parts(ItemArray array, int i, IReadOnlyDictionary<string, Doc> docs)
+    {
+        var list = new List<Placed>();
+        void Add(ItemArray a)
+        {
+            var item = Wardrobe.Item(a, i);
+            if (item is null) return;
+            foreach (var p in item.Parts) list.Add(new(docs[p.Path], p.Bone, p.Slot.Layer));
+        }
+        switch (array)
+        {
+            case ItemArray.AoNgan:
+                Add(ItemArray.AoNgan);
+                Add(ItemArray.VayNgan);
+                break;
+            case ItemArray.Toc1:
+            case ItemArray.BongTai:
+                list.Add(new(BodyArt.Face(CharacterRig.SkinTones[0]), CharacterRig.Head, CharacterRig.Face.Layer));
+                list.Add(new(BodyArt.Eyes(), CharacterRig.Eyes, CharacterRig.EyePair.Layer));
+                if (array == ItemArray.Toc1)
+                {
+                    Add(ItemArray.Toc1);
+                    Add(ItemArray.Toc2);
+                }
+                else Add(ItemArray.BongTai);
+                break;
+            case ItemArray.GiayL:
+                Add(ItemArray.GiayL);
+                Add(ItemArray.GiayR);
+                break;
+            default:
+                Add(array);
+                break;
+        }
+        return list;
+    }
+}
