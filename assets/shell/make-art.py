@@ -18,8 +18,6 @@ P = dict(
     lilac="#C7A6FF", sky="#8FD3FF", sea="#4FB3D9", mint="#8EE3C1", leaf="#6CC070",
     wood="#C98B5A", cocoa="#7A4E34", slate="#5B6B7F", white="#FFFFFF",
 )
-SKIN = "#F7C9A3"
-HAIR = "#7A4E34"
 
 
 # ---- colour helpers ----------------------------------------------------------------------------
@@ -333,40 +331,6 @@ def more_games_slot():
     save("home/slot", s)
 
 
-# ---- the stand-in character (until the dressed one is shown here) ------------------------------
-
-def girl():
-    s = Svg(180, 330)
-    dress = P["pink"]
-    s.shape(rect(66, 250, 18, 60, 8), SKIN, sd=3)
-    s.shape(rect(96, 250, 18, 60, 8), SKIN, sd=3)
-    s.shape(path("M56,304 Q56,296 66,296 L86,296 Q92,296 92,304 L92,312 Q92,318 86,318 L56,318 Q50,318 52,312 Z"), P["coral"], sd=3)
-    s.shape(path("M88,304 Q88,296 96,296 L116,296 Q126,296 126,304 L128,312 Q128,318 122,318 L94,318 Q88,318 88,312 Z"), P["coral"], sd=3)
-    s.shape(path("M60,150 Q60,138 74,136 L106,136 Q120,138 120,150 L142,258 Q144,270 130,270 L50,270 Q36,270 38,258 Z"),
-            dress, sd=8, hi=(72, 160, 12, 30))
-    s.shape(path("M62,178 L118,178 L122,196 L58,196 Z"), P["white"], sd=0, sw=3)
-    for x in (70, 90, 110):
-        s.shape(circle(x, 228, 6), P["white"], sd=0, sw=2)
-    s.shape(path("M64,146 Q48,160 44,196 Q42,206 50,206 Q58,206 58,196 L66,160 Z"), SKIN, sd=3)
-    s.shape(circle(90, 132, 8), SKIN, sd=0, sw=0)
-    s.shape(path("M28,74 Q20,18 90,14 Q160,18 152,74 L156,140 Q130,150 128,110 L52,110 Q50,150 24,140 Z"), HAIR, sd=6)
-    s.shape(circle(90, 76, 54), SKIN, sd=6, hi=(70, 52, 18, 10))
-    s.shape(path("M36,70 Q40,26 90,24 Q140,26 144,70 Q120,46 100,58 Q84,36 60,60 Q46,56 36,70 Z"), HAIR, sd=4,
-            hi=(80, 34, 20, 6))
-    for ex in (70, 110):
-        s.raw(f'<ellipse cx="{ex}" cy="82" rx="9" ry="11" fill="{P["cocoa"]}"/>')
-        s.raw(f'<circle cx="{ex + 3}" cy="78" r="3.5" fill="#FFFFFF"/>')
-    s.raw(f'<ellipse cx="56" cy="98" rx="9" ry="6" fill="{P["pink"]}" opacity="0.6"/>')
-    s.raw(f'<ellipse cx="124" cy="98" rx="9" ry="6" fill="{P["pink"]}" opacity="0.6"/>')
-    s.line("M78,102 Q90,112 102,102", dark(P["coral"], 0.8), 4)
-    s.shape(path("M118,22 Q132,6 146,20 Q136,30 122,30 Z"), P["butter"], sd=2, sw=3)
-    save("standin/girl", s)
-    a = Svg(40, 80)
-    a.shape(path("M14,8 Q26,6 28,18 L30,60 Q30,70 20,70 Q10,70 10,60 L8,18 Q8,8 14,8 Z"), SKIN, sd=3)
-    a.shape(circle(19, 68, 9), SKIN, sd=2)
-    save("standin/arm", a)
-
-
 # ---- room pictures -----------------------------------------------------------------------------
 
 ROOM_HUE = dict(kitchen=P["butter"], laundry=P["sky"], bathroom=P["sea"], bedroom=P["lilac"], living=P["leaf"],
@@ -638,7 +602,6 @@ if __name__ == "__main__":
     home_background()
     logo()
     more_games_slot()
-    girl()
     rooms()
     select_background()
     shelf()

@@ -54,7 +54,7 @@ public class TitleTests
             Assert.True(figure.IsLooping);
             seen.Add(figure.CurrentAnimation!);
         }
-        Assert.Equal(TitleCharacter.StandInAnimations.ToHashSet(), seen);
+        Assert.Equal(TitleCharacter.Animations.ToHashSet(), seen);
     }
 
     [Theory]
