@@ -1,0 +1,97 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
+using BubbleHouse.Game.Rooms.FloorGlass;
+using BubbleHouse.Game.Tests.Support;
+
+namespace BubbleHouse.Game.Tests.FloorGlass;
+
+/// <summary>A scripted player mops the floor, sprays the glass and wipes it in the demo scene, through the pointer alone.</summary>
+[Collection(GameCollection.Name)]
+public sealed class DemoPlaythroughTests
+{
+    private static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>
+    /// Holds <paramref name="tool"/> and moves it so that <paramref name="part"/> visits each point in turn,
+    /// until <paramref name="done"/> holds; false if it never did.
+    /// </summary>
+    private static bool Work(Harness h, GameObject tool, Transform part, IEnumerable<Vector2> points, Func<bool> done)
+    {
+        h.Press(Xy(tool.Transform.Position));
+        foreach (var p in points)
+        {
+            if (done()) break;
+            var pointer = h.World.MainCamera!.ScreenToWorld(h.World.Input.PointerPosition);
+            h.DragTo(Xy(pointer) + p - Xy(part.Position), 3);
+        }
+        h.Release();
+        return done();
+    }
+
+    /// <summary>Rows across a rectangle, back and forth, as a child sweeps.</summary>
+    private static IEnumerable<Vector2> Sweep(Vector2 min, Vector2 max, float step, int passes = 4)
+    {
+        for (var pass = 0; pass < passes; pass++)
+        {
+            var row = 0;
+            for (var y = min.Y; y <= max.Y + 1e-3f; y += step, row++)
+            {
+                for (var i = 0; i <= 10; i++)
+                {
+                    var t = i / 10f;
+                    yield return new Vector2(min.X + (max.X - min.X) * (row % 2 == 0 ? t : 1 - t), y);
+                }
+            }
+        }
+    }
+
+    /// <summary>Where the pen must go for the brush to cover a surface (the brush sits R/2 texels left of and below the pen).</summary>
+    private static (Vector2 Min, Vector2 Max) PenRange(DrawnFinal d)
+    {
+        var size = new Vector2(d.eraseTex!.Width, d.eraseTex.Height) / d.fixCicle;
+        var shift = new Vector2(d.R / 2f / d.fixCicle);
+        var centre = Xy(d.Transform.Position) + shift;
+        return (centre - size / 2, centre + size / 2);
+    }
+
+    [Fact]
+    public void The_floor_and_the_glass_can_be_cleaned_from_start_to_end()
+    {
+        var h = TestGame.Create().Open(FloorGlassDemo.SceneName);
+        Assert.Empty(h.Log.Errors);
+        var mop = h.Get("ChoiLauNha");
+        var floor = h.Get("SanBan").GetComponent<DrawnFinal>()!;
+        var stage = h.Get("GlassStage");
+        h.StepSeconds(1.6f);
+
+        var (fmin, fmax) = PenRange(floor);
+        Assert.True(Work(h, mop, mop.Transform.Find("Xoa")!, Sweep(fmin, fmax, 0.2f), () => stage.ActiveSelf));
+        Assert.False(mop.ActiveSelf);
+        Assert.Contains(h.World.AllObjects(), o => o.Name == "SparkleBurst");
+
+        // The spray bounces in; its mist is held over the stain until the cloth comes.
+        var spray = h.Get("BinhXit");
+        var mist = spray.Transform.Find(VetNuocLau.MistName)!;
+        var stain = h.Get("VetNuocLau");
+        var cloth = h.Get("KhanLau");
+        h.StepSeconds(1.6f);
+        var mistOffset = new Vector3(mist.GameObject.GetComponent<BoxCollider2D>()!.Offset, 0);
+        // Aim the middle of the mist's collider (not its nozzle end) at the stain, as the bottle tips.
+        var onStain = Enumerable.Repeat(Xy(stain.Transform.Position), 200)
+            .TakeWhile(_ => spray.IsAlive)
+            .Select(p => p + Xy(mist.Position) - Xy(mist.TransformPoint(mistOffset)));
+        Assert.True(Work(h, spray, mist, onStain, () => cloth.ActiveSelf));
+        h.Step();
+        Assert.False(spray.IsAlive);
+
+        // The cloth grows, unlocks, and wipes the cleaner off the glass.
+        h.StepSeconds(1.6f);
+        var stainSurface = stain.GetComponent<DrawnFinal>()!;
+        var (smin, smax) = PenRange(stainSurface);
+        var finished = () => h.Get("VetSach").ActiveSelf && h.Get("XongKinh").ActiveSelf;
+        Assert.True(Work(h, cloth, cloth.Transform.Find("Xoa")!, Sweep(smin, smax, 0.2f), finished));
+        Assert.False(stain.ActiveSelf);
+        Assert.Empty(h.Log.Errors);
+    }
+}
