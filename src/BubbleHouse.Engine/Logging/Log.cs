@@ -58,7 +58,10 @@ public sealed class Log
         foreach (var s in sinks)
         {
             try { s.Write(line); }
-            catch (IOException) { /* a full disk or closed stream must not take the game down */ }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // A full disk, a locked file or a closed stream must not take the game down.
+            }
         }
     }
 
