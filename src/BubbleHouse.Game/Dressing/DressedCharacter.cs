@@ -26,7 +26,12 @@ public static class DressedCharacter
         var go = scene.CreateObject(name, parent);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var puppet = go.AddComponent<Puppet>(p => p.SortingOrder = sortingOrder);
+        // A short blend keeps a newly drawn animation from snapping out of the pose she had.
+        var puppet = go.AddComponent<Puppet>(p =>
+        {
+            p.SortingOrder = sortingOrder;
+            p.MixDuration = 0.15f;
+        });
         puppet.Build(LoadData(world, assets), assets);
 
         if (skinTone > 0 && skinTone < CharacterRig.SkinTones.Length)

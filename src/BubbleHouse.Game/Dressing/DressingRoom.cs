@@ -36,14 +36,16 @@ public static class DressingRoom
 
     // Layout in reference pixels (800 × 480, origin at the centre). Nothing touchable lies within 35 px
     // of the bottom edge, and the home button keeps the top-left corner.
-    public static readonly Vector2 MenuShown = new(-282, 10);
-    public static readonly Vector2 MenuParked = new(-560, 10);
-    public static readonly Vector2 BarShown = new(314, 0);
+    public static readonly Vector2 MenuShown = new(-278, 5);
+    public static readonly Vector2 MenuParked = new(-560, 5);
+    public static readonly Vector2 BarShown = new(276, 0);
     public static readonly Vector2 BarParked = new(560, 0);
-    public const float CategoryButton = 68;
-    public const float CategoryStep = 74;
-    public const float ItemButton = 62;
-    public const float ItemStep = 68;
+    public const float Button = 70;
+    public const float Step = 76;
+
+    /// <summary>Item bars are grids of three columns and four rows.</summary>
+    public const int BarColumns = 3;
+    public const int BarRows = 4;
 
     public static void Build(Scene scene)
     {
@@ -71,13 +73,13 @@ public static class DressingRoom
 
         var menu = canvas.GameObject.AddComponent<MenuThayDo>();
         var barMenu = Marker("barMenu", MenuParked);
-        ShellArt.AddImage(scene, barMenu, "Panel", null, Vector2.Zero, new Vector2(232, 232)).Sprite = assets?.Sprite("dressing/panel_categories.svg");
+        ShellArt.AddImage(scene, barMenu, "Panel", null, Vector2.Zero, new Vector2(238, 238)).Sprite = assets?.Sprite("dressing/panel_categories.svg");
         for (var c = 0; c < Categories.Length; c++)
         {
             var cat = Categories[c];
-            var at = new Vector2((c % 3 - 1) * CategoryStep, (1 - c / 3) * CategoryStep);
+            var at = new Vector2((c % 3 - 1) * Step, (1 - c / 3) * Step);
             var index = c;
-            Tile(scene, assets, barMenu, $"Category{c}", Wardrobe.IconPath(cat.Items, cat.IconIndex), at, CategoryButton, () => menu.SelectBar(index));
+            Tile(scene, assets, barMenu, $"Category{c}", Wardrobe.IconPath(cat.Items, cat.IconIndex), at, Button, () => menu.SelectBar(index));
         }
 
         var bars = new Transform[Categories.Length];
@@ -85,13 +87,13 @@ public static class DressingRoom
         {
             var cat = Categories[c];
             var bar = Marker($"barSelect{c}", BarParked);
-            ShellArt.AddImage(scene, bar, "Panel", null, Vector2.Zero, new Vector2(166, 424)).Sprite = assets?.Sprite("dressing/panel_items.svg");
+            ShellArt.AddImage(scene, bar, "Panel", null, Vector2.Zero, new Vector2(242, 318)).Sprite = assets?.Sprite("dressing/panel_items.svg");
             var count = Wardrobe.Count(cat.Items);
             for (var i = 0; i < count; i++)
             {
-                var at = new Vector2((i % 2 == 0 ? -1 : 1) * ItemStep / 2, (2.5f - i / 2) * ItemStep);
+                var at = new Vector2((i % BarColumns - 1) * Step, ((BarRows - 1) / 2f - i / BarColumns) * Step);
                 var item = i;
-                Tile(scene, assets, bar, $"Item{i}", Wardrobe.IconPath(cat.Items, i), at, ItemButton, () => cat.Choose(nvc, item));
+                Tile(scene, assets, bar, $"Item{i}", Wardrobe.IconPath(cat.Items, i), at, Button, () => cat.Choose(nvc, item));
             }
             bar.GameObject.SetActive(false);
             bars[c] = bar;

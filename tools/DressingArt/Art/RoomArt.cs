@@ -17,8 +17,8 @@ public static class RoomArt
     public static IEnumerable<(string Path, string Svg)> All()
     {
         yield return (Background, Room());
-        yield return ("dressing/panel_categories.svg", Panel(232, 232, Palette.Pink));
-        yield return ("dressing/panel_items.svg", Panel(166, 424, Palette.Lilac));
+        yield return ("dressing/panel_categories.svg", Panel(238, 238, Palette.Pink));
+        yield return ("dressing/panel_items.svg", Panel(242, 318, Palette.Lilac));
         yield return ("dressing/tile.svg", Tile(Palette.White, Palette.Lilac));
         yield return ("dressing/home.svg", Home());
         yield return ("dressing/sparkle.svg", Sparkle());
@@ -126,8 +126,8 @@ public static class RoomArt
 
     private static string Tile(string fill, string rim)
     {
-        var d = new Doc(Box(64, 64), "tile");
-        d.Shape(RoundRect(-29, -29, 58, 58, 14), fill, new Look { Outline = 3f, OutlineColor = Col.Darker(rim, 0.9), ShadeShift = new(-3, -4) });
+        var d = new Doc(Box(70, 70), "tile");
+        d.Shape(RoundRect(-32, -32, 64, 64, 16), fill, new Look { Outline = 3f, OutlineColor = Col.Darker(rim, 0.9), ShadeShift = new(-3, -4) });
         return d.ToSvg();
     }
 
