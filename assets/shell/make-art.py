@@ -286,11 +286,6 @@ def home_background():
                   f'<stop offset="0" stop-color="{calm(P["sky"], 0.35)}"/><stop offset="1" stop-color="{calm(P["sky"], 0.75)}"/>'
                   '</linearGradient>')
     s.raw('<rect x="0" y="0" width="840" height="520" fill="url(#sky)"/>')
-    s.shape(circle(110, 86, 46), calm(P["butter"], 0.25), sd=0, sw=4)
-    for i in range(10):
-        a = i * math.pi / 5
-        s.line(f"M{110 + 58 * math.cos(a):.1f},{86 + 58 * math.sin(a):.1f} L{110 + 72 * math.cos(a):.1f},{86 + 72 * math.sin(a):.1f}",
-               calm(P["butter"], 0.2), 6)
     cloud(s, 330, 80, 0.9)
     cloud(s, 640, 120, 1.1)
     cloud(s, 520, 50, 0.6)
