@@ -106,6 +106,13 @@ public static class ShellKit
         return new RoomButtons(canvas.GameObject, home, next, loader);
     }
 
+    /// <summary>
+    /// For a room that ships with the game and is opened directly (not through the host scene): records it
+    /// as on the device when it opens, so its room item never asks for the internet.
+    /// </summary>
+    public static CheckSceneLocalLoad AddLocalCheck(Scene scene) =>
+        scene.CreateObject("CheckSceneLocalLoad").AddComponent<CheckSceneLocalLoad>();
+
     /// <summary>A home button (back to the room selection) at <paramref name="position"/> on a canvas.</summary>
     public static HomeLv AddHomeButton(Scene scene, Transform canvas, Vector2 position, float size = 96)
     {

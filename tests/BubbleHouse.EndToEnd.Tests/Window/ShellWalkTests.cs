@@ -20,12 +20,34 @@ public sealed class ShellWalkTests
 
     public ShellWalkTests(DisplayFixture fixture) => _fixture = fixture;
 
-    /// <summary>The first big room button whose room is part of this build (else the kitchen: it shows "coming soon").</summary>
-    private static string RoomToVisit()
+    /// <summary>
+    /// A room that is part of this build, preferring one with a big button; with none built yet, the
+    /// kitchen (it shows the "coming soon" view, which has the same home button).
+    /// </summary>
+    private static (string Room, string Button) RoomToVisit()
     {
         var world = new World(new Log());
         GameSetup.Install(world);
-        return HouseRooms.BigButtons.Select(r => r.Scene).FirstOrDefault(world.SceneBuilders.Contains) ?? "KitChen";
+        if (HouseRooms.BigButtons.FirstOrDefault(r => world.SceneBuilders.Contains(r.Scene)) is { } big)
+            return (big.Scene, "BtLv_" + big.Scene);
+        if (HouseRooms.All.FirstOrDefault(r => world.SceneBuilders.Contains(r.Scene)) is { } item)
+            return (item.Scene, "Item_" + item.Scene);
+        return ("KitChen", "BtLv_KitChen");
+    }
+
+    /// <summary>Drags the strip until the item is well inside the window.</summary>
+    private static Vector2 BringIntoView(GameProcess game, string item)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var at = game.Where(item);
+            var width = game.Status().WindowWidth;
+            if (at.X > 120 && at.X < width - 120) return at;
+            var push = at.X > width / 2f ? -600 : 600;
+            game.Drag(new Vector2(width / 2f, at.Y), new Vector2(width / 2f + push, at.Y));
+            game.WaitFrames(90, Long);
+        }
+        return game.Where(item);
     }
 
     [SkippableFact]
@@ -33,7 +55,7 @@ public sealed class ShellWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(ShellWalkTests));
-        var room = RoomToVisit();
+        var (room, button) = RoomToVisit();
         using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "2" });
         game.WaitReady(Long);
 
@@ -48,7 +70,7 @@ public sealed class ShellWalkTests
         game.WaitFrames(180, Long);
         game.Screenshot(Path.Combine(shots, "02-select.png"));
 
-        game.Click(game.Where("BtLv_" + room));
+        game.Click(button.StartsWith("Item_", StringComparison.Ordinal) ? BringIntoView(game, button) : game.Where(button));
         game.WaitForScene(HostScene.Name, Long);
         WaitActive(game, "HomeLv");
         game.WaitFrames(30, Long);
