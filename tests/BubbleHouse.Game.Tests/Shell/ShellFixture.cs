@@ -79,6 +79,9 @@ internal sealed class RepoTextAssets(IAssets inner) : IAssets
 {
     private static readonly string Root = FindAssets();
 
+    /// <summary>The repository's assets folder.</summary>
+    public static string AssetsFolder => Root;
+
     // Tests build into any artifacts folder, so the repository is found from this source file's place.
     private static string FindAssets([System.Runtime.CompilerServices.CallerFilePath] string source = "")
     {

@@ -54,6 +54,29 @@ public class SoundTests
     }
 
     [Fact]
+    public void The_banks_take_every_sound_file_the_game_ships()
+    {
+        var root = RepoTextAssets.AssetsFolder;
+        int Count(string folder) => Directory.GetFiles(Path.Combine(root, folder), "*.ogg").Length;
+        var files = Directory.GetFiles(Path.Combine(root, "sounds"), "*.ogg", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/')).ToArray();
+        var h = TestGame.Create();
+        h.World.Services.Set<IAssets>(new Files(files));
+        h.World.SceneBuilders.Register("s", s => ShellKit.AddSoundService(s));
+        h.Open("s");
+        var sound = ShellFixture.Sound;
+        Assert.Equal(Count("sounds/game"), sound.game.Length);
+        Assert.Equal(Count("sounds/line"), sound.noi.Length);
+        Assert.Equal(Count("sounds/laugh"), sound.cuoi.Length);
+        Assert.Equal(Count("sounds/arrive"), sound.beradau.Length);
+        Assert.Equal(Count("sounds/doggame"), sound.dogGame.Length);
+        Assert.Equal(Count("sounds/dog"), sound.dog.Length);
+        Assert.NotNull(sound.berasau);
+        Assert.All(new[] { sound.noi, sound.cuoi, sound.beradau }, bank => Assert.NotEmpty(bank));
+        Assert.Contains(SoundBanks.Click, files);
+    }
+
+    [Fact]
     public void Without_an_asset_library_the_indexed_banks_are_silent_rather_than_short()
     {
         var world = new World(new Log());
