@@ -20,8 +20,10 @@ namespace BubbleHouse.Engine;
 /// 5. <see cref="OnDisable"/> when disabled or deactivated; <see cref="OnDestroy"/> when destroyed (if it was awake).
 ///
 /// Per-frame work is opt-in: only types that override Update, LateUpdate or FixedUpdate are scheduled.
-/// Timed sequences stop when the object is deactivated or destroyed, not when the component is disabled;
-/// delayed calls survive deactivation and die with the object.
+/// Timed sequences stop when the object is deactivated or destroyed, not when the component is disabled
+/// (one started on an inactive object does not run; that is an error line); delayed calls survive
+/// deactivation and die with the object. Every timer (waits, delayed calls, tweens) counts scaled time
+/// from the frame after the one it was started in.
 /// </summary>
 public abstract class Component
 {
