@@ -37,19 +37,13 @@ public sealed class UiRenderer
 
     public int ElementsDrawn { get; private set; }
 
-    public void Prepare(World world, GpuTextures textures)
+    /// <summary>Collects what the scene's canvases draw (a canvas inside another is drawn as part of the outer one).</summary>
+    public void Prepare(FrameScene scene, GpuTextures textures)
     {
         _items.Clear();
         _canvases.Clear();
-        var i = 0;
-        foreach (var c in world.FindComponents<Canvas>())
-        {
-            if (!c.Enabled) continue;
-            // A canvas inside another canvas is drawn as part of the outer one.
-            if (c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null) continue;
-            _canvases.Add((c, i++));
-        }
-        _canvases.Sort(static (a, b) =>
+        for (var i = 0; i < scene.Canvases.Count; i++) _canvases.Add((scene.Canvases[i], i));
+        if (_canvases.Count > 1) _canvases.Sort(static (a, b) =>
         {
             var o = a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder);
             return o != 0 ? o : a.Index.CompareTo(b.Index);

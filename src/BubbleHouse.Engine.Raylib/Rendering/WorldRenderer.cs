@@ -13,23 +13,23 @@ public sealed class WorldRenderer
     /// <summary>The picture's colour when no camera is open.</summary>
     public static readonly Color NoCameraBackground = Color.FromHex("#FFF4E0");
 
-    private readonly SpriteDrawList _list = new();
     private uint[] _textureIds = new uint[256];
+    private FrameScene? _scene;
 
     public int SpritesDrawn { get; private set; }
 
-    public void Prepare(World world, GpuTextures textures)
+    public void Prepare(FrameScene scene, GpuTextures textures)
     {
-        _list.Build(world);
-        var entries = _list.Entries;
-        if (_textureIds.Length < entries.Length) Array.Resize(ref _textureIds, Math.Max(entries.Length, _textureIds.Length * 2));
-        for (var i = 0; i < entries.Length; i++)
-            _textureIds[i] = textures.Prepare(entries[i].Renderer.Sprite!.Texture).Id;
+        _scene = scene;
+        if (_textureIds.Length < scene.Count) Array.Resize(ref _textureIds, Math.Max(scene.Count, _textureIds.Length * 2));
+        for (var i = 0; i < scene.Count; i++)
+            _textureIds[i] = textures.Prepare(scene[i].Renderer.Sprite!.Texture).Id;
     }
 
-    public void Draw(World world, Letterbox box)
+    public void Draw(Letterbox box)
     {
-        var camera = world.MainCamera;
+        var scene = _scene ?? throw new InvalidOperationException("Prepare runs before Draw.");
+        var camera = scene.Camera;
         Quads.Fill(box.X, box.Y, box.Width, box.Height, camera?.Background ?? NoCameraBackground);
         SpritesDrawn = 0;
         if (camera is null) return;
@@ -37,10 +37,9 @@ public sealed class WorldRenderer
         var view = camera.ViewSize;
         var cam = camera.Transform.Position;
         var map = new PictureMap(box, new Vector2(cam.X, cam.Y), view);
-        var entries = _list.Entries;
-        for (var i = 0; i < entries.Length; i++)
+        for (var i = 0; i < scene.Count; i++)
         {
-            ref readonly var e = ref entries[i];
+            ref readonly var e = ref scene[i];
             if (DrawSprite(e.Renderer, e.World, _textureIds[i], map)) SpritesDrawn++;
         }
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -17,6 +18,7 @@ public sealed class GameWindow : IDisposable
     private readonly Log _log;
     private readonly RaylibInput _input = new();
     private readonly GpuTextures _textures = new();
+    private readonly FrameScene _scene = new();
     private readonly WorldRenderer _world = new();
     private readonly UiRenderer _ui;
     private readonly UiFonts _fonts;
@@ -76,6 +78,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Sprites drawn in the last frame (after culling).</summary>
     public int SpritesDrawn => _world.SpritesDrawn;
 
+    /// <summary>Where the last frame's time went, in milliseconds (for the frame-time report).</summary>
+    public FrameSplit LastSplit { get; private set; }
+
     public bool ShouldClose(World world) => _closed || world.QuitRequested || RL.WindowShouldClose();
 
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
@@ -97,9 +102,13 @@ public sealed class GameWindow : IDisposable
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
 
         if (_options.FreezeFrame is { } freeze && world.Time.FrameCount + 1 >= freeze) world.Time.TimeScale = 0;
+        var t0 = Stopwatch.GetTimestamp();
         world.BeginFrame(dt);
-        _world.Prepare(world, _textures);
-        _ui.Prepare(world, _textures);
+        var t1 = Stopwatch.GetTimestamp();
+        _scene.Build(world);
+        _world.Prepare(_scene, _textures);
+        _ui.Prepare(_scene, _textures);
+        var t2 = Stopwatch.GetTimestamp();
 
         RL.BeginDrawing();
         RL.ClearBackground(ToNative(BarColor));
@@ -108,7 +117,7 @@ public sealed class GameWindow : IDisposable
         world.Drawing = true;
         try
         {
-            _world.Draw(world, Picture);
+            _world.Draw(Picture);
             _ui.Draw(Picture);
         }
         finally
@@ -118,9 +127,12 @@ public sealed class GameWindow : IDisposable
         RL.EndScissorMode();
         _control?.AfterDraw(world, this);
         RL.EndBlendMode();
+        var t3 = Stopwatch.GetTimestamp();
         RL.EndDrawing();
+        var t4 = Stopwatch.GetTimestamp();
 
         world.EndFrame();
+        LastSplit = new FrameSplit(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
         _textures.Sweep();
         if (_firstFrame)
         {
@@ -129,6 +141,8 @@ public sealed class GameWindow : IDisposable
         }
         _control?.Poll(world, this);
     }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     private float FrameTime()
     {
@@ -154,3 +168,9 @@ public sealed class GameWindow : IDisposable
         RL.CloseWindow();
     }
 }
+
+/// <summary>
+/// One frame's time by stage, in milliseconds: the world's update, sorting and texture uploads, sending
+/// the quads, and presenting (flushing the batch, swapping, reading input events).
+/// </summary>
+public readonly record struct FrameSplit(double Update, double Prepare, double Draw, double Present);

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace BubbleHouse.Engine.Raylib;
+
+/// <summary>
+/// What one frame draws, gathered in a single walk over the scene tree: the visible sprites in draw
+/// order (sorting order low first, then larger z first so smaller z ends up nearer, then tree order),
+/// the main camera, and the top-level canvases. One walk instead of a search per kind keeps the cost of
+/// a frame with a thousand objects well under a millisecond; buffers are reused, so a settled scene
+/// allocates nothing.
+/// </summary>
+public sealed class FrameScene
+{
+    public readonly record struct Entry(SpriteRenderer Renderer, Matrix4x4 World);
+
+    private Entry[] _entries = new Entry[256];
+    private Key[] _keys = new Key[256];
+    private int[] _order = new int[256];
+    private readonly List<Canvas> _canvases = new();
+
+    private readonly record struct Key(int SortingOrder, float Z, int Tree) : IComparable<Key>
+    {
+        public int CompareTo(Key o)
+        {
+            var c = SortingOrder.CompareTo(o.SortingOrder);
+            if (c != 0) return c;
+            c = o.Z.CompareTo(Z);
+            return c != 0 ? c : Tree.CompareTo(o.Tree);
+        }
+    }
+
+    public int Count { get; private set; }
+
+    /// <summary>The i-th sprite to draw.</summary>
+    public ref readonly Entry this[int i] => ref _entries[_order[i]];
+
+    /// <summary>
+    /// The main camera as <see cref="World.MainCamera"/> defines it: the last active, enabled camera
+    /// tagged "MainCamera" in tree order.
+    /// </summary>
+    public Camera? Camera { get; private set; }
+
+    /// <summary>Enabled canvases that are not inside another canvas, in tree order.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    public void Build(World world)
+    {
+        Count = 0;
+        Camera = null;
+        _canvases.Clear();
+        var tree = 0;
+        var sorted = true;
+        foreach (var go in world.AllObjects())
+        {
+            tree++;
+            if (!go.ActiveInHierarchy) continue;
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (!c.Enabled || !c.IsAlive) continue;
+                switch (c)
+                {
+                    case SpriteRenderer { Sprite: not null } r:
+                    {
+                        var m = go.Transform.WorldMatrix;
+                        var key = new Key(r.SortingOrder, m.M43, tree);
+                        if (Count > 0 && sorted && _keys[Count - 1].CompareTo(key) > 0) sorted = false;
+                        Add(new Entry(r, m), key);
+                        break;
+                    }
+                    case Camera camera when go.Tag == "MainCamera":
+                        Camera = camera;
+                        break;
+                    case Canvas canvas when go.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null:
+                        _canvases.Add(canvas);
+                        break;
+                }
+            }
+        }
+        for (var i = 0; i < Count; i++) _order[i] = i;
+        // Scenes are mostly built in drawing order already; sort only when they are not.
+        if (!sorted) Array.Sort(_keys, _order, 0, Count);
+    }
+
+    private void Add(Entry e, Key k)
+    {
+        if (Count == _entries.Length)
+        {
+            Array.Resize(ref _entries, Count * 2);
+            Array.Resize(ref _keys, Count * 2);
+            Array.Resize(ref _order, Count * 2);
+        }
+        _entries[Count] = e;
+        _keys[Count] = k;
+        Count++;
+    }
+}
