@@ -59,6 +59,19 @@ public class KillTests(ITestOutputHelper output)
         foreach (var a in writer.Args.Split(' ', StringSplitOptions.RemoveEmptyEntries)) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(prefs);
         using var child = Process.Start(psi)!;
+        try
+        {
+            KillAndCheck(child, prefs, before, random, result);
+        }
+        finally
+        {
+            // A failed check must not leave the writer running.
+            if (!child.HasExited) child.Kill();
+        }
+    }
+
+    private static void KillAndCheck(Process child, string prefs, int before, Random random, LaneResult result)
+    {
         var text = new StringBuilder();
         var firstSave = random.Next(8) == 0;
         var ready = new ManualResetEventSlim();
