@@ -11,13 +11,21 @@ internal static class LoaderView
 {
     public const float BarWidth = 420;
 
+    /// <summary>How long the bar takes to fill once its animation starts.</summary>
+    public const float FillTime = 2f;
+
     /// <summary>The loader overlay, inactive, with its <see cref="Loading"/> component.</summary>
     public static GameObject Build(Scene scene)
     {
         var canvas = ShellKit.AddCanvas(scene, "Loading", ShellKit.LoaderCanvasOrder);
         var root = canvas.GameObject;
-        var bar = AddScreen(scene, root.Transform);
-        root.AddComponent<Loading>(l => l.thanhLoad = bar.GameObject);
+        var bar = AddScreen(scene, root.Transform, full: false);
+        bar.AddComponent<Animator>(a =>
+        {
+            a.Clip = Fill;
+            a.Enabled = false;
+        });
+        root.AddComponent<Loading>(l => l.thanhLoad = bar);
         root.SetActive(false);
         return root;
     }
@@ -26,13 +34,17 @@ internal static class LoaderView
     public static GameObject BuildHostScreen(Scene scene, int sortingOrder)
     {
         var canvas = ShellKit.AddCanvas(scene, "LoadingCanvas", sortingOrder);
-        var bar = AddScreen(scene, canvas.Transform);
-        bar.Duration = 0.01f;
-        bar.Enabled = true;
+        AddScreen(scene, canvas.Transform, full: true);
         return canvas.GameObject;
     }
 
-    private static LoadBar AddScreen(Scene scene, Transform root)
+    /// <summary>The bar's animation: the fill grows from the left end over <see cref="FillTime"/>, the bubble rides its tip.</summary>
+    private static readonly AnimationClip Fill = new AnimationClip("fill", loop: false)
+        .Scale(0, new Vector2(0.001f, 1), Ease.OutQuad, "Fill").Scale(FillTime, Vector2.One, Ease.Linear, "Fill")
+        .Position(0, new Vector2(-BarWidth / 2, 0), Ease.OutQuad, "Fill").Position(FillTime, Vector2.Zero, Ease.Linear, "Fill")
+        .Position(0, new Vector2(-BarWidth / 2, 0), Ease.OutQuad, "Tip").Position(FillTime, new Vector2(BarWidth / 2, 0), Ease.Linear, "Tip");
+
+    private static GameObject AddScreen(Scene scene, Transform root, bool full)
     {
         // The backdrop takes every press, so nothing behind the screen can be pressed while it shows.
         ShellArt.AddImage(scene, root, "Backdrop", "loading/backdrop", Vector2.Zero, new Vector2(840, 520),
@@ -44,17 +56,15 @@ internal static class LoaderView
         var bar = scene.CreateObject("thanhLoad", root);
         bar.Transform.LocalPosition = new Vector3(0, -140, 0);
         ShellArt.AddImage(scene, bar.Transform, "Track", "loading/track", Vector2.Zero, new Vector2(BarWidth + 40, 64));
-        var fill = ShellArt.AddImage(scene, bar.Transform, "Fill", "loading/fill", Vector2.Zero, new Vector2(BarWidth, 36));
+        var fill = ShellArt.AddImage(scene, bar.Transform, "Fill", "loading/fill",
+            full ? Vector2.Zero : new Vector2(-BarWidth / 2, 0), new Vector2(BarWidth, 36));
         fill.PreserveAspect = false;
-        var tip = ShellArt.AddImage(scene, bar.Transform, "Tip", "loading/bubble", new Vector2(-BarWidth / 2, 0),
-            new Vector2(54, 54));
-        return bar.AddComponent<LoadBar>(b =>
-        {
-            b.fill = fill.Transform;
-            b.tip = tip.Transform;
-            b.width = BarWidth;
-            b.Enabled = false;
-        });
+        if (!full) fill.Transform.LocalScale = new Vector3(0.001f, 1, 1);
+        var tip = scene.CreateObject("Tip", bar.Transform);
+        tip.Transform.LocalPosition = new Vector3(full ? BarWidth / 2 : -BarWidth / 2, 0, 0);
+        var bubble = ShellArt.AddImage(scene, tip.Transform, "Bubble", "loading/bubble", Vector2.Zero, new Vector2(54, 54));
+        bubble.GameObject.AddComponent<Drift>(d => { d.amplitude = 4; d.speed = 8; d.pulse = 0.04f; });
+        return bar;
     }
 
     private static void AddBubbles(Scene scene, Transform parent)

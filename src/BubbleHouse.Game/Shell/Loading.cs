@@ -49,7 +49,7 @@ public sealed class Loading : Component
     /// <summary>Enables the bar's animation controller (it was disabled in the scene).</summary>
     private static void EnableAnimation(GameObject? bar)
     {
-        if (bar?.GetComponent<LoadBar>() is { } animation) animation.Enabled = true;
+        if (bar?.GetComponent<Animator>() is { } animation) animation.Enabled = true;
     }
 
     /// <summary>Opens <paramref name="name"/> the way the overlay does.</summary>

@@ -43,7 +43,8 @@ public class HandOffTests
         var h = ShellFixture.Create().Open(ShellFixture.RoomWithNext);
         var group = h.World.FindWithTag(Loading.ButtonsTag)!;
         var loader = StartHandOff(h, "select");
-        var bar = loader.GetComponentInChildren<LoadBar>(includeInactive: true)!;
+        var bar = loader.GetComponentInChildren<Animator>(includeInactive: true)!;
+        var fill = bar.Transform.Find("Fill")!;
         h.Step();
 
         h.StepSeconds(0.06f);
@@ -53,10 +54,13 @@ public class HandOffTests
 
         h.StepSeconds(0.9f);
         Assert.False(bar.Enabled);
+        Assert.True(fill.LocalScale.X < 0.01f);
         h.StepSeconds(0.1f);
         Assert.True(bar.Enabled);
-        h.StepSeconds(1.5f);
-        Assert.True(bar.Progress > 0.5f);
+        h.StepSeconds(1f);
+        Assert.InRange(fill.LocalScale.X, 0.5f, 0.95f);
+        h.StepSeconds(0.9f);
+        Assert.InRange(fill.LocalScale.X, 0.95f, 1f);
     }
 
     [Theory]
