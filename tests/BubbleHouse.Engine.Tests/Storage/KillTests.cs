@@ -46,7 +46,7 @@ public class KillTests(ITestOutputHelper output)
             new() { Kills = Kills + o.Kills, Acks = Acks + o.Acks, Ahead = Ahead + o.Ahead, FromBackup = FromBackup + o.FromBackup };
     }
 
-    private static void RunOnce((string File, string Args) writer, string prefs, Random random, LaneResult result)
+    private static void RunOnce((string File, string[] Args) writer, string prefs, Random random, LaneResult result)
     {
         var before = new JsonFilePreferenceStore(prefs, new Log()).GetInt("counter");
         var psi = new ProcessStartInfo(writer.File)
@@ -56,7 +56,7 @@ public class KillTests(ITestOutputHelper output)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in writer.Args.Split(' ', StringSplitOptions.RemoveEmptyEntries)) psi.ArgumentList.Add(a);
+        foreach (var a in writer.Args) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(prefs);
         using var child = Process.Start(psi)!;
         try
@@ -125,13 +125,13 @@ public class KillTests(ITestOutputHelper output)
     }
 
     /// <summary>The child program, built beside the tests (it is a project reference).</summary>
-    private static (string File, string Args) WriterCommand()
+    private static (string File, string[] Args) WriterCommand()
     {
         var dir = AppContext.BaseDirectory;
         var host = Path.Combine(dir, OperatingSystem.IsWindows() ? "BubbleHouse.StoreWriter.exe" : "BubbleHouse.StoreWriter");
-        if (File.Exists(host)) return (host, "");
+        if (File.Exists(host)) return (host, []);
         var dll = Path.Combine(dir, "BubbleHouse.StoreWriter.dll");
         Assert.True(File.Exists(dll), $"{dll} is missing");
-        return ("dotnet", $"exec {dll}");
+        return ("dotnet", ["exec", dll]);
     }
 }
