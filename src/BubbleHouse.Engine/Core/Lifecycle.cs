@@ -148,15 +148,15 @@ public sealed class Lifecycle
             _startQueue.RemoveAt(0);
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            c.Start();
+            CallbackGuard.Run(c, nameof(Component.Start), static x => x.Start());
         }
     }
 
-    internal void RunUpdates() => RunList(_updating, static c => c.Update());
-    internal void RunLateUpdates() => RunList(_lateUpdating, static c => c.LateUpdate());
-    internal void RunFixedUpdates() => RunList(_fixedUpdating, static c => c.FixedUpdate());
+    internal void RunUpdates() => RunList(_updating, nameof(Component.Update), static c => c.Update());
+    internal void RunLateUpdates() => RunList(_lateUpdating, nameof(Component.LateUpdate), static c => c.LateUpdate());
+    internal void RunFixedUpdates() => RunList(_fixedUpdating, nameof(Component.FixedUpdate), static c => c.FixedUpdate());
 
-    private void RunList(List<Component> list, Action<Component> call)
+    private void RunList(List<Component> list, string callback, Action<Component> call)
     {
         var n = list.Count;
         if (n == 0) return;
@@ -169,7 +169,7 @@ public sealed class Lifecycle
             snapshot[i] = null!;
             // A component disabled earlier in this pass, or not yet started, skips this frame.
             if (!c.EnabledCalled || !c.Started || !c.IsAlive) continue;
-            call(c);
+            CallbackGuard.Run(c, callback, call);
         }
     }
 

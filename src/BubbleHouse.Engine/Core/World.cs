@@ -56,6 +56,12 @@ public sealed class World
     /// <summary>Set when the game asked to quit; the backend closes the window.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// When false (the game), an exception in a component's per-frame, pointer or trigger callback is an
+    /// error line and the frame goes on; when true (tests), it propagates.
+    /// </summary>
+    public bool RethrowCallbackErrors { get; set; }
+
     /// <summary>True while the backend draws; changing the tree then is an error.</summary>
     public bool Drawing { get; set; }
 

@@ -58,7 +58,7 @@ public sealed class PointerDispatcher
     {
         if (!go.IsAlive || !go.ActiveInHierarchy) return;
         foreach (var c in go.Components.ToArray())
-            if (c.IsActiveAndEnabled) call(c);
+            if (c.IsActiveAndEnabled) CallbackGuard.Run(c, "Pointer callback", call);
     }
 
     /// <summary>The object a press at this screen point would go to.</summary>

@@ -110,9 +110,9 @@ public sealed class PhysicsWorld
             if (!c.IsAlive || !go.ActiveInHierarchy) return;
             switch (phase)
             {
-                case Phase.Enter: c.OnTriggerEnter(other); break;
-                case Phase.Stay: c.OnTriggerStay(other); break;
-                default: c.OnTriggerExit(other); break;
+                case Phase.Enter: CallbackGuard.Run(c, nameof(Component.OnTriggerEnter), other, static (x, o) => x.OnTriggerEnter(o)); break;
+                case Phase.Stay: CallbackGuard.Run(c, nameof(Component.OnTriggerStay), other, static (x, o) => x.OnTriggerStay(o)); break;
+                default: CallbackGuard.Run(c, nameof(Component.OnTriggerExit), other, static (x, o) => x.OnTriggerExit(o)); break;
             }
         }
     }

@@ -239,3 +239,44 @@ public class LifecycleTests
         Assert.False(other.IsAlive);
     }
 }
+
+public class CallbackFaultTests
+{
+    private sealed class Faulty : Component
+    {
+        public int Updates;
+        protected internal override void Update()
+        {
+            Updates++;
+            throw new InvalidOperationException("broken");
+        }
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_faulty_update_costs_an_error_line_and_the_rest_of_the_frame_goes_on()
+    {
+        var w = new World(new Log());
+        var go = w.CreateObject("o");
+        var faulty = go.AddComponent<Faulty>();
+        var counter = go.AddComponent<Counter>();
+        w.Step(0.02f);
+        w.Step(0.02f);
+        Assert.Equal(2, faulty.Updates);
+        Assert.Equal(2, counter.Updates);
+        Assert.Equal(2, w.Log.Errors.Count(e => e.Contains("Update of Faulty on 'o' failed")));
+    }
+
+    [Fact]
+    public void Tests_can_ask_for_the_exception()
+    {
+        var w = new World(new Log()) { RethrowCallbackErrors = true };
+        w.CreateObject("o").AddComponent<Faulty>();
+        Assert.Throws<InvalidOperationException>(() => w.Step(0.02f));
+    }
+}

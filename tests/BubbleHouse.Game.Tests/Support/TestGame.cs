@@ -18,7 +18,7 @@ public static class TestGame
     public static Harness Create(IPreferenceStore? prefs = null, int seed = 1)
     {
         GameSetup.ResetStatics();
-        var world = new World(new Log(), prefs ?? new MemoryPreferenceStore(), seed);
+        var world = new World(new Log(), prefs ?? new MemoryPreferenceStore(), seed) { RethrowCallbackErrors = true };
         AudioMixer.Install(world);
         world.Services.Set<IAssets>(TestAssets.Create());
         GameSetup.Install(world);
