@@ -23,7 +23,7 @@ public static class FrameBench
     private readonly record struct Quad(Sprite Sprite, Vector2 Position, float Rotation, float Scale, Color Tint, bool FlipX);
 
     /// <summary>Runs the report; "--frames N" sets the frames per block (default 150), "--sprites N" the sprite count.</summary>
-    public static int Run(WindowOptions options, Log log, string fonts)
+    public static int Run(WindowOptions options, Log log, string fonts, SandboxArt art)
     {
         var framesPerBlock = Number(options.Rest, "--frames", 150);
         var sprites = Number(options.Rest, "--sprites", DefaultSprites);
@@ -33,13 +33,18 @@ public static class FrameBench
         using var window = GameWindow.Open(options, log, fonts);
         if (window is null) return 1;
 
-        var atlas = new SandboxAtlas();
-        var quads = MakeQuads(atlas, sprites);
+        var quads = MakeQuads(art, sprites);
+        var atlas = art.Circle.Texture;
+        if (art.All.Any(s => s.Texture != atlas))
+        {
+            Console.Error.WriteLine("The sandbox's pictures are not on one atlas page.");
+            return 1;
+        }
         world.SceneBuilders.Register("bench", scene => Build(scene, quads));
         world.LoadScene("bench");
         window.RunFrame(world);
 
-        var bare = new BareLoop(atlas.Texture, quads);
+        var bare = new BareLoop(atlas, quads);
         var engineTimes = new List<double>();
         var splits = new List<FrameSplit>();
         void EngineFrame()
@@ -98,10 +103,10 @@ public static class FrameBench
         return (At(0.5), At(0.95));
     }
 
-    private static Quad[] MakeQuads(SandboxAtlas atlas, int count)
+    private static Quad[] MakeQuads(SandboxArt art, int count)
     {
         var random = new Random(11);
-        var sprites = atlas.All;
+        var sprites = art.All;
         var tints = new[] { Palette.White, Palette.Coral, Palette.Sky, Palette.Mint, Palette.Butter, Palette.Lilac };
         var quads = new Quad[count];
         for (var i = 0; i < quads.Length; i++)

@@ -1,3 +1,4 @@
+using BubbleHouse.Art;
 using BubbleHouse.Engine;
 using BubbleHouse.Engine.Raylib;
 using BubbleHouse.Sandbox;
@@ -13,19 +14,24 @@ catch (ArgumentException e)
     return 2;
 }
 
-var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+var assetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
+var fonts = Path.Combine(assetsFolder, "fonts");
 var log = new Log(new StderrLogSink());
+// The sandbox's few pictures are drawn afresh every run, so what it shows never comes from an old cache.
+using var assets = new AssetLibrary(assetsFolder, log, new AssetLibraryOptions { CacheFolder = null });
+assets.Warm(Directory.EnumerateFiles(Path.Combine(assetsFolder, SandboxArt.Folder), "*.svg")
+    .Select(f => Path.GetRelativePath(assetsFolder, f)));
 
 if (options.Rest.Contains("--bench"))
-    return FrameBench.Run(options, log, Path.Combine(assets, "fonts"));
+    return FrameBench.Run(options, log, fonts, new SandboxArt(assets));
 
 var world = new World(log, new MemoryPreferenceStore(), options.Seed == 0 ? 1 : options.Seed);
-using var window = GameWindow.Open(options, log, Path.Combine(assets, "fonts"));
+world.Services.Set<IAssets>(assets);
+using var window = GameWindow.Open(options, log, fonts);
 if (window is null) return 1;
 
 AudioMixer.Install(world, window.Audio);
-var pop = window.Audio?.LoadClip(Path.Combine(assets, "fixtures", "sandbox", "pop.ogg"));
-SandboxScene.Register(world, pop);
+SandboxScene.Register(world, new SandboxArt(assets));
 world.LoadScene(options.Scene ?? SandboxScene.Name);
 window.Run(world);
 return 0;

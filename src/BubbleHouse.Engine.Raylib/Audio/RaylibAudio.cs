@@ -6,8 +6,8 @@ namespace BubbleHouse.Engine.Raylib;
 /// <summary>
 /// Plays the world's audio sources through the native audio device. One-shot clips play from a decoded
 /// sound (each source gets its own alias, so two sources can play one clip at once); looping clips
-/// stream as music, which loops without a gap. With no sound device everything is silent: one log line,
-/// and every call is a no-op.
+/// stream as music, which loops without a gap. A clip is decoded from its file on its first play.
+/// With no sound device everything is silent: one log line, and every call is a no-op.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -17,6 +17,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         public required string Path;
         public Sound Sound;
         public bool Decoded;
+        public bool Failed;
     }
 
     private sealed class Voice
@@ -55,43 +56,21 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         return new RaylibAudio(log, ready);
     }
 
-    /// <summary>
-    /// A clip for an OGG or WAV file, decoded now when a device is open. Its length is read from the file's
-    /// decoded frames; a file that cannot be read gives an error line and a silent clip of length 0.
-    /// </summary>
-    public AudioClip LoadClip(string path, string? name = null)
-    {
-        var data = new ClipData { Path = path };
-        var length = 0f;
-        if (Ready && File.Exists(path))
-        {
-            data.Sound = RL.LoadSound(path);
-            data.Decoded = RL.IsSoundValid(data.Sound);
-            if (data.Decoded)
-            {
-                _decoded.Add(data);
-                var rate = data.Sound.Stream.SampleRate;
-                if (rate > 0) length = data.Sound.FrameCount / (float)rate;
-            }
-        }
-        if (!data.Decoded && Ready) _log.Error($"Sound could not be read: {path}");
-        return new AudioClip(name ?? System.IO.Path.GetFileNameWithoutExtension(path), length) { BackendHandle = data };
-    }
-
-    /// <summary>
-    /// Gives a clip made elsewhere (the asset library) a file to play from; it is decoded on first play.
-    /// </summary>
-    public static void AttachFile(AudioClip clip, string path) => clip.BackendHandle ??= new ClipData { Path = path };
-
     public void Start(AudioSource source)
     {
         Stop(source);
-        if (!Ready || source.Clip?.BackendHandle is not ClipData data) return;
+        if (!Ready || source.Clip is not { } clip || DataOf(clip) is not { } data) return;
         var voice = new Voice { Clip = source.Clip };
         if (source.Loop)
         {
+            if (data.Failed) return;
             voice.Music = RL.LoadMusicStream(data.Path);
-            if (!RL.IsMusicValid(voice.Music)) return;
+            if (!RL.IsMusicValid(voice.Music))
+            {
+                data.Failed = true;
+                _log.Error($"Sound could not be played: {data.Path}");
+                return;
+            }
             voice.Music.Looping = true;
             voice.Streams = true;
         }
@@ -107,14 +86,28 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         if (_paused) Pause(voice, true);
     }
 
+    /// <summary>The clip's decoding state, made on its first play from its file (none: it stays silent).</summary>
+    private static ClipData? DataOf(AudioClip clip)
+    {
+        if (clip.BackendHandle is ClipData d) return d;
+        if (string.IsNullOrEmpty(clip.FilePath)) return null;
+        d = new ClipData { Path = clip.FilePath };
+        clip.BackendHandle = d;
+        return d;
+    }
+
     private bool EnsureDecoded(ClipData data)
     {
         if (data.Decoded) return true;
-        if (!File.Exists(data.Path)) return false;
-        data.Sound = RL.LoadSound(data.Path);
+        if (data.Failed) return false;
+        data.Sound = File.Exists(data.Path) ? RL.LoadSound(data.Path) : default;
         data.Decoded = RL.IsSoundValid(data.Sound);
         if (data.Decoded) _decoded.Add(data);
-        else _log.Error($"Sound could not be read: {data.Path}");
+        else
+        {
+            data.Failed = true;
+            _log.Error($"Sound could not be played: {data.Path}");
+        }
         return data.Decoded;
     }
 

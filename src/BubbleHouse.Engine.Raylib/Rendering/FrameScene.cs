@@ -3,15 +3,16 @@ using System.Numerics;
 namespace BubbleHouse.Engine.Raylib;
 
 /// <summary>
-/// What one frame draws, gathered in a single walk over the scene tree: the visible sprites in draw
-/// order (sorting order low first, then larger z first so smaller z ends up nearer, then tree order),
-/// the main camera, and the top-level canvases. One walk instead of a search per kind keeps the cost of
+/// What one frame draws, gathered in a single walk over the scene tree: the visible sprites and particle
+/// systems in draw order (sorting order low first, then larger z first so smaller z ends up nearer, then
+/// tree order), the main camera, and the top-level canvases. One walk instead of a search per kind keeps the cost of
 /// a frame with a thousand objects well under a millisecond; buffers are reused, so a settled scene
 /// allocates nothing.
 /// </summary>
 public sealed class FrameScene
 {
-    public readonly record struct Entry(SpriteRenderer Renderer, Matrix4x4 World);
+    /// <summary>A sprite (<see cref="Renderer"/>) or a particle system (<see cref="Particles"/>) to draw.</summary>
+    public readonly record struct Entry(SpriteRenderer? Renderer, ParticleSystem? Particles, Matrix4x4 World);
 
     private Entry[] _entries = new Entry[256];
     private Key[] _keys = new Key[256];
@@ -31,7 +32,7 @@ public sealed class FrameScene
 
     public int Count { get; private set; }
 
-    /// <summary>The i-th sprite to draw.</summary>
+    /// <summary>The i-th thing to draw.</summary>
     public ref readonly Entry this[int i] => ref _entries[_order[i]];
 
     /// <summary>
@@ -64,9 +65,13 @@ public sealed class FrameScene
                     case SpriteRenderer { Sprite: not null } r:
                     {
                         var m = go.Transform.WorldMatrix;
-                        var key = new Key(r.SortingOrder, m.M43, tree);
-                        if (Count > 0 && sorted && _keys[Count - 1].CompareTo(key) > 0) sorted = false;
-                        Add(new Entry(r, m), key);
+                        Add(new Entry(r, null, m), new Key(r.SortingOrder, m.M43, tree), ref sorted);
+                        break;
+                    }
+                    case ParticleSystem { AliveCount: > 0 } ps:
+                    {
+                        var m = go.Transform.WorldMatrix;
+                        Add(new Entry(null, ps, m), new Key(ps.SortingOrder, m.M43, tree), ref sorted);
                         break;
                     }
                     case Camera camera when go.Tag == "MainCamera":
@@ -83,8 +88,9 @@ public sealed class FrameScene
         if (!sorted) Array.Sort(_keys, _order, 0, Count);
     }
 
-    private void Add(Entry e, Key k)
+    private void Add(Entry e, Key k, ref bool sorted)
     {
+        if (Count > 0 && sorted && _keys[Count - 1].CompareTo(k) > 0) sorted = false;
         if (Count == _entries.Length)
         {
             Array.Resize(ref _entries, Count * 2);

@@ -192,8 +192,9 @@ public sealed class UiRenderer
     }
 }
 
-/// <summary>Finds the viewport that clips an interface object's content (none until scroll views exist).</summary>
+/// <summary>Finds the viewport that clips an interface object's content: its own scroll view, when that clips.</summary>
 internal static class ScrollClip
 {
-    public static UiRect? Of(GameObject go) => null;
+    public static UiRect? Of(GameObject go) =>
+        go.GetComponent<ScrollView>() is { Enabled: true, ClipContent: true } view ? view : null;
 }

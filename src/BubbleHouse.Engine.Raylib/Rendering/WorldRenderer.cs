@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace BubbleHouse.Engine.Raylib;
 
 /// <summary>
-/// Draws the scene tree's sprites through the main camera into the letterboxed picture.
+/// Draws the scene tree's sprites and particles through the main camera into the letterboxed picture.
 /// <see cref="Prepare"/> runs before drawing starts (it sorts and sends texture edits, so no quad of this
 /// frame can see a texture change under it); <see cref="Draw"/> then only emits quads.
 /// </summary>
@@ -15,15 +15,46 @@ public sealed class WorldRenderer
 
     private uint[] _textureIds = new uint[256];
     private FrameScene? _scene;
+    private GpuTextures? _textures;
+    private readonly Sprite _dot = SoftDot();
 
     public int SpritesDrawn { get; private set; }
+    public int ParticlesDrawn { get; private set; }
 
     public void Prepare(FrameScene scene, GpuTextures textures)
     {
         _scene = scene;
+        _textures = textures;
         if (_textureIds.Length < scene.Count) Array.Resize(ref _textureIds, Math.Max(scene.Count, _textureIds.Length * 2));
         for (var i = 0; i < scene.Count; i++)
-            _textureIds[i] = textures.Prepare(scene[i].Renderer.Sprite!.Texture).Id;
+        {
+            ref readonly var e = ref scene[i];
+            if (e.Renderer is { } r)
+            {
+                _textureIds[i] = textures.Prepare(r.Sprite!.Texture).Id;
+                continue;
+            }
+            var sprites = e.Particles!.Settings.Sprites;
+            if (sprites.Count == 0) textures.Prepare(_dot.Texture);
+            foreach (var s in sprites) textures.Prepare(s.Texture);
+        }
+    }
+
+    /// <summary>The picture of a particle system that names none: a soft white dot.</summary>
+    private static Sprite SoftDot()
+    {
+        const int side = 64;
+        var t = new Texture(side, side, "particle-dot");
+        for (var y = 0; y < side; y++)
+        for (var x = 0; x < side; x++)
+        {
+            var dx = (x + 0.5f) / side * 2 - 1;
+            var dy = (y + 0.5f) / side * 2 - 1;
+            var d = MathF.Sqrt(dx * dx + dy * dy);
+            var a = Math.Clamp((1 - d) / 0.35f, 0, 1);
+            t.Texels[y * side + x] = new Rgba32(255, 255, 255, (byte)MathF.Round(a * a * (3 - 2 * a) * 255));
+        }
+        return Sprite.Create(t);
     }
 
     public void Draw(Letterbox box)
@@ -32,6 +63,7 @@ public sealed class WorldRenderer
         var camera = scene.Camera;
         Quads.Fill(box.X, box.Y, box.Width, box.Height, camera?.Background ?? NoCameraBackground);
         SpritesDrawn = 0;
+        ParticlesDrawn = 0;
         if (camera is null) return;
 
         var view = camera.ViewSize;
@@ -40,8 +72,40 @@ public sealed class WorldRenderer
         for (var i = 0; i < scene.Count; i++)
         {
             ref readonly var e = ref scene[i];
-            if (DrawSprite(e.Renderer, e.World, _textureIds[i], map)) SpritesDrawn++;
+            if (e.Renderer is { } r)
+            {
+                if (DrawSprite(r, e.World, _textureIds[i], map)) SpritesDrawn++;
+            }
+            else ParticlesDrawn += DrawParticles(e.Particles!, map);
         }
+    }
+
+    private int DrawParticles(ParticleSystem system, in PictureMap map)
+    {
+        var sprites = system.Settings.Sprites;
+        var drawn = 0;
+        foreach (ref readonly var p in system.Particles)
+        {
+            var sprite = sprites.Count == 0 ? _dot : sprites[Math.Clamp(p.Sprite, 0, sprites.Count - 1)];
+            var color = Quads.Premultiplied(p.Color);
+            if (color.A == 0 || p.Size <= 0) continue;
+            var rect = sprite.Rect;
+            var half = new Vector2(p.Size / 2, p.Size * rect.Height / Math.Max(1, rect.Width) / 2);
+            var (sin, cos) = MathF.SinCos(p.Rotation * MathF.PI / 180f);
+            var ax = new Vector2(cos, sin) * half.X;
+            var ay = new Vector2(-sin, cos) * half.Y;
+            var tl = map.ToWindow(p.Position - ax + ay);
+            var bl = map.ToWindow(p.Position - ax - ay);
+            var br = map.ToWindow(p.Position + ax - ay);
+            var tr = map.ToWindow(p.Position + ax + ay);
+            if (!map.MayShow(tl, bl, br, tr)) continue;
+            var tex = sprite.Texture;
+            Quads.Draw(_textures!.Prepare(tex).Id, tl, bl, br, tr,
+                rect.X / (float)tex.Width, rect.Y / (float)tex.Height,
+                rect.Right / (float)tex.Width, rect.Bottom / (float)tex.Height, color);
+            drawn++;
+        }
+        return drawn;
     }
 
     private static bool DrawSprite(SpriteRenderer r, in Matrix4x4 m, uint textureId, in PictureMap map)

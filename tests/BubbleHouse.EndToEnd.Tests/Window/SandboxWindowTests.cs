@@ -14,6 +14,7 @@ public sealed class SandboxWindowTests
     private const int FreezeFrame = 90;
     private static readonly (int R, int G, int B) Background = (230, 245, 255);
     private static readonly (int R, int G, int B) Lilac = (199, 166, 255);
+    private static readonly (int R, int G, int B) Coral = (255, 123, 123);
 
     private readonly DisplayFixture _fixture;
 
@@ -53,9 +54,9 @@ public sealed class SandboxWindowTests
         { "sun with alpha above 1 is opaque", 3.3f, 1.75f, 255, 217, 102, 4 },
         { "coral circle at alpha 0.6", -3.1f, 1.5f, 245, 172, 176, 5 },
         { "sky over coral, both at alpha 0.6", -2.75f, 1.5f, 184, 195, 223, 5 },
-        { "higher sorting order beats a nearer depth", 0.2f, -1.35f, 255, 123, 123, 4 },
-        { "smaller z is nearer", 1.33f, -1.35f, 255, 217, 102, 4 },
-        { "later in the tree is on top", -0.55f, -1.35f, 255, 158, 196, 4 },
+        { "later in the tree is on top", -1.14f, -1.5f, 255, 158, 196, 4 },
+        { "higher sorting order beats a nearer depth", -0.24f, -1.5f, 255, 123, 123, 4 },
+        { "smaller z is nearer", 0.66f, -1.5f, 255, 217, 102, 4 },
         { "arrow head on the right", -0.7f + 0.208f, 0.2f + 0.208f, 142, 227, 193, 6 },
         { "no arrow head on the left", -0.7f - 0.208f, 0.2f + 0.208f, 230, 245, 255, 6 },
         { "flipped arrow: head on the left", 0.8f - 0.208f, 0.2f + 0.208f, 142, 227, 193, 6 },
@@ -101,6 +102,52 @@ public sealed class SandboxWindowTests
             if (p.R < 170 && p.G < 130 && p.B < 110) ink++;
         }
         Assert.InRange(ink, 800, 20000);
+    }
+
+    [SkippableFact]
+    public void The_puppet_and_the_particles_are_drawn()
+    {
+        var folder = Artifacts.For(nameof(The_puppet_and_the_particles_are_drawn));
+        using var game = StartFrozen();
+        game.WaitReady();
+        var shot = FrozenShot(game, folder, "frozen");
+
+        // The head hangs on its bone by the neck: its face is a little above.
+        var neck = game.Where("buddyHead");
+        var face = At(shot, neck + new Vector2(0, -0.3f * 160));
+        Assert.True(ImageCompare.Near(face, (255, 214, 184), 8), $"the puppet's face shows {face}");
+
+        // Butter sparkles around the (peach) star.
+        var star = game.Where("Star");
+        var sparkles = 0;
+        for (var y = (int)star.Y - 160; y < star.Y + 160; y++)
+        for (var x = (int)star.X - 160; x < star.X + 160; x++)
+        {
+            var p = shot[x, y];
+            if (p.R > 240 && p.G > 195 && p.B < 150) sparkles++;
+        }
+        Assert.True(sparkles > 40, $"only {sparkles} sparkle pixels");
+    }
+
+    [SkippableFact]
+    public void The_scroll_view_clips_its_strip_and_scrolls_when_dragged()
+    {
+        var folder = Artifacts.For(nameof(The_scroll_view_clips_its_strip_and_scrolls_when_dragged));
+        using var game = StartFrozen();
+        game.WaitReady();
+        var centre = game.Where("Strip");
+        // The window is 250 reference pixels wide, 400 window pixels at this size.
+        var inside = centre + new Vector2(-200 + 40, 0);
+        var beyond = centre + new Vector2(200 + 30, 0);
+        var before = FrozenShot(game, folder, "before");
+        Assert.True(ImageCompare.Near(At(before, inside), Coral, 4), $"first tile shows {At(before, inside)}");
+        Assert.True(ImageCompare.Near(At(before, beyond), Background, 4), $"the strip shows outside its window: {At(before, beyond)}");
+
+        game.Drag(centre + new Vector2(120, 0), centre + new Vector2(-180, 0));
+        game.WaitFrames(30);
+        var after = game.Screenshot(Path.Combine(folder, "after.png"));
+        Assert.False(ImageCompare.Near(At(after, inside), Coral, 30), "the strip did not scroll");
+        Assert.True(ImageCompare.Near(At(after, beyond), Background, 4), $"the strip shows outside its window: {At(after, beyond)}");
     }
 
     [SkippableFact]
@@ -157,8 +204,8 @@ public sealed class SandboxWindowTests
         using var game = StartFrozen();
         game.WaitReady();
         var button = game.Where("TapButton");
-        // A point on the button's face, clear of its label.
-        var face = button + new Vector2(-90, -30);
+        // A point on the button's face, clear of its label and its highlight.
+        var face = button + new Vector2(-80, 25);
         var up = At(FrozenShot(game, folder, "up"), face);
 
         game.MouseDown(button);
