@@ -1,0 +1,66 @@
+using System.Collections;
+using System.Numerics;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Rooms.Kitchen;
+
+/// <summary>
+/// The washing basin on the counter. It takes the first dish whose contact with it begins, one at a time:
+/// it closes (collider off), spins and shrinks the dish over itself, drops it at a random spot inside and
+/// opens again 0.8 s after taking it. The eighth dish to land activates <see cref="chuyenbuoc"/>, once.
+/// </summary>
+public sealed class ChauRua : Component
+{
+    public const int DishesNeeded = 8;
+
+    /// <summary>The point above the basin to which a taken dish is first carried.</summary>
+    public Transform? postarget;
+    /// <summary>The landing spot drawn for the dish being taken in.</summary>
+    public float x, y;
+    /// <summary>Copied at the basin each time a dish has landed.</summary>
+    public ObjectTemplate? effect;
+    /// <summary>The next step, activated when the eighth dish has landed.</summary>
+    public GameObject? chuyenbuoc;
+    /// <summary>Dishes that have landed.</summary>
+    public int Count;
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (!other.GameObject.CompareTag(NhatBatVaoBon.DishTag)) return;
+        if (GetComponent<Collider2D>() is not { Enabled: true } box) return;
+        box.Enabled = false;
+        other.GetComponent<NhatBatVaoBon>()?.kodckeo();
+
+        var dish = other.Transform;
+        dish.TweenRotate(720, 0.3f).SetEase(Ease.Linear);
+        dish.TweenMove(postarget?.Position ?? Transform.Position, 0.3f).SetEase(Ease.Linear);
+        dish.TweenScale(new Vector3(0.7f, 0.7f, 0), 0.3f).SetEase(Ease.Linear);
+        StartCoroutine(habat(dish));
+
+        var b = Transform.Position;
+        x = b.X - 1 + 2 * World.Random.NextSingle();
+        y = b.Y - 0.4f + 0.1f * World.Random.NextSingle();
+    }
+
+    private IEnumerator habat(Transform dish)
+    {
+        yield return Wait.Seconds(0.3f);
+        KitchenSound.Game(KitchenSound.Plop);
+        if (dish.GameObject.IsAlive)
+        {
+            dish.TweenRotate(720, 0.5f).SetEase(Ease.Linear);
+            dish.TweenMove(new Vector3(x, y, 0), 0.5f).SetEase(Ease.Linear);
+        }
+        StartCoroutine(batBox());
+    }
+
+    private IEnumerator batBox()
+    {
+        yield return Wait.Seconds(0.5f);
+        if (GetComponent<Collider2D>() is { } box) box.Enabled = true;
+        KitchenSound.Line();
+        if (effect is not null) Instantiate(effect, Transform.Position);
+        Count++;
+        if (Count == DishesNeeded) chuyenbuoc?.SetActive(true);
+    }
+}

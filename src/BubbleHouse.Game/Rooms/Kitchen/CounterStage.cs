@@ -1,0 +1,119 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Dressing;
+using BubbleHouse.Game.Kit;
+
+namespace BubbleHouse.Game.Rooms.Kitchen;
+
+/// <summary>The first view as built: its root, the basin, the dishes and the greeting character.</summary>
+public sealed record CounterView(GameObject Root, ChauRua Basin, NhatBatVaoBon[] Dishes, berachao Greeting, GameObject Hint);
+
+/// <summary>
+/// Builds the kitchen counter: the wall, the greeting character behind the counter, eight dirty dishes
+/// on its right with their dirt and shadows, and the washing tub on its left, whose front is drawn over
+/// the dishes that sink into it.
+/// </summary>
+public static class CounterStage
+{
+    /// <summary>Sorting orders. Dishes rest at −2 … 12 (their dirt one above); held at 15/16; taken, 30 lower.</summary>
+    public static class Order
+    {
+        public const int Wall = -100;
+        public const int Character = -90;
+        public const int Counter = -60;
+        public const int BasinBack = -40;
+        public const int BasinFront = -10;
+        public const int Shadow = -4;
+        public const int Hint = 30;
+    }
+
+    public static readonly Vector3 BasinAt = new(-1.9f, -0.45f, 0);
+    /// <summary>The tub's pictures sit below the basin's point, so a dish landing 0.3–0.4 below it shows above the front.</summary>
+    public static readonly Vector3 BasinArt = new(0, -0.35f, 0);
+    public static readonly Vector2 BasinBox = new(3.0f, 1.2f);
+    public static readonly Vector2 BasinBoxOffset = new(0, -0.05f);
+    public static readonly Vector3 PostTarget = new(-1.9f, 0.45f, 0);
+    public static readonly Vector3 CharacterStart = new(6.43f, -0.48f, 0);
+    public static readonly Vector3 CounterAt = new(0, -1.6f, 0);
+    public static readonly Vector2 DishBox = new(1.0f, 0.78f);
+
+    /// <summary>Where the eight dishes rest and their sorting orders (back row first, the front row draws over it).</summary>
+    public static readonly (Vector3 At, int Order)[] DishPlaces =
+    [
+        (new(0.8f, -0.8f, 0), -2), (new(1.7f, -0.78f, 0), 0), (new(2.6f, -0.82f, 0), 2), (new(3.45f, -0.8f, 0), 4),
+        (new(0.35f, -1.45f, 0), 6), (new(1.25f, -1.43f, 0), 8), (new(2.15f, -1.47f, 0), 10), (new(3.05f, -1.45f, 0), 12),
+    ];
+
+    public static CounterView Build(Scene scene, Transform parent)
+    {
+        var root = KitchenArt.Place(scene, parent, "BanBep", Vector3.Zero);
+        var t = root.Transform;
+        KitchenArt.Picture(scene, t, "Tuong", KitchenArt.CounterWall, Vector3.Zero, Order.Wall);
+        KitchenArt.Picture(scene, t, "Ke", KitchenArt.Counter, CounterAt, Order.Counter);
+
+        var basin = AddBasin(scene, t);
+        var dishes = new NhatBatVaoBon[DishPlaces.Length];
+        for (var i = 0; i < dishes.Length; i++) dishes[i] = AddDish(scene, t, i);
+        var hint = AddHint(scene, t);
+
+        var character = DressedCharacter.Build(scene, CharacterStart, t, Order.Character, name: "NhanVatChao");
+        var greeting = character.GameObject.AddComponent<berachao>(b =>
+        {
+            b.bat = dishes.Select(d => d.GameObject).ToArray();
+            b.hd = hint;
+        });
+        return new CounterView(root, basin, dishes, greeting, hint);
+    }
+
+    private static ChauRua AddBasin(Scene scene, Transform parent)
+    {
+        var go = KitchenArt.Place(scene, parent, "ChauRua", BasinAt);
+        KitchenArt.Picture(scene, go.Transform, "Trong", KitchenArt.BasinBack, BasinArt, Order.BasinBack);
+        KitchenArt.Picture(scene, go.Transform, "MatTruoc", KitchenArt.BasinFront, BasinArt, Order.BasinFront);
+        go.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = BasinBox;
+            c.Offset = BasinBoxOffset;
+        });
+        var target = KitchenArt.Place(scene, parent, "DiemTren", PostTarget);
+        return go.AddComponent<ChauRua>(b =>
+        {
+            b.postarget = target.Transform;
+            b.effect = KitchenEffects.Splash();
+        });
+    }
+
+    private static NhatBatVaoBon AddDish(Scene scene, Transform parent, int index)
+    {
+        var (at, order) = DishPlaces[index];
+        var picture = KitchenArt.Picture(scene, parent, $"Bat{index}", KitchenArt.CounterDish(index), at, order);
+        var go = picture.GameObject;
+        go.Tag = NhatBatVaoBon.DishTag;
+        go.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = DishBox;
+            c.Enabled = false;
+        });
+        var dirt = KitchenArt.Picture(scene, go.Transform, "Ban", KitchenArt.Dirt(KitchenArt.Dishes[index]), Vector3.Zero, order + 1);
+        var shadow = KitchenArt.Picture(scene, parent, $"Bong{index}", KitchenArt.DishShadow, at + new Vector3(0.04f, -0.3f, 0),
+            Order.Shadow);
+        return go.AddComponent<NhatBatVaoBon>(d =>
+        {
+            d.ban = dirt.GameObject;
+            d.bong = shadow.GameObject;
+        });
+    }
+
+    /// <summary>The greeting's hint: a hand on the dishes and an arrow to the basin, both pulsing.</summary>
+    private static GameObject AddHint(Scene scene, Transform parent)
+    {
+        var hint = KitchenArt.Place(scene, parent, "HuongDan", Vector3.Zero);
+        var arrow = KitchenArt.Picture(scene, hint.Transform, "MuiTen", KitchenArt.HintArrow, new Vector3(-0.3f, 0.2f, 0), Order.Hint);
+        arrow.GameObject.AddComponent<PulseHint>();
+        var hand = KitchenArt.Picture(scene, hint.Transform, "BanTay", KitchenArt.HintHand, new Vector3(0.85f, -0.62f, 0), Order.Hint,
+            KitchenArt.HintHandTip);
+        hand.GameObject.AddComponent<PulseHint>();
+        hint.SetActive(false);
+        return hint;
+    }
+}

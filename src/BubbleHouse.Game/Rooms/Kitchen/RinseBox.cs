@@ -1,0 +1,89 @@
+using System.Collections;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Rooms.Kitchen;
+
+/// <summary>
+/// The rinse of one scrubbed dish, on a box at the tap that the scene activates when the dish is clean.
+/// On its first frame the sponge hand goes home and locked; 1 s later it is free again and the tap invites
+/// a press; 0.5 s after that the tap can be pressed, once. The press opens the tap: water runs while the
+/// dish's bubbles die out, the tap closes, and the washing hands go down. What follows depends on whether
+/// another dish comes (<see cref="BoxBatNuoc"/>) or the series is over (<see cref="BoxBatNuocDiaVuong"/>).
+/// </summary>
+public abstract class RinseBox : Component
+{
+    public const string EffectName = "EffectChonDcAoBadRoom";
+    public const string Invite = "huongdan";
+    public const string Open = "monuoc";
+    public const string Close = "dongnuoc";
+
+    /// <summary>The hint pointing at the tap (inactive at start).</summary>
+    public GameObject? hd;
+    /// <summary>The tap, whose animation controller takes the three triggers.</summary>
+    public GameObject? van;
+    /// <summary>The running water (inactive at start).</summary>
+    public GameObject? nuoc;
+    /// <summary>The dish's looping soap bubbles.</summary>
+    public GameObject? botxaphong;
+    public ObjectTemplate? effect;
+    /// <summary>True while the tap may be pressed.</summary>
+    public bool bam;
+
+    /// <summary>Seconds the water runs.</summary>
+    protected abstract float WaterTime { get; }
+
+    /// <summary>Extra work when the tap is pressed.</summary>
+    protected virtual void Opened() { }
+
+    /// <summary>The end of the rinse, after the hands have gone down.</summary>
+    protected abstract IEnumerator Finish();
+
+    protected override void Start()
+    {
+        effect = World.Templates.Load(EffectName);
+        KitchenSound.Line();
+        KeoTayPhai.tayphai?.xong();
+        StartCoroutine(tiep());
+    }
+
+    private IEnumerator tiep()
+    {
+        yield return Wait.Seconds(0.5f);
+        hd?.SetActive(true);
+        yield return Wait.Seconds(0.5f);
+        KeoTayPhai.tayphai?.tiep();
+        Trigger(Invite);
+        yield return Wait.Seconds(0.5f);
+        hd?.SetActive(false);
+        bam = true;
+    }
+
+    protected override void OnPointerDown()
+    {
+        if (!bam) return;
+        bam = false;
+        if (GetComponent<Collider2D>() is { } box) box.Enabled = false;
+        Trigger(Open);
+        nuoc?.SetActive(true);
+        Opened();
+        StartCoroutine(tatnuoc());
+        // The bubbles finish their current cycle and die out by themselves.
+        if (botxaphong?.GetComponent<ParticleSystem>() is { } bubbles) bubbles.StopLooping();
+    }
+
+    private IEnumerator tatnuoc()
+    {
+        yield return Wait.Seconds(WaterTime);
+        Trigger(Close);
+        yield return Wait.Seconds(0.5f);
+        nuoc?.SetActive(false);
+        if (effect is not null) Instantiate(effect, (botxaphong ?? GameObject).Transform.Position);
+        KitchenSound.Line();
+        yield return Wait.Seconds(0.5f);
+        ControllerHandruabat.tayruabat?.tayXuong();
+        yield return Wait.Seconds(1f);
+        yield return Finish();
+    }
+
+    private void Trigger(string name) => van?.GetComponent<Animator>()?.SetTrigger(name);
+}

@@ -1,0 +1,35 @@
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Rooms.Kitchen;
+
+/// <summary>
+/// On a stage's root: the moment the stage is switched on it hides the stage before it and lifts a soft
+/// full-screen curtain of bubbles that fades away, so the new view appears without a hard cut.
+/// It works on switching on (not on the first frame), so the two stages are never drawn together.
+/// </summary>
+public sealed class StageSwap : Component
+{
+    public const float FadeTime = 0.7f;
+
+    /// <summary>The stage this one replaces.</summary>
+    public GameObject[] hide = [];
+
+    /// <summary>The curtain picture, inactive until a swap.</summary>
+    public SpriteRenderer? curtain;
+
+    private bool _done;
+
+    protected override void OnEnable()
+    {
+        if (_done) return;
+        _done = true;
+        foreach (var old in hide) old?.SetActive(false);
+        if (curtain is null) return;
+        var c = curtain;
+        c.GameObject.SetActive(true);
+        c.Color = Color.White;
+        World.Tweens.Value(1, 0, FadeTime, a => c.Color = Color.White.WithAlpha(a), c.GameObject)
+            .SetEase(Ease.InQuad)
+            .OnComplete(() => c.GameObject.SetActive(false));
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Dressing;
+using BubbleHouse.Game.Kit;
+using BubbleHouse.Game.Rooms.FloorGlass;
+
+namespace BubbleHouse.Game.Rooms.Kitchen;
+
+/// <summary>The dining corner as built.</summary>
+public sealed record TableView(GameObject Root, DrawnFinal Table, BeraLauBanBep HandOver, GameObject Child, GameObject BigCloth,
+    GameObject Wipe, beraketthuc Farewell);
+
+/// <summary>
+/// Builds the dining corner: the dirty table (a paint surface wiped back to its clean picture by the
+/// large cloth), the child who brings the small cloth, the large cloth, and the farewell character, whose
+/// object the clean table activates.
+/// </summary>
+public static class TableStage
+{
+    public static class Order
+    {
+        public const int Wall = -100;
+        public const int Table = -30;
+        public const int TableTop = -20;
+        public const int Child = 0;
+        public const int Farewell = 20;
+        public const int ClothWipe = 41;
+        public const int Cloth = 42;
+        public const int Hint = 50;
+    }
+
+    public static readonly Vector3 TableTopAt = new(-0.5f, -0.3f, 0);
+    public static readonly Vector3 TableAt = new(-0.5f, -1.9f, 0);
+    public static readonly Vector3 ChildStart = BeraLauBanBep.Away;
+    public const float ChildScale = 0.7f;
+    public static readonly Vector3 BigClothAt = new(0.4f, -0.25f, 0);
+    public static readonly Vector2 BigClothBox = new(1.5f, 1.1f);
+    public static readonly Vector3 ClothWipeAt = new(0, -0.32f, 0);
+    public static readonly Vector3 FarewellStart = new(5.6f, -0.25f, 0);
+    public static readonly Vector3 FarewellPlace = new(2.5f, -0.25f, 0);
+    public const float FarewellScale = 0.9f;
+
+    /// <summary>Brush radius of the cloth, in texels at the art scale.</summary>
+    public const int ClothRadius = 50;
+
+    public static TableView Build(Scene scene, Transform parent, GameObject content, GameObject loader)
+    {
+        var root = KitchenArt.Place(scene, parent, "BanAn", Vector3.Zero);
+        var t = root.Transform;
+        KitchenArt.Picture(scene, t, "Tuong", KitchenArt.DiningWall, Vector3.Zero, Order.Wall);
+        KitchenArt.Picture(scene, t, "Ban", KitchenArt.Table, TableAt, Order.Table);
+
+        var (cloth, wipe) = AddBigCloth(scene, t);
+        var farewell = AddFarewell(scene, t, content, loader);
+        var table = AddTableTop(scene, t, wipe, farewell.GameObject, cloth);
+
+        var child = DressedCharacter.Build(scene, ChildStart, t, Order.Child, scale: ChildScale, name: "Be").GameObject;
+        var hand = child.GetComponent<Puppet>()?.Bone(CharacterRig.HandR) ?? child.Transform;
+        var parrr = KitchenArt.Place(scene, hand, "Parrr", new Vector3(0, -0.62f, 0));
+        var small = KitchenArt.Picture(scene, parrr.Transform, "KhanNho", KitchenArt.ClothSmall, Vector3.Zero, Order.Cloth).GameObject;
+        var handOver = small.AddComponent<BeraLauBanBep>(b =>
+        {
+            b.be = child;
+            b.khanto = cloth;
+            b.parrr = parrr;
+        });
+        root.SetActive(false);
+        return new TableView(root, table, handOver, child, cloth, wipe, farewell);
+    }
+
+    private static DrawnFinal AddTableTop(Scene scene, Transform parent, GameObject wipe, GameObject farewell, GameObject cloth)
+    {
+        var world = scene.World;
+        var dirty = KitchenArt.OwnSprite(world, KitchenArt.TableTopDirty);
+        var clean = KitchenArt.OwnSprite(world, KitchenArt.TableTopClean);
+        var top = KitchenArt.Place(scene, parent, "MatBan", TableTopAt);
+        top.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = dirty;
+            r.SortingOrder = Order.TableTop;
+        });
+        var ppu = dirty?.PixelsPerUnit ?? DrawnFinal.PixelsPerUnit;
+        return top.AddComponent<DrawnFinal>(d =>
+        {
+            d.mode = DrawnFinal.MODE.TEXT;
+            d.coverTex = clean?.Texture;
+            // The cloth paints only while it is held (its suds show).
+            d.pen = wipe.Transform;
+            d.thing2Checks = [wipe];
+            d.fixCicle = (int)ppu;
+            d.R = (int)MathF.Round(ClothRadius * ppu / DrawnFinal.PixelsPerUnit);
+            d.winEffect = KitchenEffects.TableSparkle();
+            d.actionNext = farewell;
+            d.currentObject = cloth;
+        });
+    }
+
+    /// <summary>The large cloth, inactive: it grows in when shown, can be dragged 1.5 s later and wipes while held.</summary>
+    private static (GameObject Cloth, GameObject Wipe) AddBigCloth(Scene scene, Transform parent)
+    {
+        var cloth = KitchenArt.Picture(scene, parent, "KhanTo", KitchenArt.ClothBig, BigClothAt, Order.Cloth).GameObject;
+        cloth.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
+        cloth.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = BigClothBox;
+            c.Enabled = false;
+        });
+        var wipe = KitchenArt.Picture(scene, cloth.Transform, "Xoa", KitchenArt.ClothWipe, ClothWipeAt, Order.ClothWipe).GameObject;
+        wipe.SetActive(false);
+        cloth.AddComponent<Animator>(a =>
+        {
+            a.Clip = new AnimationClip("lau", loop: true) { Relative = true }
+                .Scale(0f, 1f, Ease.InOutSine, "Xoa").Scale(0.25f, new Vector2(1.1f, 0.92f), Ease.InOutSine, "Xoa")
+                .Scale(0.5f, 1f, Ease.Linear, "Xoa");
+            a.Enabled = false;
+        });
+        var hint = KitchenArt.Picture(scene, parent, "HuongDanKhan", KitchenArt.HintHand, BigClothAt + new Vector3(0.2f, -0.45f, 0),
+            Order.Hint, KitchenArt.HintHandTip).GameObject;
+        hint.AddComponent<PulseHint>();
+        hint.SetActive(false);
+        cloth.AddComponent<KeoKhanLau>(k =>
+        {
+            k.xoa = wipe;
+            k.hdkeo = hint;
+        });
+        cloth.SetActive(false);
+        return (cloth, wipe);
+    }
+
+    private static beraketthuc AddFarewell(Scene scene, Transform parent, GameObject content, GameObject loader)
+    {
+        var place = KitchenArt.Place(scene, parent, "DiemTamBiet", FarewellPlace);
+        var nvc = DressedCharacter.Build(scene, FarewellStart, parent, Order.Farewell, scale: FarewellScale, name: "NhanVatTamBiet");
+        var farewell = nvc.GameObject.AddComponent<beraketthuc>(b =>
+        {
+            b.postarget = place.Transform;
+            b.bgCurrent = content;
+            b.thanhload = loader;
+        });
+        nvc.GameObject.SetActive(false);
+        return farewell;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Rooms.Kitchen;
+
+/// <summary>
+/// The dish held by the spraying hands. While the soap bottle "ChaiDau" touches it, the spray sound and
+/// the bottle's spraying animation run and the foam shows; every physics step of contact counts, across
+/// strokes. At 100 steps the bottle is done: an effect, a character line, the bottle hand goes home, and
+/// 2 s later the spraying hands are gone and the washing hands take over.
+/// </summary>
+public sealed class XitBot : Component
+{
+    public const string BottleName = "ChaiDau";
+    public const int StepsNeeded = 100;
+    public const string EffectName = "EffectChonDcAoBadRoom";
+
+    /// <summary>The foam on the dish (inactive at start).</summary>
+    public GameObject? bot;
+    /// <summary>The spraying hands, destroyed when the step ends.</summary>
+    public GameObject? tayxitbot;
+    /// <summary>The washing hands' root, inactive until the step ends.</summary>
+    public GameObject? tayruabat;
+    /// <summary>The dish object removed when the step ends.</summary>
+    public GameObject? chenlay;
+    /// <summary>Physics steps of contact with the bottle, never reset.</summary>
+    public int Count;
+    public ObjectTemplate? effect;
+
+    private Coroutine? _tatAni;
+
+    private AudioSource? Spray => GetComponent<AudioSource>();
+
+    protected override void Start() => effect = World.Templates.Load(EffectName);
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.Name != BottleName) return;
+        if (Spray is { } spray) spray.Enabled = true;
+        // A new stroke within 0.2 s of the last one keeps the bottle spraying.
+        StopCoroutine(_tatAni);
+        _tatAni = null;
+        if (other.GetComponent<Animator>() is { } anim) anim.Enabled = true;
+        bot?.SetActive(true);
+    }
+
+    protected override void OnTriggerStay(Collider2D other)
+    {
+        if (other.Name != BottleName) return;
+        Count++;
+        if (Count != StepsNeeded) return;
+        if (effect is not null) Instantiate(effect, Transform.Position);
+        KitchenSound.Line();
+        if (Spray is { } spray) spray.Enabled = false;
+        other.Enabled = false;
+        if (other.GetComponent<Animator>() is { } anim) anim.Enabled = false;
+        KeoTayPhai.tayphai?.xong();
+        StartCoroutine(buoc2());
+    }
+
+    protected override void OnTriggerExit(Collider2D other)
+    {
+        if (other.Name != BottleName) return;
+        if (Spray is { } spray) spray.Enabled = false;
+        if (other.GetComponent<Animator>() is { } anim && GameObject.ActiveInHierarchy)
+            _tatAni = StartCoroutine(tatAni(anim));
+    }
+
+    private static IEnumerator tatAni(Animator anim)
+    {
+        yield return Wait.Seconds(0.2f);
+        if (anim.IsAlive) anim.Enabled = false;
+    }
+
+    private IEnumerator buoc2()
+    {
+        yield return Wait.Seconds(1f);
+        ControllerHand.thutay?.tayXuong();
+        yield return Wait.Seconds(1f);
+        if (chenlay is not null) Destroy(chenlay);
+        tayruabat?.SetActive(true);
+        if (tayxitbot is not null) Destroy(tayxitbot);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Collections;
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Dressing;
+
+namespace BubbleHouse.Game.Rooms.Kitchen;
+
+/// <summary>
+/// The greeting: the dressed character walks in, says hello, shows the hint and steps aside. Only then,
+/// 5 s after her first frame, are the dishes in <see cref="bat"/> made touchable. The hint stays up.
+/// </summary>
+public sealed class berachao : Component
+{
+    public static readonly Vector3 Place = new(3.17f, -0.48f, 0);
+    public static readonly Vector3 Away = new(6.43f, -0.48f, 0);
+
+    /// <summary>The dishes whose colliders come on when the greeting ends.</summary>
+    public GameObject[] bat = [];
+
+    /// <summary>The hint shown during the greeting (inactive at start).</summary>
+    public GameObject? hd;
+
+    protected override void Start()
+    {
+        Transform.TweenMove(Place, 1f).SetEase(Ease.Linear);
+        StartCoroutine(next());
+    }
+
+    private IEnumerator next()
+    {
+        yield return Wait.Seconds(1f);
+        KitchenSound.Character(1);
+        GetComponent<NVC>()?.RandomAnim();
+        yield return Wait.Seconds(1f);
+        hd?.SetActive(true);
+        yield return Wait.Seconds(2f);
+        Transform.TweenMove(Away, 1f).SetEase(Ease.Linear);
+        yield return Wait.Seconds(1f);
+        foreach (var dish in bat)
+            if (dish is { IsAlive: true } && dish.GetComponent<Collider2D>() is { } box) box.Enabled = true;
+    }
+}

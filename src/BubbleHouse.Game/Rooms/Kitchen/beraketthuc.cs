@@ -1,0 +1,46 @@
+using System.Collections;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Dressing;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.Game.Rooms.Kitchen;
+
+/// <summary>
+/// The farewell, on the dressed character: 2 s after her first frame she walks to <see cref="postarget"/>,
+/// the celebration shows, she says goodbye and "select" is stored as the next scene (3.2 s); 4 s later the
+/// loader overlay comes up and the room's content is hidden (7.2 s). It takes no input and uses nothing of
+/// the kitchen, so any room can end with it.
+/// </summary>
+public sealed class beraketthuc : Component
+{
+    public const string EffectName = "ketthucman";
+    public const string NextScene = "select";
+
+    /// <summary>Where the character walks to.</summary>
+    public Transform? postarget;
+    /// <summary>The room's content, hidden when the loader takes over.</summary>
+    public GameObject? bgCurrent;
+    /// <summary>The loader overlay, inactive until the end.</summary>
+    public GameObject? thanhload;
+    public ObjectTemplate? effect;
+
+    protected override void Start()
+    {
+        effect = World.Templates.Load(EffectName);
+        StartCoroutine(raCUoi());
+    }
+
+    private IEnumerator raCUoi()
+    {
+        yield return Wait.Seconds(2f);
+        if (postarget is not null) Transform.TweenMove(postarget.Position, 0.6f).SetEase(Ease.Linear);
+        yield return Wait.Seconds(1.2f);
+        if (effect is not null) Instantiate(effect, thanhload?.Transform.Position ?? System.Numerics.Vector3.Zero);
+        GetComponent<NVC>()?.RandomAnim();
+        KitchenSound.Character(2);
+        Loading.nameLv = NextScene;
+        yield return Wait.Seconds(4f);
+        thanhload?.SetActive(true);
+        bgCurrent?.SetActive(false);
+    }
+}
