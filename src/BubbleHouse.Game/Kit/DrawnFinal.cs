@@ -162,8 +162,14 @@ public sealed partial class DrawnFinal : Component
         else return;
 
         var local = world - Transform.Position;
-        if (mode == MODE.ADDTEXT) PaintStamp(local);
-        else PaintBrushed(local);
+        // The frame that carries out the clear ending paints nothing: a last wipe would leave a faint
+        // disc on the blanked surface.
+        var clearEnding = checkEnd && isClear && !checkClear1;
+        if (!clearEnding)
+        {
+            if (mode == MODE.ADDTEXT) PaintStamp(local);
+            else PaintBrushed(local);
+        }
         StageStep();
     }
 

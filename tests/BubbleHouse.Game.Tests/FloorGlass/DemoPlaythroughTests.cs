@@ -92,6 +92,27 @@ public sealed class DemoPlaythroughTests
         var finished = () => h.Get("VetSach").ActiveSelf && h.Get("XongKinh").ActiveSelf;
         Assert.True(Work(h, cloth, cloth.Transform.Find("Xoa")!, Sweep(smin, smax, 0.2f), finished));
         Assert.False(stain.ActiveSelf);
+
+        // Wiping on keeps the glass shining: it was painted towards its clean picture, not wiped away.
+        var glass = h.Get("MatKinh").GetComponent<DrawnFinal>()!;
+        Work(h, cloth, cloth.Transform.Find("Xoa")!, Sweep(smin, smax, 0.2f, passes: 1), () => false);
+        Assert.Equal(DrawnFinal.MODE.TEXT, glass.mode);
+        Assert.True(glass.eraseTex!.Texels.SequenceEqual(glass.coverTex!.Texels));
         Assert.Empty(h.Log.Errors);
+    }
+
+    [Fact]
+    public void Without_an_asset_library_the_demo_opens_and_its_tools_still_work()
+    {
+        GameSetup.ResetStatics();
+        var world = new World(new Log(), new MemoryPreferenceStore(), seed: 1);
+        AudioMixer.Install(world);
+        GameSetup.Install(world);
+        var h = new Harness(world).Open(FloorGlassDemo.SceneName);
+        h.StepSeconds(1.6f);
+        var mop = h.Get("ChoiLauNha");
+        h.Drag(Xy(mop.Transform.Position), new Vector2(-1, -0.5f));
+        Assert.Equal(-1f, mop.Transform.Position.X, 3);
+        Assert.Contains(h.Log.Errors, e => e.Contains("SanBan"));
     }
 }

@@ -118,8 +118,11 @@ public sealed class DrawnFinalStageTests
         Assert.False(next1.ActiveSelf);
         Assert.Equal(100 * 100, f.Where(t => t == BlankTexel).Count);
 
-        f.PenTo(0, 0).PenTo(0.1f, 0);
+        f.PenTo(0, 0);
         Assert.True(d.checkClear1);
+        // The frame of the ending paints nothing: the surface stays wholly blank.
+        Assert.Equal(100 * 100, f.Where(t => t == BlankTexel).Count);
+        f.PenTo(0.1f, 0);
         Assert.True(next1.ActiveSelf);
         Assert.False(current1.ActiveSelf);
         var effect = Assert.Single(w.AllObjects(), o => o.Name == "ClearEffect");

@@ -25,7 +25,7 @@ public sealed class FloorGlassDemo : IGameContent
     {
         ShellKit.AddCamera(scene);
         ShellKit.AddSoundService(scene);
-        var assets = scene.World.Services.Get<IAssets>();
+        var assets = scene.World.Services.Find<IAssets>();
         Picture(scene, assets, "Wall", FloorGlassArt.Wall, new Vector3(0, 0.95f, 0), FloorGlassKit.Order.Wall);
         Picture(scene, assets, "Floor", FloorGlassArt.Floor, new Vector3(0, -1.75f, 0), FloorGlassKit.Order.Floor);
 
@@ -66,13 +66,13 @@ public sealed class FloorGlassDemo : IGameContent
         glassStage.SetActive(false);
     }
 
-    private static void Picture(Scene scene, IAssets assets, string name, string path, Vector3 at, int order)
+    private static void Picture(Scene scene, IAssets? assets, string name, string path, Vector3 at, int order)
     {
         var go = scene.CreateObject(name);
         go.Transform.Position = at;
         go.AddComponent<SpriteRenderer>(r =>
         {
-            r.Sprite = assets.Sprite(path);
+            r.Sprite = assets?.Sprite(path);
             r.SortingOrder = order;
         });
     }

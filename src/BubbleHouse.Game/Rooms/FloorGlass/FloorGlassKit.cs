@@ -162,8 +162,8 @@ public static class FloorGlassKit
         {
             d.Enabled = false;
             d.mode = DrawnFinal.MODE.TEXT;
-            d.coverTex = clean.Texture;
-            d.fixCicle = (int)dirty.PixelsPerUnit;
+            d.coverTex = clean?.Texture;
+            d.fixCicle = TexelsPerUnit(dirty);
             d.R = Radius(dirty);
         });
 
@@ -222,32 +222,39 @@ public static class FloorGlassKit
         return go;
     }
 
-    /// <summary>Makes <paramref name="workingPart"/> the pen of <paramref name="surface"/>, painting only while it is shown.</summary>
+    /// <summary>
+    /// Makes <paramref name="workingPart"/> the pen of <paramref name="surface"/>, painting only while it is
+    /// shown. A wipe-away surface (its own picture as its cover) also gets it as the pen that wipes after
+    /// the fill; a surface painted towards another picture keeps that picture once it is reached.
+    /// </summary>
     public static void SetPen(DrawnFinal surface, GameObject workingPart)
     {
         surface.pen = workingPart.Transform;
-        surface.pen1 = workingPart.Transform;
+        surface.pen1 = IsWipeAway(surface) ? workingPart.Transform : null;
         surface.thing2Checks = new[] { workingPart };
     }
 
-    private static void WipeAway(DrawnFinal d, Sprite picture)
+    private static bool IsWipeAway(DrawnFinal surface) =>
+        surface.coverTex is not null && surface.coverTex == surface.GetComponent<SpriteRenderer>()?.Sprite?.Texture;
+
+    private static void WipeAway(DrawnFinal d, Sprite? picture)
     {
         d.Enabled = false;
         d.mode = DrawnFinal.MODE.TEXT;
-        d.coverTex = picture.Texture;
-        d.fixCicle = (int)picture.PixelsPerUnit;
+        d.coverTex = picture?.Texture;
+        d.fixCicle = TexelsPerUnit(picture);
         d.R = Radius(picture);
     }
 
-    private static int Radius(Sprite s) => (int)MathF.Round(BrushRadius * s.PixelsPerUnit / DrawnFinal.PixelsPerUnit);
+    private static int TexelsPerUnit(Sprite? s) => (int)(s?.PixelsPerUnit ?? DrawnFinal.PixelsPerUnit);
 
-    /// <summary>A picture on a texture of its own, so painting never touches the shared atlas pages.</summary>
-    public static Sprite OwnSprite(World world, string path)
-    {
-        var shared = world.Services.Get<IAssets>().Sprite(path);
-        var texture = SurfaceTexels.OwnTexture(shared, alwaysCopy: true, name: path);
-        return new Sprite(texture, new RectInt(0, 0, texture.Width, texture.Height), shared.Pivot, shared.PixelsPerUnit, path);
-    }
+    private static int Radius(Sprite? s) => (int)MathF.Round(BrushRadius * TexelsPerUnit(s) / DrawnFinal.PixelsPerUnit);
+
+    /// <summary>
+    /// A picture on a texture of its own, so painting never touches the shared atlas pages; null in a world
+    /// without an asset library (the surface then logs that it has nothing to paint on).
+    /// </summary>
+    public static Sprite? OwnSprite(World world, string path) => world.Services.Find<IAssets>()?.EditableSprite(path);
 
     private static GameObject Place(Scene scene, string name, Vector3 position, Transform? parent)
     {
@@ -258,7 +265,7 @@ public static class FloorGlassKit
 
     private static SpriteRenderer AddPicture(GameObject go, string path, int order, Vector2? pivot = null)
     {
-        var sprite = go.World.Services.Get<IAssets>().Sprite(path, pivot);
+        var sprite = go.World.Services.Find<IAssets>()?.Sprite(path, pivot);
         return go.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = sprite;
