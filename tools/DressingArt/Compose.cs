@@ -45,11 +45,13 @@ public static class Compose
     }
 
     /// <summary>A square icon of <paramref name="size"/> px with the parts fitted inside a margin.</summary>
-    public static string Icon(IReadOnlyList<Placed> parts, int size = 120, float margin = 8)
+    /// <param name="focus">The part of the picture to fit (the rest is cut off by the tile), or all of it.</param>
+    public static string Icon(IReadOnlyList<Placed> parts, Box? focus = null, int size = 120, float margin = 8)
     {
-        var b = Bounds(parts);
+        var b = focus ?? Bounds(parts);
         var s = Math.Min((size - 2 * margin) / b.W, (size - 2 * margin) / b.H);
-        s = Math.Min(s, 2.2f);
+        // Small things (a single earring) may be drawn larger than the rest, but not without limit.
+        s = Math.Min(s, focus is null ? 2.2f : 4f);
         var c = b.Centre;
         var t = $"translate({PathB.F(size / 2f)},{PathB.F(size / 2f)}) scale({PathB.F(s)}) translate({PathB.F(-c.X)},{PathB.F(-c.Y)})";
         return $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{size}\" height=\"{size}\" viewBox=\"0 0 {size} {size}\">\n<g transform=\"{t}\">\n{Group(parts)}</g>\n</svg>\n";

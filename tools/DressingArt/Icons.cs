@@ -4,7 +4,7 @@ using DressingArt.Svg;
 
 namespace DressingArt;
 
-/// <summary>What each menu icon shows: a top set with its skirt, hair with a face, both shoes.</summary>
+/// <summary>What each menu icon shows: a top set with its skirt, hair on a face, both shoes, one earring.</summary>
 public static class Icons
 {
     /// <summary>One icon per entry of each menu category (a top set, a hair style and a pair of shoes are one entry).</summary>
@@ -16,9 +16,10 @@ public static class Icons
     public static List<Placed> Parts(ItemArray array, int i, IReadOnlyDictionary<string, Doc> docs)
     {
         var list = new List<Placed>();
-        void Add(ItemArray a)
+        void Add(ItemArray a) => AddEntry(a, i);
+        void AddEntry(ItemArray a, int index)
         {
-            var item = Wardrobe.Item(a, i);
+            var item = Wardrobe.Item(a, index);
             if (item is null) return;
             foreach (var p in item.Parts) list.Add(new(docs[p.Path], p.Bone, p.Slot.Layer));
         }
@@ -28,16 +29,14 @@ public static class Icons
                 Add(ItemArray.AoNgan);
                 Add(ItemArray.VayNgan);
                 break;
-            case ItemArray.Toc1:
             case ItemArray.BongTai:
+                Add(ItemArray.BongTai);
+                break;
+            case ItemArray.Toc1:
                 list.Add(new(BodyArt.Face(CharacterRig.SkinTones[0]), CharacterRig.Head, CharacterRig.Face.Layer));
                 list.Add(new(BodyArt.Eyes(), CharacterRig.Eyes, CharacterRig.EyePair.Layer));
-                if (array == ItemArray.Toc1)
-                {
-                    Add(ItemArray.Toc1);
-                    Add(ItemArray.Toc2);
-                }
-                else Add(ItemArray.BongTai);
+                Add(ItemArray.Toc1);
+                Add(ItemArray.Toc2);
                 break;
             case ItemArray.GiayL:
                 Add(ItemArray.GiayL);
@@ -48,5 +47,15 @@ public static class Icons
                 break;
         }
         return list;
+    }
+
+    /// <summary>The part of the picture an icon shows: one earring of the pair, large; everything else whole.</summary>
+    public static Box? Focus(ItemArray array, IReadOnlyList<Placed> parts)
+    {
+        if (array != ItemArray.BongTai) return null;
+        // Each earring hangs on the line x = 39 of the head (art pixels); the box is centred on the right one.
+        var b = Compose.Bounds(parts);
+        var axis = b.Centre.X + 39;
+        return b with { X0 = axis - (b.X1 - axis) };
     }
 }

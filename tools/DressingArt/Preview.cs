@@ -87,7 +87,8 @@ public static class Preview
         {
             var inner = icons[i].Value;
             inner = inner[(inner.IndexOf('>') + 1)..inner.LastIndexOf("</svg>", StringComparison.Ordinal)];
-            sb.Append($"<g transform=\"translate({i % perRow * cell + 5},{i / perRow * cell + 5})\"><rect width=\"120\" height=\"120\" rx=\"18\" fill=\"#FFFFFF\"/>{inner}</g>\n");
+            var (x, y) = (i % perRow * cell + 5, i / perRow * cell + 5);
+            sb.Append($"<rect x=\"{x}\" y=\"{y}\" width=\"120\" height=\"120\" rx=\"18\" fill=\"#FFFFFF\"/><svg x=\"{x}\" y=\"{y}\" width=\"120\" height=\"120\" viewBox=\"0 0 120 120\">{inner}</svg>\n");
         }
         sb.Append("</svg>\n");
         Render(sb.ToString(), png, 1f);

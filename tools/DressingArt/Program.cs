@@ -40,7 +40,10 @@ foreach (var (array, index, item) in Wardrobe.All())
 
 // Menu icons: the entry's parts in the standing pose, fitted to a tile.
 foreach (var (array, index) in Icons.Entries())
-    Put(Wardrobe.IconPath(array, index), Compose.Icon(Icons.Parts(array, index, docs)));
+{
+    var parts = Icons.Parts(array, index, docs);
+    Put(Wardrobe.IconPath(array, index), Compose.Icon(parts, Icons.Focus(array, parts)));
+}
 
 foreach (var (rel, svg) in RoomArt.All()) Put(rel, svg);
 

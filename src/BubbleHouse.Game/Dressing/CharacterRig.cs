@@ -77,7 +77,8 @@ public static class CharacterRig
     public static readonly Frame FootFrame = new(-32, -10, 64, 88);
     public static readonly Frame BagFrame = new(-46, -16, 92, 130);
 
-    // Layers, back to front. Arms are in front of the body so that hands can meet in a clap.
+    // Layers, back to front. Arms are in front of the body so that hands can meet in a clap; a sleeve
+    // covers the top of the forearm, and the hand holds the bag's handle.
     public static readonly Slot HairBack = new(HeadFrame, 0);
     public static readonly Slot Thigh = new(LegFrame, 1);
     public static readonly Slot Shin = new(FootFrame, 2);
@@ -94,9 +95,9 @@ public static class CharacterRig
     public static readonly Slot Glasses = new(HeadFrame, 13);
     public static readonly Slot Hat = new(HeadFrame, 14);
     public static readonly Slot UpperArm = new(ArmFrame, 15);
-    public static readonly Slot Sleeve = new(ArmFrame, 16);
-    public static readonly Slot Bag = new(BagFrame, 17);
-    public static readonly Slot Forearm = new(HandFrame, 18);
+    public static readonly Slot Bag = new(BagFrame, 16);
+    public static readonly Slot Forearm = new(HandFrame, 17);
+    public static readonly Slot Sleeve = new(ArmFrame, 18);
 
     /// <summary>Number of layers; a character takes this many sorting orders from its base.</summary>
     public const int LayerCount = 19;

@@ -77,12 +77,13 @@ public static class AccessoryArt
                 d.Shape(RoundRect(-7, -92, 14, 15, 6), c, Shiny());
                 break;
             case HatShape.Crown:
-                d.Shape(RoundPoly([new(-26, -74), new(-29, -106), new(-14, -90), new(0, -113), new(14, -90), new(29, -106), new(26, -74)], 3), c,
-                    Shiny(Ellipse(-14, -84, 3, 6)));
-                foreach (var (x, y) in new[] { (-29f, -107f), (0f, -114f), (29f, -107f) })
+                // Low enough to stay inside the close-up of her head.
+                d.Shape(RoundPoly([new(-26, -68), new(-29, -96), new(-14, -82), new(0, -100), new(14, -82), new(29, -96), new(26, -68)], 3), c,
+                    Shiny(Ellipse(-14, -78, 3, 6)));
+                foreach (var (x, y) in new[] { (-29f, -97f), (0f, -101f), (29f, -97f) })
                     d.Shape(Circle(x, y, 4), c, Look.Small);
                 foreach (var x in new[] { -14f, 0f, 14f })
-                    d.Shape(x == 0 ? Heart(x, -82, 5) : Circle(x, -81, 3.5f), a, Look.Small);
+                    d.Shape(x == 0 ? Heart(x, -76, 5) : Circle(x, -75, 3.5f), a, Look.Small);
                 break;
             case HatShape.SunHat:
                 d.Shape(new PathB().M(-31, -74).C(-33, -112, 33, -112, 31, -74).Z(), c, Shiny(Ellipse(-14, -96, 5, 7)));

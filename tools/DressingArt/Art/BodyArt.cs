@@ -96,10 +96,25 @@ public static class BodyArt
         return d;
     }
 
+    /// <summary>
+    /// The lower part of a limb, from above its joint (flat top, no outline there) down to
+    /// <paramref name="bottom"/>: it covers the round end of the part above it without a seam, and
+    /// its side outlines carry on those of the part above.
+    /// </summary>
+    private static void Lower(Doc d, string skin, float top, float bottom, float rTop, float rBottom)
+    {
+        var shape = new PathB().M(-rTop, top).L(rTop, top).L(rBottom, bottom).Q(rBottom, bottom + rBottom, 0, bottom + rBottom)
+            .Q(-rBottom, bottom + rBottom, -rBottom, bottom).Z();
+        d.Shape(shape, skin, SkinLook(skin, new(-3, 0)) with { Outline = 0 });
+        var sides = new PathB().M(-rTop, top).L(-rBottom, bottom).Q(-rBottom, bottom + rBottom, 0, bottom + rBottom)
+            .Q(rBottom, bottom + rBottom, rBottom, bottom).L(rTop, top);
+        d.Stroke(sides, SkinOutline(skin), 3.5f);
+    }
+
     public static Doc Hand(string skin)
     {
         var d = new Doc(CharacterRig.HandFrame, "hand");
-        d.Shape(Capsule(0, 0, 40, 8.5f), skin, SkinLook(skin, new(-3, 0)));
+        Lower(d, skin, -8, 40, 9.5f, 8.5f);
         d.Shape(Ellipse(0, 50, 11.5f, 12.5f), skin, SkinLook(skin, new(-3, -3), Ellipse(-4, 45, 3, 3), 0.35f));
         return d;
     }
@@ -107,7 +122,7 @@ public static class BodyArt
     public static Doc Leg(string skin)
     {
         var d = new Doc(CharacterRig.LegFrame, "leg");
-        d.Shape(Capsule(0, -4, 80, 11.5f), skin, SkinLook(skin, new(-4, 0), Ellipse(-5, 16, 3, 12), 0.25f));
+        d.Shape(Capsule(0, -4, 80, 12.5f), skin, SkinLook(skin, new(-4, 0), Ellipse(-5, 16, 3, 12), 0.25f));
         return d;
     }
 
@@ -115,7 +130,7 @@ public static class BodyArt
     public static Doc Foot(string skin)
     {
         var d = new Doc(CharacterRig.FootFrame, "foot");
-        d.Shape(Capsule(0, -4, 52, 10), skin, SkinLook(skin, new(-4, 0)));
+        Lower(d, skin, -10, 52, 12.5f, 10.5f);
         d.Shape(Ellipse(0, 61, 13.5f, 8.5f), skin, SkinLook(skin, new(-2, -3)));
         return d;
     }

@@ -35,13 +35,14 @@ public static class RoomArt
         d.Fill(RoundRect(-430, -270, 860, 350, 0), wall);
         for (var x = -420f; x < 420; x += 56) d.Fill(RoundRect(x, -270, 24, 350, 0), "#F7E4EC");
         // Bunting across the top.
-        d.Stroke(new PathB().M(-420, -222).Q(0, -176, 420, -222), "#E9B9CB", 3f);
+        // High enough that the middle flag hangs above her head, out of the close-up.
+        d.Stroke(new PathB().M(-420, -248).Q(0, -200, 420, -248), "#E9B9CB", 3f);
         string[] flags = [Palette.Pink, Palette.Butter, Palette.Sky, Palette.Mint, Palette.Lilac, Palette.Peach];
         for (var i = 0; i < 15; i++)
         {
             var t = (i + 0.5f) / 15f;
             var x = -420 + 840 * t;
-            var y = -222 + 46 * 4 * t * (1 - t) - 1;
+            var y = -248 + 24 * 4 * t * (1 - t) - 1;
             var flag = RoundPoly([new(x - 17, y), new(x + 17, y), new(x, y + 30)], 4);
             d.Shape(flag, Col.Lighter(flags[i % flags.Length], 0.25), new Look { Outline = 2.5f, ShadeShift = new(-2, -3) });
         }
