@@ -83,6 +83,18 @@ public sealed class GameWindow : IDisposable
 
     public bool ShouldClose(World world) => _closed || world.QuitRequested || RL.WindowShouldClose();
 
+    /// <summary>Shows the empty picture (bars and a cream page) while the program gets ready, instead of a black window.</summary>
+    public void ShowPlain()
+    {
+        var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        RL.BeginDrawing();
+        RL.ClearBackground(ToNative(BarColor));
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Quads.Fill(box.X, box.Y, box.Width, box.Height, WorldRenderer.NoCameraBackground);
+        RL.EndBlendMode();
+        RL.EndDrawing();
+    }
+
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run(World world)
     {

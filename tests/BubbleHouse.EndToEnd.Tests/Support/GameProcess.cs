@@ -28,6 +28,9 @@ public sealed class GameProcess : IDisposable
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>The art cache every run under test shares.</summary>
+    public static string SharedArtCache => Path.Combine(Artifacts.Root, "art-cache");
+
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly object _gate = new();
@@ -64,6 +67,11 @@ public sealed class GameProcess : IDisposable
         var dll = Path.Combine(AppContext.BaseDirectory, program + ".dll");
         if (!File.Exists(dll)) throw new FileNotFoundException($"{program} is not built beside the tests.", dll);
         var home = Directory.CreateTempSubdirectory("bubblehouse-e2e-home-").FullName;
+        // Runs share the rasterised-art cache (it is keyed by content), and nothing else.
+        var art = Path.Combine(home, ".cache", "BubbleHouse", "art");
+        Directory.CreateDirectory(Path.GetDirectoryName(art)!);
+        Directory.CreateDirectory(SharedArtCache);
+        Directory.CreateSymbolicLink(art, SharedArtCache);
         var control = Path.Combine(home, "control");
         Directory.CreateDirectory(control);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), audio switch

@@ -1,0 +1,65 @@
+using BubbleHouse.EndToEnd.Tests.Support;
+using BubbleHouse.Engine;
+using BubbleHouse.Game;
+
+namespace BubbleHouse.EndToEnd.Tests.Window;
+
+/// <summary>The game's own program: how it starts, where it writes, how it ends.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class AppWindowTests
+{
+    private readonly DisplayFixture _fixture;
+
+    public AppWindowTests(DisplayFixture fixture) => _fixture = fixture;
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_exits()
+    {
+        using var game = GameProcess.Start(GameProcess.App, display: null, audio: AudioMode.Off);
+        Assert.Equal(1, game.WaitForExit());
+        var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[] { "Bubble House needs a display to open its window: no DISPLAY or WAYLAND_DISPLAY is set." },
+            lines.Where(l => !l.StartsWith("INFO ", StringComparison.Ordinal)).ToArray());
+        Assert.DoesNotContain("Exception", game.Output);
+    }
+
+    [SkippableFact]
+    public void Opens_on_the_first_scene_logs_to_the_user_data_folder_and_quits_when_the_game_asks()
+    {
+        using var game = GameProcess.Start(GameProcess.App, _fixture.Display, audio: AudioMode.Off);
+        var ready = game.WaitReady(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(ExpectedFirstScene(), ready.Scene);
+        Assert.Equal((1280, 768), (ready.WindowWidth, ready.WindowHeight));
+        Assert.Equal(0, game.Quit());
+        var logFile = Path.Combine(game.Home, ".local", "share", UserDataFolder.AppName, FileLogSink.DefaultFileName);
+        Assert.True(File.Exists(logFile), "no log file in the user data folder");
+        Assert.Contains("Window ready: first frame drawn", File.ReadAllText(logFile));
+        Assert.DoesNotContain("ERROR", game.Output);
+    }
+
+    [SkippableFact]
+    public void A_scene_named_on_the_command_line_opens_instead()
+    {
+        var other = RegisteredScenes().FirstOrDefault(s => s != GameSetup.FirstScene);
+        Skip.If(other is null, "the game registers only its first scene so far");
+        using var game = GameProcess.Start(GameProcess.App, _fixture.Display, new[] { "--scene", other! }, AudioMode.Off);
+        Assert.Equal(other, game.WaitReady(TimeSpan.FromSeconds(60)).Scene);
+    }
+
+    private static IReadOnlyList<string> RegisteredScenes()
+    {
+        var world = new World(new Log());
+        GameSetup.Install(world);
+        GameSetup.ResetStatics();
+        return world.SceneBuilders.Names.Order(StringComparer.Ordinal).ToArray();
+    }
+
+    private static string ExpectedFirstScene()
+    {
+        var world = new World(new Log());
+        GameSetup.Install(world);
+        GameSetup.ResetStatics();
+        return App.FirstScene.Choose(world, GameSetup.FirstScene);
+    }
+}
