@@ -151,6 +151,8 @@ public sealed partial class DrawnFinal : Component
         if (eraseTex is null) return;
         if (!checkActive()) return;
         var activePen = ActivePen;
+        // Without a pen the finger paints while it is held anywhere, not only on this object: a stroke
+        // may start beside the dirt and move onto it, and a tool's switch may hold the press.
         if (activePen is null && !World.Input.PointerHeld)
         {
             inReset = true;
