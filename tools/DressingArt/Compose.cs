@@ -5,18 +5,27 @@ using DressingArt.Svg;
 
 namespace DressingArt;
 
-/// <summary>A picture placed on a bone of the standing character.</summary>
-public readonly record struct Placed(Doc Doc, string Bone, int Layer);
+/// <summary>A picture placed on a bone of the standing character (at an offset from its joint, upright if it hangs).</summary>
+public readonly record struct Placed(Doc Doc, string Bone, int Layer, Vector2 Offset = default, bool Hangs = false)
+{
+    public static Placed Of(Doc doc, PartRef p) => new(doc, p.Bone, p.Slot.Layer, p.Offset, p.Hangs);
+
+    /// <summary>Where the picture's joint sits, given its bone's matrix in character space (world units, y up).</summary>
+    public Matrix3x2 On(Matrix3x2 bone)
+    {
+        var m = Matrix3x2.CreateTranslation(Offset) * bone;
+        return Hangs ? Matrix3x2.CreateScale(MathF.Sign(m.M11) * new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length()) * Matrix3x2.CreateTranslation(m.Translation) : m;
+    }
+}
 
 /// <summary>Puts part pictures together in the standing pose: menu icons and preview sheets.</summary>
 public static class Compose
 {
-    /// <summary>SVG transform from a bone frame (art pixels, y down) to character pixels (y down).</summary>
-    public static Matrix3x2 ToCharacter(string bone)
-    {
-        var m = CharacterRig.BindMatrix(bone);
-        return new Matrix3x2(m.M11, -m.M12, -m.M21, m.M22, 100 * m.M31, -100 * m.M32);
-    }
+    /// <summary>SVG transform from a part's frame (art pixels, y down) to character pixels (y down), standing.</summary>
+    public static Matrix3x2 ToCharacter(Placed p) => ToSvg(p.On(CharacterRig.BindMatrix(p.Bone)));
+
+    /// <summary>A matrix in world units (y up) as one from art pixels to art pixels (y down).</summary>
+    public static Matrix3x2 ToSvg(Matrix3x2 m) => new(m.M11, -m.M12, -m.M21, m.M22, 100 * m.M31, -100 * m.M32);
 
     public static string SvgMatrix(Matrix3x2 m) =>
         $"matrix({PathB.F(m.M11)},{PathB.F(m.M12)},{PathB.F(m.M21)},{PathB.F(m.M22)},{PathB.F(m.M31)},{PathB.F(m.M32)})";
@@ -28,7 +37,7 @@ public static class Compose
         {
             var db = p.Doc.Bounds;
             if (db.IsEmpty) continue;
-            var m = ToCharacter(p.Bone);
+            var m = ToCharacter(p);
             foreach (var c in new[] { new Vector2(db.X0, db.Y0), new(db.X1, db.Y0), new(db.X1, db.Y1), new(db.X0, db.Y1) })
                 b = b.Include(Vector2.Transform(c, m));
         }
@@ -40,7 +49,7 @@ public static class Compose
     {
         var sb = new StringBuilder();
         foreach (var p in parts.OrderBy(p => p.Layer))
-            sb.Append($"<g transform=\"{SvgMatrix(ToCharacter(p.Bone))}\">\n{p.Doc.Inner}</g>\n");
+            sb.Append($"<g transform=\"{SvgMatrix(ToCharacter(p))}\">\n{p.Doc.Inner}</g>\n");
         return sb.ToString();
     }
 

@@ -21,7 +21,7 @@ public static class Icons
         {
             var item = Wardrobe.Item(a, index);
             if (item is null) return;
-            foreach (var p in item.Parts) list.Add(new(docs[p.Path], p.Bone, p.Slot.Layer));
+            foreach (var p in item.Parts) list.Add(Placed.Of(docs[p.Path], p));
         }
         switch (array)
         {

@@ -56,7 +56,7 @@ public static class Preview
             if (i < 0) return;
             var item = Wardrobe.Item(a, i);
             if (item is null) return;
-            foreach (var p in item.Parts) list.Add(new(docs[p.Path], p.Bone, p.Slot.Layer));
+            foreach (var p in item.Parts) list.Add(Placed.Of(docs[p.Path], p));
         }
         if (o.Top >= 0)
         {

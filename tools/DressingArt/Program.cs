@@ -79,6 +79,7 @@ if (previewDir is not null)
     Preview.Outfits(docs, Path.Combine(previewDir, "outfits.png"));
     Preview.IconSheet(files, Path.Combine(previewDir, "icons.png"));
     Preview.Room(files, Path.Combine(previewDir, "room.png"));
+    Poses.Sheet(docs, Path.Combine(previewDir, "poses.png"));
     Console.WriteLine($"previews in {previewDir}");
 }
 

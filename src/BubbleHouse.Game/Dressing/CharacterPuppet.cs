@@ -140,26 +140,27 @@ public static class CharacterPuppet
             },
         });
 
-        // Clap: elbows out, hands meet in front of the chest three times.
-        const float open = 166, shut = 145;
+        // Clap: elbows out, forearms across, hands meet in front of the chest three times (the
+        // shoulders swing the hands apart and together).
+        const float fore = 144, shut = -12, open = -35;
         yield return (Clap, new PuppetAnimationData
         {
             Loop = false,
             Duration = 1.6f,
             Bones =
             {
-                [CharacterRig.ArmL] = new() { Rotate = [K(0, 0, "OutQuad"), K(0.25f, -12), K(1.35f, -12, Sine), K(1.6f, 0)] },
-                [CharacterRig.ArmR] = new() { Rotate = [K(0, 0, "OutQuad"), K(0.25f, 12), K(1.35f, 12, Sine), K(1.6f, 0)] },
-                [CharacterRig.HandL] = new()
+                [CharacterRig.ArmL] = new()
                 {
                     Rotate = [K(0, 0, "OutQuad"), K(0.25f, open, "InQuad"), K(0.42f, shut, "OutQuad"), K(0.6f, open, "InQuad"), K(0.77f, shut, "OutQuad"),
                         K(0.95f, open, "InQuad"), K(1.12f, shut, "OutQuad"), K(1.35f, open, Sine), K(1.6f, 0)],
                 },
-                [CharacterRig.HandR] = new()
+                [CharacterRig.ArmR] = new()
                 {
                     Rotate = [K(0, 0, "OutQuad"), K(0.25f, -open, "InQuad"), K(0.42f, -shut, "OutQuad"), K(0.6f, -open, "InQuad"), K(0.77f, -shut, "OutQuad"),
                         K(0.95f, -open, "InQuad"), K(1.12f, -shut, "OutQuad"), K(1.35f, -open, Sine), K(1.6f, 0)],
                 },
+                [CharacterRig.HandL] = new() { Rotate = [K(0, 0, "OutQuad"), K(0.25f, fore), K(1.35f, fore, Sine), K(1.6f, 0)] },
+                [CharacterRig.HandR] = new() { Rotate = [K(0, 0, "OutQuad"), K(0.25f, -fore), K(1.35f, -fore, Sine), K(1.6f, 0)] },
                 [CharacterRig.Hips] = new() { Translate = [K(0, 0, 0), K(0.42f, 0, 0.04f), K(0.6f, 0, 0), K(0.77f, 0, 0.04f), K(0.95f, 0, 0), K(1.12f, 0, 0.04f), K(1.3f, 0, 0)] },
                 [CharacterRig.Head] = new() { Rotate = [K(0, 0, Sine), K(0.5f, 5, Sine), K(1.0f, -5, Sine), K(1.6f, 0)] },
             },

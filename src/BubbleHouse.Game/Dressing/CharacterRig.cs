@@ -75,7 +75,11 @@ public static class CharacterRig
     public static readonly Frame HandFrame = new(-22, -10, 44, 74);
     public static readonly Frame LegFrame = new(-26, -16, 52, 110);
     public static readonly Frame FootFrame = new(-32, -10, 64, 88);
-    public static readonly Frame BagFrame = new(-46, -16, 92, 130);
+    /// <summary>A bag hangs from the centre of the hand (<see cref="HandCentre"/> on the forearm bone).</summary>
+    public static readonly Frame BagFrame = new(-46, -66, 92, 130);
+
+    /// <summary>The middle of the hand on the forearm bone (the hand picture's round end).</summary>
+    public static readonly Vector2 HandCentre = new(0, -0.5f);
 
     // Layers, back to front. Arms are in front of the body so that hands can meet in a clap; a sleeve
     // covers the top of the forearm, and the hand holds the bag's handle.

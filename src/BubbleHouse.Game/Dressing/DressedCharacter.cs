@@ -99,6 +99,8 @@ public static class DressedCharacter
         {
             var partBone = puppet.Bone(part.Bone) ?? puppet.Transform;
             var go = scene.CreateObject($"{def.Name}.{part.Piece}.{part.Bone}", partBone);
+            go.Transform.LocalPosition = new Vector3(part.Offset, 0);
+            if (part.Hangs) go.AddComponent<Dangle>();
             go.AddComponent<SpriteRenderer>(r =>
             {
                 r.Sprite = assets.Sprite(part.Path, part.Slot.Frame.Pivot);

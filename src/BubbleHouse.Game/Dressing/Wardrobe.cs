@@ -38,8 +38,12 @@ public enum ItemArray { AoNgan, VayNgan, VayDai, Tui, DoiDau, BongTai, DayChuyen
 /// <summary>Which drawing of an item a picture is.</summary>
 public enum Piece { Bodice, Skirt, Sleeve, Top, HairFront, HairBack, Shoe, Accessory }
 
-/// <summary>One picture of an item, on one bone.</summary>
-public readonly record struct PartRef(string Path, string Bone, CharacterRig.Slot Slot, Piece Piece);
+/// <summary>
+/// One picture of an item, on one bone: at the bone's joint, or at <see cref="Offset"/> from it (world
+/// units in the bone's space). A picture that <see cref="Hangs"/> stays upright however the bone turns
+/// (a bag dangling from the hand).
+/// </summary>
+public readonly record struct PartRef(string Path, string Bone, CharacterRig.Slot Slot, Piece Piece, Vector2 Offset = default, bool Hangs = false);
 
 /// <summary>
 /// A scene object of the wardrobe: where it hangs (a bone, and a point on it that stands for the item)
@@ -217,7 +221,8 @@ public static class Wardrobe
                     [new(Path("shoes", i, null), bone, CharacterRig.Shoe, Piece.Shoe)]);
             }
             case ItemArray.Tui:
-                return Accessory(n, "bag", i, CharacterRig.HandR, new(0, -0.45f), CharacterRig.Bag);
+                return new ItemDef(n, CharacterRig.HandR, new(0, -0.75f),
+                    [new(Path("bag", i, null), CharacterRig.HandR, CharacterRig.Bag, Piece.Accessory, CharacterRig.HandCentre, Hangs: true)]);
             case ItemArray.DoiDau:
                 return Accessory(n, "hat", i, CharacterRig.Head, new(0, 0.78f), CharacterRig.Hat);
             case ItemArray.BongTai:

@@ -256,4 +256,22 @@ public sealed class DressedCharacterTests
                 Assert.True(puppet.Bone(part.Bone) == h.Get($"{item.Name}.{part.Piece}.{part.Bone}").Transform.Parent, $"{array} {index} {part.Path}");
         }
     }
+
+    [Fact]
+    public void A_bag_hangs_upright_from_a_waving_hand()
+    {
+        var h = DressingFixture.OpenRoom();
+        h.Character().ChonTui(2);
+        var puppet = h.Puppet();
+        h.Character().StopCoroutine(h.Character().chaychay);
+        puppet.Play(CharacterPuppet.Wave, loop: false);
+        h.StepSeconds(0.6f);
+        var hand = puppet.Bone(CharacterRig.HandR)!;
+        var bag = h.Get("tui_2.Accessory.handR").Transform;
+        Assert.True(MathF.Abs(Angles.Normalize(hand.Rotation)) > 45, "the hand is raised");
+        Assert.Equal(0, bag.Rotation, 3);
+        // It hangs from the middle of the hand.
+        var grip = hand.TransformPoint(new System.Numerics.Vector3(CharacterRig.HandCentre, 0));
+        Assert.True(System.Numerics.Vector3.Distance(grip, bag.Position) < 1e-3f);
+    }
 }

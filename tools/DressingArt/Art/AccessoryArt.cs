@@ -10,11 +10,11 @@ public static class AccessoryArt
 {
     private static Look Shiny(PathB? spot = null) => new() { ShadeShift = new(-3, -3), Highlight = spot, HighlightOpacity = 0.5f };
 
-    // ---- bags: the hand is at (0, 50) in the hand frame --------------------------------------
+    // ---- bags: drawn around the hand at (0, 50) of the forearm, moved so the hand is the joint ----
 
     public static Doc Bag(AccessoryLook b)
     {
-        var d = new Doc(CharacterRig.BagFrame, "bag");
+        var d = new Doc(CharacterRig.BagFrame, "bag") { Warp = v => v with { Y = v.Y - 50 } };
         var c = b.Color;
         var a = b.Accent;
         var handle = Col.Outline(c);

@@ -91,7 +91,7 @@ public sealed class Doc
             var lit = path.Shift(look.ShadeShift.X, look.ShadeShift.Y);
             _body.Append($"<path d=\"{d} {lit}\" fill-rule=\"evenodd\" fill=\"{Col.Shade(fill)}\"/>\n");
         }
-        if (look.Highlight is { } h)
+        if (look.Highlight is { } hl && W(hl) is var h)
             _body.Append($"<path d=\"{h}\" fill=\"#FFFFFF\" opacity=\"{PathB.F(look.HighlightOpacity)}\"/>\n");
         _body.Append("</g>\n");
         if (look.Outline > 0)
