@@ -457,18 +457,21 @@ def draw_dish(p, index, view, size):
     return w, h, sil
 
 
+COUNTER_SIZE = 0.9
+
+
 def counter_dish(index):
     kind = DISHES[index][0]
-    w, h, _, _, _, _ = dish_geometry(kind, 1, "counter")
+    w, h, _, _, _, _ = dish_geometry(kind, COUNTER_SIZE, "counter")
     p = Pic(round(w), round(h))
-    draw_dish(p, index, "counter", 1)
+    draw_dish(p, index, "counter", COUNTER_SIZE)
     save(f"dish_{index}", p)
 
 
 def counter_dirt(kind):
-    w, h, sil, _, _, area = dish_geometry(kind, 1, "counter")
+    w, h, sil, _, _, area = dish_geometry(kind, COUNTER_SIZE, "counter")
     p = Pic(round(w), round(h))
-    dirt(p, area, sil, seed=sum(map(ord, kind)) + 11, blots=4, size=1.1)
+    dirt(p, area, sil, seed=sum(map(ord, kind)) + 11, blots=4, size=0.9)
     save(f"dirt_{kind}", p)
 
 
@@ -547,7 +550,7 @@ def counter_wall():
 
 def counter():
     p = Pic(840, 250)
-    top = calm(PAL["butter"], 0.55)
+    top = blend(calm(PAL["peach"], 0.6), PAL["white"], 0.25)
     p.shape(pth("M-10,14 Q-10,0 6,0 L834,0 Q850,0 850,14 L850,160 L-10,160 Z"), top, depth=0, lw=3.5)
     p.begin(opacity=0.5)
     rng = random.Random(5)
@@ -676,11 +679,11 @@ def tap_handle():
 
 
 def water():
-    p = Pic(60, 120)
-    d = "M14,0 L46,0 Q44,40 48,80 Q50,110 30,118 Q10,110 12,80 Q16,40 14,0 Z"
+    p = Pic(60, 90)
+    d = "M14,0 L46,0 Q44,30 48,60 Q50,84 30,88 Q10,84 12,60 Q16,30 14,0 Z"
     p.shape(pth(d), PAL["sky"], depth=0, lw=3, line=PAL["sea"], opacity=0.8)
-    p.stroke("M24,6 Q22,50 26,100", PAL["white"], 5, opacity=0.8)
-    p.stroke("M37,10 Q38,40 35,70", PAL["white"], 3, opacity=0.7)
+    p.stroke("M24,6 Q22,40 26,76", PAL["white"], 5, opacity=0.8)
+    p.stroke("M37,10 Q38,34 35,54", PAL["white"], 3, opacity=0.7)
     save("water", p)
 
     s = Pic(170, 70)
@@ -836,7 +839,7 @@ def table_top(dirty):
         p.add(ell(x, h / 2, 56, 32).el(fill="none", stroke=PAL["white"], stroke_width=3, stroke_dasharray="6 7"))
     p.add(top.el(fill="none", stroke=outline_of(PAL["wood"]), stroke_width=3.5))
     if dirty:
-        dirt(p, (20, 12, w - 40, h - 24), [top], seed=77, blots=11, size=0.8)
+        dirt(p, (16, 10, w - 32, h - 20), [top], seed=77, blots=18, size=0.95)
         # a spilled juice puddle
         rng = random.Random(78)
         spill = blob(250, 70, 34, rng, bumps=9, wobble=0.3, squash=0.6)
@@ -888,7 +891,7 @@ def main():
     tap()
     tap_handle()
     water()
-    arm("arm_left", False, 300)
+    arm("arm_left", False, 236)
     arm("arm_right", True, 420)
     palm_left()
     fist_right()

@@ -158,3 +158,29 @@ internal static class BasinSteps
         while (h.World.Time.Time < time - 1e-6) h.Step();
     }
 }
+
+/// <summary>Getting a kitchen to the sink quickly: every dish into the basin, one after another.</summary>
+internal static class KitchenShortcuts
+{
+    /// <summary>Opens the kitchen and puts all eight dishes into the basin; returns the time the sink stage came on.</summary>
+    public static double ToSink(this Harness h, KitchenRoom room)
+    {
+        h.StepSeconds(5.1f);
+        foreach (var dish in room.Counter.Dishes)
+        {
+            h.TakeIntoBasin(dish, room.Counter.Basin);
+            h.StepSeconds(0.82f);
+        }
+        if (!room.Sink.Root.ActiveSelf) throw new Xunit.Sdk.XunitException("The sink did not come on.");
+        return h.World.Time.Time;
+    }
+
+    /// <summary>To the sink, the foam sprayed, and on until the washing hands' sponge is free.</summary>
+    public static void ToWashing(this Harness h, KitchenRoom room)
+    {
+        h.ToSink(room);
+        h.Until(() => room.Sink.Spraying.tayphai!.GetComponent<Collider2D>()!.Enabled, 4, "the bottle hand");
+        h.Spray(room);
+        h.Until(() => room.Sink.Washing.GameObject.ActiveSelf, 4, "the washing hands");
+    }
+}

@@ -27,21 +27,21 @@ public static class CounterStage
         public const int Hint = 30;
     }
 
-    public static readonly Vector3 BasinAt = new(-1.9f, -0.45f, 0);
+    public static readonly Vector3 BasinAt = new(-2.1f, -0.45f, 0);
     /// <summary>The tub's pictures sit below the basin's point, so a dish landing 0.3–0.4 below it shows above the front.</summary>
     public static readonly Vector3 BasinArt = new(0, -0.35f, 0);
     public static readonly Vector2 BasinBox = new(3.0f, 1.2f);
     public static readonly Vector2 BasinBoxOffset = new(0, -0.05f);
-    public static readonly Vector3 PostTarget = new(-1.9f, 0.45f, 0);
+    public static readonly Vector3 PostTarget = new(-2.1f, 0.45f, 0);
     public static readonly Vector3 CharacterStart = new(6.43f, -0.48f, 0);
     public static readonly Vector3 CounterAt = new(0, -1.6f, 0);
-    public static readonly Vector2 DishBox = new(1.0f, 0.78f);
+    public static readonly Vector2 DishBox = new(0.95f, 0.75f);
 
     /// <summary>Where the eight dishes rest and their sorting orders (back row first, the front row draws over it).</summary>
     public static readonly (Vector3 At, int Order)[] DishPlaces =
     [
-        (new(0.8f, -0.8f, 0), -2), (new(1.7f, -0.78f, 0), 0), (new(2.6f, -0.82f, 0), 2), (new(3.45f, -0.8f, 0), 4),
-        (new(0.35f, -1.45f, 0), 6), (new(1.25f, -1.43f, 0), 8), (new(2.15f, -1.47f, 0), 10), (new(3.05f, -1.45f, 0), 12),
+        (new(0.6f, -0.78f, 0), -2), (new(1.55f, -0.76f, 0), 0), (new(2.5f, -0.8f, 0), 2), (new(3.45f, -0.78f, 0), 4),
+        (new(0.1f, -1.45f, 0), 6), (new(1.05f, -1.43f, 0), 8), (new(2.0f, -1.47f, 0), 10), (new(2.95f, -1.45f, 0), 12),
     ];
 
     public static CounterView Build(Scene scene, Transform parent)
@@ -110,7 +110,7 @@ public static class CounterStage
         var hint = KitchenArt.Place(scene, parent, "HuongDan", Vector3.Zero);
         var arrow = KitchenArt.Picture(scene, hint.Transform, "MuiTen", KitchenArt.HintArrow, new Vector3(-0.3f, 0.2f, 0), Order.Hint);
         arrow.GameObject.AddComponent<PulseHint>();
-        var hand = KitchenArt.Picture(scene, hint.Transform, "BanTay", KitchenArt.HintHand, new Vector3(0.85f, -0.62f, 0), Order.Hint,
+        var hand = KitchenArt.Picture(scene, hint.Transform, "BanTay", KitchenArt.HintHand, new Vector3(0.65f, -0.62f, 0), Order.Hint,
             KitchenArt.HintHandTip);
         hand.GameObject.AddComponent<PulseHint>();
         hint.SetActive(false);

@@ -48,11 +48,11 @@ public static class SinkStage
     public static readonly Vector2 RightHandBox = new(1.2f, 1.9f);
     public static readonly Vector2 RightHandBoxOffset = new(0, 0.5f);
 
-    public static readonly Vector3 TapAt = new(-0.4f, 1.6f, 0);
-    public static readonly Vector3 Nozzle = new(-0.9f, 1.07f, 0);
+    public static readonly Vector3 TapAt = new(-0.4f, 1.45f, 0);
+    public static readonly Vector3 Nozzle = new(-0.9f, 0.92f, 0);
     public static readonly Vector2 TapBox = new(1.6f, 1.2f);
     public static readonly Vector2 TapBoxOffset = new(0, 0.15f);
-    public static readonly Vector3 PileAt = new(2.95f, 0.2f, 0);
+    public static readonly Vector3 PileAt = new(2.6f, 0.05f, 0);
 
     /// <summary>Brush radius of the sponge, in texels at the art scale.</summary>
     public const int SpongeRadius = 44;
@@ -81,7 +81,7 @@ public static class SinkStage
         tap.AddComponent<Animator>(a => a.Controller = KitchenEffects.TapController(handle.GameObject.Name));
 
         var water = KitchenArt.Picture(scene, parent, "Nuoc", KitchenArt.Water, Nozzle, Order.Water, new Vector2(0.5f, 1f)).GameObject;
-        KitchenArt.Picture(scene, water.Transform, "Toe", KitchenArt.WaterSplash, new Vector3(0, -0.8f, 0), Order.Water + 1);
+        KitchenArt.Picture(scene, water.Transform, "Toe", KitchenArt.WaterSplash, new Vector3(0, -0.85f, 0), Order.Water + 1);
         water.AddComponent<Animator>(a => a.Clip = KitchenEffects.Flow("Toe"));
         water.AddComponent<AudioSource>(a =>
         {
@@ -106,10 +106,10 @@ public static class SinkStage
         for (var i = 0; i < count; i++)
         {
             var index = KitchenArt.Series[count - i];
-            var at = PileAt + new Vector3(0.06f * (i % 2 == 0 ? 1 : -1), 0.16f * i, 0);
+            var at = PileAt + new Vector3(0.6f * (count - 1 - i), 0.04f * (i % 2), 0);
             var dish = KitchenArt.Picture(scene, parent, $"BatCho{i}", KitchenArt.WashDish(index, dirty: true), at, Order.Pile + i);
-            dish.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
-            dish.Transform.LocalRotation = i % 2 == 0 ? -6 : 5;
+            dish.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
+            dish.Transform.LocalRotation = i % 2 == 0 ? -5 : 4;
             pile[i] = dish.GameObject;
         }
         Array.Reverse(pile);

@@ -1,0 +1,242 @@
+using System.Globalization;
+using System.Numerics;
+using BubbleHouse.EndToEnd.Tests.Support;
+using BubbleHouse.Game.Rooms.Kitchen;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.EndToEnd.Tests.Window;
+
+/// <summary>
+/// The kitchen played in the real window from the room selection to its farewell, with the mouse alone:
+/// every dish dragged into the basin, the foam sprayed, each dish of the series scrubbed until it is clean
+/// and rinsed under the tap, the table wiped, and back on "select". A picture of every stage is saved
+/// under the test's artifacts folder for a person to look at.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class KitchenWalkTests
+{
+    private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
+
+    private readonly DisplayFixture _fixture;
+
+    public KitchenWalkTests(DisplayFixture fixture) => _fixture = fixture;
+
+    [SkippableFact]
+    public void Select_kitchen_every_task_by_pointer_and_back_to_select()
+    {
+        var display = _fixture.Display;
+        var shots = Artifacts.For(nameof(KitchenWalkTests));
+        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "5" });
+        var mouse = new Mouse(game, display);
+        var walk = new Walk(game, shots);
+        game.WaitReady(Long);
+
+        // The title, then the selection; a fresh install first fetches the packaged rooms.
+        game.WaitForScene("home", Long);
+        game.WaitFrames(20, Long);
+        game.Click(game.Where("Play"));
+        game.WaitForScene("select", Long);
+        walk.WaitGone("PreloadPopup");
+        game.WaitFrames(180, Long);
+        walk.Shot("01-select");
+
+        // The kitchen through the loader overlay and the host scene.
+        game.Click(game.Where("BtLv_" + KitchenScene.Name));
+        game.WaitForScene(HostScene.Name, Long);
+        walk.WaitActive("NhanVatChao");
+        Thread.Sleep(1500);
+        walk.Shot("02-greeting");
+
+        // The greeting lasts 5 s; the dishes are touchable once she has gone.
+        walk.WaitUntil(() => game.Where("NhanVatChao").X > game.WorldToWindow(4.6f, 0).X, "the greeting character to leave");
+        Thread.Sleep(400);
+        walk.Shot("03-dishes-unlocked");
+
+        for (var i = 0; i < CounterStage.DishPlaces.Length; i++)
+        {
+            var dish = game.Where($"Bat{i}");
+            var basin = game.Where("ChauRua");
+            if (i == 3)
+            {
+                mouse.Down(dish);
+                mouse.MoveTo(Vector2.Lerp(dish, basin, 0.45f) + new Vector2(0, -60), 10);
+                walk.Shot("04-dish-held");
+                mouse.MoveTo(basin, 10);
+                mouse.Up();
+            }
+            else game.Drag(dish, basin, 16);
+            Thread.Sleep(1000);
+            if (i == 5) walk.Shot("05-dishes-in-basin");
+        }
+
+        // The sink: the spraying hands come up; the bottle is dragged onto the dish until it foams.
+        walk.WaitActive("TayXitBot");
+        walk.WaitUntil(() => Vector2.Distance(game.Where("TayXitBot"), game.WorldToWindow(0, 0)) < 3, "the spraying hands to rise");
+        Thread.Sleep(1300);
+        walk.Shot("06-spraying-hands");
+        var dishAt = SinkStage.LeftHand + SinkStage.DishInHand;
+        var sprayAt = new Vector2(dishAt.X + 1.0f, dishAt.Y - 1.3f);
+        mouse.Down(game.Where("TayPhai"));
+        mouse.MoveTo(game.WorldToWindow(sprayAt.X, sprayAt.Y), 12);
+        Thread.Sleep(900);
+        walk.Shot("07-spraying-foam");
+        mouse.Wiggle(game.WorldToWindow(sprayAt.X, sprayAt.Y), 8, 2200);
+        mouse.Up();
+
+        // The washing hands: each dish scrubbed with the sponge until it is clean, then rinsed under the tap.
+        walk.WaitActive("TayRuaBat");
+        walk.WaitUntil(() => Vector2.Distance(game.Where("TayRuaBat"), game.WorldToWindow(0, 0)) < 3, "the washing hands to rise");
+        Thread.Sleep(1300);
+        walk.Shot("08-washing-hands");
+        var series = KitchenArt.Series.Length;
+        for (var k = 0; k < series; k++)
+        {
+            var box = k == series - 1 ? "BoxBatNuocDiaVuong" : $"BoxBatNuoc{k}";
+            walk.WaitActive($"Chen{k}");
+            Scrub(game, mouse, walk, box, k == 0 ? "09-scrubbing" : null);
+            if (k == series - 1) walk.Shot("11-square-plate-clean");
+            Thread.Sleep(1700);
+            game.Click(game.Where(box));
+            Thread.Sleep(1200);
+            if (k == 0) walk.Shot("10-rinsing");
+            if (k < series - 1) walk.WaitGone(box);
+        }
+
+        // The dining corner: the child brings the cloth; the table is wiped with the large cloth.
+        walk.WaitActive("BanAn");
+        walk.WaitActive("Be");
+        Thread.Sleep(3600);
+        walk.Shot("12-cloth-hand-over");
+        walk.WaitActive("KhanTo");
+        Thread.Sleep(1800);
+        Wipe(game, mouse, walk);
+
+        // The farewell, the loader overlay, and the room selection again.
+        Thread.Sleep(3400);
+        walk.Shot("14-farewell");
+        walk.WaitActive("Loading");
+        Thread.Sleep(800);
+        walk.Shot("15-loader");
+        game.WaitForScene("select", Long);
+        game.WaitFrames(150, Long);
+        walk.Shot("16-select-again");
+        Assert.Equal(0, game.Quit());
+        Assert.DoesNotContain("ERROR", game.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>Scrubs the dish in the sponge hand in strokes until its rinse box comes on.</summary>
+    private static void Scrub(GameProcess game, Mouse mouse, Walk walk, string box, string? midShot)
+    {
+        var dish = SinkStage.LeftHand + SinkStage.DishInHand;
+        // The hand's pivot follows the pointer; the sponge sits above it and the brush a little left and below.
+        var centre = new Vector2(dish.X + 0.22f, dish.Y - 0.55f + 0.22f);
+        walk.WaitUntil(() => Vector2.Distance(game.Where("TayRuaBat"), game.WorldToWindow(0, 0)) < 3, "the washing hands up");
+        Thread.Sleep(1200);
+        mouse.Down(game.Where("Mutlau"));
+        for (var stroke = 0; stroke < 40 && !walk.IsActive(box); stroke++)
+        {
+            var y = centre.Y - 0.7f + 1.4f * (stroke % 6) / 5f;
+            mouse.MoveTo(game.WorldToWindow(centre.X - 0.8f, y), 5);
+            mouse.MoveTo(game.WorldToWindow(centre.X + 0.8f, y), 7);
+            if (stroke == 4 && midShot is not null) walk.Shot(midShot);
+        }
+        mouse.Up();
+        walk.WaitActive(box);
+    }
+
+    private static void Wipe(GameProcess game, Mouse mouse, Walk walk)
+    {
+        var top = TableStage.TableTopAt;
+        var cloth = game.Where("KhanTo");
+        mouse.Down(cloth);
+        // The cloth keeps the offset of the press; its suds sit below its centre.
+        var reach = new Vector2(0, TableStage.ClothWipeAt.Y);
+        for (var stroke = 0; stroke < 40 && !walk.IsActive("NhanVatTamBiet"); stroke++)
+        {
+            var y = top.Y - 0.55f + 1.1f * (stroke % 5) / 4f - reach.Y;
+            mouse.MoveTo(game.WorldToWindow(top.X - 1.9f, y), 6);
+            mouse.MoveTo(game.WorldToWindow(top.X + 1.9f, y), 9);
+            if (stroke == 3) walk.Shot("13-wiping-table");
+        }
+        mouse.Up();
+        walk.WaitActive("NhanVatTamBiet");
+    }
+
+    /// <summary>Screenshots and waits on the window's objects.</summary>
+    private sealed class Walk(GameProcess game, string folder)
+    {
+        public void Shot(string name) => game.Screenshot(Path.Combine(folder, name + ".png"));
+
+        public bool IsActive(string name)
+        {
+            try
+            {
+                game.Where(name);
+                return true;
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
+            }
+        }
+
+        public void WaitUntil(Func<bool> condition, string what)
+        {
+            if (!Tools.WaitUntil(condition, Long, 100)) throw new TimeoutException($"Timed out waiting for {what}.\n{game.Output}");
+        }
+
+        public void WaitActive(string name) => WaitUntil(() => IsActive(name), $"'{name}' to show");
+
+        public void WaitGone(string name) => WaitUntil(() => !IsActive(name), $"'{name}' to go");
+    }
+
+    /// <summary>The primary button held across several moves, each about a frame apart.</summary>
+    private sealed class Mouse(GameProcess game, XvfbDisplay display)
+    {
+        private Vector2 _at;
+
+        public void Down(Vector2 at)
+        {
+            _at = at;
+            Run("mousemove", "--window", game.WindowId(), Px(at.X), Px(at.Y), "mousedown", "1", "sleep", "0.05");
+        }
+
+        public void MoveTo(Vector2 to, int steps)
+        {
+            var args = new List<string>();
+            for (var i = 1; i <= steps; i++)
+            {
+                var p = Vector2.Lerp(_at, to, i / (float)steps);
+                args.AddRange(["mousemove", "--window", game.WindowId(), Px(p.X), Px(p.Y), "sleep", "0.02"]);
+            }
+            _at = to;
+            Run(args.ToArray());
+        }
+
+        /// <summary>Small circles around a point for about <paramref name="ms"/> milliseconds.</summary>
+        public void Wiggle(Vector2 around, float radius, int ms)
+        {
+            var steps = ms / 20;
+            var args = new List<string>();
+            for (var i = 0; i < steps; i++)
+            {
+                var a = i * 0.6f;
+                var p = around + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+                args.AddRange(["mousemove", "--window", game.WindowId(), Px(p.X), Px(p.Y), "sleep", "0.02"]);
+            }
+            Run(args.ToArray());
+            _at = around;
+        }
+
+        public void Up() => Run("sleep", "0.05", "mouseup", "1", "sleep", "0.05");
+
+        private void Run(params string[] args)
+        {
+            var (exit, output) = Tools.Run(Tools.Find("xdotool") ?? "xdotool", args,
+                new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+            if (exit != 0) throw new InvalidOperationException($"xdotool failed: {output}");
+        }
+
+        private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+    }
+}
