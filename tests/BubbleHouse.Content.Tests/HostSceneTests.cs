@@ -81,6 +81,34 @@ public sealed class HostSceneTests : IDisposable
     }
 
     [Fact]
+    public void Every_packaged_room_the_game_has_opens_through_the_real_host_from_the_built_content_folder()
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var catalog = ContentCatalog.Parse(File.ReadAllBytes(Path.Combine(content, ContentCatalog.FileName)));
+        BubbleHouse.Game.GameSetup.ResetStatics();
+        var prefs = new MemoryPreferenceStore();
+        var world = new World(new Log(), prefs, seed: 1);
+        AudioMixer.Install(world);
+        world.Services.Set<IAssets>(new PlainAssets());
+        var delivery = ContentSetup.Install(world, new ContentOptions { Source = content, CacheFolder = _bed.CacheFolder });
+        BubbleHouse.Game.GameSetup.Install(world);
+        Assert.True(world.SceneBuilders.Contains("SceneRemote"));
+
+        var opened = new List<string>();
+        foreach (var entry in catalog.Entries.Where(e => world.SceneBuilders.Contains(e.Scene)))
+        {
+            Loading.nameLv = entry.Scene;
+            world.OpenSceneNow("SceneRemote");
+            Assert.True(StepUntil(world, () => SaveUltil.CheckSetSceneRemoteIsLocalLoad(entry.Scene)), entry.Scene);
+            Assert.Contains(world.OpenScenes, s => s.Name == entry.Scene);
+            opened.Add(entry.Scene);
+        }
+        Assert.Contains("KitChen", opened);
+        Assert.Equal(opened.Order(StringComparer.Ordinal), _bed.InstalledRooms().Order(StringComparer.Ordinal));
+        Assert.Same(delivery, world.Services.Get<IContentDelivery>());
+    }
+
+    [Fact]
     public void With_the_server_unreachable_and_nothing_installed_the_loading_screen_stays_with_one_error_line()
     {
         _server.Dispose();
