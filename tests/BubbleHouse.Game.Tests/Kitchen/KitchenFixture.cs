@@ -58,11 +58,13 @@ internal static class KitchenFixture
     }
 
     /// <summary>Scrubs a dish of the series with the sponge hand, in strokes, until its rinse box comes on.</summary>
-    public static void Scrub(this Harness h, KitchenRoom room, int k, int maxStrokes = 12)
+    public static void Scrub(this Harness h, KitchenRoom room, int k, int maxStrokes = 30)
     {
         var wash = room.Sink.Series[k];
         var hand = room.Sink.Washing.tayphai!;
-        h.Until(() => hand.GetComponent<Collider2D>()!.Enabled && wash.Dish.ActiveInHierarchy, 6, $"sponge hand free for dish {k}");
+        var group = room.Sink.Washing.Transform;
+        h.Until(() => hand.GetComponent<Collider2D>()!.Enabled && wash.Dish.ActiveInHierarchy && group.Position.Y > -1e-3f, 8,
+            $"sponge hand up and free for dish {k}");
         var sponge = hand.Transform.Find(Chen.SpongeName)!;
         var reach = sponge.LocalPosition;
         // The brush sits a little left of and below the sponge's centre.
@@ -70,16 +72,16 @@ internal static class KitchenFixture
         h.Press(At(hand) + new Vector2(0, 0.3f));
         for (var stroke = 0; stroke < maxStrokes && !wash.Rinse.GameObject.ActiveSelf; stroke++)
         {
-            var y = centre.Y - 0.45f + 0.9f * (stroke % 4) / 3f;
-            h.DragTo(new Vector2(centre.X - 0.5f, y), 4);
-            h.DragTo(new Vector2(centre.X + 0.5f, y), 6);
+            var y = centre.Y - 0.7f + 1.4f * (stroke % 5) / 4f;
+            h.DragTo(new Vector2(centre.X - 0.75f, y), 4);
+            h.DragTo(new Vector2(centre.X + 0.75f, y), 6);
         }
         h.Release();
         if (!wash.Rinse.GameObject.ActiveSelf) throw new Xunit.Sdk.XunitException($"Dish {k} was not clean after scrubbing.");
     }
 
     /// <summary>Wipes the table with the large cloth until the farewell character comes.</summary>
-    public static void WipeTable(this Harness h, KitchenRoom room, int maxStrokes = 12)
+    public static void WipeTable(this Harness h, KitchenRoom room, int maxStrokes = 30)
     {
         var cloth = room.Table.BigCloth;
         h.Until(() => cloth.ActiveInHierarchy && cloth.GetComponent<Collider2D>()!.Enabled, 12, "the large cloth");
@@ -88,9 +90,9 @@ internal static class KitchenFixture
         h.Press(At(cloth));
         for (var stroke = 0; stroke < maxStrokes && !room.Table.Farewell.GameObject.ActiveSelf; stroke++)
         {
-            var y = top.Y - 0.4f + 0.8f * (stroke % 4) / 3f - wipeOffset.Y;
-            h.DragTo(new Vector2(top.X - 0.6f, y), 4);
-            h.DragTo(new Vector2(top.X + 0.6f, y), 6);
+            var y = top.Y - 0.7f + 1.4f * (stroke % 5) / 4f - wipeOffset.Y;
+            h.DragTo(new Vector2(top.X - 0.75f, y), 4);
+            h.DragTo(new Vector2(top.X + 0.75f, y), 6);
         }
         h.Release();
         if (!room.Table.Farewell.GameObject.ActiveSelf) throw new Xunit.Sdk.XunitException("The table was not clean after wiping.");
@@ -98,24 +100,31 @@ internal static class KitchenFixture
 }
 
 /// <summary>
-/// The test pictures (100 × 100, white), except that a dirty dish or table carries a brown block over its
-/// middle 60 × 60 texels.
+/// The test pictures (100 × 100, white), except the dishes washed at the sink and the table top, which are
+/// 200 × 200 like the real ones: white when clean, with a brown block over the middle 160 × 160 texels when
+/// dirty, so that a surface takes several strokes to clean.
 /// </summary>
 internal sealed class DirtyTestAssets(IAssets inner) : IAssets
 {
-    private readonly Dictionary<string, Sprite> _dirty = new();
+    public const int Size = 200, Margin = 20;
+
+    private readonly Dictionary<string, Sprite> _own = new();
 
     public Sprite Sprite(string path, Vector2? pivot = null)
     {
-        if (!path.EndsWith("_dirty.svg", StringComparison.Ordinal)) return inner.Sprite(path, pivot);
-        if (_dirty.TryGetValue(path, out var s)) return s;
-        var tex = new Texture(100, 100, path);
+        var dirty = path.EndsWith("_dirty.svg", StringComparison.Ordinal);
+        if (!dirty && !path.EndsWith("_clean.svg", StringComparison.Ordinal)) return inner.Sprite(path, pivot);
+        if (_own.TryGetValue(path, out var s)) return s;
+        var tex = new Texture(Size, Size, path);
         tex.Fill(new Rgba32(255, 255, 255, 255));
-        for (var y = 20; y < 80; y++)
-            for (var x = 20; x < 80; x++)
-                tex[x, y] = new Rgba32(138, 122, 58, 255);
+        if (dirty)
+        {
+            for (var y = Margin; y < Size - Margin; y++)
+                for (var x = Margin; x < Size - Margin; x++)
+                    tex[x, y] = new Rgba32(138, 122, 58, 255);
+        }
         tex.Apply();
-        return _dirty[path] = new Sprite(tex, new RectInt(0, 0, 100, 100), pivot ?? new Vector2(0.5f, 0.5f), 100, path);
+        return _own[path] = new Sprite(tex, new RectInt(0, 0, Size, Size), pivot ?? new Vector2(0.5f, 0.5f), 100, path);
     }
 
     public AudioClip Clip(string path) => inner.Clip(path);

@@ -7,9 +7,9 @@ namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>
 /// The cloth hand-over, on the small cloth the child carries: 2 s after its first frame the child runs in,
-/// laughs, throws the cloth onto the table, where the large wiping cloth appears (5.7 s), and runs off;
-/// at 8.2 s the child and the object the cloth hung from are gone and the small cloth, hidden, is left as a
-/// root of the scene. It takes no input.
+/// laughs, throws the cloth onto the table, where the large wiping cloth appears (5.7 s), and runs off.
+/// At 7.2 s, the sum of its waits, the child and the object the cloth hung from are gone and the small
+/// cloth, hidden, is left as a root of the scene. It takes no input.
 /// </summary>
 public sealed class BeraLauBanBep : Component
 {

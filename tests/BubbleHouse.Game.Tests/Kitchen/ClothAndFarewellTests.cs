@@ -1,0 +1,104 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Rooms.Kitchen;
+using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Kitchen.KitchenFixture;
+
+namespace BubbleHouse.Game.Tests.Kitchen;
+
+/// <summary>The dining corner: the child bringing the cloth, the wiped table, and the farewell.</summary>
+[Collection(GameCollection.Name)]
+public class ClothAndFarewellTests
+{
+    private static ConTrollerSound Sound => ConTrollerSound.sound!;
+
+    [Fact]
+    public void The_child_brings_the_cloth_the_large_cloth_shows_at_5_7_s_and_the_child_is_gone_at_7_2_s()
+    {
+        var (h, room) = Open();
+        var table = room.Table;
+        table.Root.SetActive(true);
+        var on = h.World.Time.Time;
+        var child = table.Child.Transform;
+        var small = table.HandOver;
+        var parrr = small.parrr!;
+
+        h.StepTo(on + 1.96);
+        Assert.Equal(TableStage.ChildStart, child.Position);
+        h.StepTo(on + 3.04);
+        Assert.Equal(BeraLauBanBep.Stop, child.Position, new Vector3Comparer(1e-3f));
+        var lines = Sound.loa2.PlayCount;
+        h.StepTo(on + 3.24);
+        Assert.Equal(lines + 1, Sound.loa2.PlayCount);
+        h.StepTo(on + 4.74);
+        Assert.Same(Sound.game[2], Sound.loa1.Clip);
+
+        h.StepTo(on + 5.66);
+        Assert.False(table.BigCloth.ActiveSelf);
+        Assert.True(small.GetComponent<SpriteRenderer>()!.Enabled);
+        h.StepTo(on + 5.74);
+        Assert.True(table.BigCloth.ActiveSelf);
+        Assert.False(small.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.Equal(TableStage.BigClothAt, small.Transform.Position, new Vector3Comparer(0.02f));
+
+        h.StepTo(on + 7.16);
+        Assert.True(table.Child.IsAlive);
+        h.StepTo(on + 7.24);
+        Assert.False(table.Child.IsAlive);
+        Assert.False(parrr.IsAlive);
+        Assert.True(small.IsAlive);
+        Assert.Null(small.Transform.Parent);
+        Assert.False(small.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.Empty(h.Log.Errors);
+    }
+
+    [Fact]
+    public void The_clean_table_brings_the_farewell_and_takes_the_cloth_away()
+    {
+        var (h, room) = Open();
+        room.Table.Root.SetActive(true);
+        h.StepSeconds(7.5f);
+        Assert.False(room.Table.Farewell.GameObject.ActiveSelf);
+        h.WipeTable(room);
+        Assert.True(room.Table.Table.isFill);
+        Assert.True(room.Table.Farewell.GameObject.ActiveSelf);
+        h.Step();
+        Assert.False(room.Table.BigCloth.IsAlive);
+    }
+
+    [Fact]
+    public void The_farewell_stores_select_at_3_2_s_shows_the_loader_at_7_2_s_and_the_overlay_opens_select()
+    {
+        var (h, room) = Open();
+        var celebrations = new List<Vector3>();
+        h.World.Templates.Register(new ObjectTemplate(beraketthuc.EffectName, go => celebrations.Add(go.Transform.Position)));
+        room.Table.Root.SetActive(true);
+        h.StepSeconds(0.5f);
+        Loading.nameLv = KitchenScene.Name;
+        var farewell = room.Table.Farewell;
+        farewell.GameObject.SetActive(true);
+        var on = h.World.Time.Time;
+
+        h.StepTo(on + 1.96);
+        Assert.Equal(TableStage.FarewellStart, farewell.Transform.Position);
+        h.StepTo(on + 2.64);
+        Assert.Equal(TableStage.FarewellPlace, farewell.Transform.Position, new Vector3Comparer(1e-3f));
+        h.StepTo(on + 3.16);
+        Assert.Equal(KitchenScene.Name, Loading.nameLv);
+        Assert.Empty(celebrations);
+        h.StepTo(on + 3.24);
+        Assert.Equal("select", Loading.nameLv);
+        Assert.Same(Sound.berasau, Sound.loa2.Clip);
+        Assert.Equal(room.Loader.Transform.Position, Assert.Single(celebrations));
+
+        h.StepTo(on + 7.16);
+        Assert.False(room.Loader.ActiveSelf);
+        Assert.True(room.Content.ActiveSelf);
+        h.StepTo(on + 7.24);
+        Assert.True(room.Loader.ActiveSelf);
+        Assert.False(room.Content.ActiveSelf);
+        Assert.Equal(KitchenScene.Name, h.SceneName);
+        Assert.True(h.StepUntil(() => h.SceneName == "select", 3.3f));
+    }
+}
