@@ -87,14 +87,21 @@ public sealed class KitchenWalkTests
         walk.WaitActive("TayRuaBat");
         walk.WaitUntil(() => Vector2.Distance(game.Where("TayRuaBat"), game.WorldToWindow(0, 0)) < 3, "the washing hands to rise");
         Thread.Sleep(1300);
-        walk.Shot("08-washing-hands");
+        var dirty = walk.Shot("08-washing-hands");
         var series = KitchenArt.Series.Length;
         for (var k = 0; k < series; k++)
         {
             var box = k == series - 1 ? "BoxBatNuocDiaVuong" : $"BoxBatNuoc{k}";
             walk.WaitActive($"Chen{k}");
             Scrub(game, mouse, walk, box, k == 0 ? "09-scrubbing" : null);
-            if (k == series - 1) walk.Shot("11-square-plate-clean");
+            if (k == series - 1)
+            {
+                // The scrubbed plate in the hand shows far less dirt than the first dish did before scrubbing.
+                var clean = walk.Shot("11-square-plate-clean");
+                var (min, max) = DishArea(game);
+                Assert.True(DirtPixels(dirty, min, max) > 4 * DirtPixels(clean, min, max) + 200,
+                    $"dirt before {DirtPixels(dirty, min, max)}, after {DirtPixels(clean, min, max)}");
+            }
             Thread.Sleep(1700);
             game.Click(game.Where(box));
             Thread.Sleep(1200);
@@ -156,16 +163,38 @@ public sealed class KitchenWalkTests
             var y = top.Y - 0.55f + 1.1f * (stroke % 5) / 4f - reach.Y;
             mouse.MoveTo(game.WorldToWindow(top.X - 1.9f, y), 6);
             mouse.MoveTo(game.WorldToWindow(top.X + 1.9f, y), 9);
-            if (stroke == 3) walk.Shot("13-wiping-table");
+            if (stroke == 1) walk.Shot("13-wiping-table");
         }
         mouse.Up();
         walk.WaitActive("NhanVatTamBiet");
     }
 
+    /// <summary>The window rectangle of the dish held at the sink.</summary>
+    private static (Vector2 Min, Vector2 Max) DishArea(GameProcess game)
+    {
+        var d = SinkStage.LeftHand + SinkStage.DishInHand;
+        var a = game.WorldToWindow(d.X - 0.8f, d.Y + 0.8f);
+        var b = game.WorldToWindow(d.X + 0.8f, d.Y - 0.8f);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>Pixels in the rectangle of the olive-brown the dirt is drawn in.</summary>
+    private static int DirtPixels(PngImage shot, Vector2 min, Vector2 max)
+    {
+        var n = 0;
+        for (var y = (int)min.Y; y < (int)max.Y; y++)
+            for (var x = (int)min.X; x < (int)max.X; x++)
+            {
+                var (r, g, b, _) = shot[x, y];
+                if (r is > 90 and < 200 && g is > 80 && g < r + 10 && g > r - 45 && b < g - 30) n++;
+            }
+        return n;
+    }
+
     /// <summary>Screenshots and waits on the window's objects.</summary>
     private sealed class Walk(GameProcess game, string folder)
     {
-        public void Shot(string name) => game.Screenshot(Path.Combine(folder, name + ".png"));
+        public PngImage Shot(string name) => game.Screenshot(Path.Combine(folder, name + ".png"));
 
         public bool IsActive(string name)
         {

@@ -101,4 +101,19 @@ public class ClothAndFarewellTests
         Assert.Equal(KitchenScene.Name, h.SceneName);
         Assert.True(h.StepUntil(() => h.SceneName == "select", 3.3f));
     }
+
+    [Fact]
+    public void The_celebration_is_the_games_ketthucman_and_cleans_itself_up()
+    {
+        var (h, _) = Open();
+        var template = h.World.Templates.Load(beraketthuc.EffectName);
+        Assert.NotNull(template);
+        var copy = h.World.Instantiate(template, new Vector3(0.5f, 0, 0));
+        h.StepSeconds(1f);
+        Assert.True(copy.IsAlive);
+        Assert.True(copy.GetComponentInChildren<ParticleSystem>()!.AliveCount > 0);
+        h.StepSeconds(1.1f);
+        Assert.False(copy.IsAlive);
+        Assert.Empty(h.Log.Errors);
+    }
 }

@@ -173,4 +173,24 @@ public class SprayTests
         drag.tiep();
         Assert.True(box.Enabled);
     }
+
+    [Fact]
+    public void An_arrow_invites_dragging_the_free_bottle_hand_until_the_dish_foams()
+    {
+        var (h, room) = Open();
+        var on = h.ToSink(room);
+        var arrow = room.Sink.Spraying.Transform.Find("HuongDanTay")!.GameObject;
+        h.StepTo(on + 3.06);
+        Assert.False(arrow.ActiveSelf);
+        h.StepTo(on + 3.2);
+        Assert.True(arrow.ActiveSelf);
+        var hand = room.Sink.Spraying.tayphai!;
+        h.Press(At(hand) + new Vector2(0, 0.3f)).DragTo(new Vector2(1.5f, 0), 3);
+        Assert.False(arrow.ActiveSelf);
+        h.Release().StepSeconds(0.4f);
+        Assert.True(arrow.ActiveSelf);
+        h.Press(At(hand) + new Vector2(0, 0.3f)).DragTo(At(room.Sink.Sprayed) + new Vector2(1.0f, -1.3f), 6).Release();
+        h.StepSeconds(0.4f);
+        Assert.False(arrow.ActiveSelf);
+    }
 }

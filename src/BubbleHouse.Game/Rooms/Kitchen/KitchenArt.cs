@@ -43,6 +43,9 @@ public static class KitchenArt
     public static readonly string ClothSmall = Path("cloth_small");
     public static readonly string ClothBig = Path("cloth_big");
     public static readonly string ClothWipe = Path("cloth_wipe");
+    public static readonly string Rainbow = Path("rainbow");
+    public static readonly string Banner = Path("banner");
+    public static readonly string[] Confetti = Enumerable.Range(0, 6).Select(i => Path($"confetti_{i}")).ToArray();
     /// <summary>The shared hint hand (its finger tip at the top).</summary>
     public const string HintHand = "kit/hint_hand.svg";
     public static readonly Vector2 HintHandTip = new(0.48f, 0.97f);

@@ -19,7 +19,12 @@ public sealed class KitchenScene : IGameContent
 {
     public const string Name = "KitChen";
 
-    public void Register(World world) => world.SceneBuilders.Register(Name, s => Build(s));
+    public void Register(World world)
+    {
+        world.SceneBuilders.Register(Name, s => Build(s));
+        // The farewell's celebration; another part of the game may bring its own.
+        if (world.Templates.Load(Celebration.TemplateName) is null) world.Templates.Register(Celebration.Template());
+    }
 
     public static KitchenRoom Build(Scene scene)
     {

@@ -68,6 +68,9 @@ public static class SinkStage
 
         var washing = AddWashingHands(scene, t, tap, water, hint, pile, out var series);
         var spraying = AddSprayingHands(scene, t, washing.GameObject, out var sprayed);
+        AddHandHint(scene, spraying.GameObject, spraying.tayphai!, () => sprayed.IsAlive && sprayed.bot!.ActiveSelf);
+        AddHandHint(scene, washing.GameObject, washing.tayphai!,
+            () => series.Any(w => w.Dish is { IsAlive: true, ActiveSelf: true } && w.Chen.bot!.ActiveSelf));
         return new SinkView(root, spraying, sprayed, washing, series, pile, tap, water, hint);
     }
 
@@ -114,6 +117,22 @@ public static class SinkStage
         }
         Array.Reverse(pile);
         return pile;
+    }
+
+    public static readonly Vector3 HandHintAt = new(0.45f, 0.55f, 0);
+
+    /// <summary>An arrow from the right hand to the dish, on the hand group, shown until the dish is first touched.</summary>
+    private static void AddHandHint(Scene scene, GameObject group, GameObject hand, Func<bool> started)
+    {
+        var arrow = KitchenArt.Picture(scene, group.Transform, "HuongDanTay", KitchenArt.HintArrow, HandHintAt, Order.Hint).GameObject;
+        arrow.AddComponent<PulseHint>();
+        arrow.SetActive(false);
+        group.AddComponent<HandHint>(x =>
+        {
+            x.hand = hand.GetComponent<KeoTayPhai>();
+            x.started = started;
+            x.picture = arrow;
+        });
     }
 
     // ---- the hands -----------------------------------------------------------------------------

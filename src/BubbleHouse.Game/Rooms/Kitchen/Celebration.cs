@@ -1,0 +1,74 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
+
+namespace BubbleHouse.Game.Rooms.Kitchen;
+
+/// <summary>
+/// The end-of-room celebration "ketthucman": a rainbow grows in behind a banner (no words, just stars and
+/// hearts) that drops into place, confetti rains from the top of the screen, and stars burst; everything
+/// fades and the object removes itself after <see cref="DestroyEffect.Lifetime"/> seconds.
+/// </summary>
+public sealed class Celebration : Component
+{
+    public const string TemplateName = beraketthuc.EffectName;
+    public const int Order = 70;
+
+    public SpriteRenderer? rainbow;
+    public SpriteRenderer? banner;
+
+    /// <summary>The template every room's farewell copies, registered unless the game already has one of that name.</summary>
+    public static ObjectTemplate Template() => new(TemplateName, Build);
+
+    private static void Build(GameObject root)
+    {
+        var scene = root.Scene;
+        var assets = root.World.Services.Find<IAssets>();
+        var rainbow = KitchenArt.Picture(scene, root.Transform, "CauVong", KitchenArt.Rainbow, new Vector3(0, 0.2f, 0), Order);
+        rainbow.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
+        var banner = KitchenArt.Picture(scene, root.Transform, "BangRon", KitchenArt.Banner, new Vector3(0, 2.8f, 0), Order + 1);
+        var confetti = KitchenArt.Place(scene, root.Transform, "HoaGiay", new Vector3(0, 2.7f, 0));
+        confetti.AddComponent<ParticleSystem>(p =>
+        {
+            p.SortingOrder = Order + 2;
+            p.Settings = new EmitterSettings
+            {
+                Duration = 1.2f, Loop = false, Rate = 70,
+                Bursts = { new ParticleBurst(0, 20) },
+                Lifetime = (1.2f, 1.8f),
+                Speed = (0.3f, 1.2f),
+                Direction = -90, Spread = 50,
+                ShapeSize = new Vector2(8.4f, 0.2f),
+                Gravity = new Vector2(0, -2.2f),
+                Drag = 0.6f,
+                StartSize = (0.16f, 0.3f),
+                StartRotation = (0, 360),
+                AngularVelocity = (-240, 240),
+                ColorOverLife = LifeGradient.FadeOut(Color.White, 0.75f),
+                Sprites = assets is null ? new() : KitchenArt.Confetti.Select(c => assets.Sprite(c)).ToList(),
+            };
+        });
+        root.World.Instantiate(SparkleBurst.Template("Stars", count: 24, speed: 4.5f, sortingOrder: Order + 3), root.Transform.Position,
+            root.Transform);
+        root.AddComponent<Celebration>(c =>
+        {
+            c.rainbow = rainbow;
+            c.banner = banner;
+        });
+        root.AddComponent<DestroyEffect>();
+    }
+
+    protected override void Start()
+    {
+        if (rainbow is { } r)
+        {
+            r.Transform.TweenScale(Vector3.One, 0.6f).SetEase(Ease.OutBack);
+            World.Tweens.Value(1, 0, 0.5f, a => r.Color = Color.White.WithAlpha(a), r.GameObject).SetDelay(1.4f);
+        }
+        if (banner is { } b)
+        {
+            b.Transform.TweenMoveLocal(new Vector3(0, -0.35f, 0), 0.7f).SetEase(Ease.OutBounce);
+            World.Tweens.Value(1, 0, 0.4f, a => b.Color = Color.White.WithAlpha(a), b.GameObject).SetDelay(1.5f);
+        }
+    }
+}
