@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Dressing;
 using BubbleHouse.Game.Rooms.Kitchen;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Support;
@@ -180,6 +181,28 @@ public class GreetingAndDishTests
         }
         Assert.Equal(8, spots.Distinct().Count());
         Assert.Equal(8, basin.Count);
+    }
+
+    [Fact]
+    public void The_greeting_and_the_farewell_wear_the_saved_outfit()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(NVC.KeyQuanAo, 2);
+        prefs.SetInt(NVC.KeyKinh, 1);
+        var (h, room) = Open(prefs: prefs);
+        var greeting = room.Counter.Greeting.GetComponent<NVC>()!;
+        Assert.Same(greeting.aoNgan[2], greeting.aoQuanSave);
+        Assert.True(greeting.aoNgan[2].ActiveSelf);
+        Assert.False(greeting.vayDai[Wardrobe.DefaultDress].ActiveSelf);
+        Assert.True(greeting.kinh[1].ActiveSelf);
+
+        room.Table.Root.SetActive(true);
+        room.Table.Farewell.GameObject.SetActive(true);
+        h.Step();
+        var farewell = room.Table.Farewell.GetComponent<NVC>()!;
+        Assert.True(farewell.aoNgan[2].ActiveSelf);
+        Assert.True(farewell.kinh[1].ActiveSelf);
+        Assert.True(room.Table.Child.GetComponent<NVC>()!.kinh[1].ActiveSelf);
     }
 
     [Fact]

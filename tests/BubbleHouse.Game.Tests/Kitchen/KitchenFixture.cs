@@ -40,6 +40,21 @@ internal static class KitchenFixture
         if (!h.StepUntil(condition, seconds)) throw new Xunit.Sdk.XunitException($"Timed out waiting for: {what}");
     }
 
+    /// <summary>
+    /// Something a small hand presses: its collider is switched on, at least 0.7 × 0.7 units, on the screen,
+    /// and clear of the 0.35 units above the bottom edge where hands rest.
+    /// </summary>
+    public static void AssertTouchable(GameObject go)
+    {
+        var box = go.GetComponent<Collider2D>() ?? throw new Xunit.Sdk.XunitException($"'{go.Name}' has no collider.");
+        Assert.True(box.IsActiveAndEnabled, $"'{go.Name}' cannot be pressed now");
+        var poly = box.WorldPolygon();
+        float minX = poly.Min(p => p.X), maxX = poly.Max(p => p.X), minY = poly.Min(p => p.Y), maxY = poly.Max(p => p.Y);
+        Assert.True(maxX - minX >= 0.7f - 1e-4f && maxY - minY >= 0.7f - 1e-4f, $"'{go.Name}' is {maxX - minX} × {maxY - minY}");
+        Assert.True(minY >= -2.4f + 0.35f, $"'{go.Name}' reaches down to {minY}");
+        Assert.True(minX < 4 && maxX > -4 && minY < 2.4f, $"'{go.Name}' is off the screen");
+    }
+
     /// <summary>Drags the dish from where it rests to the basin, through the pointer layer.</summary>
     public static void DragToBasin(this Harness h, NhatBatVaoBon dish, ChauRua basin) =>
         h.Drag(At(dish), At(basin), frames: 12);

@@ -39,6 +39,7 @@ public class KitchenPlaythroughTests
 
         // Counter: every dish dragged into the basin, one after another.
         h.Until(() => room.Counter.Dishes.All(d => d.GetComponent<Collider2D>()!.Enabled), 6, "the greeting to end");
+        foreach (var dish in room.Counter.Dishes) AssertTouchable(dish.GameObject);
         foreach (var dish in room.Counter.Dishes)
         {
             h.Until(() => room.Counter.Basin.GetComponent<Collider2D>()!.Enabled, 1, "the basin to open");
@@ -49,6 +50,7 @@ public class KitchenPlaythroughTests
 
         // Sink: foam, then each dish scrubbed until it is clean and rinsed under the tap.
         h.Until(() => room.Sink.Spraying.tayphai!.GetComponent<Collider2D>()!.Enabled, 4, "the bottle hand");
+        AssertTouchable(room.Sink.Spraying.tayphai!);
         h.Spray(room);
         h.Until(() => room.Sink.Washing.GameObject.ActiveSelf, 3, "the washing hands");
         for (var k = 0; k < room.Sink.Series.Length; k++)
@@ -56,6 +58,8 @@ public class KitchenPlaythroughTests
             h.Scrub(room, k);
             var rinse = room.Sink.Series[k].Rinse;
             h.Until(() => rinse.bam, 2, "the tap");
+            AssertTouchable(rinse.GameObject);
+            AssertTouchable(room.Sink.Washing.tayphai!);
             h.Tap(At(rinse));
             Assert.True(room.Sink.Water.ActiveSelf);
         }
@@ -63,6 +67,8 @@ public class KitchenPlaythroughTests
         Assert.DoesNotContain(room.Sink.Pile, p => p.IsAlive);
 
         // Table: wiped with the large cloth; the farewell hands over to the room selection.
+        h.Until(() => room.Table.BigCloth.GetComponent<Collider2D>() is { IsActiveAndEnabled: true }, 8, "the large cloth");
+        AssertTouchable(room.Table.BigCloth);
         h.WipeTable(room);
         h.Until(() => Loading.nameLv == "select", 4, "the farewell");
         h.Until(() => room.Loader.ActiveSelf, 5, "the loader overlay");
