@@ -16,6 +16,7 @@ public sealed record SinkView(GameObject Root, ControllerHand Spraying, XitBot S
 /// hands (a dirty dish and the soap bottle "ChaiDau") and the washing hands (the series of dishes and the
 /// sponge "Mutlau"). Each dish of the series is a paint surface scrubbed back to its clean picture by the
 /// sponge; when it is clean it activates its rinse box at the tap. The last dish is the square plate.
+/// The hands themselves are built by <see cref="SinkHands"/>.
 /// </summary>
 public static class SinkStage
 {
@@ -66,10 +67,10 @@ public static class SinkStage
         var (tap, water, hint) = AddTap(scene, t);
         var pile = AddPile(scene, t, KitchenArt.Series.Length - 1);
 
-        var washing = AddWashingHands(scene, t, tap, water, hint, pile, out var series);
-        var spraying = AddSprayingHands(scene, t, washing.GameObject, out var sprayed);
-        AddHandHint(scene, spraying.GameObject, spraying.tayphai!, () => sprayed.IsAlive && sprayed.bot!.ActiveSelf);
-        AddHandHint(scene, washing.GameObject, washing.tayphai!,
+        var washing = SinkHands.AddWashingHands(scene, t, tap, water, hint, pile, out var series);
+        var spraying = SinkHands.AddSprayingHands(scene, t, washing.GameObject, out var sprayed);
+        SinkHands.AddHandHint(scene, spraying.GameObject, spraying.tayphai!, () => sprayed.IsAlive && sprayed.bot!.ActiveSelf);
+        SinkHands.AddHandHint(scene, washing.GameObject, washing.tayphai!,
             () => series.Any(w => w.Dish is { IsAlive: true, ActiveSelf: true } && w.Chen.bot!.ActiveSelf));
         return new SinkView(root, spraying, sprayed, washing, series, pile, tap, water, hint);
     }
@@ -104,7 +105,8 @@ public static class SinkStage
 
     private static GameObject[] AddPile(Scene scene, Transform parent, int count)
     {
-        // Bottom of the pile first; the rinses take from the top.
+        // The waiting dishes stand in a row on the drainboard, built from the far end and drawn over one
+        // another toward the sink; the rinses take them nearest first, in the order of the series.
         var pile = new GameObject[count];
         for (var i = 0; i < count; i++)
         {
@@ -119,210 +121,5 @@ public static class SinkStage
         return pile;
     }
 
-    public static readonly Vector3 HandHintAt = new(0.45f, 0.55f, 0);
-
-    /// <summary>An arrow from the right hand to the dish, on the hand group, shown until the dish is first touched.</summary>
-    private static void AddHandHint(Scene scene, GameObject group, GameObject hand, Func<bool> started)
-    {
-        var arrow = KitchenArt.Picture(scene, group.Transform, "HuongDanTay", KitchenArt.HintArrow, HandHintAt, Order.Hint).GameObject;
-        arrow.AddComponent<PulseHint>();
-        arrow.SetActive(false);
-        group.AddComponent<HandHint>(x =>
-        {
-            x.hand = hand.GetComponent<KeoTayPhai>();
-            x.started = started;
-            x.picture = arrow;
-        });
-    }
-
-    // ---- the hands -----------------------------------------------------------------------------
-
-    private static Transform AddLeftHand(Scene scene, Transform group)
-    {
-        var hand = KitchenArt.Place(scene, group, "TayTrai", LeftHand);
-        KitchenArt.Picture(scene, hand.Transform, "CanhTay", KitchenArt.ArmLeft, new Vector3(0.05f, -0.2f, 0), Order.ArmLeft,
-            new Vector2(0.5f, 0.98f));
-        KitchenArt.Picture(scene, hand.Transform, "LongBanTay", KitchenArt.PalmLeft, new Vector3(0.15f, 0.15f, 0), Order.Palm);
-        KitchenArt.Picture(scene, hand.Transform, "NgonCai", KitchenArt.ThumbLeft, new Vector3(-0.05f, 0.2f, 0), Order.Thumb);
-        return hand.Transform;
-    }
-
-    /// <summary>A right hand with its tool; the drag component and the collider start switched off.</summary>
-    private static GameObject AddRightHand(Scene scene, Transform group, out Transform grip)
-    {
-        var hand = KitchenArt.Place(scene, group, "TayPhai", RightHand);
-        KitchenArt.Picture(scene, hand.Transform, "CanhTay", KitchenArt.ArmRight, new Vector3(0.2f, -0.2f, 0), Order.ArmRight,
-            new Vector2(0.5f, 0.98f));
-        KitchenArt.Picture(scene, hand.Transform, "NamTay", KitchenArt.FistRight, Vector3.Zero, Order.Fist);
-        hand.AddComponent<BoxCollider2D>(c =>
-        {
-            c.Size = RightHandBox;
-            c.Offset = RightHandBoxOffset;
-            c.Enabled = false;
-        });
-        hand.AddComponent<KeoTayPhai>(k => k.Enabled = false);
-        grip = hand.Transform;
-        return hand;
-    }
-
-    private static ControllerHand AddSprayingHands(Scene scene, Transform parent, GameObject washing, out XitBot sprayed)
-    {
-        var group = KitchenArt.Place(scene, parent, "TayXitBot", HandsDown);
-        var left = AddLeftHand(scene, group.Transform);
-        var dish = KitchenArt.Picture(scene, left, "ChenXit", KitchenArt.WashDish(KitchenArt.Series[0], dirty: true), DishInHand,
-            Order.Dish).GameObject;
-        dish.AddComponent<BoxCollider2D>(c => c.Size = DishBox);
-        dish.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = Clip(scene, KitchenSounds.Spray);
-            a.Loop = true;
-            a.PlayOnAwake = true;
-            a.Enabled = false;
-        });
-        var foam = AddFoam(scene, dish.Transform, withBubbles: false);
-
-        var right = AddRightHand(scene, group.Transform, out var grip);
-        var bottle = KitchenArt.Picture(scene, grip, XitBot.BottleName, KitchenArt.SoapBottle, new Vector3(0, 0.75f, 0), Order.Tool)
-            .GameObject;
-        bottle.AddComponent<BoxCollider2D>(c =>
-        {
-            // The spray in front of the nozzle is what touches the dish.
-            c.Size = new Vector2(1.0f, 0.8f);
-            c.Offset = new Vector2(-0.95f, 0.75f);
-        });
-        var squeeze = bottle.AddComponent<Animator>(a =>
-        {
-            a.Clip = KitchenEffects.Squeeze();
-            a.Enabled = false;
-        });
-        var mist = KitchenArt.Picture(scene, bottle.Transform, "Suong", KitchenArt.SoapMist, new Vector3(-1.05f, 0.78f, 0), Order.Mist)
-            .GameObject;
-        mist.SetActive(false);
-        bottle.AddComponent<ShowWhileAnimating>(s =>
-        {
-            s.source = squeeze;
-            s.part = mist;
-        });
-
-        var hands = group.AddComponent<ControllerHand>(h => h.tayphai = right);
-        sprayed = dish.AddComponent<XitBot>(x =>
-        {
-            x.bot = foam;
-            x.tayxitbot = group;
-            x.tayruabat = washing;
-            x.chenlay = dish;
-        });
-        return hands;
-    }
-
-    private static ControllerHandruabat AddWashingHands(Scene scene, Transform parent, GameObject tap, GameObject water,
-        GameObject hint, GameObject[] pile, out WashDish[] series)
-    {
-        var group = KitchenArt.Place(scene, parent, "TayRuaBat", HandsDown);
-        var left = AddLeftHand(scene, group.Transform);
-        var right = AddRightHand(scene, group.Transform, out var grip);
-        var sponge = KitchenArt.Picture(scene, grip, Chen.SpongeName, KitchenArt.Sponge, new Vector3(0, 0.55f, 0), Order.Tool)
-            .GameObject;
-        sponge.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(1.1f, 0.75f));
-        sponge.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = Clip(scene, KitchenSounds.Scrub);
-            a.Loop = true;
-            a.PlayOnAwake = true;
-            a.Enabled = false;
-        });
-
-        var n = KitchenArt.Series.Length;
-        series = new WashDish[n];
-        for (var k = 0; k < n; k++)
-            series[k] = AddWashDish(scene, left, parent, k, sponge.Transform, tap, water, hint);
-        for (var k = 0; k < n - 1; k++)
-        {
-            var box = (BoxBatNuoc)series[k].Rinse;
-            box.chensach = series[k].Dish;
-            box.battrentay = series[k + 1].Dish;
-            box.batban = pile[k];
-        }
-        for (var k = 1; k < n; k++) series[k].Dish.SetActive(false);
-
-        var hands = group.AddComponent<ControllerHandruabat>(h =>
-        {
-            h.tayphai = right;
-            h.mutlau = sponge;
-        });
-        group.SetActive(false);
-        return hands;
-    }
-
-    private static WashDish AddWashDish(Scene scene, Transform hand, Transform stage, int k, Transform sponge, GameObject tap,
-        GameObject water, GameObject hint)
-    {
-        var index = KitchenArt.Series[k];
-        var world = scene.World;
-        var dirty = KitchenArt.OwnSprite(world, KitchenArt.WashDish(index, dirty: true));
-        var clean = KitchenArt.OwnSprite(world, KitchenArt.WashDish(index, dirty: false));
-        var dish = scene.CreateObject($"Chen{k}", hand);
-        dish.Transform.LocalPosition = DishInHand;
-        dish.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = dirty;
-            r.SortingOrder = Order.Dish;
-        });
-        dish.AddComponent<BoxCollider2D>(c => c.Size = DishBox);
-        var foam = AddFoam(scene, dish.Transform, withBubbles: true);
-        var bubbles = foam.Transform.Find("BotXaPhong")!.GameObject;
-        var chen = dish.AddComponent<Chen>(c => c.bot = foam);
-
-        var last = k == KitchenArt.Series.Length - 1;
-        var boxObject = KitchenArt.Place(scene, stage, last ? "BoxBatNuocDiaVuong" : $"BoxBatNuoc{k}", TapAt);
-        boxObject.AddComponent<BoxCollider2D>(c =>
-        {
-            c.Size = TapBox;
-            c.Offset = TapBoxOffset;
-        });
-        RinseBox rinse = last ? boxObject.AddComponent<BoxBatNuocDiaVuong>() : boxObject.AddComponent<BoxBatNuoc>();
-        rinse.hd = hint;
-        rinse.van = tap;
-        rinse.nuoc = water;
-        rinse.botxaphong = bubbles;
-        boxObject.SetActive(false);
-
-        var ppu = dirty?.PixelsPerUnit ?? DrawnFinal.PixelsPerUnit;
-        var surface = dish.AddComponent<DrawnFinal>(d =>
-        {
-            d.mode = DrawnFinal.MODE.TEXT;
-            d.coverTex = clean?.Texture;
-            d.pen = sponge;
-            d.fixCicle = (int)ppu;
-            d.R = (int)MathF.Round(SpongeRadius * ppu / DrawnFinal.PixelsPerUnit);
-            d.actionNext = boxObject;
-        });
-        return new WashDish(dish, surface, chen, rinse, bubbles);
-    }
-
-    /// <summary>Foam on a dish, inactive: three clusters around its rim, with rising soap bubbles on the washing dishes.</summary>
-    private static GameObject AddFoam(Scene scene, Transform dish, bool withBubbles)
-    {
-        var foam = KitchenArt.Place(scene, dish, "Bot", Vector3.Zero);
-        var spots = new[] { new Vector3(-0.55f, 0.55f, 0), new Vector3(0.6f, 0.35f, 0), new Vector3(-0.2f, -0.62f, 0) };
-        for (var i = 0; i < spots.Length; i++)
-        {
-            var cluster = KitchenArt.Picture(scene, foam.Transform, $"Cum{i}", KitchenArt.Foam, spots[i], Order.Foam);
-            cluster.Transform.LocalScale = new Vector3(0.9f + 0.15f * i, 0.9f + 0.15f * i, 1);
-        }
-        if (withBubbles)
-        {
-            var assets = scene.World.Services.Find<IAssets>();
-            var bubbles = KitchenArt.Place(scene, foam.Transform, "BotXaPhong", new Vector3(0, 0.2f, 0));
-            bubbles.AddComponent<ParticleSystem>(p =>
-            {
-                p.SortingOrder = Order.Bubbles;
-                p.Settings = KitchenEffects.Bubbles(assets, 4, new Vector2(1.4f, 1.0f), loop: true, rate: 7);
-            });
-        }
-        foam.SetActive(false);
-        return foam;
-    }
-
-    private static AudioClip? Clip(Scene scene, string path) => scene.World.Services.Find<IAssets>()?.Clip(path);
+    internal static AudioClip? Clip(Scene scene, string path) => scene.World.Services.Find<IAssets>()?.Clip(path);
 }
