@@ -48,45 +48,52 @@ public sealed class KitchenWalkTests
         walk.Shot("02-greeting");
 
         // The greeting lasts 5 s; the dishes are touchable once she has gone.
-        walk.WaitUntil(() => game.Where("NhanVatChao").X > game.WorldToWindow(4.6f, 0).X, "the greeting character to leave");
-        Thread.Sleep(400);
+        var away = game.WorldToWindow(berachao.Away.X - 0.02f, 0).X;
+        walk.WaitUntil(() => game.Where("NhanVatChao").X >= away, "the greeting character to leave");
+        Thread.Sleep(200);
         walk.Shot("03-dishes-unlocked");
 
         for (var i = 0; i < CounterStage.DishPlaces.Length; i++)
         {
-            var dish = game.Where($"Bat{i}");
+            var name = $"Bat{i}";
+            var home = game.Where(name);
             var basin = game.Where("ChauRua");
-            if (i == 3)
+            // The basin takes one dish at a time; a dish that came back home is dragged again.
+            // (The counter goes away when the eighth dish has landed.)
+            bool AtHome() => walk.IsActive(name) && Vector2.Distance(game.Where(name), home) < 20;
+            for (var attempt = 0; attempt < 3 && AtHome(); attempt++)
             {
-                mouse.Down(dish);
-                mouse.MoveTo(Vector2.Lerp(dish, basin, 0.45f) + new Vector2(0, -60), 10);
-                walk.Shot("04-dish-held");
-                mouse.MoveTo(basin, 10);
-                mouse.Up();
+                if (i == 3 && attempt == 0)
+                {
+                    mouse.Down(home);
+                    mouse.MoveTo(Vector2.Lerp(home, basin, 0.45f) + new Vector2(0, -60), 10);
+                    walk.Shot("04-dish-held");
+                    mouse.MoveTo(basin, 10);
+                    mouse.Up();
+                }
+                else game.Drag(home, basin, 16);
+                // Taken, it lands in the basin within 0.8 s, when the basin opens again; not taken, it is home by then.
+                Thread.Sleep(900);
             }
-            else game.Drag(dish, basin, 16);
-            Thread.Sleep(1000);
             if (i == 5) walk.Shot("05-dishes-in-basin");
         }
 
-        // The sink: the spraying hands come up; the bottle is dragged onto the dish until it foams.
-        walk.WaitActive("TayXitBot");
-        walk.WaitUntil(() => Vector2.Distance(game.Where("TayXitBot"), game.WorldToWindow(0, 0)) < 3, "the spraying hands to rise");
-        Thread.Sleep(1300);
+        // The sink: the spraying hands come up; the bottle is dragged onto the dish until it has foamed
+        // (the bottle hand then goes home on its own while the pointer is still held).
+        walk.WaitActive("HuongDanTay");
         walk.Shot("06-spraying-hands");
         var dishAt = SinkStage.LeftHand + SinkStage.DishInHand;
-        var sprayAt = new Vector2(dishAt.X + 1.0f, dishAt.Y - 1.3f);
+        var sprayAt = game.WorldToWindow(dishAt.X + 1.0f, dishAt.Y - 1.3f);
         mouse.Down(game.Where("TayPhai"));
-        mouse.MoveTo(game.WorldToWindow(sprayAt.X, sprayAt.Y), 12);
+        mouse.MoveTo(sprayAt, 12);
         Thread.Sleep(900);
         walk.Shot("07-spraying-foam");
-        mouse.Wiggle(game.WorldToWindow(sprayAt.X, sprayAt.Y), 8, 2200);
+        for (var i = 0; i < 40 && Vector2.Distance(game.Where("TayPhai"), sprayAt) < 100; i++) mouse.Wiggle(sprayAt, 8, 300);
         mouse.Up();
 
         // The washing hands: each dish scrubbed with the sponge until it is clean, then rinsed under the tap.
         walk.WaitActive("TayRuaBat");
-        walk.WaitUntil(() => Vector2.Distance(game.Where("TayRuaBat"), game.WorldToWindow(0, 0)) < 3, "the washing hands to rise");
-        Thread.Sleep(1300);
+        walk.WaitActive("HuongDanTay");
         var dirty = walk.Shot("08-washing-hands");
         var series = KitchenArt.Series.Length;
         for (var k = 0; k < series; k++)
@@ -102,7 +109,9 @@ public sealed class KitchenWalkTests
                 Assert.True(DirtPixels(dirty, min, max) > 4 * DirtPixels(clean, min, max) + 200,
                     $"dirt before {DirtPixels(dirty, min, max)}, after {DirtPixels(clean, min, max)}");
             }
-            Thread.Sleep(1700);
+            // The tap can be pressed once its invitation is over (the hint pointing at it goes).
+            walk.WaitActive("HuongDanVan");
+            walk.WaitGone("HuongDanVan");
             game.Click(game.Where(box));
             Thread.Sleep(1200);
             if (k == 0) walk.Shot("10-rinsing");
@@ -115,7 +124,7 @@ public sealed class KitchenWalkTests
         Thread.Sleep(3600);
         walk.Shot("12-cloth-hand-over");
         walk.WaitActive("KhanTo");
-        Thread.Sleep(1800);
+        walk.WaitActive("HuongDanKhan");
         Wipe(game, mouse, walk);
 
         // The farewell, the loader overlay, and the room selection again.
@@ -138,7 +147,7 @@ public sealed class KitchenWalkTests
         // The hand's pivot follows the pointer; the sponge sits above it and the brush a little left and below.
         var centre = new Vector2(dish.X + 0.22f, dish.Y - 0.55f + 0.22f);
         walk.WaitUntil(() => Vector2.Distance(game.Where("TayRuaBat"), game.WorldToWindow(0, 0)) < 3, "the washing hands up");
-        Thread.Sleep(1200);
+        walk.WaitActive("HuongDanTay");
         mouse.Down(game.Where("Mutlau"));
         for (var stroke = 0; stroke < 40 && !walk.IsActive(box); stroke++)
         {
