@@ -154,7 +154,7 @@ public sealed class KitchenWalkTests
             var y = centre.Y - 0.7f + 1.4f * (stroke % 6) / 5f;
             mouse.MoveTo(game.WorldToWindow(centre.X - 0.8f, y), 5);
             mouse.MoveTo(game.WorldToWindow(centre.X + 0.8f, y), 7);
-            if (stroke == 4 && midShot is not null) walk.Shot(midShot);
+            if (stroke == 1 && midShot is not null) walk.Shot(midShot);
         }
         mouse.Up();
         walk.WaitActive(box);

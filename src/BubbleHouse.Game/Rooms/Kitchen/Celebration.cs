@@ -14,6 +14,9 @@ public sealed class Celebration : Component
     public const string TemplateName = beraketthuc.EffectName;
     public const int Order = 70;
 
+    /// <summary>The rainbow's full size: it leaves room at the sides for the character who says goodbye.</summary>
+    public const float RainbowScale = 0.7f;
+
     public SpriteRenderer? rainbow;
     public SpriteRenderer? banner;
 
@@ -25,8 +28,9 @@ public sealed class Celebration : Component
         var scene = root.Scene;
         var assets = root.World.Services.Find<IAssets>();
         var rainbow = KitchenArt.Picture(scene, root.Transform, "CauVong", KitchenArt.Rainbow, new Vector3(0, 0.2f, 0), Order);
-        rainbow.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
+        rainbow.Transform.LocalScale = new Vector3(0.15f, 0.15f, 1);
         var banner = KitchenArt.Picture(scene, root.Transform, "BangRon", KitchenArt.Banner, new Vector3(0, 2.8f, 0), Order + 1);
+        banner.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         var confetti = KitchenArt.Place(scene, root.Transform, "HoaGiay", new Vector3(0, 2.7f, 0));
         confetti.AddComponent<ParticleSystem>(p =>
         {
@@ -62,12 +66,12 @@ public sealed class Celebration : Component
     {
         if (rainbow is { } r)
         {
-            r.Transform.TweenScale(Vector3.One, 0.6f).SetEase(Ease.OutBack);
+            r.Transform.TweenScale(new Vector3(RainbowScale, RainbowScale, 1), 0.6f).SetEase(Ease.OutBack);
             World.Tweens.Value(1, 0, 0.5f, a => r.Color = Color.White.WithAlpha(a), r.GameObject).SetDelay(1.4f);
         }
         if (banner is { } b)
         {
-            b.Transform.TweenMoveLocal(new Vector3(0, -0.35f, 0), 0.7f).SetEase(Ease.OutBounce);
+            b.Transform.TweenMoveLocal(new Vector3(0, -0.15f, 0), 0.7f).SetEase(Ease.OutBounce);
             World.Tweens.Value(1, 0, 0.4f, a => b.Color = Color.White.WithAlpha(a), b.GameObject).SetDelay(1.5f);
         }
     }

@@ -37,7 +37,7 @@ public static class TableStage
     public static readonly Vector2 BigClothBox = new(1.5f, 1.1f);
     public static readonly Vector3 ClothWipeAt = new(0, -0.32f, 0);
     public static readonly Vector3 FarewellStart = new(5.6f, -0.25f, 0);
-    public static readonly Vector3 FarewellPlace = new(2.5f, -0.25f, 0);
+    public static readonly Vector3 FarewellPlace = new(2.9f, -0.25f, 0);
     public const float FarewellScale = 0.9f;
 
     /// <summary>Brush radius of the cloth, in texels at the art scale.</summary>
