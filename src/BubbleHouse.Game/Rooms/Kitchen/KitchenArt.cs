@@ -4,7 +4,7 @@ using BubbleHouse.Engine;
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>
-/// The kitchen's pictures under assets/kitchen (drawn by assets/kitchen/make-art.py at 100 px per world
+/// The kitchen's pictures under assets/kitchen (drawn by tools/art/kitchen.py at 100 px per world
 /// unit), and small builders for the objects that show them.
 /// </summary>
 public static class KitchenArt

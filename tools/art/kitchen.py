@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Draws the kitchen's pictures as SVG files into this folder.
 
-Run from anywhere:  python3 assets/kitchen/make-art.py
+Run from anywhere:  python3 tools/art/kitchen.py
 The pictures are drawn at 100 px per world unit. A full background is 840 x 520 px (the camera shows
 800 x 480 of it). Every shape is flat with one shadow tone on its lower right, one highlight and an
 outline in a darker tone of its own colour; corners are rounded. The dishes are made from a table of
@@ -14,7 +14,7 @@ import math
 import os
 import random
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+HERE = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "kitchen")
 
 PAL = dict(
     cream="#FFF4E0", butter="#FFD966", peach="#FFB38A", coral="#FF7B7B", pink="#FF9EC4",

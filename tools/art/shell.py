@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the shell's pictures (title, room selection, loader, exit box, buttons) as SVG files.
 
-Run from anywhere: python3 assets/shell/make-art.py
+Run from anywhere: python3 tools/art/shell.py
 Every picture is drawn at 100 px per world unit (and one px per reference pixel of the interface).
 Each shape is flat, with one shadow tone on its lower right, one highlight and an outline in a darker
 tone of its own colour; the colours come from the palette below. Run it again after a change and
@@ -11,7 +11,7 @@ import colorsys
 import math
 import os
 
-HERE = os.path.dirname(os.path.abspath(__file__))
+HERE = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "shell")
 
 P = dict(
     cream="#FFF4E0", butter="#FFD966", peach="#FFB38A", coral="#FF7B7B", pink="#FF9EC4",
