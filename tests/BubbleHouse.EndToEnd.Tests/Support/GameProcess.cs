@@ -217,34 +217,51 @@ public sealed class GameProcess : IDisposable
 
     // ---- pointer and keys -----------------------------------------------------------------------
 
-    /// <summary>The window's X id (found by its title), waiting for it to be mapped.</summary>
+    /// <summary>
+    /// This program's window (found by its title and process), waiting for it to be mapped, and raised
+    /// above any other window on the display so the pointer reaches it.
+    /// </summary>
     public string WindowId(TimeSpan? timeout = null)
     {
         if (_windowId is not null) return _windowId;
         string? id = null;
+        var pid = _process.Id.ToString(CultureInfo.InvariantCulture);
         Tools.WaitUntil(() =>
         {
-            var (exit, output) = Xdotool("search", "--onlyvisible", "--name", "^Bubble House$");
+            var (exit, output) = Xdotool("search", "--all", "--onlyvisible", "--pid", pid, "--name", "^Bubble House$");
             id = exit == 0 ? output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.Trim() : null;
             return id is not null;
         }, timeout ?? DefaultTimeout, 100);
-        return _windowId = id ?? throw new TimeoutException("xdotool found no window titled 'Bubble House'.");
+        _windowId = id ?? throw new TimeoutException("xdotool found no window titled 'Bubble House'.");
+        XdotoolOk("windowraise", _windowId);
+        return _windowId;
     }
 
     /// <summary>A press and release at a window point; the button is held across a few frames.</summary>
     public void Click(Vector2 window) =>
-        XdotoolOk("mousemove", "--window", WindowId(), Px(window.X), Px(window.Y),
-            "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        XdotoolOk(MoveTo(window).Concat(new[] { "mousedown", "1", "sleep", "0.05", "mouseup", "1" }).ToArray());
 
     public void MouseDown(Vector2 window) =>
-        XdotoolOk("mousemove", "--window", WindowId(), Px(window.X), Px(window.Y), "mousedown", "1", "sleep", "0.05");
+        XdotoolOk(MoveTo(window).Concat(new[] { "mousedown", "1", "sleep", "0.05" }).ToArray());
+
+    /// <summary>
+    /// Raises the window and puts the pointer on a point of it. The pointer first goes a pixel off, so the
+    /// window always sees a motion to the point: a pointer already resting there (the last run's click)
+    /// would send none, and the window would not know where a press is.
+    /// </summary>
+    private string[] MoveTo(Vector2 window) => new[]
+    {
+        "windowraise", WindowId(),
+        "mousemove", "--window", WindowId(), Px(window.X + 1), Px(window.Y + 1), "sleep", "0.03",
+        "mousemove", "--window", WindowId(), Px(window.X), Px(window.Y), "sleep", "0.03",
+    };
 
     public void MouseUp() => XdotoolOk("mouseup", "1", "sleep", "0.05");
 
     /// <summary>Press at <paramref name="from"/>, move to <paramref name="to"/> in steps about a frame apart, release.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 20)
     {
-        var args = new List<string> { "mousemove", "--window", WindowId(), Px(from.X), Px(from.Y), "mousedown", "1", "sleep", "0.05" };
+        var args = new List<string>(MoveTo(from)) { "mousedown", "1", "sleep", "0.05" };
         for (var i = 1; i <= steps; i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)steps);
@@ -258,9 +275,13 @@ public sealed class GameProcess : IDisposable
     public void Key(string keysym)
     {
         var id = WindowId();
+        XdotoolOk("windowraise", id);
         XdotoolOk("windowfocus", "--sync", id);
         XdotoolOk("keydown", keysym, "sleep", "0.05", "keyup", keysym);
     }
+
+    /// <summary>Moves the window's top-left corner to a point of the display.</summary>
+    public void MoveWindow(int x, int y) => XdotoolOk("windowmove", WindowId(), Px(x), Px(y));
 
     /// <summary>Resizes the window on the display.</summary>
     public void Resize(int width, int height) => XdotoolOk("windowsize", WindowId(), Px(width), Px(height));

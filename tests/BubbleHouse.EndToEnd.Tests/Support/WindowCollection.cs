@@ -30,5 +30,56 @@ public sealed class DisplayFixture : IDisposable
         }
     }
 
-    public void Dispose() => _display?.Dispose();
+    private SharedRun? _frozen;
+
+    /// <summary>
+    /// One sandbox run shared by the tests that only look at it: started with a fixed frame time and
+    /// frozen at <see cref="SharedRun.FreezeFrame"/>, with a screenshot of the frozen picture.
+    /// </summary>
+    public SharedRun FrozenSandbox
+    {
+        get
+        {
+            var display = Display;
+            lock (_gate) return _frozen ??= SharedRun.StartFrozenSandbox(display);
+        }
+    }
+
+    public void Dispose()
+    {
+        _frozen?.Game.Dispose();
+        _display?.Dispose();
+    }
+}
+
+/// <summary>A running program that several tests read, and the picture it showed when it was frozen.</summary>
+public sealed class SharedRun
+{
+    public const int FreezeFrame = 90;
+
+    private SharedRun(GameProcess game, PngImage shot, string folder)
+    {
+        Game = game;
+        Shot = shot;
+        Folder = folder;
+    }
+
+    public GameProcess Game { get; }
+    public PngImage Shot { get; }
+    public string Folder { get; }
+
+    /// <summary>Arguments that make the sandbox's pictures the same on every run.</summary>
+    public static string[] FrozenArgs => new[] { "--frame-time", "0.0166667", "--freeze-frame", FreezeFrame.ToString() };
+
+    public static SharedRun StartFrozenSandbox(XvfbDisplay display)
+    {
+        var folder = Artifacts.For("FrozenSandbox");
+        var game = GameProcess.Start(GameProcess.Sandbox, display, FrozenArgs, AudioMode.Off);
+        game.WaitReady();
+        game.WaitForStatus(s => s.Frame > FreezeFrame + 1);
+        var shot = game.Screenshot(Path.Combine(folder, "frozen.png"));
+        // Off to the display's corner, out of the way of the windows the other tests click on.
+        game.MoveWindow(DisplayFixture.ScreenWidth - 20, DisplayFixture.ScreenHeight - 20);
+        return new SharedRun(game, shot, folder);
+    }
 }

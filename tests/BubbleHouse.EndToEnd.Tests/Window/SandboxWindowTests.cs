@@ -11,7 +11,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class SandboxWindowTests
 {
-    private const int FreezeFrame = 90;
+    private const int FreezeFrame = SharedRun.FreezeFrame;
     private static readonly (int R, int G, int B) Background = (230, 245, 255);
     private static readonly (int R, int G, int B) Lilac = (199, 166, 255);
     private static readonly (int R, int G, int B) Coral = (255, 123, 123);
@@ -22,7 +22,7 @@ public sealed class SandboxWindowTests
 
     private GameProcess StartFrozen(AudioMode audio = AudioMode.Off, params string[] args) =>
         GameProcess.Start(GameProcess.Sandbox, _fixture.Display,
-            new[] { "--frame-time", "0.0166667", "--freeze-frame", FreezeFrame.ToString() }.Concat(args), audio);
+            SharedRun.FrozenArgs.Concat(args), audio);
 
     private static PngImage FrozenShot(GameProcess game, string folder, string name)
     {
@@ -68,10 +68,7 @@ public sealed class SandboxWindowTests
     [SkippableFact]
     public void Draws_alpha_sorting_flips_and_the_painted_texture_where_expected()
     {
-        var folder = Artifacts.For(nameof(Draws_alpha_sorting_flips_and_the_painted_texture_where_expected));
-        using var game = StartFrozen();
-        game.WaitReady();
-        var shot = FrozenShot(game, folder, "frozen");
+        var (game, shot) = (_fixture.FrozenSandbox.Game, _fixture.FrozenSandbox.Shot);
 
         var wrong = new List<string>();
         foreach (var row in KnownPoints)
@@ -87,10 +84,7 @@ public sealed class SandboxWindowTests
     [SkippableFact]
     public void Text_is_drawn_in_the_reading_font_colour()
     {
-        var folder = Artifacts.For(nameof(Text_is_drawn_in_the_reading_font_colour));
-        using var game = StartFrozen();
-        game.WaitReady();
-        var shot = FrozenShot(game, folder, "frozen");
+        var (game, shot) = (_fixture.FrozenSandbox.Game, _fixture.FrozenSandbox.Shot);
         var centre = game.Where("Hello");
 
         // "Hello!" is cocoa brown on the pale sky; count its ink in the label's box.
@@ -107,10 +101,7 @@ public sealed class SandboxWindowTests
     [SkippableFact]
     public void The_puppet_and_the_particles_are_drawn()
     {
-        var folder = Artifacts.For(nameof(The_puppet_and_the_particles_are_drawn));
-        using var game = StartFrozen();
-        game.WaitReady();
-        var shot = FrozenShot(game, folder, "frozen");
+        var (game, shot) = (_fixture.FrozenSandbox.Game, _fixture.FrozenSandbox.Shot);
 
         // The head hangs on its bone by the neck: its face is a little above.
         var neck = game.Where("buddyHead");
@@ -151,21 +142,26 @@ public sealed class SandboxWindowTests
     }
 
     [SkippableFact]
-    public void Picture_matches_the_golden_and_a_tapped_balloon_makes_the_check_fail()
+    public void Picture_matches_the_golden()
     {
-        var folder = Artifacts.For(nameof(Picture_matches_the_golden_and_a_tapped_balloon_makes_the_check_fail));
+        var run = _fixture.FrozenSandbox;
+        var diff = Golden.Compare(run.Shot, "sandbox", run.Folder);
+        Assert.True(diff.Matches, $"sandbox: {diff}; see {run.Folder}");
+    }
+
+    [SkippableFact]
+    public void A_recoloured_balloon_makes_the_golden_check_fail()
+    {
+        var folder = Artifacts.For(nameof(A_recoloured_balloon_makes_the_golden_check_fail));
         using var game = StartFrozen();
         game.WaitReady();
-        var shot = FrozenShot(game, folder, "sandbox");
-        var diff = Golden.Compare(shot, "sandbox", folder);
-        Assert.True(diff.Matches, $"sandbox: {diff}; see {folder}");
-
-        // The same picture with only the balloon recoloured must not pass.
+        game.WaitForStatus(s => s.Frame > FreezeFrame + 1);
         game.Click(game.Where("TapButton"));
         Assert.True(game.WaitForOutput("Sandbox: balloon tapped (1)"));
         game.WaitFrames(2);
         var tapped = game.Screenshot(Path.Combine(folder, "tapped.png"));
         Assert.True(ImageCompare.Near(At(tapped, game.Where("Balloon")), Lilac, 4));
+        // Everything else is as in the golden picture: only the balloon's colour differs, and that must not pass.
         var bite = ImageCompare.Compare(tapped, PngImage.Load(Golden.PathOf("sandbox")));
         Assert.False(bite.Matches, $"a recoloured balloon passed the golden check: {bite}");
     }
