@@ -252,6 +252,23 @@ public sealed class SandboxWindowTests
     }
 
     [SkippableFact]
+    public void F11_fills_the_screen_with_the_letterboxed_picture_and_brings_the_window_back()
+    {
+        using var game = StartFrozen();
+        game.WaitReady();
+        game.Key("F11");
+        var full = game.WaitForStatus(s => s.WindowWidth == DisplayFixture.ScreenWidth);
+        Assert.Equal((DisplayFixture.ScreenHeight, 60f, 0f, 1800f, 1080f),
+            (full.WindowHeight, full.PictureX, full.PictureY, full.PictureWidth, full.PictureHeight));
+        game.Click(game.Where("TapButton"));
+        Assert.True(game.WaitForOutput("Sandbox: balloon tapped (1)"), game.Output);
+
+        game.Key("F11");
+        var back = game.WaitForStatus(s => s.WindowWidth == 1280);
+        Assert.Equal((768, 1280f, 768f), (back.WindowHeight, back.PictureWidth, back.PictureHeight));
+    }
+
+    [SkippableFact]
     public void Escape_reaches_the_game_as_its_back_key()
     {
         var folder = Artifacts.For(nameof(Escape_reaches_the_game_as_its_back_key));
