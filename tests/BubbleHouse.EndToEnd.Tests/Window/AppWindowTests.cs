@@ -12,9 +12,10 @@ public sealed class AppWindowTests
 
     public AppWindowTests(DisplayFixture fixture) => _fixture = fixture;
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_display_it_says_so_in_one_line_and_exits()
     {
+        Skip.IfNot(OperatingSystem.IsLinux(), "elsewhere there is always a display");
         using var game = GameProcess.Start(GameProcess.App, display: null, audio: AudioMode.Off);
         Assert.Equal(1, game.WaitForExit());
         var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
