@@ -158,6 +158,22 @@ public class ScrubAndRinseTests
         }
     }
 
+    [Fact]
+    public void Only_the_sponge_foams_the_washing_dish()
+    {
+        var (h, room) = Open();
+        h.ToWashing(room);
+        var wash = room.Sink.Series[0];
+        var other = h.World.CreateObject("Sponge", room.Sink.Root.Transform);
+        other.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
+        var noise = other.AddComponent<AudioSource>(a => a.Enabled = false);
+        other.Transform.Position = wash.Dish.Transform.Position;
+        h.StepSeconds(0.5f);
+        Assert.False(wash.Chen.bot!.ActiveSelf);
+        Assert.False(noise.Enabled);
+        Assert.False(room.Sink.Washing.mutlau!.GetComponent<AudioSource>()!.Enabled);
+    }
+
     /// <summary>Scrubs dish k, waits for the tap, presses it and waits for the next dish to be in play.</summary>
     private static void RinseThrough(Harness h, KitchenRoom room, int k)
     {
