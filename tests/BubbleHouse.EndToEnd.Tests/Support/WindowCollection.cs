@@ -1,13 +1,24 @@
 namespace BubbleHouse.EndToEnd.Tests.Support;
 
 /// <summary>
-/// Window tests share one Xvfb display and run one at a time on it (the pointer and keyboard focus are
-/// the display's). The display starts with the first test that needs it.
+/// Window tests of one collection share one Xvfb display and run one at a time on it (the pointer and
+/// keyboard focus are the display's). The display starts with the first test that needs it; each
+/// collection has its own, so collections run side by side.
 /// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+[CollectionDefinition(Name)]
 public sealed class WindowCollection : ICollectionFixture<DisplayFixture>
 {
     public const string Name = "window";
+}
+
+/// <summary>
+/// The sandbox's window tests, on a display of their own, so they run beside the game's walks instead
+/// of after them.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class SandboxCollection : ICollectionFixture<DisplayFixture>
+{
+    public const string Name = "sandbox window";
 }
 
 public sealed class DisplayFixture : IDisposable

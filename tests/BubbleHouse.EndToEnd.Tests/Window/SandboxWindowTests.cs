@@ -8,7 +8,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// pointer and keys reach it. Pictures are taken at a frozen frame with a fixed frame time, so they
 /// are the same on every run.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(SandboxCollection.Name)]
 public sealed class SandboxWindowTests
 {
     private const int FreezeFrame = SharedRun.FreezeFrame;
