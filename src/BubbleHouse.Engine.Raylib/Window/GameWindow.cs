@@ -109,7 +109,8 @@ public sealed class GameWindow : IDisposable
         FrameWidth = RL.GetScreenWidth();
         FrameHeight = RL.GetScreenHeight();
         Picture = Letterbox.Fit(FrameWidth, FrameHeight);
-        world.ScreenSize = Picture.Size;
+        // A minimised window has no picture; the game keeps the last size rather than dividing by zero.
+        if (Picture.Width > 0 && Picture.Height > 0) world.ScreenSize = Picture.Size;
         _input.Poll(world, Picture);
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
 
