@@ -11,7 +11,12 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 art="${FRAME_REPORT_ARTIFACTS:-/tmp/art-frame-report}"
-dotnet build tests/BubbleHouse.Sandbox -c Release --artifacts-path "$art" -v quiet -nologo >/dev/null
+buildlog=$(mktemp)
+if ! dotnet build tests/BubbleHouse.Sandbox -c Release --artifacts-path "$art" -nologo >"$buildlog" 2>&1; then
+  cat "$buildlog" >&2
+  exit 1
+fi
+rm -f "$buildlog"
 program="$art/bin/BubbleHouse.Sandbox/release/BubbleHouse.Sandbox.dll"
 
 xvfb_pid=""

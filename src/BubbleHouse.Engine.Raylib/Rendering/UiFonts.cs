@@ -13,15 +13,18 @@ public sealed class UiFonts : IDisposable
     public const int AtlasSize = 96;
 
     private readonly List<Font> _owned = new();
+    private readonly Lazy<Font> _bold;
 
     public UiFonts(string fontsFolder, Log log)
     {
         Regular = Load(Path.Combine(fontsFolder, "Andika-Regular.ttf"), log) ?? RL.GetFontDefault();
-        Bold = Load(Path.Combine(fontsFolder, "Andika-Bold.ttf"), log) ?? Regular;
+        _bold = new Lazy<Font>(() => Load(Path.Combine(fontsFolder, "Andika-Bold.ttf"), log) ?? Regular, false);
     }
 
     public Font Regular { get; }
-    public Font Bold { get; }
+
+    /// <summary>The bold face, loaded on first use (on the main thread, like all drawing).</summary>
+    public Font Bold => _bold.Value;
 
     public static int[] Codepoints()
     {
