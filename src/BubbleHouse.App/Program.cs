@@ -28,7 +28,8 @@ if (window is null) return 1;
 window.ShowPlain();
 
 // Every picture is rasterised up front (from the disk cache after the first run), so rooms open without stalls.
-using var assets = new AssetLibrary(AppPaths.Assets, log) { Mounts = AssetMounts.For(world) };
+var artOptions = new AssetLibraryOptions { Scale = ArtScale.For(window.Picture.Height) };
+using var assets = new AssetLibrary(AppPaths.Assets, log, artOptions) { Mounts = AssetMounts.For(world) };
 assets.Warm();
 world.Services.Set<IAssets>(assets);
 AudioMixer.Install(world, window.Audio);
