@@ -353,8 +353,8 @@ echo "dog-room game sounds …"
 # 0 water splash: a burst of spray over a few drops.
 a=$(tmp); parts=(1 "$a")
 tone "$a" 0.45 pinknoise : highpass 500 lowpass 4500 fade p 0.006 -0 0.42
-for spec in "0.02 300/900" "0.09 450/1300" "0.17 350/1100" "0.26 600/1500"; do
-    set -- $spec
+for tone in "0.02 300/900" "0.09 450/1300" "0.17 350/1100" "0.26 600/1500"; do
+    set -- $tone
     b=$(tmp); c=$(tmp); drop "$b" "$2" 0.08; at "$c" "$1" "$b"; parts+=(0.7 "$c")
 done
 d=$(tmp); mix "$d" "${parts[@]}"
@@ -364,8 +364,8 @@ fx "$e" doggame/0 6000
 # 1 soap squish and bubble pops.
 a=$(tmp); parts=(1 "$a")
 tone "$a" 0.24 brownnoise : bandpass 900 1.5q tremolo 38 70 bend 0,-500,0.24 fade h 0.03 -0 0.12
-for spec in "0.26 900/2000" "0.34 1100/2400" "0.46 800/1900"; do
-    set -- $spec
+for tone in "0.26 900/2000" "0.34 1100/2400" "0.46 800/1900"; do
+    set -- $tone
     b=$(tmp); c=$(tmp); drop "$b" "$2" 0.035; at "$c" "$1" "$b"; parts+=(0.8 "$c")
 done
 d=$(tmp); mix "$d" "${parts[@]}"
@@ -398,8 +398,8 @@ note() {  # note OUT FREQ LEN — a bright, soft brass-like note: triangle with 
     mix "$1" 1 "$t1" 0.12 "$t2"
 }
 parts=()
-for spec in "0 C5 0.16" "0.13 E5 0.16" "0.26 G5 0.16" "0.40 C6 0.75" "0.40 G5 0.75" "0.40 E5 0.75"; do
-    set -- $spec
+for tone in "0 C5 0.16" "0.13 E5 0.16" "0.26 G5 0.16" "0.40 C6 0.75" "0.40 G5 0.75" "0.40 E5 0.75"; do
+    set -- $tone
     a=$(tmp); b=$(tmp)
     note "$a" "$2" "$3"; at "$b" "$1" "$a"; parts+=(1 "$b")
 done
@@ -442,8 +442,8 @@ loop "$c" scrub 1.5 tremolo 4 85
 a=$(tmp); b=$(tmp); parts=(1 "$a" 0.2 "$b")
 noise_loop "$a" 2 pinknoise : bandpass 900 0.8q
 noise_loop "$b" 2 pinknoise : highpass 2000 lowpass 4000 lowpass 4000
-for spec in "0.12 300/800" "0.41 420/1000" "0.73 350/900" "1.05 500/1200" "1.38 380/950" "1.66 450/1100"; do
-    set -- $spec
+for tone in "0.12 300/800" "0.41 420/1000" "0.73 350/900" "1.05 500/1200" "1.38 380/950" "1.66 450/1100"; do
+    set -- $tone
     c=$(tmp); d=$(tmp); drop "$c" "$2" 0.08; at "$d" "$1" "$c"; parts+=(0.25 "$d")
 done
 e=$(tmp); f=$(tmp)
