@@ -19,7 +19,18 @@ public sealed class GameObject
 
     public World World { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    private string _tag = "Untagged";
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            _tag = value;
+            World.CamerasChanged();
+        }
+    }
     public Transform Transform { get; }
 
     /// <summary>The scene this object belongs to (that of its root).</summary>

@@ -118,6 +118,7 @@ public sealed class Lifecycle
     {
         if (c.EnabledCalled) return;
         c.EnabledCalled = true;
+        if (c is Camera) _world.CamerasChanged();
         var kind = ComponentKind.Of(c.GetType());
         if (kind.Update) _updating.Add(c);
         if (kind.LateUpdate) _lateUpdating.Add(c);
@@ -131,6 +132,7 @@ public sealed class Lifecycle
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
+        if (c is Camera) _world.CamerasChanged();
         _updating.Remove(c);
         _lateUpdating.Remove(c);
         _fixedUpdating.Remove(c);

@@ -95,6 +95,7 @@ public sealed class Transform
         if (Parent is null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        GameObject.World.CamerasChanged();
     }
 
     /// <summary>Child by name, or by a "a/b/c" path of names below this transform.</summary>

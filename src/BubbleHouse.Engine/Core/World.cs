@@ -199,6 +199,7 @@ public sealed class World
 
     internal void RootChanged(GameObject go, bool isRoot)
     {
+        CamerasChanged();
         if (isRoot) { if (!_roots.Contains(go)) _roots.Add(go); }
         else _roots.Remove(go);
     }
@@ -252,8 +253,25 @@ public sealed class World
         AllObjects().Where(o => includeInactive || o.ActiveInHierarchy).SelectMany(o => o.GetComponents<T>());
 
     /// <summary>The active, enabled camera tagged "MainCamera" (the last opened wins), or null.</summary>
-    public Camera? MainCamera =>
-        FindComponents<Camera>().LastOrDefault(c => c.Enabled && c.GameObject.Tag == "MainCamera");
+    /// Rooms ask for it every frame, so the answer is kept until a camera is enabled or disabled, a tag
+    /// changes or the tree is re-ordered.
+    public Camera? MainCamera
+    {
+        get
+        {
+            if (!_mainCameraKnown)
+            {
+                _mainCamera = FindComponents<Camera>().LastOrDefault(c => c.Enabled && c.GameObject.Tag == "MainCamera");
+                _mainCameraKnown = true;
+            }
+            return _mainCamera;
+        }
+    }
+
+    private Camera? _mainCamera;
+    private bool _mainCameraKnown;
+
+    internal void CamerasChanged() => _mainCameraKnown = false;
 
     // ---- frame ---------------------------------------------------------------------------------
 

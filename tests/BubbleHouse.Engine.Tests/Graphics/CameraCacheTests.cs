@@ -1,0 +1,57 @@
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Engine.Tests.Graphics;
+
+/// <summary>The main camera is remembered between frames and follows every change that can move it.</summary>
+public class CameraCacheTests
+{
+    private static Camera AddCamera(World w, string name, string tag = "MainCamera")
+    {
+        var go = w.CreateObject(name);
+        go.Tag = tag;
+        return go.AddComponent<Camera>();
+    }
+
+    [Fact]
+    public void The_answer_follows_enable_activation_tags_destruction_and_new_cameras()
+    {
+        var w = new World(new Log());
+        var a = AddCamera(w, "a");
+        Assert.Same(a, w.MainCamera);
+
+        var b = AddCamera(w, "b");
+        Assert.Same(b, w.MainCamera); // the last in tree order wins
+
+        b.Enabled = false;
+        Assert.Same(a, w.MainCamera);
+        b.Enabled = true;
+        Assert.Same(b, w.MainCamera);
+
+        b.GameObject.SetActive(false);
+        Assert.Same(a, w.MainCamera);
+        b.GameObject.SetActive(true);
+
+        b.GameObject.Tag = "Untagged";
+        Assert.Same(a, w.MainCamera);
+        b.GameObject.Tag = "MainCamera";
+
+        w.Destroy(b.GameObject);
+        w.Step(0.02f);
+        Assert.Same(a, w.MainCamera);
+
+        a.GameObject.SetActive(false);
+        Assert.Null(w.MainCamera);
+    }
+
+    [Fact]
+    public void Re_parenting_changes_the_tree_order_and_so_the_answer()
+    {
+        var w = new World(new Log());
+        var holder = w.CreateObject("holder");
+        var a = AddCamera(w, "a");
+        var b = AddCamera(w, "b");
+        Assert.Same(b, w.MainCamera);
+        b.Transform.SetParent(holder.Transform); // now under the first root, before a
+        Assert.Same(a, w.MainCamera);
+    }
+}
