@@ -23,9 +23,9 @@ public sealed class PaintScene
     public PaintScene()
     {
         _world = new World(new Log(), new MemoryPreferenceStore(), seed: 1);
-        var cam = _world.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>();
+        var cam = _world.CreateObject("Camera");
+        cam.Tag = "StageCamera";
+        cam.Add<Camera>();
         _pen = _world.CreateObject("Pen").Transform;
 
         var picture = new Texture(Size, Size, "dirt");
@@ -33,8 +33,8 @@ public sealed class PaintScene
         var cover = new Texture(Size, Size, "cover");
         cover.Fill(new Rgba32(255, 255, 255, 255));
         var go = _world.CreateObject("Surface");
-        go.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Create(picture));
-        Surface = go.AddComponent<DrawnFinal>(d =>
+        go.Add<SpriteView>(r => r.Sprite = Sprite.Create(picture));
+        Surface = go.Add<DrawnFinal>(d =>
         {
             d.mode = DrawnFinal.MODE.DEL;
             d.R = Radius;

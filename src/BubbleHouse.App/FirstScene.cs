@@ -19,9 +19,9 @@ public static class FirstScene
         world.Log.Error($"Scene '{wanted}' is not registered and no other is; opening a plain screen.");
         world.SceneBuilders.Register(Plain, scene =>
         {
-            var camera = scene.CreateObject("Main Camera");
-            camera.Tag = "MainCamera";
-            camera.AddComponent<Camera>();
+            var camera = scene.CreateObject("Camera");
+            camera.Tag = "StageCamera";
+            camera.Add<Camera>();
         });
         return Plain;
     }

@@ -35,7 +35,7 @@ public sealed class ContentDelivery : IContentDelivery
 
     // ---- operations --------------------------------------------------------------------------------
 
-    public ContentOperation<long> GetDownloadSize(string keyOrLabel)
+    public ContentOperation<long> SizeToDownload(string keyOrLabel)
     {
         var src = new ContentOperationSource<long>(_world);
         Run(src, $"The download size of '{keyOrLabel}' is not known", async ct =>

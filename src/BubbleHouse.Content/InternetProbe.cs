@@ -24,10 +24,10 @@ public sealed class InternetProbe : IInternetProbe, IDisposable
 
     public string DefaultAddress { get; }
 
-    public NetworkReachability Reachability =>
+    public Reachability Reachability =>
         IsLocal(DefaultAddress) || AnyInterfaceUp()
-            ? NetworkReachability.ReachableViaLocalNetwork
-            : NetworkReachability.NotReachable;
+            ? Reachability.ViaLocalNetwork
+            : Reachability.NotReachable;
 
     public ContentOperation Get(string address)
     {

@@ -77,7 +77,7 @@ public sealed class CacheTests : IDisposable
         var bathroomSize = new FileInfo(Path.Combine(_bed.SourceFolder, "bathroom.bhpack")).Length;
         Directory.Delete(_bed.SourceFolder, true);
 
-        var size = _bed.Finish(_bed.FolderDelivery().GetDownloadSize("Preload"));
+        var size = _bed.Finish(_bed.FolderDelivery().SizeToDownload("Preload"));
 
         Assert.Equal(ContentStatus.Succeeded, size.Status);
         Assert.Equal(bathroomSize, size.Result);

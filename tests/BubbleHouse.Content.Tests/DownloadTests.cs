@@ -24,7 +24,7 @@ public sealed class DownloadTests : IDisposable
         _server.ServeFolder(_bed.SourceFolder);
 
         var online = Http();
-        Assert.Equal(kitchen.Size, _bed.Finish(online.GetDownloadSize(kitchen.Key)).Result);
+        Assert.Equal(kitchen.Size, _bed.Finish(online.SizeToDownload(kitchen.Key)).Result);
         var open = _bed.Finish(online.LoadScene(kitchen.Key));
         Assert.Equal(ContentStatus.Succeeded, open.Status);
         Assert.Equal("KitChen", open.Result!.Name);
@@ -33,7 +33,7 @@ public sealed class DownloadTests : IDisposable
         Assert.NotNull(plate);
         Assert.StartsWith(_bed.CacheFolder, plate);
         Assert.Equal("<svg id='plate'/>", File.ReadAllText(plate!));
-        Assert.Equal(0, _bed.Finish(online.GetDownloadSize(kitchen.Key)).Result);
+        Assert.Equal(0, _bed.Finish(online.SizeToDownload(kitchen.Key)).Result);
 
         // The server goes away; a new run of the game opens the room from the cache alone.
         _server.Dispose();
@@ -61,7 +61,7 @@ public sealed class DownloadTests : IDisposable
         _server.ServeFolder(_bed.SourceFolder);
         var delivery = Http();
 
-        Assert.Equal(k.Size + b.Size, _bed.Finish(delivery.GetDownloadSize("Preload")).Result);
+        Assert.Equal(k.Size + b.Size, _bed.Finish(delivery.SizeToDownload("Preload")).Result);
         var mainThread = Environment.CurrentManagedThreadId;
         var completedOn = -1;
         var download = delivery.Download("Preload");
@@ -72,7 +72,7 @@ public sealed class DownloadTests : IDisposable
         Assert.Equal(1f, download.PercentComplete);
         Assert.Equal(mainThread, completedOn);
         Assert.Equal(["KitChen", "bathroom"], _bed.InstalledRooms().Order(StringComparer.Ordinal));
-        Assert.Equal(0, _bed.Finish(delivery.GetDownloadSize("Preload")).Result);
+        Assert.Equal(0, _bed.Finish(delivery.SizeToDownload("Preload")).Result);
         // Installed rooms are not fetched again.
         _bed.Finish(delivery.Download("Preload"));
         Assert.Equal(1, _server.Hits("KitChen.bhpack"));

@@ -118,7 +118,7 @@ public sealed class FaultTests : IDisposable
         var delivery = _bed.FolderDelivery();
 
         Assert.Equal(ContentStatus.Failed, _bed.Finish(delivery.LoadScene(key)).Status);
-        var size = _bed.Finish(delivery.GetDownloadSize(key));
+        var size = _bed.Finish(delivery.SizeToDownload(key));
         Assert.Equal(ContentStatus.Failed, size.Status);
         Assert.Equal(0, size.Result);
         Assert.Equal(2, _bed.Errors.Count());

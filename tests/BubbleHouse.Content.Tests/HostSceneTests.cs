@@ -30,8 +30,8 @@ public sealed class HostSceneTests : IDisposable
         world.SceneBuilders.Register("SceneRemote", s =>
         {
             var loading = s.CreateObject("Loading screen");
-            var camera = s.CreateObject("HostCamera").AddComponent<Camera>();
-            camera.GameObject.SetActive(false);
+            var camera = s.CreateObject("HostCamera").Add<Camera>();
+            camera.Entity.SetActive(false);
             OnlineKit.AddSceneManager(s, loading, camera);
         });
         ContentSetup.Install(world, new ContentOptions
@@ -57,7 +57,7 @@ public sealed class HostSceneTests : IDisposable
         return false;
     }
 
-    private static bool LoadingShown(World world) => world.AllObjects().Single(o => o.Name == "Loading screen").ActiveSelf;
+    private static bool LoadingShown(World world) => world.AllObjects().Single(o => o.Name == "Loading screen").ActiveFlag;
 
     [Fact]
     public void The_kitchen_fetched_once_opens_through_the_host_again_with_the_server_gone()
@@ -117,7 +117,7 @@ public sealed class HostSceneTests : IDisposable
         Assert.True(StepUntil(world, () => world.Log.Errors.Any()));
         StepUntil(world, () => false, 0.5);
         Assert.True(LoadingShown(world));
-        Assert.True(world.AllObjects().Single(o => o.Name == "HostCamera").ActiveSelf);
+        Assert.True(world.AllObjects().Single(o => o.Name == "HostCamera").ActiveFlag);
         Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("KitChen"));
         Assert.Single(world.Log.Errors);
         Assert.Empty(_bed.InstalledRooms());

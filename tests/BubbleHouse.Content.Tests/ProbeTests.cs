@@ -25,7 +25,7 @@ public sealed class ProbeTests : IDisposable
         var address = new Uri(_server.BaseAddress, "catalog.json").AbsoluteUri;
         using var probe = new InternetProbe(_bed.World, address);
 
-        Assert.Equal(NetworkReachability.ReachableViaLocalNetwork, probe.Reachability);
+        Assert.Equal(Reachability.ViaLocalNetwork, probe.Reachability);
         Assert.Equal(expected, _bed.Finish(probe.Get(address)).Status);
     }
 

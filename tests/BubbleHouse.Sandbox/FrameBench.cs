@@ -124,9 +124,9 @@ public static class FrameBench
 
     private static void Build(Scene scene, Quad[] quads)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
-        camera.AddComponent<Camera>(c => c.Background = Color.FromHex("#E6F5FF"));
+        var camera = scene.CreateObject("Camera");
+        camera.Tag = "StageCamera";
+        camera.Add<Camera>(c => c.Background = Color.FromHex("#E6F5FF"));
         for (var i = 0; i < quads.Length; i++)
         {
             var q = quads[i];
@@ -134,7 +134,7 @@ public static class FrameBench
             go.Transform.LocalPosition = new Vector3(q.Position, 0);
             go.Transform.LocalRotation = q.Rotation;
             go.Transform.LocalScale = new Vector3(q.Scale, q.Scale, 1);
-            go.AddComponent<SpriteRenderer>(r =>
+            go.Add<SpriteView>(r =>
             {
                 r.Sprite = q.Sprite;
                 r.Color = q.Tint;

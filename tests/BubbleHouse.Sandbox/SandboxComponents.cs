@@ -7,7 +7,7 @@ public sealed class Spin : Component
 {
     public float DegreesPerSecond = 45;
 
-    protected override void Update() => Transform.LocalRotation += DegreesPerSecond * Time.DeltaTime;
+    protected override void OnFrame() => Transform.LocalRotation += DegreesPerSecond * Clock.DeltaTime;
 }
 
 /// <summary>
@@ -34,9 +34,9 @@ public sealed class PaintBoard : Component
         return t;
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
-        _t += Time.DeltaTime;
+        _t += Clock.DeltaTime;
         if (_t >= SecondsPerStroke)
         {
             _t -= SecondsPerStroke;
@@ -61,7 +61,7 @@ public sealed class Balloon : Component
     public static readonly Color First = Palette.Coral;
     public static readonly Color Second = Palette.Lilac;
 
-    public SpriteRenderer Renderer = null!;
+    public SpriteView Renderer = null!;
     public AudioSource? Pop;
     public int Taps { get; private set; }
 
@@ -77,12 +77,12 @@ public sealed class Balloon : Component
 /// <summary>Shows a mark while the back key has been pressed an odd number of times.</summary>
 public sealed class BackKeyMark : Component
 {
-    public GameObject Mark = null!;
+    public Entity Mark = null!;
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         if (!World.Input.GetKeyDown(Key.Escape)) return;
-        Mark.SetActive(!Mark.ActiveSelf);
+        Mark.SetActive(!Mark.ActiveFlag);
         Log.Info("Sandbox: back key");
     }
 }

@@ -15,13 +15,13 @@ public static class SandboxScene
     public static void Register(World world, SandboxArt art) =>
         world.SceneBuilders.Register(Name, scene => Build(scene, art));
 
-    private static GameObject Sprite(Scene scene, string name, Sprite sprite, Vector3 position, Color color,
+    private static Entity Sprite(Scene scene, string name, Sprite sprite, Vector3 position, Color color,
         float scale = 1, int order = 0, Transform? parent = null)
     {
         var go = scene.CreateObject(name, parent);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = new Vector3(scale, scale, 1);
-        go.AddComponent<SpriteRenderer>(r =>
+        go.Add<SpriteView>(r =>
         {
             r.Sprite = sprite;
             r.Color = color;
@@ -32,10 +32,10 @@ public static class SandboxScene
 
     private static void Build(Scene scene, SandboxArt art)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
+        var camera = scene.CreateObject("Camera");
+        camera.Tag = "StageCamera";
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>(c => c.Background = Color.FromHex("#E6F5FF"));
+        camera.Add<Camera>(c => c.Background = Color.FromHex("#E6F5FF"));
 
         Sprite(scene, "Grass", art.Grass, new Vector3(0, -2.28f, 0), Color.White, order: -1);
 
@@ -46,10 +46,10 @@ public static class SandboxScene
         Sprite(scene, "Sun", art.Sun, new Vector3(3.3f, 1.75f, 0), Color.White with { A = 1.7f }, 0.9f);
 
         // Rotation, with sparkles around it; flipping.
-        Sprite(scene, "Star", art.Star, new Vector3(-1.0f, 1.35f, 0), Color.White).AddComponent<Spin>();
+        Sprite(scene, "Star", art.Star, new Vector3(-1.0f, 1.35f, 0), Color.White).Add<Spin>();
         var sparkles = scene.CreateObject("Sparkles");
         sparkles.Transform.LocalPosition = new Vector3(-1.0f, 1.35f, 0);
-        sparkles.AddComponent<ParticleSystem>(p =>
+        sparkles.Add<ParticleSystem>(p =>
         {
             p.SortingOrder = 2;
             p.Settings = new EmitterSettings
@@ -67,7 +67,7 @@ public static class SandboxScene
         });
         Sprite(scene, "ArrowRight", art.Arrow, new Vector3(-0.7f, 0.2f, 0), Color.White, 0.8f);
         var left = Sprite(scene, "ArrowLeft", art.Arrow, new Vector3(0.8f, 0.2f, 0), Color.White, 0.8f);
-        left.GetComponent<SpriteRenderer>()!.FlipX = true;
+        left.Get<SpriteView>()!.FlipX = true;
 
         // Sorting, in pairs: later in the tree is on top, order beats depth, smaller z is nearer.
         Sprite(scene, "TreeFirst", art.Square, new Vector3(-1.25f, -1.5f, 0), Palette.Lilac, 0.5f);
@@ -81,13 +81,13 @@ public static class SandboxScene
         var board = scene.CreateObject("PaintBoard");
         board.Transform.LocalPosition = new Vector3(-2.6f, -1.05f, 0);
         var texture = PaintBoard.NewBoard();
-        board.AddComponent<SpriteRenderer>(r => r.Sprite = BubbleHouse.Engine.Sprite.Create(texture));
-        board.AddComponent<PaintBoard>(p => p.Board = texture);
+        board.Add<SpriteView>(r => r.Sprite = BubbleHouse.Engine.Sprite.Create(texture));
+        board.Add<PaintBoard>(p => p.Board = texture);
 
         // A waving puppet.
         var buddy = scene.CreateObject("Buddy");
         buddy.Transform.LocalPosition = new Vector3(1.6f, -2.0f, 0);
-        buddy.AddComponent<Puppet>(p =>
+        buddy.Add<Puppet>(p =>
         {
             p.DataPath = SandboxArt.Puppet;
             p.SortingOrder = 5;
@@ -95,10 +95,10 @@ public static class SandboxScene
 
         // The balloon the button recolours.
         var balloon = Sprite(scene, "Balloon", art.Balloon, new Vector3(3.2f, 0.1f, 0), Balloon.First);
-        var source = balloon.AddComponent<AudioSource>(a => a.Clip = art.Pop);
-        var toggle = balloon.AddComponent<Balloon>(b =>
+        var source = balloon.Add<AudioSource>(a => a.Clip = art.Pop);
+        var toggle = balloon.Add<Balloon>(b =>
         {
-            b.Renderer = balloon.GetComponent<SpriteRenderer>()!;
+            b.Renderer = balloon.Get<SpriteView>()!;
             b.Pop = source;
         });
 
@@ -117,11 +117,11 @@ public static class SandboxScene
     private static void BuildCanvas(Scene scene, SandboxArt art, Balloon balloon)
     {
         var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.Add<Canvas>();
 
         var hello = scene.CreateObject("Hello", canvas.Transform);
         hello.Transform.LocalPosition = new Vector3(130, 198, 0);
-        hello.AddComponent<Text>(t =>
+        hello.Add<Text>(t =>
         {
             t.Value = "Hello!";
             t.FontSize = 44;
@@ -131,7 +131,7 @@ public static class SandboxScene
         // A strip of tiles wider than its window: it scrolls sideways and shows only inside the window.
         var strip = scene.CreateObject("Strip", canvas.Transform);
         strip.Transform.LocalPosition = new Vector3(130, 110, 0);
-        var view = strip.AddComponent<ScrollView>(v =>
+        var view = strip.Add<ScrollView>(v =>
         {
             v.Size = new Vector2(250, 92);
             v.Horizontal = true;
@@ -140,7 +140,7 @@ public static class SandboxScene
         var width = TileStep * TileColors.Length;
         // The content's centre sits so that its left end meets the window's left edge.
         content.Transform.LocalPosition = new Vector3((width - view.Size.X) / 2, 0, 0);
-        content.AddComponent<Image>(i =>
+        content.Add<Image>(i =>
         {
             i.Size = new Vector2(width, TileSize);
             i.RaycastTarget = true;
@@ -151,7 +151,7 @@ public static class SandboxScene
             var tile = scene.CreateObject("Tile" + i, content.Transform);
             tile.Transform.LocalPosition = new Vector3(-width / 2 + TileStep * (i + 0.5f), 0, 0);
             var color = TileColors[i];
-            tile.AddComponent<Image>(im =>
+            tile.Add<Image>(im =>
             {
                 im.Sprite = art.Square;
                 im.Color = color;
@@ -162,14 +162,14 @@ public static class SandboxScene
 
         var button = scene.CreateObject("TapButton", canvas.Transform);
         button.Transform.LocalPosition = new Vector3(320, -165, 0);
-        button.AddComponent<Image>(i =>
+        button.Add<Image>(i =>
         {
             i.Sprite = art.Button;
             i.Size = new Vector2(150, 76);
         });
-        button.AddComponent<Button>().AddListener(balloon.Toggle);
+        button.Add<Button>().Listen(balloon.Toggle);
         var label = scene.CreateObject("TapLabel", button.Transform);
-        label.AddComponent<Text>(t =>
+        label.Add<Text>(t =>
         {
             t.Value = "Tap";
             t.FontSize = 34;
@@ -179,7 +179,7 @@ public static class SandboxScene
 
         var mark = scene.CreateObject("BackMark", canvas.Transform);
         mark.Transform.LocalPosition = new Vector3(-355, 205, 0);
-        mark.AddComponent<Image>(i =>
+        mark.Add<Image>(i =>
         {
             i.Sprite = art.Circle;
             i.Color = Palette.Leaf;
@@ -187,6 +187,6 @@ public static class SandboxScene
             i.RaycastTarget = false;
         });
         mark.SetActive(false);
-        canvas.AddComponent<BackKeyMark>(b => b.Mark = mark);
+        canvas.Add<BackKeyMark>(b => b.Mark = mark);
     }
 }

@@ -23,10 +23,10 @@ var store = new JsonFilePreferenceStore(args[0], log);
 var stdout = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
 stdout.WriteLine("ready");
 var deadline = Environment.TickCount64 + 60_000;
-for (var i = store.GetInt("counter") + 1; Environment.TickCount64 < deadline; i++)
+for (var i = store.ReadInt("counter") + 1; Environment.TickCount64 < deadline; i++)
 {
-    store.SetString("note", $"value {i}");
-    store.SetInt("counter", i);
+    store.WriteString("note", $"value {i}");
+    store.WriteInt("counter", i);
     stdout.WriteLine(i);
 }
 return 0;

@@ -25,7 +25,7 @@ public static class Poses
     {
         var world = new World(new Log());
         var go = world.CreateObject("girl");
-        var puppet = go.AddComponent<Puppet>();
+        var puppet = go.Add<Puppet>();
         puppet.Build(CharacterPuppet.Data(), new Blank());
         var outfit = Preview.Figure(new Outfit(Bag: 3, Hat: 1, Glasses: 0, Necklace: 1, Earrings: 2), docs);
         const int w = 230, h = 470;

@@ -90,7 +90,7 @@ public sealed class ControlChannel
             case "screen":
                 return Screen(world, window, arg);
             case "timescale" when float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale):
-                world.Time.TimeScale = scale;
+                world.Clock.TimeScale = scale;
                 return "ok";
             case "quit":
                 world.Quit();
@@ -104,8 +104,8 @@ public sealed class ControlChannel
     {
         var b = window.Picture;
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame={world.Time.FrameCount} scene={world.ActiveSceneName} window={window.FrameWidth}x{window.FrameHeight} " +
-            $"picture={b.X},{b.Y},{b.Width},{b.Height} timescale={world.Time.TimeScale}");
+            $"frame={world.Clock.FrameCount} scene={world.ActiveSceneName} window={window.FrameWidth}x{window.FrameHeight} " +
+            $"picture={b.X},{b.Y},{b.Width},{b.Height} timescale={world.Clock.TimeScale}");
     }
 
     /// <summary>An active object's centre in window pixels: interface elements through their canvas, others through the main camera.</summary>
@@ -114,12 +114,12 @@ public sealed class ControlChannel
         var go = world.Find(name);
         if (go is null) return $"error no active object named {name}";
         Vector2 picture;
-        if (go.GetComponent<UiRect>() is { Canvas: { } canvas })
+        if (go.Get<UiRect>() is { Canvas: { } canvas })
         {
             var p = go.Transform.Position;
             picture = canvas.CanvasToScreen(new Vector2(p.X, p.Y));
         }
-        else if (world.MainCamera is { } camera)
+        else if (world.StageCamera is { } camera)
         {
             picture = camera.WorldToScreen(go.Transform.Position);
         }
@@ -135,7 +135,7 @@ public sealed class ControlChannel
             || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
             || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
             return "error screen wants a world point: screen X Y";
-        if (world.MainCamera is not { } camera) return "error no camera";
+        if (world.StageCamera is not { } camera) return "error no camera";
         var w = window.Picture.PictureToWindow(camera.WorldToScreen(new Vector3(x, y, 0)));
         return string.Create(CultureInfo.InvariantCulture, $"ok {w.X:0.#} {w.Y:0.#}");
     }

@@ -12,7 +12,7 @@ namespace BubbleHouse.Engine.Raylib;
 public sealed class FrameScene
 {
     /// <summary>A sprite (<see cref="Renderer"/>) or a particle system (<see cref="Particles"/>) to draw.</summary>
-    public readonly record struct Entry(SpriteRenderer? Renderer, ParticleSystem? Particles, Matrix4x4 World);
+    public readonly record struct Entry(SpriteView? Renderer, ParticleSystem? Particles, Matrix4x4 World);
 
     private Entry[] _entries = new Entry[256];
     private Key[] _keys = new Key[256];
@@ -36,8 +36,8 @@ public sealed class FrameScene
     public ref readonly Entry this[int i] => ref _entries[_order[i]];
 
     /// <summary>
-    /// The main camera as <see cref="World.MainCamera"/> defines it: the last active, enabled camera
-    /// tagged "MainCamera" in tree order.
+    /// The main camera as <see cref="World.StageCamera"/> defines it: the last active, enabled camera
+    /// tagged "StageCamera" in tree order.
     /// </summary>
     public Camera? Camera { get; private set; }
 
@@ -54,7 +54,7 @@ public sealed class FrameScene
         foreach (var go in world.AllObjects())
         {
             tree++;
-            if (!go.ActiveInHierarchy) continue;
+            if (!go.ActiveInTree) continue;
             var components = go.Components;
             for (var i = 0; i < components.Count; i++)
             {
@@ -62,7 +62,7 @@ public sealed class FrameScene
                 if (!c.Enabled || !c.IsAlive) continue;
                 switch (c)
                 {
-                    case SpriteRenderer { Sprite: not null } r:
+                    case SpriteView { Sprite: not null } r:
                     {
                         var m = go.Transform.WorldMatrix;
                         Add(new Entry(r, null, m), new Key(r.SortingOrder, m.M43, tree), ref sorted);
@@ -74,10 +74,10 @@ public sealed class FrameScene
                         Add(new Entry(null, ps, m), new Key(ps.SortingOrder, m.M43, tree), ref sorted);
                         break;
                     }
-                    case Camera camera when go.Tag == "MainCamera":
+                    case Camera camera when go.Tag == "StageCamera":
                         Camera = camera;
                         break;
-                    case Canvas canvas when go.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null:
+                    case Canvas canvas when go.Transform.Parent?.Entity.GetInParent<Canvas>() is null:
                         _canvases.Add(canvas);
                         break;
                 }

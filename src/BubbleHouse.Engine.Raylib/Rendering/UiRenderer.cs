@@ -48,12 +48,12 @@ public sealed class UiRenderer
             var o = a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder);
             return o != 0 ? o : a.Index.CompareTo(b.Index);
         });
-        foreach (var (canvas, _) in _canvases) Collect(canvas.GameObject, canvas, textures);
+        foreach (var (canvas, _) in _canvases) Collect(canvas.Entity, canvas, textures);
     }
 
-    private void Collect(GameObject go, Canvas canvas, GpuTextures textures)
+    private void Collect(Entity go, Canvas canvas, GpuTextures textures)
     {
-        if (!go.ActiveInHierarchy) return;
+        if (!go.ActiveInTree) return;
         var clip = ScrollClip.Of(go);
         if (clip is not null) _items.Add(new Item(Kind.PushClip, clip, 0, default));
         foreach (var c in go.Components)
@@ -65,7 +65,7 @@ public sealed class UiRenderer
                 _items.Add(new Item(Kind.Text, text, 0, default));
         }
         var t = go.Transform;
-        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject, canvas, textures);
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).Entity, canvas, textures);
         if (clip is not null) _items.Add(new Item(Kind.PopClip, null, 0, default));
     }
 
@@ -116,9 +116,9 @@ public sealed class UiRenderer
         return new Rect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
     }
 
-    private static Color ButtonTint(GameObject go)
+    private static Color ButtonTint(Entity go)
     {
-        var button = go.GetComponent<Button>();
+        var button = go.Get<Button>();
         if (button is null || !button.Enabled) return Color.White;
         if (!button.Interactable) return button.DisabledTint;
         return button.IsPressed ? button.PressedTint : Color.White;
@@ -128,10 +128,10 @@ public sealed class UiRenderer
     {
         var canvas = image.Canvas;
         if (canvas is null) return false;
-        var color = Quads.Premultiplied(image.Color * ButtonTint(image.GameObject));
+        var color = Quads.Premultiplied(image.Color * ButtonTint(image.Entity));
         if (color.A == 0) return false;
         var sprite = image.Sprite!;
-        var scale = image.Transform.LossyScale;
+        var scale = image.Transform.WorldScale;
         var size = new Vector2(image.Size.X * scale.X, image.Size.Y * scale.Y);
         if (image.PreserveAspect && sprite.Rect.Height > 0 && size.Y != 0)
         {
@@ -163,9 +163,9 @@ public sealed class UiRenderer
     {
         var canvas = text.Canvas;
         if (canvas is null) return false;
-        var c = Quads.Premultiplied(text.Color * ButtonTint(text.GameObject));
+        var c = Quads.Premultiplied(text.Color * ButtonTint(text.Entity));
         if (c.A == 0) return false;
-        var scale = text.Transform.LossyScale;
+        var scale = text.Transform.WorldScale;
         var pixelsPerRef = canvas.Scale;
         var fontPx = text.FontSize * MathF.Abs(scale.Y) * pixelsPerRef;
         if (fontPx < 1) return false;
@@ -195,6 +195,6 @@ public sealed class UiRenderer
 /// <summary>Finds the viewport that clips an interface object's content: its own scroll view, when that clips.</summary>
 internal static class ScrollClip
 {
-    public static UiRect? Of(GameObject go) =>
-        go.GetComponent<ScrollView>() is { Enabled: true, ClipContent: true } view ? view : null;
+    public static UiRect? Of(Entity go) =>
+        go.Get<ScrollView>() is { Enabled: true, ClipContent: true } view ? view : null;
 }

@@ -108,7 +108,7 @@ public sealed class WorldRenderer
         return drawn;
     }
 
-    private static bool DrawSprite(SpriteRenderer r, in Matrix4x4 m, uint textureId, in PictureMap map)
+    private static bool DrawSprite(SpriteView r, in Matrix4x4 m, uint textureId, in PictureMap map)
     {
         var sprite = r.Sprite!;
         var color = Quads.Premultiplied(r.Color);

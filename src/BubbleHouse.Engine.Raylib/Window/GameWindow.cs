@@ -114,7 +114,7 @@ public sealed class GameWindow : IDisposable
         _input.Poll(world, Picture);
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
 
-        if (_options.FreezeFrame is { } freeze && world.Time.FrameCount + 1 >= freeze) world.Time.TimeScale = 0;
+        if (_options.FreezeFrame is { } freeze && world.Clock.FrameCount + 1 >= freeze) world.Clock.TimeScale = 0;
         var t0 = Stopwatch.GetTimestamp();
         world.BeginFrame(dt);
         var t1 = Stopwatch.GetTimestamp();

@@ -5,8 +5,8 @@ namespace BubbleHouse.Engine;
 /// <summary>
 /// A frame animation controller on an object: plays the clip of its current state on scaled time and
 /// moves between states on named triggers. Disabling it stops it where it is (the animated values stay);
-/// enabling it starts again from the default state (<see cref="KeepStateOnEnable"/> to resume instead).
-/// Triggers are taken at the animation tick of the frame (after Update), and a trigger that no
+/// enabling it starts again from the default state (<see cref="KeepStateWhenEnabled"/> to resume instead).
+/// Triggers are taken at the animation tick of the frame (after the per-frame callbacks), and a trigger that no
 /// transition takes stays set until one does or it is reset.
 /// </summary>
 public sealed class Animator : Component, IAnimated
@@ -24,7 +24,7 @@ public sealed class Animator : Component, IAnimated
         {
             _controller = value;
             _state = null;
-            // Before the creation callback the animator only takes its data; OnEnable starts it.
+            // Before the creation callback the animator only takes its data; OnEnabled starts it.
             if (Awoken && IsActiveAndEnabled) Restart();
         }
     }
@@ -45,7 +45,7 @@ public sealed class Animator : Component, IAnimated
     public float Speed { get; set; } = 1;
 
     /// <summary>When true, enabling again resumes the state and time where it was disabled.</summary>
-    public bool KeepStateOnEnable { get; set; }
+    public bool KeepStateWhenEnabled { get; set; }
 
     /// <summary>True once a clip that does not loop reached its end in a state without a next state.</summary>
     public bool IsFinished { get; private set; }
@@ -56,11 +56,11 @@ public sealed class Animator : Component, IAnimated
     /// <summary>Raised once when a state's clip that does not loop reaches its end, with the state's name.</summary>
     public event Action<string>? ClipFinished;
 
-    protected internal override void Awake() => AnimationSystem.For(World).Add(this);
+    protected internal override void OnCreated() => AnimationSystem.For(World).Add(this);
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnabled()
     {
-        if (KeepStateOnEnable && _state is not null) return;
+        if (KeepStateWhenEnabled && _state is not null) return;
         Restart();
     }
 
@@ -160,7 +160,7 @@ public sealed class Animator : Component, IAnimated
 
     private Binding Bind(string path, ClipProperty property)
     {
-        if (_bindings.TryGetValue((path, property), out var b) && (b.Target is null || b.Target.GameObject.IsAlive)) return b;
+        if (_bindings.TryGetValue((path, property), out var b) && (b.Target is null || b.Target.Entity.IsAlive)) return b;
         var target = path.Length == 0 ? Transform : Transform.Find(path);
         b = new Binding { Target = target };
         if (target is not null)
@@ -213,21 +213,21 @@ public sealed class Animator : Component, IAnimated
                 case ClipProperty.Alpha:
                 {
                     var a = Keyframes.Evaluate(curve.FloatKeys, t, 1);
-                    if (target.GameObject.GetComponent<SpriteRenderer>() is { } sr) sr.Color = sr.Color with { A = a };
-                    else if (target.GameObject.GetComponent<Image>() is { } img) img.Color = img.Color with { A = a };
+                    if (target.Entity.Get<SpriteView>() is { } sr) sr.Color = sr.Color with { A = a };
+                    else if (target.Entity.Get<Image>() is { } img) img.Color = img.Color with { A = a };
                     break;
                 }
                 case ClipProperty.Sprite:
                 {
                     var s = Keyframes.Evaluate<Sprite?>(curve.SpriteKeys, t, null);
-                    if (target.GameObject.GetComponent<SpriteRenderer>() is { } sr) sr.Sprite = s;
-                    else if (target.GameObject.GetComponent<Image>() is { } img) img.Sprite = s;
+                    if (target.Entity.Get<SpriteView>() is { } sr) sr.Sprite = s;
+                    else if (target.Entity.Get<Image>() is { } img) img.Sprite = s;
                     break;
                 }
                 case ClipProperty.Active:
                 {
                     var on = Keyframes.Evaluate<bool>(curve.FlagKeys, t, true);
-                    if (target.GameObject.ActiveSelf != on) target.GameObject.SetActive(on);
+                    if (target.Entity.ActiveFlag != on) target.Entity.SetActive(on);
                     break;
                 }
             }

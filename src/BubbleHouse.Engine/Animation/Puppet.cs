@@ -81,7 +81,7 @@ public sealed class Puppet : Component, IAnimated
         }
     }
 
-    protected internal override void Awake()
+    protected internal override void OnCreated()
     {
         AnimationSystem.For(World).Add(this);
         EnsureBuilt();
@@ -154,9 +154,9 @@ public sealed class Puppet : Component, IAnimated
         }
     }
 
-    private PuppetSlot AddPart(string name, string bone, GameObject go, int order, bool isBone)
+    private PuppetSlot AddPart(string name, string bone, Entity go, int order, bool isBone)
     {
-        var renderer = go.GetComponent<SpriteRenderer>() ?? go.AddComponent<SpriteRenderer>();
+        var renderer = go.Get<SpriteView>() ?? go.Add<SpriteView>();
         var part = new PuppetSlot(this, name, bone, go, renderer, order, isBone)
         {
             RestPosition = go.Transform.LocalPosition,
@@ -201,11 +201,11 @@ public sealed class Puppet : Component, IAnimated
     /// Parents a scene object (a garment with its own renderers) to a bone, keeping its place in the world,
     /// and gives every sprite renderer in it the figure's sorting order plus <paramref name="order"/>.
     /// </summary>
-    public void Attach(GameObject item, string bone, int order, bool keepWorld = true)
+    public void Attach(Entity item, string bone, int order, bool keepWorld = true)
     {
         var b = Bone(bone) ?? throw new ArgumentException($"Puppet '{Name}' has no bone '{bone}'.", nameof(bone));
         item.Transform.SetParent(b, keepWorld);
-        foreach (var r in item.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        foreach (var r in item.GetAllInChildren<SpriteView>(includeInactive: true))
             r.SortingOrder = _sortingOrder + order;
     }
 
@@ -347,7 +347,7 @@ public sealed class Puppet : Component, IAnimated
     // component beside the figure can react to it.
     private void CallOnObject(string method)
     {
-        foreach (var c in GameObject.Components.ToArray())
+        foreach (var c in Entity.Components.ToArray())
         {
             if (c == this || !c.IsActiveAndEnabled) continue;
             MethodInfo? m;

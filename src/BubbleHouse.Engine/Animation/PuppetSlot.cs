@@ -15,12 +15,12 @@ public sealed class PuppetSlot
     private bool _visible = true;
     private Color _tint = Color.White;
 
-    internal PuppetSlot(Puppet owner, string name, string bone, GameObject go, SpriteRenderer renderer, int order, bool isBone)
+    internal PuppetSlot(Puppet owner, string name, string bone, Entity go, SpriteView renderer, int order, bool isBone)
     {
         _owner = owner;
         Name = name;
         Bone = bone;
-        GameObject = go;
+        Entity = go;
         Renderer = renderer;
         Order = order;
         IsBone = isBone;
@@ -34,9 +34,9 @@ public sealed class PuppetSlot
     /// <summary>True for a bone's own picture, false for a slot.</summary>
     public bool IsBone { get; }
 
-    public GameObject GameObject { get; }
-    public Transform Transform => GameObject.Transform;
-    public SpriteRenderer Renderer { get; }
+    public Entity Entity { get; }
+    public Transform Transform => Entity.Transform;
+    public SpriteView Renderer { get; }
 
     /// <summary>Draw order inside the figure; the renderer's sorting order is the puppet's plus this.</summary>
     public int Order { get; internal set; }

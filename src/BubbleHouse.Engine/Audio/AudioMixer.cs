@@ -93,7 +93,7 @@ public sealed class AudioMixer : IFrameSystem
     public void Tick(World world, float scaledDt)
     {
         if (Paused) return;
-        var dt = world.Time.UnscaledDeltaTime;
+        var dt = world.Clock.UnscaledDeltaTime;
         foreach (var s in _playing.ToArray())
         {
             if (!s.IsAlive)

@@ -4,7 +4,7 @@ namespace BubbleHouse.Engine;
 /// Plays one clip at a time: starting a clip stops what the source was playing. Playback runs on
 /// unscaled time (sound goes on when the time scale is 0) and holds still under the global pause of
 /// <see cref="AudioMixer"/>. Disabling the component or deactivating its object stops it; enabling it
-/// again plays its clip from the start when <see cref="PlayOnAwake"/> is set. A disabled or inactive
+/// again plays its clip from the start when <see cref="PlayOnCreate"/> is set. A disabled or inactive
 /// source does not play.
 /// </summary>
 public sealed class AudioSource : Component
@@ -12,7 +12,7 @@ public sealed class AudioSource : Component
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
     public float Volume { get; set; } = 1f;
-    public bool PlayOnAwake { get; set; }
+    public bool PlayOnCreate { get; set; }
 
     /// <summary>Seconds into the clip.</summary>
     public float Position { get; internal set; }
@@ -26,9 +26,9 @@ public sealed class AudioSource : Component
     private AudioMixer Mixer => AudioMixer.For(World);
 
     /// <summary>Runs after the creation callback and on every later enable.</summary>
-    protected internal override void OnEnable()
+    protected internal override void OnEnabled()
     {
-        if (PlayOnAwake && Clip is not null) Play();
+        if (PlayOnCreate && Clip is not null) Play();
     }
 
     public void Play()
@@ -54,6 +54,6 @@ public sealed class AudioSource : Component
         Mixer.Stopped(this);
     }
 
-    protected internal override void OnDisable() => Stop();
-    protected internal override void OnDestroy() => Stop();
+    protected internal override void OnDisabled() => Stop();
+    protected internal override void OnDestroyed() => Stop();
 }

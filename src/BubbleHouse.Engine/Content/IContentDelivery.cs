@@ -9,7 +9,7 @@ namespace BubbleHouse.Engine;
 public interface IContentDelivery
 {
     /// <summary>Bytes still to fetch for a key or a label; 0 when everything is installed (or on failure).</summary>
-    ContentOperation<long> GetDownloadSize(string keyOrLabel);
+    ContentOperation<long> SizeToDownload(string keyOrLabel);
 
     /// <summary>Fetches, verifies and installs everything under a key or a label, with progress.</summary>
     ContentOperation Download(string keyOrLabel);

@@ -1,17 +1,17 @@
 namespace BubbleHouse.Engine;
 
 /// <summary>How the device says it could reach a network.</summary>
-public enum NetworkReachability
+public enum Reachability
 {
     NotReachable,
-    ReachableViaCarrier,
-    ReachableViaLocalNetwork,
+    ViaMobileData,
+    ViaLocalNetwork,
 }
 
 /// <summary>The internet check's view of the network: reachability and a GET that ends well or with an error.</summary>
 public interface IInternetProbe
 {
-    NetworkReachability Reachability { get; }
+    Reachability Reachability { get; }
 
     /// <summary>The probe address the deployment set (by default the content catalog).</summary>
     string DefaultAddress { get; }

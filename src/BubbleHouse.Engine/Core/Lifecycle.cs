@@ -11,7 +11,7 @@ public sealed class Lifecycle
     private readonly List<Component> _updating = new();
     private readonly List<Component> _lateUpdating = new();
     private readonly List<Component> _fixedUpdating = new();
-    private readonly List<GameObject> _batch = new();
+    private readonly List<Entity> _batch = new();
     private int _batchDepth;
     private Component[] _buffer = new Component[64];
 
@@ -33,12 +33,12 @@ public sealed class Lifecycle
         foreach (var go in batch) go.Pending = false;
         foreach (var go in batch)
         {
-            if (!go.IsAlive || !go.ActiveInHierarchy) continue;
+            if (!go.IsAlive || !go.ActiveInTree) continue;
             ActivateObject(go);
         }
     }
 
-    internal void ObjectCreated(GameObject go)
+    internal void ObjectCreated(Entity go)
     {
         if (_batchDepth > 0)
         {
@@ -49,51 +49,51 @@ public sealed class Lifecycle
 
     internal void ComponentAdded(Component c)
     {
-        var go = c.GameObject;
-        if (go.Pending || !go.ActiveInHierarchy) return;
+        var go = c.Entity;
+        if (go.Pending || !go.ActiveInTree) return;
         AwakeAndEnable(c);
     }
 
     internal void ComponentEnabledChanged(Component c)
     {
-        var go = c.GameObject;
-        if (go.Pending || !c.Awoken || !go.ActiveInHierarchy || !c.IsAlive) return;
+        var go = c.Entity;
+        if (go.Pending || !c.Awoken || !go.ActiveInTree || !c.IsAlive) return;
         if (c.Enabled) EnableComponent(c);
         else DisableComponent(c);
     }
 
-    internal void HierarchyActivityMayHaveChanged(GameObject root, bool wasActive)
+    internal void HierarchyActivityMayHaveChanged(Entity root, bool wasActive)
     {
-        var now = root.ActiveInHierarchy;
+        var now = root.ActiveInTree;
         if (now == wasActive || root.Pending) return;
         // Every descendant whose own flags allow it changes with the root; the rest stay inactive.
         foreach (var go in root.SelfAndDescendants().ToArray())
         {
             if (go.Pending) continue;
             // The root changes by definition (its own flag, or its new parent, did it).
-            if (go != root && (!go.ActiveSelf || !IsActiveUpTo(go, root))) continue;
+            if (go != root && (!go.ActiveFlag || !IsActiveUpTo(go, root))) continue;
             if (now) ActivateObject(go);
             else DeactivateObject(go);
         }
     }
 
-    private static bool IsActiveUpTo(GameObject go, GameObject root)
+    private static bool IsActiveUpTo(Entity go, Entity root)
     {
-        for (var t = go.Transform; t is not null && t.GameObject != root; t = t.Parent)
-            if (!t.GameObject.ActiveSelf) return false;
+        for (var t = go.Transform; t is not null && t.Entity != root; t = t.Parent)
+            if (!t.Entity.ActiveFlag) return false;
         return true;
     }
 
-    private void ActivateObject(GameObject go)
+    private void ActivateObject(Entity go)
     {
         foreach (var c in go.Components.ToArray())
         {
-            if (!c.IsAlive || !go.ActiveInHierarchy) return;
+            if (!c.IsAlive || !go.ActiveInTree) return;
             AwakeAndEnable(c);
         }
     }
 
-    private void DeactivateObject(GameObject go)
+    private void DeactivateObject(Entity go)
     {
         foreach (var c in go.Components.ToArray())
         {
@@ -108,8 +108,8 @@ public sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
-            if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
+            c.OnCreated();
+            if (!c.IsAlive || !c.Entity.ActiveInTree) return;
         }
         if (c.Enabled && !c.EnabledCalled) EnableComponent(c);
     }
@@ -120,12 +120,12 @@ public sealed class Lifecycle
         c.EnabledCalled = true;
         if (c is Camera) _world.CamerasChanged();
         var kind = ComponentKind.Of(c.GetType());
-        if (kind.Update) _updating.Add(c);
-        if (kind.LateUpdate) _lateUpdating.Add(c);
-        if (kind.FixedUpdate) _fixedUpdating.Add(c);
+        if (kind.Frame) _updating.Add(c);
+        if (kind.LateFrame) _lateUpdating.Add(c);
+        if (kind.FixedStep) _fixedUpdating.Add(c);
         if (!c.Started) _startQueue.Add(c);
         _world.Physics.ComponentEnabled(c);
-        c.OnEnable();
+        c.OnEnabled();
     }
 
     private void DisableComponent(Component c)
@@ -138,11 +138,11 @@ public sealed class Lifecycle
         _fixedUpdating.Remove(c);
         _startQueue.Remove(c);
         _world.Physics.ComponentDisabled(c);
-        c.OnDisable();
+        c.OnDisabled();
     }
 
-    /// <summary>Runs Start for every component waiting for its first frame, including ones enabled by another's Start.</summary>
-    internal void RunStarts()
+    /// <summary>Runs the first-frame callback of every component waiting for its first frame, including ones enabled by another first-frame callback.</summary>
+    internal void RunFirstFrames()
     {
         while (_startQueue.Count > 0)
         {
@@ -150,13 +150,13 @@ public sealed class Lifecycle
             _startQueue.RemoveAt(0);
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            CallbackGuard.Run(c, nameof(Component.Start), static x => x.Start());
+            CallbackGuard.Run(c, nameof(Component.OnFirstFrame), static x => x.OnFirstFrame());
         }
     }
 
-    internal void RunUpdates() => RunList(_updating, nameof(Component.Update), static c => c.Update());
-    internal void RunLateUpdates() => RunList(_lateUpdating, nameof(Component.LateUpdate), static c => c.LateUpdate());
-    internal void RunFixedUpdates() => RunList(_fixedUpdating, nameof(Component.FixedUpdate), static c => c.FixedUpdate());
+    internal void RunFrames() => RunList(_updating, nameof(Component.OnFrame), static c => c.OnFrame());
+    internal void RunLateFrames() => RunList(_lateUpdating, nameof(Component.OnLateFrame), static c => c.OnLateFrame());
+    internal void RunFixedSteps() => RunList(_fixedUpdating, nameof(Component.OnFixedStep), static c => c.OnFixedStep());
 
     private void RunList(List<Component> list, string callback, Action<Component> call)
     {
@@ -175,8 +175,8 @@ public sealed class Lifecycle
         }
     }
 
-    /// <summary>Runs OnDisable and OnDestroy for every component of a subtree that is going away.</summary>
-    internal void TearDown(GameObject root)
+    /// <summary>Runs OnDisabled and OnDestroyed for every component of a subtree that is going away.</summary>
+    internal void TearDown(Entity root)
     {
         var all = root.SelfAndDescendants().ToArray();
         foreach (var go in all)
@@ -188,7 +188,7 @@ public sealed class Lifecycle
             {
                 _world.Sequences.StopAll(c);
                 _world.DelayedCalls.Cancel(c, null);
-                if (c.Awoken && !c.Destroyed) c.OnDestroy();
+                if (c.Awoken && !c.Destroyed) c.OnDestroyed();
                 c.Destroyed = true;
             }
             go.IsAlive = false;
@@ -202,14 +202,14 @@ public sealed class Lifecycle
         if (c.EnabledCalled) DisableComponent(c);
         _world.Sequences.StopAll(c);
         _world.DelayedCalls.Cancel(c, null);
-        if (c.Awoken) c.OnDestroy();
+        if (c.Awoken) c.OnDestroyed();
         c.Destroyed = true;
-        c.GameObject.RemoveComponent(c);
+        c.Entity.RemoveComponent(c);
     }
 }
 
 /// <summary>Which per-frame callbacks a component type overrides; looked up once per type.</summary>
-internal sealed record ComponentKind(bool Update, bool LateUpdate, bool FixedUpdate, bool Pointer)
+internal sealed record ComponentKind(bool Frame, bool LateFrame, bool FixedStep, bool Pointer)
 {
     private static readonly Dictionary<Type, ComponentKind> Cache = new();
 
@@ -219,11 +219,11 @@ internal sealed record ComponentKind(bool Update, bool LateUpdate, bool FixedUpd
         {
             if (Cache.TryGetValue(t, out var k)) return k;
             k = new ComponentKind(
-                Overrides(t, nameof(Component.Update)),
-                Overrides(t, nameof(Component.LateUpdate)),
-                Overrides(t, nameof(Component.FixedUpdate)),
-                Overrides(t, nameof(Component.OnPointerDown)) || Overrides(t, nameof(Component.OnPointerDrag))
-                    || Overrides(t, nameof(Component.OnPointerUp)));
+                Overrides(t, nameof(Component.OnFrame)),
+                Overrides(t, nameof(Component.OnLateFrame)),
+                Overrides(t, nameof(Component.OnFixedStep)),
+                Overrides(t, nameof(Component.OnPress)) || Overrides(t, nameof(Component.OnDrag))
+                    || Overrides(t, nameof(Component.OnRelease)));
             Cache[t] = k;
             return k;
         }

@@ -13,9 +13,9 @@ public sealed class Transform
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
 
-    internal Transform(GameObject owner) => GameObject = owner;
+    internal Transform(Entity owner) => Entity = owner;
 
-    public GameObject GameObject { get; }
+    public Entity Entity { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
     public IReadOnlyList<Transform> Children => _children;
@@ -77,25 +77,25 @@ public sealed class Transform
     }
 
     /// <summary>Product of the scales along the parent chain (exact without rotation shear).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 WorldScale => Parent is null ? _localScale : _localScale * Parent.WorldScale;
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 LocalToWorld(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
+    public Vector3 WorldToLocal(Vector3 world)
     {
         Matrix4x4.Invert(WorldMatrix, out var inverse);
         return Vector3.Transform(world, inverse);
     }
 
     /// <summary>Index of this transform among its parent's children (roots: 0).</summary>
-    public int SiblingIndex => Parent is null ? 0 : Parent._children.IndexOf(this);
+    public int IndexInParent => Parent is null ? 0 : Parent._children.IndexOf(this);
 
-    public void SetSiblingIndex(int index)
+    public void MoveToIndex(int index)
     {
         if (Parent is null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
-        GameObject.World.CamerasChanged();
+        Entity.World.CamerasChanged();
     }
 
     /// <summary>Child by name, or by a "a/b/c" path of names below this transform.</summary>
@@ -107,7 +107,7 @@ public sealed class Transform
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.GameObject.Name == part) { next = child; break; }
+                if (child.Entity.Name == part) { next = child; break; }
             }
             if (next is null) return null;
             current = next;
@@ -130,22 +130,22 @@ public sealed class Transform
     {
         if (parent == Parent) return;
         if (parent is not null && parent.IsChildOf(this))
-            throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant.");
+            throw new InvalidOperationException($"'{Entity.Name}' cannot become a child of its own descendant.");
         var worldPos = Position;
         var worldRot = Rotation;
-        var worldScale = LossyScale;
-        var wasActive = GameObject.ActiveInHierarchy;
+        var worldScale = WorldScale;
+        var wasActive = Entity.ActiveInTree;
         SetParentRaw(parent);
-        GameObject.World.RootChanged(GameObject, parent is null);
-        GameObject.OnReparented();
+        Entity.World.RootChanged(Entity, parent is null);
+        Entity.OnReparented();
         if (keepWorld)
         {
             Position = worldPos;
             Rotation = worldRot;
-            var ps = parent?.LossyScale ?? Vector3.One;
+            var ps = parent?.WorldScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        GameObject.World.Lifecycle.HierarchyActivityMayHaveChanged(GameObject, wasActive);
+        Entity.World.Lifecycle.HierarchyActivityMayHaveChanged(Entity, wasActive);
     }
 
     internal void SetParentRaw(Transform? parent)

@@ -9,10 +9,10 @@ namespace BubbleHouse.Engine;
 /// </summary>
 public sealed class World
 {
-    private readonly List<GameObject> _roots = new();
+    private readonly List<Entity> _roots = new();
     private readonly List<Scene> _scenes = new();
-    private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<(GameObject Target, float Remaining, long Frame)> _delayedDestroys = new();
+    private readonly List<Entity> _destroyQueue = new();
+    private readonly List<(Entity Target, float Remaining, long Frame)> _delayedDestroys = new();
     private readonly List<IFrameSystem> _systems = new();
     private (string Name, bool Additive, SceneLoadOperation? Op)? _pendingLoad;
     private readonly Queue<(string Name, SceneLoadOperation Op)> _pendingAdditive = new();
@@ -30,13 +30,13 @@ public sealed class World
         Input = new InputState();
         Pointer = new PointerDispatcher(this);
         Tweens = new TweenManager(this);
-        PersistentScene = new Scene(this, "DontDestroyOnLoad");
+        PersistentScene = new Scene(this, "KeepAcrossScenes");
     }
 
     public Log Log { get; }
     public IPreferenceStore Prefs { get; }
     public Random Random { get; }
-    public Clock Time { get; } = new();
+    public Clock Clock { get; } = new();
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }
     public TweenManager Tweens { get; }
@@ -77,7 +77,7 @@ public sealed class World
     public Scene? ActiveScene { get; private set; }
     public string ActiveSceneName => ActiveScene?.Name ?? "";
     public IReadOnlyList<Scene> OpenScenes => _scenes;
-    internal IEnumerable<GameObject> AllRoots => _roots;
+    internal IEnumerable<Entity> AllRoots => _roots;
 
     /// <summary>Opens a scene in place of the open ones (objects marked to survive stay), between frames.</summary>
     public void LoadScene(string name) => _pendingLoad = (name, false, null);
@@ -97,11 +97,11 @@ public sealed class World
         ApplySceneChanges();
     }
 
-    public void DontDestroyOnLoad(GameObject go)
+    public void KeepAcrossScenes(Entity go)
     {
         var root = go.Transform;
         while (root.Parent is not null) root = root.Parent;
-        foreach (var o in root.GameObject.SelfAndDescendants()) o.Scene = PersistentScene;
+        foreach (var o in root.Entity.SelfAndDescendants()) o.Scene = PersistentScene;
     }
 
     private void ApplySceneChanges()
@@ -116,7 +116,7 @@ public sealed class World
             else
             {
                 foreach (var root in _roots.ToArray())
-                    if (root.Scene != PersistentScene) DestroyImmediate(root);
+                    if (root.Scene != PersistentScene) DestroyNow(root);
                 foreach (var s in _scenes) s.IsLoaded = false;
                 _scenes.Clear();
                 // The colliders of the old scene left the physics world as they were torn down;
@@ -163,11 +163,11 @@ public sealed class World
     // ---- objects ---------------------------------------------------------------------------------
 
     /// <summary>Creates an active object under <paramref name="parent"/>, or as a root of the given (or current) scene.</summary>
-    public GameObject CreateObject(string name, Transform? parent = null, Scene? scene = null)
+    public Entity CreateObject(string name, Transform? parent = null, Scene? scene = null)
     {
         EnsureNotDrawing();
-        var owner = parent?.GameObject.Scene ?? scene ?? _building ?? ActiveScene ?? PersistentScene;
-        var go = new GameObject(this, name, owner);
+        var owner = parent?.Entity.Scene ?? scene ?? _building ?? ActiveScene ?? PersistentScene;
+        var go = new Entity(this, name, owner);
         Lifecycle.ObjectCreated(go);
         if (parent is not null) go.Transform.SetParent(parent, false);
         else _roots.Add(go);
@@ -175,7 +175,7 @@ public sealed class World
     }
 
     /// <summary>Copies a template at a position, with no rotation; creation callbacks run after it is built.</summary>
-    public GameObject Instantiate(ObjectTemplate template, Vector3 position, Transform? parent = null)
+    public Entity Spawn(ObjectTemplate template, Vector3 position, Transform? parent = null)
     {
         Lifecycle.BeginBatch();
         try
@@ -195,9 +195,9 @@ public sealed class World
     }
 
     /// <summary>Copies a template at its own position.</summary>
-    public GameObject Instantiate(ObjectTemplate template) => Instantiate(template, template.Position);
+    public Entity Spawn(ObjectTemplate template) => Spawn(template, template.Position);
 
-    internal void RootChanged(GameObject go, bool isRoot)
+    internal void RootChanged(Entity go, bool isRoot)
     {
         CamerasChanged();
         if (isRoot) { if (!_roots.Contains(go)) _roots.Add(go); }
@@ -205,12 +205,12 @@ public sealed class World
     }
 
     /// <summary>Destroys an object (and its subtree) at the end of this frame, or after a delay.</summary>
-    public void Destroy(GameObject? target, float delay = 0)
+    public void Destroy(Entity? target, float delay = 0)
     {
         if (target is null || !target.IsAlive) return;
         if (delay > 0)
         {
-            _delayedDestroys.Add((target, delay, Time.FrameCount));
+            _delayedDestroys.Add((target, delay, Clock.FrameCount));
             return;
         }
         if (target.IsDestroying) return;
@@ -227,7 +227,7 @@ public sealed class World
 
     private readonly List<Component> _componentDestroyQueue = new();
 
-    public void DestroyImmediate(GameObject target)
+    public void DestroyNow(Entity target)
     {
         if (!target.IsAlive) return;
         EnsureNotDrawing();
@@ -237,38 +237,38 @@ public sealed class World
     }
 
     /// <summary>The first active object with this name, in tree order over the open scenes.</summary>
-    public GameObject? Find(string name) => ActiveObjects().FirstOrDefault(o => o.Name == name);
+    public Entity? Find(string name) => ActiveObjects().FirstOrDefault(o => o.Name == name);
 
-    public GameObject? FindWithTag(string tag) => ActiveObjects().FirstOrDefault(o => o.Tag == tag);
+    public Entity? FindWithTag(string tag) => ActiveObjects().FirstOrDefault(o => o.Tag == tag);
 
-    public IEnumerable<GameObject> FindAllWithTag(string tag) => ActiveObjects().Where(o => o.Tag == tag);
+    public IEnumerable<Entity> FindAllWithTag(string tag) => ActiveObjects().Where(o => o.Tag == tag);
 
     /// <summary>Every live object (active or not) in tree order.</summary>
-    public IEnumerable<GameObject> AllObjects() =>
+    public IEnumerable<Entity> AllObjects() =>
         _roots.ToArray().Where(r => r.IsAlive).SelectMany(r => r.SelfAndDescendants());
 
-    public IEnumerable<GameObject> ActiveObjects() => AllObjects().Where(o => o.ActiveInHierarchy);
+    public IEnumerable<Entity> ActiveObjects() => AllObjects().Where(o => o.ActiveInTree);
 
     public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class =>
-        AllObjects().Where(o => includeInactive || o.ActiveInHierarchy).SelectMany(o => o.GetComponents<T>());
+        AllObjects().Where(o => includeInactive || o.ActiveInTree).SelectMany(o => o.GetAll<T>());
 
-    /// <summary>The active, enabled camera tagged "MainCamera" (the last opened wins), or null.</summary>
+    /// <summary>The active, enabled camera tagged "StageCamera" (the last opened wins), or null.</summary>
     /// Rooms ask for it every frame, so the answer is kept until a camera is enabled or disabled, a tag
     /// changes or the tree is re-ordered.
-    public Camera? MainCamera
+    public Camera? StageCamera
     {
         get
         {
             if (!_mainCameraKnown)
             {
-                _mainCamera = FindComponents<Camera>().LastOrDefault(c => c.Enabled && c.GameObject.Tag == "MainCamera");
+                _stageCamera = FindComponents<Camera>().LastOrDefault(c => c.Enabled && c.Entity.Tag == "StageCamera");
                 _mainCameraKnown = true;
             }
-            return _mainCamera;
+            return _stageCamera;
         }
     }
 
-    private Camera? _mainCamera;
+    private Camera? _stageCamera;
     private bool _mainCameraKnown;
 
     internal void CamerasChanged() => _mainCameraKnown = false;
@@ -289,24 +289,24 @@ public sealed class World
     public void BeginFrame(float dt)
     {
         ApplySceneChanges();
-        Time.BeginFrame(dt);
-        Lifecycle.RunStarts();
-        while (Time.TakeFixedStep())
+        Clock.BeginFrame(dt);
+        Lifecycle.RunFirstFrames();
+        while (Clock.TakeFixedStep())
         {
-            Time.EnterFixed();
-            Lifecycle.RunFixedUpdates();
+            Clock.EnterFixed();
+            Lifecycle.RunFixedSteps();
             Physics.Step();
-            Time.LeaveFixed();
+            Clock.LeaveFixed();
         }
         Pointer.Dispatch();
-        Lifecycle.RunStarts();
-        Lifecycle.RunUpdates();
+        Lifecycle.RunFirstFrames();
+        Lifecycle.RunFrames();
         Sequences.ResumeAfterUpdate();
-        DelayedCalls.Tick(Time.DeltaTime);
-        TickDelayedDestroys(Time.DeltaTime);
-        Tweens.Tick(Time.DeltaTime);
-        foreach (var s in _systems.ToArray()) s.Tick(this, Time.DeltaTime);
-        Lifecycle.RunLateUpdates();
+        DelayedCalls.Tick(Clock.DeltaTime);
+        TickDelayedDestroys(Clock.DeltaTime);
+        Tweens.Tick(Clock.DeltaTime);
+        foreach (var s in _systems.ToArray()) s.Tick(this, Clock.DeltaTime);
+        Lifecycle.RunLateFrames();
     }
 
     /// <summary>After drawing: end-of-frame waits, then the destruction of what was destroyed this frame.</summary>
@@ -320,7 +320,7 @@ public sealed class World
         {
             var batch = _destroyQueue.ToArray();
             _destroyQueue.Clear();
-            foreach (var go in batch) DestroyImmediate(go);
+            foreach (var go in batch) DestroyNow(go);
         }
         Input.EndFrame();
     }
@@ -331,7 +331,7 @@ public sealed class World
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
             var (target, remaining, frame) = _delayedDestroys[i];
-            if (frame == Time.FrameCount && target.IsAlive) continue; // counted from the next frame, like a delayed call
+            if (frame == Clock.FrameCount && target.IsAlive) continue; // counted from the next frame, like a delayed call
             remaining -= dt;
             if (remaining <= 1e-5f || !target.IsAlive)
             {

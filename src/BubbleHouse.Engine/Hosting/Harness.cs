@@ -51,7 +51,7 @@ public sealed class Harness
 
     public Vector2 ToScreen(Vector2 world)
     {
-        var cam = World.MainCamera ?? throw new InvalidOperationException("No main camera in the open scenes.");
+        var cam = World.StageCamera ?? throw new InvalidOperationException("No main camera in the open scenes.");
         return cam.WorldToScreen(new Vector3(world, 0));
     }
 
@@ -65,7 +65,7 @@ public sealed class Harness
     /// <summary>Moves the held pointer to a world point in <paramref name="frames"/> even steps, one frame each.</summary>
     public Harness DragTo(Vector2 world, int frames = 10)
     {
-        var cam = World.MainCamera ?? throw new InvalidOperationException("No main camera in the open scenes.");
+        var cam = World.StageCamera ?? throw new InvalidOperationException("No main camera in the open scenes.");
         var from = World.Input.PointerPosition;
         var to = cam.WorldToScreen(new Vector3(world, 0));
         for (var i = 1; i <= frames; i++)
@@ -108,9 +108,9 @@ public sealed class Harness
         return Step();
     }
 
-    public GameObject? Find(string name) => World.Find(name);
+    public Entity? Find(string name) => World.Find(name);
 
-    public GameObject Get(string name) =>
+    public Entity Get(string name) =>
         World.AllObjects().FirstOrDefault(o => o.Name == name)
         ?? throw new InvalidOperationException($"No object named '{name}' in the open scenes.");
 

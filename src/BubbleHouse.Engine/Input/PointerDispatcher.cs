@@ -6,7 +6,7 @@ namespace BubbleHouse.Engine;
 public interface IPointerRaycaster
 {
     /// <summary>The topmost interface object under the point that takes pointer events, or null.</summary>
-    GameObject? Raycast(Vector2 screen);
+    Entity? Raycast(Vector2 screen);
 }
 
 /// <summary>
@@ -22,7 +22,7 @@ public sealed class PointerDispatcher
     internal PointerDispatcher(World world) => _world = world;
 
     /// <summary>The object that received the current press, until release.</summary>
-    public GameObject? Pressed { get; private set; }
+    public Entity? Pressed { get; private set; }
 
     public void AddRaycaster(IPointerRaycaster r) => _raycasters.Add(r);
     public void RemoveRaycaster(IPointerRaycaster r) => _raycasters.Remove(r);
@@ -40,46 +40,46 @@ public sealed class PointerDispatcher
         if (input.PointerWentDown)
         {
             Pressed = HitTest(input.PointerPosition);
-            if (Pressed is not null) Send(Pressed, static c => c.OnPointerDown());
+            if (Pressed is not null) Send(Pressed, static c => c.OnPress());
         }
         else if (input.PointerHeld && Pressed is not null)
         {
-            Send(Pressed, static c => c.OnPointerDrag());
+            Send(Pressed, static c => c.OnDrag());
         }
         if (input.PointerWentUp && Pressed is not null)
         {
             var target = Pressed;
             Pressed = null;
-            Send(target, static c => c.OnPointerUp());
+            Send(target, static c => c.OnRelease());
         }
     }
 
-    private static void Send(GameObject go, Action<Component> call)
+    private static void Send(Entity go, Action<Component> call)
     {
-        if (!go.IsAlive || !go.ActiveInHierarchy) return;
+        if (!go.IsAlive || !go.ActiveInTree) return;
         foreach (var c in go.Components.ToArray())
             if (c.IsActiveAndEnabled) CallbackGuard.Run(c, "Pointer callback", call);
     }
 
     /// <summary>The object a press at this screen point would go to.</summary>
-    public GameObject? HitTest(Vector2 screen)
+    public Entity? HitTest(Vector2 screen)
     {
         for (var i = _raycasters.Count - 1; i >= 0; i--)
         {
             var ui = _raycasters[i].Raycast(screen);
             if (ui is not null) return ui;
         }
-        var cam = _world.MainCamera;
+        var cam = _world.StageCamera;
         if (cam is null) return null;
         var p3 = cam.ScreenToWorld(screen);
         var p = new Vector2(p3.X, p3.Y);
-        GameObject? best = null;
+        Entity? best = null;
         DrawKey bestKey = default;
-        Dictionary<GameObject, int>? order = null;
+        Dictionary<Entity, int>? order = null;
         foreach (var col in _world.Physics.Colliders)
         {
             if (!col.IsActiveAndEnabled) continue;
-            var go = col.GameObject;
+            var go = col.Entity;
             if (!HandlesPointer(go) || !col.ContainsPoint(p)) continue;
             order ??= TreeOrder();
             var key = DrawKey.Of(go, order);
@@ -92,16 +92,16 @@ public sealed class PointerDispatcher
         return best;
     }
 
-    private static bool HandlesPointer(GameObject go)
+    private static bool HandlesPointer(Entity go)
     {
         foreach (var c in go.Components)
             if (c.IsActiveAndEnabled && ComponentKind.Of(c.GetType()).Pointer) return true;
         return false;
     }
 
-    private Dictionary<GameObject, int> TreeOrder()
+    private Dictionary<Entity, int> TreeOrder()
     {
-        var d = new Dictionary<GameObject, int>();
+        var d = new Dictionary<Entity, int>();
         var i = 0;
         foreach (var go in _world.AllObjects()) d[go] = i++;
         return d;
@@ -110,9 +110,9 @@ public sealed class PointerDispatcher
     /// <summary>Draw order of an object: sorting order, then nearer depth, then later in the tree.</summary>
     private readonly record struct DrawKey(int SortingOrder, float NegDepth, int Tree) : IComparable<DrawKey>
     {
-        public static DrawKey Of(GameObject go, Dictionary<GameObject, int> order)
+        public static DrawKey Of(Entity go, Dictionary<Entity, int> order)
         {
-            var r = go.GetComponent<SpriteRenderer>() ?? go.GetComponentInChildren<SpriteRenderer>();
+            var r = go.Get<SpriteView>() ?? go.GetInChildren<SpriteView>();
             return new DrawKey(r?.SortingOrder ?? int.MinValue, -go.Transform.Position.Z, order.GetValueOrDefault(go));
         }
 

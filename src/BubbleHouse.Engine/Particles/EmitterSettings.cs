@@ -17,7 +17,7 @@ public sealed class EmitterSettings
     /// <summary>Start a new cycle when one ends; clearing this lets the current cycle finish and stops emission.</summary>
     public bool Loop { get; set; } = true;
 
-    public bool PlayOnAwake { get; set; } = true;
+    public bool PlayOnCreate { get; set; } = true;
 
     /// <summary>Particles per second, spread evenly over the cycle.</summary>
     public float Rate { get; set; } = 10;

@@ -45,11 +45,11 @@ public sealed class ParticleSystem : Component, IAnimated
     /// <summary>Lets the current cycle finish and emit no more; the live particles finish too.</summary>
     public void StopLooping() => Settings.Loop = false;
 
-    protected internal override void Awake()
+    protected internal override void OnCreated()
     {
         _random = new Random(World.Random.Next());
         AnimationSystem.For(World).Add(this);
-        if (Settings.PlayOnAwake) Play();
+        if (Settings.PlayOnCreate) Play();
     }
 
     /// <summary>Starts emission from the start of a cycle; does nothing while already emitting.</summary>
@@ -165,7 +165,7 @@ public sealed class ParticleSystem : Component, IAnimated
         var world = Vector3.Transform(new Vector3(local, 0), m);
         var angle = (s.Direction + Transform.Rotation + (Next() - 0.5f) * s.Spread) * MathF.PI / 180f;
         var speed = Range(s.Speed);
-        var scale = s.ScaleWithEmitter ? MathF.Abs(Transform.LossyScale.X) : 1;
+        var scale = s.ScaleWithEmitter ? MathF.Abs(Transform.WorldScale.X) : 1;
         var size = Range(s.StartSize) * scale;
         _particles[_count++] = new Particle
         {

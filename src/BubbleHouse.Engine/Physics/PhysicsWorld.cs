@@ -13,7 +13,7 @@ namespace BubbleHouse.Engine;
 public sealed class PhysicsWorld
 {
     private readonly World _world;
-    private readonly List<Collider2D> _colliders = new();
+    private readonly List<TriggerShape> _colliders = new();
     private HashSet<Pair> _contacts = new();
     private HashSet<Pair> _next = new();
     private readonly List<Pair> _ended = new();
@@ -21,26 +21,26 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(World world) => _world = world;
 
-    public IReadOnlyList<Collider2D> Colliders => _colliders;
+    public IReadOnlyList<TriggerShape> Colliders => _colliders;
     public int ContactCount => _contacts.Count;
 
     /// <summary>A contact, its colliders ordered by the order in which they first took part.</summary>
-    private readonly record struct Pair(Collider2D A, Collider2D B)
+    private readonly record struct Pair(TriggerShape A, TriggerShape B)
     {
-        public static Pair Of(Collider2D a, Collider2D b) => a.PhysicsId <= b.PhysicsId ? new(a, b) : new(b, a);
-        public bool Has(Collider2D c) => A == c || B == c;
+        public static Pair Of(TriggerShape a, TriggerShape b) => a.PhysicsId <= b.PhysicsId ? new(a, b) : new(b, a);
+        public bool Has(TriggerShape c) => A == c || B == c;
     }
 
     internal void ComponentEnabled(Component c)
     {
-        if (c is not Collider2D col) return;
+        if (c is not TriggerShape col) return;
         if (col.PhysicsId == 0) col.PhysicsId = _nextId++;
         _colliders.Add(col);
     }
 
     internal void ComponentDisabled(Component c)
     {
-        if (c is not Collider2D col) return;
+        if (c is not TriggerShape col) return;
         _colliders.Remove(col);
         if (_contacts.Count == 0) return;
         foreach (var pair in _contacts)
@@ -48,7 +48,7 @@ public sealed class PhysicsWorld
         _contacts.RemoveWhere(p => p.Has(col));
     }
 
-    public bool AreTouching(Collider2D a, Collider2D b) => _contacts.Contains(Pair.Of(a, b));
+    public bool AreTouching(TriggerShape a, TriggerShape b) => _contacts.Contains(Pair.Of(a, b));
 
     internal void Step()
     {
@@ -67,7 +67,7 @@ public sealed class PhysicsWorld
             {
                 var a = _colliders[i];
                 var b = _colliders[j];
-                if (a.GameObject == b.GameObject) continue;
+                if (a.Entity == b.Entity) continue;
                 var ba = boxes[i];
                 var bb = boxes[j];
                 if (ba.MaxX <= bb.MinX || bb.MaxX <= ba.MinX || ba.MaxY <= bb.MinY || bb.MaxY <= ba.MinY) continue;
@@ -100,19 +100,19 @@ public sealed class PhysicsWorld
         Deliver(pair.B, pair.A, phase);
     }
 
-    private static void Deliver(Collider2D self, Collider2D other, Phase phase)
+    private static void Deliver(TriggerShape self, TriggerShape other, Phase phase)
     {
-        if (!self.IsAlive || self.GameObject.IsDestroying && phase != Phase.Exit) return;
-        var go = self.GameObject;
-        if (!go.ActiveInHierarchy) return;
+        if (!self.IsAlive || self.Entity.IsDestroying && phase != Phase.Exit) return;
+        var go = self.Entity;
+        if (!go.ActiveInTree) return;
         foreach (var c in go.Components.ToArray())
         {
-            if (!c.IsAlive || !go.ActiveInHierarchy) return;
+            if (!c.IsAlive || !go.ActiveInTree) return;
             switch (phase)
             {
-                case Phase.Enter: CallbackGuard.Run(c, nameof(Component.OnTriggerEnter), other, static (x, o) => x.OnTriggerEnter(o)); break;
-                case Phase.Stay: CallbackGuard.Run(c, nameof(Component.OnTriggerStay), other, static (x, o) => x.OnTriggerStay(o)); break;
-                default: CallbackGuard.Run(c, nameof(Component.OnTriggerExit), other, static (x, o) => x.OnTriggerExit(o)); break;
+                case Phase.Enter: CallbackGuard.Run(c, nameof(Component.OnContactBegin), other, static (x, o) => x.OnContactBegin(o)); break;
+                case Phase.Stay: CallbackGuard.Run(c, nameof(Component.OnContactContinue), other, static (x, o) => x.OnContactContinue(o)); break;
+                default: CallbackGuard.Run(c, nameof(Component.OnContactEnd), other, static (x, o) => x.OnContactEnd(o)); break;
             }
         }
     }

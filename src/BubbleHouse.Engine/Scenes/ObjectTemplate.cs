@@ -3,19 +3,19 @@ using System.Numerics;
 namespace BubbleHouse.Engine;
 
 /// <summary>
-/// An object template: code that builds a subtree, copied into the world by <see cref="World.Instantiate"/>.
+/// An object template: code that builds a subtree, copied into the world by <see cref="World.Spawn"/>.
 /// The builder receives the new root (already placed) and fills it in; creation callbacks run after it returns.
 /// </summary>
 public sealed class ObjectTemplate
 {
-    public ObjectTemplate(string name, Action<GameObject> build)
+    public ObjectTemplate(string name, Action<Entity> build)
     {
         Name = name;
         Build = build;
     }
 
     public string Name { get; }
-    public Action<GameObject> Build { get; }
+    public Action<Entity> Build { get; }
 
     /// <summary>Where a copy is placed unless the caller says otherwise (the template's own position).</summary>
     public Vector3 Position { get; set; }

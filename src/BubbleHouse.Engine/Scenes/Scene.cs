@@ -14,11 +14,11 @@ public sealed class Scene
     public bool IsLoaded { get; internal set; } = true;
 
     /// <summary>Root objects of this scene, in creation order.</summary>
-    public IEnumerable<GameObject> Roots =>
+    public IEnumerable<Entity> Roots =>
         World.AllRoots.Where(r => r.Scene == this && r.IsAlive);
 
     /// <summary>Creates an object in this scene, under <paramref name="parent"/> if given.</summary>
-    public GameObject CreateObject(string name, Transform? parent = null) => World.CreateObject(name, parent, this);
+    public Entity CreateObject(string name, Transform? parent = null) => World.CreateObject(name, parent, this);
 
     public override string ToString() => Name;
 }

@@ -36,7 +36,7 @@ public sealed class DelayedCalls
         _entries.Add(new Entry
         {
             Owner = owner, Name = name, Method = method, Remaining = delay, Rate = rate,
-            ScheduledInFrame = _world.Time.FrameCount,
+            ScheduledInFrame = _world.Clock.FrameCount,
         });
     }
 
@@ -75,7 +75,7 @@ public sealed class DelayedCalls
                 e.Cancelled = true;
                 continue;
             }
-            if (e.ScheduledInFrame == _world.Time.FrameCount) continue;
+            if (e.ScheduledInFrame == _world.Clock.FrameCount) continue;
             e.Remaining -= dt;
             if (e.Remaining > 1e-5f) continue;
             if (e.Rate > 0) e.Remaining += e.Rate;

@@ -12,13 +12,13 @@ public static class Messages
     /// that declares it (taking the argument, or no parameter). A required receiver that is missing is
     /// an error line in the log, not an exception.
     /// </summary>
-    public static void SendUpwards(GameObject from, string method, object? argument, bool requireReceiver)
+    public static void SendUp(Entity from, string method, object? argument, bool requireReceiver)
     {
         var received = false;
         for (var t = from.Transform; t is not null; t = t.Parent)
         {
-            var go = t.GameObject;
-            if (!go.ActiveInHierarchy) continue;
+            var go = t.Entity;
+            if (!go.ActiveInTree) continue;
             foreach (var c in go.Components.ToArray())
             {
                 if (!c.IsAlive) continue;

@@ -3,13 +3,13 @@ using System.Collections;
 namespace BubbleHouse.Engine;
 
 /// <summary>
-/// Runs the timed sequences of a world. Frame, seconds and condition waits resume after Update;
+/// Runs the timed sequences of a world. Frame, seconds and condition waits resume after the per-frame callbacks;
 /// end-of-frame waits resume after drawing. Nothing resumes while the time scale is 0.
 /// </summary>
 public sealed class SequenceRunner
 {
     private readonly World _world;
-    private readonly List<Coroutine> _running = new();
+    private readonly List<SequenceHandle> _running = new();
 
     internal SequenceRunner(World world) => _world = world;
 
@@ -19,10 +19,10 @@ public sealed class SequenceRunner
     /// Starts a sequence and runs it to its first wait. On an inactive or destroyed object nothing runs:
     /// an error line is logged and the handle returned is already stopped.
     /// </summary>
-    internal Coroutine Start(Component owner, IEnumerator routine)
+    internal SequenceHandle Start(Component owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
-        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
+        var co = new SequenceHandle(owner, routine);
+        if (!owner.IsAlive || !owner.Entity.ActiveInTree)
         {
             co.IsRunning = false;
             var name = owner.IsAlive ? owner.Name : "a destroyed object";
@@ -34,7 +34,7 @@ public sealed class SequenceRunner
         return co;
     }
 
-    internal void Stop(Coroutine co)
+    internal void Stop(SequenceHandle co)
     {
         co.IsRunning = false;
         _running.Remove(co);
@@ -50,34 +50,34 @@ public sealed class SequenceRunner
         }
     }
 
-    /// <summary>Resumes frame, seconds and condition waits; called once per frame after Update.</summary>
+    /// <summary>Resumes frame, seconds and condition waits; called once per frame after the per-frame callbacks.</summary>
     internal void ResumeAfterUpdate()
     {
-        if (_world.Time.TimeScale == 0) return;
-        var dt = _world.Time.DeltaTime;
+        if (_world.Clock.TimeScale == 0) return;
+        var dt = _world.Clock.DeltaTime;
         foreach (var co in _running.ToArray())
         {
             if (!co.IsRunning) continue;
             if (!co.Owner.IsAlive)
             {
-                // Started after its object's teardown began (from OnDestroy, say): it dies with the object.
+                // Started after its object's teardown began (from OnDestroyed, say): it dies with the object.
                 Stop(co);
                 continue;
             }
             switch (co.WaitKind)
             {
-                case Coroutine.Kind.Frame:
-                    if (_world.Time.FrameCount > co.ReadyAfterFrame) Advance(co);
+                case SequenceHandle.Kind.Frame:
+                    if (_world.Clock.FrameCount > co.ReadyAfterFrame) Advance(co);
                     break;
-                case Coroutine.Kind.Seconds:
-                    if (_world.Time.FrameCount <= co.ReadyAfterFrame) break;
+                case SequenceHandle.Kind.Seconds:
+                    if (_world.Clock.FrameCount <= co.ReadyAfterFrame) break;
                     co.Remaining -= dt;
                     if (co.Remaining <= 1e-5f) Advance(co);
                     break;
-                case Coroutine.Kind.Until:
-                    if (_world.Time.FrameCount > co.ReadyAfterFrame && co.Condition!()) Advance(co);
+                case SequenceHandle.Kind.Until:
+                    if (_world.Clock.FrameCount > co.ReadyAfterFrame && co.Condition!()) Advance(co);
                     break;
-                case Coroutine.Kind.Child:
+                case SequenceHandle.Kind.Child:
                     if (!co.Child!.IsRunning) Advance(co);
                     break;
             }
@@ -86,23 +86,23 @@ public sealed class SequenceRunner
 
     internal void ResumeEndOfFrame()
     {
-        if (_world.Time.TimeScale == 0) return;
+        if (_world.Clock.TimeScale == 0) return;
         foreach (var co in _running.ToArray())
-            if (co.IsRunning && co.WaitKind == Coroutine.Kind.EndOfFrame) Advance(co);
+            if (co.IsRunning && co.WaitKind == SequenceHandle.Kind.EndOfFrame) Advance(co);
     }
 
     /// <summary>
     /// A sequence ran to its end: sequences waiting on it go on at once, in the same pass, as they
     /// would after a nested iterator.
     /// </summary>
-    private void Finish(Coroutine co)
+    private void Finish(SequenceHandle co)
     {
         Stop(co);
         foreach (var parent in _running.ToArray())
-            if (parent.IsRunning && parent.WaitKind == Coroutine.Kind.Child && parent.Child == co) Advance(parent);
+            if (parent.IsRunning && parent.WaitKind == SequenceHandle.Kind.Child && parent.Child == co) Advance(parent);
     }
 
-    private void Advance(Coroutine co)
+    private void Advance(SequenceHandle co)
     {
         while (co.IsRunning)
         {
@@ -129,26 +129,26 @@ public sealed class SequenceRunner
                 }
                 continue;
             }
-            co.ReadyAfterFrame = _world.Time.FrameCount;
+            co.ReadyAfterFrame = _world.Clock.FrameCount;
             switch (top.Current)
             {
                 case null:
                 case Wait.FrameWait:
-                    co.WaitKind = Coroutine.Kind.Frame;
+                    co.WaitKind = SequenceHandle.Kind.Frame;
                     return;
                 case Wait.EndOfFrameWait:
-                    co.WaitKind = Coroutine.Kind.EndOfFrame;
+                    co.WaitKind = SequenceHandle.Kind.EndOfFrame;
                     return;
                 case Wait.SecondsWait s:
-                    co.WaitKind = Coroutine.Kind.Seconds;
+                    co.WaitKind = SequenceHandle.Kind.Seconds;
                     co.Remaining = s.Duration;
                     return;
                 case Wait.UntilWait u:
-                    co.WaitKind = Coroutine.Kind.Until;
+                    co.WaitKind = SequenceHandle.Kind.Until;
                     co.Condition = u.Condition;
                     return;
-                case Coroutine child:
-                    co.WaitKind = Coroutine.Kind.Child;
+                case SequenceHandle child:
+                    co.WaitKind = SequenceHandle.Kind.Child;
                     co.Child = child;
                     if (!child.IsRunning) continue;
                     return;
@@ -156,7 +156,7 @@ public sealed class SequenceRunner
                     co.Stack.Push(nested);
                     continue;
                 default:
-                    co.WaitKind = Coroutine.Kind.Frame;
+                    co.WaitKind = SequenceHandle.Kind.Frame;
                     return;
             }
         }

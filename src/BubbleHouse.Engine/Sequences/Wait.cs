@@ -2,11 +2,11 @@ namespace BubbleHouse.Engine;
 
 /// <summary>
 /// What a timed sequence yields. <c>yield return null</c> is the same as <see cref="Frame"/>;
-/// yielding a <see cref="Coroutine"/> or another iterator waits until that one ends.
+/// yielding a <see cref="SequenceHandle"/> or another iterator waits until that one ends.
 /// </summary>
 public abstract class Wait
 {
-    /// <summary>Resume in the next frame, after Update.</summary>
+    /// <summary>Resume in the next frame, after the per-frame callbacks.</summary>
     public static readonly Wait Frame = new FrameWait();
 
     /// <summary>Resume at the end of this frame, after drawing.</summary>
@@ -15,7 +15,7 @@ public abstract class Wait
     /// <summary>Resume after this many seconds of scaled time, in the first frame that reaches it.</summary>
     public static Wait Seconds(float seconds) => new SecondsWait(seconds);
 
-    /// <summary>Resume in the first later frame (after Update) in which the condition holds.</summary>
+    /// <summary>Resume in the first later frame (after the per-frame callbacks) in which the condition holds.</summary>
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);
 
     internal sealed class FrameWait : Wait;

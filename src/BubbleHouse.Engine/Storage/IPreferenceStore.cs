@@ -6,11 +6,11 @@ namespace BubbleHouse.Engine;
 /// </summary>
 public interface IPreferenceStore
 {
-    int GetInt(string key, int defaultValue = 0);
-    void SetInt(string key, int value);
-    string GetString(string key, string defaultValue = "");
-    void SetString(string key, string value);
-    bool HasKey(string key);
+    int ReadInt(string key, int defaultValue = 0);
+    void WriteInt(string key, int value);
+    string ReadString(string key, string defaultValue = "");
+    void WriteString(string key, string value);
+    bool Has(string key);
 }
 
 /// <summary>An in-memory store (tests, and the fallback when no data folder can be written).</summary>
@@ -19,9 +19,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
 
-    public int GetInt(string key, int defaultValue = 0) => _ints.GetValueOrDefault(key, defaultValue);
-    public void SetInt(string key, int value) => _ints[key] = value;
-    public string GetString(string key, string defaultValue = "") => _strings.GetValueOrDefault(key, defaultValue);
-    public void SetString(string key, string value) => _strings[key] = value;
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    public int ReadInt(string key, int defaultValue = 0) => _ints.GetValueOrDefault(key, defaultValue);
+    public void WriteInt(string key, int value) => _ints[key] = value;
+    public string ReadString(string key, string defaultValue = "") => _strings.GetValueOrDefault(key, defaultValue);
+    public void WriteString(string key, string value) => _strings[key] = value;
+    public bool Has(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 }

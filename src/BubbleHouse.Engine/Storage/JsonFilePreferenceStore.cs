@@ -49,22 +49,22 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         get { lock (_gate) return !_failing; }
     }
 
-    public int GetInt(string key, int defaultValue = 0)
+    public int ReadInt(string key, int defaultValue = 0)
     {
         lock (_gate) return _ints.GetValueOrDefault(key, defaultValue);
     }
 
-    public string GetString(string key, string defaultValue = "")
+    public string ReadString(string key, string defaultValue = "")
     {
         lock (_gate) return _strings.GetValueOrDefault(key, defaultValue);
     }
 
-    public bool HasKey(string key)
+    public bool Has(string key)
     {
         lock (_gate) return _ints.ContainsKey(key) || _strings.ContainsKey(key);
     }
 
-    public void SetInt(string key, int value)
+    public void WriteInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
@@ -75,7 +75,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
     }
 
-    public void SetString(string key, string value)
+    public void WriteString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);

@@ -21,7 +21,7 @@ public sealed class MoveTween : Tween
         _space = space;
         _xOnly = xOnly;
         Duration = duration;
-        Owner = target.GameObject;
+        Owner = target.Entity;
     }
 
     /// <summary>
@@ -80,7 +80,7 @@ public sealed class RotateTween : Tween
         _target = target;
         _end = endDegrees;
         Duration = duration;
-        Owner = target.GameObject;
+        Owner = target.Entity;
     }
 
     /// <summary>
@@ -119,7 +119,7 @@ public sealed class ScaleTween : Tween
         _target = target;
         _end = end;
         Duration = duration;
-        Owner = target.GameObject;
+        Owner = target.Entity;
     }
 
     /// <summary>Starts from <paramref name="from"/>, shown from the frame of the request (see <see cref="MoveTween.From"/>).</summary>
@@ -153,7 +153,7 @@ public sealed class ValueTween : Tween
     private readonly float _to;
     private readonly Action<float> _setter;
 
-    internal ValueTween(float from, float to, float duration, Action<float> setter, GameObject? owner)
+    internal ValueTween(float from, float to, float duration, Action<float> setter, Entity? owner)
     {
         _from = from;
         _to = to;

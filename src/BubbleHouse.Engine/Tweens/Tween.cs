@@ -1,6 +1,6 @@
 namespace BubbleHouse.Engine;
 
-public enum LoopType { Restart, Yoyo }
+public enum RepeatMode { FromStart, BackAndForth }
 
 /// <summary>
 /// A running interpolation on scaled time, returned by the tween calls as a fluent handle.
@@ -15,51 +15,51 @@ public abstract class Tween
     private bool _started;
 
     internal TweenManager? Manager;
-    internal Sequence? Parent;
+    internal TweenChain? Parent;
     internal long RequestedInFrame;
 
     public float Duration { get; protected set; }
     public float Delay { get; private set; }
     public Ease Ease { get; private set; } = Easing.Default;
     public int Loops { get; private set; } = 1;
-    public LoopType LoopType { get; private set; }
+    public RepeatMode RepeatMode { get; private set; }
     public bool IsActive { get; internal set; } = true;
     public bool IsPlaying { get; private set; } = true;
     public bool IsComplete { get; private set; }
 
     /// <summary>The object whose death kills this tween (its target's object), if any.</summary>
-    public GameObject? Owner { get; protected init; }
+    public Entity? Owner { get; protected init; }
 
     internal Action? Completed;
     internal Action? Updated;
 
-    public Tween SetEase(Ease ease)
+    public Tween WithEase(Ease ease)
     {
         Ease = ease;
         return this;
     }
 
-    public Tween SetDelay(float seconds)
+    public Tween WithDelay(float seconds)
     {
         Delay = seconds;
         return this;
     }
 
     /// <summary>Number of cycles; -1 repeats for ever.</summary>
-    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    public Tween Repeat(int loops, RepeatMode type = RepeatMode.FromStart)
     {
         Loops = loops;
-        LoopType = type;
+        RepeatMode = type;
         return this;
     }
 
-    public Tween OnComplete(Action action)
+    public Tween WhenDone(Action action)
     {
         Completed += action;
         return this;
     }
 
-    public Tween OnUpdate(Action action)
+    public Tween WhenUpdated(Action action)
     {
         Updated += action;
         return this;
@@ -132,10 +132,10 @@ public abstract class Tween
             }
             _elapsed -= Duration;
             t -= Duration;
-            if (LoopType == LoopType.Restart) OnLoopRestart();
+            if (RepeatMode == RepeatMode.FromStart) OnLoopRestart();
         }
         var p = Math.Clamp(t / Duration, 0, 1);
-        if (LoopType == LoopType.Yoyo && _loopsDone % 2 == 1) p = 1 - p;
+        if (RepeatMode == RepeatMode.BackAndForth && _loopsDone % 2 == 1) p = 1 - p;
         Apply(Easing.Evaluate(Ease, p));
         Updated?.Invoke();
         return true;
@@ -166,7 +166,7 @@ public abstract class Tween
         IsComplete = false;
     }
 
-    private float FinalProgress() => LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0 ? 0 : 1;
+    private float FinalProgress() => RepeatMode == RepeatMode.BackAndForth && Loops > 0 && Loops % 2 == 0 ? 0 : 1;
 
     private void Finish()
     {

@@ -21,7 +21,7 @@ public sealed class TweenManager
     internal T Add<T>(T tween) where T : Tween
     {
         tween.Manager = this;
-        tween.RequestedInFrame = _world.Time.FrameCount;
+        tween.RequestedInFrame = _world.Clock.FrameCount;
         _pending.Add(tween);
         return tween;
     }
@@ -33,13 +33,13 @@ public sealed class TweenManager
         t.Manager = null;
     }
 
-    public ValueTween Value(float from, float to, float duration, Action<float> setter, GameObject? owner = null) =>
+    public ValueTween Value(float from, float to, float duration, Action<float> setter, Entity? owner = null) =>
         Add(new ValueTween(from, to, duration, setter, owner));
 
-    public Sequence Sequence() => Add(new Sequence());
+    public TweenChain Chain() => Add(new TweenChain());
 
     /// <summary>Kills every tween whose owner is this object.</summary>
-    public int Kill(GameObject owner, bool complete = false)
+    public int Kill(Entity owner, bool complete = false)
     {
         var n = 0;
         foreach (var t in _running.Concat(_pending).ToArray())
@@ -52,7 +52,7 @@ public sealed class TweenManager
     }
 
     /// <summary>Rewinds every tween whose owner is this object (each goes back to its start and holds).</summary>
-    public int Rewind(GameObject owner)
+    public int Rewind(Entity owner)
     {
         var n = 0;
         foreach (var t in _running.Concat(_pending).ToArray())
@@ -71,7 +71,7 @@ public sealed class TweenManager
     /// </summary>
     internal void Tick(float dt)
     {
-        var frame = _world.Time.FrameCount;
+        var frame = _world.Clock.FrameCount;
         Settle(t => t.RequestedInFrame < frame);
         if (dt > 0)
         {
@@ -115,7 +115,7 @@ public sealed class TweenManager
 /// <summary>Tween calls on transforms.</summary>
 public static class TransformTweenExtensions
 {
-    private static TweenManager M(Transform t) => t.GameObject.World.Tweens;
+    private static TweenManager M(Transform t) => t.Entity.World.Tweens;
 
     public static MoveTween TweenMove(this Transform t, Vector3 to, float duration) =>
         M(t).Add(new MoveTween(t, to, duration, MoveSpace.World, false));
@@ -139,8 +139,8 @@ public static class TransformTweenExtensions
     public static ScaleTween TweenScale(this Transform t, float to, float duration) =>
         M(t).Add(new ScaleTween(t, new Vector3(to, to, to), duration));
 
-    public static int KillTweens(this Transform t, bool complete = false) => M(t).Kill(t.GameObject, complete);
+    public static int KillTweens(this Transform t, bool complete = false) => M(t).Kill(t.Entity, complete);
 
     /// <summary>Rewinds every tween on this object's transform (and any other tween it owns).</summary>
-    public static int RewindTweens(this Transform t) => M(t).Rewind(t.GameObject);
+    public static int RewindTweens(this Transform t) => M(t).Rewind(t.Entity);
 }

@@ -17,8 +17,8 @@ public sealed class Button : Component
     public Color PressedTint { get; set; } = new(0.8f, 0.8f, 0.8f);
     public Color DisabledTint { get; set; } = new(1, 1, 1, 0.55f);
 
-    public void AddListener(Action onClick) => _listeners.Add(onClick);
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void Listen(Action onClick) => _listeners.Add(onClick);
+    public void ClearListeners() => _listeners.Clear();
 
     /// <summary>Runs the click listeners as a release over the button would.</summary>
     public void Click()
@@ -26,19 +26,19 @@ public sealed class Button : Component
         foreach (var l in _listeners.ToArray()) l();
     }
 
-    protected internal override void OnPointerDown()
+    protected internal override void OnPress()
     {
         if (Interactable) IsPressed = true;
     }
 
-    protected internal override void OnPointerUp()
+    protected internal override void OnRelease()
     {
         var was = IsPressed;
         IsPressed = false;
         if (!was || !Interactable) return;
         // The release that ends a drag of a scroll view around the button is not a click.
-        if (GetComponentInParent<ScrollView>() is { IsDragging: true }) return;
-        var rect = GetComponent<UiRect>();
+        if (GetInParent<ScrollView>() is { IsDragging: true }) return;
+        var rect = Get<UiRect>();
         var canvas = rect?.Canvas;
         if (rect is null || canvas is null) return;
         if (rect.Contains(canvas.ScreenToCanvas(World.Input.PointerPosition))) Click();

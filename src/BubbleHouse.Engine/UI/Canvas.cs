@@ -25,5 +25,5 @@ public sealed class Canvas : Component
     public Vector2 ScreenToCanvas(Vector2 s) =>
         new((s.X - World.ScreenSize.X / 2) / Scale, (World.ScreenSize.Y / 2 - s.Y) / Scale);
 
-    protected internal override void Awake() => UiRaycaster.For(World);
+    protected internal override void OnCreated() => UiRaycaster.For(World);
 }

@@ -61,8 +61,8 @@ public sealed class ScrollView : UiRect
     /// <summary>Raised with the normalised position whenever it changes.</summary>
     public event Action<Vector2>? ValueChanged;
 
-    public void AddListener(Action<Vector2> onValueChanged) => _listeners.Add(onValueChanged);
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void Listen(Action<Vector2> onValueChanged) => _listeners.Add(onValueChanged);
+    public void ClearListeners() => _listeners.Clear();
 
     public Vector2 NormalizedPosition
     {
@@ -95,7 +95,7 @@ public sealed class ScrollView : UiRect
     private Vector2 EffectiveContentSize()
     {
         if (ContentSize != Vector2.Zero) return ContentSize;
-        if (Content?.GameObject.GetComponent<UiRect>() is { } r)
+        if (Content?.Entity.Get<UiRect>() is { } r)
         {
             var s = Content.LocalScale;
             return new Vector2(r.Size.X * MathF.Abs(s.X), r.Size.Y * MathF.Abs(s.Y));
@@ -103,7 +103,7 @@ public sealed class ScrollView : UiRect
         return Vector2.Zero;
     }
 
-    protected internal override void Start()
+    protected internal override void OnFirstFrame()
     {
         // The content's place in the scene gives the starting position.
         if (Content is not null) _position = PositionOf(Content.LocalPosition);
@@ -165,7 +165,7 @@ public sealed class ScrollView : UiRect
         return new Vector2(range.X <= 0 ? 0 : -offset.X / range.X, range.Y <= 0 ? 0 : -offset.Y / range.Y);
     }
 
-    protected internal override void Update()
+    protected internal override void OnFrame()
     {
         if (_releasedThisFrame)
         {
@@ -175,7 +175,7 @@ public sealed class ScrollView : UiRect
         var input = World.Input;
         var canvas = Canvas;
         if (canvas is null || Content is null) return;
-        var dt = Time.UnscaledDeltaTime;
+        var dt = Clock.UnscaledDeltaTime;
         var pointer = canvas.ScreenToCanvas(input.PointerPosition);
 
         if (input.PointerWentDown && PressIsMine())

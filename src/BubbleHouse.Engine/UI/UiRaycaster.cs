@@ -24,18 +24,18 @@ public sealed class UiRaycaster : IPointerRaycaster
         return r;
     }
 
-    public GameObject? Raycast(Vector2 screen)
+    public Entity? Raycast(Vector2 screen)
     {
         var canvases = _world.FindComponents<Canvas>().Where(c => c.Enabled)
             .Select((c, i) => (c, i)).OrderByDescending(x => x.c.SortingOrder).ThenByDescending(x => x.i);
         foreach (var (canvas, _) in canvases)
         {
             var p = canvas.ScreenToCanvas(screen);
-            GameObject? hit = null;
-            foreach (var go in canvas.GameObject.SelfAndDescendants())
+            Entity? hit = null;
+            foreach (var go in canvas.Entity.SelfAndDescendants())
             {
-                if (!go.ActiveInHierarchy) continue;
-                var rect = go.GetComponent<UiRect>();
+                if (!go.ActiveInTree) continue;
+                var rect = go.Get<UiRect>();
                 if (rect is null || !rect.Enabled || !rect.RaycastTarget) continue;
                 if (rect.Contains(p) && !ClippedAway(go, p)) hit = go;
             }
@@ -45,11 +45,11 @@ public sealed class UiRaycaster : IPointerRaycaster
     }
 
     // Content of a scroll view takes presses only inside the view's window.
-    private static bool ClippedAway(GameObject go, Vector2 canvasPoint)
+    private static bool ClippedAway(Entity go, Vector2 canvasPoint)
     {
         for (var t = go.Transform.Parent; t is not null; t = t.Parent)
         {
-            var view = t.GameObject.GetComponent<ScrollView>();
+            var view = t.Entity.Get<ScrollView>();
             if (view is { ClipContent: true, Enabled: true } && !view.Contains(canvasPoint)) return true;
         }
         return false;

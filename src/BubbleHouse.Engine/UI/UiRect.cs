@@ -13,13 +13,13 @@ public abstract class UiRect : Component
     /// <summary>Takes pointer presses (and blocks those behind it).</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    public Canvas? Canvas => GetComponentInParent<Canvas>();
+    public Canvas? Canvas => GetInParent<Canvas>();
 
     /// <summary>Corners in canvas space: (min, max), after the transform's position and scale.</summary>
     public (Vector2 Min, Vector2 Max) CanvasRect()
     {
         var p = Transform.Position;
-        var s = Transform.LossyScale;
+        var s = Transform.WorldScale;
         var half = new Vector2(Size.X * MathF.Abs(s.X), Size.Y * MathF.Abs(s.Y)) / 2;
         var c = new Vector2(p.X, p.Y);
         return (c - half, c + half);

@@ -8,7 +8,7 @@ namespace BubbleHouse.Game.Dressing;
 /// </summary>
 public sealed class Dangle : Component
 {
-    protected override void OnEnable() => Transform.Rotation = 0;
+    protected override void OnEnabled() => Transform.Rotation = 0;
 
-    protected override void LateUpdate() => Transform.Rotation = 0;
+    protected override void OnLateFrame() => Transform.Rotation = 0;
 }

@@ -27,7 +27,7 @@ public static class DressedCharacter
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = new Vector3(scale, scale, 1);
         // A short blend keeps a newly drawn animation from snapping out of the pose she had.
-        var puppet = go.AddComponent<Puppet>(p =>
+        var puppet = go.Add<Puppet>(p =>
         {
             p.SortingOrder = sortingOrder;
             p.MixDuration = 0.15f;
@@ -41,10 +41,10 @@ public static class DressedCharacter
                     s.Sprite = assets.Sprite(CharacterPuppet.BodySprite(part, skinTone), slot.Frame.Pivot);
         }
 
-        GameObject?[] Items(ItemArray array) =>
+        Entity?[] Items(ItemArray array) =>
             Enumerable.Range(0, Wardrobe.Count(array)).Select(i => MakeItem(scene, puppet, assets, Wardrobe.Item(array, i), sortingOrder)).ToArray();
 
-        var nvc = go.AddComponent<NVC>(n =>
+        var nvc = go.Add<NVC>(n =>
         {
             n.aoNgan = Items(ItemArray.AoNgan)!;
             n.vayNgan = Items(ItemArray.VayNgan)!;
@@ -88,20 +88,20 @@ public static class DressedCharacter
     }
 
     /// <summary>An item object on its bone, hidden, with its pictures on their bones (hidden with it).</summary>
-    private static GameObject? MakeItem(Scene scene, Puppet puppet, IAssets assets, ItemDef? def, int sortingOrder)
+    private static Entity? MakeItem(Scene scene, Puppet puppet, IAssets assets, ItemDef? def, int sortingOrder)
     {
         if (def is null) return null;
         var bone = puppet.Bone(def.Bone) ?? puppet.Transform;
         var item = scene.CreateObject(def.Name, bone);
         item.Transform.LocalPosition = new Vector3(def.Anchor, 0);
-        var worn = item.AddComponent<WornItem>();
+        var worn = item.Add<WornItem>();
         foreach (var part in def.Parts)
         {
             var partBone = puppet.Bone(part.Bone) ?? puppet.Transform;
             var go = scene.CreateObject($"{def.Name}.{part.Piece}.{part.Bone}", partBone);
             go.Transform.LocalPosition = new Vector3(part.Offset, 0);
-            if (part.Hangs) go.AddComponent<Dangle>();
-            go.AddComponent<SpriteRenderer>(r =>
+            if (part.Hangs) go.Add<Dangle>();
+            go.Add<SpriteView>(r =>
             {
                 r.Sprite = assets.Sprite(part.Path, part.Slot.Frame.Pivot);
                 r.SortingOrder = sortingOrder + part.Slot.Layer;

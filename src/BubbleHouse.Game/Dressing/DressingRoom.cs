@@ -55,7 +55,7 @@ public static class DressingRoom
         ShellKit.AddSoundService(scene);
 
         var room = scene.CreateObject("Room");
-        room.AddComponent<SpriteRenderer>(r => r.Sprite = assets?.Sprite(Background));
+        room.Add<SpriteView>(r => r.Sprite = assets?.Sprite(Background));
 
         var nvc = DressedCharacter.Build(scene, Vector3.Zero, sortingOrder: CharacterOrder);
 
@@ -71,7 +71,7 @@ public static class DressingRoom
         var posShowBar = Marker("posShowBar", BarShown);
         var posHideBar = Marker("posHideBar", BarParked);
 
-        var menu = canvas.GameObject.AddComponent<MenuThayDo>();
+        var menu = canvas.Entity.Add<MenuThayDo>();
         var barMenu = Marker("barMenu", MenuParked);
         ShellArt.AddImage(scene, barMenu, "Panel", null, Vector2.Zero, new Vector2(238, 238)).Sprite = assets?.Sprite("dressing/panel_categories.svg");
         for (var c = 0; c < Categories.Length; c++)
@@ -95,7 +95,7 @@ public static class DressingRoom
                 var item = i;
                 Tile(scene, assets, bar, $"Item{i}", Wardrobe.IconPath(cat.Items, i), at, Button, () => cat.Choose(nvc, item));
             }
-            bar.GameObject.SetActive(false);
+            bar.Entity.SetActive(false);
             bars[c] = bar;
         }
 
@@ -115,8 +115,8 @@ public static class DressingRoom
     {
         var tile = ShellArt.AddImage(scene, parent, name, null, at, new Vector2(size, size), raycastTarget: true);
         tile.Sprite = assets?.Sprite("dressing/tile.svg");
-        var button = tile.GameObject.AddComponent<Button>();
-        button.AddListener(onClick);
+        var button = tile.Entity.Add<Button>();
+        button.Listen(onClick);
         var pic = ShellArt.AddImage(scene, tile.Transform, "Icon", null, Vector2.Zero, new Vector2(size - 10, size - 10));
         pic.Sprite = assets?.Sprite(icon);
         return button;

@@ -33,29 +33,29 @@ public sealed class MenuThayDo : Component
     public Transform posShowBar = null!;
     public Transform posHideBar = null!;
     public Transform[] barSelect = [];
-    public GameObject? baSelect;
+    public Entity? baSelect;
     public Camera camera = null!;
     public bool checkZom;
     public bool MoveBar;
     public Transform? barmove;
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         ConTrollerSound.sound?.callSoundGame(2);
         effect = World.Templates.Load(EffectName);
         if (effect is null) Log.Error($"MenuThayDo: no template named '{EffectName}'.");
-        barMenu.TweenMove(posShowMenu.Position, 1f).SetEase(Ease.OutBack);
+        barMenu.TweenMove(posShowMenu.Position, 1f).WithEase(Ease.OutBack);
         if (barSelect.Length == 0) return;
-        baSelect = barSelect[0].GameObject;
+        baSelect = barSelect[0].Entity;
         baSelect.SetActive(true);
-        baSelect.Transform.TweenMove(posShowBar.Position, 1f).SetEase(Ease.OutBack);
+        baSelect.Transform.TweenMove(posShowBar.Position, 1f).WithEase(Ease.OutBack);
     }
 
     /// <summary>A category button: shows item bar <paramref name="index"/> (at most one change per 0.3 s).</summary>
     public void SelectBar(int index)
     {
         if (index < 0 || index >= barSelect.Length) return;
-        if (blockClick || baSelect == barSelect[index].GameObject) return;
+        if (blockClick || baSelect == barSelect[index].Entity) return;
         blockClick = true;
         checkZom = index is 3 or 4;
         if (baSelect is not null)
@@ -66,11 +66,11 @@ public sealed class MenuThayDo : Component
         }
         ConTrollerSound.sound?.callSoundGame(2);
         var bar = barSelect[index];
-        bar.GameObject.SetActive(true);
+        bar.Entity.SetActive(true);
         MoveBar = true;
         barmove = bar;
-        baSelect = bar.GameObject;
-        StartCoroutine(onClick());
+        baSelect = bar.Entity;
+        StartSequence(onClick());
     }
 
     private IEnumerator onClick()
@@ -79,9 +79,9 @@ public sealed class MenuThayDo : Component
         blockClick = false;
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
-        var dt = Time.DeltaTime;
+        var dt = Clock.DeltaTime;
         if (MoveBar && barmove is not null)
         {
             var p = barmove.Position;
@@ -109,7 +109,7 @@ public sealed class MenuThayDo : Component
     /// <summary>Called by the character when an item changed: a sparkle ring there, and a character line.</summary>
     public void InsEffect(float x, float y)
     {
-        if (effect is not null) Instantiate(effect, new Vector3(x, y, 0));
+        if (effect is not null) Spawn(effect, new Vector3(x, y, 0));
         ConTrollerSound.sound?.callSoundNhanVat();
     }
 

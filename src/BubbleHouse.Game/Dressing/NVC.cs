@@ -26,22 +26,22 @@ public sealed class NVC : Component
     public const int None = 100;
 
     // Item arrays: the same index in paired arrays is one item. toc2 entries may be null (no back part).
-    public GameObject[] aoNgan = [];
-    public GameObject[] vayNgan = [];
-    public GameObject[] vayDai = [];
-    public GameObject[] tui = [];
-    public GameObject[] doiDau = [];
-    public GameObject[] bongTai = [];
-    public GameObject[] dayChuyen = [];
-    public GameObject[] kinh = [];
-    public GameObject[] toc1 = [];
-    public GameObject?[] toc2 = [];
-    public GameObject[] giayL = [];
-    public GameObject[] giayR = [];
+    public Entity[] aoNgan = [];
+    public Entity[] vayNgan = [];
+    public Entity[] vayDai = [];
+    public Entity[] tui = [];
+    public Entity[] doiDau = [];
+    public Entity[] bongTai = [];
+    public Entity[] dayChuyen = [];
+    public Entity[] kinh = [];
+    public Entity[] toc1 = [];
+    public Entity?[] toc2 = [];
+    public Entity[] giayL = [];
+    public Entity[] giayR = [];
 
     // The items shown now (null: none of that kind).
-    public GameObject? aoQuanSave, vayNganSave, vayDaiSave, tuiSave, doiDauSave, bongTaiSave, dayChuyenSave, kinhSave;
-    public GameObject? toc1Save, toc2Save, giayLSave, giayRSave;
+    public Entity? aoQuanSave, vayNganSave, vayDaiSave, tuiSave, doiDauSave, bongTaiSave, dayChuyenSave, kinhSave;
+    public Entity? toc1Save, toc2Save, giayLSave, giayRSave;
 
     public int id;
     public string[] nameAim = [];
@@ -50,22 +50,22 @@ public sealed class NVC : Component
     public MenuThayDo? thaydo;
     public int nameSelect = None;
     public int idQuanAo, idVayDai, idTui, idDoiDau, idBongTai, idDayChuyen, idKinh, idToc, idGiay;
-    public Coroutine? chaychay;
+    public SequenceHandle? chaychay;
 
     private static IPreferenceStore Store => SaveUltil.Store;
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
-        animMe = GetComponent<Puppet>();
-        idQuanAo = Store.GetInt(KeyQuanAo, None);
-        idVayDai = Store.GetInt(KeyVayDai, Wardrobe.DefaultDress);
-        idDoiDau = Store.GetInt(KeyDoiDau, None);
-        idBongTai = Store.GetInt(KeyBongTai, None);
-        idDayChuyen = Store.GetInt(KeyDayChuyen, None);
-        idKinh = Store.GetInt(KeyKinh, None);
-        idToc = Store.GetInt(KeyToc, Wardrobe.DefaultHair);
-        idGiay = Store.GetInt(KeyGiay, Wardrobe.DefaultShoes);
-        idTui = Store.GetInt(KeyTui, None);
+        animMe = Get<Puppet>();
+        idQuanAo = Store.ReadInt(KeyQuanAo, None);
+        idVayDai = Store.ReadInt(KeyVayDai, Wardrobe.DefaultDress);
+        idDoiDau = Store.ReadInt(KeyDoiDau, None);
+        idBongTai = Store.ReadInt(KeyBongTai, None);
+        idDayChuyen = Store.ReadInt(KeyDayChuyen, None);
+        idKinh = Store.ReadInt(KeyKinh, None);
+        idToc = Store.ReadInt(KeyToc, Wardrobe.DefaultHair);
+        idGiay = Store.ReadInt(KeyGiay, Wardrobe.DefaultShoes);
+        idTui = Store.ReadInt(KeyTui, None);
         loadNv();
     }
 
@@ -122,11 +122,11 @@ public sealed class NVC : Component
         aoQuanSave = aoNgan[i];
         vayNganSave = vayNgan[i];
         idQuanAo = i;
-        Store.SetInt(KeyQuanAo, i);
+        Store.WriteInt(KeyQuanAo, i);
         if (idVayDai != Wardrobe.DefaultDress)
         {
             idVayDai = Wardrobe.DefaultDress;
-            Store.SetInt(KeyVayDai, Wardrobe.DefaultDress);
+            Store.WriteInt(KeyVayDai, Wardrobe.DefaultDress);
         }
         ShowEffect(Transform.Position.X, Transform.Position.Y);
         RandomAnim();
@@ -149,11 +149,11 @@ public sealed class NVC : Component
         vayDai[i].SetActive(true);
         vayDaiSave = vayDai[i];
         idVayDai = i;
-        Store.SetInt(KeyVayDai, i);
+        Store.WriteInt(KeyVayDai, i);
         if (idQuanAo != None)
         {
             idQuanAo = None;
-            Store.SetInt(KeyQuanAo, None);
+            Store.WriteInt(KeyQuanAo, None);
         }
         ShowEffect(Transform.Position.X, Transform.Position.Y);
         RandomAnim();
@@ -166,7 +166,7 @@ public sealed class NVC : Component
     public void ChonKinh(int i) => Toggle(kinh, ref kinhSave, ref idKinh, KeyKinh, i, nameof(ChonKinh));
 
     /// <summary>An accessory: choosing the one shown takes it off (quietly); another one replaces it.</summary>
-    private void Toggle(GameObject[] items, ref GameObject? shown, ref int index, string key, int i, string op)
+    private void Toggle(Entity[] items, ref Entity? shown, ref int index, string key, int i, string op)
     {
         if (!Check(items, i, op)) return;
         if (shown == items[i])
@@ -174,14 +174,14 @@ public sealed class NVC : Component
             shown.SetActive(false);
             shown = null;
             index = None;
-            Store.SetInt(key, None);
+            Store.WriteInt(key, None);
             return;
         }
         shown?.SetActive(false);
         items[i].SetActive(true);
         shown = items[i];
         index = i;
-        Store.SetInt(key, i);
+        Store.WriteInt(key, i);
         var p = items[i].Transform.Position;
         ShowEffect(p.X, p.Y);
         RandomAnim();
@@ -198,7 +198,7 @@ public sealed class NVC : Component
         toc1Save = toc1[i];
         toc2Save = back;
         idToc = i;
-        Store.SetInt(KeyToc, i);
+        Store.WriteInt(KeyToc, i);
         var p = toc1[i].Transform.Position;
         ShowEffect(p.X, p.Y);
         RandomAnim();
@@ -214,7 +214,7 @@ public sealed class NVC : Component
         giayLSave = giayL[i];
         giayRSave = giayR[i];
         idGiay = i;
-        Store.SetInt(KeyGiay, i);
+        Store.WriteInt(KeyGiay, i);
         var l = giayL[i].Transform.Position;
         var r = giayR[i].Transform.Position;
         ShowEffect((l.X + r.X) / 2, l.Y);
@@ -230,10 +230,10 @@ public sealed class NVC : Component
         id = World.Random.Next(nameAim.Length);
         animMe.Play(0, nameAim[id], true);
         var t = animMe.Duration(nameAim[id]);
-        StopCoroutine(chaychay);
+        StopSequence(chaychay);
         chaychay = null;
         // A character that is switched off cannot run the return to idle; it shows idle when it comes back.
-        if (GameObject.ActiveInHierarchy) chaychay = StartCoroutine(DemAim(t));
+        if (Entity.ActiveInTree) chaychay = StartSequence(DemAim(t));
         else animMe.Play(0, nameAim[0], true);
     }
 
@@ -252,7 +252,7 @@ public sealed class NVC : Component
 
     private static bool InRange<T>(T[] a, int i) => i >= 0 && i < a.Length;
 
-    private static GameObject? At(GameObject?[] a, int i) => InRange(a, i) ? a[i] : null;
+    private static Entity? At(Entity?[] a, int i) => InRange(a, i) ? a[i] : null;
 
     /// <summary>An index the wardrobe does not have is a wiring mistake: one error line, and nothing changes.</summary>
     private bool Check<T>(T[] a, int i, string op)

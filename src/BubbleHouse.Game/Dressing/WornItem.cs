@@ -9,16 +9,16 @@ namespace BubbleHouse.Game.Dressing;
 /// </summary>
 public sealed class WornItem : Component
 {
-    public List<GameObject> parts = new();
+    public List<Entity> parts = new();
 
     /// <summary>True while the item is worn: its object is active and every picture is drawn.</summary>
-    public bool IsShown => GameObject.ActiveInHierarchy && parts.All(p => p.ActiveInHierarchy);
+    public bool IsShown => Entity.ActiveInTree && parts.All(p => p.ActiveInTree);
 
-    protected override void OnEnable() => SetParts(true);
+    protected override void OnEnabled() => SetParts(true);
 
-    protected override void OnDisable() => SetParts(false);
+    protected override void OnDisabled() => SetParts(false);
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         foreach (var p in parts) Destroy(p);
     }

@@ -25,7 +25,7 @@ public sealed class AnimationHelper : Component
     /// <summary>Seconds the second happy animation lasts.</summary>
     public float timeVui2 = 3f;
     /// <summary>The pending return to idle.</summary>
-    public Coroutine? count;
+    public SequenceHandle? count;
 
     /// <summary>Type 1 or 2 plays that happy animation and a dog sound; any other type goes back to idle at once.</summary>
     public void PlayAnim(int type)
@@ -46,9 +46,9 @@ public sealed class AnimationHelper : Component
                 return;
         }
         // A later happy play restarts the wait, so the dog stays happy until t after the last one.
-        if (count is { IsRunning: true }) StopCoroutine(count);
-        count = GameObject.ActiveInHierarchy ? StartCoroutine(ResetIdle(t)) : null;
-        Invoke(nameof(PlaySound), 0f);
+        if (count is { IsRunning: true }) StopSequence(count);
+        count = Entity.ActiveInTree ? StartSequence(ResetIdle(t)) : null;
+        CallLater(nameof(PlaySound), 0f);
     }
 
     private IEnumerator ResetIdle(float t)

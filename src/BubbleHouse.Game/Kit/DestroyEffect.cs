@@ -7,5 +7,5 @@ public sealed class DestroyEffect : Component
 {
     public const float Lifetime = 2f;
 
-    protected override void Start() => Destroy(GameObject, Lifetime);
+    protected override void OnFirstFrame() => Destroy(Entity, Lifetime);
 }

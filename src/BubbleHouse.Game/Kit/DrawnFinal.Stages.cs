@@ -41,7 +41,7 @@ public sealed partial class DrawnFinal
         SurfaceTexels.CopyAligned(coverTex, eraseTex);
         eraseTex.Apply();
         isFill = true;
-        if (winEffect is not null) Instantiate(winEffect, System.Numerics.Vector3.Zero);
+        if (winEffect is not null) Spawn(winEffect, System.Numerics.Vector3.Zero);
         if (myPen is not null)
         {
             myPen.Transform.Position = System.Numerics.Vector3.Zero;

@@ -46,7 +46,7 @@ public sealed partial class DrawnFinal : Component
     /// <summary>Target of the fill stage and source of <see cref="MODE.TEXT"/>; the surface's size.</summary>
     public Texture? coverTex;
     /// <summary>Painting is allowed only while one of these is active; null allows it always, empty never.</summary>
-    public GameObject[]? thing2Checks;
+    public Entity[]? thing2Checks;
     /// <summary>Brush radius in texels.</summary>
     public int R = 30;
     /// <summary>Paint colour of the colour modes; its alpha is forced to 1 on the first frame.</summary>
@@ -57,7 +57,7 @@ public sealed partial class DrawnFinal : Component
     public Transform? pen1;
     /// <summary>Stored by <see cref="setAdjust"/>; painting does not use it.</summary>
     public Vector3 adjust;
-    public SpriteRenderer? render;
+    public SpriteView? render;
     /// <summary>The texture that is painted and shown; created on the first frame unless set.</summary>
     public Texture? eraseTex;
     /// <summary>The starting picture.</summary>
@@ -73,19 +73,19 @@ public sealed partial class DrawnFinal : Component
     /// <summary>Copied at the world origin when the fill stage succeeds.</summary>
     public ObjectTemplate? winEffect;
     /// <summary>Moved to the world origin and hidden when the fill stage succeeds.</summary>
-    public GameObject? myPen;
+    public Entity? myPen;
     /// <summary>Activated when the fill stage ends.</summary>
-    public GameObject? actionNext;
+    public Entity? actionNext;
     /// <summary>Activated when the clear stage ends.</summary>
-    public GameObject? actionNext1;
+    public Entity? actionNext1;
     /// <summary>Where <see cref="effect"/> is copied when the clear stage ends.</summary>
-    public GameObject? posInseffect;
+    public Entity? posInseffect;
     /// <summary>Destroyed when the fill stage ends.</summary>
-    public GameObject? currentObject;
+    public Entity? currentObject;
     /// <summary>Hidden when the clear stage ends.</summary>
-    public GameObject? currentObject1;
+    public Entity? currentObject1;
     /// <summary>Hidden when <see cref="pen1"/> takes over.</summary>
-    public GameObject? objectVisible;
+    public Entity? objectVisible;
     /// <summary>The clear stage's effect.</summary>
     public ObjectTemplate? effect;
     /// <summary>Texels per world unit used to place the brush in the brushed modes.</summary>
@@ -103,13 +103,13 @@ public sealed partial class DrawnFinal : Component
     /// <summary>How often <see cref="changemMaiCo"/> runs (20 times a second).</summary>
     public const float ColourChangeInterval = 0.05f;
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         isFill = false;
         checkClear1 = false;
         checkEnd = false;
         myColor = myColor with { A = 1f };
-        render = GetComponent<SpriteRenderer>();
+        render = Get<SpriteView>();
         if (render is null)
         {
             Log.Error($"DrawnFinal on '{Name}' has no sprite renderer to paint on.");
@@ -143,10 +143,10 @@ public sealed partial class DrawnFinal : Component
         render.Sprite = new Sprite(eraseTex, new RectInt(0, 0, eraseTex.Width, eraseTex.Height),
             new Vector2(0.5f, 0.5f), _ppu, eraseTex.Name);
 
-        InvokeRepeating(nameof(changemMaiCo), ColourChangeInterval, ColourChangeInterval);
+        CallRepeating(nameof(changemMaiCo), ColourChangeInterval, ColourChangeInterval);
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         if (eraseTex is null) return;
         if (!checkActive()) return;
@@ -160,7 +160,7 @@ public sealed partial class DrawnFinal : Component
         }
         Vector3 world;
         if (activePen is not null) world = activePen.Position;
-        else if (World.MainCamera is { } cam) world = cam.ScreenToWorld(World.Input.PointerPosition);
+        else if (World.StageCamera is { } cam) world = cam.ScreenToWorld(World.Input.PointerPosition);
         else return;
 
         var local = world - Transform.Position;
@@ -176,7 +176,7 @@ public sealed partial class DrawnFinal : Component
     }
 
     /// <summary>The pen, or null when none is set or its object has been destroyed.</summary>
-    private Transform? ActivePen => pen is { GameObject.IsAlive: true } ? pen : null;
+    private Transform? ActivePen => pen is { Entity.IsAlive: true } ? pen : null;
 
     /// <summary>Carries out the stage transitions after a painted frame.</summary>
     private void StageStep()
@@ -193,7 +193,7 @@ public sealed partial class DrawnFinal : Component
             actionNext1?.SetActive(true);
             currentObject1?.SetActive(false);
             if (effect is not null)
-                Instantiate(effect, posInseffect?.Transform.Position ?? Transform.Position);
+                Spawn(effect, posInseffect?.Transform.Position ?? Transform.Position);
             return;
         }
 
@@ -211,7 +211,7 @@ public sealed partial class DrawnFinal : Component
         // The new tool starts a stroke of its own rather than continuing the old tool's line.
         inReset = true;
         objectVisible?.SetActive(false);
-        Invoke(nameof(Wait), 0.5f);
+        CallLater(nameof(Wait), 0.5f);
     }
 
     /// <summary>True when <see cref="thing2Checks"/> is absent or one of its objects is active (an empty array gives false).</summary>
@@ -219,7 +219,7 @@ public sealed partial class DrawnFinal : Component
     {
         if (thing2Checks is null) return true;
         foreach (var go in thing2Checks)
-            if (go is { ActiveInHierarchy: true }) return true;
+            if (go is { ActiveInTree: true }) return true;
         return false;
     }
 
@@ -240,7 +240,7 @@ public sealed partial class DrawnFinal : Component
     private void FromPointer(float texelsPerUnit)
     {
         var (w, h) = SurfaceSize();
-        if (World.MainCamera is not { } cam || w == 0) return;
+        if (World.StageCamera is not { } cam || w == 0) return;
         var local = cam.ScreenToWorld(World.Input.PointerPosition) - Transform.Position;
         from.X = MathF.Truncate(local.X * texelsPerUnit) + w / 2 - R / 2;
         from.Y = MathF.Truncate(local.Y * texelsPerUnit) + h / 2 - R / 2;
@@ -249,7 +249,7 @@ public sealed partial class DrawnFinal : Component
     private (int W, int H) SurfaceSize()
     {
         if (eraseTex is not null) return (eraseTex.Width, eraseTex.Height);
-        var shown = (render ?? GetComponent<SpriteRenderer>())?.Sprite;
+        var shown = (render ?? Get<SpriteView>())?.Sprite;
         if (shown is not null) return (shown.Rect.Width, shown.Rect.Height);
         return coverTex is not null ? (coverTex.Width, coverTex.Height) : (0, 0);
     }
@@ -286,7 +286,7 @@ public sealed partial class DrawnFinal : Component
 
     public void SetText(Sprite sprite)
     {
-        render ??= GetComponent<SpriteRenderer>();
+        render ??= Get<SpriteView>();
         if (render is not null) render.Sprite = sprite;
     }
 }

@@ -11,15 +11,15 @@ public sealed class PulseHint : Component
     private System.Numerics.Vector3 _rest;
     private Tween? _pulse;
 
-    protected override void Awake() => _rest = Transform.LocalScale;
+    protected override void OnCreated() => _rest = Transform.LocalScale;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         Transform.LocalScale = _rest;
-        _pulse = Transform.TweenScale(_rest * Grow, HalfCycle).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        _pulse = Transform.TweenScale(_rest * Grow, HalfCycle).WithEase(Ease.InOutSine).Repeat(-1, RepeatMode.BackAndForth);
     }
 
-    protected override void OnDisable()
+    protected override void OnDisabled()
     {
         _pulse?.Kill();
         _pulse = null;

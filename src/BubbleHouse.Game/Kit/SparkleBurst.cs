@@ -16,7 +16,7 @@ public static class SparkleBurst
         new(name, go =>
         {
             var star = go.World.Services.Find<IAssets>()?.Sprite(StarArt);
-            go.AddComponent<ParticleSystem>(p =>
+            go.Add<ParticleSystem>(p =>
             {
                 p.SortingOrder = sortingOrder;
                 p.Settings = new EmitterSettings
@@ -38,6 +38,6 @@ public static class SparkleBurst
                     Sprites = star is null ? new() : new() { star },
                 };
             });
-            go.AddComponent<DestroyEffect>();
+            go.Add<DestroyEffect>();
         });
 }

@@ -21,26 +21,26 @@ public sealed class CheckInternet : Component
     /// <summary>The current check; the last one created wins.</summary>
     public static CheckInternet? Instance;
 
-    public GameObject? popupNotInternet;
+    public Entity? popupNotInternet;
 
     /// <summary>The probe address (a deployment setting; by default the content catalog).</summary>
     public string urlData = "";
 
-    protected override void Awake() => Instance = this;
+    protected override void OnCreated() => Instance = this;
 
     internal static void ResetStatics() => Instance = null;
 
     public void CheckConnectData(Action<Result> callback)
     {
         var probe = World.Services.Find<IInternetProbe>();
-        if (probe is null || probe.Reachability == NetworkReachability.NotReachable)
+        if (probe is null || probe.Reachability == Reachability.NotReachable)
         {
             Log.Error(ErrorLine);
             (Instance ?? this).ShowPopup();
             callback(Result.Error);
             return;
         }
-        StartCoroutine(CheckConnect(probe, callback));
+        StartSequence(CheckConnect(probe, callback));
     }
 
     private IEnumerator CheckConnect(IInternetProbe probe, Action<Result> callback)

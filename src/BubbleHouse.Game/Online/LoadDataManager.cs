@@ -10,10 +10,10 @@ public sealed class ProgressEvent
 {
     private readonly List<Action<float>> _listeners = new();
 
-    public void AddListener(Action<float> listener) => _listeners.Add(listener);
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void Listen(Action<float> listener) => _listeners.Add(listener);
+    public void ClearListeners() => _listeners.Clear();
 
-    public void Invoke(float fraction)
+    public void Raise(float fraction)
     {
         foreach (var l in _listeners.ToArray()) l(fraction);
     }
@@ -24,10 +24,10 @@ public sealed class CompletedEvent
 {
     private readonly List<Action<bool>> _listeners = new();
 
-    public void AddListener(Action<bool> listener) => _listeners.Add(listener);
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void Listen(Action<bool> listener) => _listeners.Add(listener);
+    public void ClearListeners() => _listeners.Clear();
 
-    public void Invoke(bool success)
+    public void Raise(bool success)
     {
         foreach (var l in _listeners.ToArray()) l(success);
     }
@@ -50,10 +50,10 @@ public sealed class LoadDataManager : Component
     public ProgressEvent propressEvent = new();
     public CompletedEvent completedEvent = new();
     public ContentOperation? downloadHandle;
-    public GameObject? UIPopup;
+    public Entity? UIPopup;
     public Text? messageText;
 
-    private Coroutine? _preload;
+    private SequenceHandle? _preload;
 
     /// <summary>Opens the popup and starts the preload, unless it was done before (or is running).</summary>
     public void Show()
@@ -61,7 +61,7 @@ public sealed class LoadDataManager : Component
         if (SaveUltil.CheckSetSceneRemoteIsLocalLoad(LocalScenes[0])) return;
         UIPopup?.SetActive(true);
         if (_preload is { IsRunning: true }) return;
-        _preload = StartCoroutine(PreloadStart());
+        _preload = StartSequence(PreloadStart());
     }
 
     private IEnumerator PreloadStart()
@@ -72,7 +72,7 @@ public sealed class LoadDataManager : Component
             Log.Error("PreloadStart : no content delivery is set");
             yield break;
         }
-        var size = content.GetDownloadSize(preloadLabel);
+        var size = content.SizeToDownload(preloadLabel);
         yield return Wait.Until(() => size.IsDone);
         if (size.Result <= 0) yield break;
 
@@ -85,7 +85,7 @@ public sealed class LoadDataManager : Component
             if (status != ContentStatus.None)
             {
                 Log.Info("PreloadStart :PreloadStart 2 " + status);
-                completedEvent.Invoke(status == ContentStatus.Succeeded);
+                completedEvent.Raise(status == ContentStatus.Succeeded);
                 content.Release(downloadHandle);
                 downloadHandle = null;
                 yield break;
@@ -95,7 +95,7 @@ public sealed class LoadDataManager : Component
             {
                 Log.Info("PreloadStart :" + f.ToString(CultureInfo.InvariantCulture));
                 p = f;
-                propressEvent.Invoke(f);
+                propressEvent.Raise(f);
             }
             yield return null;
         }
@@ -115,7 +115,7 @@ public sealed class LoadDataManager : Component
         SaveUltil.SetSceneRemoteIsLocalLoad(Loading.nameLv);
         foreach (var name in LocalScenes) SaveUltil.SetSceneRemoteIsLocalLoad(name);
         if (messageText is not null) messageText.Value = DoneMessage;
-        StartCoroutine(AutoClose());
+        StartSequence(AutoClose());
     }
 
     private IEnumerator AutoClose()

@@ -9,15 +9,15 @@ public sealed class LocalDownload : Component
     public static readonly string BathroomKey = ContentKeys.ForScene("bathroom");
     public static readonly string BedroomKey = ContentKeys.ForScene("bedroom");
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
-        if (World.Services.Find<IContentDelivery>() is { } content) StartCoroutine(Prefetch(content));
+        if (World.Services.Find<IContentDelivery>() is { } content) StartSequence(Prefetch(content));
     }
 
     private static IEnumerator Prefetch(IContentDelivery content)
     {
-        var bathroomSize = content.GetDownloadSize(BathroomKey);
-        var bedroomSize = content.GetDownloadSize(BedroomKey);
+        var bathroomSize = content.SizeToDownload(BathroomKey);
+        var bedroomSize = content.SizeToDownload(BedroomKey);
         yield return Wait.Until(() => bathroomSize.IsDone && bedroomSize.IsDone);
         if (bathroomSize.Result <= 0) yield break;
 

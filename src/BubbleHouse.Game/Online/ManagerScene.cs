@@ -19,19 +19,19 @@ public sealed class ManagerScene : Component
     public string scene = "";
 
     /// <summary>The host's loading screen, shown while the room is fetched.</summary>
-    public GameObject? loadingCanvas;
+    public Entity? loadingCanvas;
 
     /// <summary>The host's camera; its object is switched on when the fetch ends.</summary>
     public Camera? cameras;
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         scene = string.Format(KeyFormat, Loading.nameLv);
         var content = World.Services.Find<IContentDelivery>();
         if (content is null)
         {
             Log.Error($"Content '{scene}' couldn't be opened: no content delivery is set");
-            cameras?.GameObject.SetActive(true);
+            cameras?.Entity.SetActive(true);
             return;
         }
         content.LoadScene(scene).Completed += SceneLoadCompleted;
@@ -40,14 +40,14 @@ public sealed class ManagerScene : Component
     private void SceneLoadCompleted(ContentOperation result)
     {
         if (!IsAlive) return;
-        cameras?.GameObject.SetActive(true);
-        if (result.Status == ContentStatus.Succeeded && GameObject.ActiveInHierarchy) StartCoroutine(StartOpenScene());
+        cameras?.Entity.SetActive(true);
+        if (result.Status == ContentStatus.Succeeded && Entity.ActiveInTree) StartSequence(StartOpenScene());
     }
 
     private IEnumerator StartOpenScene()
     {
         yield return Wait.Seconds(0.2f);
-        cameras?.GameObject.SetActive(true);
+        cameras?.Entity.SetActive(true);
         loadingCanvas?.SetActive(false);
         SaveUltil.SetSceneRemoteIsLocalLoad(Loading.nameLv);
     }

@@ -15,7 +15,7 @@ internal static class OnlineArt
     {
         var go = scene.CreateObject(objectName, parent);
         go.Transform.LocalPosition = new Vector3(position, 0);
-        return go.AddComponent<Image>(i =>
+        return go.Add<Image>(i =>
         {
             i.Sprite = Sprite(scene.World, art);
             i.Size = size;

@@ -24,7 +24,7 @@ public static class OnlineKit
     public static LoadDataManager AddPreload(Scene scene, bool showOnStart = false)
     {
         var canvas = scene.CreateObject("PreloadPopup");
-        canvas.AddComponent<Canvas>(c => c.SortingOrder = PopupCanvasOrder);
+        canvas.Add<Canvas>(c => c.SortingOrder = PopupCanvasOrder);
         var t = canvas.Transform;
         OnlineArt.AddImage(scene, t, "Backdrop", "backdrop", Vector2.Zero, ScreenFill, raycastTarget: true);
         OnlineArt.AddImage(scene, t, "Card", "card", Vector2.Zero, new Vector2(460, 320));
@@ -35,12 +35,12 @@ public static class OnlineKit
         OnlineArt.AddImage(scene, barRoot.Transform, "Track", "bar_track", Vector2.Zero, new Vector2(380, 44));
         var fill = OnlineArt.AddImage(scene, barRoot.Transform, "Fill", "bar_fill", Vector2.Zero, new Vector2(360, 28));
         fill.PreserveAspect = false;
-        var bar = barRoot.AddComponent<PreloadBar>(b => b.fill = fill);
+        var bar = barRoot.Add<PreloadBar>(b => b.fill = fill);
         bar.Show(0);
 
         var textGo = scene.CreateObject("messageText", t);
         textGo.Transform.LocalPosition = new Vector3(0, -100, 0);
-        var text = textGo.AddComponent<Text>(x =>
+        var text = textGo.Add<Text>(x =>
         {
             x.Value = "0%";
             x.FontSize = 40;
@@ -50,19 +50,19 @@ public static class OnlineKit
         AddCloseButton(scene, t, canvas, new Vector2(200, 130), 84, ShellKit.AddClickSound(managerGo));
         canvas.SetActive(false);
 
-        var manager = managerGo.AddComponent<LoadDataManager>(m =>
+        var manager = managerGo.Add<LoadDataManager>(m =>
         {
             m.UIPopup = canvas;
             m.messageText = text;
         });
-        manager.propressEvent.AddListener(manager.UpdateDownload);
-        manager.propressEvent.AddListener(bar.Show);
-        manager.completedEvent.AddListener(manager.Completed);
-        manager.completedEvent.AddListener(ok =>
+        manager.propressEvent.Listen(manager.UpdateDownload);
+        manager.propressEvent.Listen(bar.Show);
+        manager.completedEvent.Listen(manager.Completed);
+        manager.completedEvent.Listen(ok =>
         {
             if (ok) bar.Show(1);
         });
-        if (showOnStart) managerGo.AddComponent<PreloadOnStart>(p => p.manager = manager);
+        if (showOnStart) managerGo.Add<PreloadOnStart>(p => p.manager = manager);
         return manager;
     }
 
@@ -73,7 +73,7 @@ public static class OnlineKit
     public static CheckInternet AddInternetCheck(Scene scene)
     {
         var canvas = scene.CreateObject("PopupNotInternet");
-        canvas.AddComponent<Canvas>(c => c.SortingOrder = PopupCanvasOrder + 1);
+        canvas.Add<Canvas>(c => c.SortingOrder = PopupCanvasOrder + 1);
         var t = canvas.Transform;
         OnlineArt.AddImage(scene, t, "Backdrop", "backdrop", Vector2.Zero, ScreenFill, raycastTarget: true);
         OnlineArt.AddImage(scene, t, "Card", "card", Vector2.Zero, new Vector2(460, 320));
@@ -82,7 +82,7 @@ public static class OnlineKit
         AddCloseButton(scene, t, canvas, new Vector2(0, -104), 110, ShellKit.AddClickSound(go));
         canvas.SetActive(false);
 
-        return go.AddComponent<CheckInternet>(c =>
+        return go.Add<CheckInternet>(c =>
         {
             c.popupNotInternet = canvas;
             c.urlData = scene.World.Services.Find<IInternetProbe>()?.DefaultAddress ?? "";
@@ -91,25 +91,25 @@ public static class OnlineKit
 
     /// <summary>Adds the quiet background fetch of the bathroom and the bedroom.</summary>
     public static LocalDownload AddLocalDownload(Scene scene) =>
-        scene.CreateObject("LocalDownload").AddComponent<LocalDownload>();
+        scene.CreateObject("LocalDownload").Add<LocalDownload>();
 
     /// <summary>
     /// Adds the host scene's manager, which opens the room named by <c>Loading.nameLv</c> on top of the host
     /// and hides <paramref name="loadingCanvas"/> once it is there.
     /// </summary>
-    public static ManagerScene AddSceneManager(Scene scene, GameObject? loadingCanvas, Camera? camera) =>
-        scene.CreateObject("ManagerScene").AddComponent<ManagerScene>(m =>
+    public static ManagerScene AddSceneManager(Scene scene, Entity? loadingCanvas, Camera? camera) =>
+        scene.CreateObject("ManagerScene").Add<ManagerScene>(m =>
         {
             m.loadingCanvas = loadingCanvas;
             m.cameras = camera;
         });
 
     /// <summary>A close button; its click sound sits on an object that stays active when the popup hides.</summary>
-    private static void AddCloseButton(Scene scene, Transform parent, GameObject popup, Vector2 at, float size, AudioSource click)
+    private static void AddCloseButton(Scene scene, Transform parent, Entity popup, Vector2 at, float size, AudioSource click)
     {
         var image = OnlineArt.AddImage(scene, parent, "Close", "close", at, new Vector2(size, size), raycastTarget: true);
-        var button = image.GameObject.AddComponent<Button>();
-        button.AddListener(() =>
+        var button = image.Entity.Add<Button>();
+        button.Listen(() =>
         {
             click.Play();
             popup.SetActive(false);

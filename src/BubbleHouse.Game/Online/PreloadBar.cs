@@ -13,7 +13,7 @@ public sealed class PreloadBar : Component
         if (fill is null) return;
         var f = Math.Clamp(fraction, 0f, 1f);
         // An empty bar shows only its track.
-        fill.GameObject.SetActive(f > 0);
+        fill.Entity.SetActive(f > 0);
         fill.Size = fill.Size with { X = MathF.Max(fill.Size.Y, width * f) };
         var p = fill.Transform.LocalPosition;
         fill.Transform.LocalPosition = p with { X = -width / 2 + fill.Size.X / 2 };

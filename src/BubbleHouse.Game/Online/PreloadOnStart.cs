@@ -7,5 +7,5 @@ public sealed class PreloadOnStart : Component
 {
     public LoadDataManager? manager;
 
-    protected override void Start() => manager?.Show();
+    protected override void OnFirstFrame() => manager?.Show();
 }

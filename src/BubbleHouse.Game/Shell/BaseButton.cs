@@ -19,9 +19,9 @@ public sealed class BaseButton : Component
     public bool isSound = true;
 
     /// <summary>A badge drawn on the button; hidden on the first frame.</summary>
-    public GameObject? video;
+    public Entity? video;
 
-    protected override void Start() => video?.SetActive(false);
+    protected override void OnFirstFrame() => video?.SetActive(false);
 
     public void ButtonClick()
     {
@@ -30,8 +30,8 @@ public sealed class BaseButton : Component
         isAnimRun = true;
         var s = Transform.LocalScale;
         var peak = new Vector3(s.X * percentScale / 100, s.Y * percentScale / 100, 0);
-        Transform.TweenScale(peak, 0.05f).OnComplete(() =>
-            Transform.TweenScale(s, 0.05f).OnComplete(() =>
+        Transform.TweenScale(peak, 0.05f).WhenDone(() =>
+            Transform.TweenScale(s, 0.05f).WhenDone(() =>
             {
                 isAnimRun = false;
                 completedAnimCallback?.Invoke();

@@ -14,19 +14,19 @@ internal static class BoxExitTemplate
 
     public static ObjectTemplate Create() => new(Home_BoxExit.TemplateName, Build) { Position = Home_BoxExit.BoxPosition };
 
-    private static void Build(GameObject root)
+    private static void Build(Entity root)
     {
         var scene = root.Scene;
-        root.AddComponent<Canvas>(c => c.SortingOrder = CanvasOrder);
+        root.Add<Canvas>(c => c.SortingOrder = CanvasOrder);
         ShellArt.AddImage(scene, root.Transform, "Dim", "exit/dim", Vector2.Zero, new Vector2(840, 520), raycastTarget: true);
         ShellArt.AddImage(scene, root.Transform, "Card", "exit/card", new Vector2(0, 6), new Vector2(440, 330));
         ShellArt.AddImage(scene, root.Transform, "Door", "exit/door", new Vector2(0, 62), new Vector2(170, 170));
 
         var yes = ShellArt.AddImage(scene, root.Transform, "Yes", "exit/yes", new Vector2(-96, -96), new Vector2(120, 120),
             raycastTarget: true);
-        yes.GameObject.AddComponent<Home_Button_Yes>();
+        yes.Entity.Add<Home_Button_Yes>();
         var no = ShellArt.AddImage(scene, root.Transform, "No", "exit/no", new Vector2(96, -96), new Vector2(120, 120),
             raycastTarget: true);
-        no.GameObject.AddComponent<Home_Button_No>(b => b.boxExit = root);
+        no.Entity.Add<Home_Button_No>(b => b.boxExit = root);
     }
 }

@@ -18,33 +18,33 @@ public sealed class BtLv : Component
     public int numberSound;
 
     /// <summary>The loader overlay.</summary>
-    public GameObject? Loadingthanh;
+    public Entity? Loadingthanh;
 
     /// <summary>The selection screen's background, hidden when the overlay shows.</summary>
-    public GameObject? bg;
+    public Entity? bg;
 
     /// <summary>When true the press opens the room at once, without overlay and animation.</summary>
     public bool forTest;
 
-    protected override void OnPointerDown()
+    protected override void OnPress()
     {
-        var collider = GetComponent<Collider2D>();
+        var collider = Get<TriggerShape>();
         if (collider is null || !collider.Enabled) return;
         collider.Enabled = false;
         ConTrollerSound.sound?.callSoundGame(numberSound);
-        Transform.TweenScale(new Vector3(0.8f, 0.8f, 0), 0.2f).SetEase(Ease.InOutBounce);
+        Transform.TweenScale(new Vector3(0.8f, 0.8f, 0), 0.2f).WithEase(Ease.InOutBounce);
         if (forTest)
         {
             World.LoadScene(tenlv);
             return;
         }
-        StartCoroutine(loadde());
+        StartSequence(loadde());
     }
 
     private IEnumerator loadde()
     {
         yield return Wait.Seconds(0.2f);
-        Transform.TweenScale(new Vector3(1, 1, 0), 0.2f).SetEase(Ease.InOutBounce);
+        Transform.TweenScale(new Vector3(1, 1, 0), 0.2f).WithEase(Ease.InOutBounce);
         yield return Wait.Seconds(0.2f);
         Loading.nameLv = tenlv;
         yield return Wait.Seconds(0.3f);

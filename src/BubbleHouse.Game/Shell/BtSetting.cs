@@ -20,16 +20,16 @@ public sealed class BtSetting : Component
 
     public void bam()
     {
-        GetComponent<AudioSource>()?.Play();
-        var own = GetComponent<Button>();
+        Get<AudioSource>()?.Play();
+        var own = Get<Button>();
         if (mo)
         {
             mo = false;
             for (var i = 0; i < bt.Length; i++)
             {
                 if (own is not null) own.Interactable = false;
-                bt[i].Transform.TweenMove(pos[i].Position, 0.2f).SetEase(Ease.Linear);
-                StartCoroutine(mora());
+                bt[i].Transform.TweenMove(pos[i].Position, 0.2f).WithEase(Ease.Linear);
+                StartSequence(mora());
             }
         }
         else
@@ -39,8 +39,8 @@ public sealed class BtSetting : Component
             {
                 if (own is not null) own.Interactable = false;
                 foreach (var b in bt) b.Interactable = false;
-                bt[i].Transform.TweenMove(Transform.Position, 0.2f).SetEase(Ease.Linear);
-                StartCoroutine(dongvao());
+                bt[i].Transform.TweenMove(Transform.Position, 0.2f).WithEase(Ease.Linear);
+                StartSequence(dongvao());
             }
         }
     }
@@ -59,7 +59,7 @@ public sealed class BtSetting : Component
 
     private void EnableAll()
     {
-        if (GetComponent<Button>() is { } own) own.Interactable = true;
+        if (Get<Button>() is { } own) own.Interactable = true;
         foreach (var b in bt) b.Interactable = true;
     }
 }

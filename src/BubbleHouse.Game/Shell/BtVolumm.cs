@@ -21,7 +21,7 @@ public sealed class BtVolumm : Component
 
     private AudioMixer? Mixer => World.Services.Find<AudioMixer>();
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         Show();
         if (on) Mixer?.ResumeAll();
@@ -30,7 +30,7 @@ public sealed class BtVolumm : Component
 
     public void click()
     {
-        GetComponent<AudioSource>()?.Play();
+        Get<AudioSource>()?.Play();
         if (on)
         {
             on = false;
@@ -46,6 +46,6 @@ public sealed class BtVolumm : Component
 
     private void Show()
     {
-        if (GetComponent<Image>() is { } image) image.Sprite = on ? bat : tat;
+        if (Get<Image>() is { } image) image.Sprite = on ? bat : tat;
     }
 }

@@ -10,16 +10,16 @@ public sealed class Btnext : Component
     public string ten = "";
 
     /// <summary>The loader overlay.</summary>
-    public GameObject? thanhLoad;
+    public Entity? thanhLoad;
 
     /// <summary>The room's current backgrounds, hidden when the overlay shows; empty entries are skipped.</summary>
-    public GameObject?[] currentBg = Array.Empty<GameObject?>();
+    public Entity?[] currentBg = Array.Empty<Entity?>();
 
     public void click()
     {
         Loading.nameLv = ten;
-        GetComponent<AudioSource>()?.Play();
-        StartCoroutine(chay());
+        Get<AudioSource>()?.Play();
+        StartSequence(chay());
     }
 
     private IEnumerator chay()

@@ -5,5 +5,5 @@ namespace BubbleHouse.Game.Shell;
 /// <summary>Records the scene it is placed in as available on the device when that scene opens.</summary>
 public sealed class CheckSceneLocalLoad : Component
 {
-    protected override void Start() => SaveUltil.SetSceneRemoteIsLocalLoad(World.ActiveSceneName);
+    protected override void OnFirstFrame() => SaveUltil.SetSceneRemoteIsLocalLoad(World.ActiveSceneName);
 }

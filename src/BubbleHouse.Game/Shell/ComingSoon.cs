@@ -8,17 +8,17 @@ namespace BubbleHouse.Game.Shell;
 /// </summary>
 public sealed class ComingSoon : Component
 {
-    public GameObject? view;
-    public GameObject? loadingCanvas;
+    public Entity? view;
+    public Entity? loadingCanvas;
     public Camera? cameras;
 
-    public bool IsShown => view is { ActiveSelf: true };
+    public bool IsShown => view is { ActiveFlag: true };
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         if (World.SceneBuilders.Contains(Loading.nameLv ?? "")) return;
         Log.Info($"Room '{Loading.nameLv}' is not in this version yet.");
-        cameras?.GameObject.SetActive(true);
+        cameras?.Entity.SetActive(true);
         loadingCanvas?.SetActive(false);
         view?.SetActive(true);
     }

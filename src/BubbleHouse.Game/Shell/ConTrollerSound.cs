@@ -23,7 +23,7 @@ public sealed class ConTrollerSound : Component
     public AudioClip[] dogGame = Array.Empty<AudioClip>();
     public AudioClip[] dog = Array.Empty<AudioClip>();
 
-    protected override void Awake() => sound = this;
+    protected override void OnCreated() => sound = this;
 
     internal static void ResetStatics() => sound = null;
 
@@ -37,7 +37,7 @@ public sealed class ConTrollerSound : Component
     public void callSoundNhanVat()
     {
         PlayRandom(loa2, noi);
-        StartCoroutine(HuManCuoi());
+        StartSequence(HuManCuoi());
     }
 
     private IEnumerator HuManCuoi()

@@ -15,15 +15,15 @@ public sealed class Drift : Component
     private Vector3 _scale;
     private float _t;
 
-    protected override void Awake()
+    protected override void OnCreated()
     {
         _home = Transform.LocalPosition;
         _scale = Transform.LocalScale;
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
-        _t += Time.DeltaTime;
+        _t += Clock.DeltaTime;
         var s = MathF.Sin(_t * speed + phase);
         Transform.LocalPosition = _home + new Vector3(0, s * amplitude, 0);
         Transform.LocalScale = _scale * (1 + pulse * MathF.Sin(_t * speed * 1.3f + phase));

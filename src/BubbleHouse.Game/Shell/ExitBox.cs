@@ -11,6 +11,6 @@ internal static class ExitBox
     public static void EnsureController(Scene scene)
     {
         if (Home_BoxExit.Find(scene.World) is not null) return;
-        scene.CreateObject("Home_BoxExit").AddComponent<Home_BoxExit>();
+        scene.CreateObject("Home_BoxExit").Add<Home_BoxExit>();
     }
 }

@@ -7,8 +7,8 @@ public sealed class FullScreen : Component
 {
     public const float Aspect = 1.6666666f;
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
-        if (GetComponent<Camera>() is { } camera) camera.Aspect = Aspect;
+        if (Get<Camera>() is { } camera) camera.Aspect = Aspect;
     }
 }

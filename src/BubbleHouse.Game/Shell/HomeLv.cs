@@ -12,8 +12,8 @@ public sealed class HomeLv : Component
     {
         NhanQuanAoPhoi.tong = 0;
         BoxViTriVat.tongsovat = 0;
-        GetComponent<AudioSource>()?.Play();
-        StartCoroutine(chay());
+        Get<AudioSource>()?.Play();
+        StartSequence(chay());
     }
 
     private IEnumerator chay()

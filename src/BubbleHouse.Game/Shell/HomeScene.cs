@@ -25,22 +25,22 @@ public static class HomeScene
         var (figure, animations) = TitleCharacter.Add(scene, CharacterFeet, sortingOrder: 10);
 
         var canvas = ShellKit.AddCanvas(scene, "HomeUI", 10);
-        canvas.GameObject.Tag = Loading.ButtonsTag;
+        canvas.Entity.Tag = Loading.ButtonsTag;
         var ui = canvas.Transform;
         var logo = ShellArt.AddImage(scene, ui, "Logo", "home/logo", new Vector2(-10, 130), new Vector2(380, 170));
-        logo.GameObject.AddComponent<Drift>(d => { d.amplitude = 5; d.speed = 1.1f; d.pulse = 0.015f; });
+        logo.Entity.Add<Drift>(d => { d.amplitude = 5; d.speed = 1.1f; d.pulse = 0.015f; });
 
         // The holder breathes to invite a press; the button inside does its own press animation.
         var holder = scene.CreateObject("PlayHolder", ui);
         holder.Transform.LocalPosition = new Vector3(-20, -96, 0);
-        holder.AddComponent<Drift>(d => { d.amplitude = 0; d.speed = 3f; d.pulse = 0.05f; });
+        holder.Add<Drift>(d => { d.amplitude = 0; d.speed = 3f; d.pulse = 0.05f; });
         var playButton = ShellArt.AddButton(scene, holder.Transform, "Play", "buttons/play", Vector2.Zero, new Vector2(170, 170));
-        var play = playButton.GameObject.AddComponent<Play>(p =>
+        var play = playButton.Entity.Add<Play>(p =>
         {
             p.nvc = figure;
             p.nameAim = animations;
         });
-        playButton.AddListener(play.ClickPlay);
+        playButton.Listen(play.ClickPlay);
 
         SettingsCorner.Add(scene, ui);
 

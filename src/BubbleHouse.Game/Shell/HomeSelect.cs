@@ -8,8 +8,8 @@ public sealed class HomeSelect : Component
 {
     public void click()
     {
-        GetComponent<AudioSource>()?.Play();
-        StartCoroutine(chay());
+        Get<AudioSource>()?.Play();
+        StartSequence(chay());
     }
 
     private IEnumerator chay()

@@ -18,18 +18,18 @@ public sealed class Home_BoxExit : Component
     public ObjectTemplate? boxExit;
 
     /// <summary>The box shown now; a destroyed box counts as not shown.</summary>
-    public GameObject? obj;
+    public Entity? obj;
 
     public bool IsShown => obj is { IsAlive: true, IsDestroying: false };
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         boxExit = World.Templates.Load(TemplateName);
         if (boxExit is null) Log.Error($"The template '{TemplateName}' is not registered.");
-        World.DontDestroyOnLoad(GameObject);
+        World.KeepAcrossScenes(Entity);
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         if (!World.Input.GetKeyDown(Key.Escape)) return;
         var scene = World.ActiveSceneName;
@@ -42,14 +42,14 @@ public sealed class Home_BoxExit : Component
     {
         if (IsShown)
         {
-            World.Time.TimeScale = 1;
+            World.Clock.TimeScale = 1;
             World.Destroy(obj);
             return;
         }
         if (boxExit is null) return;
         boxExit.Position = BoxPosition;
-        obj = Instantiate(boxExit, boxExit.Position);
-        World.Time.TimeScale = 0;
+        obj = Spawn(boxExit, boxExit.Position);
+        World.Clock.TimeScale = 0;
     }
 
     /// <summary>The run's controller, or null before the title first opened.</summary>

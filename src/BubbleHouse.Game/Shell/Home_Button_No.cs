@@ -6,11 +6,11 @@ namespace BubbleHouse.Game.Shell;
 public sealed class Home_Button_No : Component
 {
     /// <summary>The exit box's root object.</summary>
-    public GameObject? boxExit;
+    public Entity? boxExit;
 
-    protected override void OnPointerDown()
+    protected override void OnPress()
     {
-        World.Time.TimeScale = 1;
+        World.Clock.TimeScale = 1;
         World.Destroy(boxExit);
     }
 }

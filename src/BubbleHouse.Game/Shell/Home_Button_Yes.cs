@@ -5,5 +5,5 @@ namespace BubbleHouse.Game.Shell;
 /// <summary>The exit box's "yes" button: quits the game.</summary>
 public sealed class Home_Button_Yes : Component
 {
-    protected override void OnPointerDown() => World.Quit();
+    protected override void OnPress() => World.Quit();
 }

@@ -16,12 +16,12 @@ public static class HostScene
     public static void Build(Scene scene)
     {
         var camera = ShellKit.AddCamera(scene, Color.FromHex("#CDEBFA"), "HostCamera");
-        camera.GameObject.SetActive(false);
+        camera.Entity.SetActive(false);
         ShellKit.AddSoundService(scene);
         var loading = LoaderView.BuildHostScreen(scene, LoadingOrder);
         var soon = BuildComingSoon(scene);
         OnlineKit.AddSceneManager(scene, loading, camera);
-        scene.CreateObject("ComingSoon").AddComponent<ComingSoon>(c =>
+        scene.CreateObject("ComingSoon").Add<ComingSoon>(c =>
         {
             c.view = soon;
             c.loadingCanvas = loading;
@@ -29,23 +29,23 @@ public static class HostScene
         });
     }
 
-    private static GameObject BuildComingSoon(Scene scene)
+    private static Entity BuildComingSoon(Scene scene)
     {
         var canvas = ShellKit.AddCanvas(scene, "ComingSoonView", LoadingOrder + 1);
         var ui = canvas.Transform;
-        canvas.GameObject.Tag = Loading.ButtonsTag;
+        canvas.Entity.Tag = Loading.ButtonsTag;
         ShellArt.AddImage(scene, ui, "Backdrop", "loading/backdrop", Vector2.Zero, new Vector2(840, 520), raycastTarget: true);
         var art = HouseRooms.Find(Loading.nameLv)?.Art;
         if (art is not null)
         {
             var card = ShellArt.AddImage(scene, ui, "Room", art, new Vector2(-110, 50), new Vector2(270, 216));
-            card.GameObject.AddComponent<Drift>(d => { d.amplitude = 3; d.speed = 1.2f; d.pulse = 0.01f; });
+            card.Entity.Add<Drift>(d => { d.amplitude = 3; d.speed = 1.2f; d.pulse = 0.01f; });
         }
         var paint = ShellArt.AddImage(scene, ui, "Paint", "soon/paint", new Vector2(art is null ? 0 : 170, 40),
             new Vector2(220, 190));
-        paint.GameObject.AddComponent<Drift>(d => { d.amplitude = 5; d.speed = 2.4f; d.pulse = 0.02f; d.phase = 1; });
+        paint.Entity.Add<Drift>(d => { d.amplitude = 5; d.speed = 2.4f; d.pulse = 0.02f; d.phase = 1; });
         ShellKit.AddHomeButton(scene, ui, new Vector2(0, -148), 120);
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
+        canvas.Entity.SetActive(false);
+        return canvas.Entity;
     }
 }

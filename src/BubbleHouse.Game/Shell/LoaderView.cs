@@ -15,27 +15,27 @@ internal static class LoaderView
     public const float FillTime = 2f;
 
     /// <summary>The loader overlay, inactive, with its <see cref="Loading"/> component.</summary>
-    public static GameObject Build(Scene scene)
+    public static Entity Build(Scene scene)
     {
         var canvas = ShellKit.AddCanvas(scene, "Loading", ShellKit.LoaderCanvasOrder);
-        var root = canvas.GameObject;
+        var root = canvas.Entity;
         var bar = AddScreen(scene, root.Transform, full: false);
-        bar.AddComponent<Animator>(a =>
+        bar.Add<Animator>(a =>
         {
             a.Clip = Fill;
             a.Enabled = false;
         });
-        root.AddComponent<Loading>(l => l.thanhLoad = bar);
+        root.Add<Loading>(l => l.thanhLoad = bar);
         root.SetActive(false);
         return root;
     }
 
     /// <summary>The host scene's loading screen: the same picture, its bar full.</summary>
-    public static GameObject BuildHostScreen(Scene scene, int sortingOrder)
+    public static Entity BuildHostScreen(Scene scene, int sortingOrder)
     {
         var canvas = ShellKit.AddCanvas(scene, "LoadingCanvas", sortingOrder);
         AddScreen(scene, canvas.Transform, full: true);
-        return canvas.GameObject;
+        return canvas.Entity;
     }
 
     /// <summary>The bar's animation: the fill grows from the left end over <see cref="FillTime"/>, the bubble rides its tip.</summary>
@@ -44,14 +44,14 @@ internal static class LoaderView
         .Position(0, new Vector2(-BarWidth / 2, 0), Ease.OutQuad, "Fill").Position(FillTime, Vector2.Zero, Ease.Linear, "Fill")
         .Position(0, new Vector2(-BarWidth / 2, 0), Ease.OutQuad, "Tip").Position(FillTime, new Vector2(BarWidth / 2, 0), Ease.Linear, "Tip");
 
-    private static GameObject AddScreen(Scene scene, Transform root, bool full)
+    private static Entity AddScreen(Scene scene, Transform root, bool full)
     {
         // The backdrop takes every press, so nothing behind the screen can be pressed while it shows.
         ShellArt.AddImage(scene, root, "Backdrop", "loading/backdrop", Vector2.Zero, new Vector2(840, 520),
             raycastTarget: true);
         AddBubbles(scene, root);
         var house = ShellArt.AddImage(scene, root, "House", "loading/house", new Vector2(0, 40), new Vector2(220, 200));
-        house.GameObject.AddComponent<Drift>(d => { d.amplitude = 4; d.speed = 2.2f; d.pulse = 0.02f; });
+        house.Entity.Add<Drift>(d => { d.amplitude = 4; d.speed = 2.2f; d.pulse = 0.02f; });
 
         var bar = scene.CreateObject("thanhLoad", root);
         bar.Transform.LocalPosition = new Vector3(0, -140, 0);
@@ -63,7 +63,7 @@ internal static class LoaderView
         var tip = scene.CreateObject("Tip", bar.Transform);
         tip.Transform.LocalPosition = new Vector3(full ? BarWidth / 2 : -BarWidth / 2, 0, 0);
         var bubble = ShellArt.AddImage(scene, tip.Transform, "Bubble", "loading/bubble", Vector2.Zero, new Vector2(54, 54));
-        bubble.GameObject.AddComponent<Drift>(d => { d.amplitude = 4; d.speed = 8; d.pulse = 0.04f; });
+        bubble.Entity.Add<Drift>(d => { d.amplitude = 4; d.speed = 8; d.pulse = 0.04f; });
         return bar;
     }
 
@@ -79,7 +79,7 @@ internal static class LoaderView
             var (at, size) = spots[i];
             var bubble = ShellArt.AddImage(scene, parent, $"Bubble{i}", "loading/bubble", at, new Vector2(size, size));
             var phase = i * 1.3f;
-            bubble.GameObject.AddComponent<Drift>(d => d.phase = phase);
+            bubble.Entity.Add<Drift>(d => d.phase = phase);
         }
     }
 }

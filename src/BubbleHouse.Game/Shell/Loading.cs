@@ -21,19 +21,19 @@ public sealed class Loading : Component
     public static string? nameLv;
 
     /// <summary>The loading bar; its animation is stopped until 1.1 s after the overlay shows.</summary>
-    public GameObject? thanhLoad;
+    public Entity? thanhLoad;
 
     /// <summary>The scene's button group (the object tagged "cacnut"), found on the first frame.</summary>
-    public GameObject? nut;
+    public Entity? nut;
 
     internal static void ResetStatics() => nameLv = null;
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         NhanQuanAoPhoi.tong = 0;
         BoxViTriVat.tongsovat = 0;
         nut = World.FindWithTag(ButtonsTag);
-        StartCoroutine(Load());
+        StartSequence(Load());
     }
 
     private IEnumerator Load()
@@ -47,9 +47,9 @@ public sealed class Loading : Component
     }
 
     /// <summary>Enables the bar's animation controller (it was disabled in the scene).</summary>
-    private static void EnableAnimation(GameObject? bar)
+    private static void EnableAnimation(Entity? bar)
     {
-        if (bar?.GetComponent<Animator>() is { } animation) animation.Enabled = true;
+        if (bar?.Get<Animator>() is { } animation) animation.Enabled = true;
     }
 
     /// <summary>Opens <paramref name="name"/> the way the overlay does.</summary>

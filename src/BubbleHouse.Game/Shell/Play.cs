@@ -22,7 +22,7 @@ public sealed class Play : Component
     /// <summary>True once the button was pressed.</summary>
     public bool Khoa;
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         var a = World.Random.Next(2);
         if (a >= nameAim.Length) return;
@@ -36,14 +36,14 @@ public sealed class Play : Component
         Khoa = true;
         ConTrollerSound.sound?.callSoundNhanVat();
         ConTrollerSound.sound?.callSoundGame(0);
-        Transform.TweenScale(new Vector3(0.8f, 0.8f, 0), 0.1f).SetEase(Ease.Linear);
-        StartCoroutine(chayload());
+        Transform.TweenScale(new Vector3(0.8f, 0.8f, 0), 0.1f).WithEase(Ease.Linear);
+        StartSequence(chayload());
     }
 
     private IEnumerator chayload()
     {
         yield return Wait.Seconds(0.1f);
-        Transform.TweenScale(new Vector3(1, 1, 0), 0.1f).SetEase(Ease.InOutBounce);
+        Transform.TweenScale(new Vector3(1, 1, 0), 0.1f).WithEase(Ease.InOutBounce);
         yield return Wait.Seconds(0.2f);
         World.LoadScene("select");
     }

@@ -11,11 +11,11 @@ public static class SaveUltil
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
 
     /// <summary>True when the room is known to be on the device (a null name is the bare prefix).</summary>
-    public static bool CheckSetSceneRemoteIsLocalLoad(string? scene) => Store.GetInt(LocalLoadPrefix + scene, 0) == 1;
+    public static bool CheckSetSceneRemoteIsLocalLoad(string? scene) => Store.ReadInt(LocalLoadPrefix + scene, 0) == 1;
 
-    public static void SetSceneRemoteIsLocalLoad(string? scene) => Store.SetInt(LocalLoadPrefix + scene, 1);
+    public static void SetSceneRemoteIsLocalLoad(string? scene) => Store.WriteInt(LocalLoadPrefix + scene, 1);
 
-    public static void SaveSeleted(string key, int id) => Store.SetInt(key, id);
+    public static void SaveSeleted(string key, int id) => Store.WriteInt(key, id);
 
-    public static int GetSelected(string key) => Store.GetInt(key, -1);
+    public static int GetSelected(string key) => Store.ReadInt(key, -1);
 }

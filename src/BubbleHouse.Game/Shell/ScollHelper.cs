@@ -24,7 +24,7 @@ public sealed class ScollHelper : Component
     public bool isTouch;
     public float lastValue;
     public float lastPos;
-    public Sequence? sequence;
+    public TweenChain? sequence;
 
     /// <summary>The last horizontal position of the strip (0 left end, 1 right end), kept for the run.</summary>
     public static float saveScrollX;
@@ -38,11 +38,11 @@ public sealed class ScollHelper : Component
         isNext = false;
     }
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         if (Content is not null)
             for (var i = 0; i < Content.ChildCount; i++) listItems.Add(Content.GetChild(i));
-        scrollRect = GetComponent<ScrollView>();
+        scrollRect = Get<ScrollView>();
         if (isNext) AutoScroll();
         InitStart();
     }
@@ -51,16 +51,16 @@ public sealed class ScollHelper : Component
     public void AutoScroll()
     {
         var target = saveScrollX;
-        World.Tweens.Value(0, 1, 5f, ScrollFromStart(target), GameObject);
+        World.Tweens.Value(0, 1, 5f, ScrollFromStart(target), Entity);
     }
 
     /// <summary>The intro: jump to the right end, then after 1 s scroll to the left end over 5 s.</summary>
     public void InitStart()
     {
         if (scrollRect is not null) scrollRect.HorizontalNormalizedPosition = 1;
-        sequence = World.Tweens.Sequence();
-        sequence.Append(World.Tweens.Value(0, 1, 5f, ScrollFromStart(0), GameObject));
-        sequence.SetDelay(1f);
+        sequence = World.Tweens.Chain();
+        sequence.Then(World.Tweens.Value(0, 1, 5f, ScrollFromStart(0), Entity));
+        sequence.WithDelay(1f);
         isNext = true;
         Log.Info("InitStart");
     }
@@ -89,7 +89,7 @@ public sealed class ScollHelper : Component
 
     public void OnEndDrag() { }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
         if (Content is null || CenterCheck is null) return;
         var x = Content.Position.X;
@@ -106,5 +106,5 @@ public sealed class ScollHelper : Component
         lastValue = x;
     }
 
-    protected override void OnDestroy() => sequence?.Kill();
+    protected override void OnDestroyed() => sequence?.Kill();
 }

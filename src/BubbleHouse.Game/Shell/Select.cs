@@ -12,9 +12,9 @@ namespace BubbleHouse.Game.Shell;
 public sealed class Select : Component
 {
     /// <summary>The room buttons in the order of the reveal (at least six).</summary>
-    public GameObject[] btPhog = Array.Empty<GameObject>();
+    public Entity[] btPhog = Array.Empty<Entity>();
 
-    protected override void Start() => StartCoroutine(chay());
+    protected override void OnFirstFrame() => StartSequence(chay());
 
     private IEnumerator chay()
     {
@@ -30,11 +30,11 @@ public sealed class Select : Component
         }
         foreach (var b in btPhog)
         {
-            if (b.GetComponent<Collider2D>() is { } c) c.Enabled = true;
-            if (b.GetComponent<Animator>() is { } a) a.Enabled = true;
+            if (b.Get<TriggerShape>() is { } c) c.Enabled = true;
+            if (b.Get<Animator>() is { } a) a.Enabled = true;
         }
     }
 
-    private static void Grow(GameObject b) =>
-        b.Transform.TweenScale(new Vector3(1, 1, 0), 0.3f).SetEase(Ease.InOutBounce);
+    private static void Grow(Entity b) =>
+        b.Transform.TweenScale(new Vector3(1, 1, 0), 0.3f).WithEase(Ease.InOutBounce);
 }

@@ -38,23 +38,23 @@ public static class SelectScene
         ShellKit.AddCamera(scene, Color.FromHex("#FCE6D6"));
         ShellKit.AddSoundService(scene);
         ExitBox.EnsureController(scene);
-        var bg = ShellArt.AddSprite(scene, "Background", "select/background", new Vector3(0, 0, 5), sortingOrder: -100).GameObject;
+        var bg = ShellArt.AddSprite(scene, "Background", "select/background", new Vector3(0, 0, 5), sortingOrder: -100).Entity;
         var loader = ShellKit.AddLoader(scene);
 
-        var buttons = new List<GameObject>();
+        var buttons = new List<Entity>();
         var places = ButtonPlaces.AsSpan();
         var i = 0;
         foreach (var room in HouseRooms.BigButtons)
             buttons.Add(AddRoomButton(scene, room, places[i++], loader, bg));
-        scene.CreateObject("Select").AddComponent<Select>(s => s.btPhog = buttons.ToArray());
+        scene.CreateObject("Select").Add<Select>(s => s.btPhog = buttons.ToArray());
 
         var canvas = ShellKit.AddCanvas(scene, "SelectUI", 10);
-        canvas.GameObject.Tag = Loading.ButtonsTag;
+        canvas.Entity.Tag = Loading.ButtonsTag;
         var ui = canvas.Transform;
         var back = ShellArt.AddButton(scene, ui, "HomeSelect", "buttons/back", new Vector2(-346, 186), new Vector2(84, 84));
-        ShellKit.AddClickSound(back.GameObject);
-        var homeSelect = back.GameObject.AddComponent<HomeSelect>();
-        back.AddListener(homeSelect.click);
+        ShellKit.AddClickSound(back.Entity);
+        var homeSelect = back.Entity.Add<HomeSelect>();
+        back.Listen(homeSelect.click);
         SettingsCorner.Add(scene, ui);
         AddStrip(scene, ui, loader);
 
@@ -64,23 +64,23 @@ public static class SelectScene
         OnlineKit.AddPreload(scene, showOnStart: true);
     }
 
-    private static GameObject AddRoomButton(Scene scene, RoomInfo room, Vector2 at, GameObject loader, GameObject bg)
+    private static Entity AddRoomButton(Scene scene, RoomInfo room, Vector2 at, Entity loader, Entity bg)
     {
         var r = ShellArt.AddSprite(scene, "BtLv_" + room.Scene, room.Art, new Vector3(at, 0), sortingOrder: 5);
-        var go = r.GameObject;
+        var go = r.Entity;
         go.Transform.LocalScale = new Vector3(HiddenScale, HiddenScale, 1);
-        go.AddComponent<BoxCollider2D>(c =>
+        go.Add<TriggerBox>(c =>
         {
             c.Size = ButtonSize;
             c.Enabled = false;
         });
-        go.AddComponent<Animator>(a =>
+        go.Add<Animator>(a =>
         {
             a.Clip = IdleWiggle;
             a.Speed = 0.85f + 0.06f * (Array.IndexOf(ButtonPlaces, at) % 4);
             a.Enabled = false;
         });
-        go.AddComponent<BtLv>(b =>
+        go.Add<BtLv>(b =>
         {
             b.tenlv = room.Scene;
             b.numberSound = RoomSound;
@@ -95,12 +95,12 @@ public static class SelectScene
         .Rotation(0, 0, Ease.InOutSine).Rotation(0.6f, 2.5f, Ease.InOutSine)
         .Rotation(1.8f, -2.5f, Ease.InOutSine).Rotation(2.4f, 0);
 
-    private static void AddStrip(Scene scene, Transform ui, GameObject loader)
+    private static void AddStrip(Scene scene, Transform ui, Entity loader)
     {
         ShellArt.AddImage(scene, ui, "Shelf", "select/shelf", StripAt, new Vector2(840, 150));
         var strip = scene.CreateObject("Strip", ui);
         strip.Transform.LocalPosition = new Vector3(StripAt, 0);
-        var view = strip.AddComponent<ScrollView>(v =>
+        var view = strip.Add<ScrollView>(v =>
         {
             v.Size = StripSize;
             v.Horizontal = true;
@@ -115,20 +115,20 @@ public static class SelectScene
             var room = HouseRooms.All[k];
             var button = ShellArt.AddButton(scene, content.Transform, "Item_" + room.Scene, room.Art,
                 new Vector2(first + k * ItemSpacing, 0), ItemSize);
-            var item = button.GameObject.AddComponent<SelectedItem>(s =>
+            var item = button.Entity.Add<SelectedItem>(s =>
             {
                 s.tenlv = room.Scene;
                 s.numberSound = RoomSound;
                 s.Loadingthanh = loader;
             });
-            button.AddListener(item.ItemClick);
+            button.Listen(item.ItemClick);
         }
         var centre = scene.CreateObject("CenterCheck", strip.Transform);
-        var helper = strip.AddComponent<ScollHelper>(h =>
+        var helper = strip.Add<ScollHelper>(h =>
         {
             h.CenterCheck = centre.Transform;
             h.Content = content.Transform;
         });
-        view.AddListener(helper.OnChangle);
+        view.Listen(helper.OnChangle);
     }
 }

@@ -13,26 +13,26 @@ public sealed class SelectedItem : Component
 {
     public string tenlv = "";
     public int numberSound;
-    public GameObject? Loadingthanh;
+    public Entity? Loadingthanh;
 
     public void ItemClick()
     {
         ConTrollerSound.sound?.callSoundGame(numberSound);
         if (SaveUltil.CheckSetSceneRemoteIsLocalLoad(tenlv))
         {
-            StartCoroutine(loadde());
+            StartSequence(loadde());
             return;
         }
         if (CheckInternet.Instance is not { IsAlive: true } check)
         {
             // A screen without an internet check (a test bench, say) opens the room and lets the host scene
             // report what it can fetch.
-            StartCoroutine(loadde());
+            StartSequence(loadde());
             return;
         }
         check.CheckConnectData(result =>
         {
-            if (result == CheckInternet.Result.OK && IsAlive && GameObject.ActiveInHierarchy) StartCoroutine(loadde());
+            if (result == CheckInternet.Result.OK && IsAlive && Entity.ActiveInTree) StartSequence(loadde());
         });
     }
 

@@ -26,27 +26,27 @@ internal static class SettingsCorner
 
         // The small buttons rest under the gear while folded (made first, so the gear draws on top).
         var sound = ShellArt.AddButton(scene, corner.Transform, "BtVolumm", "buttons/sound_on", GearAt, new Vector2(72, 72));
-        ShellKit.AddClickSound(sound.GameObject);
-        var volume = sound.GameObject.AddComponent<BtVolumm>(v =>
+        ShellKit.AddClickSound(sound.Entity);
+        var volume = sound.Entity.Add<BtVolumm>(v =>
         {
             v.bat = ShellArt.Sprite(world, "buttons/sound_on");
             v.tat = ShellArt.Sprite(world, "buttons/sound_off");
         });
-        sound.AddListener(volume.click);
+        sound.Listen(volume.click);
 
         var door = ShellArt.AddButton(scene, corner.Transform, "BtExit", "buttons/door", GearAt, new Vector2(72, 72));
-        var doorAction = door.GameObject.AddComponent<BaseButton>();
+        var doorAction = door.Entity.Add<BaseButton>();
         doorAction.completedAnimCallback += () => Home_BoxExit.Find(world)?.Toggle();
-        door.AddListener(doorAction.ButtonClick);
+        door.Listen(doorAction.ButtonClick);
 
         var gear = ShellArt.AddButton(scene, corner.Transform, "BtSetting", "buttons/settings", GearAt, new Vector2(84, 84));
-        ShellKit.AddClickSound(gear.GameObject);
-        var setting = gear.GameObject.AddComponent<BtSetting>(s =>
+        ShellKit.AddClickSound(gear.Entity);
+        var setting = gear.Entity.Add<BtSetting>(s =>
         {
             s.bt = new[] { sound, door };
             s.pos = new[] { soundPlace.Transform, doorPlace.Transform };
         });
-        gear.AddListener(setting.bam);
+        gear.Listen(setting.bam);
         return new SettingsParts(setting, volume, doorAction);
     }
 }

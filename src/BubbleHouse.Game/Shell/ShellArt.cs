@@ -13,12 +13,12 @@ public static class ShellArt
         world.Services.Find<IAssets>()?.Sprite($"{Folder}/{name}.svg");
 
     /// <summary>A world object drawing a shell picture.</summary>
-    public static SpriteRenderer AddSprite(Scene scene, string objectName, string art, Vector3 position,
+    public static SpriteView AddSprite(Scene scene, string objectName, string art, Vector3 position,
         int sortingOrder = 0, Transform? parent = null)
     {
         var go = scene.CreateObject(objectName, parent);
         go.Transform.LocalPosition = position;
-        return go.AddComponent<SpriteRenderer>(r =>
+        return go.Add<SpriteView>(r =>
         {
             r.Sprite = Sprite(scene.World, art);
             r.SortingOrder = sortingOrder;
@@ -31,7 +31,7 @@ public static class ShellArt
     {
         var go = scene.CreateObject(objectName, parent);
         go.Transform.LocalPosition = new Vector3(position, 0);
-        return go.AddComponent<Image>(i =>
+        return go.Add<Image>(i =>
         {
             i.Sprite = art is null ? null : Sprite(scene.World, art);
             i.Size = size;
@@ -44,8 +44,8 @@ public static class ShellArt
         Vector2 size, Action? onClick = null)
     {
         var image = AddImage(scene, parent, objectName, art, position, size, raycastTarget: true);
-        var button = image.GameObject.AddComponent<Button>();
-        if (onClick is not null) button.AddListener(onClick);
+        var button = image.Entity.Add<Button>();
+        if (onClick is not null) button.Listen(onClick);
         return button;
     }
 }

@@ -4,7 +4,7 @@ using BubbleHouse.Engine;
 namespace BubbleHouse.Game.Shell;
 
 /// <summary>The shell's pieces that every room's scene carries.</summary>
-public sealed record RoomButtons(GameObject Group, HomeLv Home, Btnext? Next, GameObject? Loader);
+public sealed record RoomButtons(Entity Group, HomeLv Home, Btnext? Next, Entity? Loader);
 
 /// <summary>
 /// One call each for what every scene of the game carries: the sound service, a button's own click
@@ -25,11 +25,11 @@ public static class ShellKit
     public static ConTrollerSound AddSoundService(Scene scene)
     {
         var go = scene.CreateObject("ConTrollerSound");
-        var loa1 = go.AddComponent<AudioSource>();
-        var loa2 = go.AddComponent<AudioSource>();
-        var loa3 = go.AddComponent<AudioSource>();
+        var loa1 = go.Add<AudioSource>();
+        var loa2 = go.Add<AudioSource>();
+        var loa3 = go.Add<AudioSource>();
         var assets = scene.World.Services.Find<IAssets>();
-        return go.AddComponent<ConTrollerSound>(s =>
+        return go.Add<ConTrollerSound>(s =>
         {
             s.loa1 = loa1;
             s.loa2 = loa2;
@@ -45,20 +45,20 @@ public static class ShellKit
     }
 
     /// <summary>Gives a button object its own audio source holding the click sound (played by the button itself).</summary>
-    public static AudioSource AddClickSound(GameObject button)
+    public static AudioSource AddClickSound(Entity button)
     {
         var clip = button.World.Services.Find<IAssets>() is { } assets ? assets.Clip(SoundBanks.Click) : null;
-        return button.AddComponent<AudioSource>(a => a.Clip = clip);
+        return button.Add<AudioSource>(a => a.Clip = clip);
     }
 
     /// <summary>The main camera (8 × 4.8 world units, kept at 5:3), at the origin looking at the scene.</summary>
-    public static Camera AddCamera(Scene scene, Color? background = null, string name = "Main Camera")
+    public static Camera AddCamera(Scene scene, Color? background = null, string name = "Camera")
     {
         var go = scene.CreateObject(name);
-        go.Tag = "MainCamera";
+        go.Tag = "StageCamera";
         go.Transform.LocalPosition = new Vector3(0, 0, -10);
-        go.AddComponent<FullScreen>();
-        return go.AddComponent<Camera>(c =>
+        go.Add<FullScreen>();
+        return go.Add<Camera>(c =>
         {
             c.OrthographicSize = 2.4f;
             if (background is { } b) c.Background = b;
@@ -69,14 +69,14 @@ public static class ShellKit
     public static Canvas AddCanvas(Scene scene, string name, int sortingOrder, Transform? parent = null)
     {
         var go = scene.CreateObject(name, parent);
-        return go.AddComponent<Canvas>(c => c.SortingOrder = sortingOrder);
+        return go.Add<Canvas>(c => c.SortingOrder = sortingOrder);
     }
 
     /// <summary>
     /// Adds the loader overlay, inactive: a full-screen loading picture with its bar. Start a hand-off by
     /// setting <see cref="Loading.nameLv"/> and activating the returned object.
     /// </summary>
-    public static GameObject AddLoader(Scene scene) => LoaderView.Build(scene);
+    public static Entity AddLoader(Scene scene) => LoaderView.Build(scene);
 
     /// <summary>
     /// Adds a room's buttons on their own canvas (tagged "cacnut", so the loader overlay hides them): the
@@ -84,10 +84,10 @@ public static class ShellKit
     /// which shows <paramref name="loader"/> (a new loader overlay when none is given). Set
     /// <c>Next.currentBg</c> to the room's backgrounds to have them hidden when the overlay shows.
     /// </summary>
-    public static RoomButtons AddRoomButtons(Scene scene, string? nextRoom = null, GameObject? loader = null)
+    public static RoomButtons AddRoomButtons(Scene scene, string? nextRoom = null, Entity? loader = null)
     {
         var canvas = AddCanvas(scene, "RoomButtons", ButtonsCanvasOrder);
-        canvas.GameObject.Tag = Loading.ButtonsTag;
+        canvas.Entity.Tag = Loading.ButtonsTag;
         var home = AddHomeButton(scene, canvas.Transform, new Vector2(-342, 182));
         Btnext? next = null;
         if (nextRoom is not null)
@@ -95,15 +95,15 @@ public static class ShellKit
             loader ??= AddLoader(scene);
             var button = ShellArt.AddButton(scene, canvas.Transform, "Btnext", "buttons/next", new Vector2(342, 182),
                 new Vector2(96, 96));
-            AddClickSound(button.GameObject);
-            next = button.GameObject.AddComponent<Btnext>(b =>
+            AddClickSound(button.Entity);
+            next = button.Entity.Add<Btnext>(b =>
             {
                 b.ten = nextRoom;
                 b.thanhLoad = loader;
             });
-            button.AddListener(next.click);
+            button.Listen(next.click);
         }
-        return new RoomButtons(canvas.GameObject, home, next, loader);
+        return new RoomButtons(canvas.Entity, home, next, loader);
     }
 
     /// <summary>
@@ -111,15 +111,15 @@ public static class ShellKit
     /// as on the device when it opens, so its room item never asks for the internet.
     /// </summary>
     public static CheckSceneLocalLoad AddLocalCheck(Scene scene) =>
-        scene.CreateObject("CheckSceneLocalLoad").AddComponent<CheckSceneLocalLoad>();
+        scene.CreateObject("CheckSceneLocalLoad").Add<CheckSceneLocalLoad>();
 
     /// <summary>A home button (back to the room selection) at <paramref name="position"/> on a canvas.</summary>
     public static HomeLv AddHomeButton(Scene scene, Transform canvas, Vector2 position, float size = 96)
     {
         var button = ShellArt.AddButton(scene, canvas, "HomeLv", "buttons/home", position, new Vector2(size, size));
-        AddClickSound(button.GameObject);
-        var home = button.GameObject.AddComponent<HomeLv>();
-        button.AddListener(home.click);
+        AddClickSound(button.Entity);
+        var home = button.Entity.Add<HomeLv>();
+        button.Listen(home.click);
         return home;
     }
 }

@@ -24,6 +24,6 @@ public static class TitleCharacter
         var nvc = DressedCharacter.Build(scene, origin, sortingOrder: sortingOrder, scale: Scale, name: "nvc");
         // She starts on her idle loop; the title's play button then plays the animation it drew.
         nvc.nameSelect = 0;
-        return (nvc.GetComponent<Puppet>()!, Animations);
+        return (nvc.Get<Puppet>()!, Animations);
     }
 }

@@ -12,11 +12,11 @@ public static class UIExten
     {
         Canvas? nearest = null;
         for (var x = t; x is not null && nearest is null; x = x.Parent)
-            nearest = x.GameObject.GetComponent<Canvas>();
+            nearest = x.Entity.Get<Canvas>();
         if (nearest is null) return null;
         var root = nearest;
         for (var x = nearest.Transform.Parent; x is not null; x = x.Parent)
-            if (x.GameObject.GetComponent<Canvas>() is { } above) root = above;
+            if (x.Entity.Get<Canvas>() is { } above) root = above;
         return root;
     }
 }

@@ -17,11 +17,11 @@ public sealed class FrameSceneTests
         return world;
     }
 
-    private static GameObject Add(Scene scene, string name, int order = 0, float z = 0, Transform? parent = null)
+    private static Entity Add(Scene scene, string name, int order = 0, float z = 0, Transform? parent = null)
     {
         var go = scene.CreateObject(name, parent);
         go.Transform.LocalPosition = new Vector3(0, 0, z);
-        go.AddComponent<SpriteRenderer>(r =>
+        go.Add<SpriteView>(r =>
         {
             r.Sprite = Picture;
             r.SortingOrder = order;
@@ -35,7 +35,7 @@ public sealed class FrameSceneTests
         scene.Build(world);
         var names = new string[scene.Count];
         for (var i = 0; i < scene.Count; i++)
-            names[i] = (scene[i].Renderer?.GameObject ?? scene[i].Particles!.GameObject).Name;
+            names[i] = (scene[i].Renderer?.Entity ?? scene[i].Particles!.Entity).Name;
         return names;
     }
 
@@ -78,13 +78,13 @@ public sealed class FrameSceneTests
         var world = Open(s =>
         {
             Add(s, "shown");
-            Add(s, "disabled").GetComponent<SpriteRenderer>()!.Enabled = false;
-            Add(s, "no picture").GetComponent<SpriteRenderer>()!.Sprite = null;
+            Add(s, "disabled").Get<SpriteView>()!.Enabled = false;
+            Add(s, "no picture").Get<SpriteView>()!.Sprite = null;
             var off = Add(s, "inactive parent");
             Add(s, "child of inactive", parent: off.Transform);
             off.SetActive(false);
             var emitter = s.CreateObject("emitter without particles");
-            emitter.AddComponent<ParticleSystem>(p => p.Settings = new EmitterSettings { PlayOnAwake = false });
+            emitter.Add<ParticleSystem>(p => p.Settings = new EmitterSettings { PlayOnCreate = false });
         });
         Assert.Equal(new[] { "shown" }, Drawn(world));
     }
@@ -96,10 +96,10 @@ public sealed class FrameSceneTests
         {
             Add(s, "above", order: 3);
             var emitter = s.CreateObject("sparkles");
-            emitter.AddComponent<ParticleSystem>(p =>
+            emitter.Add<ParticleSystem>(p =>
             {
                 p.SortingOrder = 2;
-                p.Settings = new EmitterSettings { PlayOnAwake = false, Lifetime = (5, 5) };
+                p.Settings = new EmitterSettings { PlayOnCreate = false, Lifetime = (5, 5) };
             }).Emit(3);
             Add(s, "below", order: 1);
         });
@@ -114,24 +114,24 @@ public sealed class FrameSceneTests
         var world = Open(s =>
         {
             var a = s.CreateObject("camera a");
-            a.Tag = "MainCamera";
-            a.AddComponent<Camera>();
+            a.Tag = "StageCamera";
+            a.Add<Camera>();
             var b = s.CreateObject("camera b");
-            b.Tag = "MainCamera";
-            expected = b.AddComponent<Camera>();
+            b.Tag = "StageCamera";
+            expected = b.Add<Camera>();
             var c = s.CreateObject("camera c, disabled");
-            c.Tag = "MainCamera";
-            c.AddComponent<Camera>().Enabled = false;
-            s.CreateObject("untagged").AddComponent<Camera>();
+            c.Tag = "StageCamera";
+            c.Add<Camera>().Enabled = false;
+            s.CreateObject("untagged").Add<Camera>();
 
             var top = s.CreateObject("canvas");
-            outer = top.AddComponent<Canvas>();
-            s.CreateObject("inner canvas", top.Transform).AddComponent<Canvas>();
+            outer = top.Add<Canvas>();
+            s.CreateObject("inner canvas", top.Transform).Add<Canvas>();
         });
         var scene = new FrameScene();
         scene.Build(world);
         Assert.Same(expected, scene.Camera);
-        Assert.Same(world.MainCamera, scene.Camera);
+        Assert.Same(world.StageCamera, scene.Camera);
         Assert.Equal(new[] { outer! }, scene.Canvases);
     }
 }

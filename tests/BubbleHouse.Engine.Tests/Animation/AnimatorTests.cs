@@ -26,7 +26,7 @@ public sealed class AnimatorTests
         var h = TestWorld.Create();
         var bin = h.World.CreateObject("Bin");
         var lid = h.World.CreateObject("Lid", bin.Transform);
-        var a = bin.AddComponent<Animator>(x => x.Controller = AnimatorControllerData.Parse(Bin, null));
+        var a = bin.Add<Animator>(x => x.Controller = AnimatorControllerData.Parse(Bin, null));
         return (h, a, lid.Transform);
     }
 
@@ -51,7 +51,7 @@ public sealed class AnimatorTests
         Assert.Equal(0.24f * 120, lid.LocalRotation, 2);
         Assert.True(h.StepUntil(() => a.CurrentStateName == "open", 1));
         Assert.Equal(60, lid.LocalRotation);
-        Assert.InRange(h.World.Time.Time, 0.49, 0.51);
+        Assert.InRange(h.World.Clock.Time, 0.49, 0.51);
         h.Step();
         Assert.Equal("closed", a.CurrentStateName);
         Assert.Equal(new[] { "opening", "open", "closed" }, entered);
@@ -83,7 +83,7 @@ public sealed class AnimatorTests
         Assert.Equal(0, lid.LocalRotation);
         Assert.False(a.IsTriggerSet("Reset"));
 
-        a.KeepStateOnEnable = true;
+        a.KeepStateWhenEnabled = true;
         a.SetTrigger("Open");
         h.StepSeconds(0.2f);
         a.Enabled = false;
@@ -99,7 +99,7 @@ public sealed class AnimatorTests
         var bar = h.World.CreateObject("Bar");
         bar.Transform.LocalScale = new Vector3(0.1f, 1, 1);
         var clip = new AnimationClip("fill", loop: false).Scale(0, new Vector2(0, 1)).Scale(1, Vector2.One);
-        var a = bar.AddComponent<Animator>(x => { x.Clip = clip; x.Enabled = false; });
+        var a = bar.Add<Animator>(x => { x.Clip = clip; x.Enabled = false; });
         h.StepSeconds(0.5f);
         Assert.Equal(0.1f, bar.Transform.LocalScale.X);
         a.Enabled = true;
@@ -118,7 +118,7 @@ public sealed class AnimatorTests
         var h = TestWorld.Create();
         var tap = h.World.CreateObject("Tap");
         tap.Transform.LocalPosition = new Vector3(2, 3, 5);
-        var r = tap.AddComponent<SpriteRenderer>(x => x.Color = new Color(1, 0, 0));
+        var r = tap.Add<SpriteView>(x => x.Color = new Color(1, 0, 0));
         var water = h.World.CreateObject("Water", tap.Transform);
         var a = new Sprite(new Texture(1, 1, "a"), new RectInt(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
         var b = new Sprite(new Texture(1, 1, "b"), new RectInt(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
@@ -128,10 +128,10 @@ public sealed class AnimatorTests
             .Alpha(0, 1).Alpha(1, 0)
             .Sprite(0, a).Sprite(0.5f, b)
             .Active(0, false, "Water").Active(0.5f, true, "Water");
-        tap.AddComponent<Animator>(x => x.Clip = clip);
-        Assert.False(water.ActiveSelf);
+        tap.Add<Animator>(x => x.Clip = clip);
+        Assert.False(water.ActiveFlag);
         h.StepSeconds(0.6f);
-        Assert.True(water.ActiveSelf);
+        Assert.True(water.ActiveFlag);
         Assert.Same(b, r.Sprite);
         Assert.Equal(new Color(1, 0, 0, 0.4f), r.Color with { A = MathF.Round(r.Color.A, 3) });
         // The ease on the 0.5 s key shapes the way down: OutQuad at a fifth of it.
@@ -148,7 +148,7 @@ public sealed class AnimatorTests
         var (h, a, lid) = MakeBin();
         a.SetTrigger("Open");
         h.StepSeconds(0.2f);
-        h.World.Time.TimeScale = 0;
+        h.World.Clock.TimeScale = 0;
         var angle = lid.LocalRotation;
         h.StepSeconds(1);
         Assert.Equal(angle, lid.LocalRotation);

@@ -49,8 +49,8 @@ public sealed class PuppetTests
         assets.Files["girl.puppet.json"] = json;
         h.World.Services.Set<IAssets>(assets);
         var go = h.World.CreateObject("Girl");
-        var listener = go.AddComponent<Listener>();
-        var p = go.AddComponent<Puppet>(x => { x.DataPath = "girl.puppet.json"; x.SortingOrder = 10; });
+        var listener = go.Add<Listener>();
+        var p = go.Add<Puppet>(x => { x.DataPath = "girl.puppet.json"; x.SortingOrder = 10; });
         return (h, p, assets, listener);
     }
 
@@ -77,7 +77,7 @@ public sealed class PuppetTests
         Assert.Equal("Girl/root/body/head/hat", Path(p.Slot("hat")!.Transform));
     }
 
-    private static string Path(Transform t) => t.Parent is null ? t.GameObject.Name : Path(t.Parent) + "/" + t.GameObject.Name;
+    private static string Path(Transform t) => t.Parent is null ? t.Entity.Name : Path(t.Parent) + "/" + t.Entity.Name;
 
     [Theory]
     [InlineData("idle", 2f)]      // last key
@@ -215,10 +215,10 @@ public sealed class PuppetTests
         var (h, p, _, _) = Make();
         h.StepSeconds(0.5f);
         var t = p.AnimationTime;
-        h.World.Time.TimeScale = 0;
+        h.World.Clock.TimeScale = 0;
         h.StepSeconds(1);
         Assert.Equal(t, p.AnimationTime);
-        h.World.Time.TimeScale = 1;
+        h.World.Clock.TimeScale = 1;
         p.TimeScale = 2;
         h.Step();
         Assert.Equal(t + 0.04f, p.AnimationTime, 4);
@@ -239,7 +239,7 @@ public sealed class PuppetTests
         Assert.Throws<ArgumentException>(() => p.AddSlot("head", "bow", 0));
 
         var bag = h.World.CreateObject("Bag");
-        var r = bag.AddComponent<SpriteRenderer>();
+        var r = bag.Add<SpriteView>();
         bag.Transform.Position = new Vector3(1, 1, 0);
         p.Attach(bag, "body", order: 3);
         Assert.Equal(13, r.SortingOrder);
@@ -271,7 +271,7 @@ public sealed class PuppetTests
     {
         var h = TestWorld.Create();
         h.World.Services.Set<IAssets>(new FakeAssets());
-        var p = h.World.CreateObject("Dog").AddComponent<Puppet>(x => x.DataPath = "dog.puppet.json");
+        var p = h.World.CreateObject("Dog").Add<Puppet>(x => x.DataPath = "dog.puppet.json");
         p.Play("idle", true);
         Assert.Equal(2, h.Log.Errors.Count());
         Assert.Contains("not found", h.Log.Errors.First());

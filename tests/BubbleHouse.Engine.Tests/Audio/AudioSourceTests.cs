@@ -44,7 +44,7 @@ public sealed class AudioSourceTests
     }
 
     private static AudioSource Source(World w, string name, Action<AudioSource>? init = null) =>
-        w.CreateObject(name).AddComponent<AudioSource>(init);
+        w.CreateObject(name).Add<AudioSource>(init);
 
     [Fact]
     public void A_source_plays_one_clip_at_a_time_and_sources_are_independent()
@@ -68,7 +68,7 @@ public sealed class AudioSourceTests
         var (h, _, b) = Make();
         var once = Source(h.World, "once");
         var loop = Source(h.World, "loop", s => s.Loop = true);
-        h.World.Time.TimeScale = 0;
+        h.World.Clock.TimeScale = 0;
         once.Play(Pop);
         loop.Play(Pop);
         h.StepSeconds(0.4f);
@@ -84,7 +84,7 @@ public sealed class AudioSourceTests
     public void Disabling_stops_and_enabling_replays_only_a_play_on_awake_source()
     {
         var (h, _, b) = Make();
-        var spray = Source(h.World, "spray", s => { s.Clip = Spray; s.Loop = true; s.PlayOnAwake = true; s.Enabled = false; });
+        var spray = Source(h.World, "spray", s => { s.Clip = Spray; s.Loop = true; s.PlayOnCreate = true; s.Enabled = false; });
         var click = Source(h.World, "click", s => s.Clip = Pop);
         Assert.False(spray.IsPlaying);
         spray.Play();
@@ -99,9 +99,9 @@ public sealed class AudioSourceTests
         Assert.Equal(0, spray.Position);
 
         click.Play();
-        click.GameObject.SetActive(false);
+        click.Entity.SetActive(false);
         Assert.False(click.IsPlaying);
-        click.GameObject.SetActive(true);
+        click.Entity.SetActive(true);
         Assert.False(click.IsPlaying);
         Assert.Equal(new[] { "start spray spray", "stop spray", "start spray spray", "start click pop", "stop click" }, b.Calls);
     }
@@ -134,8 +134,8 @@ public sealed class AudioSourceTests
     {
         var (h, m, b) = Make();
         AudioSource? first = null, second = null;
-        h.World.SceneBuilders.Register("a", _ => first = Source(h.World, "a-loop", s => { s.Clip = Spray; s.Loop = true; s.PlayOnAwake = true; }));
-        h.World.SceneBuilders.Register("b", _ => second = Source(h.World, "b-loop", s => { s.Clip = Spray; s.Loop = true; s.PlayOnAwake = true; }));
+        h.World.SceneBuilders.Register("a", _ => first = Source(h.World, "a-loop", s => { s.Clip = Spray; s.Loop = true; s.PlayOnCreate = true; }));
+        h.World.SceneBuilders.Register("b", _ => second = Source(h.World, "b-loop", s => { s.Clip = Spray; s.Loop = true; s.PlayOnCreate = true; }));
         h.Open("a");
         m.PauseAll();
         h.Open("b");

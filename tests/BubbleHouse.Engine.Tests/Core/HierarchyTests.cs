@@ -31,7 +31,7 @@ public class HierarchyTests
         Assert.Same(on1, w.FindWithTag("Bot"));
         Assert.Equal(new[] { on1, on2 }, w.FindAllWithTag("Bot"));
         Assert.Null(w.Find("spot")); // names are case-sensitive
-        Assert.True(on1.CompareTag("Bot"));
+        Assert.True(on1.HasTag("Bot"));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class HierarchyTests
         Assert.Same(c.Transform, root.Transform.Find("c")); // inactive children are found by path
         Assert.Null(root.Transform.Find("a/x"));
         Assert.Same(c.Transform, root.Transform.GetChild(1));
-        c.Transform.SetSiblingIndex(0);
+        c.Transform.MoveToIndex(0);
         Assert.Same(c.Transform, root.Transform.GetChild(0));
         Assert.Equal(new[] { "root", "c", "a", "b" }, root.SelfAndDescendants().Select(o => o.Name));
     }
@@ -63,13 +63,13 @@ public class HierarchyTests
             root.Transform.Position = new Vector3(9, 9, 9);
             var star = root.World.CreateObject("star", root.Transform);
             star.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
-            star.AddComponent<Logged>(c => { c.Calls = log; c.Id = "star"; });
+            star.Add<Logged>(c => { c.Calls = log; c.Id = "star"; });
             log.Add("built");
         });
         h.World.Templates.Register(template);
 
-        var copy = h.World.Instantiate(h.World.Templates.Load("EffectHoanThanh")!, new Vector3(1, 2, -1));
-        Assert.Equal(new[] { "built", "Awake star", "OnEnable star" }, log.Lines);
+        var copy = h.World.Spawn(h.World.Templates.Load("EffectHoanThanh")!, new Vector3(1, 2, -1));
+        Assert.Equal(new[] { "built", "OnCreated star", "OnEnabled star" }, log.Lines);
         Assert.Equal("EffectHoanThanh", copy.Name);
         Assert.Equal(new Vector3(1, 2, -1), copy.Transform.Position, Near);
         Assert.Equal(0f, copy.Transform.Rotation);
@@ -78,7 +78,7 @@ public class HierarchyTests
         var parent = h.World.CreateObject("rotated parent");
         parent.Transform.Rotation = 90;
         parent.Transform.Position = new Vector3(-2, 0, 0);
-        var underParent = h.World.Instantiate(template, new Vector3(3, 3, 0), parent.Transform);
+        var underParent = h.World.Spawn(template, new Vector3(3, 3, 0), parent.Transform);
         Assert.Same(parent.Transform, underParent.Transform.Parent);
         Assert.Equal(new Vector3(3, 3, 0), underParent.Transform.Position, Near);
         Assert.Equal(0f, underParent.Transform.Rotation, 1e-4f);
@@ -90,13 +90,13 @@ public class HierarchyTests
     {
         var w = new World(new Log());
         var log = new CallLog();
-        var template = new ObjectTemplate("T", root => root.AddComponent<Logged>(c => { c.Calls = log; c.Id = "T"; }));
+        var template = new ObjectTemplate("T", root => root.Add<Logged>(c => { c.Calls = log; c.Id = "T"; }));
         var parent = w.CreateObject("off");
         parent.SetActive(false);
-        w.Instantiate(template, Vector3.Zero, parent.Transform);
+        w.Spawn(template, Vector3.Zero, parent.Transform);
         Assert.Empty(log.Lines);
         parent.SetActive(true);
-        Assert.Equal(new[] { "Awake T", "OnEnable T" }, log.Lines);
+        Assert.Equal(new[] { "OnCreated T", "OnEnabled T" }, log.Lines);
     }
 
     public static TheoryData<string> Parents => new() { "plain", "moved", "rotated", "scaled", "rotated and scaled" };
@@ -118,7 +118,7 @@ public class HierarchyTests
         Assert.Same(parent.Transform, child.Transform.Parent);
         Assert.Equal(new Vector3(3, -1, 0), child.Transform.Position, Near);
         Assert.Equal(10f, child.Transform.Rotation, 1e-3f);
-        Assert.Equal(Vector3.One, child.Transform.LossyScale, Near);
+        Assert.Equal(Vector3.One, child.Transform.WorldScale, Near);
         Assert.DoesNotContain(child, w.AllObjects().Where(o => o.Transform.Parent is null));
 
         child.Transform.SetParent(null);
@@ -138,11 +138,11 @@ public class HierarchyTests
         var off = w.CreateObject("off");
         off.SetActive(false);
         var item = w.CreateObject("item");
-        item.AddComponent<Logged>(c => { c.Calls = log; c.Id = "item"; });
+        item.Add<Logged>(c => { c.Calls = log; c.Id = "item"; });
         var inner = w.CreateObject("inner", item.Transform);
         item.Transform.SetParent(off.Transform);
-        Assert.False(item.ActiveInHierarchy);
-        Assert.Equal(new[] { "Awake item", "OnEnable item", "OnDisable item" }, log.Lines);
+        Assert.False(item.ActiveInTree);
+        Assert.Equal(new[] { "OnCreated item", "OnEnabled item", "OnDisabled item" }, log.Lines);
         Assert.Throws<InvalidOperationException>(() => item.Transform.SetParent(inner.Transform));
     }
 
@@ -162,6 +162,6 @@ public class HierarchyTests
         child.Transform.Rotation = -30;
         Assert.Equal(240f, child.Transform.LocalEulerZ, 1e-3f);
         Assert.Equal(330f, child.Transform.EulerZ, 1e-3f);
-        Assert.Equal(new Vector3(1, 0, 0), parent.Transform.InverseTransformPoint(child.Transform.Position), Near);
+        Assert.Equal(new Vector3(1, 0, 0), parent.Transform.WorldToLocal(child.Transform.Position), Near);
     }
 }

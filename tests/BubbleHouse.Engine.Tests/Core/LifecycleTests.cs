@@ -7,24 +7,24 @@ public sealed class Logged : Component
     public CallLog Calls = null!;
     public string Id = "";
     public Action<Logged>? OnUpdateDo;
-    protected internal override void Awake() => Calls.Add($"Awake {Id}");
-    protected internal override void OnEnable() => Calls.Add($"OnEnable {Id}");
-    protected internal override void Start() => Calls.Add($"Start {Id}");
-    protected internal override void Update()
+    protected internal override void OnCreated() => Calls.Add($"OnCreated {Id}");
+    protected internal override void OnEnabled() => Calls.Add($"OnEnabled {Id}");
+    protected internal override void OnFirstFrame() => Calls.Add($"Start {Id}");
+    protected internal override void OnFrame()
     {
         Calls.Add($"Update {Id}");
         OnUpdateDo?.Invoke(this);
     }
-    protected internal override void OnDisable() => Calls.Add($"OnDisable {Id}");
-    protected internal override void OnDestroy() => Calls.Add($"OnDestroy {Id}");
+    protected internal override void OnDisabled() => Calls.Add($"OnDisabled {Id}");
+    protected internal override void OnDestroyed() => Calls.Add($"OnDestroyed {Id}");
 }
 
 public class LifecycleTests
 {
     private static (World, CallLog) NewWorld() => (new World(new Log()), new CallLog());
 
-    private static Logged Add(GameObject go, CallLog log, string id, bool enabled = true) =>
-        go.AddComponent<Logged>(c => { c.Calls = log; c.Id = id; c.Enabled = enabled; });
+    private static Logged Add(Entity go, CallLog log, string id, bool enabled = true) =>
+        go.Add<Logged>(c => { c.Calls = log; c.Id = id; c.Enabled = enabled; });
 
     [Fact]
     public void Scene_build_runs_awake_after_the_batch_then_start_before_first_update()
@@ -33,9 +33,9 @@ public class LifecycleTests
         w.SceneBuilders.Register("s", scene =>
         {
             var a = scene.CreateObject("A");
-            a.AddComponent<Logged>(c => { c.Calls = log; c.Id = "A"; });
+            a.Add<Logged>(c => { c.Calls = log; c.Id = "A"; });
             var b = scene.CreateObject("B", a.Transform);
-            b.AddComponent<Logged>(c => { c.Calls = log; c.Id = "B"; });
+            b.Add<Logged>(c => { c.Calls = log; c.Id = "B"; });
             log.Add("built");
         });
         w.LoadScene("s");
@@ -43,7 +43,7 @@ public class LifecycleTests
         w.Step(0.02f);
         Assert.Equal(new[]
         {
-            "built", "Awake A", "OnEnable A", "Awake B", "OnEnable B",
+            "built", "OnCreated A", "OnEnabled A", "OnCreated B", "OnEnabled B",
             "Start A", "Start B", "Update A", "Update B", "Update A", "Update B",
         }, log.Lines);
     }
@@ -69,10 +69,10 @@ public class LifecycleTests
         Assert.False(child.IsAlive);
         Assert.Equal(new[]
         {
-            "Awake C", "OnEnable C", "Start C", "Update C",
-            "OnDisable C",
-            "OnEnable C", "Update C",
-            "Update C", "OnDisable C", "OnDestroy C",
+            "OnCreated C", "OnEnabled C", "Start C", "Update C",
+            "OnDisabled C",
+            "OnEnabled C", "Update C",
+            "Update C", "OnDisabled C", "OnDestroyed C",
         }, log.Lines);
     }
 
@@ -91,9 +91,9 @@ public class LifecycleTests
         w.Step(0.02f);
         Assert.Equal(new[]
         {
-            "Awake A", "OnEnable A", "Awake B", "OnEnable B", "Start A", "Start B", "Update A", "Update B",
-            "OnDisable A", "OnDisable B",
-            "OnEnable A", "OnEnable B", "Update A", "Update B",
+            "OnCreated A", "OnEnabled A", "OnCreated B", "OnEnabled B", "Start A", "Start B", "Update A", "Update B",
+            "OnDisabled A", "OnDisabled B",
+            "OnEnabled A", "OnEnabled B", "Update A", "Update B",
         }, log.Lines);
     }
 
@@ -104,7 +104,7 @@ public class LifecycleTests
         var go = w.CreateObject("A");
         var c = Add(go, log, "A", enabled: false);
         w.Step(0.02f);
-        Assert.Equal(new[] { "Awake A" }, log.Lines);
+        Assert.Equal(new[] { "OnCreated A" }, log.Lines);
 
         c.Enabled = true;
         w.Step(0.02f);
@@ -114,7 +114,7 @@ public class LifecycleTests
         w.Step(0.02f);
         Assert.Equal(new[]
         {
-            "Awake A", "OnEnable A", "Start A", "Update A", "OnDisable A", "OnEnable A", "Update A",
+            "OnCreated A", "OnEnabled A", "Start A", "Update A", "OnDisabled A", "OnEnabled A", "Update A",
         }, log.Lines);
     }
 
@@ -131,16 +131,16 @@ public class LifecycleTests
         Add(leaf, log, "L");
 
         root.SetActive(true); // mid comes alive; leaf is still off by its own flag
-        Assert.Equal(new[] { "Awake M", "OnEnable M" }, log.Lines);
-        Assert.False(leaf.ActiveInHierarchy);
+        Assert.Equal(new[] { "OnCreated M", "OnEnabled M" }, log.Lines);
+        Assert.False(leaf.ActiveInTree);
 
         root.SetActive(false);
         leaf.SetActive(true); // own flag on, an ancestor off: still inactive, no callbacks
-        Assert.False(leaf.ActiveInHierarchy);
-        Assert.Equal(new[] { "Awake M", "OnEnable M", "OnDisable M" }, log.Lines);
+        Assert.False(leaf.ActiveInTree);
+        Assert.Equal(new[] { "OnCreated M", "OnEnabled M", "OnDisabled M" }, log.Lines);
 
         root.SetActive(true);
-        Assert.Equal(new[] { "Awake M", "OnEnable M", "OnDisable M", "OnEnable M", "Awake L", "OnEnable L" }, log.Lines);
+        Assert.Equal(new[] { "OnCreated M", "OnEnabled M", "OnDisabled M", "OnEnabled M", "OnCreated L", "OnEnabled L" }, log.Lines);
     }
 
     [Fact]
@@ -151,13 +151,13 @@ public class LifecycleTests
         late.SetActive(false);
         Add(late, log, "B");
         var a = Add(w.CreateObject("A"), log, "A");
-        a.OnUpdateDo = c => { if (c.Time.FrameCount == 1) late.SetActive(true); };
+        a.OnUpdateDo = c => { if (c.Clock.FrameCount == 1) late.SetActive(true); };
         w.Step(0.02f);
         log.Add("frame 2");
         w.Step(0.02f);
         Assert.Equal(new[]
         {
-            "Awake A", "OnEnable A", "Start A", "Update A", "Awake B", "OnEnable B",
+            "OnCreated A", "OnEnabled A", "Start A", "Update A", "OnCreated B", "OnEnabled B",
             "frame 2", "Start B", "Update A", "Update B",
         }, log.Lines);
     }
@@ -177,8 +177,8 @@ public class LifecycleTests
         w.Step(0.02f);
         Assert.False(first.IsAlive);
         Assert.True(go.IsAlive);
-        Assert.Same(go.GetComponent<Logged>(), go.Components.Single());
-        Assert.Equal(new[] { "Update 1", "Update 2", "OnDisable 1", "OnDestroy 1", "Update 2" }, log.Lines);
+        Assert.Same(go.Get<Logged>(), go.Components.Single());
+        Assert.Equal(new[] { "Update 1", "Update 2", "OnDisabled 1", "OnDestroyed 1", "Update 2" }, log.Lines);
     }
 
     [Fact]
@@ -194,15 +194,15 @@ public class LifecycleTests
         Assert.False(go.IsAlive);
         Assert.False(c.IsAlive);
         Assert.False(c.IsActiveAndEnabled);
-        Assert.False(go.ActiveInHierarchy);
+        Assert.False(go.ActiveInTree);
         Assert.Null(w.Find("Gone"));
         Assert.Null(w.FindWithTag("T"));
-        Assert.Null(go.GetComponent<Logged>());
+        Assert.Null(go.Get<Logged>());
         Assert.Equal("Gone (destroyed)", go.ToString());
         go.SetActive(false); // harmless on a dead object
         w.Destroy(go);
         w.Step(0.02f);
-        Assert.Equal(1, log.Lines.Count(l => l == "OnDestroy G"));
+        Assert.Equal(1, log.Lines.Count(l => l == "OnDestroyed G"));
     }
 
     [Fact]
@@ -231,9 +231,9 @@ public class LifecycleTests
 
         // Asked for inside frame 6, time counts from frame 7: gone at the end of frame 11.
         var other = h.World.CreateObject("Other");
-        other.AddComponent<Hooks>(c => c.OnUpdateDo = Hooks.AtFrame(6, self => self.Destroy(self.GameObject, 0.1f)));
+        other.Add<Hooks>(c => c.OnUpdateDo = Hooks.AtFrame(6, self => self.Destroy(self.Entity, 0.1f)));
         h.Step(5);
-        Assert.Equal(10, h.World.Time.FrameCount);
+        Assert.Equal(10, h.World.Clock.FrameCount);
         Assert.True(other.IsAlive);
         h.Step();
         Assert.False(other.IsAlive);
@@ -245,7 +245,7 @@ public class CallbackFaultTests
     private sealed class Faulty : Component
     {
         public int Updates;
-        protected internal override void Update()
+        protected internal override void OnFrame()
         {
             Updates++;
             throw new InvalidOperationException("broken");
@@ -255,7 +255,7 @@ public class CallbackFaultTests
     private sealed class Counter : Component
     {
         public int Updates;
-        protected internal override void Update() => Updates++;
+        protected internal override void OnFrame() => Updates++;
     }
 
     [Fact]
@@ -263,8 +263,8 @@ public class CallbackFaultTests
     {
         var w = new World(new Log());
         var go = w.CreateObject("o");
-        var faulty = go.AddComponent<Faulty>();
-        var counter = go.AddComponent<Counter>();
+        var faulty = go.Add<Faulty>();
+        var counter = go.Add<Counter>();
         w.Step(0.02f);
         w.Step(0.02f);
         Assert.Equal(2, faulty.Updates);
@@ -276,7 +276,7 @@ public class CallbackFaultTests
     public void Tests_can_ask_for_the_exception()
     {
         var w = new World(new Log()) { RethrowCallbackErrors = true };
-        w.CreateObject("o").AddComponent<Faulty>();
+        w.CreateObject("o").Add<Faulty>();
         Assert.Throws<InvalidOperationException>(() => w.Step(0.02f));
     }
 }

@@ -11,11 +11,11 @@ public class TimeScaleTests
     {
         public int Updates, FixedSteps, Ticks, Rings, Presses;
 
-        protected internal override void Start()
+        protected internal override void OnFirstFrame()
         {
-            StartCoroutine(Tick());
-            InvokeRepeating(nameof(Ring), 0.02f, 0.02f);
-            Transform.TweenMoveX(10, 10f).SetEase(Ease.Linear);
+            StartSequence(Tick());
+            CallRepeating(nameof(Ring), 0.02f, 0.02f);
+            Transform.TweenMoveX(10, 10f).WithEase(Ease.Linear);
         }
 
         private IEnumerator Tick()
@@ -28,9 +28,9 @@ public class TimeScaleTests
         }
 
         private void Ring() => Rings++;
-        protected internal override void Update() => Updates++;
-        protected internal override void FixedUpdate() => FixedSteps++;
-        protected internal override void OnPointerDown() => Presses++;
+        protected internal override void OnFrame() => Updates++;
+        protected internal override void OnFixedStep() => FixedSteps++;
+        protected internal override void OnPress() => Presses++;
     }
 
     [Fact]
@@ -38,11 +38,11 @@ public class TimeScaleTests
     {
         var h = TestWorld.Create();
         var go = h.World.Box("All", Vector2.Zero);
-        var all = go.AddComponent<Everything>();
+        var all = go.Add<Everything>();
         h.Step(10);
-        var (ticks, rings, fixedSteps, x, time) = (all.Ticks, all.Rings, all.FixedSteps, go.Transform.Position.X, h.World.Time.Time);
+        var (ticks, rings, fixedSteps, x, time) = (all.Ticks, all.Rings, all.FixedSteps, go.Transform.Position.X, h.World.Clock.Time);
 
-        h.World.Time.TimeScale = 0;
+        h.World.Clock.TimeScale = 0;
         h.Step(10);
         h.Tap(Vector2.Zero);
 
@@ -50,12 +50,12 @@ public class TimeScaleTests
         Assert.Equal(rings, all.Rings);
         Assert.Equal(fixedSteps, all.FixedSteps);
         Assert.Equal(x, go.Transform.Position.X);
-        Assert.Equal(time, h.World.Time.Time);
+        Assert.Equal(time, h.World.Clock.Time);
         Assert.Equal(1, all.Presses);
         Assert.Equal(22, all.Updates);
-        Assert.Equal(0.02f, h.World.Time.UnscaledDeltaTime);
+        Assert.Equal(0.02f, h.World.Clock.UnscaledDeltaTime);
 
-        h.World.Time.TimeScale = 1;
+        h.World.Clock.TimeScale = 1;
         h.Step(5);
         Assert.Equal(ticks + 5, all.Ticks);
         Assert.Equal(rings + 5, all.Rings);
@@ -68,11 +68,11 @@ public class TimeScaleTests
     {
         var h = TestWorld.Create();
         var seen = 0;
-        h.World.CreateObject("K").AddComponent<Hooks>(c => c.OnUpdateDo = self =>
+        h.World.CreateObject("K").Add<Hooks>(c => c.OnUpdateDo = self =>
         {
             if (self.World.Input.GetKeyDown(Key.Escape)) seen++;
         });
-        h.World.Time.TimeScale = 0;
+        h.World.Clock.TimeScale = 0;
         h.PressKey(Key.Escape);
         h.Step(2);
         Assert.Equal(1, seen);
@@ -86,13 +86,13 @@ public class TimeScaleTests
         IEnumerator Routine(Hooks self)
         {
             yield return Wait.Seconds(0.1f);
-            resumed = self.Time.FrameCount;
+            resumed = self.Clock.FrameCount;
         }
-        h.World.CreateObject("W").AddComponent<Hooks>(c => c.OnStartDo = self => self.StartCoroutine(Routine(self)));
+        h.World.CreateObject("W").Add<Hooks>(c => c.OnStartDo = self => self.StartSequence(Routine(self)));
         h.Step(3);                      // 0.04 s counted (frames 2 and 3)
-        h.World.Time.TimeScale = 0;
+        h.World.Clock.TimeScale = 0;
         h.Step(20);
-        h.World.Time.TimeScale = 1;
+        h.World.Clock.TimeScale = 1;
         h.Step(10);
         Assert.Equal(26, resumed);      // three more frames of time after the pause
     }

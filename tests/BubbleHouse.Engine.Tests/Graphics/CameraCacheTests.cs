@@ -5,11 +5,11 @@ namespace BubbleHouse.Engine.Tests.Graphics;
 /// <summary>The main camera is remembered between frames and follows every change that can move it.</summary>
 public class CameraCacheTests
 {
-    private static Camera AddCamera(World w, string name, string tag = "MainCamera")
+    private static Camera AddCamera(World w, string name, string tag = "StageCamera")
     {
         var go = w.CreateObject(name);
         go.Tag = tag;
-        return go.AddComponent<Camera>();
+        return go.Add<Camera>();
     }
 
     [Fact]
@@ -17,30 +17,30 @@ public class CameraCacheTests
     {
         var w = new World(new Log());
         var a = AddCamera(w, "a");
-        Assert.Same(a, w.MainCamera);
+        Assert.Same(a, w.StageCamera);
 
         var b = AddCamera(w, "b");
-        Assert.Same(b, w.MainCamera); // the last in tree order wins
+        Assert.Same(b, w.StageCamera); // the last in tree order wins
 
         b.Enabled = false;
-        Assert.Same(a, w.MainCamera);
+        Assert.Same(a, w.StageCamera);
         b.Enabled = true;
-        Assert.Same(b, w.MainCamera);
+        Assert.Same(b, w.StageCamera);
 
-        b.GameObject.SetActive(false);
-        Assert.Same(a, w.MainCamera);
-        b.GameObject.SetActive(true);
+        b.Entity.SetActive(false);
+        Assert.Same(a, w.StageCamera);
+        b.Entity.SetActive(true);
 
-        b.GameObject.Tag = "Untagged";
-        Assert.Same(a, w.MainCamera);
-        b.GameObject.Tag = "MainCamera";
+        b.Entity.Tag = "";
+        Assert.Same(a, w.StageCamera);
+        b.Entity.Tag = "StageCamera";
 
-        w.Destroy(b.GameObject);
+        w.Destroy(b.Entity);
         w.Step(0.02f);
-        Assert.Same(a, w.MainCamera);
+        Assert.Same(a, w.StageCamera);
 
-        a.GameObject.SetActive(false);
-        Assert.Null(w.MainCamera);
+        a.Entity.SetActive(false);
+        Assert.Null(w.StageCamera);
     }
 
     [Fact]
@@ -50,8 +50,8 @@ public class CameraCacheTests
         var holder = w.CreateObject("holder");
         var a = AddCamera(w, "a");
         var b = AddCamera(w, "b");
-        Assert.Same(b, w.MainCamera);
+        Assert.Same(b, w.StageCamera);
         b.Transform.SetParent(holder.Transform); // now under the first root, before a
-        Assert.Same(a, w.MainCamera);
+        Assert.Same(a, w.StageCamera);
     }
 }

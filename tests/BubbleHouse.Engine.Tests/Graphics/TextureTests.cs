@@ -91,7 +91,7 @@ public class ColorTests
     public void Alpha_above_one_is_kept_and_draws_opaque()
     {
         var w = new World(new Log());
-        var r = w.CreateObject("S").AddComponent<SpriteRenderer>();
+        var r = w.CreateObject("S").Add<SpriteView>();
         r.Color = new Color(1, 1, 1, 1.5f);
         Assert.Equal(1.5f, r.Color.A);
         Assert.Equal(255, r.Color.ToRgba32().A);

@@ -6,19 +6,19 @@ namespace BubbleHouse.Engine.Tests.Input;
 public sealed class Touchable : Component
 {
     public CallLog Calls = null!;
-    protected internal override void OnPointerDown() => Calls.Add($"{Time.FrameCount} down {Name}");
-    protected internal override void OnPointerDrag() => Calls.Add($"{Time.FrameCount} drag {Name}");
-    protected internal override void OnPointerUp() => Calls.Add($"{Time.FrameCount} up {Name}");
+    protected internal override void OnPress() => Calls.Add($"{Clock.FrameCount} down {Name}");
+    protected internal override void OnDrag() => Calls.Add($"{Clock.FrameCount} drag {Name}");
+    protected internal override void OnRelease() => Calls.Add($"{Clock.FrameCount} up {Name}");
 }
 
 public class PointerTests
 {
-    private static GameObject Target(Harness h, CallLog log, string name, int sorting = 0, float z = 0, bool handles = true, Vector2? at = null)
+    private static Entity Target(Harness h, CallLog log, string name, int sorting = 0, float z = 0, bool handles = true, Vector2? at = null)
     {
         var go = h.World.Box(name, at ?? Vector2.Zero);
         go.Transform.Position = go.Transform.Position with { Z = z };
-        go.AddComponent<SpriteRenderer>(r => r.SortingOrder = sorting);
-        if (handles) go.AddComponent<Touchable>(t => t.Calls = log);
+        go.Add<SpriteView>(r => r.SortingOrder = sorting);
+        if (handles) go.Add<Touchable>(t => t.Calls = log);
         return go;
     }
 
@@ -47,16 +47,16 @@ public class PointerTests
         Target(h, log, "Below", sorting: 0);
         Target(h, log, "Glass", sorting: 9, handles: false);
         var disabledHandler = Target(h, log, "Sleeping", sorting: 8);
-        disabledHandler.GetComponent<Touchable>()!.Enabled = false;
+        disabledHandler.Get<Touchable>()!.Enabled = false;
         var switchedOff = Target(h, log, "Locked", sorting: 7);
-        switchedOff.GetComponent<BoxCollider2D>()!.Enabled = false;
+        switchedOff.Get<TriggerBox>()!.Enabled = false;
         h.Tap(Vector2.Zero);
         Assert.Equal(new[] { "1 down Below", "2 up Below" }, log.Lines);
     }
 
-    private sealed class FakeInterface(GameObject hit, Vector2 min, Vector2 max) : IPointerRaycaster
+    private sealed class FakeInterface(Entity hit, Vector2 min, Vector2 max) : IPointerRaycaster
     {
-        public GameObject? Raycast(Vector2 s) => s.X >= min.X && s.Y >= min.Y && s.X <= max.X && s.Y <= max.Y ? hit : null;
+        public Entity? Raycast(Vector2 s) => s.X >= min.X && s.Y >= min.Y && s.X <= max.X && s.Y <= max.Y ? hit : null;
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class PointerTests
         var log = new CallLog();
         Target(h, log, "World", sorting: 100);
         var button = h.World.CreateObject("Button");
-        button.AddComponent<Touchable>(t => t.Calls = log);
+        button.Add<Touchable>(t => t.Calls = log);
         h.World.Pointer.AddRaycaster(new FakeInterface(button, new Vector2(450, 250), new Vector2(550, 350)));
         h.Tap(Vector2.Zero);                 // the screen centre, inside the button
         h.Tap(new Vector2(0.45f, 0));        // screen x 556: outside the button, on the world object
@@ -130,7 +130,7 @@ public class PointerTests
         var h = TestWorld.Create();
         var log = new CallLog();
         Target(h, log, "Target");
-        h.World.Find("Main Camera")!.Tag = "Untagged";
+        h.World.Find("Camera")!.Tag = "";
         h.World.Input.QueuePointer(true, new Vector2(500, 300));
         h.Step();
         Assert.Empty(log.Lines);
@@ -149,7 +149,7 @@ public class CameraTests
     public void Screen_points_become_world_points_through_the_main_camera(float cx, float cy, float size, float sx, float sy, float wx, float wy)
     {
         var h = TestWorld.Create();
-        var cam = h.World.MainCamera!;
+        var cam = h.World.StageCamera!;
         cam.Transform.Position = new Vector3(cx, cy, -10);
         cam.OrthographicSize = size;
         var world = cam.ScreenToWorld(new Vector2(sx, sy));
@@ -164,8 +164,8 @@ public class CameraTests
     public void The_view_is_eight_by_four_point_eight_at_five_to_three()
     {
         var h = TestWorld.Create();
-        Assert.Equal(new Vector2(8, 4.8f), h.World.MainCamera!.ViewSize);
+        Assert.Equal(new Vector2(8, 4.8f), h.World.StageCamera!.ViewSize);
         h.World.ScreenSize = new Vector2(1280, 768);
-        Assert.Equal(new Vector2(8, 4.8f), h.World.MainCamera!.ViewSize);
+        Assert.Equal(new Vector2(8, 4.8f), h.World.StageCamera!.ViewSize);
     }
 }

@@ -12,7 +12,7 @@ public sealed class ParticleSystemTests
         go.Transform.Position = new Vector3(at, 0);
         var s = new EmitterSettings();
         settings(s);
-        var p = go.AddComponent<ParticleSystem>(x => x.Settings = s);
+        var p = go.Add<ParticleSystem>(x => x.Settings = s);
         return (h, p);
     }
 
@@ -49,11 +49,11 @@ public sealed class ParticleSystemTests
         });
         h.StepSeconds(1.3f);
         p.StopLooping();
-        var before = h.World.Time.Time;
+        var before = h.World.Clock.Time;
         h.StepUntil(() => !p.IsEmitting, 2);
         // The current cycle (the second) runs to its end at 2 s.
-        Assert.InRange(h.World.Time.Time, 1.99, 2.03);
-        Assert.True(h.World.Time.Time > before);
+        Assert.InRange(h.World.Clock.Time, 1.99, 2.03);
+        Assert.True(h.World.Clock.Time > before);
         Assert.True(p.AliveCount > 0);
         Assert.True(p.IsPlaying);
         h.StepSeconds(0.52f);
@@ -91,7 +91,7 @@ public sealed class ParticleSystemTests
     {
         var (h, p) = Make(s =>
         {
-            s.PlayOnAwake = false;
+            s.PlayOnCreate = false;
             s.Speed = (2, 2);
             s.Direction = 0;
             s.Spread = 0;
@@ -131,7 +131,7 @@ public sealed class ParticleSystemTests
         var used = p.Particles.ToArray().Select(q => q.Sprite).Distinct().Order().ToArray();
         Assert.Equal(new[] { 0, 1, 2 }, used);
         var age = p.Particles[0].Age;
-        h.World.Time.TimeScale = 0;
+        h.World.Clock.TimeScale = 0;
         h.StepSeconds(1);
         Assert.Equal(age, p.Particles[0].Age);
     }

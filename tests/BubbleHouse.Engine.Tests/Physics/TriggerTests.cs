@@ -8,9 +8,9 @@ public sealed class Recorder : Component
     public CallLog Calls = null!;
     public string Prefix = "";
     private string P => Prefix.Length > 0 ? Prefix + " " : "";
-    protected internal override void OnTriggerEnter(Collider2D other) => Calls.Add($"{Time.FrameCount} {P}Enter {other.Name}");
-    protected internal override void OnTriggerStay(Collider2D other) => Calls.Add($"{Time.FrameCount} {P}Stay {other.Name}");
-    protected internal override void OnTriggerExit(Collider2D other) => Calls.Add($"{Time.FrameCount} {P}Exit {other.Name}");
+    protected internal override void OnContactBegin(TriggerShape other) => Calls.Add($"{Clock.FrameCount} {P}Enter {other.Name}");
+    protected internal override void OnContactContinue(TriggerShape other) => Calls.Add($"{Clock.FrameCount} {P}Stay {other.Name}");
+    protected internal override void OnContactEnd(TriggerShape other) => Calls.Add($"{Clock.FrameCount} {P}Exit {other.Name}");
 }
 
 /// <summary>Begin, continue and end of trigger contacts; one fixed step per 0.02 s frame.</summary>
@@ -41,10 +41,10 @@ public class TriggerTests
         var log = new CallLog();
         var logB = new CallLog();
         var a = h.World.Box("A", Vector2.Zero);
-        a.AddComponent<Recorder>(r => r.Calls = log);
+        a.Add<Recorder>(r => r.Calls = log);
         var b = h.World.Box("B", new Vector2(bx, 0));
-        b.AddComponent<Recorder>(r => r.Calls = logB);
-        var col = b.GetComponent<BoxCollider2D>()!;
+        b.Add<Recorder>(r => r.Calls = logB);
+        var col = b.Get<TriggerBox>()!;
         var steps = script.Split('|', StringSplitOptions.RemoveEmptyEntries)
             .Select(s => s.Split(':')).Select(p => (Frame: int.Parse(p[0]), Act: p[1])).ToList();
         for (var frame = 0; frame <= 5; frame++)
@@ -75,10 +75,10 @@ public class TriggerTests
         var h = TestWorld.Create();
         var log = new CallLog();
         var a = h.World.Box("A", Vector2.Zero);
-        a.AddComponent<Recorder>(r => r.Calls = log);
-        h.World.Box("B", new Vector2(0.5f, 0)).AddComponent<Recorder>(r => { r.Calls = log; r.Prefix = "b"; });
+        a.Add<Recorder>(r => r.Calls = log);
+        h.World.Box("B", new Vector2(0.5f, 0)).Add<Recorder>(r => { r.Calls = log; r.Prefix = "b"; });
         h.Step(2);
-        a.GetComponent<BoxCollider2D>()!.Enabled = false;
+        a.Get<TriggerBox>()!.Enabled = false;
         h.Step(2);
         Assert.Equal(new[]
         {
@@ -92,8 +92,8 @@ public class TriggerTests
         var h = TestWorld.Create();
         var log = new CallLog();
         var a = h.World.Box("A", Vector2.Zero);
-        a.AddComponent<Recorder>(r => { r.Calls = log; r.Prefix = "one"; });
-        a.AddComponent<Recorder>(r => { r.Calls = log; r.Prefix = "two"; r.Enabled = false; });
+        a.Add<Recorder>(r => { r.Calls = log; r.Prefix = "one"; });
+        a.Add<Recorder>(r => { r.Calls = log; r.Prefix = "two"; r.Enabled = false; });
         h.World.Box("B", new Vector2(0.5f, 0));
         h.Step();
         Assert.Equal(new[] { "1 one Enter B", "1 two Enter B" }, log.Lines);
@@ -105,20 +105,20 @@ public class TriggerTests
         var h = TestWorld.Create();
         var log = new CallLog();
         var target = h.World.Box("Target", Vector2.Zero);
-        target.AddComponent<Taker>(t => t.Calls = log);
+        target.Add<Taker>(t => t.Calls = log);
         var item = h.World.Box("Item", new Vector2(0.5f, 0));
-        item.AddComponent<Recorder>(r => r.Calls = log);
+        item.Add<Recorder>(r => r.Calls = log);
         h.Step(3);
         Assert.Equal(new[] { "1 take Item", "1 Enter Target", "2 Exit Target" }, log.Lines);
-        Assert.False(item.GetComponent<BoxCollider2D>()!.Enabled);
+        Assert.False(item.Get<TriggerBox>()!.Enabled);
     }
 
     private sealed class Taker : Component
     {
         public CallLog Calls = null!;
-        protected internal override void OnTriggerEnter(Collider2D other)
+        protected internal override void OnContactBegin(TriggerShape other)
         {
-            Calls.Add($"{Time.FrameCount} take {other.Name}");
+            Calls.Add($"{Clock.FrameCount} take {other.Name}");
             other.Enabled = false;
         }
     }
@@ -129,8 +129,8 @@ public class TriggerTests
         var h = TestWorld.Create();
         var log = new CallLog();
         var tri = h.World.CreateObject("Tri");
-        tri.AddComponent<PolygonCollider2D>(p => p.Points = new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(0, 2) });
-        tri.AddComponent<Recorder>(r => r.Calls = log);
+        tri.Add<TriggerPolygon>(p => p.Points = new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(0, 2) });
+        tri.Add<Recorder>(r => r.Calls = log);
         var box = h.World.Box("Box", new Vector2(1.6f, 1.6f), 0.5f); // inside the triangle's bounds, outside its hypotenuse
         h.Step();
         Assert.Empty(log.Lines);
@@ -144,16 +144,16 @@ public class TriggerTests
         private Vector3 _offset;
         public bool Held;
 
-        protected internal override void OnPointerDown()
+        protected internal override void OnPress()
         {
             Held = true;
             _offset = Transform.Position - PointerWorld();
         }
 
-        protected internal override void OnPointerDrag() => Transform.Position = PointerWorld() + _offset;
-        protected internal override void OnPointerUp() => Held = false;
+        protected internal override void OnDrag() => Transform.Position = PointerWorld() + _offset;
+        protected internal override void OnRelease() => Held = false;
 
-        private Vector3 PointerWorld() => World.MainCamera!.ScreenToWorld(World.Input.PointerPosition);
+        private Vector3 PointerWorld() => World.StageCamera!.ScreenToWorld(World.Input.PointerPosition);
     }
 
     [Fact]
@@ -162,12 +162,12 @@ public class TriggerTests
         var h = TestWorld.Create();
         var log = new CallLog();
         var item = h.World.Box("Item", new Vector2(-3, 0), 0.5f);
-        var follower = item.AddComponent<Follower>();
+        var follower = item.Add<Follower>();
         var heldAtEnter = false;
-        item.AddComponent<Recorder>(r => r.Calls = log);
+        item.Add<Recorder>(r => r.Calls = log);
         var target = h.World.Box("Target", Vector2.Zero);
-        target.AddComponent<Hooks>();
-        target.AddComponent<EnterProbe>(p => p.OnEnter = () => heldAtEnter = follower.Held);
+        target.Add<Hooks>();
+        target.Add<EnterProbe>(p => p.OnEnter = () => heldAtEnter = follower.Held);
 
         h.Drag(new Vector2(-3, 0), new Vector2(3, 0), frames: 30);
 
@@ -183,7 +183,7 @@ public class TriggerTests
     private sealed class EnterProbe : Component
     {
         public Action OnEnter = null!;
-        protected internal override void OnTriggerEnter(Collider2D other) => OnEnter();
+        protected internal override void OnContactBegin(TriggerShape other) => OnEnter();
     }
 
     [Fact]
@@ -193,7 +193,7 @@ public class TriggerTests
         {
             var h = TestWorld.Create(frameTime);
             var steps = 0;
-            h.World.CreateObject("F").AddComponent<Hooks>(c => c.OnFixedDo = _ => steps++);
+            h.World.CreateObject("F").Add<Hooks>(c => c.OnFixedDo = _ => steps++);
             h.StepSeconds(2f);
             Assert.InRange(steps, 99, 101);
         }
@@ -204,7 +204,7 @@ public class TriggerTests
     {
         var h = TestWorld.Create(frameTime: 1f);
         var steps = 0;
-        h.World.CreateObject("F").AddComponent<Hooks>(c => c.OnFixedDo = _ => steps++);
+        h.World.CreateObject("F").Add<Hooks>(c => c.OnFixedDo = _ => steps++);
         h.Step();
         Assert.Equal((int)Math.Round(Clock.MaxAccumulated / Clock.FixedStep), steps);
     }

@@ -9,7 +9,7 @@ public class SceneTests
     private sealed class Pressable : Component
     {
         public int Presses;
-        protected internal override void OnPointerDown() => Presses++;
+        protected internal override void OnPress() => Presses++;
     }
 
     private static (Harness, CallLog) Setup()
@@ -21,10 +21,10 @@ public class SceneTests
             h.World.SceneBuilders.Register(name, scene =>
             {
                 var cam = scene.CreateObject($"{name} camera");
-                cam.Tag = "MainCamera";
-                cam.AddComponent<Camera>();
+                cam.Tag = "StageCamera";
+                cam.Add<Camera>();
                 var go = scene.CreateObject($"{name} object");
-                go.AddComponent<Logged>(c => { c.Calls = log; c.Id = name; });
+                go.Add<Logged>(c => { c.Calls = log; c.Id = name; });
             });
         }
         return (h, log);
@@ -36,7 +36,7 @@ public class SceneTests
         var (h, log) = Setup();
         h.Open("home");
         var homeObject = h.Get("home object");
-        homeObject.GetComponent<Logged>()!.OnUpdateDo = c => { if (c.Time.FrameCount == 4) c.World.LoadScene("select"); };
+        homeObject.Get<Logged>()!.OnUpdateDo = c => { if (c.Clock.FrameCount == 4) c.World.LoadScene("select"); };
         h.Step(2);
         log.Lines.Clear();
         h.Step(); // frame 4: the request; the frame finishes in "home"
@@ -48,7 +48,7 @@ public class SceneTests
         Assert.Equal(new[]
         {
             "Update home",
-            "OnDisable home", "OnDestroy home", "Awake select", "OnEnable select", "Start select", "Update select",
+            "OnDisabled home", "OnDestroyed home", "OnCreated select", "OnEnabled select", "Start select", "Update select",
         }, log.Lines);
         Assert.Null(h.World.Find("home camera"));
     }
@@ -60,11 +60,11 @@ public class SceneTests
         h.Open("home");
         var box = h.World.Box("BoxExit controller", Vector2.Zero);
         var child = h.World.CreateObject("part", box.Transform);
-        var pressable = box.AddComponent<Pressable>();
-        h.World.DontDestroyOnLoad(child); // marking any object of the tree keeps the whole tree
+        var pressable = box.Add<Pressable>();
+        h.World.KeepAcrossScenes(child); // marking any object of the tree keeps the whole tree
         var scenery = h.World.Box("scenery", new Vector2(0.2f, 0));
         var log = new CallLog();
-        scenery.AddComponent<Physics.Recorder>(r => r.Calls = log);
+        scenery.Add<Physics.Recorder>(r => r.Calls = log);
         h.Step();
         h.Open("select");
         h.Step();
@@ -79,7 +79,7 @@ public class SceneTests
         // Its collider still takes part in contacts in the new scene.
         var other = h.World.Box("newcomer", new Vector2(0.3f, 0));
         var seen = new CallLog();
-        other.AddComponent<Physics.Recorder>(r => r.Calls = seen);
+        other.Add<Physics.Recorder>(r => r.Calls = seen);
         h.Step();
         Assert.Contains(seen.Lines, l => l.EndsWith("Enter BoxExit controller"));
     }

@@ -10,17 +10,17 @@ public class DelayedCallTests
         public Action<Caller>? OnUpdateDo;
         public Action<Caller>? OnLateDo;
 
-        protected internal override void Update() => OnUpdateDo?.Invoke(this);
-        protected internal override void LateUpdate() => OnLateDo?.Invoke(this);
+        protected internal override void OnFrame() => OnUpdateDo?.Invoke(this);
+        protected internal override void OnLateFrame() => OnLateDo?.Invoke(this);
 
-        private void Ring() => Calls.Add(Time.FrameCount);
+        private void Ring() => Calls.Add(Clock.FrameCount);
         public void Loud(int volume) => Calls.Add(volume);
     }
 
     private static (Harness, Caller) Setup()
     {
         var h = TestWorld.Create();
-        var c = h.World.CreateObject("Caller").AddComponent<Caller>();
+        var c = h.World.CreateObject("Caller").Add<Caller>();
         return (h, c);
     }
 
@@ -32,7 +32,7 @@ public class DelayedCallTests
     public void A_delayed_call_falls_due_like_a_seconds_wait(string from, float delay, long frame)
     {
         var (h, c) = Setup();
-        Action<Caller> schedule = self => { if (self.Time.FrameCount == 1) self.Invoke("Ring", delay); };
+        Action<Caller> schedule = self => { if (self.Clock.FrameCount == 1) self.CallLater("Ring", delay); };
         if (from == "update") c.OnUpdateDo = schedule;
         else c.OnLateDo = schedule;
         h.Step(10);
@@ -43,12 +43,12 @@ public class DelayedCallTests
     public void Repeated_calls_come_at_the_delay_then_every_rate_until_cancelled()
     {
         var (h, c) = Setup();
-        c.OnUpdateDo = Hooks1(self => self.InvokeRepeating("Ring", 0.1f, 0.2f));
+        c.OnUpdateDo = Hooks1(self => self.CallRepeating("Ring", 0.1f, 0.2f));
         h.Step(30);
-        Assert.True(c.IsInvoking("Ring"));
-        c.CancelInvoke("Ring");
+        Assert.True(c.IsCallPending("Ring"));
+        c.CancelCalls("Ring");
         h.Step(20);
-        Assert.False(c.IsInvoking("Ring"));
+        Assert.False(c.IsCallPending("Ring"));
         Assert.Equal(new long[] { 6, 16, 26 }, c.Calls);
     }
 
@@ -61,15 +61,15 @@ public class DelayedCallTests
     public void A_pending_call_after(string action, bool fires)
     {
         var (h, c) = Setup();
-        c.Invoke("Ring", 0.2f);
+        c.CallLater("Ring", 0.2f);
         h.Step();
         switch (action)
         {
-            case "deactivate the object": c.GameObject.SetActive(false); break;
+            case "deactivate the object": c.Entity.SetActive(false); break;
             case "disable the component": c.Enabled = false; break;
-            case "destroy the object": h.World.Destroy(c.GameObject); break;
+            case "destroy the object": h.World.Destroy(c.Entity); break;
             case "destroy the component": h.World.Destroy(c); break;
-            case "cancel all": c.CancelInvoke(); break;
+            case "cancel all": c.CancelCalls(); break;
         }
         h.Step(20);
         Assert.Equal(fires ? 1 : 0, c.Calls.Count);
@@ -81,19 +81,19 @@ public class DelayedCallTests
     public void An_unknown_or_unsuitable_name_throws_when_scheduled(string name)
     {
         var (_, c) = Setup();
-        Assert.Throws<MissingMethodException>(() => c.Invoke(name, 1f));
-        Assert.Throws<MissingMethodException>(() => c.InvokeRepeating(name, 1f, 1f));
-        Assert.False(c.IsInvoking(name));
+        Assert.Throws<MissingMethodException>(() => c.CallLater(name, 1f));
+        Assert.Throws<MissingMethodException>(() => c.CallRepeating(name, 1f, 1f));
+        Assert.False(c.IsCallPending(name));
     }
 
     [Fact]
     public void A_call_that_throws_is_logged_and_the_others_still_run()
     {
         var h = TestWorld.Create();
-        var bad = h.World.CreateObject("Bad").AddComponent<Throws>();
-        var (_, good) = (h, h.World.CreateObject("Good").AddComponent<Caller>());
-        bad.Invoke(nameof(Throws.Fail), 0.02f);
-        good.Invoke("Ring", 0.02f);
+        var bad = h.World.CreateObject("Bad").Add<Throws>();
+        var (_, good) = (h, h.World.CreateObject("Good").Add<Caller>());
+        bad.CallLater(nameof(Throws.Fail), 0.02f);
+        good.CallLater("Ring", 0.02f);
         h.Step(3);
         Assert.Single(good.Calls);
         Assert.Single(h.Log.Errors, e => e.Contains("Fail") && e.Contains("nope"));
@@ -104,5 +104,5 @@ public class DelayedCallTests
         public void Fail() => throw new InvalidOperationException("nope");
     }
 
-    private static Action<Caller> Hooks1(Action<Caller> once) => self => { if (self.Time.FrameCount == 1) once(self); };
+    private static Action<Caller> Hooks1(Action<Caller> once) => self => { if (self.Clock.FrameCount == 1) once(self); };
 }

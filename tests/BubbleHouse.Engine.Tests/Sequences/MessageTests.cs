@@ -17,17 +17,17 @@ public class MessageTests
         public void Hit(int n) => Calls.Add($"{Name} other Hit {n}");
     }
 
-    private static (World, GameObject leaf, CallLog) Tree()
+    private static (World, Entity leaf, CallLog) Tree()
     {
         var w = new World(new Log());
         var log = new CallLog();
         var root = w.CreateObject("root");
         var mid = w.CreateObject("mid", root.Transform);
         var leaf = w.CreateObject("leaf", mid.Transform);
-        root.AddComponent<Receiver>(c => c.Calls = log);
-        mid.AddComponent<Other>(c => c.Calls = log);
-        mid.AddComponent<Receiver>(c => { c.Calls = log; c.Enabled = false; });
-        leaf.AddComponent<Hooks>();
+        root.Add<Receiver>(c => c.Calls = log);
+        mid.Add<Other>(c => c.Calls = log);
+        mid.Add<Receiver>(c => { c.Calls = log; c.Enabled = false; });
+        leaf.Add<Hooks>();
         return (w, leaf, log);
     }
 
@@ -35,7 +35,7 @@ public class MessageTests
     public void A_message_reaches_every_component_on_the_way_up_that_has_the_method()
     {
         var (w, leaf, log) = Tree();
-        leaf.GetComponent<Hooks>()!.SendMessageUpwards("Hit", 7);
+        leaf.Get<Hooks>()!.SendUp("Hit", 7);
         Assert.Equal(new[] { "mid other Hit 7", "mid Hit 7", "root Hit 7" }, log.Lines);
         Assert.Empty(w.Log.Errors);
     }
@@ -44,7 +44,7 @@ public class MessageTests
     public void A_parameterless_receiver_takes_the_message_without_its_argument()
     {
         var (_, leaf, log) = Tree();
-        leaf.GetComponent<Hooks>()!.SendMessageUpwards("Ping", "ignored");
+        leaf.Get<Hooks>()!.SendUp("Ping", "ignored");
         Assert.Equal(new[] { "mid Ping", "root Ping" }, log.Lines);
     }
 
@@ -54,7 +54,7 @@ public class MessageTests
     public void A_missing_receiver_is_one_error_line_when_required(bool required, int errors)
     {
         var (w, leaf, log) = Tree();
-        leaf.GetComponent<Hooks>()!.SendMessageUpwards("Nobody", 1, required);
+        leaf.Get<Hooks>()!.SendUp("Nobody", 1, required);
         Assert.Empty(log.Lines);
         Assert.Equal(errors, w.Log.Errors.Count());
         if (required) Assert.Contains("Nobody", w.Log.Errors.Single());
@@ -65,11 +65,11 @@ public class MessageTests
     {
         var (w, leaf, log) = Tree();
         var sender = w.CreateObject("sender");
-        sender.AddComponent<Hooks>();
-        var root = leaf.Transform.Parent!.Parent!.GameObject;
+        sender.Add<Hooks>();
+        var root = leaf.Transform.Parent!.Parent!.Entity;
         sender.Transform.SetParent(root.Transform);
         root.SetActive(false);
-        Messages.SendUpwards(sender, "Hit", 1, requireReceiver: true);
+        Messages.SendUp(sender, "Hit", 1, requireReceiver: true);
         Assert.Empty(log.Lines);
         Assert.Single(w.Log.Errors);
     }

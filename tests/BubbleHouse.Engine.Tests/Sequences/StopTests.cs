@@ -10,19 +10,19 @@ public class StopTests
     {
         while (true)
         {
-            ticks.Add(self.Time.FrameCount);
+            ticks.Add(self.Clock.FrameCount);
             yield return null;
         }
     }
 
-    private static (Harness, GameObject parent, Hooks owner, List<long> ticks, Coroutine handle) Running()
+    private static (Harness, Entity parent, Hooks owner, List<long> ticks, SequenceHandle handle) Running()
     {
         var h = TestWorld.Create();
         var parent = h.World.CreateObject("Parent");
         var go = h.World.CreateObject("Owner", parent.Transform);
         var ticks = new List<long>();
-        var owner = go.AddComponent<Hooks>();
-        var handle = owner.StartCoroutine(Ticker(owner, ticks));
+        var owner = go.Add<Hooks>();
+        var handle = owner.StartSequence(Ticker(owner, ticks));
         h.Step(2);
         return (h, parent, owner, ticks, handle);
     }
@@ -46,12 +46,12 @@ public class StopTests
         switch (action)
         {
             case "disable the component": owner.Enabled = false; break;
-            case "deactivate the object": owner.GameObject.SetActive(false); break;
+            case "deactivate the object": owner.Entity.SetActive(false); break;
             case "deactivate an ancestor": parent.SetActive(false); break;
-            case "destroy the object": h.World.Destroy(owner.GameObject); break;
+            case "destroy the object": h.World.Destroy(owner.Entity); break;
             case "destroy the component": h.World.Destroy(owner); break;
-            case "stop by handle": owner.StopCoroutine(handle); break;
-            case "stop all on the component": owner.StopAllCoroutines(); break;
+            case "stop by handle": owner.StopSequence(handle); break;
+            case "stop all on the component": owner.StopAllSequences(); break;
         }
         var before = ticks.Count;
         h.Step(3);
@@ -65,9 +65,9 @@ public class StopTests
     public void Reactivating_the_object_does_not_bring_a_stopped_sequence_back()
     {
         var (h, _, owner, ticks, handle) = Running();
-        owner.GameObject.SetActive(false);
+        owner.Entity.SetActive(false);
         h.Step();
-        owner.GameObject.SetActive(true);
+        owner.Entity.SetActive(true);
         var before = ticks.Count;
         h.Step(3);
         Assert.False(handle.IsRunning);
@@ -78,14 +78,14 @@ public class StopTests
     public void A_handle_stops_only_its_own_sequence()
     {
         var h = TestWorld.Create();
-        var owner = h.World.CreateObject("Owner").AddComponent<Hooks>();
+        var owner = h.World.CreateObject("Owner").Add<Hooks>();
         var a = new List<long>();
         var b = new List<long>();
-        var ha = owner.StartCoroutine(Ticker(owner, a));
-        var hb = owner.StartCoroutine(Ticker(owner, b));
+        var ha = owner.StartSequence(Ticker(owner, a));
+        var hb = owner.StartSequence(Ticker(owner, b));
         h.Step(2);
-        owner.StopCoroutine(ha);
-        owner.StopCoroutine(null); // no handle: nothing happens
+        owner.StopSequence(ha);
+        owner.StopSequence(null); // no handle: nothing happens
         h.Step(2);
         Assert.False(ha.IsRunning);
         Assert.True(hb.IsRunning);
@@ -97,17 +97,17 @@ public class StopTests
     public void A_sequence_can_stop_itself_and_deactivate_its_own_object()
     {
         var h = TestWorld.Create();
-        var owner = h.World.CreateObject("Owner").AddComponent<Hooks>();
+        var owner = h.World.CreateObject("Owner").Add<Hooks>();
         var after = false;
         IEnumerator Routine()
         {
             yield return null;
-            owner.GameObject.SetActive(false);
+            owner.Entity.SetActive(false);
             after = true; // the iterator's current step still finishes
             yield return null;
             after = false;
         }
-        var co = owner.StartCoroutine(Routine());
+        var co = owner.StartSequence(Routine());
         h.Step(3);
         Assert.False(co.IsRunning);
         Assert.True(after);
@@ -118,7 +118,7 @@ public class StopTests
     {
         var h = TestWorld.Create();
         var go = h.World.CreateObject("Asleep");
-        var owner = go.AddComponent<Hooks>();
+        var owner = go.Add<Hooks>();
         go.SetActive(false);
         var ran = false;
         IEnumerator Routine()
@@ -126,7 +126,7 @@ public class StopTests
             ran = true;
             yield break;
         }
-        var co = owner.StartCoroutine(Routine());
+        var co = owner.StartSequence(Routine());
         h.Step();
         Assert.False(ran);
         Assert.False(co.IsRunning);
@@ -139,7 +139,7 @@ public class StopTests
         var h = TestWorld.Create();
         var go = h.World.CreateObject("Doomed");
         var ticks = new List<long>();
-        var starter = go.AddComponent<StartsInOnDestroy>(c => c.Ticks = ticks);
+        var starter = go.Add<StartsInOnDestroy>(c => c.Ticks = ticks);
         h.Step();
         h.World.Destroy(go);
         h.Step(3);
@@ -151,15 +151,15 @@ public class StopTests
     private sealed class StartsInOnDestroy : Component
     {
         public List<long> Ticks = null!;
-        public Coroutine? Begun;
+        public SequenceHandle? Begun;
 
-        protected internal override void OnDestroy() => Begun = StartCoroutine(Loop());
+        protected internal override void OnDestroyed() => Begun = StartSequence(Loop());
 
         private IEnumerator Loop()
         {
             while (true)
             {
-                Ticks.Add(Time.FrameCount);
+                Ticks.Add(Clock.FrameCount);
                 yield return null;
             }
         }

@@ -21,11 +21,11 @@ public class WaitTests
         ["seconds 0.1"] = _ => Wait.Seconds(0.1f),
         ["seconds 1"] = _ => Wait.Seconds(1f),
         ["until already true"] = _ => Wait.Until(() => true),
-        ["until frame 4"] = h => Wait.Until(() => h.Time.FrameCount >= 4),
+        ["until frame 4"] = h => Wait.Until(() => h.Clock.FrameCount >= 4),
         ["nested, empty"] = _ => Nested(0),
         ["nested, two frames"] = _ => Nested(2),
-        ["child sequence, two frames"] = h => h.StartCoroutine(Nested(2)),
-        ["child sequence, already over"] = h => h.StartCoroutine(Nested(0)),
+        ["child sequence, two frames"] = h => h.StartSequence(Nested(2)),
+        ["child sequence, already over"] = h => h.StartSequence(Nested(0)),
     };
 
     /// <summary>
@@ -54,16 +54,16 @@ public class WaitTests
         IEnumerator Routine(Hooks self)
         {
             yield return Waits[wait](self);
-            log.Add($"resumed {self.Time.FrameCount} {where}");
+            log.Add($"resumed {self.Clock.FrameCount} {where}");
         }
-        h.World.CreateObject("S").AddComponent<Hooks>(c =>
+        h.World.CreateObject("S").Add<Hooks>(c =>
         {
             c.OnUpdateDo = self =>
             {
-                if (self.Time.FrameCount == 1)
+                if (self.Clock.FrameCount == 1)
                 {
                     where = "start";
-                    self.StartCoroutine(Routine(self));
+                    self.StartSequence(Routine(self));
                 }
                 where = "update";
             };
@@ -81,10 +81,10 @@ public class WaitTests
         IEnumerator Routine(Hooks self)
         {
             yield return Wait.Seconds(0.1f);
-            resumed = self.Time.FrameCount;
+            resumed = self.Clock.FrameCount;
         }
-        h.World.Time.TimeScale = 0.5f;
-        h.World.CreateObject("S").AddComponent<Hooks>(c => c.OnStartDo = self => self.StartCoroutine(Routine(self)));
+        h.World.Clock.TimeScale = 0.5f;
+        h.World.CreateObject("S").Add<Hooks>(c => c.OnStartDo = self => self.StartSequence(Routine(self)));
         h.Step(20);
         Assert.Equal(11, resumed); // started in frame 1; 0.01 s of scaled time a frame
     }
@@ -96,16 +96,16 @@ public class WaitTests
         var log = new CallLog();
         IEnumerator Routine(Hooks self)
         {
-            log.Add($"a {self.Time.FrameCount}");
+            log.Add($"a {self.Clock.FrameCount}");
             yield return Wait.Seconds(0.1f);
-            log.Add($"b {self.Time.FrameCount}");
+            log.Add($"b {self.Clock.FrameCount}");
             yield return Wait.Seconds(0.1f);
-            log.Add($"c {self.Time.FrameCount}");
+            log.Add($"c {self.Clock.FrameCount}");
             yield return Wait.EndOfFrame;
             yield return null;
-            log.Add($"d {self.Time.FrameCount}");
+            log.Add($"d {self.Clock.FrameCount}");
         }
-        h.World.CreateObject("S").AddComponent<Hooks>(c => c.OnStartDo = self => self.StartCoroutine(Routine(self)));
+        h.World.CreateObject("S").Add<Hooks>(c => c.OnStartDo = self => self.StartSequence(Routine(self)));
         h.Step(20);
         Assert.Equal(new[] { "a 1", "b 6", "c 11", "d 12" }, log.Lines);
     }
@@ -114,13 +114,13 @@ public class WaitTests
     public void A_failing_sequence_logs_one_error_and_stops()
     {
         var h = TestWorld.Create();
-        Coroutine? co = null;
+        SequenceHandle? co = null;
         IEnumerator Routine()
         {
             yield return null;
             throw new InvalidOperationException("boom");
         }
-        h.World.CreateObject("S").AddComponent<Hooks>(c => c.OnStartDo = self => co = self.StartCoroutine(Routine()));
+        h.World.CreateObject("S").Add<Hooks>(c => c.OnStartDo = self => co = self.StartSequence(Routine()));
         h.Step(5);
         Assert.False(co!.IsRunning);
         Assert.Single(h.Log.Errors, e => e.Contains("boom"));

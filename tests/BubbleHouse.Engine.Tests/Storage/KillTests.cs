@@ -48,7 +48,7 @@ public class KillTests(ITestOutputHelper output)
 
     private static void RunOnce((string File, string[] Args) writer, string prefs, Random random, LaneResult result)
     {
-        var before = new JsonFilePreferenceStore(prefs, new Log()).GetInt("counter");
+        var before = new JsonFilePreferenceStore(prefs, new Log()).ReadInt("counter");
         var psi = new ProcessStartInfo(writer.File)
         {
             RedirectStandardInput = true,  // kept open: the child stops by itself when it closes
@@ -109,11 +109,11 @@ public class KillTests(ITestOutputHelper output)
 
         var log = new Log();
         var reloaded = new JsonFilePreferenceStore(prefs, log);
-        var value = reloaded.GetInt("counter");
+        var value = reloaded.ReadInt("counter");
         Assert.Empty(log.Errors);
         Assert.InRange(value, lastAck, lastAck + 1);
         // The note is saved just before the counter, so it is the counter's value or the next one.
-        var note = reloaded.GetString("note");
+        var note = reloaded.ReadString("note");
         Assert.True(note == $"value {value}" || note == $"value {value + 1}" || value == 0 && note == "",
             $"counter {value} with note '{note}'");
         Assert.DoesNotContain("ERROR", errors.Result);

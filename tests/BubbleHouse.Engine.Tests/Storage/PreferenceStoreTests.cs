@@ -34,28 +34,28 @@ public class PreferenceStoreTests : IDisposable
     public void Values_survive_a_restart_with_case_sensitive_keys()
     {
         var a = Open(Prefs, out var log);
-        a.SetInt("idToc", 6);
-        a.SetInt("IDTOC", -1);
-        a.SetInt("max", int.MaxValue);
-        a.SetInt("min", int.MinValue);
-        a.SetString("MoveGameCache", "{\"a\": \"ü ñ 😀\"}\nline two\t\"quoted\" \\ end");
-        a.SetString("", "empty key");
-        a.SetInt("both", 1);
-        a.SetString("both", "one");
+        a.WriteInt("idToc", 6);
+        a.WriteInt("IDTOC", -1);
+        a.WriteInt("max", int.MaxValue);
+        a.WriteInt("min", int.MinValue);
+        a.WriteString("MoveGameCache", "{\"a\": \"ü ñ 😀\"}\nline two\t\"quoted\" \\ end");
+        a.WriteString("", "empty key");
+        a.WriteInt("both", 1);
+        a.WriteString("both", "one");
 
         var b = Open(Prefs, out var log2);
-        Assert.Equal(6, b.GetInt("idToc"));
-        Assert.Equal(-1, b.GetInt("IDTOC"));
-        Assert.Equal(int.MaxValue, b.GetInt("max"));
-        Assert.Equal(int.MinValue, b.GetInt("min"));
-        Assert.Equal("{\"a\": \"ü ñ 😀\"}\nline two\t\"quoted\" \\ end", b.GetString("MoveGameCache"));
-        Assert.Equal("empty key", b.GetString(""));
-        Assert.Equal(1, b.GetInt("both"));
-        Assert.Equal("one", b.GetString("both"));
-        Assert.Equal(-1, b.GetInt("GroupItem_Hat", -1));
-        Assert.Equal("", b.GetString("nothing"));
-        Assert.True(b.HasKey("both"));
-        Assert.False(b.HasKey("Both"));
+        Assert.Equal(6, b.ReadInt("idToc"));
+        Assert.Equal(-1, b.ReadInt("IDTOC"));
+        Assert.Equal(int.MaxValue, b.ReadInt("max"));
+        Assert.Equal(int.MinValue, b.ReadInt("min"));
+        Assert.Equal("{\"a\": \"ü ñ 😀\"}\nline two\t\"quoted\" \\ end", b.ReadString("MoveGameCache"));
+        Assert.Equal("empty key", b.ReadString(""));
+        Assert.Equal(1, b.ReadInt("both"));
+        Assert.Equal("one", b.ReadString("both"));
+        Assert.Equal(-1, b.ReadInt("GroupItem_Hat", -1));
+        Assert.Equal("", b.ReadString("nothing"));
+        Assert.True(b.Has("both"));
+        Assert.False(b.Has("Both"));
         Assert.Empty(log.Lines);
         Assert.Empty(log2.Lines);
     }
@@ -65,9 +65,9 @@ public class PreferenceStoreTests : IDisposable
     {
         var dir = _dir.File("not yet");
         var s = Open(Path.Combine(dir, "prefs.json"), out var log);
-        Assert.Equal(100, s.GetInt("idQuanAo", 100));
+        Assert.Equal(100, s.ReadInt("idQuanAo", 100));
         Assert.False(Directory.Exists(dir));
-        s.SetInt("idQuanAo", 2);
+        s.WriteInt("idQuanAo", 2);
         Assert.True(File.Exists(Path.Combine(dir, "prefs.json")));
         Assert.False(File.Exists(Path.Combine(dir, "prefs.json.tmp")));
         Assert.Empty(log.Lines);
@@ -77,14 +77,14 @@ public class PreferenceStoreTests : IDisposable
     public void Every_change_is_on_disk_when_the_call_returns_and_the_previous_file_is_the_backup()
     {
         var s = Open(Prefs, out _);
-        s.SetInt("a", 1);
-        s.SetInt("b", 2);
-        Assert.Equal(2, Open(Prefs, out _).GetInt("b"));
-        Assert.Equal(1, Open(Prefs + ".bak", out _).GetInt("a"));
-        Assert.False(Open(Prefs + ".bak", out _).HasKey("b"));
+        s.WriteInt("a", 1);
+        s.WriteInt("b", 2);
+        Assert.Equal(2, Open(Prefs, out _).ReadInt("b"));
+        Assert.Equal(1, Open(Prefs + ".bak", out _).ReadInt("a"));
+        Assert.False(Open(Prefs + ".bak", out _).Has("b"));
 
-        s.SetInt("b", 2); // no change: no write, the backup still holds the state before "b"
-        Assert.False(Open(Prefs + ".bak", out _).HasKey("b"));
+        s.WriteInt("b", 2); // no change: no write, the backup still holds the state before "b"
+        Assert.False(Open(Prefs + ".bak", out _).Has("b"));
     }
 
     public static TheoryData<string, string> DamagedFiles => new()
@@ -109,8 +109,8 @@ public class PreferenceStoreTests : IDisposable
         File.WriteAllText(Prefs, content);
         File.WriteAllText(Prefs + ".bak", GoodOld);
         var s = Open(Prefs, out var log);
-        Assert.Equal(3, s.GetInt("idToc"));
-        Assert.Equal("old", s.GetString("MoveGameCache"));
+        Assert.Equal(3, s.ReadInt("idToc"));
+        Assert.Equal("old", s.ReadString("MoveGameCache"));
         Assert.Single(log.Lines);
         Assert.Single(log.Errors, e => e.Contains("prefs.json") && e.Contains("backup"));
     }
@@ -123,8 +123,8 @@ public class PreferenceStoreTests : IDisposable
         File.WriteAllText(Prefs, content);
         File.WriteAllText(Prefs + ".bak", content);
         var s = Open(Prefs, out var log);
-        Assert.False(s.HasKey("idToc"));
-        Assert.Equal(9, s.GetInt("idVayDai", 9));
+        Assert.False(s.Has("idToc"));
+        Assert.Equal(9, s.ReadInt("idVayDai", 9));
         Assert.Single(log.Lines);
         Assert.Single(log.Errors, e => e.Contains("defaults"));
 
@@ -139,12 +139,12 @@ public class PreferenceStoreTests : IDisposable
         File.WriteAllText(Prefs + ".bak", GoodOld);
         File.WriteAllText(Prefs + ".tmp", GoodOld[..20]); // the half-written new file
         var s = Open(Prefs, out var log);
-        Assert.Equal(3, s.GetInt("idToc"));
+        Assert.Equal(3, s.ReadInt("idToc"));
         Assert.Empty(log.Errors);
         Assert.Single(log.Lines); // one information line says what happened
 
-        s.SetInt("idToc", 4);
-        Assert.Equal(4, Open(Prefs, out _).GetInt("idToc"));
+        s.WriteInt("idToc", 4);
+        Assert.Equal(4, Open(Prefs, out _).ReadInt("idToc"));
         Assert.False(File.Exists(Prefs + ".tmp"));
     }
 
@@ -154,12 +154,12 @@ public class PreferenceStoreTests : IDisposable
         File.WriteAllText(Prefs, "garbage");
         File.WriteAllText(Prefs + ".bak", GoodOld);
         var s = Open(Prefs, out _);
-        s.SetInt("idToc", 5);
-        Assert.Equal(5, Open(Prefs, out _).GetInt("idToc"));
-        Assert.Equal(3, Open(Prefs + ".bak", out var bakLog).GetInt("idToc"));
+        s.WriteInt("idToc", 5);
+        Assert.Equal(5, Open(Prefs, out _).ReadInt("idToc"));
+        Assert.Equal(3, Open(Prefs + ".bak", out var bakLog).ReadInt("idToc"));
         Assert.Empty(bakLog.Errors);
-        s.SetInt("idToc", 6); // from now on the good file rotates as usual
-        Assert.Equal(5, Open(Prefs + ".bak", out _).GetInt("idToc"));
+        s.WriteInt("idToc", 6); // from now on the good file rotates as usual
+        Assert.Equal(5, Open(Prefs + ".bak", out _).ReadInt("idToc"));
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class PreferenceStoreTests : IDisposable
         File.WriteAllText(Prefs, GoodOld);
         File.WriteAllText(Prefs + ".bak", "garbage");
         var s = Open(Prefs, out var log);
-        Assert.Equal(3, s.GetInt("idToc"));
+        Assert.Equal(3, s.ReadInt("idToc"));
         Assert.Empty(log.Lines);
     }
 
@@ -177,7 +177,7 @@ public class PreferenceStoreTests : IDisposable
     {
         File.WriteAllText(Prefs, """{ "format": 7, "comment": "edited", "ints": { "idToc": 8 } }""", Encoding.UTF8);
         var s = Open(Prefs, out var log);
-        Assert.Equal(8, s.GetInt("idToc"));
+        Assert.Equal(8, s.ReadInt("idToc"));
         Assert.Empty(log.Lines);
     }
 
@@ -204,11 +204,11 @@ public class PreferenceStoreTests : IDisposable
             path = Path.Combine(_dir.File("blocker"), "prefs.json");
         }
         var s = Open(path, out var log);
-        s.SetInt("idToc", 1);
-        s.SetString("MoveGameCache", "x");
-        s.SetInt("idToc", 2);
-        Assert.Equal(2, s.GetInt("idToc"));
-        Assert.Equal("x", s.GetString("MoveGameCache"));
+        s.WriteInt("idToc", 1);
+        s.WriteString("MoveGameCache", "x");
+        s.WriteInt("idToc", 2);
+        Assert.Equal(2, s.ReadInt("idToc"));
+        Assert.Equal("x", s.ReadString("MoveGameCache"));
         Assert.False(s.IsPersisting);
         Assert.Single(log.Lines);
         Assert.Single(log.Errors, e => e.Contains("memory"));
@@ -221,11 +221,11 @@ public class PreferenceStoreTests : IDisposable
         File.WriteAllText(blocker, "");
         var path = Path.Combine(blocker, "prefs.json");
         var s = Open(path, out var log);
-        s.SetInt("a", 1);
+        s.WriteInt("a", 1);
         File.Delete(blocker);
-        s.SetInt("a", 1); // unchanged, but the store is behind the disk: it writes
+        s.WriteInt("a", 1); // unchanged, but the store is behind the disk: it writes
         Assert.True(s.IsPersisting);
-        Assert.Equal(1, Open(path, out _).GetInt("a"));
+        Assert.Equal(1, Open(path, out _).ReadInt("a"));
         Assert.Single(log.Errors);
     }
 

@@ -8,18 +8,18 @@ public static class TestWorld
     public static Harness Create(float frameTime = 0.02f)
     {
         var world = new World(new Log(), new MemoryPreferenceStore(), seed: 1);
-        var cam = world.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>();
+        var cam = world.CreateObject("Camera");
+        cam.Tag = "StageCamera";
+        cam.Add<Camera>();
         return new Harness(world, frameTime);
     }
 
     /// <summary>An object with a box collider of the given size at a world point.</summary>
-    public static GameObject Box(this World world, string name, Vector2 at, float size = 1f, Transform? parent = null)
+    public static Entity Box(this World world, string name, Vector2 at, float size = 1f, Transform? parent = null)
     {
         var go = world.CreateObject(name, parent);
         go.Transform.Position = new Vector3(at, 0);
-        go.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(size, size));
+        go.Add<TriggerBox>(c => c.Size = new Vector2(size, size));
         return go;
     }
 }
@@ -34,19 +34,19 @@ public sealed class CallLog
 
 /// <summary>
 /// A component whose callbacks run code given by the test, so a test can act from inside a frame
-/// (start a sequence in Update, schedule a call from LateUpdate and so on).
+/// (start a sequence in Update, schedule a call from OnLateFrame and so on).
 /// </summary>
 public sealed class Hooks : Component
 {
     public Action<Hooks>? OnAwakeDo, OnStartDo, OnUpdateDo, OnLateDo, OnFixedDo;
 
-    protected internal override void Awake() => OnAwakeDo?.Invoke(this);
-    protected internal override void Start() => OnStartDo?.Invoke(this);
-    protected internal override void Update() => OnUpdateDo?.Invoke(this);
-    protected internal override void LateUpdate() => OnLateDo?.Invoke(this);
-    protected internal override void FixedUpdate() => OnFixedDo?.Invoke(this);
+    protected internal override void OnCreated() => OnAwakeDo?.Invoke(this);
+    protected internal override void OnFirstFrame() => OnStartDo?.Invoke(this);
+    protected internal override void OnFrame() => OnUpdateDo?.Invoke(this);
+    protected internal override void OnLateFrame() => OnLateDo?.Invoke(this);
+    protected internal override void OnFixedStep() => OnFixedDo?.Invoke(this);
 
     /// <summary>Runs <paramref name="action"/> in the Update of frame <paramref name="frame"/> only.</summary>
     public static Action<Hooks> AtFrame(long frame, Action<Hooks> action) =>
-        h => { if (h.Time.FrameCount == frame) action(h); };
+        h => { if (h.Clock.FrameCount == frame) action(h); };
 }

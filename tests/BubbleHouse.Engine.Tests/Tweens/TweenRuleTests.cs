@@ -23,7 +23,7 @@ public class TweenRuleTests
         var h = TestWorld.Create();
         var t = h.World.CreateObject("R").Transform;
         t.Rotation = start;
-        t.TweenRotate(target, 1f).SetEase(Ease.Linear);
+        t.TweenRotate(target, 1f).WithEase(Ease.Linear);
         var angles = new List<float>();
         for (var i = 0; i < 52; i++)
         {
@@ -42,7 +42,7 @@ public class TweenRuleTests
     private sealed class EveryStep : Component
     {
         public Func<Transform, Tween> Request = null!;
-        protected internal override void FixedUpdate() => Request(Transform);
+        protected internal override void OnFixedStep() => Request(Transform);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public class TweenRuleTests
             "rotate" => t => t.TweenRotate(90, 0.5f),
             _ => t => t.TweenScale(3, 0.5f),
         };
-        go.AddComponent<EveryStep>(e => e.Request = t => request(t).OnComplete(() => completed++));
+        go.Add<EveryStep>(e => e.Request = t => request(t).WhenDone(() => completed++));
         h.StepSeconds(0.5f);
         h.Step();
         var tr = go.Transform;
@@ -78,10 +78,10 @@ public class TweenRuleTests
         var h = TestWorld.Create();
         var t = h.World.CreateObject("T").Transform;
         var firstDone = false;
-        t.TweenMove(new Vector3(4, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => firstDone = true);
+        t.TweenMove(new Vector3(4, 0, 0), 1f).WithEase(Ease.Linear).WhenDone(() => firstDone = true);
         h.StepSeconds(0.5f);
         Assert.Equal(2f, t.Position.X, 1e-3f);
-        t.TweenMove(new Vector3(2, 2, 0), 1f).SetEase(Ease.Linear);
+        t.TweenMove(new Vector3(2, 2, 0), 1f).WithEase(Ease.Linear);
         h.StepSeconds(0.5f);
         Assert.Equal(new Vector3(2, 1, 0), t.Position, new Physics.Vec3Tolerance(1e-3f));
         h.StepSeconds(1f);
@@ -98,14 +98,14 @@ public class TweenRuleTests
     {
         var h = TestWorld.Create();
         var t = h.World.CreateObject("T").Transform;
-        var first = t.TweenMove(new Vector3(4, 0, 0), 1f).SetEase(Ease.InQuad).SetDelay(0.1f);
+        var first = t.TweenMove(new Vector3(4, 0, 0), 1f).WithEase(Ease.InQuad).WithDelay(0.1f);
         h.Step(3);
         var second = change switch
         {
-            "same target, other duration" => t.TweenMove(new Vector3(4, 0, 0), 2f).SetEase(Ease.InQuad).SetDelay(0.1f),
-            "same target and duration, other easing" => t.TweenMove(new Vector3(4, 0, 0), 1f).SetEase(Ease.OutQuad).SetDelay(0.1f),
-            "same target and duration, other delay" => t.TweenMove(new Vector3(4, 0, 0), 1f).SetEase(Ease.InQuad),
-            _ => t.TweenMove(new Vector3(4, 0, 0), 1f).SetEase(Ease.InQuad).SetDelay(0.1f),
+            "same target, other duration" => t.TweenMove(new Vector3(4, 0, 0), 2f).WithEase(Ease.InQuad).WithDelay(0.1f),
+            "same target and duration, other easing" => t.TweenMove(new Vector3(4, 0, 0), 1f).WithEase(Ease.OutQuad).WithDelay(0.1f),
+            "same target and duration, other delay" => t.TweenMove(new Vector3(4, 0, 0), 1f).WithEase(Ease.InQuad),
+            _ => t.TweenMove(new Vector3(4, 0, 0), 1f).WithEase(Ease.InQuad).WithDelay(0.1f),
         };
         h.Step();
         Assert.Equal(!replaces, first.IsActive);

@@ -17,10 +17,10 @@ public class TweenTests
         var (h, t) = One();
         var frames = new List<(long, float)>();
         long completedAt = 0;
-        t.GameObject.AddComponent<Hooks>(c => c.OnUpdateDo = Hooks.AtFrame(1, self =>
-            self.Transform.TweenMoveX(1, 0.1f).SetEase(Ease.Linear)
-                .OnUpdate(() => frames.Add((self.Time.FrameCount, self.Transform.Position.X)))
-                .OnComplete(() => completedAt = self.Time.FrameCount)));
+        t.Entity.Add<Hooks>(c => c.OnUpdateDo = Hooks.AtFrame(1, self =>
+            self.Transform.TweenMoveX(1, 0.1f).WithEase(Ease.Linear)
+                .WhenUpdated(() => frames.Add((self.Clock.FrameCount, self.Transform.Position.X)))
+                .WhenDone(() => completedAt = self.Clock.FrameCount)));
         h.Step(10);
         Assert.Equal(new long[] { 2, 3, 4, 5, 6 }, frames.Select(f => f.Item1));
         Assert.Equal(new[] { 0.2f, 0.4f, 0.6f, 0.8f, 1f }, frames.Select(f => f.Item2), new FloatTolerance(1e-4f));
@@ -40,7 +40,7 @@ public class TweenTests
     public void A_delay_holds_the_start_value_until_it_has_passed()
     {
         var (h, t) = One();
-        t.TweenMoveX(1, 0.1f).SetEase(Ease.Linear).SetDelay(0.1f);
+        t.TweenMoveX(1, 0.1f).WithEase(Ease.Linear).WithDelay(0.1f);
         h.Step(3);
         t.Position = new Vector3(-1, 0, 0); // moved during the delay: the tween starts from here
         h.Step(2);
@@ -56,14 +56,14 @@ public class TweenTests
     {
         var (h, t) = One();
         var done = 0;
-        var a = t.TweenMoveX(1, 1f).SetEase(Ease.Linear).OnComplete(() => done++);
+        var a = t.TweenMoveX(1, 1f).WithEase(Ease.Linear).WhenDone(() => done++);
         h.StepSeconds(0.5f);
         a.Kill();
         h.StepSeconds(1f);
         Assert.Equal(0.5f, t.Position.X, 1e-3f);
         Assert.Equal(0, done);
 
-        var b = t.TweenScale(2, 1f).OnComplete(() => done++);
+        var b = t.TweenScale(2, 1f).WhenDone(() => done++);
         h.Step();
         b.Kill(complete: true);
         b.Kill(complete: true);
@@ -75,7 +75,7 @@ public class TweenTests
     public void Rewind_puts_the_target_back_at_the_start_and_holds_it()
     {
         var (h, t) = One();
-        var tween = t.TweenMoveX(2, 1f).SetEase(Ease.Linear);
+        var tween = t.TweenMoveX(2, 1f).WithEase(Ease.Linear);
         h.StepSeconds(0.5f);
         tween.Rewind();
         Assert.Equal(0f, t.Position.X, 1e-4f);
@@ -104,10 +104,10 @@ public class TweenTests
         var (h, t) = One();
         t.LocalPosition = new Vector3(1, 5, 0);
         var seen = new List<float>();
-        t.GameObject.AddComponent<Hooks>(c =>
+        t.Entity.Add<Hooks>(c =>
         {
             c.OnUpdateDo = Hooks.AtFrame(2, self =>
-                self.Transform.TweenMoveLocalX(1, 1f).From(new Vector3(-6.5f, 0, 0)).SetEase(Ease.Linear));
+                self.Transform.TweenMoveLocalX(1, 1f).From(new Vector3(-6.5f, 0, 0)).WithEase(Ease.Linear));
             c.OnLateDo = self => seen.Add(self.Transform.LocalPosition.X); // what gets drawn
         });
         h.Step(2);
@@ -124,7 +124,7 @@ public class TweenTests
     {
         var (h, _) = One();
         var values = new List<float>();
-        h.World.Tweens.Value(0, 1, 0.1f, values.Add).SetEase(Ease.Linear).SetDelay(0.04f);
+        h.World.Tweens.Value(0, 1, 0.1f, values.Add).WithEase(Ease.Linear).WithDelay(0.04f);
         h.Step(10);
         Assert.Equal(new[] { 0f, 0.2f, 0.4f, 0.6f, 0.8f, 1f }, values, new FloatTolerance(1e-4f));
     }
@@ -133,7 +133,7 @@ public class TweenTests
     public void Loops_restart_or_go_back_and_forth()
     {
         var (h, t) = One();
-        t.TweenMoveX(1, 0.1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        t.TweenMoveX(1, 0.1f).WithEase(Ease.Linear).Repeat(2, RepeatMode.BackAndForth);
         h.Step(5);
         Assert.Equal(1f, t.Position.X, 1e-4f);
         h.Step(5);
@@ -141,7 +141,7 @@ public class TweenTests
 
         var s = h.World.CreateObject("S").Transform;
         var done = 0;
-        s.TweenScale(2, 0.1f).SetEase(Ease.Linear).SetLoops(3).OnComplete(() => done++);
+        s.TweenScale(2, 0.1f).WithEase(Ease.Linear).Repeat(3).WhenDone(() => done++);
         h.Step(13);
         Assert.Equal(1.6f, s.LocalScale.X, 1e-3f);
         Assert.Equal(0, done);
@@ -155,9 +155,9 @@ public class TweenTests
     {
         var (h, t) = One();
         var done = false;
-        var tween = t.TweenMoveX(1, 0.5f).OnComplete(() => done = true);
+        var tween = t.TweenMoveX(1, 0.5f).WhenDone(() => done = true);
         h.Step(2);
-        h.World.Destroy(t.GameObject);
+        h.World.Destroy(t.Entity);
         h.Step(30);
         Assert.False(tween.IsActive);
         Assert.False(done);
@@ -170,7 +170,7 @@ public class TweenTests
         var (h, t) = One();
         t.TweenMoveX(1, 0.2f);
         h.Step();
-        t.GameObject.SetActive(false);
+        t.Entity.SetActive(false);
         h.StepSeconds(0.2f);
         Assert.Equal(1f, t.Position.X, 1e-4f);
     }
@@ -180,14 +180,14 @@ public class TweenTests
     {
         var (h, t) = One();
         var log = new CallLog();
-        var seq = h.World.Tweens.Sequence();
-        seq.Append(t.TweenMoveX(1, 0.1f).SetEase(Ease.Linear))
-            .AppendCallback(() => log.Add($"half {h.World.Time.FrameCount} x={t.Position.X:0.##}"))
-            .Join(t.TweenScale(2, 0.1f).SetEase(Ease.Linear))
-            .Append(t.TweenMoveX(0, 0.1f).SetEase(Ease.Linear))
-            .AppendInterval(0.04f)
-            .AppendCallback(() => log.Add($"end {h.World.Time.FrameCount}"));
-        seq.OnComplete(() => log.Add($"complete {h.World.Time.FrameCount}"));
+        var seq = h.World.Tweens.Chain();
+        seq.Then(t.TweenMoveX(1, 0.1f).WithEase(Ease.Linear))
+            .ThenCall(() => log.Add($"half {h.World.Clock.FrameCount} x={t.Position.X:0.##}"))
+            .With(t.TweenScale(2, 0.1f).WithEase(Ease.Linear))
+            .Then(t.TweenMoveX(0, 0.1f).WithEase(Ease.Linear))
+            .ThenWait(0.04f)
+            .ThenCall(() => log.Add($"end {h.World.Clock.FrameCount}"));
+        seq.WhenDone(() => log.Add($"complete {h.World.Clock.FrameCount}"));
         Assert.Equal(0.24f, seq.Duration, 1e-5f);
         h.Step(5);
         Assert.Equal(1f, t.Position.X, 1e-4f);
@@ -203,8 +203,8 @@ public class TweenTests
     public void A_rewound_sequence_plays_again_to_the_same_end()
     {
         var (h, t) = One();
-        var seq = h.World.Tweens.Sequence();
-        seq.Append(t.TweenMoveX(1, 0.1f)).Append(t.TweenMoveX(3, 0.1f));
+        var seq = h.World.Tweens.Chain();
+        seq.Then(t.TweenMoveX(1, 0.1f)).Then(t.TweenMoveX(3, 0.1f));
         h.Step(8); // the first part is over, the second under way
         seq.Restart();
         Assert.Equal(0f, t.Position.X, 1e-4f);

@@ -40,9 +40,9 @@ public sealed class UiTests
         var h = TestWorld.Create();
         var w = h.World;
         var canvasGo = w.CreateObject("Canvas");
-        var canvas = canvasGo.AddComponent<Canvas>();
+        var canvas = canvasGo.Add<Canvas>();
         var strip = w.CreateObject("Strip", canvasGo.Transform);
-        var view = strip.AddComponent<ScrollView>(v =>
+        var view = strip.Add<ScrollView>(v =>
         {
             v.Size = new Vector2(400, 100);
             v.Horizontal = horizontal;
@@ -52,10 +52,10 @@ public sealed class UiTests
         view.Content = content.Transform;
         view.ContentSize = contentSize ?? new Vector2(1000, 100);
         var item = w.CreateObject("Item", content.Transform);
-        item.AddComponent<Area>(a => a.Size = new Vector2(100, 80));
-        var button = item.AddComponent<Button>();
+        item.Add<Area>(a => a.Size = new Vector2(100, 80));
+        var button = item.Add<Button>();
         var changes = new List<Vector2>();
-        view.AddListener(changes.Add);
+        view.Listen(changes.Add);
         h.Step();
         return new Setup(h, canvas, view, content.Transform, button, changes);
     }
@@ -65,7 +65,7 @@ public sealed class UiTests
     {
         var s = Make(contentSize: new Vector2(400, 100)); // nothing to scroll
         var clicks = 0;
-        s.Button.AddListener(() => clicks++);
+        s.Button.Listen(() => clicks++);
         var at = new Vector2(s.Button.Transform.Position.X, s.Button.Transform.Position.Y);
 
         s.Press(at);
@@ -141,7 +141,7 @@ public sealed class UiTests
         // The content's place in the scene (centred) is the starting position.
         Assert.Equal(0.5f, s.View.HorizontalNormalizedPosition);
         var clicks = 0;
-        s.Button.AddListener(() => clicks++);
+        s.Button.Listen(() => clicks++);
         var at = new Vector2(s.Button.Transform.Position.X, s.Button.Transform.Position.Y);
         s.Press(at);
         s.Move(at + new Vector2(-6, 0));   // below the threshold: nothing moves yet
@@ -171,7 +171,7 @@ public sealed class UiTests
     public void After_a_quick_drag_the_content_glides_slows_and_stops_even_while_time_is_paused()
     {
         var s = Make();
-        s.H.World.Time.TimeScale = 0;
+        s.H.World.Clock.TimeScale = 0;
         s.Press(new Vector2(150, 0));
         s.Move(new Vector2(50, 0), frames: 4);  // 25 per frame: 1250 reference pixels a second
         s.Release();
@@ -199,7 +199,7 @@ public sealed class UiTests
     {
         var s = Make();
         var clicks = 0;
-        s.Button.AddListener(() => clicks++);
+        s.Button.Listen(() => clicks++);
         s.View.HorizontalNormalizedPosition = 0;      // the button now sits at x 300, right of the window
         s.Press(new Vector2(300, 0));
         s.Release();

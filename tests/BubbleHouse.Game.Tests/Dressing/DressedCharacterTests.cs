@@ -22,7 +22,7 @@ public sealed class DressedCharacterTests
         Assert.NotNull(nvc.chaychay);
         Assert.True(nvc.chaychay!.IsRunning);
         // Restoring the outfit writes nothing on a fresh install: every key still reads its default.
-        Assert.False(h.World.Prefs.HasKey(NVC.KeyVayDai));
+        Assert.False(h.World.Prefs.Has(NVC.KeyVayDai));
     }
 
     [Fact]
@@ -33,8 +33,8 @@ public sealed class DressedCharacterTests
         h.Character().ChonVayDai(4);
         h.Character().ChonAoQuan(2);
 
-        Assert.Equal(2, prefs.GetInt(NVC.KeyQuanAo));
-        Assert.Equal(9, prefs.GetInt(NVC.KeyVayDai));
+        Assert.Equal(2, prefs.ReadInt(NVC.KeyQuanAo));
+        Assert.Equal(9, prefs.ReadInt(NVC.KeyVayDai));
         Assert.Equal(["aoNgan_2", "giayL_10", "giayR_10", "toc1_6", "toc2_6", "vayNgan_2"], h.Worn());
         Assert.Null(h.Character().vayDaiSave);
 
@@ -44,8 +44,8 @@ public sealed class DressedCharacterTests
 
         // And back: a long dress puts the set away and clears its key.
         again.Character().ChonVayDai(3);
-        Assert.Equal(NVC.None, prefs.GetInt(NVC.KeyQuanAo));
-        Assert.Equal(3, prefs.GetInt(NVC.KeyVayDai));
+        Assert.Equal(NVC.None, prefs.ReadInt(NVC.KeyQuanAo));
+        Assert.Equal(3, prefs.ReadInt(NVC.KeyVayDai));
         Assert.Equal(["giayL_10", "giayR_10", "toc1_6", "toc2_6", "vayDai_3"], again.Worn());
     }
 
@@ -58,7 +58,7 @@ public sealed class DressedCharacterTests
                      (NVC.KeyVayDai, 5), (NVC.KeyTui, 1), (NVC.KeyDoiDau, 2), (NVC.KeyBongTai, 3), (NVC.KeyDayChuyen, 4),
                      (NVC.KeyKinh, 5), (NVC.KeyToc, 0), (NVC.KeyGiay, 7),
                  })
-            prefs.SetInt(key, value);
+            prefs.WriteInt(key, value);
         var h = DressingFixture.OpenRoom(prefs);
 
         Assert.Equal(["bongTai_3", "dayChuyen_4", "doiDau_2", "giayL_7", "giayR_7", "kinh_5", "toc1_0", "tui_1", "vayDai_5"], h.Worn());
@@ -74,7 +74,7 @@ public sealed class DressedCharacterTests
     public void A_stored_index_the_wardrobe_lacks_leaves_the_default_outfit(string key, int value)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(key, value);
+        prefs.WriteInt(key, value);
         var h = DressingFixture.OpenRoom(prefs);
         Assert.Equal(DefaultOutfit, h.Worn());
     }
@@ -97,7 +97,7 @@ public sealed class DressedCharacterTests
         var h = DressingFixture.OpenRoom();
         var nvc = h.Character();
         Choose(nvc, op, index);
-        Assert.Equal(index, h.World.Prefs.GetInt(key));
+        Assert.Equal(index, h.World.Prefs.ReadInt(key));
         Assert.Equal(1, h.Effects());
         h.StepSeconds(1.6f);
         Assert.Equal(0, h.Effects());
@@ -108,7 +108,7 @@ public sealed class DressedCharacterTests
         var lines = DressingFixture.Sound.loa2.PlayCount;
         Choose(nvc, op, index);
 
-        Assert.Equal(NVC.None, h.World.Prefs.GetInt(key));
+        Assert.Equal(NVC.None, h.World.Prefs.ReadInt(key));
         Assert.Equal(DefaultOutfit, h.Worn());
         Assert.Equal(0, h.Effects());
         Assert.Equal(lines, DressingFixture.Sound.loa2.PlayCount);
@@ -125,7 +125,7 @@ public sealed class DressedCharacterTests
         h.Character().ChonKinh(3);
         Assert.Contains("kinh_3", h.Worn());
         Assert.DoesNotContain("kinh_1", h.Worn());
-        Assert.Equal(3, h.World.Prefs.GetInt(NVC.KeyKinh));
+        Assert.Equal(3, h.World.Prefs.ReadInt(NVC.KeyKinh));
     }
 
     public static TheoryData<string, int, string> ShownAlready => new()
@@ -152,7 +152,7 @@ public sealed class DressedCharacterTests
         Assert.Same(pending, nvc.chaychay);
         Assert.Equal(anim, h.Puppet().CurrentAnimation);
         Assert.Equal(lines, DressingFixture.Sound.loa2.PlayCount);
-        Assert.False(h.World.Prefs.HasKey(key));
+        Assert.False(h.World.Prefs.Has(key));
     }
 
     [Fact]
@@ -196,7 +196,7 @@ public sealed class DressedCharacterTests
         nvc.RandomAnim();
 
         Assert.Equal(["aoNgan_3", "doiDau_1", "giayL_2", "giayR_2", "toc1_6", "toc2_6", "vayNgan_3"], h.Worn());
-        Assert.Equal(3, h.World.Prefs.GetInt(NVC.KeyQuanAo));
+        Assert.Equal(3, h.World.Prefs.ReadInt(NVC.KeyQuanAo));
         Assert.Equal(0, h.Effects());
         Assert.Equal(nvc.nameAim[nvc.id], h.Puppet().CurrentAnimation);
         Assert.Empty(h.Log.Errors);
@@ -263,7 +263,7 @@ public sealed class DressedCharacterTests
         var h = DressingFixture.OpenRoom();
         h.Character().ChonTui(2);
         var puppet = h.Puppet();
-        h.Character().StopCoroutine(h.Character().chaychay);
+        h.Character().StopSequence(h.Character().chaychay);
         puppet.Play(CharacterPuppet.Wave, loop: false);
         h.StepSeconds(0.6f);
         var hand = puppet.Bone(CharacterRig.HandR)!;
@@ -271,7 +271,7 @@ public sealed class DressedCharacterTests
         Assert.True(MathF.Abs(Angles.Normalize(hand.Rotation)) > 45, "the hand is raised");
         Assert.Equal(0, bag.Rotation, 3);
         // It hangs from the middle of the hand.
-        var grip = hand.TransformPoint(new System.Numerics.Vector3(CharacterRig.HandCentre, 0));
+        var grip = hand.LocalToWorld(new System.Numerics.Vector3(CharacterRig.HandCentre, 0));
         Assert.True(System.Numerics.Vector3.Distance(grip, bag.Position) < 1e-3f);
     }
 }

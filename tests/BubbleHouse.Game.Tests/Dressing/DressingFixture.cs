@@ -37,13 +37,13 @@ internal static class DressingFixture
 
     public static MenuThayDo Menu(this Harness h) => h.World.FindComponents<MenuThayDo>().Single();
 
-    public static Puppet Puppet(this Harness h) => h.Character().GetComponent<Puppet>()!;
+    public static Puppet Puppet(this Harness h) => h.Character().Get<Puppet>()!;
 
     /// <summary>Names of the items she shows now, each with every one of its pictures drawn.</summary>
     public static SortedSet<string> Worn(this Harness h) =>
         new(h.World.FindComponents<WornItem>().Where(w => w.IsShown && w.parts.All(PartDrawn)).Select(w => w.Name), StringComparer.Ordinal);
 
-    private static bool PartDrawn(GameObject part) => part.GetComponent<SpriteRenderer>() is { IsVisible: true };
+    private static bool PartDrawn(Entity part) => part.Get<SpriteView>() is { IsVisible: true };
 
     /// <summary>Live copies of the choice effect.</summary>
     public static int Effects(this Harness h) =>
@@ -52,20 +52,20 @@ internal static class DressingFixture
     public static ConTrollerSound Sound => ConTrollerSound.sound ?? throw new InvalidOperationException("No sound service.");
 
     /// <summary>Centre of an interface element in screen pixels.</summary>
-    public static Vector2 ScreenPoint(GameObject ui)
+    public static Vector2 ScreenPoint(Entity ui)
     {
-        var rect = ui.GetComponent<UiRect>() ?? throw new InvalidOperationException($"'{ui.Name}' has no rectangle.");
+        var rect = ui.Get<UiRect>() ?? throw new InvalidOperationException($"'{ui.Name}' has no rectangle.");
         var (min, max) = rect.CanvasRect();
         return rect.Canvas!.CanvasToScreen((min + max) / 2);
     }
 
     /// <summary>Taps a category button of the menu through the pointer layer.</summary>
     public static Harness TapCategory(this Harness h, int category) =>
-        h.TapScreen(ScreenPoint(h.Menu().barMenu.Find($"Category{category}")!.GameObject));
+        h.TapScreen(ScreenPoint(h.Menu().barMenu.Find($"Category{category}")!.Entity));
 
     /// <summary>Taps item <paramref name="index"/> of the item bar shown now.</summary>
     public static Harness TapItem(this Harness h, int index) =>
-        h.TapScreen(ScreenPoint(h.Menu().baSelect!.Transform.Find($"Item{index}")!.GameObject));
+        h.TapScreen(ScreenPoint(h.Menu().baSelect!.Transform.Find($"Item{index}")!.Entity));
 
     /// <summary>The repository's assets folder (tests build into any artifacts folder, so it is found from this file).</summary>
     public static string AssetsFolder([System.Runtime.CompilerServices.CallerFilePath] string source = "")

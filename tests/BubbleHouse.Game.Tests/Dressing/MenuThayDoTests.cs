@@ -21,9 +21,9 @@ public sealed class MenuThayDoTests
         var h = DressingFixture.OpenRoom();
         var menu = h.Menu();
         Assert.Equal(1, DressingFixture.Sound.loa1.PlayCount);
-        Assert.Same(menu.barSelect[0].GameObject, menu.baSelect);
-        Assert.True(menu.baSelect!.ActiveSelf);
-        Assert.All(menu.barSelect.Skip(1), b => Assert.False(b.GameObject.ActiveSelf));
+        Assert.Same(menu.barSelect[0].Entity, menu.baSelect);
+        Assert.True(menu.baSelect!.ActiveFlag);
+        Assert.All(menu.barSelect.Skip(1), b => Assert.False(b.Entity.ActiveFlag));
         Assert.NotEqual(menu.posShowMenu.Position, menu.barMenu.Position);
 
         h.StepSeconds(1.1f);
@@ -51,12 +51,12 @@ public sealed class MenuThayDoTests
         var menu = h.Menu();
         h.TapCategory(1);
         h.TapCategory(2);
-        Assert.Same(menu.barSelect[1].GameObject, menu.baSelect);
-        Assert.False(menu.barSelect[2].GameObject.ActiveSelf);
+        Assert.Same(menu.barSelect[1].Entity, menu.baSelect);
+        Assert.False(menu.barSelect[2].Entity.ActiveFlag);
 
         h.StepSeconds(0.3f);
         h.TapCategory(2);
-        Assert.Same(menu.barSelect[2].GameObject, menu.baSelect);
+        Assert.Same(menu.barSelect[2].Entity, menu.baSelect);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class MenuThayDoTests
         var bar = menu.barSelect[5];
         h.TapCategory(5);
 
-        Assert.False(old.GameObject.ActiveSelf);
+        Assert.False(old.Entity.ActiveFlag);
         Assert.Equal(menu.posHideBar.Position, old.Position);
 
         var target = menu.posShowBar.Position.X;
@@ -161,7 +161,7 @@ public sealed class MenuThayDoTests
                 h.TapCategory(c);
                 h.StepUntil(() => !menu.MoveBar, 5);
             }
-            Assert.Same(menu.barSelect[c].GameObject, menu.baSelect);
+            Assert.Same(menu.barSelect[c].Entity, menu.baSelect);
             for (var i = 0; i < Wardrobe.Count(cat.Items); i++)
             {
                 h.TapItem(i);
@@ -174,7 +174,7 @@ public sealed class MenuThayDoTests
             }
         }
         Assert.Empty(h.Log.Errors);
-        Assert.Equal(Wardrobe.Bags.Length - 1, h.World.Prefs.GetInt(NVC.KeyTui));
+        Assert.Equal(Wardrobe.Bags.Length - 1, h.World.Prefs.ReadInt(NVC.KeyTui));
         Assert.NotNull(nvc.tuiSave);
     }
 }

@@ -67,7 +67,7 @@ public sealed class WardrobeArtTests
         var h = DressingFixture.OpenRoom();
         var puppet = h.Puppet();
         var nvc = h.Character();
-        nvc.StopCoroutine(nvc.chaychay);
+        nvc.StopSequence(nvc.chaychay);
         Assert.Equal(CharacterPuppet.Idle, nvc.nameAim[0]);
         Assert.True(nvc.nameAim.Length >= 5);
         foreach (var name in nvc.nameAim)
@@ -89,7 +89,7 @@ public sealed class WardrobeArtTests
     {
         var h = DressingFixture.OpenRoom();
         var puppet = h.Puppet();
-        h.Character().StopCoroutine(h.Character().chaychay);
+        h.Character().StopSequence(h.Character().chaychay);
         puppet.Play(CharacterPuppet.Idle, loop: true);
         var body = puppet.Bone(CharacterRig.Body)!;
         var eyes = puppet.Bone(CharacterRig.Eyes)!;
@@ -125,26 +125,26 @@ public sealed class WardrobeArtTests
         h.StepSeconds(1.2f);
         var menu = h.Menu();
         var rects = new List<(string Name, Vector2 Min, Vector2 Max)>();
-        void Collect(GameObject root)
+        void Collect(Entity root)
         {
-            foreach (var b in root.GetComponentsInChildren<Button>())
+            foreach (var b in root.GetAllInChildren<Button>())
             {
-                var (min, max) = b.GetComponent<UiRect>()!.CanvasRect();
+                var (min, max) = b.Get<UiRect>()!.CanvasRect();
                 rects.Add(($"{root.Name}/{b.Name}", min, max));
             }
         }
-        Collect(menu.barMenu.GameObject);
-        Collect(h.World.FindComponents<HomeLv>().Single().GameObject);
+        Collect(menu.barMenu.Entity);
+        Collect(h.World.FindComponents<HomeLv>().Single().Entity);
         for (var c = 0; c < menu.barSelect.Length; c++)
         {
             // Each bar is measured where it comes to rest.
             var bar = menu.barSelect[c];
-            bar.GameObject.SetActive(true);
+            bar.Entity.SetActive(true);
             var at = bar.Position;
             bar.Position = menu.posShowBar.Position;
-            Collect(bar.GameObject);
+            Collect(bar.Entity);
             bar.Position = at;
-            bar.GameObject.SetActive(c == 0);
+            bar.Entity.SetActive(c == 0);
         }
         foreach (var (name, min, max) in rects)
         {

@@ -16,62 +16,62 @@ public sealed class StainTests
     {
         public int Count;
 
-        protected override void OnTriggerStay(Collider2D other)
+        protected override void OnContactContinue(TriggerShape other)
         {
-            if (other.GameObject.Name == VetNuocLau.MistName) Count++;
+            if (other.Entity.Name == VetNuocLau.MistName) Count++;
         }
     }
 
-    private sealed record Glass(Harness H, GlassTable Table, GameObject Bottle, GameObject Cloth, GameObject Mist, MistSteps Steps);
+    private sealed record Glass(Harness H, GlassTable Table, Entity Bottle, Entity Cloth, Entity Mist, MistSteps Steps);
 
     /// <summary>The glass table with its stain, a bottle, the cloth, and a mist that is not the bottle's (switched off).</summary>
     private static Glass Build(string mistName = VetNuocLau.MistName)
     {
         var h = TestGame.Create();
         GlassTable table = null!;
-        GameObject bottle = null!, cloth = null!, mist = null!;
+        Entity bottle = null!, cloth = null!, mist = null!;
         h.World.SceneBuilders.Register("glass", scene =>
         {
             ShellKit.AddCamera(scene);
             ShellKit.AddSoundService(scene);
             table = FloorGlassKit.AddGlassTable(scene, new Vector3(-1, -0.5f, 0));
-            bottle = FloorGlassKit.AddSprayBottle(scene, new Vector3(3, 1, 0)).GameObject;
+            bottle = FloorGlassKit.AddSprayBottle(scene, new Vector3(3, 1, 0)).Entity;
             cloth = FloorGlassKit.AddCloth(scene, new Vector3(1, 0.5f, 0), null, table.Glass,
-                table.Stain.GetComponent<DrawnFinal>()!).GameObject;
+                table.Stain.Get<DrawnFinal>()!).Entity;
             table.Stain.binhxit = bottle;
             table.Stain.Khan = cloth;
             table.Stain.effect = new ObjectTemplate("StainEffect", _ => { });
             mist = scene.CreateObject(mistName);
             mist.Transform.Position = table.Stain.Transform.Position;
-            mist.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(0.5f, 0.5f));
+            mist.Add<TriggerBox>(c => c.Size = new Vector2(0.5f, 0.5f));
             mist.SetActive(false);
         });
         h.Open("glass");
-        var steps = table.Stain.GameObject.AddComponent<MistSteps>();
+        var steps = table.Stain.Entity.Add<MistSteps>();
         return new Glass(h, table, bottle, cloth, mist, steps);
     }
 
-    private static float Alpha(Glass g) => g.Table.Stain.GetComponent<SpriteRenderer>()!.Color.A;
+    private static float Alpha(Glass g) => g.Table.Stain.Get<SpriteView>()!.Color.A;
 
     [Fact]
     public void The_stain_completes_on_the_134th_contact_step()
     {
         var g = Build();
         var voice = ConTrollerSound.sound!.loa2;
-        var stainSurface = g.Table.Stain.GetComponent<DrawnFinal>()!;
+        var stainSurface = g.Table.Stain.Get<DrawnFinal>()!;
         Assert.Equal(0f, Alpha(g));
 
         g.Mist.SetActive(true);
         Assert.True(g.H.StepUntil(() => g.Steps.Count == 133, 10));
         Assert.InRange(Alpha(g), 0.99f, 1f);
-        Assert.False(g.Cloth.ActiveSelf);
+        Assert.False(g.Cloth.ActiveFlag);
         Assert.True(g.Bottle.IsAlive);
         Assert.False(stainSurface.Enabled);
         Assert.Equal(0, voice.PlayCount);
 
         g.H.Step();
         Assert.Equal(134, g.Steps.Count);
-        Assert.True(g.Cloth.ActiveSelf);
+        Assert.True(g.Cloth.ActiveFlag);
         Assert.False(g.Bottle.IsAlive);
         Assert.True(stainSurface.Enabled);
         Assert.True(g.Table.Glass.Enabled);
@@ -85,7 +85,7 @@ public sealed class StainTests
     {
         var g = Build();
         g.Mist.SetActive(true);
-        Assert.True(g.H.StepUntil(() => g.Cloth.ActiveSelf, 10));
+        Assert.True(g.H.StepUntil(() => g.Cloth.ActiveFlag, 10));
         g.H.Step(20);
         Assert.Equal(1, ConTrollerSound.sound!.loa2.PlayCount);
         Assert.Single(g.H.World.AllObjects(), o => o.Name == "StainEffect");
@@ -98,6 +98,6 @@ public sealed class StainTests
         g.Mist.SetActive(true);
         g.H.Step(200);
         Assert.Equal(0f, Alpha(g));
-        Assert.False(g.Cloth.ActiveSelf);
+        Assert.False(g.Cloth.ActiveFlag);
     }
 }

@@ -24,7 +24,7 @@ public sealed class ToolDragTests
             var floor = FloorGlassKit.AddDirtyFloor(scene, new Vector3(0, -1.6f, 0));
             FloorGlassKit.AddMop(scene, new Vector3(-3f, -0.83f, 0), floor);
             FloorGlassKit.AddFloorCleaner(scene, new Vector3(3.06f, 3f, 0));
-            FloorGlassKit.AddCloth(scene, ClothAt, null).GameObject.SetActive(true);
+            FloorGlassKit.AddCloth(scene, ClothAt, null).Entity.SetActive(true);
         });
         return h.Open("tools");
     }
@@ -38,13 +38,13 @@ public sealed class ToolDragTests
         { "KhanLau", "Xoa" },
     };
 
-    private static (GameObject Tool, GameObject Part) Parts(Harness h, string tool, string part)
+    private static (Entity Tool, Entity Part) Parts(Harness h, string tool, string part)
     {
         var go = h.Get(tool);
-        return (go, go.Transform.Find(part)!.GameObject);
+        return (go, go.Transform.Find(part)!.Entity);
     }
 
-    private static Vector2 At(GameObject go) => new(go.Transform.Position.X, go.Transform.Position.Y);
+    private static Vector2 At(Entity go) => new(go.Transform.Position.X, go.Transform.Position.Y);
 
     [Theory]
     [MemberData(nameof(ToolCases))]
@@ -58,10 +58,10 @@ public sealed class ToolDragTests
         h.Press(At(go));
         h.DragTo(At(go) + new Vector2(0.6f, 0.3f), 10);
         Assert.Equal(0, GameSounds.PlayCount);
-        Assert.False(workingPart.ActiveSelf);
+        Assert.False(workingPart.ActiveFlag);
         // Still held when the tool unlocks: the press went nowhere, so the drag moves nothing.
         h.DragTo(At(go) + new Vector2(-0.6f, 0.3f), 20);
-        Assert.True(go.GetComponent<Collider2D>()!.Enabled);
+        Assert.True(go.Get<TriggerShape>()!.Enabled);
         h.Release();
         Assert.Equal(before, go.Transform.Position);
         Assert.Equal(0, GameSounds.PlayCount);
@@ -73,7 +73,7 @@ public sealed class ToolDragTests
     {
         var h = Tools();
         var (go, workingPart) = Parts(h, tool, part);
-        var collider = go.GetComponent<Collider2D>()!;
+        var collider = go.Get<TriggerShape>()!;
         h.Step(74);
         Assert.False(collider.Enabled);     // 1.48 s after the first frame
         h.Step();
@@ -83,8 +83,8 @@ public sealed class ToolDragTests
         h.Press(grab);
         Assert.Equal(1, GameSounds.PlayCount);
         Assert.Equal("sounds/game/3.ogg", GameSounds.Clip!.Name);
-        Assert.True(workingPart.ActiveSelf);
-        var anim = go.GetComponent<Animator>()!;
+        Assert.True(workingPart.ActiveFlag);
+        var anim = go.Get<Animator>()!;
         Assert.True(anim.Enabled);
         var offset = At(go) - grab;
 
@@ -96,7 +96,7 @@ public sealed class ToolDragTests
         Assert.Equal(expected.Y, go.Transform.Position.Y, 3);
 
         h.Release();
-        Assert.False(workingPart.ActiveSelf);
+        Assert.False(workingPart.ActiveFlag);
         Assert.False(anim.Enabled);
         h.Step(30);
         Assert.Equal(expected.X, go.Transform.Position.X, 3);
@@ -115,9 +115,9 @@ public sealed class ToolDragTests
         AssertNear(new Vector3(1, 1, 0), h.Get("KhanLau").Transform.LocalScale);
         // The hints show when their tool unlocks.
         var hints = h.World.AllObjects().Where(o => o.Name == "HdKeo").ToList();
-        Assert.All(hints, o => Assert.False(o.ActiveSelf));
+        Assert.All(hints, o => Assert.False(o.ActiveFlag));
         h.Step(10);
-        Assert.All(hints, o => Assert.True(o.ActiveSelf));
+        Assert.All(hints, o => Assert.True(o.ActiveFlag));
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
@@ -129,17 +129,17 @@ public sealed class ToolDragTests
         var h = Tools();
         var (bottle, stream) = Parts(h, "BinhNuocLau", "Nuoc");
         h.Step(75);
-        var hint = bottle.GetComponent<KeoNuocLau>()!.hdkeo!;
-        Assert.True(hint.ActiveSelf);
+        var hint = bottle.Get<KeoNuocLau>()!.hdkeo!;
+        Assert.True(hint.ActiveFlag);
 
         h.Press(At(bottle));
         h.DragTo(At(bottle), 16);
         Assert.Equal(KeoNuocLau.TipAngle, bottle.Transform.EulerZ, 3);
-        Assert.True(stream.ActiveSelf);
+        Assert.True(stream.ActiveFlag);
         Assert.False(hint.IsAlive);
 
         h.Release();
-        Assert.False(stream.ActiveSelf);
+        Assert.False(stream.ActiveFlag);
         h.Step(7);
         Assert.InRange(bottle.Transform.EulerZ, 5f, 25f);
         h.Step(10);
@@ -151,7 +151,7 @@ public sealed class ToolDragTests
     {
         var h = Tools();
         var mop = h.Get("ChoiLauNha");
-        var floor = h.Get("SanBan").GetComponent<DrawnFinal>()!;
+        var floor = h.Get("SanBan").Get<DrawnFinal>()!;
         h.Step(74);
         Assert.False(floor.Enabled);
         h.Step();

@@ -44,7 +44,7 @@ public sealed class DrawnFinalStageTests
     {
         var samples = Samples().ToHashSet();
         var cover = SurfaceFixture.Picture(100, 100, (x, y) => samples.Contains((x, y)) ? default : Red);
-        var pen = default(GameObject);
+        var pen = default(Entity);
         var f = SurfaceFixture.Create(100, 100, setup: d =>
         {
             d.mode = MODE.DEL;
@@ -62,7 +62,7 @@ public sealed class DrawnFinalStageTests
         Assert.Equal(default, f.Texel(0, 0));
         var win = f.World.AllObjects().Single(o => o.Name == "Win");
         Assert.Equal(Vector3.Zero, win.Transform.Position);
-        Assert.False(pen.ActiveSelf);
+        Assert.False(pen.ActiveFlag);
         Assert.Equal(Vector3.Zero, pen.Transform.Position);
     }
 
@@ -79,10 +79,10 @@ public sealed class DrawnFinalStageTests
     [Fact]
     public void Both_stages_run_in_order_and_each_ending_happens_once()
     {
-        var currentObject = default(GameObject)!;
-        var next = default(GameObject)!;
-        var next1 = default(GameObject)!;
-        var current1 = default(GameObject)!;
+        var currentObject = default(Entity)!;
+        var next = default(Entity)!;
+        var next1 = default(Entity)!;
+        var current1 = default(Entity)!;
         var f = SurfaceFixture.Create(100, 100, setup: d =>
         {
             d.mode = MODE.DEL;
@@ -107,7 +107,7 @@ public sealed class DrawnFinalStageTests
 
         f.PenTo(100, 100);
         Assert.True(d.checkEnd);
-        Assert.True(next.ActiveSelf);
+        Assert.True(next.ActiveFlag);
         Assert.False(currentObject.IsAlive);
 
         // Wipe row by row until no sample is visible.
@@ -115,7 +115,7 @@ public sealed class DrawnFinalStageTests
             for (var x = -0.35f; x <= 0.65f && !d.isClear; x += 0.1f)
                 f.PenTo(x, y);
         Assert.True(d.isClear);
-        Assert.False(next1.ActiveSelf);
+        Assert.False(next1.ActiveFlag);
         Assert.Equal(100 * 100, f.Where(t => t == BlankTexel).Count);
 
         f.PenTo(0, 0);
@@ -123,8 +123,8 @@ public sealed class DrawnFinalStageTests
         // The frame of the ending paints nothing: the surface stays wholly blank.
         Assert.Equal(100 * 100, f.Where(t => t == BlankTexel).Count);
         f.PenTo(0.1f, 0);
-        Assert.True(next1.ActiveSelf);
-        Assert.False(current1.ActiveSelf);
+        Assert.True(next1.ActiveFlag);
+        Assert.False(current1.ActiveFlag);
         var effect = Assert.Single(w.AllObjects(), o => o.Name == "ClearEffect");
         Assert.Equal(effectAt.Transform.Position, effect.Transform.Position);
     }
@@ -166,11 +166,11 @@ public sealed class DrawnFinalStageTests
         Assert.True(f.Surface.inReset);
         f.H.Step(10);
         Assert.False(f.Surface.checkEnd);
-        Assert.False(next.ActiveSelf);
+        Assert.False(next.ActiveFlag);
 
         f.H.Press(new Vector2(-0.5f, 0f));
         Assert.True(f.Surface.checkEnd);
-        Assert.True(next.ActiveSelf);
+        Assert.True(next.ActiveFlag);
         Assert.Equal(Wiped, f.Texel((int)f.Surface.to.X, (int)f.Surface.to.Y));
     }
 
@@ -197,7 +197,7 @@ public sealed class DrawnFinalStageTests
         f.Surface.thing2Checks = checks switch
         {
             "absent" => null,
-            "empty" => Array.Empty<GameObject>(),
+            "empty" => Array.Empty<Entity>(),
             "inactive" => new[] { off },
             _ => new[] { off, on },
         };
@@ -233,7 +233,7 @@ public sealed class DrawnFinalStageTests
         Assert.True(f.Surface.isFill);
         f.PenTo(-0.6f, 0);             // hand-over
         Assert.Same(second.Transform, f.Surface.pen);
-        Assert.False(shown.ActiveSelf);
+        Assert.False(shown.ActiveFlag);
 
         f.PenTo(-0.3f, -0.2f);         // the old pen moves: it paints no more
         var (ox, oy) = f.BrushCentre(-0.3f, -0.2f);
@@ -328,7 +328,7 @@ public sealed class DrawnFinalStageTests
         var f = SurfaceFixture.Create(100, 100, setup: d => d.mode = MODE.DEL);
         var red = SurfaceFixture.Picture(100, 100, (_, _) => Red);
         f.Surface.changeAllText(red);
-        Assert.Same(red, f.Surface.GetComponent<SpriteRenderer>()!.Sprite!.Texture);
+        Assert.Same(red, f.Surface.Get<SpriteView>()!.Sprite!.Texture);
 
         f.StartIdle();
         Assert.Equal(Red, f.Texel(10, 10));       // the picture set above was the starting picture
@@ -345,16 +345,16 @@ public sealed class DrawnFinalStageTests
     {
         var world = new World(new Log(), new MemoryPreferenceStore(), seed: 1);
         var go = world.CreateObject("Blank");
-        go.AddComponent<SpriteRenderer>();
-        var d = go.AddComponent<DrawnFinal>(s => s.coverTex = SurfaceFixture.Picture(40, 30, (_, _) => Red));
+        go.Add<SpriteView>();
+        var d = go.Add<DrawnFinal>(s => s.coverTex = SurfaceFixture.Picture(40, 30, (_, _) => Red));
         var broken = world.CreateObject("Nothing");
-        broken.AddComponent<SpriteRenderer>();
-        var none = broken.AddComponent<DrawnFinal>();
+        broken.Add<SpriteView>();
+        var none = broken.Add<DrawnFinal>();
         world.Step(0.02f);
 
         Assert.Equal((40, 30), (d.eraseTex!.Width, d.eraseTex.Height));
         Assert.All(d.eraseTex.Texels.ToArray(), t => Assert.Equal(BlankTexel, t));
-        Assert.Same(d.eraseTex, go.GetComponent<SpriteRenderer>()!.Sprite!.Texture);
+        Assert.Same(d.eraseTex, go.Get<SpriteView>()!.Sprite!.Texture);
         Assert.False(none.Enabled);
         Assert.Contains(world.Log.Errors, e => e.Contains("Nothing"));
     }
@@ -367,8 +367,8 @@ public sealed class DrawnFinalStageTests
         var pen = world.CreateObject("Pen");
         pen.Transform.Position = new Vector3(-0.3f, -0.3f, 0);
         var go = world.CreateObject("Cut");
-        go.AddComponent<SpriteRenderer>(r => r.Sprite = new Sprite(page, new RectInt(100, 50, 100, 100), new Vector2(0.5f, 0.5f)));
-        var d = go.AddComponent<DrawnFinal>(s =>
+        go.Add<SpriteView>(r => r.Sprite = new Sprite(page, new RectInt(100, 50, 100, 100), new Vector2(0.5f, 0.5f)));
+        var d = go.Add<DrawnFinal>(s =>
         {
             s.mode = MODE.DEL;
             s.pen = pen.Transform;

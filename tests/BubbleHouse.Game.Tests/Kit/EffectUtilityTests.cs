@@ -15,7 +15,7 @@ public sealed class EffectUtilityTests
     {
         var data = new PuppetData { Bones = { new PuppetBoneData { Name = "root" } } };
         foreach (var a in animations) data.Animations[a] = new PuppetAnimationData { Duration = 1 };
-        var puppet = world.CreateObject(name).AddComponent<Puppet>();
+        var puppet = world.CreateObject(name).Add<Puppet>();
         puppet.Build(data, assets);
         return puppet;
     }
@@ -30,7 +30,7 @@ public sealed class EffectUtilityTests
         var assets = h.World.Services.Get<IAssets>();
         var head = Figure(h.World, "Dau", assets, "dau_idle", "dau_vuive", "dau_vuive2");
         var tail = Figure(h.World, "Duoi", assets, "duoi1", "duoi2");
-        var helper = h.World.CreateObject("Dog").AddComponent<AnimationHelper>(a =>
+        var helper = h.World.CreateObject("Dog").Add<AnimationHelper>(a =>
         {
             a.skeletonDau = head;
             a.skeletonDuoi = tail;
@@ -86,11 +86,11 @@ public sealed class EffectUtilityTests
             Animations = { ["xuc"] = new PuppetAnimationData { Duration = 1, Loop = false, Events = { new PuppetEventData { T = 0.5f, Name = "PlaySoundXuc" } } } },
         };
         var go = h.World.CreateObject("Figure");
-        var puppet = go.AddComponent<Puppet>();
+        var puppet = go.Add<Puppet>();
         puppet.Build(data, h.World.Services.Get<IAssets>());
         var calls = 0;
-        go.AddComponent<AnimFXHelper>(a => a.PlaySoundEvent = () => calls++);
-        var silent = h.World.CreateObject("Silent").AddComponent<AnimFXHelper>();
+        go.Add<AnimFXHelper>(a => a.PlaySoundEvent = () => calls++);
+        var silent = h.World.CreateObject("Silent").Add<AnimFXHelper>();
 
         puppet.Play("xuc", loop: false);
         h.Step(60);
@@ -104,12 +104,12 @@ public sealed class EffectUtilityTests
         var h = TestGame.Create();
         var template = new ObjectTemplate("Effect", go =>
         {
-            go.AddComponent<DestroyEffect>();
-            go.AddComponent<SpriteRenderer>();
-            go.Transform.TweenScale(3f, 10f).SetLoops(-1, LoopType.Yoyo);
+            go.Add<DestroyEffect>();
+            go.Add<SpriteView>();
+            go.Transform.TweenScale(3f, 10f).Repeat(-1, RepeatMode.BackAndForth);
         });
         h.Step(3);
-        var effect = h.World.Instantiate(template, new Vector3(1, 1, 0));
+        var effect = h.World.Spawn(template, new Vector3(1, 1, 0));
         h.Step(100);                        // the first frame and 1.98 s after it
         Assert.True(effect.IsAlive);
         h.Step();

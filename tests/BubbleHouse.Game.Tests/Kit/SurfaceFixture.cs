@@ -12,7 +12,7 @@ namespace BubbleHouse.Game.Tests.Kit;
 /// </summary>
 internal sealed class SurfaceFixture
 {
-    private SurfaceFixture(Harness h, DrawnFinal d, GameObject pen)
+    private SurfaceFixture(Harness h, DrawnFinal d, Entity pen)
     {
         H = h;
         Surface = d;
@@ -22,7 +22,7 @@ internal sealed class SurfaceFixture
     public Harness H { get; }
     public World World => H.World;
     public DrawnFinal Surface { get; }
-    public GameObject Pen { get; }
+    public Entity Pen { get; }
     public Texture Paint => Surface.eraseTex!;
 
     public static readonly Rgba32 White = new(255, 255, 255, 255);
@@ -31,17 +31,17 @@ internal sealed class SurfaceFixture
         Action<DrawnFinal>? setup = null, bool withPen = true, Vector2? penAt = null)
     {
         var world = new World(new Log(), new MemoryPreferenceStore(), seed: 1);
-        var cam = world.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>();
+        var cam = world.CreateObject("Camera");
+        cam.Tag = "StageCamera";
+        cam.Add<Camera>();
 
         var pen = world.CreateObject("Pen");
         pen.Transform.Position = new Vector3(penAt ?? Vector2.Zero, 0);
 
         var tex = Picture(width, height, picture ?? ((_, _) => White), "surface");
         var go = world.CreateObject("Surface");
-        go.AddComponent<SpriteRenderer>(r => r.Sprite = Sprite.Create(tex));
-        var d = go.AddComponent<DrawnFinal>(s =>
+        go.Add<SpriteView>(r => r.Sprite = Sprite.Create(tex));
+        var d = go.Add<DrawnFinal>(s =>
         {
             s.fixCicle = 100;
             if (withPen) s.pen = pen.Transform;

@@ -14,7 +14,7 @@ public class BasinCountTests
     private sealed class Probe : Component
     {
         public int Enables;
-        protected override void OnEnable() => Enables++;
+        protected override void OnEnabled() => Enables++;
     }
 
     private static (Harness H, ChauRua Basin, NhatBatVaoBon[] Dishes, Probe Next) Counter(int dishes)
@@ -29,12 +29,12 @@ public class BasinCountTests
             var target = s.CreateObject("Above");
             target.Transform.Position = new Vector3(-2, 1, 0);
             var next = s.CreateObject("Next");
-            probe = next.AddComponent<Probe>();
+            probe = next.Add<Probe>();
             next.SetActive(false);
             var b = s.CreateObject("Basin");
             b.Transform.Position = new Vector3(-2, -0.5f, 0);
-            b.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(2.5f, 1));
-            basin = b.AddComponent<ChauRua>(c =>
+            b.Add<TriggerBox>(c => c.Size = new Vector2(2.5f, 1));
+            basin = b.Add<ChauRua>(c =>
             {
                 c.postarget = target.Transform;
                 c.chuyenbuoc = next;
@@ -44,9 +44,9 @@ public class BasinCountTests
                 var d = s.CreateObject($"Dish{i}");
                 d.Tag = NhatBatVaoBon.DishTag;
                 d.Transform.Position = new Vector3(-1 + 0.55f * i, -1.6f + 0.2f * (i % 2), 0);
-                d.AddComponent<SpriteRenderer>(r => r.SortingOrder = 2 * i);
-                d.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(0.5f, 0.4f));
-                list.Add(d.AddComponent<NhatBatVaoBon>());
+                d.Add<SpriteView>(r => r.SortingOrder = 2 * i);
+                d.Add<TriggerBox>(c => c.Size = new Vector2(0.5f, 0.4f));
+                list.Add(d.Add<NhatBatVaoBon>());
             }
         });
         h.Open("BasinFixture");
@@ -64,7 +64,7 @@ public class BasinCountTests
         }
         Assert.Equal(7, basin.Count);
         Assert.Equal(0, next.Enables);
-        Assert.False(next.GameObject.ActiveSelf);
+        Assert.False(next.Entity.ActiveFlag);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class BasinCountTests
             h.StepSeconds(0.9f);
         }
         Assert.Equal(1, next.Enables);
-        next.GameObject.SetActive(false);
+        next.Entity.SetActive(false);
 
         var last = dishes[8];
         h.Press(At(last)).DragTo(new Vector2(1, 0.5f), 3);
@@ -87,6 +87,6 @@ public class BasinCountTests
         h.StepSeconds(0.9f);
         Assert.Equal(9, basin.Count);
         Assert.Equal(1, next.Enables);
-        Assert.False(next.GameObject.ActiveSelf);
+        Assert.False(next.Entity.ActiveFlag);
     }
 }

@@ -19,7 +19,7 @@ public class ClothAndFarewellTests
         var (h, room) = Open();
         var table = room.Table;
         table.Root.SetActive(true);
-        var on = h.World.Time.Time;
+        var on = h.World.Clock.Time;
         var child = table.Child.Transform;
         var small = table.HandOver;
         var parrr = small.parrr!;
@@ -35,11 +35,11 @@ public class ClothAndFarewellTests
         Assert.Same(Sound.game[2], Sound.loa1.Clip);
 
         h.StepTo(on + 5.66);
-        Assert.False(table.BigCloth.ActiveSelf);
-        Assert.True(small.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.False(table.BigCloth.ActiveFlag);
+        Assert.True(small.Get<SpriteView>()!.Enabled);
         h.StepTo(on + 5.74);
-        Assert.True(table.BigCloth.ActiveSelf);
-        Assert.False(small.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.True(table.BigCloth.ActiveFlag);
+        Assert.False(small.Get<SpriteView>()!.Enabled);
         Assert.Equal(TableStage.BigClothAt, small.Transform.Position, new Vector3Comparer(0.02f));
 
         h.StepTo(on + 7.16);
@@ -49,7 +49,7 @@ public class ClothAndFarewellTests
         Assert.False(parrr.IsAlive);
         Assert.True(small.IsAlive);
         Assert.Null(small.Transform.Parent);
-        Assert.False(small.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.False(small.Get<SpriteView>()!.Enabled);
         Assert.Empty(h.Log.Errors);
     }
 
@@ -59,10 +59,10 @@ public class ClothAndFarewellTests
         var (h, room) = Open();
         room.Table.Root.SetActive(true);
         h.StepSeconds(7.5f);
-        Assert.False(room.Table.Farewell.GameObject.ActiveSelf);
+        Assert.False(room.Table.Farewell.Entity.ActiveFlag);
         h.WipeTable(room);
         Assert.True(room.Table.Table.isFill);
-        Assert.True(room.Table.Farewell.GameObject.ActiveSelf);
+        Assert.True(room.Table.Farewell.Entity.ActiveFlag);
         h.Step();
         Assert.False(room.Table.BigCloth.IsAlive);
     }
@@ -77,8 +77,8 @@ public class ClothAndFarewellTests
         h.StepSeconds(0.5f);
         Loading.nameLv = KitchenScene.Name;
         var farewell = room.Table.Farewell;
-        farewell.GameObject.SetActive(true);
-        var on = h.World.Time.Time;
+        farewell.Entity.SetActive(true);
+        var on = h.World.Clock.Time;
 
         h.StepTo(on + 1.96);
         Assert.Equal(TableStage.FarewellStart, farewell.Transform.Position);
@@ -93,11 +93,11 @@ public class ClothAndFarewellTests
         Assert.Equal(room.Loader.Transform.Position, Assert.Single(celebrations));
 
         h.StepTo(on + 7.16);
-        Assert.False(room.Loader.ActiveSelf);
-        Assert.True(room.Content.ActiveSelf);
+        Assert.False(room.Loader.ActiveFlag);
+        Assert.True(room.Content.ActiveFlag);
         h.StepTo(on + 7.24);
-        Assert.True(room.Loader.ActiveSelf);
-        Assert.False(room.Content.ActiveSelf);
+        Assert.True(room.Loader.ActiveFlag);
+        Assert.False(room.Content.ActiveFlag);
         Assert.Equal(KitchenScene.Name, h.SceneName);
         Assert.True(h.StepUntil(() => h.SceneName == "select", 3.3f));
     }
@@ -108,10 +108,10 @@ public class ClothAndFarewellTests
         var (h, _) = Open();
         var template = h.World.Templates.Load(beraketthuc.EffectName);
         Assert.NotNull(template);
-        var copy = h.World.Instantiate(template, new Vector3(0.5f, 0, 0));
+        var copy = h.World.Spawn(template, new Vector3(0.5f, 0, 0));
         h.StepSeconds(1f);
         Assert.True(copy.IsAlive);
-        Assert.True(copy.GetComponentInChildren<ParticleSystem>()!.AliveCount > 0);
+        Assert.True(copy.GetInChildren<ParticleSystem>()!.AliveCount > 0);
         h.StepSeconds(1.1f);
         Assert.False(copy.IsAlive);
         Assert.Empty(h.Log.Errors);

@@ -30,21 +30,21 @@ public class GreetingAndDishTests
         Assert.Contains(Sound.loa2.Clip, Sound.beradau);
 
         h.StepSeconds(0.92f);
-        Assert.False(room.Counter.Hint.ActiveSelf);
+        Assert.False(room.Counter.Hint.ActiveFlag);
         h.StepSeconds(0.06f);
-        Assert.True(room.Counter.Hint.ActiveSelf);
+        Assert.True(room.Counter.Hint.ActiveFlag);
 
         // 4.96 s: a press on a dish does nothing, its collider is still off.
         h.StepSeconds(2.92f);
         h.Tap(At(dish));
         Assert.False(dish.keo);
         Assert.Equal(dish.posStart, dish.Transform.Position);
-        Assert.All(room.Counter.Dishes, d => Assert.False(d.GetComponent<Collider2D>()!.Enabled));
+        Assert.All(room.Counter.Dishes, d => Assert.False(d.Get<TriggerShape>()!.Enabled));
 
         h.StepSeconds(0.04f);
-        Assert.All(room.Counter.Dishes, d => Assert.True(d.GetComponent<Collider2D>()!.Enabled));
+        Assert.All(room.Counter.Dishes, d => Assert.True(d.Get<TriggerShape>()!.Enabled));
         Assert.Equal(berachao.Away, who.Position, new Vector3Comparer(0.01f));
-        Assert.True(room.Counter.Hint.ActiveSelf);
+        Assert.True(room.Counter.Hint.ActiveFlag);
         h.Press(At(dish));
         Assert.True(dish.keo);
     }
@@ -55,15 +55,15 @@ public class GreetingAndDishTests
         var (h, room) = Open();
         h.StepSeconds(5.1f);
         var dish = room.Counter.Dishes[1];
-        var picture = dish.GetComponent<SpriteRenderer>()!;
-        var dirt = dish.ban!.GetComponent<SpriteRenderer>()!;
-        var box = dish.GetComponent<Collider2D>()!;
+        var picture = dish.Get<SpriteView>()!;
+        var dirt = dish.ban!.Get<SpriteView>()!;
+        var box = dish.Get<TriggerShape>()!;
         var start = dish.posStart;
         Assert.Equal(0, dish.StartOder);
 
         h.Press(At(dish) + new Vector2(0.2f, 0.1f)).DragTo(new Vector2(1.0f, 1.2f), 6);
         Assert.Equal((15, 16), (picture.SortingOrder, dirt.SortingOrder));
-        Assert.False(dish.bong!.ActiveSelf);
+        Assert.False(dish.bong!.ActiveFlag);
         Assert.Equal(new Vector3(0.8f, 1.1f, 10), dish.Transform.Position, new Vector3Comparer(0.01f));
 
         var plays = Sound.loa1.PlayCount;
@@ -78,7 +78,7 @@ public class GreetingAndDishTests
         Assert.True(box.Enabled);
         Assert.Equal(start, dish.Transform.Position, new Vector3Comparer(1e-4f));
         Assert.Equal((0, 1), (picture.SortingOrder, dirt.SortingOrder));
-        Assert.True(dish.bong.ActiveSelf);
+        Assert.True(dish.bong.ActiveFlag);
         Assert.Equal(0, room.Counter.Basin.Count);
     }
 
@@ -91,7 +91,7 @@ public class GreetingAndDishTests
         var basin = room.Counter.Basin;
         var taken = h.HoldIntoBasin(dish, basin);
         Assert.False(dish.keo);
-        Assert.False(dish.GetComponent<Collider2D>()!.Enabled);
+        Assert.False(dish.Get<TriggerShape>()!.Enabled);
 
         h.DragTo(new Vector2(3.5f, 1.8f), 3);
         var plays = Sound.loa1.PlayCount;
@@ -100,17 +100,17 @@ public class GreetingAndDishTests
         Assert.True(Vector2.Distance(new Vector2(3.5f, 1.8f), At(dish)) > 1);
 
         h.StepTo(taken + 0.18);
-        Assert.Equal(15, dish.GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Equal(15, dish.Get<SpriteView>()!.SortingOrder);
         h.StepTo(taken + 0.24);
-        Assert.Equal(2 - 30, dish.GetComponent<SpriteRenderer>()!.SortingOrder);
-        Assert.Equal(2 - 29, dish.ban!.GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Equal(2 - 30, dish.Get<SpriteView>()!.SortingOrder);
+        Assert.Equal(2 - 29, dish.ban!.Get<SpriteView>()!.SortingOrder);
 
         // Carried over the basin, then dropped inside it; never sent home, never touchable again.
         h.StepTo(taken + 0.28);
         Assert.Equal(CounterStage.PostTarget, dish.Transform.Position, new Vector3Comparer(0.2f));
         h.StepTo(taken + 3);
         Assert.Equal(new Vector3(basin.x, basin.y, 0), dish.Transform.Position, new Vector3Comparer(1e-3f));
-        Assert.False(dish.GetComponent<Collider2D>()!.Enabled);
+        Assert.False(dish.Get<TriggerShape>()!.Enabled);
         Assert.Equal(1, basin.Count);
     }
 
@@ -122,14 +122,14 @@ public class GreetingAndDishTests
         var (h, room) = Open();
         h.StepSeconds(5.1f);
         var basin = room.Counter.Basin;
-        var box = basin.GetComponent<Collider2D>()!;
+        var box = basin.Get<TriggerShape>()!;
         var first = room.Counter.Dishes[0];
         var second = room.Counter.Dishes[4];
         var taken = h.TakeIntoBasin(first, basin);
 
         h.Press(At(second)).DragTo(At(basin), 10);
         Assert.True(second.keo);
-        Assert.True(second.GetComponent<Collider2D>()!.Enabled);
+        Assert.True(second.Get<TriggerShape>()!.Enabled);
 
         if (keepHolding)
         {
@@ -138,7 +138,7 @@ public class GreetingAndDishTests
             Assert.True(second.keo);
             h.StepTo(taken + 0.84);
             Assert.False(second.keo);
-            Assert.False(second.GetComponent<Collider2D>()!.Enabled);
+            Assert.False(second.Get<TriggerShape>()!.Enabled);
             h.Release();
             h.StepSeconds(2);
             Assert.Equal(2, basin.Count);
@@ -149,7 +149,7 @@ public class GreetingAndDishTests
             h.Release();
             h.StepSeconds(0.4f);
             Assert.Equal(second.posStart, second.Transform.Position, new Vector3Comparer(1e-4f));
-            Assert.True(second.GetComponent<Collider2D>()!.Enabled);
+            Assert.True(second.Get<TriggerShape>()!.Enabled);
             h.StepSeconds(1.5f);
             Assert.Equal(1, basin.Count);
             Assert.True(box.Enabled);
@@ -187,22 +187,22 @@ public class GreetingAndDishTests
     public void The_greeting_and_the_farewell_wear_the_saved_outfit()
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(NVC.KeyQuanAo, 2);
-        prefs.SetInt(NVC.KeyKinh, 1);
+        prefs.WriteInt(NVC.KeyQuanAo, 2);
+        prefs.WriteInt(NVC.KeyKinh, 1);
         var (h, room) = Open(prefs: prefs);
-        var greeting = room.Counter.Greeting.GetComponent<NVC>()!;
+        var greeting = room.Counter.Greeting.Get<NVC>()!;
         Assert.Same(greeting.aoNgan[2], greeting.aoQuanSave);
-        Assert.True(greeting.aoNgan[2].ActiveSelf);
-        Assert.False(greeting.vayDai[Wardrobe.DefaultDress].ActiveSelf);
-        Assert.True(greeting.kinh[1].ActiveSelf);
+        Assert.True(greeting.aoNgan[2].ActiveFlag);
+        Assert.False(greeting.vayDai[Wardrobe.DefaultDress].ActiveFlag);
+        Assert.True(greeting.kinh[1].ActiveFlag);
 
         room.Table.Root.SetActive(true);
-        room.Table.Farewell.GameObject.SetActive(true);
+        room.Table.Farewell.Entity.SetActive(true);
         h.Step();
-        var farewell = room.Table.Farewell.GetComponent<NVC>()!;
-        Assert.True(farewell.aoNgan[2].ActiveSelf);
-        Assert.True(farewell.kinh[1].ActiveSelf);
-        Assert.True(room.Table.Child.GetComponent<NVC>()!.kinh[1].ActiveSelf);
+        var farewell = room.Table.Farewell.Get<NVC>()!;
+        Assert.True(farewell.aoNgan[2].ActiveFlag);
+        Assert.True(farewell.kinh[1].ActiveFlag);
+        Assert.True(room.Table.Child.Get<NVC>()!.kinh[1].ActiveFlag);
     }
 
     [Fact]
@@ -217,16 +217,16 @@ public class GreetingAndDishTests
             h.TakeIntoBasin(dishes[i], basin);
             h.StepSeconds(0.9f);
         }
-        Assert.False(room.Sink.Root.ActiveSelf);
-        Assert.True(room.Counter.Root.ActiveSelf);
+        Assert.False(room.Sink.Root.ActiveFlag);
+        Assert.True(room.Counter.Root.ActiveFlag);
 
         var taken = h.TakeIntoBasin(dishes[7], basin);
         h.StepTo(taken + 0.78);
-        Assert.False(room.Sink.Root.ActiveSelf);
+        Assert.False(room.Sink.Root.ActiveFlag);
         h.StepTo(taken + 0.84);
         Assert.Equal(8, basin.Count);
-        Assert.True(room.Sink.Root.ActiveSelf);
-        Assert.False(room.Counter.Root.ActiveSelf);
+        Assert.True(room.Sink.Root.ActiveFlag);
+        Assert.False(room.Counter.Root.ActiveFlag);
     }
 }
 

@@ -30,9 +30,9 @@ internal static class KitchenFixture
         return (h, room());
     }
 
-    public static Vector2 At(GameObject go) => new(go.Transform.Position.X, go.Transform.Position.Y);
+    public static Vector2 At(Entity go) => new(go.Transform.Position.X, go.Transform.Position.Y);
 
-    public static Vector2 At(Component c) => At(c.GameObject);
+    public static Vector2 At(Component c) => At(c.Entity);
 
     /// <summary>Steps whole frames until the condition holds; fails the test when it does not within the time.</summary>
     public static void Until(this Harness h, Func<bool> condition, float seconds, string what)
@@ -44,9 +44,9 @@ internal static class KitchenFixture
     /// Something a small hand presses: its collider is switched on, at least 0.7 × 0.7 units, on the screen,
     /// and clear of the 0.35 units above the bottom edge where hands rest.
     /// </summary>
-    public static void AssertTouchable(GameObject go)
+    public static void AssertTouchable(Entity go)
     {
-        var box = go.GetComponent<Collider2D>() ?? throw new Xunit.Sdk.XunitException($"'{go.Name}' has no collider.");
+        var box = go.Get<TriggerShape>() ?? throw new Xunit.Sdk.XunitException($"'{go.Name}' has no collider.");
         Assert.True(box.IsActiveAndEnabled, $"'{go.Name}' cannot be pressed now");
         var poly = box.WorldPolygon();
         float minX = poly.Min(p => p.X), maxX = poly.Max(p => p.X), minY = poly.Min(p => p.Y), maxY = poly.Max(p => p.Y);
@@ -78,39 +78,39 @@ internal static class KitchenFixture
         var wash = room.Sink.Series[k];
         var hand = room.Sink.Washing.tayphai!;
         var group = room.Sink.Washing.Transform;
-        h.Until(() => hand.GetComponent<Collider2D>()!.Enabled && wash.Dish.ActiveInHierarchy && group.Position.Y > -1e-3f, 8,
+        h.Until(() => hand.Get<TriggerShape>()!.Enabled && wash.Dish.ActiveInTree && group.Position.Y > -1e-3f, 8,
             $"sponge hand up and free for dish {k}");
         var sponge = hand.Transform.Find(Chen.SpongeName)!;
         var reach = sponge.LocalPosition;
         // The brush sits a little left of and below the sponge's centre.
         var centre = At(wash.Dish) - new Vector2(reach.X, reach.Y) + new Vector2(0.22f, 0.22f);
         h.Press(At(hand) + new Vector2(0, 0.3f));
-        for (var stroke = 0; stroke < maxStrokes && !wash.Rinse.GameObject.ActiveSelf; stroke++)
+        for (var stroke = 0; stroke < maxStrokes && !wash.Rinse.Entity.ActiveFlag; stroke++)
         {
             var y = centre.Y - 0.7f + 1.4f * (stroke % 5) / 4f;
             h.DragTo(new Vector2(centre.X - 0.75f, y), 4);
             h.DragTo(new Vector2(centre.X + 0.75f, y), 6);
         }
         h.Release();
-        if (!wash.Rinse.GameObject.ActiveSelf) throw new Xunit.Sdk.XunitException($"Dish {k} was not clean after scrubbing.");
+        if (!wash.Rinse.Entity.ActiveFlag) throw new Xunit.Sdk.XunitException($"Dish {k} was not clean after scrubbing.");
     }
 
     /// <summary>Wipes the table with the large cloth until the farewell character comes.</summary>
     public static void WipeTable(this Harness h, KitchenRoom room, int maxStrokes = 30)
     {
         var cloth = room.Table.BigCloth;
-        h.Until(() => cloth.ActiveInHierarchy && cloth.GetComponent<Collider2D>()!.Enabled, 12, "the large cloth");
+        h.Until(() => cloth.ActiveInTree && cloth.Get<TriggerShape>()!.Enabled, 12, "the large cloth");
         var top = At(room.Table.Table);
         var wipeOffset = At(room.Table.Wipe) - At(cloth);
         h.Press(At(cloth));
-        for (var stroke = 0; stroke < maxStrokes && !room.Table.Farewell.GameObject.ActiveSelf; stroke++)
+        for (var stroke = 0; stroke < maxStrokes && !room.Table.Farewell.Entity.ActiveFlag; stroke++)
         {
             var y = top.Y - 0.7f + 1.4f * (stroke % 5) / 4f - wipeOffset.Y;
             h.DragTo(new Vector2(top.X - 0.75f, y), 4);
             h.DragTo(new Vector2(top.X + 0.75f, y), 6);
         }
         h.Release();
-        if (!room.Table.Farewell.GameObject.ActiveSelf) throw new Xunit.Sdk.XunitException("The table was not clean after wiping.");
+        if (!room.Table.Farewell.Entity.ActiveFlag) throw new Xunit.Sdk.XunitException("The table was not clean after wiping.");
     }
 }
 
@@ -156,14 +156,14 @@ internal static class BasinSteps
     /// </summary>
     public static double HoldIntoBasin(this Harness h, NhatBatVaoBon dish, ChauRua basin)
     {
-        var box = basin.GetComponent<Collider2D>()!;
+        var box = basin.Get<TriggerShape>()!;
         h.Press(KitchenFixture.At(dish));
         var from = KitchenFixture.At(dish);
         var to = KitchenFixture.At(basin);
         for (var i = 1; i <= 30; i++)
         {
             h.DragTo(Vector2.Lerp(from, to, Math.Min(1, i / 12f)), 1);
-            if (!box.Enabled) return h.World.Time.Time;
+            if (!box.Enabled) return h.World.Clock.Time;
         }
         throw new Xunit.Sdk.XunitException($"The basin did not take '{dish.Name}'.");
     }
@@ -179,7 +179,7 @@ internal static class BasinSteps
     /// <summary>Steps until the clock reaches <paramref name="time"/> (a whole frame at a time).</summary>
     public static void StepTo(this Harness h, double time)
     {
-        while (h.World.Time.Time < time - 1e-6) h.Step();
+        while (h.World.Clock.Time < time - 1e-6) h.Step();
     }
 }
 
@@ -195,16 +195,16 @@ internal static class KitchenShortcuts
             h.TakeIntoBasin(dish, room.Counter.Basin);
             h.StepSeconds(0.82f);
         }
-        if (!room.Sink.Root.ActiveSelf) throw new Xunit.Sdk.XunitException("The sink did not come on.");
-        return h.World.Time.Time;
+        if (!room.Sink.Root.ActiveFlag) throw new Xunit.Sdk.XunitException("The sink did not come on.");
+        return h.World.Clock.Time;
     }
 
     /// <summary>To the sink, the foam sprayed, and on until the washing hands' sponge is free.</summary>
     public static void ToWashing(this Harness h, KitchenRoom room)
     {
         h.ToSink(room);
-        h.Until(() => room.Sink.Spraying.tayphai!.GetComponent<Collider2D>()!.Enabled, 4, "the bottle hand");
+        h.Until(() => room.Sink.Spraying.tayphai!.Get<TriggerShape>()!.Enabled, 4, "the bottle hand");
         h.Spray(room);
-        h.Until(() => room.Sink.Washing.GameObject.ActiveSelf, 4, "the washing hands");
+        h.Until(() => room.Sink.Washing.Entity.ActiveFlag, 4, "the washing hands");
     }
 }

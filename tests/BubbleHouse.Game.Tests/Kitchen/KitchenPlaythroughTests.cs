@@ -19,13 +19,13 @@ public class KitchenPlaythroughTests
     public void From_select_through_every_task_and_back_to_select()
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
+        prefs.WriteInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
         var h = KitchenFixture.Create(out var built, prefs);
         var content = FakeContent.Install(h.World);
 
         h.Open("select");
         var button = h.Get("BtLv_" + KitchenScene.Name);
-        h.Until(() => button.GetComponent<Collider2D>()!.Enabled, 5, "the kitchen's room button");
+        h.Until(() => button.Get<TriggerShape>()!.Enabled, 5, "the kitchen's room button");
         h.Tap(At(button));
         h.Until(() => h.SceneName == HostScene.Name, 5, "the host scene");
         Assert.Equal(KitchenScene.Name, Loading.nameLv);
@@ -34,44 +34,44 @@ public class KitchenPlaythroughTests
         content.SucceedLoad();
         h.Until(() => h.Find("BanBep") is not null, 1, "the kitchen on top of the host");
         var room = built();
-        h.Until(() => !h.Get("LoadingCanvas").ActiveSelf, 1, "the host's loading screen to go");
+        h.Until(() => !h.Get("LoadingCanvas").ActiveFlag, 1, "the host's loading screen to go");
         Assert.True(SaveUltil.CheckSetSceneRemoteIsLocalLoad(KitchenScene.Name));
 
         // Counter: every dish dragged into the basin, one after another.
-        h.Until(() => room.Counter.Dishes.All(d => d.GetComponent<Collider2D>()!.Enabled), 6, "the greeting to end");
-        foreach (var dish in room.Counter.Dishes) AssertTouchable(dish.GameObject);
+        h.Until(() => room.Counter.Dishes.All(d => d.Get<TriggerShape>()!.Enabled), 6, "the greeting to end");
+        foreach (var dish in room.Counter.Dishes) AssertTouchable(dish.Entity);
         foreach (var dish in room.Counter.Dishes)
         {
-            h.Until(() => room.Counter.Basin.GetComponent<Collider2D>()!.Enabled, 1, "the basin to open");
+            h.Until(() => room.Counter.Basin.Get<TriggerShape>()!.Enabled, 1, "the basin to open");
             h.DragToBasin(dish, room.Counter.Basin);
         }
-        h.Until(() => room.Sink.Root.ActiveSelf, 2, "the sink");
+        h.Until(() => room.Sink.Root.ActiveFlag, 2, "the sink");
         Assert.Equal(ChauRua.DishesNeeded, room.Counter.Basin.Count);
 
         // Sink: foam, then each dish scrubbed until it is clean and rinsed under the tap.
-        h.Until(() => room.Sink.Spraying.tayphai!.GetComponent<Collider2D>()!.Enabled, 4, "the bottle hand");
+        h.Until(() => room.Sink.Spraying.tayphai!.Get<TriggerShape>()!.Enabled, 4, "the bottle hand");
         AssertTouchable(room.Sink.Spraying.tayphai!);
         h.Spray(room);
-        h.Until(() => room.Sink.Washing.GameObject.ActiveSelf, 3, "the washing hands");
+        h.Until(() => room.Sink.Washing.Entity.ActiveFlag, 3, "the washing hands");
         for (var k = 0; k < room.Sink.Series.Length; k++)
         {
             h.Scrub(room, k);
             var rinse = room.Sink.Series[k].Rinse;
             h.Until(() => rinse.bam, 2, "the tap");
-            AssertTouchable(rinse.GameObject);
+            AssertTouchable(rinse.Entity);
             AssertTouchable(room.Sink.Washing.tayphai!);
             h.Tap(At(rinse));
-            Assert.True(room.Sink.Water.ActiveSelf);
+            Assert.True(room.Sink.Water.ActiveFlag);
         }
-        h.Until(() => room.Table.Root.ActiveSelf, 6, "the dining corner");
+        h.Until(() => room.Table.Root.ActiveFlag, 6, "the dining corner");
         Assert.DoesNotContain(room.Sink.Pile, p => p.IsAlive);
 
         // Table: wiped with the large cloth; the farewell hands over to the room selection.
-        h.Until(() => room.Table.BigCloth.GetComponent<Collider2D>() is { IsActiveAndEnabled: true }, 8, "the large cloth");
+        h.Until(() => room.Table.BigCloth.Get<TriggerShape>() is { IsActiveAndEnabled: true }, 8, "the large cloth");
         AssertTouchable(room.Table.BigCloth);
         h.WipeTable(room);
         h.Until(() => Loading.nameLv == "select", 4, "the farewell");
-        h.Until(() => room.Loader.ActiveSelf, 5, "the loader overlay");
+        h.Until(() => room.Loader.ActiveFlag, 5, "the loader overlay");
         h.Until(() => h.SceneName == "select", 4, "the room selection");
         Assert.Null(h.Find("BanBep"));
         Assert.Empty(h.Log.Errors);

@@ -18,25 +18,25 @@ public class ScrubAndRinseTests
         var wash = room.Sink.Series[0];
         var hand = room.Sink.Washing.tayphai!;
         var sponge = room.Sink.Washing.mutlau!;
-        var scrub = sponge.GetComponent<AudioSource>()!;
-        h.Until(() => hand.GetComponent<Collider2D>()!.Enabled, 4, "the sponge hand");
-        Assert.False(wash.Rinse.GameObject.ActiveSelf);
+        var scrub = sponge.Get<AudioSource>()!;
+        h.Until(() => hand.Get<TriggerShape>()!.Enabled, 4, "the sponge hand");
+        Assert.False(wash.Rinse.Entity.ActiveFlag);
 
         // On the dish: the scrubbing sound and the foam; off it: silence, the foam stays.
         h.Press(At(hand) + new Vector2(0, 0.3f)).DragTo(At(wash.Dish) - new Vector2(0, 0.55f), 6);
         Assert.True(scrub.Enabled && scrub.IsPlaying);
-        Assert.True(wash.Chen.bot!.ActiveSelf);
-        Assert.True(wash.Bubbles.GetComponent<ParticleSystem>()!.IsEmitting);
+        Assert.True(wash.Chen.bot!.ActiveFlag);
+        Assert.True(wash.Bubbles.Get<ParticleSystem>()!.IsEmitting);
         h.DragTo(new Vector2(2.5f, -1.5f), 6);
         Assert.False(scrub.Enabled);
-        Assert.True(wash.Chen.bot.ActiveSelf);
+        Assert.True(wash.Chen.bot.ActiveFlag);
         h.Release();
-        Assert.False(wash.Rinse.GameObject.ActiveSelf);
+        Assert.False(wash.Rinse.Entity.ActiveFlag);
 
         h.Scrub(room, 0);
         Assert.True(wash.Surface.isFill);
-        Assert.True(wash.Rinse.GameObject.ActiveSelf);
-        Assert.False(room.Sink.Series[1].Rinse.GameObject.ActiveSelf);
+        Assert.True(wash.Rinse.Entity.ActiveFlag);
+        Assert.False(room.Sink.Series[1].Rinse.Entity.ActiveFlag);
     }
 
     /// <summary>
@@ -54,36 +54,36 @@ public class ScrubAndRinseTests
         var wash = room.Sink.Series[k];
         var rinse = wash.Rinse;
         var hand = room.Sink.Washing.tayphai!;
-        var handBox = hand.GetComponent<Collider2D>()!;
-        var tap = room.Sink.Tap.GetComponent<Animator>()!;
+        var handBox = hand.Get<TriggerShape>()!;
+        var tap = room.Sink.Tap.Get<Animator>()!;
         var water = room.Sink.Water;
         var last = k == room.Sink.Series.Length - 1;
 
         h.Scrub(room, k);
-        var on = h.World.Time.Time;
+        var on = h.World.Clock.Time;
         h.Step();
         Assert.False(handBox.Enabled);
-        Assert.False(hand.GetComponent<KeoTayPhai>()!.keo);
+        Assert.False(hand.Get<KeoTayPhai>()!.keo);
 
         // The invitation: presses do nothing for 1.5 s.
         h.StepTo(on + 0.54);
-        Assert.True(room.Sink.TapHint.ActiveSelf);
+        Assert.True(room.Sink.TapHint.ActiveFlag);
         h.Tap(At(rinse));
         h.StepTo(on + 1.04);
         Assert.True(handBox.Enabled);
         Assert.Equal(RinseBox.Invite, tap.CurrentStateName);
         h.Tap(At(rinse));
-        Assert.False(water.ActiveSelf);
+        Assert.False(water.ActiveFlag);
         h.StepTo(on + 1.56);
-        Assert.False(room.Sink.TapHint.ActiveSelf);
+        Assert.False(room.Sink.TapHint.ActiveFlag);
         Assert.True(rinse.bam);
 
         h.Press(At(rinse));
-        var pressed = h.World.Time.Time;
+        var pressed = h.World.Clock.Time;
         h.Release();
         Assert.False(rinse.bam);
-        Assert.True(water.ActiveSelf);
-        Assert.False(wash.Bubbles.GetComponent<ParticleSystem>()!.Loop);
+        Assert.True(water.ActiveFlag);
+        Assert.False(wash.Bubbles.Get<ParticleSystem>()!.Loop);
         Assert.Equal(!last, handBox.Enabled);
         h.Step();
         Assert.Equal(RinseBox.Open, tap.CurrentStateName);
@@ -92,9 +92,9 @@ public class ScrubAndRinseTests
         var water_ = last ? BoxBatNuocDiaVuong.Water : BoxBatNuoc.Water;
         h.StepTo(pressed + water_ + 0.04);
         Assert.Equal(RinseBox.Close, tap.CurrentStateName);
-        Assert.True(water.ActiveSelf);
+        Assert.True(water.ActiveFlag);
         h.StepTo(pressed + water_ + 0.54);
-        Assert.False(water.ActiveSelf);
+        Assert.False(water.ActiveFlag);
         var group = room.Sink.Washing.Transform;
         Assert.Equal(Vector3.Zero, group.Position, new Vector3Comparer(1e-3f));
         h.StepTo(pressed + water_ + 0.96);
@@ -106,9 +106,9 @@ public class ScrubAndRinseTests
         {
             var table = room.Table.Root;
             h.StepTo(pressed + length - 0.04);
-            Assert.False(table.ActiveSelf);
+            Assert.False(table.ActiveFlag);
             h.StepTo(pressed + length + 0.04);
-            Assert.True(table.ActiveSelf);
+            Assert.True(table.ActiveFlag);
             Assert.True(rinse.IsAlive);
             h.StepSeconds(2);
             Assert.Equal(SinkStage.HandsDown, group.Position, new Vector3Comparer(1e-3f));
@@ -119,10 +119,10 @@ public class ScrubAndRinseTests
             var next = room.Sink.Series[k + 1].Dish;
             var pile = room.Sink.Pile;
             h.StepTo(pressed + length - 0.54);
-            Assert.False(next.ActiveSelf);
+            Assert.False(next.ActiveFlag);
             Assert.True(pile[k].IsAlive);
             h.StepTo(pressed + length - 0.46);
-            Assert.True(next.ActiveSelf);
+            Assert.True(next.ActiveFlag);
             Assert.False(wash.Dish.IsAlive);
             Assert.False(pile[k].IsAlive);
             Assert.True(pile[k + 1].IsAlive);
@@ -132,7 +132,7 @@ public class ScrubAndRinseTests
             h.StepSeconds(0.6f);
             Assert.Equal(Vector3.Zero, group.Position, new Vector3Comparer(1e-3f));
             Assert.True(handBox.Enabled);
-            Assert.False(room.Sink.Washing.mutlau!.GetComponent<AudioSource>()!.Enabled);
+            Assert.False(room.Sink.Washing.mutlau!.Get<AudioSource>()!.Enabled);
         }
         Assert.Empty(h.Log.Errors);
     }
@@ -154,7 +154,7 @@ public class ScrubAndRinseTests
         for (var i = 0; i < 10; i++)
         {
             h.StepSeconds(0.5f);
-            Assert.False(hand.GetComponent<Collider2D>()!.Enabled);
+            Assert.False(hand.Get<TriggerShape>()!.Enabled);
         }
     }
 
@@ -165,13 +165,13 @@ public class ScrubAndRinseTests
         h.ToWashing(room);
         var wash = room.Sink.Series[0];
         var other = h.World.CreateObject("Sponge", room.Sink.Root.Transform);
-        other.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
-        var noise = other.AddComponent<AudioSource>(a => a.Enabled = false);
+        other.Add<TriggerBox>(c => c.Size = Vector2.One);
+        var noise = other.Add<AudioSource>(a => a.Enabled = false);
         other.Transform.Position = wash.Dish.Transform.Position;
         h.StepSeconds(0.5f);
-        Assert.False(wash.Chen.bot!.ActiveSelf);
+        Assert.False(wash.Chen.bot!.ActiveFlag);
         Assert.False(noise.Enabled);
-        Assert.False(room.Sink.Washing.mutlau!.GetComponent<AudioSource>()!.Enabled);
+        Assert.False(room.Sink.Washing.mutlau!.Get<AudioSource>()!.Enabled);
     }
 
     /// <summary>Scrubs dish k, waits for the tap, presses it and waits for the next dish to be in play.</summary>

@@ -20,7 +20,7 @@ public class SprayTests
         var on = h.ToSink(room);
         var group = room.Sink.Spraying.Transform;
         var hand = room.Sink.Spraying.tayphai!;
-        var drag = hand.GetComponent<KeoTayPhai>()!;
+        var drag = hand.Get<KeoTayPhai>()!;
         Assert.Equal(SinkStage.HandsDown, group.Position);
 
         h.StepTo(on + 1.96);
@@ -32,7 +32,7 @@ public class SprayTests
         Assert.NotSame(drag, KeoTayPhai.tayphai);
         h.StepTo(on + 3.14);
         Assert.True(drag.Enabled);
-        Assert.True(hand.GetComponent<Collider2D>()!.Enabled);
+        Assert.True(hand.Get<TriggerShape>()!.Enabled);
         h.Step();
         Assert.Same(drag, KeoTayPhai.tayphai);
         Assert.Equal(SinkStage.RightHand, drag.posStart, new Vector3Comparer(1e-3f));
@@ -49,7 +49,7 @@ public class SprayTests
         var on = h.ToSink(room);
         h.StepTo(on + 3.2);
         var hand = room.Sink.Spraying.tayphai!.Transform;
-        h.Press(At(hand.GameObject)).DragTo(new Vector2(x, pointerY), 5);
+        h.Press(At(hand.Entity)).DragTo(new Vector2(x, pointerY), 5);
         Assert.Equal(new Vector3(x, handY, 10), hand.Position, new Vector3Comparer(1e-3f));
         Assert.Equal(10, hand.Position.Z, 3);
         h.DragTo(new Vector2(0, -0.5f), 3);
@@ -64,14 +64,14 @@ public class SprayTests
         h.StepTo(on + 3.2);
         var dish = room.Sink.Sprayed;
         var hand = room.Sink.Spraying.tayphai!;
-        var bottle = hand.Transform.Find(XitBot.BottleName)!.GameObject;
-        var squeeze = bottle.GetComponent<Animator>()!;
-        var spray = dish.GetComponent<AudioSource>()!;
+        var bottle = hand.Transform.Find(XitBot.BottleName)!.Entity;
+        var squeeze = bottle.Get<Animator>()!;
+        var spray = dish.Get<AudioSource>()!;
         var onDish = At(dish) + new Vector2(1.0f, -1.3f);
 
         // First stroke: about 30 steps of contact, then back home.
         h.Press(At(hand) + new Vector2(0, 0.3f)).DragTo(onDish, 6);
-        Assert.True(dish.bot!.ActiveSelf);
+        Assert.True(dish.bot!.ActiveFlag);
         Assert.True(spray.Enabled && spray.IsPlaying);
         Assert.True(squeeze.Enabled);
         h.StepSeconds(0.5f);
@@ -79,7 +79,7 @@ public class SprayTests
 
         // Off the dish (the hand flies home): the sound stops at once, the bottle's animation 0.2 s later; the count stays.
         h.Until(() => !spray.Enabled, 0.5f, "the bottle off the dish");
-        var off = h.World.Time.Time;
+        var off = h.World.Clock.Time;
         var first = dish.Count;
         Assert.InRange(first, 20, 60);
         h.StepTo(off + 0.16);
@@ -87,7 +87,7 @@ public class SprayTests
         h.StepTo(off + 0.22);
         Assert.False(squeeze.Enabled);
         Assert.Equal(first, dish.Count);
-        Assert.True(dish.bot.ActiveSelf);
+        Assert.True(dish.bot.ActiveFlag);
 
         // Second stroke carries on from the first and reaches 100.
         h.StepSeconds(0.3f);
@@ -95,28 +95,28 @@ public class SprayTests
         Assert.True(dish.Count > first);
         h.Until(() => dish.Count >= XitBot.StepsNeeded, 3, "100 steps");
         Assert.Equal(XitBot.StepsNeeded, dish.Count);
-        Assert.False(bottle.GetComponent<Collider2D>()!.Enabled);
+        Assert.False(bottle.Get<TriggerShape>()!.Enabled);
         Assert.False(squeeze.Enabled);
         Assert.False(spray.Enabled);
-        Assert.False(hand.GetComponent<Collider2D>()!.Enabled);
-        Assert.False(hand.GetComponent<KeoTayPhai>()!.keo);
-        var done = h.World.Time.Time;
+        Assert.False(hand.Get<TriggerShape>()!.Enabled);
+        Assert.False(hand.Get<KeoTayPhai>()!.keo);
+        var done = h.World.Clock.Time;
 
         // The held pointer no longer moves the hand, and its release does nothing.
         h.DragTo(new Vector2(-2, 0.5f), 3);
         h.Release();
         h.StepTo(done + 0.35);
         Assert.Equal(SinkStage.RightHand, hand.Transform.Position, new Vector3Comparer(1e-3f));
-        Assert.False(hand.GetComponent<Collider2D>()!.Enabled);
+        Assert.False(hand.Get<TriggerShape>()!.Enabled);
 
         // 1 s: the hands go down; 2 s: the spraying hands are gone and the washing hands come.
         h.StepTo(done + 1.1);
         Assert.NotEqual(Vector3.Zero, room.Sink.Spraying.Transform.Position);
-        Assert.False(room.Sink.Washing.GameObject.ActiveSelf);
+        Assert.False(room.Sink.Washing.Entity.ActiveFlag);
         h.StepTo(done + 2.04);
         Assert.False(room.Sink.Spraying.IsAlive);
         Assert.False(dish.IsAlive);
-        Assert.True(room.Sink.Washing.GameObject.ActiveSelf);
+        Assert.True(room.Sink.Washing.Entity.ActiveFlag);
         Assert.Empty(h.Log.Errors);
     }
 
@@ -128,12 +128,12 @@ public class SprayTests
         h.StepTo(on + 3.2);
         var dish = room.Sink.Sprayed;
         var other = h.World.CreateObject("Bottle", room.Sink.Root.Transform);
-        other.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
+        other.Add<TriggerBox>(c => c.Size = Vector2.One);
         other.Transform.Position = dish.Transform.Position;
         h.StepSeconds(0.5f);
         Assert.Equal(0, dish.Count);
-        Assert.False(dish.bot!.ActiveSelf);
-        Assert.False(dish.GetComponent<AudioSource>()!.Enabled);
+        Assert.False(dish.bot!.ActiveFlag);
+        Assert.False(dish.Get<AudioSource>()!.Enabled);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public class SprayTests
         h.ToWashing(room);
         var group = room.Sink.Washing;
         var hand = group.tayphai!;
-        h.Until(() => hand.GetComponent<Collider2D>()!.Enabled, 4, "the sponge hand");
+        h.Until(() => hand.Get<TriggerShape>()!.Enabled, 4, "the sponge hand");
         var home = hand.Transform.LocalPosition;
 
         h.Press(At(hand) + new Vector2(0, 0.3f)).DragTo(new Vector2(2.5f, 0.5f), 4);
@@ -163,8 +163,8 @@ public class SprayTests
         var (h, room) = Open();
         var on = h.ToSink(room);
         h.StepTo(on + 3.2);
-        var drag = room.Sink.Spraying.tayphai!.GetComponent<KeoTayPhai>()!;
-        var box = drag.GetComponent<Collider2D>()!;
+        var drag = room.Sink.Spraying.tayphai!.Get<KeoTayPhai>()!;
+        var box = drag.Get<TriggerShape>()!;
         h.Press(At(drag) + new Vector2(0, 0.3f)).DragTo(new Vector2(1, 0), 3).Release();
         h.StepSeconds(0.1f);
         drag.xong();
@@ -179,18 +179,18 @@ public class SprayTests
     {
         var (h, room) = Open();
         var on = h.ToSink(room);
-        var arrow = room.Sink.Spraying.Transform.Find("HuongDanTay")!.GameObject;
+        var arrow = room.Sink.Spraying.Transform.Find("HuongDanTay")!.Entity;
         h.StepTo(on + 3.06);
-        Assert.False(arrow.ActiveSelf);
+        Assert.False(arrow.ActiveFlag);
         h.StepTo(on + 3.2);
-        Assert.True(arrow.ActiveSelf);
+        Assert.True(arrow.ActiveFlag);
         var hand = room.Sink.Spraying.tayphai!;
         h.Press(At(hand) + new Vector2(0, 0.3f)).DragTo(new Vector2(1.5f, 0), 3);
-        Assert.False(arrow.ActiveSelf);
+        Assert.False(arrow.ActiveFlag);
         h.Release().StepSeconds(0.4f);
-        Assert.True(arrow.ActiveSelf);
+        Assert.True(arrow.ActiveFlag);
         h.Press(At(hand) + new Vector2(0, 0.3f)).DragTo(At(room.Sink.Sprayed) + new Vector2(1.0f, -1.3f), 6).Release();
         h.StepSeconds(0.4f);
-        Assert.False(arrow.ActiveSelf);
+        Assert.False(arrow.ActiveFlag);
     }
 }

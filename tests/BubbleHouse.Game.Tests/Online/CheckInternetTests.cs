@@ -19,11 +19,11 @@ public sealed class CheckInternetTests
     }
 
     [Theory]
-    [InlineData(NetworkReachability.NotReachable, false, CheckInternet.Result.Error, 0)]
-    [InlineData(NetworkReachability.ReachableViaLocalNetwork, true, CheckInternet.Result.Error, 1)]
-    [InlineData(NetworkReachability.ReachableViaCarrier, true, CheckInternet.Result.Error, 1)]
-    [InlineData(NetworkReachability.ReachableViaLocalNetwork, false, CheckInternet.Result.OK, 1)]
-    public void The_check_answers_and_shows_the_popup_on_error(NetworkReachability reach, bool probeErrors,
+    [InlineData(Reachability.NotReachable, false, CheckInternet.Result.Error, 0)]
+    [InlineData(Reachability.ViaLocalNetwork, true, CheckInternet.Result.Error, 1)]
+    [InlineData(Reachability.ViaMobileData, true, CheckInternet.Result.Error, 1)]
+    [InlineData(Reachability.ViaLocalNetwork, false, CheckInternet.Result.OK, 1)]
+    public void The_check_answers_and_shows_the_popup_on_error(Reachability reach, bool probeErrors,
         CheckInternet.Result expected, int probes)
     {
         var (game, probe, check) = Open();
@@ -36,7 +36,7 @@ public sealed class CheckInternetTests
 
         Assert.Equal([expected], answers);
         Assert.Equal(probes, probe.Requests.Count);
-        Assert.Equal(expected == CheckInternet.Result.Error, game.Get("PopupNotInternet").ActiveSelf);
+        Assert.Equal(expected == CheckInternet.Result.Error, game.Get("PopupNotInternet").ActiveFlag);
         Assert.Equal(expected == CheckInternet.Result.Error ? 1 : 0,
             game.Log.Errors.Count(e => e == "Error. Check internet connection!"));
     }
@@ -52,8 +52,8 @@ public sealed class CheckInternetTests
         Assert.Equal([probe.DefaultAddress], probe.Requests);
 
         var close = game.Get("Close");
-        var canvas = close.GetComponentInParent<Canvas>()!;
+        var canvas = close.GetInParent<Canvas>()!;
         game.TapScreen(canvas.CanvasToScreen(new System.Numerics.Vector2(close.Transform.Position.X, close.Transform.Position.Y)));
-        Assert.False(game.Get("PopupNotInternet").ActiveSelf);
+        Assert.False(game.Get("PopupNotInternet").ActiveFlag);
     }
 }

@@ -21,7 +21,7 @@ public sealed class FakeContent(World world) : IContentDelivery
         return fake;
     }
 
-    public ContentOperation<long> GetDownloadSize(string keyOrLabel)
+    public ContentOperation<long> SizeToDownload(string keyOrLabel)
     {
         SizeRequests.Add(keyOrLabel);
         var src = new ContentOperationSource<long>(world);
@@ -61,7 +61,7 @@ public sealed class FakeContent(World world) : IContentDelivery
 /// <summary>A network whose reachability and probe answers the test sets.</summary>
 public sealed class FakeProbe(World world) : IInternetProbe
 {
-    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalNetwork;
+    public Reachability Reachability { get; set; } = Reachability.ViaLocalNetwork;
     public bool AnswerWithError { get; set; }
     public string DefaultAddress => "http://127.0.0.1:9/catalog.json";
     public List<string> Requests { get; } = new();

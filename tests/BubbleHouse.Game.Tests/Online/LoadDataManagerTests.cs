@@ -22,9 +22,9 @@ public sealed class LoadDataManagerTests
         return (game, content, manager!);
     }
 
-    private static string Message(Harness game) => game.Get("messageText").GetComponent<Text>()!.Value;
+    private static string Message(Harness game) => game.Get("messageText").Get<Text>()!.Value;
 
-    private static bool PopupShown(Harness game) => game.Get("PreloadPopup").ActiveSelf;
+    private static bool PopupShown(Harness game) => game.Get("PreloadPopup").ActiveFlag;
 
     /// <summary>Shows the popup and steps until the download has started.</summary>
     private static ContentOperationSource Start(Harness game, FakeContent content, LoadDataManager manager)
@@ -40,7 +40,7 @@ public sealed class LoadDataManagerTests
         var (game, content, manager) = Open();
         var download = Start(game, content, manager);
         var shown = new List<float>();
-        manager.propressEvent.AddListener(shown.Add);
+        manager.propressEvent.Listen(shown.Add);
 
         // Each report reaches the operation at the end of its frame and is read by the next one.
         foreach (var f in new[] { 0.5f, 0.54f, 0.56f, 0.9f })
@@ -91,7 +91,7 @@ public sealed class LoadDataManagerTests
     {
         var (game, content, manager) = Open();
         var results = new List<bool>();
-        manager.completedEvent.AddListener(results.Add);
+        manager.completedEvent.Listen(results.Add);
         var download = Start(game, content, manager);
         download.ReportProgress(0.4f);
         game.Step(2);
@@ -121,7 +121,7 @@ public sealed class LoadDataManagerTests
         Assert.Equal("0%", Message(game));
 
         var close = game.Get("Close");
-        var canvas = close.GetComponentInParent<Canvas>()!;
+        var canvas = close.GetInParent<Canvas>()!;
         game.TapScreen(canvas.CanvasToScreen(new System.Numerics.Vector2(close.Transform.Position.X, close.Transform.Position.Y)));
         Assert.False(PopupShown(game));
     }

@@ -20,7 +20,7 @@ public sealed class ManagerSceneTests
         {
             var loading = s.CreateObject("Loading screen");
             var camera = ShellKit.AddCamera(s);
-            camera.GameObject.SetActive(false);
+            camera.Entity.SetActive(false);
             OnlineKit.AddSceneManager(s, loading, camera);
         });
         Loading.nameLv = room;
@@ -35,20 +35,20 @@ public sealed class ManagerSceneTests
         var (game, content) = Open("KitChen");
         Assert.Equal("Assets/Scenes/KitChen.bhpack", Assert.Single(content.Loads).Key);
         game.StepSeconds(1);
-        Assert.False(game.Get("Main Camera").ActiveSelf);
-        Assert.True(game.Get("Loading screen").ActiveSelf);
+        Assert.False(game.Get("Camera").ActiveFlag);
+        Assert.True(game.Get("Loading screen").ActiveFlag);
 
         content.SucceedLoad();
         // The camera comes on in the frame the service reports success; the 0.2 s count from there.
-        Assert.True(game.StepUntil(() => game.Get("Main Camera").ActiveSelf, 1));
+        Assert.True(game.StepUntil(() => game.Get("Camera").ActiveFlag, 1));
         Assert.NotNull(game.Find("Kitchen room"));
         Assert.Equal(Host, game.SceneName);
         game.StepSeconds(0.16f);
-        Assert.True(game.Get("Loading screen").ActiveSelf);
+        Assert.True(game.Get("Loading screen").ActiveFlag);
         Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("KitChen"));
 
         game.StepSeconds(0.06f);
-        Assert.False(game.Get("Loading screen").ActiveSelf);
+        Assert.False(game.Get("Loading screen").ActiveFlag);
         Assert.True(SaveUltil.CheckSetSceneRemoteIsLocalLoad("KitChen"));
         Assert.NotNull(game.Find("Kitchen room"));
     }
@@ -60,8 +60,8 @@ public sealed class ManagerSceneTests
         content.Loads[0].Source.Fail("no network");
         game.StepSeconds(3);
 
-        Assert.True(game.Get("Main Camera").ActiveSelf);
-        Assert.True(game.Get("Loading screen").ActiveSelf);
+        Assert.True(game.Get("Camera").ActiveFlag);
+        Assert.True(game.Get("Loading screen").ActiveFlag);
         Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("KitChen"));
         Assert.Null(game.Find("Kitchen room"));
     }

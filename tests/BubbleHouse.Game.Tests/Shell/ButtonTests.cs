@@ -8,7 +8,7 @@ namespace BubbleHouse.Game.Tests.Shell;
 [Collection(GameCollection.Name)]
 public class ButtonTests
 {
-    private sealed record Pressable(Harness H, BaseButton Base, Button Button, GameObject Badge, List<double> Actions);
+    private sealed record Pressable(Harness H, BaseButton Base, Button Button, Entity Badge, List<double> Actions);
 
     private static Pressable Make(bool isSound = true)
     {
@@ -20,7 +20,7 @@ public class ButtonTests
             var canvas = ShellKit.AddCanvas(s, "UI", 0);
             var button = ShellArt.AddButton(s, canvas.Transform, "Pressable", "buttons/next", Vector2.Zero, new Vector2(96, 96));
             var badge = s.CreateObject("Badge", button.Transform);
-            button.GameObject.AddComponent<BaseButton>(b =>
+            button.Entity.Add<BaseButton>(b =>
             {
                 b.isSound = isSound;
                 b.video = badge;
@@ -29,10 +29,10 @@ public class ButtonTests
         h.Open("buttons").Step();
         var go = h.Get("Pressable");
         var actions = new List<double>();
-        var baseButton = go.GetComponent<BaseButton>()!;
-        baseButton.completedAnimCallback += () => actions.Add(h.World.Time.Time);
-        var b = go.GetComponent<Button>()!;
-        b.AddListener(baseButton.ButtonClick);
+        var baseButton = go.Get<BaseButton>()!;
+        baseButton.completedAnimCallback += () => actions.Add(h.World.Clock.Time);
+        var b = go.Get<Button>()!;
+        b.Listen(baseButton.ButtonClick);
         return new Pressable(h, baseButton, b, h.Get("Badge"), actions);
     }
 
@@ -42,7 +42,7 @@ public class ButtonTests
         var p = Make();
         var loa1 = ShellFixture.Sound.loa1;
         p.Button.Click();
-        var clickedAt = p.H.World.Time.Time;
+        var clickedAt = p.H.World.Clock.Time;
         p.H.StepSeconds(0.03f);
         p.Button.Click();
         p.H.StepSeconds(0.3f);
@@ -57,7 +57,7 @@ public class ButtonTests
     public void The_press_grows_to_110_percent_and_comes_back()
     {
         var p = Make();
-        var go = p.Base.GameObject;
+        var go = p.Base.Entity;
         var peak = Vector3.Zero;
         p.Button.Click();
         Assert.True(p.Base.isAnimRun);
@@ -74,7 +74,7 @@ public class ButtonTests
     public void Without_sound_the_button_animates_and_acts_silently_and_its_badge_is_hidden()
     {
         var p = Make(isSound: false);
-        Assert.False(p.Badge.ActiveSelf);
+        Assert.False(p.Badge.ActiveFlag);
         p.Button.Click();
         p.H.StepSeconds(0.2f);
         Assert.Equal(0, ShellFixture.Sound.loa1.PlayCount);
@@ -109,8 +109,8 @@ public class ButtonTests
         var h = ShellFixture.Create();
         h.World.ScreenSize = new Vector2(1000, 400);
         h.Open("home").Step();
-        Assert.Equal(FullScreen.Aspect, h.World.MainCamera!.Aspect);
-        Assert.Equal(new Vector2(8, 4.8f), h.World.MainCamera.ViewSize, new Vector2Comparer(1e-4f));
+        Assert.Equal(FullScreen.Aspect, h.World.StageCamera!.Aspect);
+        Assert.Equal(new Vector2(8, 4.8f), h.World.StageCamera.ViewSize, new Vector2Comparer(1e-4f));
     }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>

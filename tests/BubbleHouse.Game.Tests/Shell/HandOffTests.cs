@@ -10,9 +10,9 @@ namespace BubbleHouse.Game.Tests.Shell;
 [Collection(GameCollection.Name)]
 public class HandOffTests
 {
-    private static GameObject StartHandOff(Harness h, string target)
+    private static Entity StartHandOff(Harness h, string target)
     {
-        var loader = h.World.AllObjects().First(o => o.GetComponent<Loading>() is not null);
+        var loader = h.World.AllObjects().First(o => o.Get<Loading>() is not null);
         Loading.nameLv = target;
         loader.SetActive(true);
         return loader;
@@ -43,14 +43,14 @@ public class HandOffTests
         var h = ShellFixture.Create().Open(ShellFixture.RoomWithNext);
         var group = h.World.FindWithTag(Loading.ButtonsTag)!;
         var loader = StartHandOff(h, "select");
-        var bar = loader.GetComponentInChildren<Animator>(includeInactive: true)!;
+        var bar = loader.GetInChildren<Animator>(includeInactive: true)!;
         var fill = bar.Transform.Find("Fill")!;
         h.Step();
 
         h.StepSeconds(0.06f);
-        Assert.True(group.ActiveSelf);
+        Assert.True(group.ActiveFlag);
         h.StepSeconds(0.06f);
-        Assert.False(group.ActiveSelf);
+        Assert.False(group.ActiveFlag);
 
         h.StepSeconds(0.9f);
         Assert.False(bar.Enabled);
@@ -104,17 +104,17 @@ public class HandOffTests
         var camera = h.Get("HostCamera");
         Assert.Equal("Assets/Scenes/TestPackaged.bhpack", Assert.Single(content.Loads).Key);
         h.StepSeconds(0.5f);
-        Assert.True(loading.ActiveSelf);
-        Assert.False(camera.ActiveSelf);
+        Assert.True(loading.ActiveFlag);
+        Assert.False(camera.ActiveFlag);
 
         content.SucceedLoad();
-        Assert.True(h.StepUntil(() => camera.ActiveSelf, 1));
+        Assert.True(h.StepUntil(() => camera.ActiveFlag, 1));
         Assert.NotNull(h.Find("Packaged room"));
         h.StepSeconds(0.14f);
-        Assert.True(loading.ActiveSelf);
+        Assert.True(loading.ActiveFlag);
         Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("TestPackaged"));
         h.StepSeconds(0.08f);
-        Assert.False(loading.ActiveSelf);
+        Assert.False(loading.ActiveFlag);
         Assert.True(SaveUltil.CheckSetSceneRemoteIsLocalLoad("TestPackaged"));
         Assert.Equal(HostScene.Name, h.SceneName);
         Assert.False(h.Component<ComingSoon>("ComingSoon").IsShown);
@@ -132,8 +132,8 @@ public class HandOffTests
         h.Step();
         content.Loads[0].Source.Fail("no network");
         h.StepSeconds(1);
-        Assert.True(h.Get("LoadingCanvas").ActiveSelf);
-        Assert.True(h.Get("HostCamera").ActiveSelf);
+        Assert.True(h.Get("LoadingCanvas").ActiveFlag);
+        Assert.True(h.Get("HostCamera").ActiveFlag);
         Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("TestPackaged"));
     }
 
@@ -145,7 +145,7 @@ public class HandOffTests
         Assert.True(h.ReachScene(HostScene.Name, 4));
         h.Step();
         Assert.True(h.Component<ComingSoon>("ComingSoon").IsShown);
-        Assert.False(h.Get("LoadingCanvas").ActiveSelf);
+        Assert.False(h.Get("LoadingCanvas").ActiveFlag);
         Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("NoSuchRoom"));
 
         h.Click("HomeLv");
@@ -177,10 +177,10 @@ public class HandOffTests
         h.Click("Btnext");
         Assert.Equal(ShellFixture.Room, Loading.nameLv);
         Assert.Equal(1, h.Component<AudioSource>("Btnext").PlayCount);
-        Assert.False(next.thanhLoad!.ActiveSelf);
+        Assert.False(next.thanhLoad!.ActiveFlag);
         h.StepSeconds(0.24f);
-        Assert.True(next.thanhLoad.ActiveSelf);
-        Assert.False(bg.ActiveSelf);
+        Assert.True(next.thanhLoad.ActiveFlag);
+        Assert.False(bg.ActiveFlag);
         Assert.True(h.ReachScene(HostScene.Name, 3.3f));
     }
 
@@ -188,7 +188,7 @@ public class HandOffTests
     public void Check_scene_local_load_records_the_scene_it_opens_in()
     {
         var h = ShellFixture.Create();
-        h.World.SceneBuilders.Register("Shipped", s => s.CreateObject("Check").AddComponent<CheckSceneLocalLoad>());
+        h.World.SceneBuilders.Register("Shipped", s => s.CreateObject("Check").Add<CheckSceneLocalLoad>());
         Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("Shipped"));
         h.Open("Shipped").Step();
         Assert.True(SaveUltil.CheckSetSceneRemoteIsLocalLoad("Shipped"));

@@ -24,7 +24,7 @@ public class SaveUltilTests
         TestGame.Create(prefs);
         SaveUltil.SetSceneRemoteIsLocalLoad("KitChen");
         SaveUltil.SetSceneRemoteIsLocalLoad("KitChen");
-        Assert.Equal(1, prefs.GetInt("SetSceneRemoteIsLocalLoadKitChen"));
+        Assert.Equal(1, prefs.ReadInt("SetSceneRemoteIsLocalLoadKitChen"));
         Assert.True(SaveUltil.CheckSetSceneRemoteIsLocalLoad("KitChen"));
         Assert.False(SaveUltil.CheckSetSceneRemoteIsLocalLoad("kitchen"));
     }
@@ -35,7 +35,7 @@ public class SaveUltilTests
         var prefs = new MemoryPreferenceStore();
         TestGame.Create(prefs);
         SaveUltil.SetSceneRemoteIsLocalLoad(null);
-        Assert.Equal(1, prefs.GetInt("SetSceneRemoteIsLocalLoad"));
+        Assert.Equal(1, prefs.ReadInt("SetSceneRemoteIsLocalLoad"));
         Assert.True(SaveUltil.CheckSetSceneRemoteIsLocalLoad(null));
         Assert.True(SaveUltil.CheckSetSceneRemoteIsLocalLoad(""));
     }
@@ -50,6 +50,6 @@ public class SaveUltilTests
         TestGame.Create(prefs);
         SaveUltil.SaveSeleted("GroupItem_Collar", id);
         Assert.Equal(id, SaveUltil.GetSelected("GroupItem_Collar"));
-        Assert.Equal(id, prefs.GetInt("GroupItem_Collar", 99));
+        Assert.Equal(id, prefs.ReadInt("GroupItem_Collar", 99));
     }
 }

@@ -11,7 +11,7 @@ public class SelectTests
 {
     private static readonly string[] BigRooms = HouseRooms.BigButtons.Select(r => r.Scene).ToArray();
 
-    private static GameObject RoomButton(Harness h, string room) => h.Get("BtLv_" + room);
+    private static Entity RoomButton(Harness h, string room) => h.Get("BtLv_" + room);
 
     [Fact]
     public void Every_room_of_the_house_is_on_the_strip_and_six_of_them_also_have_a_big_button()
@@ -20,7 +20,7 @@ public class SelectTests
         var items = h.World.FindComponents<SelectedItem>().Select(i => i.tenlv).ToArray();
         Assert.Equal(new[] { "KitChen", "laudryroom", "bathroom", "bedroom", "LivingRoom", "DogRoom", "DogDecode", "Dressing" }, items);
         var select = h.World.FindComponents<Select>().Single();
-        Assert.Equal(BigRooms, select.btPhog.Select(b => b.GetComponent<BtLv>()!.tenlv));
+        Assert.Equal(BigRooms, select.btPhog.Select(b => b.Get<BtLv>()!.tenlv));
         Assert.All(select.btPhog, b => Assert.Equal(SelectScene.HiddenScale, b.Transform.LocalScale.X));
     }
 
@@ -31,7 +31,7 @@ public class SelectTests
         var content = FakeContent.Install(h.World);
         content.Sizes["Preload"] = 1000;
         h.Open("select").Step(3);
-        Assert.True(h.Get("PreloadPopup").ActiveSelf);
+        Assert.True(h.Get("PreloadPopup").ActiveFlag);
         Assert.Contains("Preload", content.SizeRequests);
     }
 
@@ -51,11 +51,11 @@ public class SelectTests
             Assert.Equal(i + 1, loa1.PlayCount);
             if (i > 0) Assert.Equal(1, buttons[i - 1].Transform.LocalScale.X, 2);
             if (i < 5) Assert.Equal(SelectScene.HiddenScale, buttons[i + 1].Transform.LocalScale.X);
-            Assert.All(buttons, b => Assert.False(b.GetComponent<Collider2D>()!.Enabled));
+            Assert.All(buttons, b => Assert.False(b.Get<TriggerShape>()!.Enabled));
         }
         h.StepSeconds(0.12f);
-        Assert.All(buttons, b => Assert.True(b.GetComponent<Collider2D>()!.Enabled));
-        Assert.All(buttons, b => Assert.True(b.GetComponent<Animator>()!.Enabled));
+        Assert.All(buttons, b => Assert.True(b.Get<TriggerShape>()!.Enabled));
+        Assert.All(buttons, b => Assert.True(b.Get<Animator>()!.Enabled));
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class SelectTests
         h.TapObject("BtLv_KitChen");
         h.StepSeconds(1f);
         Assert.Null(Loading.nameLv);
-        Assert.False(h.World.AllObjects().Single(o => o.Name == "Loading").ActiveSelf);
+        Assert.False(h.World.AllObjects().Single(o => o.Name == "Loading").ActiveFlag);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class SelectTests
         var before = loa1.PlayCount;
         h.TapObject(button.Name);
         Assert.Equal(before + 1, loa1.PlayCount);
-        Assert.False(button.GetComponent<Collider2D>()!.Enabled);
+        Assert.False(button.Get<TriggerShape>()!.Enabled);
 
         h.StepSeconds(0.34f);
         Assert.Null(Loading.nameLv);
@@ -87,10 +87,10 @@ public class SelectTests
         Assert.Equal("bathroom", Loading.nameLv);
         var loader = h.Get("Loading");
         h.StepSeconds(0.22f);
-        Assert.False(loader.ActiveSelf);
+        Assert.False(loader.ActiveFlag);
         h.StepSeconds(0.08f);
-        Assert.True(loader.ActiveSelf);
-        Assert.False(h.Get("Background").ActiveSelf);
+        Assert.True(loader.ActiveFlag);
+        Assert.False(h.Get("Background").ActiveFlag);
         Assert.Equal(1, button.Transform.LocalScale.X, 2);
 
         h.TapObject(button.Name);
@@ -103,7 +103,7 @@ public class SelectTests
     {
         var h = ShellFixture.Create().Open("select");
         h.StepSeconds(2.2f);
-        var button = RoomButton(h, "KitChen").GetComponent<BtLv>()!;
+        var button = RoomButton(h, "KitChen").Get<BtLv>()!;
         button.forTest = true;
         button.tenlv = ShellFixture.Room;
         h.TapObject("BtLv_KitChen").Step();
@@ -114,8 +114,8 @@ public class SelectTests
     public void A_room_item_of_a_room_on_the_device_opens_it_and_a_second_click_meanwhile_changes_nothing()
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
-        prefs.SetInt(SaveUltil.LocalLoadPrefix + "DogRoom", 1);
+        prefs.WriteInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
+        prefs.WriteInt(SaveUltil.LocalLoadPrefix + "DogRoom", 1);
         var h = ShellFixture.Create(prefs).Open("select");
         var probe = FakeProbe.Install(h.World);
         var item = h.World.FindComponents<SelectedItem>().Single(i => i.tenlv == "DogRoom");
@@ -124,7 +124,7 @@ public class SelectTests
         h.StepSeconds(0.24f);
         Assert.Equal("DogRoom", Loading.nameLv);
         h.StepSeconds(0.32f);
-        Assert.True(h.Get("Loading").ActiveSelf);
+        Assert.True(h.Get("Loading").ActiveFlag);
         Assert.Empty(probe.Requests);
     }
 
@@ -138,7 +138,7 @@ public class SelectTests
         h.StepSeconds(0.6f);
         Assert.Single(probe.Requests);
         Assert.Equal("KitChen", Loading.nameLv);
-        Assert.True(h.Get("Loading").ActiveSelf);
+        Assert.True(h.Get("Loading").ActiveFlag);
     }
 
     [Theory]
@@ -148,7 +148,7 @@ public class SelectTests
     {
         var h = ShellFixture.Create();
         var probe = FakeProbe.Install(h.World);
-        probe.Reachability = reachable ? NetworkReachability.ReachableViaLocalNetwork : NetworkReachability.NotReachable;
+        probe.Reachability = reachable ? Reachability.ViaLocalNetwork : Reachability.NotReachable;
         probe.AnswerWithError = probeFails || !reachable;
         h.Open("select").Step();
         var loa1 = ShellFixture.Sound.loa1;
@@ -156,9 +156,9 @@ public class SelectTests
         h.World.FindComponents<SelectedItem>().Single(i => i.tenlv == "Dressing").ItemClick();
         Assert.Equal(before + 1, loa1.PlayCount);
         h.StepSeconds(1.5f);
-        Assert.True(h.Get("PopupNotInternet").ActiveSelf);
+        Assert.True(h.Get("PopupNotInternet").ActiveFlag);
         Assert.Null(Loading.nameLv);
-        Assert.False(h.Get("Loading").ActiveSelf);
+        Assert.False(h.Get("Loading").ActiveFlag);
         Assert.Equal("select", h.SceneName);
     }
 
@@ -180,6 +180,6 @@ public class SelectTests
         h.StepSeconds(2.3f);
         h.Open("home").Step().Open("select").Step();
         Assert.All(h.World.FindComponents<Select>().Single().btPhog,
-            b => Assert.False(b.GetComponent<Collider2D>()!.Enabled));
+            b => Assert.False(b.Get<TriggerShape>()!.Enabled));
     }
 }

@@ -23,7 +23,7 @@ internal static class ShellFixture
         if (prefs is null)
         {
             prefs = new MemoryPreferenceStore();
-            prefs.SetInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
+            prefs.WriteInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
         }
         var h = TestGame.Create(prefs, seed);
         var assets = h.World.Services.Get<IAssets>();
@@ -39,17 +39,17 @@ internal static class ShellFixture
         {
             ShellKit.AddCamera(s);
             ShellKit.AddSoundService(s);
-            var bg = ShellArt.AddSprite(s, "RoomBackground", "home/background", Vector3.Zero).GameObject;
+            var bg = ShellArt.AddSprite(s, "RoomBackground", "home/background", Vector3.Zero).Entity;
             var buttons = ShellKit.AddRoomButtons(s, nextRoom: Room);
-            buttons.Next!.currentBg = new GameObject?[] { bg, null };
+            buttons.Next!.currentBg = new Entity?[] { bg, null };
         });
         return h;
     }
 
     /// <summary>Centre of an interface element in screen pixels.</summary>
-    public static Vector2 ScreenPoint(GameObject ui)
+    public static Vector2 ScreenPoint(Entity ui)
     {
-        var rect = ui.GetComponent<UiRect>() ?? throw new InvalidOperationException($"'{ui.Name}' has no rectangle.");
+        var rect = ui.Get<UiRect>() ?? throw new InvalidOperationException($"'{ui.Name}' has no rectangle.");
         var (min, max) = rect.CanvasRect();
         return rect.Canvas!.CanvasToScreen((min + max) / 2);
     }
@@ -65,7 +65,7 @@ internal static class ShellFixture
     }
 
     public static T Component<T>(this Harness h, string name) where T : class =>
-        h.Get(name).GetComponent<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}.");
+        h.Get(name).Get<T>() ?? throw new InvalidOperationException($"'{name}' has no {typeof(T).Name}.");
 
     public static ConTrollerSound Sound => ConTrollerSound.sound ?? throw new InvalidOperationException("No sound service.");
 

@@ -44,8 +44,8 @@ public class SoundTests
         Assert.Equal("sounds/farewell.ogg", sound.berasau!.Name);
         Assert.Equal(3, sound.dogGame.Length);
         Assert.Equal(4, sound.dog.Length);
-        Assert.Same(sound.loa1, sound.GameObject.GetComponents<AudioSource>().First());
-        Assert.Equal(3, sound.GameObject.GetComponents<AudioSource>().Distinct().Count());
+        Assert.Same(sound.loa1, sound.Entity.GetAll<AudioSource>().First());
+        Assert.Equal(3, sound.Entity.GetAll<AudioSource>().Distinct().Count());
 
         sound.callSoundNhanVatRa(1);
         Assert.Equal(0, sound.loa2.PlayCount);
@@ -99,7 +99,7 @@ public class SoundTests
         var first = ShellFixture.Sound;
         h.Open("select");
         Assert.NotSame(first, ConTrollerSound.sound);
-        Assert.Equal("select", ConTrollerSound.sound!.GameObject.Scene.Name);
+        Assert.Equal("select", ConTrollerSound.sound!.Entity.Scene.Name);
     }
 
     [Theory]

@@ -19,19 +19,19 @@ public class StripTests
             var strip = s.CreateObject("Strip", canvas.Transform);
             // Off the origin, so the content's x differs from the helper's initial last value.
             strip.Transform.LocalPosition = new Vector3(50, -100, 0);
-            var view = strip.AddComponent<ScrollView>(v => v.Size = new Vector2(800, 120));
+            var view = strip.Add<ScrollView>(v => v.Size = new Vector2(800, 120));
             var content = s.CreateObject("Content", strip.Transform);
             view.Content = content.Transform;
             view.ContentSize = new Vector2(800, 120);
             for (var i = 0; i < xs.Length; i++)
                 s.CreateObject($"Item{i}", content.Transform).Transform.LocalPosition = new Vector3(xs[i], 0, 0);
             var centre = s.CreateObject("CenterCheck", strip.Transform);
-            var helper = strip.AddComponent<ScollHelper>(hp =>
+            var helper = strip.Add<ScollHelper>(hp =>
             {
                 hp.Content = content.Transform;
                 hp.CenterCheck = centre.Transform;
             });
-            view.AddListener(helper.OnChangle);
+            view.Listen(helper.OnChangle);
         });
         h.Open("strip").Step();
         return (h, h.World.FindComponents<ScollHelper>().Single());

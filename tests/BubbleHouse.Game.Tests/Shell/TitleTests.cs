@@ -16,7 +16,7 @@ public class TitleTests
         var play = h.Get("Play");
         h.Click("Play");
         h.Click("Play");
-        Assert.True(play.GetComponent<Play>()!.Khoa);
+        Assert.True(play.Get<Play>()!.Khoa);
         Assert.Equal(1, sound.loa1.PlayCount);
         Assert.Equal(1, sound.loa2.PlayCount);
 
@@ -67,16 +67,16 @@ public class TitleTests
         var box = Controller(h).obj;
         Assert.NotNull(box);
         Assert.True(Controller(h).IsShown);
-        Assert.Equal(0, h.World.Time.TimeScale);
+        Assert.Equal(0, h.World.Clock.TimeScale);
         Assert.Equal(Home_BoxExit.BoxPosition, box!.Transform.Position);
-        var frozen = h.World.Time.Time;
+        var frozen = h.World.Clock.Time;
         h.Step(10);
-        Assert.Equal(frozen, h.World.Time.Time);
+        Assert.Equal(frozen, h.World.Clock.Time);
 
         h.PressKey(Key.Escape);
         h.Step();
         Assert.False(box.IsAlive);
-        Assert.Equal(1, h.World.Time.TimeScale);
+        Assert.Equal(1, h.World.Clock.TimeScale);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class TitleTests
         h.Open(ShellFixture.Room).Step();
         h.PressKey(Key.Escape).Step();
         Assert.False(Controller(h).IsShown);
-        Assert.Equal(1, h.World.Time.TimeScale);
+        Assert.Equal(1, h.World.Clock.TimeScale);
         Assert.DoesNotContain(h.World.AllObjects(), o => o.Name == Home_BoxExit.TemplateName);
     }
 
@@ -99,13 +99,13 @@ public class TitleTests
         h.Click("No").Step();
         Assert.False(first.IsAlive);
         Assert.False(Controller(h).IsShown);
-        Assert.Equal(1, h.World.Time.TimeScale);
+        Assert.Equal(1, h.World.Clock.TimeScale);
         Assert.False(h.World.QuitRequested);
 
         h.PressKey(Key.Escape);
         Assert.True(Controller(h).IsShown);
         Assert.NotSame(first, Controller(h).obj);
-        Assert.Equal(0, h.World.Time.TimeScale);
+        Assert.Equal(0, h.World.Clock.TimeScale);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public class TitleTests
         h.Click("BtSetting").StepSeconds(0.3f);
         h.Click("BtExit").StepSeconds(0.15f);
         Assert.True(Controller(h).IsShown);
-        Assert.Equal(0, h.World.Time.TimeScale);
+        Assert.Equal(0, h.World.Clock.TimeScale);
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public class TitleTests
     {
         var h = ShellFixture.Create().Open("home");
         var slot = h.Get(HomeScene.MoreGamesSlot);
-        Assert.NotNull(slot.GetComponentInParent<Canvas>());
+        Assert.NotNull(slot.GetInParent<Canvas>());
         Assert.True(slot.Transform.Position.Y > 0);
     }
 

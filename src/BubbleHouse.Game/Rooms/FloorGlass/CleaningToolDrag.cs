@@ -30,21 +30,21 @@ public abstract class CleaningToolDrag : Component
     /// <summary>The tool's animation controller, disabled in the scene and run only while the tool is held; found on the tool when not set.</summary>
     public Animator? anim;
 
-    private Collider2D? _box;
+    private TriggerShape? _box;
 
     /// <summary>The part that does the work (wiping head, stream), shown only while the tool is held.</summary>
-    protected abstract GameObject? WorkingPart { get; }
+    protected abstract Entity? WorkingPart { get; }
 
-    protected Collider2D? Box => _box ??= GetComponent<Collider2D>();
+    protected TriggerShape? Box => _box ??= Get<TriggerShape>();
 
     private bool Unlocked => Box is { Enabled: true };
 
-    protected override void Awake() => anim ??= GetComponent<Animator>();
+    protected override void OnCreated() => anim ??= Get<Animator>();
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         Arrive();
-        StartCoroutine(BatBox());
+        StartSequence(BatBox());
     }
 
     /// <summary>How the tool comes into view on its first frame.</summary>
@@ -67,7 +67,7 @@ public abstract class CleaningToolDrag : Component
 
     protected virtual void OnReleased() { }
 
-    protected override void OnPointerDown()
+    protected override void OnPress()
     {
         if (!Unlocked) return;
         PlayGameSound(PickUpSound);
@@ -78,14 +78,14 @@ public abstract class CleaningToolDrag : Component
         OnPressed();
     }
 
-    protected override void OnPointerDrag()
+    protected override void OnDrag()
     {
         if (!Unlocked) return;
         var p = PointerWorld();
         Transform.Position = new Vector3(p.X + offSet.X, p.Y + offSet.Y, DragDepth);
     }
 
-    protected override void OnPointerUp()
+    protected override void OnRelease()
     {
         if (!Unlocked || !ReleaseApplies) return;
         if (anim is not null) anim.Enabled = false;
@@ -94,7 +94,7 @@ public abstract class CleaningToolDrag : Component
     }
 
     private Vector3 PointerWorld() =>
-        World.MainCamera?.ScreenToWorld(World.Input.PointerPosition) ?? Transform.Position;
+        World.StageCamera?.ScreenToWorld(World.Input.PointerPosition) ?? Transform.Position;
 
     protected static void PlayGameSound(int index)
     {
@@ -102,8 +102,8 @@ public abstract class CleaningToolDrag : Component
     }
 
     /// <summary>Switches on the paint surface carried by <paramref name="surface"/>.</summary>
-    protected static void EnableSurface(GameObject? surface)
+    protected static void EnableSurface(Entity? surface)
     {
-        if (surface?.GetComponent<DrawnFinal>() is { } d) d.Enabled = true;
+        if (surface?.Get<DrawnFinal>() is { } d) d.Enabled = true;
     }
 }

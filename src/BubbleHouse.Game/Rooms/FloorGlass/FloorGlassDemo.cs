@@ -38,27 +38,27 @@ public sealed class FloorGlassDemo : IGameContent
         var mop = FloorGlassKit.AddMop(scene, MopStart, floor);
         var glassStage = scene.CreateObject("GlassStage");
         floor.effect = sparkle;
-        floor.posInseffect = floor.GameObject;
+        floor.posInseffect = floor.Entity;
         floor.actionNext1 = glassStage;
-        floor.currentObject1 = mop.GameObject;
+        floor.currentObject1 = mop.Entity;
 
         // Glass: spray the cleaner on, then the cloth wipes the cleaner and the glass.
         var spray = FloorGlassKit.AddSprayBottle(scene, SprayStart, glassStage.Transform);
-        var stainSurface = table.Stain.GetComponent<DrawnFinal>()!;
+        var stainSurface = table.Stain.Get<DrawnFinal>()!;
         var cloth = FloorGlassKit.AddCloth(scene, ClothAt, glassStage.Transform, table.Glass, stainSurface);
-        table.Stain.binhxit = spray.GameObject;
+        table.Stain.binhxit = spray.Entity;
         table.Stain.effect = sparkle;
-        table.Stain.Khan = cloth.GameObject;
+        table.Stain.Khan = cloth.Entity;
 
         var stainGone = scene.CreateObject("VetSach", glassStage.Transform);
         stainGone.SetActive(false);
         stainSurface.effect = sparkle;
-        stainSurface.posInseffect = table.Stain.GameObject;
+        stainSurface.posInseffect = table.Stain.Entity;
         stainSurface.actionNext1 = stainGone;
-        stainSurface.currentObject1 = table.Stain.GameObject;
+        stainSurface.currentObject1 = table.Stain.Entity;
 
         var done = scene.CreateObject("XongKinh", glassStage.Transform);
-        done.AddComponent<DemoCheer>();
+        done.Add<DemoCheer>();
         done.SetActive(false);
         table.Glass.winEffect = bigSparkle;
         table.Glass.actionNext = done;
@@ -70,7 +70,7 @@ public sealed class FloorGlassDemo : IGameContent
     {
         var go = scene.CreateObject(name);
         go.Transform.Position = at;
-        go.AddComponent<SpriteRenderer>(r =>
+        go.Add<SpriteView>(r =>
         {
             r.Sprite = assets?.Sprite(path);
             r.SortingOrder = order;

@@ -5,7 +5,7 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.FloorGlass;
 
 /// <summary>The glass table as built: its root, the glass's paint surface and the cleaner stain on it.</summary>
-public sealed record GlassTable(GameObject Root, DrawnFinal Glass, VetNuocLau Stain);
+public sealed record GlassTable(Entity Root, DrawnFinal Glass, VetNuocLau Stain);
 
 /// <summary>
 /// Builds the floor and glass cleaning pieces into a scene, wired the way the tidy-up rooms use them.
@@ -48,12 +48,12 @@ public static class FloorGlassKit
     {
         var go = Place(scene, "SanBan", position, parent);
         var sprite = OwnSprite(scene.World, FloorGlassArt.FloorDirt);
-        go.AddComponent<SpriteRenderer>(r =>
+        go.Add<SpriteView>(r =>
         {
             r.Sprite = sprite;
             r.SortingOrder = Order.Dirt;
         });
-        return go.AddComponent<DrawnFinal>(d => WipeAway(d, sprite));
+        return go.Add<DrawnFinal>(d => WipeAway(d, sprite));
     }
 
     /// <summary>The floor mop, sliding in from <paramref name="start"/>; it paints <paramref name="floor"/> with its head.</summary>
@@ -61,7 +61,7 @@ public static class FloorGlassKit
     {
         var go = Place(scene, "ChoiLauNha", start, parent);
         AddPicture(go, FloorGlassArt.Mop, Order.Mop);
-        go.AddComponent<BoxCollider2D>(c =>
+        go.Add<TriggerBox>(c =>
         {
             c.Size = new Vector2(1.1f, 2.5f);
             c.Enabled = false;
@@ -70,16 +70,16 @@ public static class FloorGlassKit
         head.Transform.LocalPosition = MopHead;
         AddPicture(head, FloorGlassArt.MopWipe, Order.MopWipe);
         head.SetActive(false);
-        go.AddComponent<Animator>(a =>
+        go.Add<Animator>(a =>
         {
             a.Clip = Wobble("Xoa");
             a.Enabled = false;
         });
         SetPen(floor, head);
-        return go.AddComponent<Keochoilaunha>(k =>
+        return go.Add<Keochoilaunha>(k =>
         {
             k.xoa = head;
-            k.sanBan = floor.GameObject;
+            k.sanBan = floor.Entity;
         });
     }
 
@@ -88,7 +88,7 @@ public static class FloorGlassKit
     {
         var go = Place(scene, "BinhNuocLau", start, parent);
         AddPicture(go, FloorGlassArt.FloorCleaner, Order.Bottle);
-        go.AddComponent<BoxCollider2D>(c =>
+        go.Add<TriggerBox>(c =>
         {
             c.Size = new Vector2(1.0f, 1.7f);
             c.Enabled = false;
@@ -107,7 +107,7 @@ public static class FloorGlassKit
     {
         var go = Place(scene, "BinhXit", start, parent);
         AddPicture(go, FloorGlassArt.SprayBottle, Order.Bottle);
-        go.AddComponent<BoxCollider2D>(c =>
+        go.Add<TriggerBox>(c =>
         {
             c.Size = new Vector2(1.1f, 1.8f);
             c.Enabled = false;
@@ -115,7 +115,7 @@ public static class FloorGlassKit
         var mist = scene.CreateObject(VetNuocLau.MistName, go.Transform);
         mist.Transform.LocalPosition = new Vector3(-0.69f, 0.6f, 0);
         AddPicture(mist, FloorGlassArt.SprayMist, Order.Mist, new Vector2(1f, 0.5f));
-        mist.AddComponent<BoxCollider2D>(c =>
+        mist.Add<TriggerBox>(c =>
         {
             c.Size = new Vector2(1.3f, 0.9f);
             c.Offset = new Vector2(-0.75f, 0);
@@ -124,15 +124,15 @@ public static class FloorGlassKit
         return AddBottle(scene, go, mist, KeoNuocLau.Place);
     }
 
-    private static KeoNuocLau AddBottle(Scene scene, GameObject go, GameObject liquid, Vector3 place)
+    private static KeoNuocLau AddBottle(Scene scene, Entity go, Entity liquid, Vector3 place)
     {
         var hint = AddHint(scene, place + new Vector3(0.1f, -1.45f, 0), go.Transform.Parent);
-        go.AddComponent<Animator>(a =>
+        go.Add<Animator>(a =>
         {
             a.Clip = Wobble(liquid.Name);
             a.Enabled = false;
         });
-        return go.AddComponent<KeoNuocLau>(k =>
+        return go.Add<KeoNuocLau>(k =>
         {
             k.nuoc = liquid;
             k.hdkeo = hint;
@@ -153,12 +153,12 @@ public static class FloorGlassKit
         top.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
         var dirty = OwnSprite(scene.World, FloorGlassArt.GlassTopDirty);
         var clean = OwnSprite(scene.World, FloorGlassArt.GlassTopClean);
-        top.AddComponent<SpriteRenderer>(r =>
+        top.Add<SpriteView>(r =>
         {
             r.Sprite = dirty;
             r.SortingOrder = Order.Glass;
         });
-        var glass = top.AddComponent<DrawnFinal>(d =>
+        var glass = top.Add<DrawnFinal>(d =>
         {
             d.Enabled = false;
             d.mode = DrawnFinal.MODE.TEXT;
@@ -169,15 +169,15 @@ public static class FloorGlassKit
 
         var stainObject = scene.CreateObject("VetNuocLau", top.Transform);
         var stainSprite = OwnSprite(scene.World, FloorGlassArt.CleanerStain);
-        stainObject.AddComponent<SpriteRenderer>(r =>
+        stainObject.Add<SpriteView>(r =>
         {
             r.Sprite = stainSprite;
             r.SortingOrder = Order.Stain;
             r.Color = Color.White.WithAlpha(0);
         });
-        stainObject.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(2.0f, 0.75f));
-        stainObject.AddComponent<DrawnFinal>(d => WipeAway(d, stainSprite));
-        var stain = stainObject.AddComponent<VetNuocLau>(v => v.bankinh = top);
+        stainObject.Add<TriggerBox>(c => c.Size = new Vector2(2.0f, 0.75f));
+        stainObject.Add<DrawnFinal>(d => WipeAway(d, stainSprite));
+        var stain = stainObject.Add<VetNuocLau>(v => v.bankinh = top);
         return new GlassTable(root, glass, stain);
     }
 
@@ -187,7 +187,7 @@ public static class FloorGlassKit
         var go = Place(scene, "KhanLau", position, parent);
         go.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
         AddPicture(go, FloorGlassArt.Cloth, Order.Cloth);
-        go.AddComponent<BoxCollider2D>(c =>
+        go.Add<TriggerBox>(c =>
         {
             c.Size = new Vector2(1.4f, 1.0f);
             c.Enabled = false;
@@ -196,14 +196,14 @@ public static class FloorGlassKit
         wipe.Transform.LocalPosition = ClothWipe;
         AddPicture(wipe, FloorGlassArt.ClothWipe, Order.ClothWipe);
         wipe.SetActive(false);
-        go.AddComponent<Animator>(a =>
+        go.Add<Animator>(a =>
         {
             a.Clip = Wobble("Xoa");
             a.Enabled = false;
         });
         foreach (var s in surfaces) SetPen(s, wipe);
         var hint = AddHint(scene, position + new Vector3(0.15f, -1.15f, 0), parent);
-        var cloth = go.AddComponent<KeoKhanLau>(k =>
+        var cloth = go.Add<KeoKhanLau>(k =>
         {
             k.xoa = wipe;
             k.hdkeo = hint;
@@ -213,11 +213,11 @@ public static class FloorGlassKit
     }
 
     /// <summary>A pulsing hand pointing up at a tool, hidden until the tool can be dragged.</summary>
-    public static GameObject AddHint(Scene scene, Vector3 fingerTip, Transform? parent = null)
+    public static Entity AddHint(Scene scene, Vector3 fingerTip, Transform? parent = null)
     {
         var go = Place(scene, "HdKeo", fingerTip, parent);
         AddPicture(go, FloorGlassArt.HintHand, Order.Hint, new Vector2(0.48f, 0.97f));
-        go.AddComponent<PulseHint>();
+        go.Add<PulseHint>();
         go.SetActive(false);
         return go;
     }
@@ -227,7 +227,7 @@ public static class FloorGlassKit
     /// shown. A wipe-away surface (its own picture as its cover) also gets it as the pen that wipes after
     /// the fill; a surface painted towards another picture keeps that picture once it is reached.
     /// </summary>
-    public static void SetPen(DrawnFinal surface, GameObject workingPart)
+    public static void SetPen(DrawnFinal surface, Entity workingPart)
     {
         surface.pen = workingPart.Transform;
         surface.pen1 = IsWipeAway(surface) ? workingPart.Transform : null;
@@ -235,7 +235,7 @@ public static class FloorGlassKit
     }
 
     private static bool IsWipeAway(DrawnFinal surface) =>
-        surface.coverTex is not null && surface.coverTex == surface.GetComponent<SpriteRenderer>()?.Sprite?.Texture;
+        surface.coverTex is not null && surface.coverTex == surface.Get<SpriteView>()?.Sprite?.Texture;
 
     private static void WipeAway(DrawnFinal d, Sprite? picture)
     {
@@ -256,17 +256,17 @@ public static class FloorGlassKit
     /// </summary>
     public static Sprite? OwnSprite(World world, string path) => world.Services.Find<IAssets>()?.EditableSprite(path);
 
-    private static GameObject Place(Scene scene, string name, Vector3 position, Transform? parent)
+    private static Entity Place(Scene scene, string name, Vector3 position, Transform? parent)
     {
         var go = scene.CreateObject(name, parent);
         go.Transform.Position = position;
         return go;
     }
 
-    private static SpriteRenderer AddPicture(GameObject go, string path, int order, Vector2? pivot = null)
+    private static SpriteView AddPicture(Entity go, string path, int order, Vector2? pivot = null)
     {
         var sprite = go.World.Services.Find<IAssets>()?.Sprite(path, pivot);
-        return go.AddComponent<SpriteRenderer>(r =>
+        return go.Add<SpriteView>(r =>
         {
             r.Sprite = sprite;
             r.SortingOrder = order;

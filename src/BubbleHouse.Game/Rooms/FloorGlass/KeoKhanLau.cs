@@ -7,13 +7,13 @@ namespace BubbleHouse.Game.Rooms.FloorGlass;
 public sealed class KeoKhanLau : CleaningToolDrag
 {
     /// <summary>The wiping part.</summary>
-    public GameObject? xoa;
+    public Entity? xoa;
     /// <summary>The drag hint, if any; destroyed at the first press.</summary>
-    public GameObject? hdkeo;
+    public Entity? hdkeo;
 
-    protected override GameObject? WorkingPart => xoa;
+    protected override Entity? WorkingPart => xoa;
 
-    protected override void Arrive() => Transform.TweenScale(new Vector3(1, 1, 0), 1f).SetEase(Ease.OutBounce);
+    protected override void Arrive() => Transform.TweenScale(new Vector3(1, 1, 0), 1f).WithEase(Ease.OutBounce);
 
     protected override void OnUnlocked() => hdkeo?.SetActive(true);
 

@@ -15,21 +15,21 @@ public sealed class KeoNuocLau : CleaningToolDrag
     public const float TipAngle = 30f;
 
     /// <summary>The liquid (the stream, or the spray's mist "Suong").</summary>
-    public GameObject? nuoc;
+    public Entity? nuoc;
     /// <summary>The drag hint; destroyed at the first press.</summary>
-    public GameObject? hdkeo;
+    public Entity? hdkeo;
 
-    protected override GameObject? WorkingPart => nuoc;
+    protected override Entity? WorkingPart => nuoc;
 
-    protected override void Arrive() => Transform.TweenMove(Place, 1f).SetEase(Ease.OutBounce);
+    protected override void Arrive() => Transform.TweenMove(Place, 1f).WithEase(Ease.OutBounce);
 
     protected override void OnUnlocked() => hdkeo?.SetActive(true);
 
     protected override void OnPressed()
     {
-        Transform.TweenRotate(TipAngle, 0.3f).SetEase(Ease.Linear);
+        Transform.TweenRotate(TipAngle, 0.3f).WithEase(Ease.Linear);
         if (hdkeo is { IsAlive: true }) Destroy(hdkeo);
     }
 
-    protected override void OnReleased() => Transform.TweenRotate(0, 0.3f).SetEase(Ease.Linear);
+    protected override void OnReleased() => Transform.TweenRotate(0, 0.3f).WithEase(Ease.Linear);
 }

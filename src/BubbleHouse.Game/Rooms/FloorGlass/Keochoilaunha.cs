@@ -12,15 +12,15 @@ public sealed class Keochoilaunha : CleaningToolDrag
     public static readonly Vector3 Place = new(0.05f, -0.83f, 0);
 
     /// <summary>The wiping head.</summary>
-    public GameObject? xoa;
+    public Entity? xoa;
     /// <summary>The dirty floor, whose paint surface starts disabled.</summary>
-    public GameObject? sanBan;
+    public Entity? sanBan;
     /// <summary>True once the mop has been pressed.</summary>
     public bool keo;
 
-    protected override GameObject? WorkingPart => xoa;
+    protected override Entity? WorkingPart => xoa;
 
-    protected override void Arrive() => Transform.TweenMove(Place, 0.3f).SetEase(Ease.Linear);
+    protected override void Arrive() => Transform.TweenMove(Place, 0.3f).WithEase(Ease.Linear);
 
     protected override void OnUnlocked() => EnableSurface(sanBan);
 

@@ -18,31 +18,31 @@ public sealed class VetNuocLau : Component
     public const float AlphaPerStep = 0.0075f;
 
     /// <summary>The spray bottle.</summary>
-    public GameObject? binhxit;
+    public Entity? binhxit;
     /// <summary>Copied at the stain when it is complete.</summary>
     public ObjectTemplate? effect;
     /// <summary>The cloth, inactive until the stain is complete.</summary>
-    public GameObject? Khan;
+    public Entity? Khan;
     /// <summary>The glass, whose paint surface starts disabled.</summary>
-    public GameObject? bankinh;
+    public Entity? bankinh;
 
     // The mist goes with the bottle only at the end of the frame, and a long frame can hold more than
     // one physics step; the completion is carried out once, not on every further contact.
     private bool _complete;
 
-    protected override void OnTriggerStay(Collider2D other)
+    protected override void OnContactContinue(TriggerShape other)
     {
-        if (_complete || other.GameObject.Name != MistName) return;
-        var r = GetComponent<SpriteRenderer>();
+        if (_complete || other.Entity.Name != MistName) return;
+        var r = Get<SpriteView>();
         if (r is null) return;
         r.Color = r.Color with { A = r.Color.A + AlphaPerStep };
         if (r.Color.A <= 1f) return;
 
         _complete = true;
         if (binhxit is not null) Destroy(binhxit);
-        if (effect is not null) Instantiate(effect, Transform.Position);
-        if (GetComponent<DrawnFinal>() is { } own) own.Enabled = true;
-        if (bankinh?.GetComponent<DrawnFinal>() is { } glass) glass.Enabled = true;
+        if (effect is not null) Spawn(effect, Transform.Position);
+        if (Get<DrawnFinal>() is { } own) own.Enabled = true;
+        if (bankinh?.Get<DrawnFinal>() is { } glass) glass.Enabled = true;
         Khan?.SetActive(true);
         if (ConTrollerSound.sound is { IsAlive: true } s) s.callSoundNhanVat();
     }

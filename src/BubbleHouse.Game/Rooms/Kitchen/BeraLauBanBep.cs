@@ -17,30 +17,30 @@ public sealed class BeraLauBanBep : Component
     public static readonly Vector3 Away = new(6f, -0.92f, 0);
 
     /// <summary>The child character; destroyed at the end.</summary>
-    public GameObject? be;
+    public Entity? be;
     /// <summary>The large wiping cloth on the table (inactive at start).</summary>
-    public GameObject? khanto;
+    public Entity? khanto;
     /// <summary>The object the small cloth hangs from; destroyed at the end.</summary>
-    public GameObject? parrr;
+    public Entity? parrr;
 
-    protected override void Start() => StartCoroutine(tiep());
+    protected override void OnFirstFrame() => StartSequence(tiep());
 
     private IEnumerator tiep()
     {
         yield return Wait.Seconds(2f);
-        be?.Transform.TweenMove(Stop, 1f).SetEase(Ease.OutQuart);
+        be?.Transform.TweenMove(Stop, 1f).WithEase(Ease.OutQuart);
         yield return Wait.Seconds(1.2f);
-        be?.GetComponent<NVC>()?.RandomAnim();
+        be?.Get<NVC>()?.RandomAnim();
         KitchenSound.Line();
         yield return Wait.Seconds(1.5f);
         KitchenSound.Game(KitchenSound.HandHome);
-        if (khanto is not null) Transform.TweenMove(khanto.Transform.Position, 1f).SetEase(Ease.OutQuart);
-        Transform.TweenRotate(720, 1f).SetEase(Ease.OutQuart);
+        if (khanto is not null) Transform.TweenMove(khanto.Transform.Position, 1f).WithEase(Ease.OutQuart);
+        Transform.TweenRotate(720, 1f).WithEase(Ease.OutQuart);
         yield return Wait.Seconds(1f);
-        if (GetComponent<SpriteRenderer>() is { } picture) picture.Enabled = false;
+        if (Get<SpriteView>() is { } picture) picture.Enabled = false;
         khanto?.SetActive(true);
         yield return Wait.Seconds(0.5f);
-        be?.Transform.TweenMove(Away, 1f).SetEase(Ease.OutQuart);
+        be?.Transform.TweenMove(Away, 1f).WithEase(Ease.OutQuart);
         yield return Wait.Seconds(1f);
         Transform.SetParent(null);
         if (parrr is not null) Destroy(parrr);

@@ -13,11 +13,11 @@ public sealed class BoxBatNuoc : RinseBox
     public const float Water = 4f;
 
     /// <summary>The dish just rinsed, destroyed.</summary>
-    public GameObject? chensach;
+    public Entity? chensach;
     /// <summary>The next dish, already in the left hand but inactive; activated.</summary>
-    public GameObject? battrentay;
+    public Entity? battrentay;
     /// <summary>One dish of the waiting pile, destroyed.</summary>
-    public GameObject? batban;
+    public Entity? batban;
 
     protected override float WaterTime => Water;
 
@@ -28,6 +28,6 @@ public sealed class BoxBatNuoc : RinseBox
         if (batban is not null) Destroy(batban);
         ControllerHandruabat.tayruabat?.tayLen();
         yield return Wait.Seconds(0.5f);
-        Destroy(GameObject);
+        Destroy(Entity);
     }
 }

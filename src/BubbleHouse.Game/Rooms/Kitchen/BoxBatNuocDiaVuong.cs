@@ -12,7 +12,7 @@ public sealed class BoxBatNuocDiaVuong : RinseBox
     public const float Water = 3f;
 
     /// <summary>The next kitchen step.</summary>
-    public GameObject? buoctiep;
+    public Entity? buoctiep;
 
     protected override float WaterTime => Water;
 

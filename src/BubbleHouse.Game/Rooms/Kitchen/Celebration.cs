@@ -17,13 +17,13 @@ public sealed class Celebration : Component
     /// <summary>The rainbow's full size: it leaves room at the sides for the character who says goodbye.</summary>
     public const float RainbowScale = 0.7f;
 
-    public SpriteRenderer? rainbow;
-    public SpriteRenderer? banner;
+    public SpriteView? rainbow;
+    public SpriteView? banner;
 
     /// <summary>The template every room's farewell copies, registered unless the game already has one of that name.</summary>
     public static ObjectTemplate Template() => new(TemplateName, Build);
 
-    private static void Build(GameObject root)
+    private static void Build(Entity root)
     {
         var scene = root.Scene;
         var assets = root.World.Services.Find<IAssets>();
@@ -32,7 +32,7 @@ public sealed class Celebration : Component
         var banner = KitchenArt.Picture(scene, root.Transform, "BangRon", KitchenArt.Banner, new Vector3(0, 2.8f, 0), Order + 1);
         banner.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         var confetti = KitchenArt.Place(scene, root.Transform, "HoaGiay", new Vector3(0, 2.7f, 0));
-        confetti.AddComponent<ParticleSystem>(p =>
+        confetti.Add<ParticleSystem>(p =>
         {
             p.SortingOrder = Order + 2;
             p.Settings = new EmitterSettings
@@ -52,27 +52,27 @@ public sealed class Celebration : Component
                 Sprites = assets is null ? new() : KitchenArt.Confetti.Select(c => assets.Sprite(c)).ToList(),
             };
         });
-        root.World.Instantiate(SparkleBurst.Template("Stars", count: 24, speed: 4.5f, sortingOrder: Order + 3), root.Transform.Position,
+        root.World.Spawn(SparkleBurst.Template("Stars", count: 24, speed: 4.5f, sortingOrder: Order + 3), root.Transform.Position,
             root.Transform);
-        root.AddComponent<Celebration>(c =>
+        root.Add<Celebration>(c =>
         {
             c.rainbow = rainbow;
             c.banner = banner;
         });
-        root.AddComponent<DestroyEffect>();
+        root.Add<DestroyEffect>();
     }
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         if (rainbow is { } r)
         {
-            r.Transform.TweenScale(new Vector3(RainbowScale, RainbowScale, 1), 0.6f).SetEase(Ease.OutBack);
-            World.Tweens.Value(1, 0, 0.5f, a => r.Color = Color.White.WithAlpha(a), r.GameObject).SetDelay(1.4f);
+            r.Transform.TweenScale(new Vector3(RainbowScale, RainbowScale, 1), 0.6f).WithEase(Ease.OutBack);
+            World.Tweens.Value(1, 0, 0.5f, a => r.Color = Color.White.WithAlpha(a), r.Entity).WithDelay(1.4f);
         }
         if (banner is { } b)
         {
-            b.Transform.TweenMoveLocal(new Vector3(0, -0.15f, 0), 0.7f).SetEase(Ease.OutBounce);
-            World.Tweens.Value(1, 0, 0.4f, a => b.Color = Color.White.WithAlpha(a), b.GameObject).SetDelay(1.5f);
+            b.Transform.TweenMoveLocal(new Vector3(0, -0.15f, 0), 0.7f).WithEase(Ease.OutBounce);
+            World.Tweens.Value(1, 0, 0.4f, a => b.Color = Color.White.WithAlpha(a), b.Entity).WithDelay(1.5f);
         }
     }
 }

@@ -20,22 +20,22 @@ public sealed class ChauRua : Component
     /// <summary>Copied at the basin each time a dish has landed.</summary>
     public ObjectTemplate? effect;
     /// <summary>The next step, activated when the eighth dish has landed.</summary>
-    public GameObject? chuyenbuoc;
+    public Entity? chuyenbuoc;
     /// <summary>Dishes that have landed.</summary>
     public int Count;
 
-    protected override void OnTriggerEnter(Collider2D other)
+    protected override void OnContactBegin(TriggerShape other)
     {
-        if (!other.GameObject.CompareTag(NhatBatVaoBon.DishTag)) return;
-        if (GetComponent<Collider2D>() is not { Enabled: true } box) return;
+        if (!other.Entity.HasTag(NhatBatVaoBon.DishTag)) return;
+        if (Get<TriggerShape>() is not { Enabled: true } box) return;
         box.Enabled = false;
-        other.GetComponent<NhatBatVaoBon>()?.kodckeo();
+        other.Get<NhatBatVaoBon>()?.kodckeo();
 
         var dish = other.Transform;
-        dish.TweenRotate(720, 0.3f).SetEase(Ease.Linear);
-        dish.TweenMove(postarget?.Position ?? Transform.Position, 0.3f).SetEase(Ease.Linear);
-        dish.TweenScale(new Vector3(0.7f, 0.7f, 0), 0.3f).SetEase(Ease.Linear);
-        StartCoroutine(habat(dish));
+        dish.TweenRotate(720, 0.3f).WithEase(Ease.Linear);
+        dish.TweenMove(postarget?.Position ?? Transform.Position, 0.3f).WithEase(Ease.Linear);
+        dish.TweenScale(new Vector3(0.7f, 0.7f, 0), 0.3f).WithEase(Ease.Linear);
+        StartSequence(habat(dish));
 
         var b = Transform.Position;
         x = b.X - 1 + 2 * World.Random.NextSingle();
@@ -46,20 +46,20 @@ public sealed class ChauRua : Component
     {
         yield return Wait.Seconds(0.3f);
         KitchenSound.Game(KitchenSound.Plop);
-        if (dish.GameObject.IsAlive)
+        if (dish.Entity.IsAlive)
         {
-            dish.TweenRotate(720, 0.5f).SetEase(Ease.Linear);
-            dish.TweenMove(new Vector3(x, y, 0), 0.5f).SetEase(Ease.Linear);
+            dish.TweenRotate(720, 0.5f).WithEase(Ease.Linear);
+            dish.TweenMove(new Vector3(x, y, 0), 0.5f).WithEase(Ease.Linear);
         }
-        StartCoroutine(batBox());
+        StartSequence(batBox());
     }
 
     private IEnumerator batBox()
     {
         yield return Wait.Seconds(0.5f);
-        if (GetComponent<Collider2D>() is { } box) box.Enabled = true;
+        if (Get<TriggerShape>() is { } box) box.Enabled = true;
         KitchenSound.Line();
-        if (effect is not null) Instantiate(effect, Transform.Position);
+        if (effect is not null) Spawn(effect, Transform.Position);
         Count++;
         if (Count == DishesNeeded) chuyenbuoc?.SetActive(true);
     }

@@ -12,18 +12,18 @@ public sealed class Chen : Component
     public const string SpongeName = "Mutlau";
 
     /// <summary>The foam on the dish (inactive at start).</summary>
-    public GameObject? bot;
+    public Entity? bot;
 
-    protected override void OnTriggerEnter(Collider2D other)
+    protected override void OnContactBegin(TriggerShape other)
     {
         if (other.Name != SpongeName) return;
-        if (other.GetComponent<AudioSource>() is { } scrub) scrub.Enabled = true;
+        if (other.Get<AudioSource>() is { } scrub) scrub.Enabled = true;
         bot?.SetActive(true);
     }
 
-    protected override void OnTriggerExit(Collider2D other)
+    protected override void OnContactEnd(TriggerShape other)
     {
         if (other.Name != SpongeName) return;
-        if (other.GetComponent<AudioSource>() is { } scrub) scrub.Enabled = false;
+        if (other.Get<AudioSource>() is { } scrub) scrub.Enabled = false;
     }
 }

@@ -13,7 +13,7 @@ public sealed class ControllerHandruabat : HandGroup
     public static ControllerHandruabat? tayruabat;
 
     /// <summary>The sponge held by the right hand, with its scrubbing sound.</summary>
-    public GameObject? mutlau;
+    public Entity? mutlau;
 
     protected override float FirstWait => 1f;
 
@@ -28,14 +28,14 @@ public sealed class ControllerHandruabat : HandGroup
     public void tayLen()
     {
         SlideUp();
-        if (mutlau?.GetComponent<AudioSource>() is { } scrub) scrub.Enabled = false;
+        if (mutlau?.Get<AudioSource>() is { } scrub) scrub.Enabled = false;
         mutlau?.SetActive(true);
-        StartCoroutine(batboxtay());
+        StartSequence(batboxtay());
     }
 
     private IEnumerator batboxtay()
     {
         yield return Wait.Seconds(1f);
-        if (tayphai?.GetComponent<Collider2D>() is { } box) box.Enabled = true;
+        if (tayphai?.Get<TriggerShape>() is { } box) box.Enabled = true;
     }
 }

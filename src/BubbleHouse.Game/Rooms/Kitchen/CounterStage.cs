@@ -6,7 +6,7 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>The first view as built: its root, the basin, the dishes and the greeting character.</summary>
-public sealed record CounterView(GameObject Root, ChauRua Basin, NhatBatVaoBon[] Dishes, berachao Greeting, GameObject Hint);
+public sealed record CounterView(Entity Root, ChauRua Basin, NhatBatVaoBon[] Dishes, berachao Greeting, Entity Hint);
 
 /// <summary>
 /// Builds the kitchen counter: the wall, the greeting character behind the counter, eight dirty dishes
@@ -57,9 +57,9 @@ public static class CounterStage
         var hint = AddHint(scene, t);
 
         var character = DressedCharacter.Build(scene, CharacterStart, t, Order.Character, name: "NhanVatChao");
-        var greeting = character.GameObject.AddComponent<berachao>(b =>
+        var greeting = character.Entity.Add<berachao>(b =>
         {
-            b.bat = dishes.Select(d => d.GameObject).ToArray();
+            b.bat = dishes.Select(d => d.Entity).ToArray();
             b.hd = hint;
         });
         return new CounterView(root, basin, dishes, greeting, hint);
@@ -70,13 +70,13 @@ public static class CounterStage
         var go = KitchenArt.Place(scene, parent, "ChauRua", BasinAt);
         KitchenArt.Picture(scene, go.Transform, "Trong", KitchenArt.BasinBack, BasinArt, Order.BasinBack);
         KitchenArt.Picture(scene, go.Transform, "MatTruoc", KitchenArt.BasinFront, BasinArt, Order.BasinFront);
-        go.AddComponent<BoxCollider2D>(c =>
+        go.Add<TriggerBox>(c =>
         {
             c.Size = BasinBox;
             c.Offset = BasinBoxOffset;
         });
         var target = KitchenArt.Place(scene, parent, "DiemTren", PostTarget);
-        return go.AddComponent<ChauRua>(b =>
+        return go.Add<ChauRua>(b =>
         {
             b.postarget = target.Transform;
             b.effect = KitchenEffects.Splash();
@@ -87,9 +87,9 @@ public static class CounterStage
     {
         var (at, order) = DishPlaces[index];
         var picture = KitchenArt.Picture(scene, parent, $"Bat{index}", KitchenArt.CounterDish(index), at, order);
-        var go = picture.GameObject;
+        var go = picture.Entity;
         go.Tag = NhatBatVaoBon.DishTag;
-        go.AddComponent<BoxCollider2D>(c =>
+        go.Add<TriggerBox>(c =>
         {
             c.Size = DishBox;
             c.Enabled = false;
@@ -97,22 +97,22 @@ public static class CounterStage
         var dirt = KitchenArt.Picture(scene, go.Transform, "Ban", KitchenArt.Dirt(KitchenArt.Dishes[index]), Vector3.Zero, order + 1);
         var shadow = KitchenArt.Picture(scene, parent, $"Bong{index}", KitchenArt.DishShadow, at + new Vector3(0.04f, -0.3f, 0),
             Order.Shadow);
-        return go.AddComponent<NhatBatVaoBon>(d =>
+        return go.Add<NhatBatVaoBon>(d =>
         {
-            d.ban = dirt.GameObject;
-            d.bong = shadow.GameObject;
+            d.ban = dirt.Entity;
+            d.bong = shadow.Entity;
         });
     }
 
     /// <summary>The greeting's hint: a hand on the dishes and an arrow to the basin, both pulsing.</summary>
-    private static GameObject AddHint(Scene scene, Transform parent)
+    private static Entity AddHint(Scene scene, Transform parent)
     {
         var hint = KitchenArt.Place(scene, parent, "HuongDan", Vector3.Zero);
         var arrow = KitchenArt.Picture(scene, hint.Transform, "MuiTen", KitchenArt.HintArrow, new Vector3(-0.3f, 0.2f, 0), Order.Hint);
-        arrow.GameObject.AddComponent<PulseHint>();
+        arrow.Entity.Add<PulseHint>();
         var hand = KitchenArt.Picture(scene, hint.Transform, "BanTay", KitchenArt.HintHand, new Vector3(0.65f, -0.62f, 0), Order.Hint,
             KitchenArt.HintHandTip);
-        hand.GameObject.AddComponent<PulseHint>();
+        hand.Entity.Add<PulseHint>();
         hint.SetActive(false);
         return hint;
     }

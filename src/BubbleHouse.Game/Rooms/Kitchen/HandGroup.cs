@@ -18,32 +18,32 @@ public abstract class HandGroup : Component
     public Vector3 posStart;
 
     /// <summary>The group's right hand; its drag component and collider are off in the scene.</summary>
-    public GameObject? tayphai;
+    public Entity? tayphai;
 
     /// <summary>Seconds from the first frame until the hands come up.</summary>
     protected abstract float FirstWait { get; }
 
     protected abstract void Register();
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         Register();
         posStart = Transform.Position;
-        StartCoroutine(batdau());
+        StartSequence(batdau());
     }
 
     private IEnumerator batdau()
     {
         yield return Wait.Seconds(FirstWait);
         KitchenSound.Game(KitchenSound.Release);
-        Transform.TweenMove(Vector3.Zero, Slide).SetEase(Ease.OutQuart);
+        Transform.TweenMove(Vector3.Zero, Slide).WithEase(Ease.OutQuart);
         yield return Wait.Seconds(UnlockAfterSlide);
-        if (tayphai?.GetComponent<KeoTayPhai>() is { } hand) hand.Enabled = true;
-        if (tayphai?.GetComponent<Collider2D>() is { } box) box.Enabled = true;
+        if (tayphai?.Get<KeoTayPhai>() is { } hand) hand.Enabled = true;
+        if (tayphai?.Get<TriggerShape>() is { } box) box.Enabled = true;
     }
 
     /// <summary>The hands slide back down below the screen in 1 s.</summary>
-    public void tayXuong() => Transform.TweenMove(posStart, Slide).SetEase(Ease.InOutQuart);
+    public void tayXuong() => Transform.TweenMove(posStart, Slide).WithEase(Ease.InOutQuart);
 
-    protected void SlideUp() => Transform.TweenMove(Vector3.Zero, Slide).SetEase(Ease.OutQuart);
+    protected void SlideUp() => Transform.TweenMove(Vector3.Zero, Slide).WithEase(Ease.OutQuart);
 }

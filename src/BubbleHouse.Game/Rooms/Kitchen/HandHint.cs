@@ -15,14 +15,14 @@ public sealed class HandHint : Component
     public Func<bool>? started;
 
     /// <summary>The hint's picture.</summary>
-    public GameObject? picture;
+    public Entity? picture;
 
-    protected override void LateUpdate()
+    protected override void OnLateFrame()
     {
         if (picture is null) return;
         var on = hand is { IsAlive: true, IsActiveAndEnabled: true, keo: false }
-            && hand.GetComponent<Collider2D>() is { Enabled: true }
+            && hand.Get<TriggerShape>() is { Enabled: true }
             && started?.Invoke() != true;
-        if (picture.ActiveSelf != on) picture.SetActive(on);
+        if (picture.ActiveFlag != on) picture.SetActive(on);
     }
 }

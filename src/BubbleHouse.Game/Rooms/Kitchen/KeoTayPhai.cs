@@ -29,39 +29,39 @@ public sealed class KeoTayPhai : Component
     public bool keo;
 
     private Vector3 _home;
-    private Coroutine? _trabox;
+    private SequenceHandle? _trabox;
 
-    private Collider2D? Box => GetComponent<Collider2D>();
+    private TriggerShape? Box => Get<TriggerShape>();
     private bool BoxOn => Box is { Enabled: true };
 
     internal static void ResetStatics() => tayphai = null;
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         tayphai = this;
         posStart = Transform.Position;
         _home = Transform.LocalPosition;
     }
 
-    protected override void OnPointerDown()
+    protected override void OnPress()
     {
         if (!BoxOn) return;
         KitchenSound.Game(KitchenSound.PickUp);
         keo = true;
     }
 
-    protected override void OnPointerDrag()
+    protected override void OnDrag()
     {
         if (!BoxOn || !keo) return;
-        var p = World.MainCamera?.ScreenToWorld(World.Input.PointerPosition) ?? Transform.Position;
+        var p = World.StageCamera?.ScreenToWorld(World.Input.PointerPosition) ?? Transform.Position;
         Transform.Position = new Vector3(p.X, MathF.Min(p.Y, MaxY), DragDepth);
     }
 
-    protected override void OnPointerUp()
+    protected override void OnRelease()
     {
         if (!BoxOn || !keo) return;
         GoHome();
-        _trabox = StartCoroutine(trabox());
+        _trabox = StartSequence(trabox());
     }
 
     private IEnumerator trabox()
@@ -74,7 +74,7 @@ public sealed class KeoTayPhai : Component
     public void xong()
     {
         // A release just before would otherwise unlock the hand again when its 0.3 s are up.
-        StopCoroutine(_trabox);
+        StopSequence(_trabox);
         _trabox = null;
         GoHome();
     }
@@ -90,6 +90,6 @@ public sealed class KeoTayPhai : Component
         KitchenSound.Game(KitchenSound.HandHome);
         keo = false;
         if (Box is { } box) box.Enabled = false;
-        Transform.TweenMoveLocal(_home, FlyHome).SetEase(Ease.OutQuart);
+        Transform.TweenMoveLocal(_home, FlyHome).WithEase(Ease.OutQuart);
     }
 }

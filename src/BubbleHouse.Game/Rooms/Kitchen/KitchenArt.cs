@@ -73,13 +73,13 @@ public static class KitchenArt
     public static Sprite? OwnSprite(World world, string path) => world.Services.Find<IAssets>()?.EditableSprite(path);
 
     /// <summary>A child object at a local position drawing a picture at a sorting order.</summary>
-    public static SpriteRenderer Picture(Scene scene, Transform? parent, string name, string? path, Vector3 at, int order,
+    public static SpriteView Picture(Scene scene, Transform? parent, string name, string? path, Vector3 at, int order,
         Vector2? pivot = null)
     {
         var go = scene.CreateObject(name, parent);
         go.Transform.LocalPosition = at;
         var sprite = path is null ? null : Sprite(scene.World, path, pivot);
-        return go.AddComponent<SpriteRenderer>(r =>
+        return go.Add<SpriteView>(r =>
         {
             r.Sprite = sprite;
             r.SortingOrder = order;
@@ -87,7 +87,7 @@ public static class KitchenArt
     }
 
     /// <summary>An empty object at a local position.</summary>
-    public static GameObject Place(Scene scene, Transform? parent, string name, Vector3 at)
+    public static Entity Place(Scene scene, Transform? parent, string name, Vector3 at)
     {
         var go = scene.CreateObject(name, parent);
         go.Transform.LocalPosition = at;

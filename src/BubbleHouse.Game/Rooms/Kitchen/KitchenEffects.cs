@@ -13,7 +13,7 @@ public static class KitchenEffects
     public static ObjectTemplate Splash() => new("BasinSplash", go =>
     {
         var assets = go.World.Services.Find<IAssets>();
-        go.AddComponent<ParticleSystem>(p =>
+        go.Add<ParticleSystem>(p =>
         {
             p.SortingOrder = EffectOrder;
             p.Settings = new EmitterSettings
@@ -30,12 +30,12 @@ public static class KitchenEffects
             };
         });
         var bubbles = go.World.CreateObject("Bubbles", go.Transform);
-        bubbles.AddComponent<ParticleSystem>(p =>
+        bubbles.Add<ParticleSystem>(p =>
         {
             p.SortingOrder = EffectOrder;
             p.Settings = Bubbles(assets, 12, new Vector2(1.6f, 0.3f));
         });
-        go.AddComponent<DestroyEffect>();
+        go.Add<DestroyEffect>();
     });
 
     /// <summary>Soap bubbles rising over a dish; <paramref name="loop"/> keeps them coming until told to stop.</summary>

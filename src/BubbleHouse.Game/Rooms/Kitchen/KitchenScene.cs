@@ -5,7 +5,7 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>The kitchen as built, for the scene's own wiring and for tests.</summary>
-public sealed record KitchenRoom(GameObject Content, CounterView Counter, SinkView Sink, TableView Table, GameObject Loader,
+public sealed record KitchenRoom(Entity Content, CounterView Counter, SinkView Sink, TableView Table, Entity Loader,
     RoomButtons Buttons);
 
 /// <summary>
@@ -38,16 +38,16 @@ public sealed class KitchenScene : IGameContent
         var sink = SinkStage.Build(scene, content.Transform);
         var table = TableStage.Build(scene, content.Transform, content, loader);
         var curtain = KitchenArt.Picture(scene, content.Transform, "Man", KitchenArt.Curtain, Vector3.Zero, 95);
-        curtain.GameObject.SetActive(false);
+        curtain.Entity.SetActive(false);
 
         counter.Basin.chuyenbuoc = sink.Root;
         ((BoxBatNuocDiaVuong)sink.Series[^1].Rinse).buoctiep = table.Root;
-        sink.Root.AddComponent<StageSwap>(s =>
+        sink.Root.Add<StageSwap>(s =>
         {
             s.hide = [counter.Root];
             s.curtain = curtain;
         });
-        table.Root.AddComponent<StageSwap>(s =>
+        table.Root.Add<StageSwap>(s =>
         {
             s.hide = [sink.Root];
             s.curtain = curtain;

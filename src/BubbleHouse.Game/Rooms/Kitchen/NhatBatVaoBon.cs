@@ -29,25 +29,25 @@ public sealed class NhatBatVaoBon : Component
     /// <summary>True while the player drags this dish.</summary>
     public bool keo;
     /// <summary>The dirt overlay, drawn one order above the dish.</summary>
-    public GameObject? ban;
+    public Entity? ban;
     /// <summary>The dish's shadow, hidden while the dish is held.</summary>
-    public GameObject? bong;
+    public Entity? bong;
     /// <summary>The main camera, fetched again every frame.</summary>
     public Camera? main;
 
-    private SpriteRenderer? Picture => GetComponent<SpriteRenderer>();
-    private Collider2D? Box => GetComponent<Collider2D>();
+    private SpriteView? Picture => Get<SpriteView>();
+    private TriggerShape? Box => Get<TriggerShape>();
     private bool BoxOn => Box is { Enabled: true };
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         StartOder = Picture?.SortingOrder ?? 0;
         posStart = Transform.Position;
     }
 
-    protected override void Update() => main = World.MainCamera;
+    protected override void OnFrame() => main = World.StageCamera;
 
-    protected override void OnPointerDown()
+    protected override void OnPress()
     {
         if (!BoxOn) return;
         KitchenSound.Game(KitchenSound.PickUp);
@@ -58,21 +58,21 @@ public sealed class NhatBatVaoBon : Component
         SetOrders(HeldOrder);
     }
 
-    protected override void OnPointerDrag()
+    protected override void OnDrag()
     {
         if (!BoxOn || !keo) return;
         var p = PointerWorld();
         Transform.Position = new Vector3(p.X + offSet.X, p.Y + offSet.Y, DragDepth);
     }
 
-    protected override void OnPointerUp()
+    protected override void OnRelease()
     {
         if (!BoxOn || !keo) return;
         KitchenSound.Game(KitchenSound.Release);
         keo = false;
         Box!.Enabled = false;
-        Transform.TweenMove(posStart, FlyHome).SetEase(Ease.Linear);
-        StartCoroutine(bayve());
+        Transform.TweenMove(posStart, FlyHome).WithEase(Ease.Linear);
+        StartSequence(bayve());
     }
 
     private IEnumerator bayve()
@@ -88,7 +88,7 @@ public sealed class NhatBatVaoBon : Component
     {
         keo = false;
         if (Box is { } box) box.Enabled = false;
-        StartCoroutine(setOderOP());
+        StartSequence(setOderOP());
     }
 
     private IEnumerator setOderOP()
@@ -101,12 +101,12 @@ public sealed class NhatBatVaoBon : Component
     private void SetOrders(int dish)
     {
         if (Picture is { } r) r.SortingOrder = dish;
-        if (ban?.GetComponent<SpriteRenderer>() is { } dirt) dirt.SortingOrder = dish + 1;
+        if (ban?.Get<SpriteView>() is { } dirt) dirt.SortingOrder = dish + 1;
     }
 
     private Vector3 PointerWorld()
     {
-        var cam = main is { IsAlive: true } ? main : World.MainCamera;
+        var cam = main is { IsAlive: true } ? main : World.StageCamera;
         return cam?.ScreenToWorld(World.Input.PointerPosition) ?? Transform.Position;
     }
 }

@@ -18,13 +18,13 @@ public abstract class RinseBox : Component
     public const string Close = "dongnuoc";
 
     /// <summary>The hint pointing at the tap (inactive at start).</summary>
-    public GameObject? hd;
+    public Entity? hd;
     /// <summary>The tap, whose animation controller takes the three triggers.</summary>
-    public GameObject? van;
+    public Entity? van;
     /// <summary>The running water (inactive at start).</summary>
-    public GameObject? nuoc;
+    public Entity? nuoc;
     /// <summary>The dish's looping soap bubbles.</summary>
-    public GameObject? botxaphong;
+    public Entity? botxaphong;
     public ObjectTemplate? effect;
     /// <summary>True while the tap may be pressed.</summary>
     public bool bam;
@@ -38,12 +38,12 @@ public abstract class RinseBox : Component
     /// <summary>The end of the rinse, after the hands have gone down.</summary>
     protected abstract IEnumerator Finish();
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         effect = World.Templates.Load(EffectName);
         KitchenSound.Line();
         KeoTayPhai.tayphai?.xong();
-        StartCoroutine(tiep());
+        StartSequence(tiep());
     }
 
     private IEnumerator tiep()
@@ -58,17 +58,17 @@ public abstract class RinseBox : Component
         bam = true;
     }
 
-    protected override void OnPointerDown()
+    protected override void OnPress()
     {
         if (!bam) return;
         bam = false;
-        if (GetComponent<Collider2D>() is { } box) box.Enabled = false;
+        if (Get<TriggerShape>() is { } box) box.Enabled = false;
         Trigger(Open);
         nuoc?.SetActive(true);
         Opened();
-        StartCoroutine(tatnuoc());
+        StartSequence(tatnuoc());
         // The bubbles finish their current cycle and die out by themselves.
-        if (botxaphong?.GetComponent<ParticleSystem>() is { } bubbles) bubbles.StopLooping();
+        if (botxaphong?.Get<ParticleSystem>() is { } bubbles) bubbles.StopLooping();
     }
 
     private IEnumerator tatnuoc()
@@ -77,7 +77,7 @@ public abstract class RinseBox : Component
         Trigger(Close);
         yield return Wait.Seconds(0.5f);
         nuoc?.SetActive(false);
-        if (effect is not null) Instantiate(effect, (botxaphong ?? GameObject).Transform.Position);
+        if (effect is not null) Spawn(effect, (botxaphong ?? Entity).Transform.Position);
         KitchenSound.Line();
         yield return Wait.Seconds(0.5f);
         ControllerHandruabat.tayruabat?.tayXuong();
@@ -85,5 +85,5 @@ public abstract class RinseBox : Component
         yield return Finish();
     }
 
-    private void Trigger(string name) => van?.GetComponent<Animator>()?.SetTrigger(name);
+    private void Trigger(string name) => van?.Get<Animator>()?.SetTrigger(name);
 }

@@ -9,12 +9,12 @@ namespace BubbleHouse.Game.Rooms.Kitchen;
 public sealed class ShowWhileAnimating : Component
 {
     public Animator? source;
-    public GameObject? part;
+    public Entity? part;
 
-    protected override void LateUpdate()
+    protected override void OnLateFrame()
     {
         if (part is null) return;
         var on = source is { IsAlive: true, Enabled: true };
-        if (part.ActiveSelf != on) part.SetActive(on);
+        if (part.ActiveFlag != on) part.SetActive(on);
     }
 }

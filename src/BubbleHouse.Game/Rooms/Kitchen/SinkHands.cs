@@ -14,14 +14,14 @@ internal static class SinkHands
     public static readonly Vector3 HandHintAt = new(0.45f, 0.55f, 0);
 
     /// <summary>An arrow from the right hand to the dish, on the hand group, shown until the dish is first touched.</summary>
-    internal static void AddHandHint(Scene scene, GameObject group, GameObject hand, Func<bool> started)
+    internal static void AddHandHint(Scene scene, Entity group, Entity hand, Func<bool> started)
     {
-        var arrow = KitchenArt.Picture(scene, group.Transform, "HuongDanTay", KitchenArt.HintArrow, HandHintAt, Order.Hint).GameObject;
-        arrow.AddComponent<PulseHint>();
+        var arrow = KitchenArt.Picture(scene, group.Transform, "HuongDanTay", KitchenArt.HintArrow, HandHintAt, Order.Hint).Entity;
+        arrow.Add<PulseHint>();
         arrow.SetActive(false);
-        group.AddComponent<HandHint>(x =>
+        group.Add<HandHint>(x =>
         {
-            x.hand = hand.GetComponent<KeoTayPhai>();
+            x.hand = hand.Get<KeoTayPhai>();
             x.started = started;
             x.picture = arrow;
         });
@@ -38,64 +38,64 @@ internal static class SinkHands
     }
 
     /// <summary>A right hand with its tool; the drag component and the collider start switched off.</summary>
-    private static GameObject AddRightHand(Scene scene, Transform group, out Transform grip)
+    private static Entity AddRightHand(Scene scene, Transform group, out Transform grip)
     {
         var hand = KitchenArt.Place(scene, group, "TayPhai", RightHand);
         KitchenArt.Picture(scene, hand.Transform, "CanhTay", KitchenArt.ArmRight, new Vector3(0.2f, -0.2f, 0), Order.ArmRight,
             new Vector2(0.5f, 0.98f));
         KitchenArt.Picture(scene, hand.Transform, "NamTay", KitchenArt.FistRight, Vector3.Zero, Order.Fist);
-        hand.AddComponent<BoxCollider2D>(c =>
+        hand.Add<TriggerBox>(c =>
         {
             c.Size = RightHandBox;
             c.Offset = RightHandBoxOffset;
             c.Enabled = false;
         });
-        hand.AddComponent<KeoTayPhai>(k => k.Enabled = false);
+        hand.Add<KeoTayPhai>(k => k.Enabled = false);
         grip = hand.Transform;
         return hand;
     }
 
-    internal static ControllerHand AddSprayingHands(Scene scene, Transform parent, GameObject washing, out XitBot sprayed)
+    internal static ControllerHand AddSprayingHands(Scene scene, Transform parent, Entity washing, out XitBot sprayed)
     {
         var group = KitchenArt.Place(scene, parent, "TayXitBot", HandsDown);
         var left = AddLeftHand(scene, group.Transform);
         var dish = KitchenArt.Picture(scene, left, "ChenXit", KitchenArt.WashDish(KitchenArt.Series[0], dirty: true), DishInHand,
-            Order.Dish).GameObject;
-        dish.AddComponent<BoxCollider2D>(c => c.Size = DishBox);
-        dish.AddComponent<AudioSource>(a =>
+            Order.Dish).Entity;
+        dish.Add<TriggerBox>(c => c.Size = DishBox);
+        dish.Add<AudioSource>(a =>
         {
             a.Clip = Clip(scene, KitchenSounds.Spray);
             a.Loop = true;
-            a.PlayOnAwake = true;
+            a.PlayOnCreate = true;
             a.Enabled = false;
         });
         var foam = AddFoam(scene, dish.Transform, withBubbles: false);
 
         var right = AddRightHand(scene, group.Transform, out var grip);
         var bottle = KitchenArt.Picture(scene, grip, XitBot.BottleName, KitchenArt.SoapBottle, new Vector3(0, 0.75f, 0), Order.Tool)
-            .GameObject;
-        bottle.AddComponent<BoxCollider2D>(c =>
+            .Entity;
+        bottle.Add<TriggerBox>(c =>
         {
             // The spray in front of the nozzle is what touches the dish.
             c.Size = new Vector2(1.0f, 0.8f);
             c.Offset = new Vector2(-0.95f, 0.75f);
         });
-        var squeeze = bottle.AddComponent<Animator>(a =>
+        var squeeze = bottle.Add<Animator>(a =>
         {
             a.Clip = KitchenEffects.Squeeze();
             a.Enabled = false;
         });
         var mist = KitchenArt.Picture(scene, bottle.Transform, "Suong", KitchenArt.SoapMist, new Vector3(-1.05f, 0.78f, 0), Order.Mist)
-            .GameObject;
+            .Entity;
         mist.SetActive(false);
-        bottle.AddComponent<ShowWhileAnimating>(s =>
+        bottle.Add<ShowWhileAnimating>(s =>
         {
             s.source = squeeze;
             s.part = mist;
         });
 
-        var hands = group.AddComponent<ControllerHand>(h => h.tayphai = right);
-        sprayed = dish.AddComponent<XitBot>(x =>
+        var hands = group.Add<ControllerHand>(h => h.tayphai = right);
+        sprayed = dish.Add<XitBot>(x =>
         {
             x.bot = foam;
             x.tayxitbot = group;
@@ -105,20 +105,20 @@ internal static class SinkHands
         return hands;
     }
 
-    internal static ControllerHandruabat AddWashingHands(Scene scene, Transform parent, GameObject tap, GameObject water,
-        GameObject hint, GameObject[] pile, out WashDish[] series)
+    internal static ControllerHandruabat AddWashingHands(Scene scene, Transform parent, Entity tap, Entity water,
+        Entity hint, Entity[] pile, out WashDish[] series)
     {
         var group = KitchenArt.Place(scene, parent, "TayRuaBat", HandsDown);
         var left = AddLeftHand(scene, group.Transform);
         var right = AddRightHand(scene, group.Transform, out var grip);
         var sponge = KitchenArt.Picture(scene, grip, Chen.SpongeName, KitchenArt.Sponge, new Vector3(0, 0.55f, 0), Order.Tool)
-            .GameObject;
-        sponge.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(1.1f, 0.75f));
-        sponge.AddComponent<AudioSource>(a =>
+            .Entity;
+        sponge.Add<TriggerBox>(c => c.Size = new Vector2(1.1f, 0.75f));
+        sponge.Add<AudioSource>(a =>
         {
             a.Clip = Clip(scene, KitchenSounds.Scrub);
             a.Loop = true;
-            a.PlayOnAwake = true;
+            a.PlayOnCreate = true;
             a.Enabled = false;
         });
 
@@ -135,7 +135,7 @@ internal static class SinkHands
         }
         for (var k = 1; k < n; k++) series[k].Dish.SetActive(false);
 
-        var hands = group.AddComponent<ControllerHandruabat>(h =>
+        var hands = group.Add<ControllerHandruabat>(h =>
         {
             h.tayphai = right;
             h.mutlau = sponge;
@@ -144,8 +144,8 @@ internal static class SinkHands
         return hands;
     }
 
-    private static WashDish AddWashDish(Scene scene, Transform hand, Transform stage, int k, Transform sponge, GameObject tap,
-        GameObject water, GameObject hint)
+    private static WashDish AddWashDish(Scene scene, Transform hand, Transform stage, int k, Transform sponge, Entity tap,
+        Entity water, Entity hint)
     {
         var index = KitchenArt.Series[k];
         var world = scene.World;
@@ -153,24 +153,24 @@ internal static class SinkHands
         var clean = KitchenArt.OwnSprite(world, KitchenArt.WashDish(index, dirty: false));
         var dish = scene.CreateObject($"Chen{k}", hand);
         dish.Transform.LocalPosition = DishInHand;
-        dish.AddComponent<SpriteRenderer>(r =>
+        dish.Add<SpriteView>(r =>
         {
             r.Sprite = dirty;
             r.SortingOrder = Order.Dish;
         });
-        dish.AddComponent<BoxCollider2D>(c => c.Size = DishBox);
+        dish.Add<TriggerBox>(c => c.Size = DishBox);
         var foam = AddFoam(scene, dish.Transform, withBubbles: true);
-        var bubbles = foam.Transform.Find("BotXaPhong")!.GameObject;
-        var chen = dish.AddComponent<Chen>(c => c.bot = foam);
+        var bubbles = foam.Transform.Find("BotXaPhong")!.Entity;
+        var chen = dish.Add<Chen>(c => c.bot = foam);
 
         var last = k == KitchenArt.Series.Length - 1;
         var boxObject = KitchenArt.Place(scene, stage, last ? "BoxBatNuocDiaVuong" : $"BoxBatNuoc{k}", TapAt);
-        boxObject.AddComponent<BoxCollider2D>(c =>
+        boxObject.Add<TriggerBox>(c =>
         {
             c.Size = TapBox;
             c.Offset = TapBoxOffset;
         });
-        RinseBox rinse = last ? boxObject.AddComponent<BoxBatNuocDiaVuong>() : boxObject.AddComponent<BoxBatNuoc>();
+        RinseBox rinse = last ? boxObject.Add<BoxBatNuocDiaVuong>() : boxObject.Add<BoxBatNuoc>();
         rinse.hd = hint;
         rinse.van = tap;
         rinse.nuoc = water;
@@ -178,7 +178,7 @@ internal static class SinkHands
         boxObject.SetActive(false);
 
         var ppu = dirty?.PixelsPerUnit ?? DrawnFinal.PixelsPerUnit;
-        var surface = dish.AddComponent<DrawnFinal>(d =>
+        var surface = dish.Add<DrawnFinal>(d =>
         {
             d.mode = DrawnFinal.MODE.TEXT;
             d.coverTex = clean?.Texture;
@@ -191,7 +191,7 @@ internal static class SinkHands
     }
 
     /// <summary>Foam on a dish, inactive: three clusters around its rim, with rising soap bubbles on the washing dishes.</summary>
-    private static GameObject AddFoam(Scene scene, Transform dish, bool withBubbles)
+    private static Entity AddFoam(Scene scene, Transform dish, bool withBubbles)
     {
         var foam = KitchenArt.Place(scene, dish, "Bot", Vector3.Zero);
         var spots = new[] { new Vector3(-0.55f, 0.55f, 0), new Vector3(0.6f, 0.35f, 0), new Vector3(-0.2f, -0.62f, 0) };
@@ -204,7 +204,7 @@ internal static class SinkHands
         {
             var assets = scene.World.Services.Find<IAssets>();
             var bubbles = KitchenArt.Place(scene, foam.Transform, "BotXaPhong", new Vector3(0, 0.2f, 0));
-            bubbles.AddComponent<ParticleSystem>(p =>
+            bubbles.Add<ParticleSystem>(p =>
             {
                 p.SortingOrder = Order.Bubbles;
                 p.Settings = KitchenEffects.Bubbles(assets, 4, new Vector2(1.4f, 1.0f), loop: true, rate: 7);

@@ -5,11 +5,11 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>One dish of the washing series: its object, its paint surface and its rinse box.</summary>
-public sealed record WashDish(GameObject Dish, DrawnFinal Surface, Chen Chen, RinseBox Rinse, GameObject Bubbles);
+public sealed record WashDish(Entity Dish, DrawnFinal Surface, Chen Chen, RinseBox Rinse, Entity Bubbles);
 
 /// <summary>The sink close-up as built.</summary>
-public sealed record SinkView(GameObject Root, ControllerHand Spraying, XitBot Sprayed, ControllerHandruabat Washing,
-    WashDish[] Series, GameObject[] Pile, GameObject Tap, GameObject Water, GameObject TapHint);
+public sealed record SinkView(Entity Root, ControllerHand Spraying, XitBot Sprayed, ControllerHandruabat Washing,
+    WashDish[] Series, Entity[] Pile, Entity Tap, Entity Water, Entity TapHint);
 
 /// <summary>
 /// Builds the sink close-up: the tap with its water, the waiting pile on the drainboard, the spraying
@@ -68,46 +68,46 @@ public static class SinkStage
         var pile = AddPile(scene, t, KitchenArt.Series.Length - 1);
 
         var washing = SinkHands.AddWashingHands(scene, t, tap, water, hint, pile, out var series);
-        var spraying = SinkHands.AddSprayingHands(scene, t, washing.GameObject, out var sprayed);
-        SinkHands.AddHandHint(scene, spraying.GameObject, spraying.tayphai!, () => sprayed.IsAlive && sprayed.bot!.ActiveSelf);
-        SinkHands.AddHandHint(scene, washing.GameObject, washing.tayphai!,
-            () => series.Any(w => w.Dish is { IsAlive: true, ActiveSelf: true } && w.Chen.bot!.ActiveSelf));
+        var spraying = SinkHands.AddSprayingHands(scene, t, washing.Entity, out var sprayed);
+        SinkHands.AddHandHint(scene, spraying.Entity, spraying.tayphai!, () => sprayed.IsAlive && sprayed.bot!.ActiveFlag);
+        SinkHands.AddHandHint(scene, washing.Entity, washing.tayphai!,
+            () => series.Any(w => w.Dish is { IsAlive: true, ActiveFlag: true } && w.Chen.bot!.ActiveFlag));
         return new SinkView(root, spraying, sprayed, washing, series, pile, tap, water, hint);
     }
 
     // ---- the tap -------------------------------------------------------------------------------
 
-    private static (GameObject Tap, GameObject Water, GameObject Hint) AddTap(Scene scene, Transform parent)
+    private static (Entity Tap, Entity Water, Entity Hint) AddTap(Scene scene, Transform parent)
     {
-        var tap = KitchenArt.Picture(scene, parent, "Van", KitchenArt.Tap, TapAt, Order.Tap).GameObject;
+        var tap = KitchenArt.Picture(scene, parent, "Van", KitchenArt.Tap, TapAt, Order.Tap).Entity;
         var handle = KitchenArt.Picture(scene, tap.Transform, "TayVan", KitchenArt.TapHandle, new Vector3(0, 0.3f, 0),
             Order.Tap + 1, new Vector2(0.5f, 0.06f));
-        tap.AddComponent<Animator>(a => a.Controller = KitchenEffects.TapController(handle.GameObject.Name));
+        tap.Add<Animator>(a => a.Controller = KitchenEffects.TapController(handle.Entity.Name));
 
-        var water = KitchenArt.Picture(scene, parent, "Nuoc", KitchenArt.Water, Nozzle, Order.Water, new Vector2(0.5f, 1f)).GameObject;
+        var water = KitchenArt.Picture(scene, parent, "Nuoc", KitchenArt.Water, Nozzle, Order.Water, new Vector2(0.5f, 1f)).Entity;
         KitchenArt.Picture(scene, water.Transform, "Toe", KitchenArt.WaterSplash, new Vector3(0, -0.85f, 0), Order.Water + 1);
-        water.AddComponent<Animator>(a => a.Clip = KitchenEffects.Flow("Toe"));
-        water.AddComponent<AudioSource>(a =>
+        water.Add<Animator>(a => a.Clip = KitchenEffects.Flow("Toe"));
+        water.Add<AudioSource>(a =>
         {
             a.Clip = Clip(scene, KitchenSounds.Water);
             a.Loop = true;
-            a.PlayOnAwake = true;
+            a.PlayOnCreate = true;
         });
         water.SetActive(false);
 
         var hint = KitchenArt.Picture(scene, parent, "HuongDanVan", KitchenArt.HintHand, new Vector3(0.45f, 1.25f, 0), Order.Hint,
-            KitchenArt.HintHandTip).GameObject;
+            KitchenArt.HintHandTip).Entity;
         hint.Transform.LocalRotation = 40;
-        hint.AddComponent<PulseHint>();
+        hint.Add<PulseHint>();
         hint.SetActive(false);
         return (tap, water, hint);
     }
 
-    private static GameObject[] AddPile(Scene scene, Transform parent, int count)
+    private static Entity[] AddPile(Scene scene, Transform parent, int count)
     {
         // The waiting dishes stand in a row on the drainboard, built from the far end and drawn over one
         // another toward the sink; the rinses take them nearest first, in the order of the series.
-        var pile = new GameObject[count];
+        var pile = new Entity[count];
         for (var i = 0; i < count; i++)
         {
             var index = KitchenArt.Series[count - i];
@@ -115,7 +115,7 @@ public static class SinkStage
             var dish = KitchenArt.Picture(scene, parent, $"BatCho{i}", KitchenArt.WashDish(index, dirty: true), at, Order.Pile + i);
             dish.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
             dish.Transform.LocalRotation = i % 2 == 0 ? -5 : 4;
-            pile[i] = dish.GameObject;
+            pile[i] = dish.Entity;
         }
         Array.Reverse(pile);
         return pile;

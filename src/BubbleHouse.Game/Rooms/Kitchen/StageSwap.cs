@@ -12,24 +12,24 @@ public sealed class StageSwap : Component
     public const float FadeTime = 0.7f;
 
     /// <summary>The stage this one replaces.</summary>
-    public GameObject[] hide = [];
+    public Entity[] hide = [];
 
     /// <summary>The curtain picture, inactive until a swap.</summary>
-    public SpriteRenderer? curtain;
+    public SpriteView? curtain;
 
     private bool _done;
 
-    protected override void OnEnable()
+    protected override void OnEnabled()
     {
         if (_done) return;
         _done = true;
         foreach (var old in hide) old?.SetActive(false);
         if (curtain is null) return;
         var c = curtain;
-        c.GameObject.SetActive(true);
+        c.Entity.SetActive(true);
         c.Color = Color.White;
-        World.Tweens.Value(1, 0, FadeTime, a => c.Color = Color.White.WithAlpha(a), c.GameObject)
-            .SetEase(Ease.InQuad)
-            .OnComplete(() => c.GameObject.SetActive(false));
+        World.Tweens.Value(1, 0, FadeTime, a => c.Color = Color.White.WithAlpha(a), c.Entity)
+            .WithEase(Ease.InQuad)
+            .WhenDone(() => c.Entity.SetActive(false));
     }
 }

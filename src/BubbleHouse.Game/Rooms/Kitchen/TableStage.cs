@@ -7,8 +7,8 @@ using BubbleHouse.Game.Rooms.FloorGlass;
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>The dining corner as built.</summary>
-public sealed record TableView(GameObject Root, DrawnFinal Table, BeraLauBanBep HandOver, GameObject Child, GameObject BigCloth,
-    GameObject Wipe, beraketthuc Farewell);
+public sealed record TableView(Entity Root, DrawnFinal Table, BeraLauBanBep HandOver, Entity Child, Entity BigCloth,
+    Entity Wipe, beraketthuc Farewell);
 
 /// <summary>
 /// Builds the dining corner: the dirty table (a paint surface wiped back to its clean picture by the
@@ -43,7 +43,7 @@ public static class TableStage
     /// <summary>Brush radius of the cloth, in texels at the art scale.</summary>
     public const int ClothRadius = 50;
 
-    public static TableView Build(Scene scene, Transform parent, GameObject content, GameObject loader)
+    public static TableView Build(Scene scene, Transform parent, Entity content, Entity loader)
     {
         var root = KitchenArt.Place(scene, parent, "BanAn", Vector3.Zero);
         var t = root.Transform;
@@ -52,13 +52,13 @@ public static class TableStage
 
         var (cloth, wipe) = AddBigCloth(scene, t);
         var farewell = AddFarewell(scene, t, content, loader);
-        var table = AddTableTop(scene, t, wipe, farewell.GameObject, cloth);
+        var table = AddTableTop(scene, t, wipe, farewell.Entity, cloth);
 
-        var child = DressedCharacter.Build(scene, ChildStart, t, Order.Child, scale: ChildScale, name: "Be").GameObject;
-        var hand = child.GetComponent<Puppet>()?.Bone(CharacterRig.HandR) ?? child.Transform;
+        var child = DressedCharacter.Build(scene, ChildStart, t, Order.Child, scale: ChildScale, name: "Be").Entity;
+        var hand = child.Get<Puppet>()?.Bone(CharacterRig.HandR) ?? child.Transform;
         var parrr = KitchenArt.Place(scene, hand, "Parrr", new Vector3(0, -0.62f, 0));
-        var small = KitchenArt.Picture(scene, parrr.Transform, "KhanNho", KitchenArt.ClothSmall, Vector3.Zero, Order.Cloth).GameObject;
-        var handOver = small.AddComponent<BeraLauBanBep>(b =>
+        var small = KitchenArt.Picture(scene, parrr.Transform, "KhanNho", KitchenArt.ClothSmall, Vector3.Zero, Order.Cloth).Entity;
+        var handOver = small.Add<BeraLauBanBep>(b =>
         {
             b.be = child;
             b.khanto = cloth;
@@ -68,19 +68,19 @@ public static class TableStage
         return new TableView(root, table, handOver, child, cloth, wipe, farewell);
     }
 
-    private static DrawnFinal AddTableTop(Scene scene, Transform parent, GameObject wipe, GameObject farewell, GameObject cloth)
+    private static DrawnFinal AddTableTop(Scene scene, Transform parent, Entity wipe, Entity farewell, Entity cloth)
     {
         var world = scene.World;
         var dirty = KitchenArt.OwnSprite(world, KitchenArt.TableTopDirty);
         var clean = KitchenArt.OwnSprite(world, KitchenArt.TableTopClean);
         var top = KitchenArt.Place(scene, parent, "MatBan", TableTopAt);
-        top.AddComponent<SpriteRenderer>(r =>
+        top.Add<SpriteView>(r =>
         {
             r.Sprite = dirty;
             r.SortingOrder = Order.TableTop;
         });
         var ppu = dirty?.PixelsPerUnit ?? DrawnFinal.PixelsPerUnit;
-        return top.AddComponent<DrawnFinal>(d =>
+        return top.Add<DrawnFinal>(d =>
         {
             d.mode = DrawnFinal.MODE.TEXT;
             d.coverTex = clean?.Texture;
@@ -96,18 +96,18 @@ public static class TableStage
     }
 
     /// <summary>The large cloth, inactive: it grows in when shown, can be dragged 1.5 s later and wipes while held.</summary>
-    private static (GameObject Cloth, GameObject Wipe) AddBigCloth(Scene scene, Transform parent)
+    private static (Entity Cloth, Entity Wipe) AddBigCloth(Scene scene, Transform parent)
     {
-        var cloth = KitchenArt.Picture(scene, parent, "KhanTo", KitchenArt.ClothBig, BigClothAt, Order.Cloth).GameObject;
+        var cloth = KitchenArt.Picture(scene, parent, "KhanTo", KitchenArt.ClothBig, BigClothAt, Order.Cloth).Entity;
         cloth.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
-        cloth.AddComponent<BoxCollider2D>(c =>
+        cloth.Add<TriggerBox>(c =>
         {
             c.Size = BigClothBox;
             c.Enabled = false;
         });
-        var wipe = KitchenArt.Picture(scene, cloth.Transform, "Xoa", KitchenArt.ClothWipe, ClothWipeAt, Order.ClothWipe).GameObject;
+        var wipe = KitchenArt.Picture(scene, cloth.Transform, "Xoa", KitchenArt.ClothWipe, ClothWipeAt, Order.ClothWipe).Entity;
         wipe.SetActive(false);
-        cloth.AddComponent<Animator>(a =>
+        cloth.Add<Animator>(a =>
         {
             a.Clip = new AnimationClip("lau", loop: true) { Relative = true }
                 .Scale(0f, 1f, Ease.InOutSine, "Xoa").Scale(0.25f, new Vector2(1.1f, 0.92f), Ease.InOutSine, "Xoa")
@@ -115,10 +115,10 @@ public static class TableStage
             a.Enabled = false;
         });
         var hint = KitchenArt.Picture(scene, parent, "HuongDanKhan", KitchenArt.HintHand, BigClothAt + new Vector3(0.2f, -0.45f, 0),
-            Order.Hint, KitchenArt.HintHandTip).GameObject;
-        hint.AddComponent<PulseHint>();
+            Order.Hint, KitchenArt.HintHandTip).Entity;
+        hint.Add<PulseHint>();
         hint.SetActive(false);
-        cloth.AddComponent<KeoKhanLau>(k =>
+        cloth.Add<KeoKhanLau>(k =>
         {
             k.xoa = wipe;
             k.hdkeo = hint;
@@ -127,17 +127,17 @@ public static class TableStage
         return (cloth, wipe);
     }
 
-    private static beraketthuc AddFarewell(Scene scene, Transform parent, GameObject content, GameObject loader)
+    private static beraketthuc AddFarewell(Scene scene, Transform parent, Entity content, Entity loader)
     {
         var place = KitchenArt.Place(scene, parent, "DiemTamBiet", FarewellPlace);
         var nvc = DressedCharacter.Build(scene, FarewellStart, parent, Order.Farewell, scale: FarewellScale, name: "NhanVatTamBiet");
-        var farewell = nvc.GameObject.AddComponent<beraketthuc>(b =>
+        var farewell = nvc.Entity.Add<beraketthuc>(b =>
         {
             b.postarget = place.Transform;
             b.bgCurrent = content;
             b.thanhload = loader;
         });
-        nvc.GameObject.SetActive(false);
+        nvc.Entity.SetActive(false);
         return farewell;
     }
 }

@@ -16,54 +16,54 @@ public sealed class XitBot : Component
     public const string EffectName = "EffectChonDcAoBadRoom";
 
     /// <summary>The foam on the dish (inactive at start).</summary>
-    public GameObject? bot;
+    public Entity? bot;
     /// <summary>The spraying hands, destroyed when the step ends.</summary>
-    public GameObject? tayxitbot;
+    public Entity? tayxitbot;
     /// <summary>The washing hands' root, inactive until the step ends.</summary>
-    public GameObject? tayruabat;
+    public Entity? tayruabat;
     /// <summary>The dish object removed when the step ends.</summary>
-    public GameObject? chenlay;
+    public Entity? chenlay;
     /// <summary>Physics steps of contact with the bottle, never reset.</summary>
     public int Count;
     public ObjectTemplate? effect;
 
-    private Coroutine? _tatAni;
+    private SequenceHandle? _tatAni;
 
-    private AudioSource? Spray => GetComponent<AudioSource>();
+    private AudioSource? Spray => Get<AudioSource>();
 
-    protected override void Start() => effect = World.Templates.Load(EffectName);
+    protected override void OnFirstFrame() => effect = World.Templates.Load(EffectName);
 
-    protected override void OnTriggerEnter(Collider2D other)
+    protected override void OnContactBegin(TriggerShape other)
     {
         if (other.Name != BottleName) return;
         if (Spray is { } spray) spray.Enabled = true;
         // A new stroke within 0.2 s of the last one keeps the bottle spraying.
-        StopCoroutine(_tatAni);
+        StopSequence(_tatAni);
         _tatAni = null;
-        if (other.GetComponent<Animator>() is { } anim) anim.Enabled = true;
+        if (other.Get<Animator>() is { } anim) anim.Enabled = true;
         bot?.SetActive(true);
     }
 
-    protected override void OnTriggerStay(Collider2D other)
+    protected override void OnContactContinue(TriggerShape other)
     {
         if (other.Name != BottleName) return;
         Count++;
         if (Count != StepsNeeded) return;
-        if (effect is not null) Instantiate(effect, Transform.Position);
+        if (effect is not null) Spawn(effect, Transform.Position);
         KitchenSound.Line();
         if (Spray is { } spray) spray.Enabled = false;
         other.Enabled = false;
-        if (other.GetComponent<Animator>() is { } anim) anim.Enabled = false;
+        if (other.Get<Animator>() is { } anim) anim.Enabled = false;
         KeoTayPhai.tayphai?.xong();
-        StartCoroutine(buoc2());
+        StartSequence(buoc2());
     }
 
-    protected override void OnTriggerExit(Collider2D other)
+    protected override void OnContactEnd(TriggerShape other)
     {
         if (other.Name != BottleName) return;
         if (Spray is { } spray) spray.Enabled = false;
-        if (other.GetComponent<Animator>() is { } anim && GameObject.ActiveInHierarchy)
-            _tatAni = StartCoroutine(tatAni(anim));
+        if (other.Get<Animator>() is { } anim && Entity.ActiveInTree)
+            _tatAni = StartSequence(tatAni(anim));
     }
 
     private static IEnumerator tatAni(Animator anim)

@@ -15,28 +15,28 @@ public sealed class berachao : Component
     public static readonly Vector3 Away = new(6.43f, -0.48f, 0);
 
     /// <summary>The dishes whose colliders come on when the greeting ends.</summary>
-    public GameObject[] bat = [];
+    public Entity[] bat = [];
 
     /// <summary>The hint shown during the greeting (inactive at start).</summary>
-    public GameObject? hd;
+    public Entity? hd;
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
-        Transform.TweenMove(Place, 1f).SetEase(Ease.Linear);
-        StartCoroutine(next());
+        Transform.TweenMove(Place, 1f).WithEase(Ease.Linear);
+        StartSequence(next());
     }
 
     private IEnumerator next()
     {
         yield return Wait.Seconds(1f);
         KitchenSound.Character(1);
-        GetComponent<NVC>()?.RandomAnim();
+        Get<NVC>()?.RandomAnim();
         yield return Wait.Seconds(1f);
         hd?.SetActive(true);
         yield return Wait.Seconds(2f);
-        Transform.TweenMove(Away, 1f).SetEase(Ease.Linear);
+        Transform.TweenMove(Away, 1f).WithEase(Ease.Linear);
         yield return Wait.Seconds(1f);
         foreach (var dish in bat)
-            if (dish is { IsAlive: true } && dish.GetComponent<Collider2D>() is { } box) box.Enabled = true;
+            if (dish is { IsAlive: true } && dish.Get<TriggerShape>() is { } box) box.Enabled = true;
     }
 }

@@ -19,24 +19,24 @@ public sealed class beraketthuc : Component
     /// <summary>Where the character walks to.</summary>
     public Transform? postarget;
     /// <summary>The room's content, hidden when the loader takes over.</summary>
-    public GameObject? bgCurrent;
+    public Entity? bgCurrent;
     /// <summary>The loader overlay, inactive until the end.</summary>
-    public GameObject? thanhload;
+    public Entity? thanhload;
     public ObjectTemplate? effect;
 
-    protected override void Start()
+    protected override void OnFirstFrame()
     {
         effect = World.Templates.Load(EffectName);
-        StartCoroutine(raCUoi());
+        StartSequence(raCUoi());
     }
 
     private IEnumerator raCUoi()
     {
         yield return Wait.Seconds(2f);
-        if (postarget is not null) Transform.TweenMove(postarget.Position, 0.6f).SetEase(Ease.Linear);
+        if (postarget is not null) Transform.TweenMove(postarget.Position, 0.6f).WithEase(Ease.Linear);
         yield return Wait.Seconds(1.2f);
-        if (effect is not null) Instantiate(effect, thanhload?.Transform.Position ?? System.Numerics.Vector3.Zero);
-        GetComponent<NVC>()?.RandomAnim();
+        if (effect is not null) Spawn(effect, thanhload?.Transform.Position ?? System.Numerics.Vector3.Zero);
+        Get<NVC>()?.RandomAnim();
         KitchenSound.Character(2);
         Loading.nameLv = NextScene;
         yield return Wait.Seconds(4f);

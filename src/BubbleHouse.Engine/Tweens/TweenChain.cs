@@ -4,19 +4,19 @@ namespace BubbleHouse.Engine;
 /// Tweens and callbacks placed on one time line. Its children are driven by the sequence only
 /// (they are not run on their own). Linear time unless an ease is set.
 /// </summary>
-public sealed class Sequence : Tween
+public sealed class TweenChain : Tween
 {
     private readonly List<(float At, Tween? Tween, Action? Callback)> _items = new();
     private float _lastAppendAt;
     private float _time = -1; // where the time line was last shown; -1 before its start
 
-    internal Sequence()
+    internal TweenChain()
     {
-        SetEase(Ease.Linear);
+        WithEase(Ease.Linear);
     }
 
     /// <summary>Adds a tween after everything placed so far.</summary>
-    public Sequence Append(Tween t)
+    public TweenChain Then(Tween t)
     {
         Adopt(t);
         _lastAppendAt = Duration;
@@ -26,7 +26,7 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Adds a tween that starts with the last appended one.</summary>
-    public Sequence Join(Tween t)
+    public TweenChain With(Tween t)
     {
         Adopt(t);
         _items.Add((_lastAppendAt, t, null));
@@ -34,7 +34,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence Insert(float at, Tween t)
+    public TweenChain At(float at, Tween t)
     {
         Adopt(t);
         _items.Add((at, t, null));
@@ -42,13 +42,13 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence AppendInterval(float seconds)
+    public TweenChain ThenWait(float seconds)
     {
         Duration += seconds;
         return this;
     }
 
-    public Sequence AppendCallback(Action callback)
+    public TweenChain ThenCall(Action callback)
     {
         _items.Add((Duration, null, callback));
         return this;

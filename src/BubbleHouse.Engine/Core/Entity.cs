@@ -4,12 +4,12 @@ namespace BubbleHouse.Engine;
 /// A node of the scene tree: a name, a tag, an active flag, a transform and components.
 /// Create objects through <see cref="World.CreateObject"/> or a scene builder.
 /// </summary>
-public sealed class GameObject
+public sealed class Entity
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
-    internal GameObject(World world, string name, Scene scene)
+    internal Entity(World world, string name, Scene scene)
     {
         World = world;
         Name = name;
@@ -19,7 +19,7 @@ public sealed class GameObject
 
     public World World { get; }
     public string Name { get; set; }
-    private string _tag = "Untagged";
+    private string _tag = "";
 
     public string Tag
     {
@@ -45,15 +45,15 @@ public sealed class GameObject
     /// <summary>True while the object waits for its creation callbacks (inside a build batch).</summary>
     internal bool Pending { get; set; }
 
-    public bool ActiveSelf => _activeSelf;
+    public bool ActiveFlag => _activeSelf;
 
     /// <summary>Own flag and every ancestor's.</summary>
-    public bool ActiveInHierarchy
+    public bool ActiveInTree
     {
         get
         {
             for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
+                if (!t.Entity._activeSelf) return false;
             return IsAlive;
         }
     }
@@ -63,12 +63,12 @@ public sealed class GameObject
     public void SetActive(bool active)
     {
         if (_activeSelf == active || !IsAlive) return;
-        var was = ActiveInHierarchy;
+        var was = ActiveInTree;
         _activeSelf = active;
         World.Lifecycle.HierarchyActivityMayHaveChanged(this, was);
     }
 
-    public T AddComponent<T>(Action<T>? init = null) where T : Component, new()
+    public T Add<T>(Action<T>? init = null) where T : Component, new()
     {
         var c = new T();
         c.Attach(this);
@@ -80,72 +80,72 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
-    public T? GetComponent<T>() where T : class
+    public T? Get<T>() where T : class
     {
         foreach (var c in _components)
             if (c is T t && c.IsAlive) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryGet<T>(out T component) where T : class
     {
-        component = GetComponent<T>()!;
+        component = Get<T>()!;
         return component is not null;
     }
 
-    public IEnumerable<T> GetComponents<T>() where T : class
+    public IEnumerable<T> GetAll<T>() where T : class
     {
         foreach (var c in _components.ToArray())
             if (c is T t && c.IsAlive) yield return t;
     }
 
     /// <summary>First component of type T on this object or below, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in GetComponentsInChildren<T>(includeInactive))
+        foreach (var c in GetAllInChildren<T>(includeInactive))
             return c;
         return null;
     }
 
-    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    public IEnumerable<T> GetAllInChildren<T>(bool includeInactive = false) where T : class
     {
         foreach (var go in SelfAndDescendants())
         {
-            if (!includeInactive && !go.ActiveInHierarchy) continue;
-            foreach (var c in go.GetComponents<T>()) yield return c;
+            if (!includeInactive && !go.ActiveInTree) continue;
+            foreach (var c in go.GetAll<T>()) yield return c;
         }
     }
 
-    public T? GetComponentInParent<T>() where T : class
+    public T? GetInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            var c = t.GameObject.GetComponent<T>();
+            var c = t.Entity.Get<T>();
             if (c is not null) return c;
         }
         return null;
     }
 
     /// <summary>This object and every descendant in tree order (depth first, children by index).</summary>
-    public IEnumerable<GameObject> SelfAndDescendants()
+    public IEnumerable<Entity> SelfAndDescendants()
     {
         var stack = new Stack<Transform>();
         stack.Push(Transform);
         while (stack.Count > 0)
         {
             var t = stack.Pop();
-            yield return t.GameObject;
+            yield return t.Entity;
             for (var i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
         }
     }
 
-    public bool CompareTag(string tag) => Tag == tag;
+    public bool HasTag(string tag) => Tag == tag;
 
     internal void OnReparented()
     {
         var root = Transform;
         while (root.Parent is not null) root = root.Parent;
-        foreach (var go in SelfAndDescendants()) go.Scene = root.GameObject.Scene;
+        foreach (var go in SelfAndDescendants()) go.Scene = root.Entity.Scene;
     }
 
     public override string ToString() => IsAlive ? Name : $"{Name} (destroyed)";

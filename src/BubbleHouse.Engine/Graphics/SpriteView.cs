@@ -3,7 +3,7 @@ using System.Numerics;
 namespace BubbleHouse.Engine;
 
 /// <summary>Draws a sprite at its object's transform. Disabled means hidden.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteView : Component
 {
     public Sprite? Sprite { get; set; }
 

@@ -6,7 +6,7 @@ namespace BubbleHouse.Engine;
 /// A 2D trigger collider. Enabled colliders on active objects take part in the fixed step's contacts and
 /// in pointer hits. Switching it off (or deactivating or destroying its object) ends its contacts.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class TriggerShape : Component
 {
     public Vector2 Offset { get; set; }
 
@@ -18,7 +18,7 @@ public abstract class Collider2D : Component
 
     public bool ContainsPoint(Vector2 world) => Geometry2D.Contains(WorldPolygon(), world);
 
-    public bool Overlaps(Collider2D other) => Geometry2D.Overlap(WorldPolygon(), other.WorldPolygon());
+    public bool Overlaps(TriggerShape other) => Geometry2D.Overlap(WorldPolygon(), other.WorldPolygon());
 
     protected Vector2 ToWorld(Vector2 local)
     {
@@ -27,7 +27,7 @@ public abstract class Collider2D : Component
     }
 }
 
-public sealed class BoxCollider2D : Collider2D
+public sealed class TriggerBox : TriggerShape
 {
     public Vector2 Size { get; set; } = Vector2.One;
 
@@ -39,7 +39,7 @@ public sealed class BoxCollider2D : Collider2D
 }
 
 /// <summary>A convex polygon collider; a concave outline is treated as its convex hull.</summary>
-public sealed class PolygonCollider2D : Collider2D
+public sealed class TriggerPolygon : TriggerShape
 {
     private Vector2[] _points = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0, 0.5f) };
 

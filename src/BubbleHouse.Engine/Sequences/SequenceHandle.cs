@@ -2,10 +2,10 @@ using System.Collections;
 
 namespace BubbleHouse.Engine;
 
-/// <summary>Handle of a running timed sequence; pass it to <see cref="Component.StopCoroutine"/>.</summary>
-public sealed class Coroutine
+/// <summary>Handle of a running timed sequence; pass it to <see cref="Component.StopSequence"/>.</summary>
+public sealed class SequenceHandle
 {
-    internal Coroutine(Component owner, IEnumerator routine)
+    internal SequenceHandle(Component owner, IEnumerator routine)
     {
         Owner = owner;
         Stack.Push(routine);
@@ -18,7 +18,7 @@ public sealed class Coroutine
     internal Kind WaitKind;
     internal float Remaining;
     internal Func<bool>? Condition;
-    internal Coroutine? Child;
+    internal SequenceHandle? Child;
     internal long ReadyAfterFrame;
 
     internal enum Kind { None, Frame, EndOfFrame, Seconds, Until, Child }
