@@ -269,7 +269,7 @@ public class CallbackFaultTests
         w.Step(0.02f);
         Assert.Equal(2, faulty.Updates);
         Assert.Equal(2, counter.Updates);
-        Assert.Equal(2, w.Log.Errors.Count(e => e.Contains("Update of Faulty on 'o' failed")));
+        Assert.Equal(2, w.Log.Errors.Count(e => e.Contains("OnFrame of Faulty on 'o' failed")));
     }
 
     [Fact]
