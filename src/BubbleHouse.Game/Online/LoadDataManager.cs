@@ -42,7 +42,7 @@ public sealed class LoadDataManager : Component
 {
     /// <summary>The rooms marked local when the preload succeeds, with the preload's own marker first.</summary>
     public static readonly string[] LocalScenes =
-        ["offlineScene", "bathroom", "bedroom", "DogDecode", "DogRoom", "Dressing", "KitChen", "laudryroom", "LivingRoom"];
+        ["offlineScene", .. HouseRooms.All.Select(r => r.Scene).Order(StringComparer.OrdinalIgnoreCase)];
 
     public const string DoneMessage = "Data download done!";
 

@@ -1,7 +1,5 @@
 using System.Collections;
 using BubbleHouse.Engine;
-using BubbleHouse.Game.Rooms.Laundry;
-using BubbleHouse.Game.Rooms.TidyUp;
 
 namespace BubbleHouse.Game.Shell;
 
@@ -10,8 +8,7 @@ public sealed class HomeLv : Component
 {
     public void click()
     {
-        NhanQuanAoPhoi.tong = 0;
-        BoxViTriVat.tongsovat = 0;
+        HouseRooms.ResetCounters();
         Get<AudioSource>()?.Play();
         StartSequence(chay());
     }

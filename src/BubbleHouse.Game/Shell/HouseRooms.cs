@@ -1,25 +1,59 @@
+using BubbleHouse.Game.Rooms.Laundry;
+using BubbleHouse.Game.Rooms.TidyUp;
+
 namespace BubbleHouse.Game.Shell;
 
-/// <summary>A room of the house as the selection screen shows it: its scene and its picture.</summary>
-public sealed record RoomInfo(string Scene, string Art);
+/// <summary>How the loader overlay opens a room.</summary>
+public enum RoomDelivery
+{
+    /// <summary>Built into the game and opened by name.</summary>
+    Direct,
 
-/// <summary>The rooms of the house, in the order the selection screen shows them.</summary>
+    /// <summary>Its art travels as an archive (assets/online/packages.json); opened through the host scene.</summary>
+    Packaged,
+}
+
+/// <summary>
+/// A room of the house: its scene, its card's picture on the selection screen, how it is opened, whether it
+/// has a big button of its own on the selection screen, and the room counters that every hand-off and
+/// every room home button put back to 0.
+/// </summary>
+public sealed record RoomInfo(string Scene, string Art, RoomDelivery Delivery, bool BigButton, Action? ResetCounters = null)
+{
+    public bool Packaged => Delivery == RoomDelivery.Packaged;
+}
+
+/// <summary>
+/// The one table of the rooms. The selection strip and its big buttons, the preload's list of rooms, the
+/// loader's choice between opening directly and through the host scene, and the reset of the room counters
+/// are read from it; the packing list (assets/online/packages.json) is checked against it by a test.
+/// To add a room: add its row here (in the order the strip shows it), and a packing entry if it is packaged.
+/// </summary>
 public static class HouseRooms
 {
     public static readonly RoomInfo[] All =
     {
-        new("KitChen", "rooms/kitchen"),
-        new("laudryroom", "rooms/laundry"),
-        new("bathroom", "rooms/bathroom"),
-        new("bedroom", "rooms/bedroom"),
-        new("LivingRoom", "rooms/living"),
-        new("DogRoom", "rooms/dog"),
-        new("DogDecode", "rooms/dogdeco"),
-        new("Dressing", "rooms/dressing"),
+        new("KitChen", "rooms/kitchen", RoomDelivery.Packaged, BigButton: true),
+        new("laudryroom", "rooms/laundry", RoomDelivery.Packaged, BigButton: true, () => NhanQuanAoPhoi.tong = 0),
+        new("bathroom", "rooms/bathroom", RoomDelivery.Packaged, BigButton: true),
+        new("bedroom", "rooms/bedroom", RoomDelivery.Packaged, BigButton: true, () => BoxViTriVat.tongsovat = 0),
+        new("LivingRoom", "rooms/living", RoomDelivery.Packaged, BigButton: true, () => BoxViTriVat.tongsovat = 0),
+        new("DogRoom", "rooms/dog", RoomDelivery.Direct, BigButton: true),
+        new("DogDecode", "rooms/dogdeco", RoomDelivery.Direct, BigButton: false),
+        new("Dressing", "rooms/dressing", RoomDelivery.Packaged, BigButton: false),
     };
 
-    /// <summary>The six housework rooms that have a big button of their own.</summary>
-    public static IEnumerable<RoomInfo> BigButtons => All.Take(6);
+    /// <summary>The housework rooms that have a big button of their own.</summary>
+    public static IEnumerable<RoomInfo> BigButtons => All.Where(r => r.BigButton);
+
+    /// <summary>The rooms whose art is packed into archives.</summary>
+    public static IEnumerable<RoomInfo> PackagedRooms => All.Where(r => r.Packaged);
 
     public static RoomInfo? Find(string? scene) => All.FirstOrDefault(r => r.Scene == scene);
+
+    /// <summary>Puts every room counter back to 0 (each counter once, however many rooms share it).</summary>
+    public static void ResetCounters()
+    {
+        foreach (var room in All) room.ResetCounters?.Invoke();
+    }
 }

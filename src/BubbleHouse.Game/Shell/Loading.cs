@@ -1,7 +1,5 @@
 using System.Collections;
 using BubbleHouse.Engine;
-using BubbleHouse.Game.Rooms.Laundry;
-using BubbleHouse.Game.Rooms.TidyUp;
 
 namespace BubbleHouse.Game.Shell;
 
@@ -30,8 +28,7 @@ public sealed class Loading : Component
 
     protected override void OnFirstFrame()
     {
-        NhanQuanAoPhoi.tong = 0;
-        BoxViTriVat.tongsovat = 0;
+        HouseRooms.ResetCounters();
         nut = World.FindWithTag(ButtonsTag);
         StartSequence(Load());
     }
@@ -61,8 +58,7 @@ public sealed class Loading : Component
             case "select":
                 world.LoadScene(name);
                 break;
-            case "DogRoom":
-            case "DogDecode":
+            case not null when HouseRooms.Find(name) is { Delivery: RoomDelivery.Direct }:
                 SaveUltil.SetSceneRemoteIsLocalLoad(name);
                 // A dog room that is not built into this version yet goes to the host scene, which
                 // shows its friendly "coming soon" view instead of leaving the overlay up for ever.
