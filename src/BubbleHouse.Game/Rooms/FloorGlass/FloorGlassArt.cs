@@ -24,5 +24,4 @@ public static class FloorGlassArt
     public const string GlassTopClean = "floorglass/glass_top_clean.svg";
     /// <summary>The sprayed cleaner on the glass.</summary>
     public const string CleanerStain = "floorglass/cleaner_stain.svg";
-    public const string HintHand = "kit/hint_hand.svg";
 }

@@ -46,8 +46,8 @@ public static class FloorGlassKit
     /// <summary>The dirty floor: mud and smudges whose paint surface the mop switches on.</summary>
     public static DrawnFinal AddDirtyFloor(Scene scene, Vector3 position, Transform? parent = null)
     {
-        var go = Place(scene, "SanBan", position, parent);
-        var sprite = OwnSprite(scene.World, FloorGlassArt.FloorDirt);
+        var go = SceneParts.AtWorld(scene, parent, "SanBan", position);
+        var sprite = SceneParts.OwnSprite(scene.World, FloorGlassArt.FloorDirt);
         go.Add<SpriteView>(r =>
         {
             r.Sprite = sprite;
@@ -59,22 +59,8 @@ public static class FloorGlassKit
     /// <summary>The floor mop, sliding in from <paramref name="start"/>; it paints <paramref name="floor"/> with its head.</summary>
     public static Keochoilaunha AddMop(Scene scene, Vector3 start, DrawnFinal floor, Transform? parent = null)
     {
-        var go = Place(scene, "ChoiLauNha", start, parent);
-        AddPicture(go, FloorGlassArt.Mop, Order.Mop);
-        go.Add<TriggerBox>(c =>
-        {
-            c.Size = new Vector2(1.1f, 2.5f);
-            c.Enabled = false;
-        });
-        var head = scene.CreateObject("Xoa", go.Transform);
-        head.Transform.LocalPosition = MopHead;
-        AddPicture(head, FloorGlassArt.MopWipe, Order.MopWipe);
-        head.SetActive(false);
-        go.Add<Animator>(a =>
-        {
-            a.Clip = Wobble("Xoa");
-            a.Enabled = false;
-        });
+        var (go, head) = SceneParts.Tool(scene, parent, "ChoiLauNha", FloorGlassArt.Mop, start, Order.Mop,
+            new Vector2(1.1f, 2.5f), "Xoa", FloorGlassArt.MopWipe, MopHead, Order.MopWipe);
         SetPen(floor, head);
         return go.Add<Keochoilaunha>(k =>
         {
@@ -86,8 +72,8 @@ public static class FloorGlassKit
     /// <summary>The floor-cleaner bottle with its stream, bouncing in from <paramref name="start"/>.</summary>
     public static KeoNuocLau AddFloorCleaner(Scene scene, Vector3 start, Transform? parent = null)
     {
-        var go = Place(scene, "BinhNuocLau", start, parent);
-        AddPicture(go, FloorGlassArt.FloorCleaner, Order.Bottle);
+        var go = SceneParts.AtWorld(scene, parent, "BinhNuocLau", start);
+        SceneParts.AddPicture(go, FloorGlassArt.FloorCleaner, Order.Bottle);
         go.Add<TriggerBox>(c =>
         {
             c.Size = new Vector2(1.0f, 1.7f);
@@ -97,7 +83,7 @@ public static class FloorGlassKit
         stream.Transform.LocalPosition = new Vector3(-0.47f, 0.72f, 0);
         // Turned back by the tip angle, so the stream falls straight down while the bottle is tipped.
         stream.Transform.LocalRotation = -KeoNuocLau.TipAngle;
-        AddPicture(stream, FloorGlassArt.FloorCleanerStream, Order.Mist, new Vector2(0.36f, 0.97f));
+        SceneParts.AddPicture(stream, FloorGlassArt.FloorCleanerStream, Order.Mist, new Vector2(0.36f, 0.97f));
         stream.SetActive(false);
         return AddBottle(scene, go, stream, KeoNuocLau.Place);
     }
@@ -105,8 +91,8 @@ public static class FloorGlassKit
     /// <summary>The glass spray with its mist "Suong", bouncing in from <paramref name="start"/>.</summary>
     public static KeoNuocLau AddSprayBottle(Scene scene, Vector3 start, Transform? parent = null)
     {
-        var go = Place(scene, "BinhXit", start, parent);
-        AddPicture(go, FloorGlassArt.SprayBottle, Order.Bottle);
+        var go = SceneParts.AtWorld(scene, parent, "BinhXit", start);
+        SceneParts.AddPicture(go, FloorGlassArt.SprayBottle, Order.Bottle);
         go.Add<TriggerBox>(c =>
         {
             c.Size = new Vector2(1.1f, 1.8f);
@@ -114,7 +100,7 @@ public static class FloorGlassKit
         });
         var mist = scene.CreateObject(VetNuocLau.MistName, go.Transform);
         mist.Transform.LocalPosition = new Vector3(-0.69f, 0.6f, 0);
-        AddPicture(mist, FloorGlassArt.SprayMist, Order.Mist, new Vector2(1f, 0.5f));
+        SceneParts.AddPicture(mist, FloorGlassArt.SprayMist, Order.Mist, new Vector2(1f, 0.5f));
         mist.Add<TriggerBox>(c =>
         {
             c.Size = new Vector2(1.3f, 0.9f);
@@ -129,7 +115,7 @@ public static class FloorGlassKit
         var hint = AddHint(scene, place + new Vector3(0.1f, -1.45f, 0), go.Transform.Parent);
         go.Add<Animator>(a =>
         {
-            a.Clip = Wobble(liquid.Name);
+            a.Clip = SceneParts.Wobble(liquid.Name);
             a.Enabled = false;
         });
         return go.Add<KeoNuocLau>(k =>
@@ -146,13 +132,13 @@ public static class FloorGlassKit
     /// </summary>
     public static GlassTable AddGlassTable(Scene scene, Vector3 position, Transform? parent = null)
     {
-        var root = Place(scene, "BanKinh", position, parent);
-        AddPicture(root, FloorGlassArt.GlassTable, Order.Table);
+        var root = SceneParts.AtWorld(scene, parent, "BanKinh", position);
+        SceneParts.AddPicture(root, FloorGlassArt.GlassTable, Order.Table);
 
         var top = scene.CreateObject("MatKinh", root.Transform);
         top.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
-        var dirty = OwnSprite(scene.World, FloorGlassArt.GlassTopDirty);
-        var clean = OwnSprite(scene.World, FloorGlassArt.GlassTopClean);
+        var dirty = SceneParts.OwnSprite(scene.World, FloorGlassArt.GlassTopDirty);
+        var clean = SceneParts.OwnSprite(scene.World, FloorGlassArt.GlassTopClean);
         top.Add<SpriteView>(r =>
         {
             r.Sprite = dirty;
@@ -168,7 +154,7 @@ public static class FloorGlassKit
         });
 
         var stainObject = scene.CreateObject("VetNuocLau", top.Transform);
-        var stainSprite = OwnSprite(scene.World, FloorGlassArt.CleanerStain);
+        var stainSprite = SceneParts.OwnSprite(scene.World, FloorGlassArt.CleanerStain);
         stainObject.Add<SpriteView>(r =>
         {
             r.Sprite = stainSprite;
@@ -184,23 +170,9 @@ public static class FloorGlassKit
     /// <summary>The cloth, inactive, growing from a small size when shown; it wipes every surface given.</summary>
     public static KeoKhanLau AddCloth(Scene scene, Vector3 position, Transform? parent, params DrawnFinal[] surfaces)
     {
-        var go = Place(scene, "KhanLau", position, parent);
+        var (go, wipe) = SceneParts.Tool(scene, parent, "KhanLau", FloorGlassArt.Cloth, position, Order.Cloth,
+            new Vector2(1.4f, 1.0f), "Xoa", FloorGlassArt.ClothWipe, ClothWipe, Order.ClothWipe);
         go.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
-        AddPicture(go, FloorGlassArt.Cloth, Order.Cloth);
-        go.Add<TriggerBox>(c =>
-        {
-            c.Size = new Vector2(1.4f, 1.0f);
-            c.Enabled = false;
-        });
-        var wipe = scene.CreateObject("Xoa", go.Transform);
-        wipe.Transform.LocalPosition = ClothWipe;
-        AddPicture(wipe, FloorGlassArt.ClothWipe, Order.ClothWipe);
-        wipe.SetActive(false);
-        go.Add<Animator>(a =>
-        {
-            a.Clip = Wobble("Xoa");
-            a.Enabled = false;
-        });
         foreach (var s in surfaces) SetPen(s, wipe);
         var hint = AddHint(scene, position + new Vector3(0.15f, -1.15f, 0), parent);
         var cloth = go.Add<KeoKhanLau>(k =>
@@ -215,11 +187,7 @@ public static class FloorGlassKit
     /// <summary>A pulsing hand pointing up at a tool, hidden until the tool can be dragged.</summary>
     public static Entity AddHint(Scene scene, Vector3 fingerTip, Transform? parent = null)
     {
-        var go = Place(scene, "HdKeo", fingerTip, parent);
-        AddPicture(go, FloorGlassArt.HintHand, Order.Hint, new Vector2(0.48f, 0.97f));
-        go.Add<PulseHint>();
-        go.SetActive(false);
-        return go;
+        return SceneParts.Hint(scene, parent, "HdKeo", fingerTip, Order.Hint);
     }
 
     /// <summary>
@@ -250,32 +218,7 @@ public static class FloorGlassKit
 
     private static int Radius(Sprite? s) => (int)MathF.Round(BrushRadius * TexelsPerUnit(s) / DrawnFinal.PixelsPerUnit);
 
-    /// <summary>
-    /// A picture on a texture of its own, so painting never touches the shared atlas pages; null in a world
-    /// without an asset library (the surface then logs that it has nothing to paint on).
-    /// </summary>
-    public static Sprite? OwnSprite(World world, string path) => world.Services.Find<IAssets>()?.EditableSprite(path);
 
-    private static Entity Place(Scene scene, string name, Vector3 position, Transform? parent)
-    {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.Position = position;
-        return go;
-    }
 
-    private static SpriteView AddPicture(Entity go, string path, int order, Vector2? pivot = null)
-    {
-        var sprite = go.World.Services.Find<IAssets>()?.Sprite(path, pivot);
-        return go.Add<SpriteView>(r =>
-        {
-            r.Sprite = sprite;
-            r.SortingOrder = order;
-        });
-    }
 
-    /// <summary>A gentle squash of a tool's working part while the tool is used.</summary>
-    private static AnimationClip Wobble(string path) => new AnimationClip("wobble", loop: true) { Relative = true }
-        .Scale(0f, 1f, Ease.InOutSine, path)
-        .Scale(0.25f, new Vector2(1.08f, 0.94f), Ease.InOutSine, path)
-        .Scale(0.5f, 1f, Ease.Linear, path);
 }

@@ -27,11 +27,11 @@ public sealed class Celebration : Component
     {
         var scene = root.Scene;
         var assets = root.World.Services.Find<IAssets>();
-        var rainbow = KitchenArt.Picture(scene, root.Transform, "CauVong", KitchenArt.Rainbow, new Vector3(0, 0.2f, 0), Order);
+        var rainbow = SceneParts.Picture(scene, root.Transform, "CauVong", KitchenArt.Rainbow, new Vector3(0, 0.2f, 0), Order);
         rainbow.Transform.LocalScale = new Vector3(0.15f, 0.15f, 1);
-        var banner = KitchenArt.Picture(scene, root.Transform, "BangRon", KitchenArt.Banner, new Vector3(0, 2.8f, 0), Order + 1);
+        var banner = SceneParts.Picture(scene, root.Transform, "BangRon", KitchenArt.Banner, new Vector3(0, 2.8f, 0), Order + 1);
         banner.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        var confetti = KitchenArt.Place(scene, root.Transform, "HoaGiay", new Vector3(0, 2.7f, 0));
+        var confetti = SceneParts.AtLocal(scene, root.Transform, "HoaGiay", new Vector3(0, 2.7f, 0));
         confetti.Add<ParticleSystem>(p =>
         {
             p.SortingOrder = Order + 2;

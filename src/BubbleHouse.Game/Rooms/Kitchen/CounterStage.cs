@@ -46,10 +46,10 @@ public static class CounterStage
 
     public static CounterView Build(Scene scene, Transform parent)
     {
-        var root = KitchenArt.Place(scene, parent, "BanBep", Vector3.Zero);
+        var root = SceneParts.AtLocal(scene, parent, "BanBep", Vector3.Zero);
         var t = root.Transform;
-        KitchenArt.Picture(scene, t, "Tuong", KitchenArt.CounterWall, Vector3.Zero, Order.Wall);
-        KitchenArt.Picture(scene, t, "Ke", KitchenArt.Counter, CounterAt, Order.Counter);
+        SceneParts.Picture(scene, t, "Tuong", KitchenArt.CounterWall, Vector3.Zero, Order.Wall);
+        SceneParts.Picture(scene, t, "Ke", KitchenArt.Counter, CounterAt, Order.Counter);
 
         var basin = AddBasin(scene, t);
         var dishes = new NhatBatVaoBon[DishPlaces.Length];
@@ -67,15 +67,15 @@ public static class CounterStage
 
     private static ChauRua AddBasin(Scene scene, Transform parent)
     {
-        var go = KitchenArt.Place(scene, parent, "ChauRua", BasinAt);
-        KitchenArt.Picture(scene, go.Transform, "Trong", KitchenArt.BasinBack, BasinArt, Order.BasinBack);
-        KitchenArt.Picture(scene, go.Transform, "MatTruoc", KitchenArt.BasinFront, BasinArt, Order.BasinFront);
+        var go = SceneParts.AtLocal(scene, parent, "ChauRua", BasinAt);
+        SceneParts.Picture(scene, go.Transform, "Trong", KitchenArt.BasinBack, BasinArt, Order.BasinBack);
+        SceneParts.Picture(scene, go.Transform, "MatTruoc", KitchenArt.BasinFront, BasinArt, Order.BasinFront);
         go.Add<TriggerBox>(c =>
         {
             c.Size = BasinBox;
             c.Offset = BasinBoxOffset;
         });
-        var target = KitchenArt.Place(scene, parent, "DiemTren", PostTarget);
+        var target = SceneParts.AtLocal(scene, parent, "DiemTren", PostTarget);
         return go.Add<ChauRua>(b =>
         {
             b.postarget = target.Transform;
@@ -86,7 +86,7 @@ public static class CounterStage
     private static NhatBatVaoBon AddDish(Scene scene, Transform parent, int index)
     {
         var (at, order) = DishPlaces[index];
-        var picture = KitchenArt.Picture(scene, parent, $"Bat{index}", KitchenArt.CounterDish(index), at, order);
+        var picture = SceneParts.Picture(scene, parent, $"Bat{index}", KitchenArt.CounterDish(index), at, order);
         var go = picture.Entity;
         go.Tag = NhatBatVaoBon.DishTag;
         go.Add<TriggerBox>(c =>
@@ -94,8 +94,8 @@ public static class CounterStage
             c.Size = DishBox;
             c.Enabled = false;
         });
-        var dirt = KitchenArt.Picture(scene, go.Transform, "Ban", KitchenArt.Dirt(KitchenArt.Dishes[index]), Vector3.Zero, order + 1);
-        var shadow = KitchenArt.Picture(scene, parent, $"Bong{index}", KitchenArt.DishShadow, at + new Vector3(0.04f, -0.3f, 0),
+        var dirt = SceneParts.Picture(scene, go.Transform, "Ban", KitchenArt.Dirt(KitchenArt.Dishes[index]), Vector3.Zero, order + 1);
+        var shadow = SceneParts.Picture(scene, parent, $"Bong{index}", KitchenArt.DishShadow, at + new Vector3(0.04f, -0.3f, 0),
             Order.Shadow);
         return go.Add<NhatBatVaoBon>(d =>
         {
@@ -107,11 +107,11 @@ public static class CounterStage
     /// <summary>The greeting's hint: a hand on the dishes and an arrow to the basin, both pulsing.</summary>
     private static Entity AddHint(Scene scene, Transform parent)
     {
-        var hint = KitchenArt.Place(scene, parent, "HuongDan", Vector3.Zero);
-        var arrow = KitchenArt.Picture(scene, hint.Transform, "MuiTen", KitchenArt.HintArrow, new Vector3(-0.3f, 0.2f, 0), Order.Hint);
+        var hint = SceneParts.AtLocal(scene, parent, "HuongDan", Vector3.Zero);
+        var arrow = SceneParts.Picture(scene, hint.Transform, "MuiTen", KitchenArt.HintArrow, new Vector3(-0.3f, 0.2f, 0), Order.Hint);
         arrow.Entity.Add<PulseHint>();
-        var hand = KitchenArt.Picture(scene, hint.Transform, "BanTay", KitchenArt.HintHand, new Vector3(0.65f, -0.62f, 0), Order.Hint,
-            KitchenArt.HintHandTip);
+        var hand = SceneParts.Picture(scene, hint.Transform, "BanTay", SceneParts.HintHand, new Vector3(0.65f, -0.62f, 0), Order.Hint,
+            SceneParts.HintHandTip);
         hand.Entity.Add<PulseHint>();
         hint.SetActive(false);
         return hint;

@@ -46,9 +46,6 @@ public static class KitchenArt
     public static readonly string Rainbow = Path("rainbow");
     public static readonly string Banner = Path("banner");
     public static readonly string[] Confetti = Enumerable.Range(0, 6).Select(i => Path($"confetti_{i}")).ToArray();
-    /// <summary>The shared hint hand (its finger tip at the top).</summary>
-    public const string HintHand = "kit/hint_hand.svg";
-    public static readonly Vector2 HintHandTip = new(0.48f, 0.97f);
 
     /// <summary>The counter dishes, drawn from the same table of shapes, colours and patterns as the script's.</summary>
     public static readonly DishKind[] Dishes =
@@ -65,34 +62,6 @@ public static class KitchenArt
     public static string Dirt(DishKind kind) => Path($"dirt_{kind.ToString().ToLowerInvariant()}");
 
     public static string WashDish(int index, bool dirty) => Path($"wash_{index}_{(dirty ? "dirty" : "clean")}");
-
-    public static Sprite? Sprite(World world, string path, Vector2? pivot = null) =>
-        world.Services.Find<IAssets>()?.Sprite(path, pivot);
-
-    /// <summary>A picture on a texture of its own, for a paint surface (never a shared atlas page).</summary>
-    public static Sprite? OwnSprite(World world, string path) => world.Services.Find<IAssets>()?.EditableSprite(path);
-
-    /// <summary>A child object at a local position drawing a picture at a sorting order.</summary>
-    public static SpriteView Picture(Scene scene, Transform? parent, string name, string? path, Vector3 at, int order,
-        Vector2? pivot = null)
-    {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = at;
-        var sprite = path is null ? null : Sprite(scene.World, path, pivot);
-        return go.Add<SpriteView>(r =>
-        {
-            r.Sprite = sprite;
-            r.SortingOrder = order;
-        });
-    }
-
-    /// <summary>An empty object at a local position.</summary>
-    public static Entity Place(Scene scene, Transform? parent, string name, Vector3 at)
-    {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = at;
-        return go;
-    }
 }
 
 public enum DishKind { Plate, Bowl, Mug, Square }

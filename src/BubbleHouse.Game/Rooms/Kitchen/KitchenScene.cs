@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.Game.Rooms.Kitchen;
@@ -37,7 +38,7 @@ public sealed class KitchenScene : IGameContent
         var counter = CounterStage.Build(scene, content.Transform);
         var sink = SinkStage.Build(scene, content.Transform);
         var table = TableStage.Build(scene, content.Transform, content, loader);
-        var curtain = KitchenArt.Picture(scene, content.Transform, "Man", KitchenArt.Curtain, Vector3.Zero, 95);
+        var curtain = SceneParts.Picture(scene, content.Transform, "Man", KitchenArt.Curtain, Vector3.Zero, 95);
         curtain.Entity.SetActive(false);
 
         counter.Basin.chuyenbuoc = sink.Root;

@@ -16,7 +16,7 @@ internal static class SinkHands
     /// <summary>An arrow from the right hand to the dish, on the hand group, shown until the dish is first touched.</summary>
     internal static void AddHandHint(Scene scene, Entity group, Entity hand, Func<bool> started)
     {
-        var arrow = KitchenArt.Picture(scene, group.Transform, "HuongDanTay", KitchenArt.HintArrow, HandHintAt, Order.Hint).Entity;
+        var arrow = SceneParts.Picture(scene, group.Transform, "HuongDanTay", KitchenArt.HintArrow, HandHintAt, Order.Hint).Entity;
         arrow.Add<PulseHint>();
         arrow.SetActive(false);
         group.Add<HandHint>(x =>
@@ -29,21 +29,21 @@ internal static class SinkHands
 
     private static Transform AddLeftHand(Scene scene, Transform group)
     {
-        var hand = KitchenArt.Place(scene, group, "TayTrai", LeftHand);
-        KitchenArt.Picture(scene, hand.Transform, "CanhTay", KitchenArt.ArmLeft, new Vector3(0.05f, -0.2f, 0), Order.ArmLeft,
+        var hand = SceneParts.AtLocal(scene, group, "TayTrai", LeftHand);
+        SceneParts.Picture(scene, hand.Transform, "CanhTay", KitchenArt.ArmLeft, new Vector3(0.05f, -0.2f, 0), Order.ArmLeft,
             new Vector2(0.5f, 0.98f));
-        KitchenArt.Picture(scene, hand.Transform, "LongBanTay", KitchenArt.PalmLeft, new Vector3(0.15f, 0.15f, 0), Order.Palm);
-        KitchenArt.Picture(scene, hand.Transform, "NgonCai", KitchenArt.ThumbLeft, new Vector3(-0.05f, 0.2f, 0), Order.Thumb);
+        SceneParts.Picture(scene, hand.Transform, "LongBanTay", KitchenArt.PalmLeft, new Vector3(0.15f, 0.15f, 0), Order.Palm);
+        SceneParts.Picture(scene, hand.Transform, "NgonCai", KitchenArt.ThumbLeft, new Vector3(-0.05f, 0.2f, 0), Order.Thumb);
         return hand.Transform;
     }
 
     /// <summary>A right hand with its tool; the drag component and the collider start switched off.</summary>
     private static Entity AddRightHand(Scene scene, Transform group, out Transform grip)
     {
-        var hand = KitchenArt.Place(scene, group, "TayPhai", RightHand);
-        KitchenArt.Picture(scene, hand.Transform, "CanhTay", KitchenArt.ArmRight, new Vector3(0.2f, -0.2f, 0), Order.ArmRight,
+        var hand = SceneParts.AtLocal(scene, group, "TayPhai", RightHand);
+        SceneParts.Picture(scene, hand.Transform, "CanhTay", KitchenArt.ArmRight, new Vector3(0.2f, -0.2f, 0), Order.ArmRight,
             new Vector2(0.5f, 0.98f));
-        KitchenArt.Picture(scene, hand.Transform, "NamTay", KitchenArt.FistRight, Vector3.Zero, Order.Fist);
+        SceneParts.Picture(scene, hand.Transform, "NamTay", KitchenArt.FistRight, Vector3.Zero, Order.Fist);
         hand.Add<TriggerBox>(c =>
         {
             c.Size = RightHandBox;
@@ -57,14 +57,14 @@ internal static class SinkHands
 
     internal static ControllerHand AddSprayingHands(Scene scene, Transform parent, Entity washing, out XitBot sprayed)
     {
-        var group = KitchenArt.Place(scene, parent, "TayXitBot", HandsDown);
+        var group = SceneParts.AtLocal(scene, parent, "TayXitBot", HandsDown);
         var left = AddLeftHand(scene, group.Transform);
-        var dish = KitchenArt.Picture(scene, left, "ChenXit", KitchenArt.WashDish(KitchenArt.Series[0], dirty: true), DishInHand,
+        var dish = SceneParts.Picture(scene, left, "ChenXit", KitchenArt.WashDish(KitchenArt.Series[0], dirty: true), DishInHand,
             Order.Dish).Entity;
         dish.Add<TriggerBox>(c => c.Size = DishBox);
         dish.Add<AudioSource>(a =>
         {
-            a.Clip = Clip(scene, KitchenSounds.Spray);
+            a.Clip = SceneParts.Clip(scene.World, KitchenSounds.Spray);
             a.Loop = true;
             a.PlayOnCreate = true;
             a.Enabled = false;
@@ -72,7 +72,7 @@ internal static class SinkHands
         var foam = AddFoam(scene, dish.Transform, withBubbles: false);
 
         var right = AddRightHand(scene, group.Transform, out var grip);
-        var bottle = KitchenArt.Picture(scene, grip, XitBot.BottleName, KitchenArt.SoapBottle, new Vector3(0, 0.75f, 0), Order.Tool)
+        var bottle = SceneParts.Picture(scene, grip, XitBot.BottleName, KitchenArt.SoapBottle, new Vector3(0, 0.75f, 0), Order.Tool)
             .Entity;
         bottle.Add<TriggerBox>(c =>
         {
@@ -85,7 +85,7 @@ internal static class SinkHands
             a.Clip = KitchenEffects.Squeeze();
             a.Enabled = false;
         });
-        var mist = KitchenArt.Picture(scene, bottle.Transform, "Suong", KitchenArt.SoapMist, new Vector3(-1.05f, 0.78f, 0), Order.Mist)
+        var mist = SceneParts.Picture(scene, bottle.Transform, "Suong", KitchenArt.SoapMist, new Vector3(-1.05f, 0.78f, 0), Order.Mist)
             .Entity;
         mist.SetActive(false);
         bottle.Add<ShowWhileAnimating>(s =>
@@ -108,15 +108,15 @@ internal static class SinkHands
     internal static ControllerHandruabat AddWashingHands(Scene scene, Transform parent, Entity tap, Entity water,
         Entity hint, Entity[] pile, out WashDish[] series)
     {
-        var group = KitchenArt.Place(scene, parent, "TayRuaBat", HandsDown);
+        var group = SceneParts.AtLocal(scene, parent, "TayRuaBat", HandsDown);
         var left = AddLeftHand(scene, group.Transform);
         var right = AddRightHand(scene, group.Transform, out var grip);
-        var sponge = KitchenArt.Picture(scene, grip, Chen.SpongeName, KitchenArt.Sponge, new Vector3(0, 0.55f, 0), Order.Tool)
+        var sponge = SceneParts.Picture(scene, grip, Chen.SpongeName, KitchenArt.Sponge, new Vector3(0, 0.55f, 0), Order.Tool)
             .Entity;
         sponge.Add<TriggerBox>(c => c.Size = new Vector2(1.1f, 0.75f));
         sponge.Add<AudioSource>(a =>
         {
-            a.Clip = Clip(scene, KitchenSounds.Scrub);
+            a.Clip = SceneParts.Clip(scene.World, KitchenSounds.Scrub);
             a.Loop = true;
             a.PlayOnCreate = true;
             a.Enabled = false;
@@ -149,8 +149,8 @@ internal static class SinkHands
     {
         var index = KitchenArt.Series[k];
         var world = scene.World;
-        var dirty = KitchenArt.OwnSprite(world, KitchenArt.WashDish(index, dirty: true));
-        var clean = KitchenArt.OwnSprite(world, KitchenArt.WashDish(index, dirty: false));
+        var dirty = SceneParts.OwnSprite(world, KitchenArt.WashDish(index, dirty: true));
+        var clean = SceneParts.OwnSprite(world, KitchenArt.WashDish(index, dirty: false));
         var dish = scene.CreateObject($"Chen{k}", hand);
         dish.Transform.LocalPosition = DishInHand;
         dish.Add<SpriteView>(r =>
@@ -164,7 +164,7 @@ internal static class SinkHands
         var chen = dish.Add<Chen>(c => c.bot = foam);
 
         var last = k == KitchenArt.Series.Length - 1;
-        var boxObject = KitchenArt.Place(scene, stage, last ? "BoxBatNuocDiaVuong" : $"BoxBatNuoc{k}", TapAt);
+        var boxObject = SceneParts.AtLocal(scene, stage, last ? "BoxBatNuocDiaVuong" : $"BoxBatNuoc{k}", TapAt);
         boxObject.Add<TriggerBox>(c =>
         {
             c.Size = TapBox;
@@ -193,17 +193,17 @@ internal static class SinkHands
     /// <summary>Foam on a dish, inactive: three clusters around its rim, with rising soap bubbles on the washing dishes.</summary>
     private static Entity AddFoam(Scene scene, Transform dish, bool withBubbles)
     {
-        var foam = KitchenArt.Place(scene, dish, "Bot", Vector3.Zero);
+        var foam = SceneParts.AtLocal(scene, dish, "Bot", Vector3.Zero);
         var spots = new[] { new Vector3(-0.55f, 0.55f, 0), new Vector3(0.6f, 0.35f, 0), new Vector3(-0.2f, -0.62f, 0) };
         for (var i = 0; i < spots.Length; i++)
         {
-            var cluster = KitchenArt.Picture(scene, foam.Transform, $"Cum{i}", KitchenArt.Foam, spots[i], Order.Foam);
+            var cluster = SceneParts.Picture(scene, foam.Transform, $"Cum{i}", KitchenArt.Foam, spots[i], Order.Foam);
             cluster.Transform.LocalScale = new Vector3(0.9f + 0.15f * i, 0.9f + 0.15f * i, 1);
         }
         if (withBubbles)
         {
             var assets = scene.World.Services.Find<IAssets>();
-            var bubbles = KitchenArt.Place(scene, foam.Transform, "BotXaPhong", new Vector3(0, 0.2f, 0));
+            var bubbles = SceneParts.AtLocal(scene, foam.Transform, "BotXaPhong", new Vector3(0, 0.2f, 0));
             bubbles.Add<ParticleSystem>(p =>
             {
                 p.SortingOrder = Order.Bubbles;

@@ -60,9 +60,9 @@ public static class SinkStage
 
     public static SinkView Build(Scene scene, Transform parent)
     {
-        var root = KitchenArt.Place(scene, parent, "BonRua", Vector3.Zero);
+        var root = SceneParts.AtLocal(scene, parent, "BonRua", Vector3.Zero);
         var t = root.Transform;
-        KitchenArt.Picture(scene, t, "Tuong", KitchenArt.SinkWall, Vector3.Zero, Order.Wall);
+        SceneParts.Picture(scene, t, "Tuong", KitchenArt.SinkWall, Vector3.Zero, Order.Wall);
 
         var (tap, water, hint) = AddTap(scene, t);
         var pile = AddPile(scene, t, KitchenArt.Series.Length - 1);
@@ -79,24 +79,24 @@ public static class SinkStage
 
     private static (Entity Tap, Entity Water, Entity Hint) AddTap(Scene scene, Transform parent)
     {
-        var tap = KitchenArt.Picture(scene, parent, "Van", KitchenArt.Tap, TapAt, Order.Tap).Entity;
-        var handle = KitchenArt.Picture(scene, tap.Transform, "TayVan", KitchenArt.TapHandle, new Vector3(0, 0.3f, 0),
+        var tap = SceneParts.Picture(scene, parent, "Van", KitchenArt.Tap, TapAt, Order.Tap).Entity;
+        var handle = SceneParts.Picture(scene, tap.Transform, "TayVan", KitchenArt.TapHandle, new Vector3(0, 0.3f, 0),
             Order.Tap + 1, new Vector2(0.5f, 0.06f));
         tap.Add<Animator>(a => a.Controller = KitchenEffects.TapController(handle.Entity.Name));
 
-        var water = KitchenArt.Picture(scene, parent, "Nuoc", KitchenArt.Water, Nozzle, Order.Water, new Vector2(0.5f, 1f)).Entity;
-        KitchenArt.Picture(scene, water.Transform, "Toe", KitchenArt.WaterSplash, new Vector3(0, -0.85f, 0), Order.Water + 1);
+        var water = SceneParts.Picture(scene, parent, "Nuoc", KitchenArt.Water, Nozzle, Order.Water, new Vector2(0.5f, 1f)).Entity;
+        SceneParts.Picture(scene, water.Transform, "Toe", KitchenArt.WaterSplash, new Vector3(0, -0.85f, 0), Order.Water + 1);
         water.Add<Animator>(a => a.Clip = KitchenEffects.Flow("Toe"));
         water.Add<AudioSource>(a =>
         {
-            a.Clip = Clip(scene, KitchenSounds.Water);
+            a.Clip = SceneParts.Clip(scene.World, KitchenSounds.Water);
             a.Loop = true;
             a.PlayOnCreate = true;
         });
         water.SetActive(false);
 
-        var hint = KitchenArt.Picture(scene, parent, "HuongDanVan", KitchenArt.HintHand, new Vector3(0.45f, 1.25f, 0), Order.Hint,
-            KitchenArt.HintHandTip).Entity;
+        var hint = SceneParts.Picture(scene, parent, "HuongDanVan", SceneParts.HintHand, new Vector3(0.45f, 1.25f, 0), Order.Hint,
+            SceneParts.HintHandTip).Entity;
         hint.Transform.LocalRotation = 40;
         hint.Add<PulseHint>();
         hint.SetActive(false);
@@ -112,7 +112,7 @@ public static class SinkStage
         {
             var index = KitchenArt.Series[count - i];
             var at = PileAt + new Vector3(0.6f * (count - 1 - i), 0.04f * (i % 2), 0);
-            var dish = KitchenArt.Picture(scene, parent, $"BatCho{i}", KitchenArt.WashDish(index, dirty: true), at, Order.Pile + i);
+            var dish = SceneParts.Picture(scene, parent, $"BatCho{i}", KitchenArt.WashDish(index, dirty: true), at, Order.Pile + i);
             dish.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
             dish.Transform.LocalRotation = i % 2 == 0 ? -5 : 4;
             pile[i] = dish.Entity;
@@ -121,5 +121,4 @@ public static class SinkStage
         return pile;
     }
 
-    internal static AudioClip? Clip(Scene scene, string path) => scene.World.Services.Find<IAssets>()?.Clip(path);
 }

@@ -45,10 +45,10 @@ public static class TableStage
 
     public static TableView Build(Scene scene, Transform parent, Entity content, Entity loader)
     {
-        var root = KitchenArt.Place(scene, parent, "BanAn", Vector3.Zero);
+        var root = SceneParts.AtLocal(scene, parent, "BanAn", Vector3.Zero);
         var t = root.Transform;
-        KitchenArt.Picture(scene, t, "Tuong", KitchenArt.DiningWall, Vector3.Zero, Order.Wall);
-        KitchenArt.Picture(scene, t, "Ban", KitchenArt.Table, TableAt, Order.Table);
+        SceneParts.Picture(scene, t, "Tuong", KitchenArt.DiningWall, Vector3.Zero, Order.Wall);
+        SceneParts.Picture(scene, t, "Ban", KitchenArt.Table, TableAt, Order.Table);
 
         var (cloth, wipe) = AddBigCloth(scene, t);
         var farewell = AddFarewell(scene, t, content, loader);
@@ -56,8 +56,8 @@ public static class TableStage
 
         var child = DressedCharacter.Build(scene, ChildStart, t, Order.Child, scale: ChildScale, name: "Be").Entity;
         var hand = child.Get<Puppet>()?.Bone(CharacterRig.HandR) ?? child.Transform;
-        var parrr = KitchenArt.Place(scene, hand, "Parrr", new Vector3(0, -0.62f, 0));
-        var small = KitchenArt.Picture(scene, parrr.Transform, "KhanNho", KitchenArt.ClothSmall, Vector3.Zero, Order.Cloth).Entity;
+        var parrr = SceneParts.AtLocal(scene, hand, "Parrr", new Vector3(0, -0.62f, 0));
+        var small = SceneParts.Picture(scene, parrr.Transform, "KhanNho", KitchenArt.ClothSmall, Vector3.Zero, Order.Cloth).Entity;
         var handOver = small.Add<BeraLauBanBep>(b =>
         {
             b.be = child;
@@ -71,9 +71,9 @@ public static class TableStage
     private static DrawnFinal AddTableTop(Scene scene, Transform parent, Entity wipe, Entity farewell, Entity cloth)
     {
         var world = scene.World;
-        var dirty = KitchenArt.OwnSprite(world, KitchenArt.TableTopDirty);
-        var clean = KitchenArt.OwnSprite(world, KitchenArt.TableTopClean);
-        var top = KitchenArt.Place(scene, parent, "MatBan", TableTopAt);
+        var dirty = SceneParts.OwnSprite(world, KitchenArt.TableTopDirty);
+        var clean = SceneParts.OwnSprite(world, KitchenArt.TableTopClean);
+        var top = SceneParts.AtLocal(scene, parent, "MatBan", TableTopAt);
         top.Add<SpriteView>(r =>
         {
             r.Sprite = dirty;
@@ -98,14 +98,14 @@ public static class TableStage
     /// <summary>The large cloth, inactive: it grows in when shown, can be dragged 1.5 s later and wipes while held.</summary>
     private static (Entity Cloth, Entity Wipe) AddBigCloth(Scene scene, Transform parent)
     {
-        var cloth = KitchenArt.Picture(scene, parent, "KhanTo", KitchenArt.ClothBig, BigClothAt, Order.Cloth).Entity;
+        var cloth = SceneParts.Picture(scene, parent, "KhanTo", KitchenArt.ClothBig, BigClothAt, Order.Cloth).Entity;
         cloth.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
         cloth.Add<TriggerBox>(c =>
         {
             c.Size = BigClothBox;
             c.Enabled = false;
         });
-        var wipe = KitchenArt.Picture(scene, cloth.Transform, "Xoa", KitchenArt.ClothWipe, ClothWipeAt, Order.ClothWipe).Entity;
+        var wipe = SceneParts.Picture(scene, cloth.Transform, "Xoa", KitchenArt.ClothWipe, ClothWipeAt, Order.ClothWipe).Entity;
         wipe.SetActive(false);
         cloth.Add<Animator>(a =>
         {
@@ -114,8 +114,8 @@ public static class TableStage
                 .Scale(0.5f, 1f, Ease.Linear, "Xoa");
             a.Enabled = false;
         });
-        var hint = KitchenArt.Picture(scene, parent, "HuongDanKhan", KitchenArt.HintHand, BigClothAt + new Vector3(0.2f, -0.45f, 0),
-            Order.Hint, KitchenArt.HintHandTip).Entity;
+        var hint = SceneParts.Picture(scene, parent, "HuongDanKhan", SceneParts.HintHand, BigClothAt + new Vector3(0.2f, -0.45f, 0),
+            Order.Hint, SceneParts.HintHandTip).Entity;
         hint.Add<PulseHint>();
         hint.SetActive(false);
         cloth.Add<KeoKhanLau>(k =>
@@ -129,7 +129,7 @@ public static class TableStage
 
     private static beraketthuc AddFarewell(Scene scene, Transform parent, Entity content, Entity loader)
     {
-        var place = KitchenArt.Place(scene, parent, "DiemTamBiet", FarewellPlace);
+        var place = SceneParts.AtLocal(scene, parent, "DiemTamBiet", FarewellPlace);
         var nvc = DressedCharacter.Build(scene, FarewellStart, parent, Order.Farewell, scale: FarewellScale, name: "NhanVatTamBiet");
         var farewell = nvc.Entity.Add<beraketthuc>(b =>
         {
