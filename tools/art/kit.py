@@ -1,0 +1,42 @@
+#!/usr/bin/env python3
+"""Draws the pictures of the interaction kit that rooms share, as SVG files into assets/kit.
+
+Run from anywhere:  python3 tools/art/kit.py
+It writes only the pictures it draws (today the curtain of the step switchers); the hint hand and
+the sparkle beside them were drawn by hand. The drawing helpers and the palette are the kitchen
+script's. Commit the script with what it writes.
+"""
+import os
+import random
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import kitchen as k  # noqa: E402
+
+HERE = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "kit")
+
+
+def save(name, pic):
+    with open(os.path.join(HERE, name + ".svg"), "w", encoding="utf-8") as f:
+        f.write(pic.svg())
+
+
+def step_curtain():
+    """A full-screen wall of soap bubbles on a soft sky wash: it covers the view while a stage is swapped."""
+    p = k.Pic(840, 520)
+    p.fill(k.rrect(0, 0, 840, 520, 0), k.blend(k.PAL["sky"], k.PAL["cream"], 0.55))
+    p.fill(k.rrect(0, 300, 840, 220, 0), k.blend(k.PAL["sky"], k.PAL["cream"], 0.4), opacity=0.6)
+    rng = random.Random(21)
+    for _ in range(34):
+        k.bubble(p, rng.random() * 840, rng.random() * 520, 18 + rng.random() * 52, fill_opacity=0.55)
+    for _ in range(10):
+        k.sparkle(p, 40 + rng.random() * 760, 40 + rng.random() * 440, 9 + rng.random() * 9)
+    save("step_curtain", p)
+
+
+def main():
+    step_curtain()
+
+
+if __name__ == "__main__":
+    main()
