@@ -1,6 +1,3 @@
-using System.Buffers;
-using System.Text.Json;
-
 namespace BubbleHouse.Engine;
 
 /// <summary>
@@ -10,7 +7,9 @@ namespace BubbleHouse.Engine;
 /// disk, the current file becomes the ".bak" and the temporary file takes its place (then the folder
 /// itself is flushed). A process killed at any point leaves either the new file, or no file and the
 /// previous one as ".bak"; loading therefore reads the file, then the backup, then starts empty.
-/// Loading never throws; a damaged file costs exactly one error line. A folder that cannot be written
+/// Each file carries a checksum (see <see cref="PreferenceFile"/>), so a damaged one is noticed and the
+/// backup used; an older file without one keeps every value that reads. A damaged file is copied to
+/// ".damaged" before anything replaces it. Loading never throws; a damaged file costs exactly one error line. A folder that cannot be written
 /// costs one error line and the store keeps working in memory (it tries again on the next change).
 ///
 /// Integers and strings are separate maps, as in <see cref="MemoryPreferenceStore"/>; keys are
@@ -19,7 +18,6 @@ namespace BubbleHouse.Engine;
 public sealed class JsonFilePreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
-    private const int FormatVersion = 1;
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -41,6 +39,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     public string FilePath { get; }
     public string BackupPath => FilePath + ".bak";
+    public string DamagedPath => FilePath + ".damaged";
     private string TempPath => FilePath + ".tmp";
 
     /// <summary>False while changes live in memory only (the last write failed).</summary>
@@ -51,16 +50,17 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     public int ReadInt(string key, int defaultValue = 0)
     {
-        lock (_gate) return _ints.GetValueOrDefault(key, defaultValue);
+        lock (_gate) return _ints.GetValueOrDefault(PreferenceFile.Storable(key), defaultValue);
     }
 
     public string ReadString(string key, string defaultValue = "")
     {
-        lock (_gate) return _strings.GetValueOrDefault(key, defaultValue);
+        lock (_gate) return _strings.GetValueOrDefault(PreferenceFile.Storable(key), defaultValue);
     }
 
     public bool Has(string key)
     {
+        key = PreferenceFile.Storable(key);
         lock (_gate) return _ints.ContainsKey(key) || _strings.ContainsKey(key);
     }
 
@@ -69,6 +69,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            key = PreferenceFile.Storable(key);
             if (_ints.TryGetValue(key, out var old) && old == value && !_failing) return;
             _ints[key] = value;
             Save();
@@ -81,6 +82,8 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(value);
         lock (_gate)
         {
+            key = PreferenceFile.Storable(key);
+            value = PreferenceFile.Storable(value);
             if (_strings.TryGetValue(key, out var old) && old == value && !_failing) return;
             _strings[key] = value;
             Save();
@@ -89,120 +92,75 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     // ---- loading ---------------------------------------------------------------------------------
 
-    private enum ReadResult { Ok, Missing, Damaged }
-
     private void Load()
     {
-        var main = TryRead(FilePath, out var mainProblem);
-        if (main == ReadResult.Ok)
+        var main = PreferenceFile.Read(FilePath);
+        if (main.Kind == PreferenceFile.Kind.Good)
         {
+            Take(main);
             _fileIsGood = true;
             return;
         }
-        var backup = TryRead(BackupPath, out var backupProblem);
-        switch (main, backup)
+        var backup = PreferenceFile.Read(BackupPath);
+        var backupUsable = backup.Kind is PreferenceFile.Kind.Good or PreferenceFile.Kind.Partial;
+        if (backupUsable) Take(backup);
+        var backupNote = backup.Kind == PreferenceFile.Kind.Partial ? $" (the backup {backup.Problem})" : "";
+        switch (main.Kind)
         {
-            case (ReadResult.Missing, ReadResult.Missing):
+            case PreferenceFile.Kind.Missing when backup.Kind == PreferenceFile.Kind.Missing:
                 return; // a fresh install
-            case (ReadResult.Missing, ReadResult.Ok):
+            case PreferenceFile.Kind.Missing when backup.Kind == PreferenceFile.Kind.Good:
                 _log.Info($"Preferences restored from '{BackupPath}' (the last save was interrupted).");
                 return;
-            case (ReadResult.Missing, _):
-                _log.Error($"Preferences backup '{BackupPath}' {backupProblem}; starting from the defaults.");
+            case PreferenceFile.Kind.Missing when backupUsable:
+                _log.Error($"Preferences restored from '{BackupPath}', which {backup.Problem}; the others were kept.");
                 return;
-            case (_, ReadResult.Ok):
-                _log.Error($"Preferences file '{FilePath}' {mainProblem}; loaded the backup instead.");
+            case PreferenceFile.Kind.Missing:
+                _log.Error($"Preferences backup '{BackupPath}' {backup.Problem}; starting from the defaults.");
+                return;
+            case PreferenceFile.Kind.Partial:
+                // Every value that reads wins over the backup's; the backup only fills in what was skipped.
+                Take(main);
+                _log.Error($"Preferences file '{FilePath}' {main.Problem}; the other {main.Ints.Count + main.Strings.Count} were kept" +
+                           (backupUsable ? ", and the backup filled in what it has" : "") + KeepDamaged() + ".");
                 return;
             default:
-                _log.Error($"Preferences file '{FilePath}' {mainProblem}, and no good backup was found; starting from the defaults.");
+                _log.Error(backupUsable
+                    ? $"Preferences file '{FilePath}' {main.Problem}; loaded the backup instead{backupNote}{KeepDamaged()}."
+                    : $"Preferences file '{FilePath}' {main.Problem}, and no good backup was found; starting from the defaults{KeepDamaged()}.");
                 return;
         }
     }
 
-    /// <summary>Reads one file into the maps (only if all of it is good); <paramref name="problem"/> says what was wrong.</summary>
-    private ReadResult TryRead(string path, out string problem)
+    private void Take(PreferenceFile.ReadOutcome file)
     {
-        problem = "";
-        byte[] bytes;
+        foreach (var (k, v) in file.Ints) _ints[k] = v;
+        foreach (var (k, v) in file.Strings) _strings[k] = v;
+    }
+
+    /// <summary>
+    /// Copies a damaged file aside before the next save replaces it, so nothing a person might still
+    /// recover by hand is destroyed. Says where, for the error line; best effort.
+    /// </summary>
+    private string KeepDamaged()
+    {
         try
         {
-            if (!File.Exists(path)) return ReadResult.Missing;
-            bytes = File.ReadAllBytes(path);
+            if (!File.Exists(FilePath)) return "";
+            File.Copy(FilePath, DamagedPath, overwrite: true);
+            return $" (the damaged file is kept as '{DamagedPath}')";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"could not be read ({e.Message})";
-            return ReadResult.Damaged;
+            return "";
         }
-        if (bytes.Length == 0)
-        {
-            problem = "is empty";
-            return ReadResult.Damaged;
-        }
-        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
-        try
-        {
-            // A file saved by a text editor may start with a byte-order mark.
-            var json = bytes.AsMemory();
-            if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
-            using var doc = JsonDocument.Parse(json);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            if (root.TryGetProperty("ints", out var i))
-            {
-                if (i.ValueKind != JsonValueKind.Object) throw new FormatException("\"ints\" is not an object");
-                foreach (var p in i.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
-                        throw new FormatException($"the integer \"{p.Name}\" is not an integer");
-                    ints[p.Name] = v;
-                }
-            }
-            if (root.TryGetProperty("strings", out var s))
-            {
-                if (s.ValueKind != JsonValueKind.Object) throw new FormatException("\"strings\" is not an object");
-                foreach (var p in s.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.String)
-                        throw new FormatException($"the string \"{p.Name}\" is not a string");
-                    strings[p.Name] = p.Value.GetString()!;
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or FormatException)
-        {
-            problem = $"is damaged ({e.Message})";
-            return ReadResult.Damaged;
-        }
-        foreach (var (k, v) in ints) _ints[k] = v;
-        foreach (var (k, v) in strings) _strings[k] = v;
-        return ReadResult.Ok;
     }
 
     // ---- saving ----------------------------------------------------------------------------------
 
-    private byte[] Serialize()
-    {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("format", FormatVersion);
-            w.WriteStartObject("ints");
-            foreach (var (k, v) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(k, v);
-            w.WriteEndObject();
-            w.WriteStartObject("strings");
-            foreach (var (k, v) in _strings.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteString(k, v);
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return buffer.WrittenSpan.ToArray();
-    }
-
     private void Save()
     {
-        var bytes = Serialize();
+        var bytes = PreferenceFile.Serialize(_ints, _strings);
         try
         {
             var folder = System.IO.Path.GetDirectoryName(FilePath)!;

@@ -94,11 +94,7 @@ public class PreferenceStoreTests : IDisposable
         { "garbage", "\u0001\u0002 not json at all" },
         { "zeros", "\0\0\0\0\0\0\0\0" },
         { "an array", "[1, 2, 3]" },
-        { "a string where an integer belongs", """{ "ints": { "idToc": "three" } }""" },
-        { "an integer too large", """{ "ints": { "idToc": 99999999999 } }""" },
-        { "a fraction", """{ "ints": { "idToc": 1.5 } }""" },
-        { "ints not an object", """{ "ints": 5 }""" },
-        { "a number where a string belongs", """{ "strings": { "MoveGameCache": 4 } }""" },
+        { "checksum that does not match", """{ "format": 2, "ints": { "idToc": 4 }, "strings": {}, "sha256": "00" }""" },
     };
 
     [Theory]
