@@ -27,13 +27,17 @@ using var window = GameWindow.Open(options, log, AppPaths.Fonts);
 if (window is null) return 1;
 window.ShowPlain();
 
-// Every picture is rasterised up front (from the disk cache after the first run), so rooms open without stalls.
+// Art is rasterised for the picture's size and kept per scene: the first scene's pictures (listed by an
+// earlier run) are prepared before the first frame, each room's while the loader overlay shows before it.
 var artOptions = new AssetLibraryOptions { Scale = ArtScale.For(window.Picture.Height) };
+log.Info($"Art at scale {artOptions.Scale.ToString(System.Globalization.CultureInfo.InvariantCulture)} for a {window.Picture.Width:0} × {window.Picture.Height:0} picture.");
 using var assets = new AssetLibrary(AppPaths.Assets, log, artOptions) { Mounts = AssetMounts.For(world) };
-assets.Warm();
 world.Services.Set<IAssets>(assets);
 AudioMixer.Install(world, window.Audio);
 GameSetup.Install(world);
-world.LoadScene(FirstScene.Choose(world, options.Scene ?? GameSetup.FirstScene));
+var firstScene = FirstScene.Choose(world, options.Scene ?? GameSetup.FirstScene);
+assets.Prefetch(firstScene);
+assets.WaitForPrefetch();
+world.LoadScene(firstScene);
 window.Run(world);
 return 0;

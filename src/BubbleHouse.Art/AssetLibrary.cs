@@ -10,20 +10,32 @@ namespace BubbleHouse.Art;
 /// into atlas pages, sounds with their real length, and text files. Paths are relative to the folder,
 /// with forward slashes ("kitchen/plate.svg"). A missing or broken picture gives one error line and a
 /// magenta placeholder; a missing sound one error line and a silent clip. Use from the main thread;
-/// <see cref="Warm"/> rasterises in parallel before the first scene.
+/// <see cref="Warm"/> and <see cref="Prefetch"/> rasterise in parallel in the background.
+///
+/// Art is kept per scene: each top folder of the assets ("kitchen", "shell") has atlas pages of its own,
+/// a folder belongs to the scenes that asked for its pictures, and when no open scene owns a folder any
+/// more its pages, sprites and prepared pictures are let go (the window backend frees a page's GPU copy
+/// once nothing holds the page). Each scene's pictures are listed in the raster cache when it closes, so
+/// the next time it is about to open they can be prepared ahead.
 /// </summary>
-public sealed class AssetLibrary : IAssets, IDisposable
+public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
 {
     private readonly SvgRasterizer _rasterizer;
     private readonly RasterCache? _cache;
-    private readonly AtlasPacker _atlas;
+    private readonly AssetLibraryOptions _options;
+    private readonly Dictionary<string, AtlasPacker> _atlases = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HashSet<string>> _owners = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HashSet<string>> _usedBy = new(StringComparer.Ordinal);
+    private readonly List<(string Folder, Texture Texture)> _ownTexturesByFolder = new();
+    private readonly string? _sceneLists;
+    private string? _current;
+    private Task _prefetch = Task.CompletedTask;
     private readonly Log _log;
     private readonly ConcurrentDictionary<string, RasterImage> _warmed = new();
     private readonly Dictionary<string, (Texture Texture, RectInt Rect)> _placed = new();
     private readonly Dictionary<(string, Vector2), Sprite> _sprites = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
     private readonly HashSet<string> _reported = new();
-    private readonly List<Texture> _ownTextures = new();
     private int _rasterised;
     private int _cacheHits;
 
@@ -35,7 +47,8 @@ public sealed class AssetLibrary : IAssets, IDisposable
         Scale = options.Scale;
         _rasterizer = new SvgRasterizer(options.FontsFolder ?? Path.Combine(Root, "fonts"));
         _cache = options.CacheFolder is null ? null : new RasterCache(options.CacheFolder, _rasterizer.FontSignature);
-        _atlas = new AtlasPacker(options.PageSize, options.Padding);
+        _sceneLists = options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, "scenes");
+        _options = options;
     }
 
     /// <summary>
@@ -66,8 +79,11 @@ public sealed class AssetLibrary : IAssets, IDisposable
     public float Scale { get; }
     public float PixelsPerUnit => Engine.Sprite.DefaultPixelsPerUnit * Scale;
 
-    /// <summary>The atlas pages so far (the backend uploads them like any texture).</summary>
-    public IReadOnlyList<Texture> Pages => _atlas.Pages;
+    /// <summary>The atlas pages alive now, of every folder (the backend uploads them like any texture).</summary>
+    public IReadOnlyList<Texture> Pages => _atlases.Values.SelectMany(a => a.Pages).ToArray();
+
+    /// <summary>The folders whose art is held now.</summary>
+    public IReadOnlyCollection<string> HeldFolders => _atlases.Keys.Concat(_ownTexturesByFolder.Select(o => o.Folder)).Distinct().ToArray();
 
     /// <summary>Pictures drawn from SVG in this run, and pictures read from the disk cache instead.</summary>
     public (int Rasterised, int FromCache) Stats => (_rasterised, _cacheHits);
@@ -78,15 +94,19 @@ public sealed class AssetLibrary : IAssets, IDisposable
     {
         var key = Normalize(path);
         var p = pivot ?? new Vector2(0.5f, 0.5f);
+        Own(key);
         if (_sprites.TryGetValue((key, p), out var s)) return s;
         if (!_placed.TryGetValue(key, out var placed))
         {
             var image = Picture(key);
-            if (_atlas.Fits(image.Width, image.Height)) placed = _atlas.Add(image);
+            var folder = FolderOf(key);
+            if (!_atlases.TryGetValue(folder, out var atlas))
+                _atlases[folder] = atlas = new AtlasPacker(_options.PageSize, _options.Padding, folder.Length == 0 ? "atlas" : folder);
+            if (atlas.Fits(image.Width, image.Height)) placed = atlas.Add(image);
             else
             {
                 var own = image.ToTexture(key);
-                _ownTextures.Add(own);
+                _ownTexturesByFolder.Add((folder, own));
                 placed = (own, new RectInt(0, 0, image.Width, image.Height));
             }
             _placed[key] = placed;
@@ -137,6 +157,105 @@ public sealed class AssetLibrary : IAssets, IDisposable
             var (image, error) = Load(key);
             if (error is null) _warmed[key] = image;
         });
+    }
+
+    // ---- art per scene -------------------------------------------------------------------------
+
+    public void SceneOpening(string scene) => _current = scene;
+
+    /// <summary>Lets go of every folder that no open scene owns, and lists the pictures of the scenes that closed.</summary>
+    public void ScenesOpen(IReadOnlyCollection<string> scenes)
+    {
+        var open = new HashSet<string>(scenes, StringComparer.Ordinal);
+        foreach (var closed in _usedBy.Keys.Where(k => !open.Contains(k)).ToArray())
+        {
+            SaveSceneList(closed, _usedBy[closed]);
+            _usedBy.Remove(closed);
+        }
+        foreach (var (folder, owners) in _owners.ToArray())
+        {
+            owners.IntersectWith(open);
+            if (owners.Count == 0) Release(folder);
+        }
+        if (_current is not null && !open.Contains(_current)) _current = scenes.LastOrDefault();
+    }
+
+    /// <summary>Prepares, in the background, the pictures <paramref name="scene"/> used the last time it was open.</summary>
+    public void Prefetch(string scene)
+    {
+        var keys = LoadSceneList(scene);
+        if (keys.Length == 0) return;
+        var previous = _prefetch;
+        _prefetch = Task.Run(async () =>
+        {
+            await previous.ConfigureAwait(false);
+            Warm(keys);
+        });
+    }
+
+    /// <summary>Waits for the prefetches asked for so far (the app waits for the first scene's before its first frame).</summary>
+    public void WaitForPrefetch() => _prefetch.Wait();
+
+    /// <summary>The pictures listed for a scene from an earlier opening (empty when there is none).</summary>
+    public string[] LoadSceneList(string scene)
+    {
+        if (_sceneLists is null || !ContentKeys.IsPlainName(scene)) return [];
+        try
+        {
+            var file = Path.Combine(_sceneLists, scene + ".txt");
+            return File.Exists(file) ? File.ReadAllLines(file).Where(l => l.Length > 0 && FullPath(l) is not null).ToArray() : [];
+        }
+        catch (IOException)
+        {
+            return [];
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    private void Own(string key)
+    {
+        if (_current is null) return;
+        var folder = FolderOf(key);
+        if (!_owners.TryGetValue(folder, out var owners)) _owners[folder] = owners = new HashSet<string>(StringComparer.Ordinal);
+        owners.Add(_current);
+        if (!_usedBy.TryGetValue(_current, out var used)) _usedBy[_current] = used = new HashSet<string>(StringComparer.Ordinal);
+        used.Add(key);
+    }
+
+    private void Release(string folder)
+    {
+        _owners.Remove(folder);
+        _atlases.Remove(folder);
+        _ownTexturesByFolder.RemoveAll(o => o.Folder == folder);
+        foreach (var key in _placed.Keys.Where(k => FolderOf(k) == folder).ToArray()) _placed.Remove(key);
+        foreach (var k in _sprites.Keys.Where(k => FolderOf(k.Item1) == folder).ToArray()) _sprites.Remove(k);
+        foreach (var key in _warmed.Keys.Where(k => FolderOf(k) == folder).ToArray()) _warmed.TryRemove(key, out _);
+    }
+
+    private void SaveSceneList(string scene, HashSet<string> keys)
+    {
+        if (_sceneLists is null || !ContentKeys.IsPlainName(scene) || keys.Count == 0) return;
+        try
+        {
+            Directory.CreateDirectory(_sceneLists);
+            var file = Path.Combine(_sceneLists, scene + ".txt");
+            var tmp = file + ".tmp";
+            File.WriteAllLines(tmp, keys.Order(StringComparer.Ordinal));
+            File.Move(tmp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Info($"The picture list of '{scene}' couldn't be kept: {e.Message}");
+        }
+    }
+
+    private static string FolderOf(string key)
+    {
+        var slash = key.IndexOf('/');
+        return slash < 0 ? "" : key[..slash];
     }
 
     private (RasterImage Image, string? Error) Load(string key)

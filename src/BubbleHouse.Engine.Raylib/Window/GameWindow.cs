@@ -86,7 +86,10 @@ public sealed class GameWindow : IDisposable
     /// <summary>Shows the empty picture (bars and a cream page) while the program gets ready, instead of a black window.</summary>
     public void ShowPlain()
     {
-        var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        // The picture is known from here on, so what is sized by it (the art scale) can be chosen before the first frame.
+        FrameWidth = RL.GetScreenWidth();
+        FrameHeight = RL.GetScreenHeight();
+        var box = Picture = Letterbox.Fit(FrameWidth, FrameHeight);
         RL.BeginDrawing();
         RL.ClearBackground(ToNative(BarColor));
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);

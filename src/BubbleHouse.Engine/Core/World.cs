@@ -126,6 +126,7 @@ public sealed class World
                 _scenes.Add(scene);
                 ActiveScene = scene;
                 Build(scene, builder);
+                SceneArt?.ScenesOpen(OpenSceneNames());
             }
         }
         while (_pendingAdditive.Count > 0)
@@ -140,12 +141,19 @@ public sealed class World
             var scene = new Scene(this, name);
             _scenes.Add(scene);
             Build(scene, builder);
+            SceneArt?.ScenesOpen(OpenSceneNames());
             op.Finish(scene);
         }
     }
 
+    /// <summary>The asset library's per-scene side, when it has one.</summary>
+    private ISceneArt? SceneArt => Services.Find<IAssets>() as ISceneArt;
+
+    private string[] OpenSceneNames() => _scenes.Select(s => s.Name).ToArray();
+
     private void Build(Scene scene, SceneBuilder builder)
     {
+        SceneArt?.SceneOpening(scene.Name);
         var outer = _building;
         _building = scene;
         Lifecycle.BeginBatch();

@@ -29,6 +29,8 @@ public sealed class Loading : Component
     protected override void OnFirstFrame()
     {
         HouseRooms.ResetCounters();
+        // The next scene's pictures are prepared in the background while the overlay shows.
+        if (nameLv is not null) (World.Services.Find<IAssets>() as ISceneArt)?.Prefetch(nameLv);
         nut = World.FindWithTag(ButtonsTag);
         StartSequence(Load());
     }

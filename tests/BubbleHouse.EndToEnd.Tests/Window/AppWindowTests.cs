@@ -35,7 +35,10 @@ public sealed class AppWindowTests
         Assert.Equal(0, game.Quit());
         var logFile = Path.Combine(game.Home, ".local", "share", UserDataFolder.AppName, FileLogSink.DefaultFileName);
         Assert.True(File.Exists(logFile), "no log file in the user data folder");
-        Assert.Contains("Window ready: first frame drawn", File.ReadAllText(logFile));
+        var log = File.ReadAllText(logFile);
+        Assert.Contains("Window ready: first frame drawn", log);
+        // The art scale is chosen from the picture the window really has, not from an empty one.
+        Assert.Contains("Art at scale 2 for a 1280 × 768 picture.", log);
         Assert.DoesNotContain("ERROR", game.Output);
     }
 
