@@ -7,7 +7,16 @@ public static class ContentSetup
 {
     public static ContentDelivery Install(World world, ContentOptions options)
     {
-        var source = CreateSource(options);
+        IContentSource source;
+        try
+        {
+            source = CreateSource(options);
+        }
+        catch (ContentException e)
+        {
+            world.Log.Error($"Content: {e.Message}; the content folder beside the game is used.");
+            source = new FolderSource(ContentOptions.EmbeddedFolder);
+        }
         var cache = OpenCache(world, string.IsNullOrWhiteSpace(options.CacheFolder) ? ContentCache.DefaultRoot() : options.CacheFolder);
         var delivery = new ContentDelivery(world, source, cache);
         world.Services.Set<IContentDelivery>(delivery);
@@ -18,8 +27,9 @@ public static class ContentSetup
     }
 
     /// <summary>
-    /// The cache at <paramref name="root"/>; when that cannot be written (a read-only home), one under the
-    /// temporary folder for this run, so rooms still open.
+    /// The cache at <paramref name="root"/>. When that cannot be written (a read-only home), a private folder
+    /// that this run creates (owner-only, a fresh name nobody could have prepared), removed when the program
+    /// ends: rooms then are fetched again next time, and nothing in a shared folder is trusted or deleted.
     /// </summary>
     private static ContentCache OpenCache(World world, string root)
     {
@@ -29,15 +39,54 @@ public static class ContentSetup
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var fallback = Path.Combine(Path.GetTempPath(), $"BubbleHouse-content-{Environment.UserName}");
-            world.Log.Error($"The content cache {root} cannot be written ({e.Message}); using {fallback}");
-            return new ContentCache(fallback);
+            try
+            {
+                var run = ContentCache.OpenPrivate();
+                world.Log.Error($"The content cache {root} cannot be written ({e.Message}); rooms are kept for this run only, in {run.Root}");
+                return run;
+            }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
+            {
+                world.Log.Error($"No content cache can be written ({e.Message}; {e2.Message}); packaged rooms cannot be installed in this run");
+                return ContentCache.Unusable(root);
+            }
         }
     }
 
+    /// <summary>Null when <paramref name="source"/> is usable as a content source or probe address, otherwise what is wrong.</summary>
+    public static string? CheckSource(string source)
+    {
+        var s = source.Trim();
+        if (s.Length == 0) return null;
+        var colon = s.IndexOf(':');
+        // "scheme:" with a scheme of two letters or more; one letter is a drive ("C:\rooms").
+        var hasScheme = colon > 1 && s[..colon].All(c => char.IsAsciiLetterOrDigit(c) || c is '+' or '-' or '.') && char.IsAsciiLetter(s[0]);
+        if (hasScheme)
+        {
+            var scheme = s[..colon].ToLowerInvariant();
+            var parsed = Uri.TryCreate(s, UriKind.Absolute, out var uri);
+            if (scheme == Uri.UriSchemeHttp || scheme == Uri.UriSchemeHttps)
+                return parsed && !string.IsNullOrEmpty(uri!.Host) ? null : "is not an http(s) address with a host";
+            if (!parsed) return "is not a usable address";
+            if (uri!.IsFile) return string.IsNullOrEmpty(uri.LocalPath) ? "names no folder" : null;
+            return $"is neither an http(s) address nor a folder (scheme {uri.Scheme}:)";
+        }
+        try
+        {
+            _ = Path.GetFullPath(Path.IsPathRooted(s) ? s : Path.Combine(AppContext.BaseDirectory, s));
+            return null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return "is not a usable folder path";
+        }
+    }
+
+    /// <summary>The source named by the options; a source that <see cref="CheckSource"/> refuses throws <see cref="ContentException"/>.</summary>
     public static IContentSource CreateSource(ContentOptions options)
     {
         var s = options.Source.Trim();
+        if (CheckSource(s) is { } problem) throw new ContentException($"the content source '{s}' {problem}");
         if (s.Length == 0) return new FolderSource(ContentOptions.EmbeddedFolder);
         if (Uri.TryCreate(s, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
             return new HttpSource(uri, options.IdleTimeout);

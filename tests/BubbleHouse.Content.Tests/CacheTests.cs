@@ -84,16 +84,57 @@ public sealed class CacheTests : IDisposable
     }
 
     [Fact]
-    public void A_cache_folder_that_cannot_be_made_falls_back_to_a_temporary_one_with_one_error_line()
+    public void A_cache_folder_that_cannot_be_made_falls_back_to_a_private_folder_of_this_run_with_one_error_line()
     {
-        var blocker = Path.Combine(_bed.Root, "not-a-folder");
-        File.WriteAllText(blocker, "");
-        var delivery = ContentSetup.Install(_bed.World, new ContentOptions { Source = _bed.SourceFolder, CacheFolder = Path.Combine(blocker, "cache") });
+        // What an earlier version would have used, prepared by someone else with a room in it.
+        var shared = Path.Combine(Path.GetTempPath(), $"BubbleHouse-content-{Environment.UserName}");
+        var planted = !Directory.Exists(shared);
+        if (planted) Directory.CreateDirectory(Path.Combine(shared, "rooms", "KitChen"));
+        try
+        {
+            var blocker = Path.Combine(_bed.Root, "not-a-folder");
+            File.WriteAllText(blocker, "");
+            var delivery = ContentSetup.Install(_bed.World, new ContentOptions { Source = _bed.SourceFolder, CacheFolder = Path.Combine(blocker, "cache") });
 
-        Assert.StartsWith(Path.GetTempPath(), delivery.Cache.Root);
-        Assert.Single(_bed.Errors);
-        Assert.Same(delivery, _bed.World.Services.Get<IContentDelivery>());
-        Assert.Equal(Path.Combine(_bed.SourceFolder, "catalog.json"), _bed.World.Services.Get<IInternetProbe>().DefaultAddress);
+            var root = delivery.Cache.Root;
+            Assert.StartsWith(Path.GetTempPath(), root);
+            Assert.NotEqual(Path.GetFullPath(shared), root);
+            Assert.Empty(Directory.GetDirectories(Path.Combine(root, "rooms")));
+            Assert.Null(new DirectoryInfo(root).LinkTarget);
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(root));
+            Assert.Contains("this run only", Assert.Single(_bed.Errors));
+            Assert.Same(delivery, _bed.World.Services.Get<IContentDelivery>());
+            Assert.Equal(Path.Combine(_bed.SourceFolder, "catalog.json"), _bed.World.Services.Get<IInternetProbe>().DefaultAddress);
+
+            var entry = _bed.AddToSource("KitChen", ContentBed.KitchenArchive());
+            Assert.Equal(ContentStatus.Succeeded, _bed.Finish(delivery.LoadScene(entry.Key)).Status);
+            ContentCache.TryDelete(root);
+        }
+        finally
+        {
+            if (planted) Directory.Delete(shared, true);
+        }
+    }
+
+    [Fact]
+    public void Links_in_the_working_folder_are_removed_at_start_and_never_followed()
+    {
+        var victim = Directory.CreateDirectory(Path.Combine(_bed.Outside, "photos")).FullName;
+        File.WriteAllText(Path.Combine(victim, "keep.txt"), "mine");
+        var tmp = Path.Combine(_bed.CacheFolder, "tmp");
+        Directory.CreateDirectory(Path.Combine(tmp, "old"));
+        Directory.CreateSymbolicLink(Path.Combine(tmp, "old", "inner"), victim);
+        Directory.CreateSymbolicLink(Path.Combine(tmp, "direct"), victim);
+        _ = new ContentCache(_bed.CacheFolder);
+        Assert.Empty(_bed.TempLeftovers());
+
+        // tmp/ itself a link to the user's files.
+        Directory.Delete(tmp);
+        Directory.CreateSymbolicLink(tmp, victim);
+        _ = new ContentCache(_bed.CacheFolder);
+        Assert.Null(new DirectoryInfo(tmp).LinkTarget);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(victim, "keep.txt")));
     }
 
     [Fact]

@@ -8,19 +8,42 @@ namespace BubbleHouse.Content;
 /// catalog.json                  last catalog read from the source (labels and sizes when offline)
 /// rooms/&lt;Scene&gt;/install.json    what was installed (see <see cref="InstallRecord"/>)
 /// rooms/&lt;Scene&gt;/files/...       the room's asset files, laid out like assets/
-/// tmp/                          downloads and unpacking in progress; emptied at start
+/// tmp/                          downloads and unpacking in progress; emptied at start (a link there is removed, not followed)
 /// </code>
 /// A room folder appears only by a rename once its archive and every entry passed their checks, so a room
 /// folder is either complete or absent.
 /// </summary>
 public sealed class ContentCache
 {
-    public ContentCache(string root)
+    public ContentCache(string root) : this(root, prepare: true)
+    {
+    }
+
+    private ContentCache(string root, bool prepare)
     {
         Root = Path.GetFullPath(root);
+        if (!prepare) return;
         Directory.CreateDirectory(RoomsFolder);
         CleanTemp();
     }
+
+    /// <summary>
+    /// A cache for this run only: a new folder under the temporary folder with a random name, created by this
+    /// process and readable by its user alone, removed when the process ends. Nothing another user could have
+    /// put in a shared place is ever read from it or deleted through it.
+    /// </summary>
+    public static ContentCache OpenPrivate()
+    {
+        var folder = Directory.CreateTempSubdirectory("BubbleHouse-content-");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(folder.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var cache = new ContentCache(folder.FullName);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(cache.Root);
+        return cache;
+    }
+
+    /// <summary>A cache that cannot hold anything: installs fail with a clear line, the game goes on.</summary>
+    public static ContentCache Unusable(string root) => new(root, prepare: false);
 
     public string Root { get; }
     public string RoomsFolder => Path.Combine(Root, "rooms");
@@ -153,11 +176,14 @@ public sealed class ContentCache
         File.Move(tmp, CatalogPath, overwrite: true);
     }
 
+    /// <summary>Deletes a folder or file; a symbolic link is removed itself, never what it points at.</summary>
     public static void TryDelete(string folder)
     {
         try
         {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            var info = new FileInfo(folder);
+            if (info.LinkTarget is not null) info.Delete();
+            else if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
             else if (File.Exists(folder)) File.Delete(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

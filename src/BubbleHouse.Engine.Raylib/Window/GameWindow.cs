@@ -41,9 +41,9 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? Open(WindowOptions options, Log log, string fontsFolder)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return null;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Error);

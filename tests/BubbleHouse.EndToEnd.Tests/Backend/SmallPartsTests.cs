@@ -1,4 +1,5 @@
 using BubbleHouse.App;
+using BubbleHouse.Content;
 using BubbleHouse.EndToEnd.Tests.Support;
 using BubbleHouse.Engine;
 using BubbleHouse.Engine.Raylib;
@@ -8,15 +9,30 @@ namespace BubbleHouse.EndToEnd.Tests.Backend;
 public sealed class SmallPartsTests
 {
     [Theory]
-    [InlineData(":0", null, true, true)]
-    [InlineData(null, "wayland-0", true, true)]
-    [InlineData(null, null, true, false)]
-    [InlineData("  ", "", true, false)]
-    [InlineData(null, null, false, true)] // systems without X11 or Wayland always have a display
-    public void A_display_is_there_when_a_variable_names_one(string? display, string? wayland, bool x11, bool expected)
+    [InlineData(":0", null, true, false, null)]
+    [InlineData(":0", "wayland-0", true, true, null)]
+    [InlineData(":7", null, false, false, "DISPLAY ':7' cannot be opened")]
+    [InlineData(":7", "wayland-0", false, true, "DISPLAY ':7' cannot be opened")]
+    [InlineData(null, "wayland-0", false, true, "only an X11 display")]
+    [InlineData(null, "wayland-0", false, false, "WAYLAND_DISPLAY 'wayland-0' has no compositor")]
+    [InlineData(null, null, false, false, "no DISPLAY or WAYLAND_DISPLAY is set")]
+    [InlineData("  ", "", true, true, "no DISPLAY or WAYLAND_DISPLAY is set")]
+    public void A_display_is_there_only_when_its_server_answers(string? display, string? wayland, bool xAnswers, bool compositorAnswers, string? problem)
     {
-        string? Env(string name) => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null;
-        Assert.Equal(expected, DisplayCheck.HasDisplay(Env, x11));
+        string? Env(string name) => name switch
+        {
+            "DISPLAY" => display,
+            "WAYLAND_DISPLAY" => wayland,
+            "XDG_RUNTIME_DIR" => "/run/user/1000",
+            _ => null,
+        };
+        var probed = new List<string>();
+        var result = DisplayCheck.Diagnose(Env, d => { probed.Add(d); return xAnswers; },
+            socket => { probed.Add(socket); return compositorAnswers; });
+        if (problem is null) Assert.Null(result);
+        else Assert.Contains(problem, result);
+        if (result is not null) Assert.StartsWith(DisplayCheck.Prefix, result);
+        if (wayland is "wayland-0" && display is null) Assert.Equal(["/run/user/1000/wayland-0"], probed);
     }
 
     [Fact]
@@ -112,21 +128,78 @@ public sealed class SmallPartsTests
         }
     }
 
-    [Fact]
-    public void A_setting_of_the_wrong_type_gives_defaults_and_an_error_line()
+    public static TheoryData<string, string, string> BadSettings => new()
+    {
+        // Why, the contentSource part of the file, and what the error line says.
+        { "null", "null", "it is null" },
+        { "a number", "12", "a number, not a string" },
+        { "an object", "{ \"url\": \"x\" }", "an object" },
+        { "a NUL character", "\"\\u0000\"", "control character" },
+        { "a lone surrogate", "\"\\ud800\"", "not valid text" },
+        { "a very long string", "\"" + new string('a', 10_000) + "\"", "10000 characters" },
+        { "an address with no host", "\"http://\"", "not an http(s) address with a host" },
+        { "another scheme", "\"ftp://example.test/rooms\"", "neither an http(s) address nor a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSettings))]
+    public void A_bad_setting_is_one_line_naming_it_and_only_that_setting_falls_back(string why, string value, string says)
     {
         var dir = Directory.CreateTempSubdirectory("bh-settings-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(dir, "settings.json"), """{ "contentSource": 12 }""");
+            File.WriteAllText(Path.Combine(dir, "settings.json"),
+                $$"""{ "contentSource": {{value}}, "probeAddress": "http://127.0.0.1:9/p" }""");
             var log = new Log();
-            Assert.Equal("", AppSettings.Load(log, dir).ContentSource);
-            Assert.Single(log.Errors);
+            var s = AppSettings.Load(log, dir);
+            Assert.Equal(("", "http://127.0.0.1:9/p"), (s.ContentSource, s.ProbeAddress));
+            var line = Assert.Single(log.Errors);
+            Assert.Contains("\"contentSource\"", line);
+            Assert.Contains(says, line);
+            Assert.True(line.Length < 400, why);
         }
         finally
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Fact]
+    public void An_oversized_settings_file_is_not_read()
+    {
+        var dir = Directory.CreateTempSubdirectory("bh-settings-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "settings.json"),
+                "{ \"probeAddress\": \"http://127.0.0.1:9/p\"" + new string(' ', AppSettings.MaxFileBytes) + "}");
+            var log = new Log();
+            Assert.Equal("", AppSettings.Load(log, dir).ProbeAddress);
+            Assert.Contains("larger than", Assert.Single(log.Errors));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("https://example.test/rooms/", null)]
+    [InlineData("rooms", null)]
+    [InlineData("/srv/rooms", null)]
+    [InlineData("file:///srv/rooms", null)]
+    [InlineData("C:\\rooms", null)]
+    [InlineData("http://", "with a host")]
+    [InlineData("https:", "with a host")]
+    [InlineData("HTTP://", "with a host")]
+    [InlineData("web:rooms", "is neither")]
+    [InlineData("mailto:someone@example.test", "neither")]
+    public void Content_sources_are_addresses_with_a_host_or_folders(string source, string? problem)
+    {
+        Assert.Equal(problem is null, ContentSetup.CheckSource(source) is null);
+        if (problem is not null) Assert.Contains(problem, ContentSetup.CheckSource(source));
+        if (problem is not null)
+            Assert.Contains(problem, Assert.Throws<ContentException>(() => ContentSetup.CreateSource(new ContentOptions { Source = source })).Message);
     }
 }
 

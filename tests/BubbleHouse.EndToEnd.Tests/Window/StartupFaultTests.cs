@@ -1,0 +1,121 @@
+using System.Net.Sockets;
+using BubbleHouse.EndToEnd.Tests.Support;
+using BubbleHouse.Engine.Raylib;
+
+namespace BubbleHouse.EndToEnd.Tests.Window;
+
+/// <summary>Start-up runs that only open a window and quit, on a display of their own.</summary>
+[CollectionDefinition(Name)]
+public sealed class StartupCollection : ICollectionFixture<DisplayFixture>
+{
+    public const string Name = "start-up";
+}
+
+/// <summary>
+/// The real program started under bad settings and broken displays: a bad setting is one error line
+/// naming it and the game opens as usual; a display that cannot be opened is one clear line and exit code 1.
+/// </summary>
+[Collection(StartupCollection.Name)]
+public sealed class StartupFaultTests(DisplayFixture fixture)
+{
+    private static string[] ProblemLines(GameProcess game) =>
+        game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => !l.StartsWith("INFO ", StringComparison.Ordinal)).ToArray();
+
+    /// <summary>A display number with no X server behind it on this machine.</summary>
+    private static string UnusedDisplay()
+    {
+        for (var n = 87; n < 200; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
+        throw new InvalidOperationException("every display number is taken");
+    }
+
+    public static TheoryData<string> DisplayFaults => new()
+    {
+        "DISPLAY names no X server",
+        "WAYLAND_DISPLAY names no compositor",
+        "a Wayland compositor but no DISPLAY",
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(DisplayFaults))]
+    public void A_display_that_cannot_be_opened_is_one_clear_line_and_exit_code_1(string fault)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check is for X11 systems");
+        var runtime = Directory.CreateTempSubdirectory("bh-runtime-").FullName;
+        Socket? compositor = null;
+        try
+        {
+            var env = new Dictionary<string, string?> { ["XDG_RUNTIME_DIR"] = runtime };
+            string expected;
+            switch (fault)
+            {
+                case "DISPLAY names no X server":
+                    var display = UnusedDisplay();
+                    env["DISPLAY"] = display;
+                    expected = DisplayCheck.Prefix + $"DISPLAY '{display}' cannot be opened (no X server answers there).";
+                    break;
+                case "WAYLAND_DISPLAY names no compositor":
+                    env["WAYLAND_DISPLAY"] = "wayland-bh";
+                    expected = DisplayCheck.Prefix + "WAYLAND_DISPLAY 'wayland-bh' has no compositor behind it, and DISPLAY is not set.";
+                    break;
+                default:
+                    // A listening socket stands in for the compositor.
+                    compositor = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                    compositor.Bind(new UnixDomainSocketEndPoint(Path.Combine(runtime, "wayland-bh")));
+                    compositor.Listen();
+                    env["WAYLAND_DISPLAY"] = "wayland-bh";
+                    expected = DisplayCheck.Prefix + "DISPLAY is not set, and only an X11 display (XWayland in a Wayland session) will do.";
+                    break;
+            }
+            using var game = GameProcess.Start(GameProcess.App, display: null, audio: AudioMode.Off, env: env);
+            Assert.Equal(1, game.WaitForExit());
+            Assert.Equal([expected], ProblemLines(game));
+            Assert.DoesNotContain("Exception", game.Output);
+        }
+        finally
+        {
+            compositor?.Dispose();
+            Directory.Delete(runtime, true);
+        }
+    }
+
+    public static TheoryData<string, string, string> BadSettings => new()
+    {
+        // What is wrong, the user's settings.json, and what its one error line says.
+        { "a null source", """{ "contentSource": null }""", "\"contentSource\"" },
+        { "a NUL character", """{ "contentSource": "\u0000" }""", "\"contentSource\"" },
+        { "a very long source", $$"""{ "contentSource": "{{new string('r', 20_000)}}" }""", "\"contentSource\"" },
+        { "an address with no host", """{ "contentSource": "http://" }""", "\"contentSource\"" },
+        { "a number for an address", """{ "probeAddress": 5, "contentSource": "" }""", "\"probeAddress\"" },
+        { "an oversized file", "{" + new string(' ', 70_000) + "}", "larger than" },
+        { "not JSON", "{ contentSource: ", "could not be read" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(BadSettings))]
+    public void A_bad_setting_is_one_error_line_and_the_game_opens_as_usual(string why, string settings, string says)
+    {
+        var config = Directory.CreateTempSubdirectory("bh-config-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(config, "BubbleHouse"));
+            File.WriteAllText(Path.Combine(config, "BubbleHouse", "settings.json"), settings);
+            using var game = GameProcess.Start(GameProcess.App, fixture.Display, audio: AudioMode.Off,
+                env: new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = config });
+            game.WaitReady(TimeSpan.FromSeconds(60));
+            Assert.Equal(0, game.Quit());
+
+            var line = Assert.Single(ProblemLines(game));
+            Assert.StartsWith("ERROR ", line);
+            Assert.Contains(says, line);
+            Assert.True(line.Length < 300, $"{why}: the line is {line.Length} characters long");
+            // The rooms still come from the content folder beside the game.
+            Assert.Contains("Content from " + Path.Combine(AppContext.BaseDirectory, "content"), game.Output);
+        }
+        finally
+        {
+            Directory.Delete(config, true);
+        }
+    }
+}
