@@ -32,7 +32,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     private Task _prefetch = Task.CompletedTask;
     private readonly Log _log;
     private readonly ConcurrentDictionary<string, RasterImage> _warmed = new();
-    private readonly Dictionary<string, (Texture Texture, RectInt Rect)> _placed = new();
+    private readonly Dictionary<string, Placed> _placed = new();
     private readonly Dictionary<(string, Vector2), Sprite> _sprites = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
     private readonly HashSet<string> _reported = new();
@@ -98,23 +98,72 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         if (_sprites.TryGetValue((key, p), out var s)) return s;
         if (!_placed.TryGetValue(key, out var placed))
         {
-            var image = Picture(key);
+            var full = Picture(key);
+            var (image, trim) = Trimmed(full);
+            var opaque = IsOpaque(image);
             var folder = FolderOf(key);
             if (!_atlases.TryGetValue(folder, out var atlas))
                 _atlases[folder] = atlas = new AtlasPacker(_options.PageSize, _options.Padding, folder.Length == 0 ? "atlas" : folder);
-            if (atlas.Fits(image.Width, image.Height)) placed = atlas.Add(image);
+            if (atlas.Fits(image.Width, image.Height))
+            {
+                var (page, rect) = atlas.Add(image);
+                placed = new Placed(page, rect, trim, opaque);
+            }
             else
             {
                 var own = image.ToTexture(key);
                 _ownTexturesByFolder.Add((folder, own));
-                placed = (own, new RectInt(0, 0, image.Width, image.Height));
+                placed = new Placed(own, new RectInt(0, 0, image.Width, image.Height), trim, opaque);
             }
             _placed[key] = placed;
             _warmed.TryRemove(key, out _);
         }
-        s = new Sprite(placed.Texture, placed.Rect, p, PixelsPerUnit, key);
+        s = new Sprite(placed.Texture, placed.Rect, p, PixelsPerUnit, key, placed.Trim, placed.Opaque);
         _sprites[(key, p)] = s;
         return s;
+    }
+
+    private readonly record struct Placed(Texture Texture, RectInt Rect, SpriteTrim Trim, bool Opaque);
+
+    /// <summary>
+    /// The picture with its fully transparent border cut off, keeping one transparent texel around what has
+    /// colour so that filtering at the edge is the same as in the whole picture; and where the cut part sits.
+    /// </summary>
+    public static (RasterImage Image, SpriteTrim Trim) Trimmed(RasterImage image)
+    {
+        int w = image.Width, h = image.Height;
+        int minX = w, minY = h, maxX = -1, maxY = -1;
+        var texels = image.Texels;
+        for (var y = 0; y < h; y++)
+        {
+            var row = y * w;
+            for (var x = 0; x < w; x++)
+            {
+                if (texels[row + x].A == 0) continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                maxY = y;
+            }
+        }
+        var whole = new SpriteTrim(0, 0, w, h);
+        if (maxX < 0) return (image, whole);
+        minX = Math.Max(0, minX - 1);
+        minY = Math.Max(0, minY - 1);
+        maxX = Math.Min(w - 1, maxX + 1);
+        maxY = Math.Min(h - 1, maxY + 1);
+        int tw = maxX - minX + 1, th = maxY - minY + 1;
+        if (tw == w && th == h) return (image, whole);
+        var cut = new Rgba32[tw * th];
+        for (var y = 0; y < th; y++) Array.Copy(texels, (minY + y) * w + minX, cut, y * tw, tw);
+        return (new RasterImage(tw, th, cut), new SpriteTrim(minX, minY, w, h));
+    }
+
+    private static bool IsOpaque(RasterImage image)
+    {
+        foreach (var t in image.Texels)
+            if (t.A != 255) return false;
+        return true;
     }
 
     /// <summary>The picture on a texture of its own, a fresh copy each call, for painting on at run time.</summary>
@@ -125,11 +174,16 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         var texture = image.ToTexture(key);
         return new Sprite(texture, new RectInt(0, 0, texture.Width, texture.Height), pivot ?? new Vector2(0.5f, 0.5f), PixelsPerUnit, key);
 
-        static RasterImage Copy((Texture Texture, RectInt Rect) at)
+        // The whole picture again, its cut border transparent, from what the page holds.
+        static RasterImage Copy(Placed at)
         {
-            var texels = new Rgba32[at.Rect.Width * at.Rect.Height];
-            at.Texture.ReadBlock(at.Rect, texels);
-            return new RasterImage(at.Rect.Width, at.Rect.Height, texels);
+            var part = new Rgba32[at.Rect.Width * at.Rect.Height];
+            at.Texture.ReadBlock(at.Rect, part);
+            var t = at.Trim;
+            var whole = new Rgba32[t.FullWidth * t.FullHeight];
+            for (var y = 0; y < at.Rect.Height; y++)
+                Array.Copy(part, y * at.Rect.Width, whole, (t.Top + y) * t.FullWidth + t.Left, at.Rect.Width);
+            return new RasterImage(t.FullWidth, t.FullHeight, whole);
         }
     }
 

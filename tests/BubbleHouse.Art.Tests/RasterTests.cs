@@ -8,14 +8,19 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
 
     public RasterTests(ArtFixture f) => _f = f;
 
-    private static Rgba32 At(Sprite s, int x, int y) => s.Texture[s.Rect.X + x, s.Rect.Y + y];
+    // A texel of the whole picture; a packed picture may have had its transparent border cut off.
+    private static Rgba32 At(Sprite s, int x, int y)
+    {
+        int tx = x - s.Trim.Left, ty = y - s.Trim.Top;
+        return tx < 0 || ty < 0 || tx >= s.Rect.Width || ty >= s.Rect.Height ? default : s.Texture[s.Rect.X + tx, s.Rect.Y + ty];
+    }
 
     [Fact]
     public void Colours_keep_their_channels_and_soft_edges_are_not_darkened()
     {
         using var lib = _f.Library(new Log(), cache: null);
         var s = lib.Sprite("colours.svg");
-        Assert.Equal((40, 20), (s.Rect.Width, s.Rect.Height));
+        Assert.Equal((40, 20), (s.FullWidth, s.FullHeight));
         Assert.Equal(new Rgba32(255, 0, 0, 255), At(s, 5, 5));
         // Inside the half-transparent disc: pure blue at half alpha.
         var inside = At(s, 30, 10);
@@ -41,7 +46,7 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
     {
         using var lib = _f.Library(new Log(), scale: 2, cache: null);
         var s = lib.Sprite("colours.svg");
-        Assert.Equal((80, 40), (s.Rect.Width, s.Rect.Height));
+        Assert.Equal((80, 40), (s.FullWidth, s.FullHeight));
         Assert.Equal(200, s.PixelsPerUnit);
         Assert.Equal(0.4f, s.Size.X, 4);
         Assert.Equal(new Rgba32(255, 0, 0, 255), At(s, 10, 10));
@@ -53,8 +58,8 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
         using var lib = _f.Library(new Log(), cache: null);
         var s = lib.Sprite("text.svg");
         var inked = 0;
-        for (var y = 0; y < s.Rect.Height; y++)
-        for (var x = 0; x < s.Rect.Width; x++)
+        for (var y = 0; y < s.FullHeight; y++)
+        for (var x = 0; x < s.FullWidth; x++)
         {
             var t = At(s, x, y);
             if (t.A < 200) continue;
@@ -144,8 +149,9 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
 
     private static Rgba32[] Texels(Sprite s)
     {
-        var t = new Rgba32[s.Rect.Width * s.Rect.Height];
-        s.Texture.ReadBlock(s.Rect, t);
+        var t = new Rgba32[s.FullWidth * s.FullHeight];
+        for (var y = 0; y < s.FullHeight; y++)
+        for (var x = 0; x < s.FullWidth; x++) t[y * s.FullWidth + x] = At(s, x, y);
         return t;
     }
 }

@@ -133,9 +133,9 @@ public sealed class UiRenderer
         var sprite = image.Sprite!;
         var scale = image.Transform.WorldScale;
         var size = new Vector2(image.Size.X * scale.X, image.Size.Y * scale.Y);
-        if (image.PreserveAspect && sprite.Rect.Height > 0 && size.Y != 0)
+        if (image.PreserveAspect && sprite.FullHeight > 0 && size.Y != 0)
         {
-            var aspect = sprite.Rect.Width / (float)sprite.Rect.Height;
+            var aspect = sprite.FullWidth / (float)sprite.FullHeight;
             var fitted = MathF.Abs(size.X / size.Y) > aspect
                 ? new Vector2(MathF.Abs(size.Y) * aspect * MathF.Sign(size.X), size.Y)
                 : new Vector2(size.X, MathF.Abs(size.X) / aspect * MathF.Sign(size.Y));
@@ -153,7 +153,11 @@ public sealed class UiRenderer
         }
         var tex = sprite.Texture;
         var rect = sprite.Rect;
-        Quads.Draw(textureId, Corner(-1, 1), Corner(-1, -1), Corner(1, -1), Corner(1, 1),
+        // The drawn part of a trimmed picture inside the image's rectangle.
+        var t = sprite.Trim;
+        float l = -1 + 2f * t.Left / t.FullWidth, r = -1 + 2f * (t.Left + rect.Width) / t.FullWidth;
+        float top = 1 - 2f * t.Top / t.FullHeight, bottom = 1 - 2f * (t.Top + rect.Height) / t.FullHeight;
+        Quads.Draw(textureId, Corner(l, top), Corner(l, bottom), Corner(r, bottom), Corner(r, top),
             rect.X / (float)tex.Width, rect.Y / (float)tex.Height,
             rect.Right / (float)tex.Width, rect.Bottom / (float)tex.Height, color);
         return true;

@@ -21,6 +21,17 @@ public sealed class WorldRenderer
     public int SpritesDrawn { get; private set; }
     public int ParticlesDrawn { get; private set; }
 
+    /// <summary>Window pixels covered by the last frame's sprites and particles (the picture's own fill not counted).</summary>
+    public double PixelsDrawn { get; private set; }
+
+    /// <summary>Sprites of the last frame drawn without blending (fully opaque pictures at full alpha).</summary>
+    public int OpaqueDrawn { get; private set; }
+
+    /// <summary>When false, opaque pictures are blended like any other (for comparing pictures in tests).</summary>
+    public bool OpaqueWithoutBlending { get; set; } = true;
+
+    private bool _blendingOff;
+
     public void Prepare(FrameScene scene, GpuTextures textures)
     {
         _scene = scene;
@@ -64,6 +75,8 @@ public sealed class WorldRenderer
         Quads.Fill(box.X, box.Y, box.Width, box.Height, camera?.Background ?? NoCameraBackground);
         SpritesDrawn = 0;
         ParticlesDrawn = 0;
+        PixelsDrawn = 0;
+        OpaqueDrawn = 0;
         if (camera is null) return;
 
         var view = camera.ViewSize;
@@ -76,8 +89,41 @@ public sealed class WorldRenderer
             {
                 if (DrawSprite(r, e.World, _textureIds[i], map)) SpritesDrawn++;
             }
-            else ParticlesDrawn += DrawParticles(e.Particles!, map);
+            else
+            {
+                SetBlending(true);
+                ParticlesDrawn += DrawParticles(e.Particles!, map);
+            }
         }
+        SetBlending(true);
+    }
+
+    /// <summary>Switches blending on or off between quads; the batch drawn so far is sent first.</summary>
+    private void SetBlending(bool on)
+    {
+        if (_blendingOff != on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _blendingOff = !on;
+    }
+
+    /// <summary>Window pixels a quad covers inside the picture (its area, scaled by how much of its bounds is inside).</summary>
+    private static double CoveredPixels(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, in PictureMap map)
+    {
+        var e1 = tr - tl;
+        var e2 = bl - tl;
+        var area = MathF.Abs(e1.X * e2.Y - e1.Y * e2.X);
+        if (area <= 0) return 0;
+        var minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X));
+        var maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
+        var minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y));
+        var maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
+        var box = map.Box;
+        var ix = MathF.Max(0, MathF.Min(maxX, box.X + box.Width) - MathF.Max(minX, box.X));
+        var iy = MathF.Max(0, MathF.Min(maxY, box.Y + box.Height) - MathF.Max(minY, box.Y));
+        var bounds = (maxX - minX) * (maxY - minY);
+        return bounds <= 0 ? 0 : area * (ix * iy / bounds);
     }
 
     private int DrawParticles(ParticleSystem system, in PictureMap map)
@@ -90,15 +136,20 @@ public sealed class WorldRenderer
             var color = Quads.Premultiplied(p.Color);
             if (color.A == 0 || p.Size <= 0) continue;
             var rect = sprite.Rect;
-            var half = new Vector2(p.Size / 2, p.Size * rect.Height / Math.Max(1, rect.Width) / 2);
+            var half = new Vector2(p.Size / 2, p.Size * sprite.FullHeight / Math.Max(1, sprite.FullWidth) / 2);
             var (sin, cos) = MathF.SinCos(p.Rotation * MathF.PI / 180f);
             var ax = new Vector2(cos, sin) * half.X;
             var ay = new Vector2(-sin, cos) * half.Y;
-            var tl = map.ToWindow(p.Position - ax + ay);
-            var bl = map.ToWindow(p.Position - ax - ay);
-            var br = map.ToWindow(p.Position + ax - ay);
-            var tr = map.ToWindow(p.Position + ax + ay);
+            // The drawn part of a trimmed picture, as fractions of the whole from its left and its top.
+            var t = sprite.Trim;
+            float l = -1 + 2f * t.Left / t.FullWidth, r = -1 + 2f * (t.Left + rect.Width) / t.FullWidth;
+            float top = 1 - 2f * t.Top / t.FullHeight, bottom = 1 - 2f * (t.Top + rect.Height) / t.FullHeight;
+            var tl = map.ToWindow(p.Position + ax * l + ay * top);
+            var bl = map.ToWindow(p.Position + ax * l + ay * bottom);
+            var br = map.ToWindow(p.Position + ax * r + ay * bottom);
+            var tr = map.ToWindow(p.Position + ax * r + ay * top);
             if (!map.MayShow(tl, bl, br, tr)) continue;
+            PixelsDrawn += CoveredPixels(tl, bl, br, tr, map);
             var tex = sprite.Texture;
             Quads.Draw(_textures!.Prepare(tex).Id, tl, bl, br, tr,
                 rect.X / (float)tex.Width, rect.Y / (float)tex.Height,
@@ -108,18 +159,26 @@ public sealed class WorldRenderer
         return drawn;
     }
 
-    private static bool DrawSprite(SpriteView r, in Matrix4x4 m, uint textureId, in PictureMap map)
+    private bool DrawSprite(SpriteView r, in Matrix4x4 m, uint textureId, in PictureMap map)
     {
         var sprite = r.Sprite!;
         var color = Quads.Premultiplied(r.Color);
         if (color.A == 0) return false;
-        var min = sprite.Min;
-        var max = min + sprite.Size;
+        var min = sprite.DrawMin;
+        var size = sprite.DrawSize;
+        // A flip mirrors the picture inside its whole rectangle, so a trimmed part moves to the mirrored place.
+        if (r.FlipX) min.X = 2 * sprite.Min.X + sprite.Size.X - min.X - size.X;
+        if (r.FlipY) min.Y = 2 * sprite.Min.Y + sprite.Size.Y - min.Y - size.Y;
+        var max = min + size;
         var tl = map.ToWindow(Apply(m, min.X, max.Y));
         var bl = map.ToWindow(Apply(m, min.X, min.Y));
         var br = map.ToWindow(Apply(m, max.X, min.Y));
         var tr = map.ToWindow(Apply(m, max.X, max.Y));
         if (!map.MayShow(tl, bl, br, tr)) return false;
+        PixelsDrawn += CoveredPixels(tl, bl, br, tr, map);
+        var opaque = OpaqueWithoutBlending && sprite.Opaque && color.A == 255;
+        SetBlending(!opaque);
+        if (opaque) OpaqueDrawn++;
 
         var tex = sprite.Texture;
         var rect = sprite.Rect;
@@ -139,6 +198,8 @@ public sealed class WorldRenderer
     {
         private readonly float _ox, _oy, _sx, _sy;
         private readonly Letterbox _box;
+
+        public Letterbox Box => _box;
 
         public PictureMap(Letterbox box, Vector2 cameraCentre, Vector2 viewSize)
         {

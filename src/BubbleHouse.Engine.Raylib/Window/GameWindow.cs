@@ -78,6 +78,19 @@ public sealed class GameWindow : IDisposable
     /// <summary>Sprites drawn in the last frame (after culling).</summary>
     public int SpritesDrawn => _world.SpritesDrawn;
 
+    /// <summary>Pixels the last frame's sprites and particles covered, over the picture's area.</summary>
+    public double Overdraw => Picture.Width * Picture.Height > 0 ? _world.PixelsDrawn / (Picture.Width * Picture.Height) : 0;
+
+    /// <summary>Sprites of the last frame drawn without blending.</summary>
+    public int OpaqueDrawn => _world.OpaqueDrawn;
+
+    /// <summary>Whether opaque pictures skip blending (on by default; tests compare both ways).</summary>
+    public bool OpaqueWithoutBlending
+    {
+        get => _world.OpaqueWithoutBlending;
+        set => _world.OpaqueWithoutBlending = value;
+    }
+
     /// <summary>Where the last frame's time went, in milliseconds (for the frame-time report).</summary>
     public FrameSplit LastSplit { get; private set; }
 

@@ -2,18 +2,31 @@ using System.Numerics;
 
 namespace BubbleHouse.Engine;
 
-/// <summary>A picture: a rectangle of a texture with a pivot, drawn at <see cref="PixelsPerUnit"/> texels per world unit.</summary>
+/// <summary>
+/// Where a packed picture's drawn rectangle sits inside the whole picture: the transparent border around it
+/// was cut off when packing. <see cref="Left"/> and <see cref="Top"/> count texels from the picture's top-left.
+/// </summary>
+public readonly record struct SpriteTrim(int Left, int Top, int FullWidth, int FullHeight);
+
+/// <summary>
+/// A picture: a rectangle of a texture with a pivot, drawn at <see cref="PixelsPerUnit"/> texels per world unit.
+/// Its size, pivot and corners are those of the whole picture; a trimmed picture only draws the part that
+/// has colour (<see cref="DrawMin"/>, <see cref="DrawSize"/>), so it looks the same and covers fewer pixels.
+/// </summary>
 public sealed class Sprite
 {
     public const float DefaultPixelsPerUnit = 100f;
 
-    public Sprite(Texture texture, RectInt rect, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit, string name = "")
+    public Sprite(Texture texture, RectInt rect, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit, string name = "",
+        SpriteTrim? trim = null, bool opaque = false)
     {
         Texture = texture;
         Rect = rect;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
         Name = name;
+        Trim = trim ?? new SpriteTrim(0, 0, rect.Width, rect.Height);
+        Opaque = opaque;
     }
 
     /// <summary>A sprite over the whole texture, pivot at its centre.</summary>
@@ -22,30 +35,50 @@ public sealed class Sprite
 
     public Texture Texture { get; }
 
-    /// <summary>Texel rectangle inside <see cref="Texture"/> (top-left origin).</summary>
+    /// <summary>Texel rectangle inside <see cref="Texture"/> (top-left origin) that is drawn.</summary>
     public RectInt Rect { get; }
 
-    /// <summary>Normalised pivot: (0, 0) bottom-left, (1, 1) top-right.</summary>
+    /// <summary>Normalised pivot of the whole picture: (0, 0) bottom-left, (1, 1) top-right.</summary>
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
     public string Name { get; }
 
-    /// <summary>Size in world units.</summary>
-    public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+    /// <summary>Where <see cref="Rect"/> sits inside the whole picture (no border cut: the whole rectangle).</summary>
+    public SpriteTrim Trim { get; }
 
-    /// <summary>Local bottom-left corner relative to the pivot, in world units.</summary>
+    public bool IsTrimmed => Trim.FullWidth != Rect.Width || Trim.FullHeight != Rect.Height;
+
+    /// <summary>Every texel is fully opaque, so the picture can be drawn without blending.</summary>
+    public bool Opaque { get; }
+
+    public int FullWidth => Trim.FullWidth;
+    public int FullHeight => Trim.FullHeight;
+
+    /// <summary>Size of the whole picture in world units.</summary>
+    public Vector2 Size => new(FullWidth / PixelsPerUnit, FullHeight / PixelsPerUnit);
+
+    /// <summary>Local bottom-left corner of the whole picture relative to the pivot, in world units.</summary>
     public Vector2 Min => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y);
+
+    /// <summary>Local bottom-left corner of the drawn rectangle relative to the pivot.</summary>
+    public Vector2 DrawMin => Min + new Vector2(Trim.Left, FullHeight - Trim.Top - Rect.Height) / PixelsPerUnit;
+
+    /// <summary>Size of the drawn rectangle in world units.</summary>
+    public Vector2 DrawSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
     /// <summary>
     /// The texel under a point given in the sprite's local space (world units relative to the pivot),
-    /// or null outside the picture.
+    /// or null outside the drawn picture.
     /// </summary>
     public (int X, int Y)? LocalToTexel(Vector2 local)
     {
         var u = (local.X - Min.X) / Size.X;
         var v = (local.Y - Min.Y) / Size.Y;
         if (u < 0 || u >= 1 || v < 0 || v >= 1) return null;
-        return (Rect.X + (int)(u * Rect.Width), Rect.Y + Rect.Height - 1 - (int)(v * Rect.Height));
+        var x = (int)(u * FullWidth) - Trim.Left;
+        var y = FullHeight - 1 - (int)(v * FullHeight) - Trim.Top;
+        if (x < 0 || x >= Rect.Width || y < 0 || y >= Rect.Height) return null;
+        return (Rect.X + x, Rect.Y + y);
     }
 
     public override string ToString() => Name;

@@ -250,7 +250,7 @@ public sealed partial class DrawnFinal : Component
     {
         if (eraseTex is not null) return (eraseTex.Width, eraseTex.Height);
         var shown = (render ?? Get<SpriteView>())?.Sprite;
-        if (shown is not null) return (shown.Rect.Width, shown.Rect.Height);
+        if (shown is not null) return (shown.FullWidth, shown.FullHeight);
         return coverTex is not null ? (coverTex.Width, coverTex.Height) : (0, 0);
     }
 

@@ -29,13 +29,15 @@ public static class SurfaceTexels
     {
         var src = sprite.Texture;
         var r = sprite.Rect;
-        if (!alwaysCopy && r == new RectInt(0, 0, src.Width, src.Height)) return src;
-        var copy = new Texture(Math.Max(1, r.Width), Math.Max(1, r.Height), name ?? sprite.Name);
+        if (!alwaysCopy && !sprite.IsTrimmed && r == new RectInt(0, 0, src.Width, src.Height)) return src;
+        // The whole picture: a trimmed one gets its cut transparent border back.
+        var t = sprite.Trim;
+        var copy = new Texture(Math.Max(1, t.FullWidth), Math.Max(1, t.FullHeight), name ?? sprite.Name);
         var clipped = r.Intersect(new RectInt(0, 0, src.Width, src.Height));
         for (var row = 0; row < clipped.Height; row++)
         {
             src.Row(clipped.Y + row).Slice(clipped.X, clipped.Width)
-                .CopyTo(copy.Row(clipped.Y - r.Y + row).Slice(clipped.X - r.X));
+                .CopyTo(copy.Row(t.Top + clipped.Y - r.Y + row).Slice(t.Left + clipped.X - r.X));
         }
         copy.MarkDirty(new RectInt(0, 0, copy.Width, copy.Height));
         copy.Apply();

@@ -1,0 +1,83 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Art.Tests;
+
+/// <summary>Packed pictures lose their transparent border but keep their size, pivot and texels.</summary>
+public sealed class TrimTests : IClassFixture<ArtFixture>
+{
+    private readonly ArtFixture _art;
+
+    public TrimTests(ArtFixture art) => _art = art;
+
+    private static RasterImage Dot(int w, int h, int x0, int y0, int dw, int dh)
+    {
+        var texels = new Rgba32[w * h];
+        for (var y = y0; y < y0 + dh; y++)
+        for (var x = x0; x < x0 + dw; x++) texels[y * w + x] = new Rgba32(200, 50, 50, 255);
+        return new RasterImage(w, h, texels);
+    }
+
+    [Theory]
+    [InlineData(10, 5, 3, 2, 9, 4, 5, 4)]    // one transparent texel kept around the colour
+    [InlineData(0, 0, 4, 4, 0, 0, 5, 5)]     // colour at the corner: nothing to keep beyond the edge
+    [InlineData(0, 0, 20, 12, 0, 0, 20, 12)] // all colour: not trimmed
+    public void The_border_is_cut_to_one_transparent_texel_around_the_colour(int x0, int y0, int dw, int dh,
+        int left, int top, int width, int height)
+    {
+        var (image, trim) = AssetLibrary.Trimmed(Dot(20, 12, x0, y0, dw, dh));
+        Assert.Equal((left, top, 20, 12), (trim.Left, trim.Top, trim.FullWidth, trim.FullHeight));
+        Assert.Equal((width, height), (image.Width, image.Height));
+    }
+
+    [Fact]
+    public void A_trimmed_sprite_keeps_its_size_and_pivot_and_its_editable_copy_is_the_whole_picture()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "bh-trim-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "room"));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "room", "dot.svg"),
+                "<svg xmlns='http://www.w3.org/2000/svg' width='200' height='100'><rect x='150' y='10' width='40' height='30' fill='#FF7B7B'/></svg>");
+            File.WriteAllText(Path.Combine(root, "room", "wall.svg"),
+                "<svg xmlns='http://www.w3.org/2000/svg' width='80' height='60'><rect width='80' height='60' fill='#FFF4E0'/></svg>");
+            using var lib = new AssetLibrary(root, new Log(), new AssetLibraryOptions { CacheFolder = null });
+            var dot = lib.Sprite("room/dot.svg", new Vector2(0, 0));
+            Assert.True(dot.IsTrimmed);
+            Assert.Equal(new Vector2(2, 1), dot.Size);
+            Assert.Equal((42, 32), (dot.Rect.Width, dot.Rect.Height));
+            Assert.Equal(new Vector2(1.49f, 0.59f), dot.DrawMin, new Vector2Comparer(0.001f));
+            // The same texel is found under the same local point as in the whole picture.
+            var whole = lib.Picture("room/dot.svg");
+            var at = dot.LocalToTexel(new Vector2(1.7f, 0.75f))!.Value;
+            Assert.Equal(whole[170, 25], dot.Texture[at.X, at.Y]);
+            Assert.Null(dot.LocalToTexel(new Vector2(0.2f, 0.2f)));
+
+            var editable = lib.EditableSprite("room/dot.svg");
+            Assert.False(editable.IsTrimmed);
+            Assert.Equal(whole.Texels, editable.Texture.Texels.ToArray());
+
+            var wall = lib.Sprite("room/wall.svg");
+            Assert.True(wall.Opaque);
+            Assert.False(wall.IsTrimmed);
+            Assert.False(dot.Opaque);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_sandbox_pictures_that_the_golden_image_checks_are_drawn_trimmed()
+    {
+        using var lib = _art.Library(new Log(), root: _art.Assets);
+        Assert.Contains(new[] { "star", "sun", "balloon", "sparkle" }, n => lib.Sprite($"fixtures/sandbox/{n}.svg").IsTrimmed);
+    }
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= tolerance && MathF.Abs(a.Y - b.Y) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
