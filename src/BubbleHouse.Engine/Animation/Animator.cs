@@ -95,7 +95,7 @@ public sealed class Animator : Component, IAnimated
         IsFinished = false;
         _finishedReported = false;
         Sample();
-        StateEntered?.Invoke(state.Name);
+        if (StateEntered is { } entered) CallbackGuard.Run(World, null, this, nameof(StateEntered), entered, state.Name);
     }
 
     void IAnimated.Advance(float dt)
@@ -122,7 +122,7 @@ public sealed class Animator : Component, IAnimated
         Sample();
         if (_finishedReported) return;
         _finishedReported = true;
-        ClipFinished?.Invoke(state.Name);
+        if (ClipFinished is { } finished) CallbackGuard.Run(World, null, this, nameof(ClipFinished), finished, state.Name);
         if (_state != state) return;
         if (state.Next is not null && _controller.State(state.Next) is { } next) Enter(next, 0);
         else IsFinished = true;

@@ -325,7 +325,7 @@ public sealed class Puppet : Component, IAnimated
         if (finished && _current == clip && !_completed)
         {
             _completed = true;
-            Completed?.Invoke(clip.Name);
+            if (Completed is { } done) CallbackGuard.Run(World, null, this, nameof(Completed), done, clip.Name);
         }
     }
 
@@ -335,32 +335,35 @@ public sealed class Puppet : Component, IAnimated
         {
             if (t < from || (t == from && !inclusive)) continue;
             if (t > to) break;
-            AnimationEvent?.Invoke(name);
+            if (AnimationEvent is { } heard) CallbackGuard.Run(World, null, this, nameof(AnimationEvent), heard, name);
             CallOnObject(name);
             if (_current != clip) return;
         }
     }
 
-    private static readonly Dictionary<(Type, string), MethodInfo?> EventMethods = new();
+    /// <summary>An event's method per component type and name, bound once (null: the type has none).</summary>
+    private static readonly Dictionary<(Type, string), (Action<Component> Call, string Label)?> EventMethods = new();
 
     // An event also calls the parameterless method of that name on the puppet's own object, so a helper
     // component beside the figure can react to it.
     private void CallOnObject(string method)
     {
-        foreach (var c in Entity.Components.ToArray())
+        using var components = new Snapshot<Component>(Entity.ComponentList);
+        foreach (var c in components.Items)
         {
             if (c == this || !c.IsActiveAndEnabled) continue;
-            MethodInfo? m;
+            (Action<Component> Call, string Label)? bound;
             lock (EventMethods)
             {
                 var key = (c.GetType(), method);
-                if (!EventMethods.TryGetValue(key, out m))
+                if (!EventMethods.TryGetValue(key, out bound))
                 {
-                    m = c.GetType().GetMethod(method, AnyInstance, Type.EmptyTypes);
-                    EventMethods[key] = m;
+                    var m = c.GetType().GetMethod(method, AnyInstance, Type.EmptyTypes);
+                    bound = m is null ? null : (MethodBinder.Parameterless(m), $"animation event '{method}'");
+                    EventMethods[key] = bound;
                 }
             }
-            m?.Invoke(c, null);
+            if (bound is { } b) CallbackGuard.Run(c, b.Label, b.Call);
         }
     }
 

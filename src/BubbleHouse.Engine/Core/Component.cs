@@ -24,6 +24,9 @@ namespace BubbleHouse.Engine;
 /// (one started on an inactive object does not run; that is an error line); delayed calls survive
 /// deactivation and die with the object. Every timer (waits, delayed calls, tweens) counts scaled time
 /// from the frame after the one it was started in.
+///
+/// A fault in any of these callbacks (or in a sequence, delayed call, message receiver or tween callback)
+/// is one error line and the frame goes on; see <see cref="CallbackGuard"/>.
 /// </summary>
 public abstract class Component
 {
@@ -49,6 +52,7 @@ public abstract class Component
         set
         {
             if (_enabled == value) return;
+            _entity?.World.EnsureNotDrawing();
             _enabled = value;
             if (_entity is not null) World.Lifecycle.ComponentEnabledChanged(this);
         }

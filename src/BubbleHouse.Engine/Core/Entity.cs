@@ -60,9 +60,13 @@ public sealed class Entity
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The list itself, for the engine's snapshots.</summary>
+    internal List<Component> ComponentList => _components;
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active || !IsAlive) return;
+        World.EnsureNotDrawing();
         var was = ActiveInTree;
         _activeSelf = active;
         World.Lifecycle.HierarchyActivityMayHaveChanged(this, was);
@@ -70,6 +74,7 @@ public sealed class Entity
 
     public T Add<T>(Action<T>? init = null) where T : Component, new()
     {
+        World.EnsureNotDrawing();
         var c = new T();
         c.Attach(this);
         _components.Add(c);

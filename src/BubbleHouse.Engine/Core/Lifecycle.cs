@@ -28,10 +28,10 @@ public sealed class Lifecycle
     internal void EndBatch()
     {
         if (--_batchDepth > 0) return;
-        var batch = _batch.ToArray();
+        using var batch = new Snapshot<Entity>(_batch);
         _batch.Clear();
-        foreach (var go in batch) go.Pending = false;
-        foreach (var go in batch)
+        foreach (var go in batch.Items) go.Pending = false;
+        foreach (var go in batch.Items)
         {
             if (!go.IsAlive || !go.ActiveInTree) continue;
             ActivateObject(go);
@@ -67,13 +67,30 @@ public sealed class Lifecycle
         var now = root.ActiveInTree;
         if (now == wasActive || root.Pending) return;
         // Every descendant whose own flags allow it changes with the root; the rest stay inactive.
-        foreach (var go in root.SelfAndDescendants().ToArray())
+        using var subtree = new Snapshot<Entity>(Subtree(root));
+        foreach (var go in subtree.Items)
         {
             if (go.Pending) continue;
             // The root changes by definition (its own flag, or its new parent, did it).
             if (go != root && (!go.ActiveFlag || !IsActiveUpTo(go, root))) continue;
             if (now) ActivateObject(go);
             else DeactivateObject(go);
+        }
+    }
+
+    private readonly List<Entity> _subtree = new();
+
+    /// <summary>The object and its descendants in tree order, in a list kept for the next call.</summary>
+    private List<Entity> Subtree(Entity root)
+    {
+        _subtree.Clear();
+        Collect(root.Transform, _subtree);
+        return _subtree;
+
+        static void Collect(Transform t, List<Entity> into)
+        {
+            into.Add(t.Entity);
+            for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
         }
     }
 
@@ -86,7 +103,8 @@ public sealed class Lifecycle
 
     private void ActivateObject(Entity go)
     {
-        foreach (var c in go.Components.ToArray())
+        using var components = new Snapshot<Component>(go.ComponentList);
+        foreach (var c in components.Items)
         {
             if (!c.IsAlive || !go.ActiveInTree) return;
             AwakeAndEnable(c);
@@ -95,12 +113,11 @@ public sealed class Lifecycle
 
     private void DeactivateObject(Entity go)
     {
-        foreach (var c in go.Components.ToArray())
-        {
-            if (c.EnabledCalled) DisableComponent(c);
-        }
+        using (var components = new Snapshot<Component>(go.ComponentList))
+            foreach (var c in components.Items)
+                if (c.EnabledCalled) DisableComponent(c);
         // Deactivation stops the object's timed sequences (disabling a component does not).
-        foreach (var c in go.Components) _world.Sequences.StopAll(c);
+        foreach (var c in go.ComponentList) _world.Sequences.StopAll(c);
     }
 
     private void AwakeAndEnable(Component c)
@@ -108,7 +125,7 @@ public sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.OnCreated();
+            CallbackGuard.Run(c, nameof(Component.OnCreated), static x => x.OnCreated());
             if (!c.IsAlive || !c.Entity.ActiveInTree) return;
         }
         if (c.Enabled && !c.EnabledCalled) EnableComponent(c);
@@ -125,7 +142,7 @@ public sealed class Lifecycle
         if (kind.FixedStep) _fixedUpdating.Add(c);
         if (!c.Started) _startQueue.Add(c);
         _world.Physics.ComponentEnabled(c);
-        c.OnEnabled();
+        CallbackGuard.Run(c, nameof(Component.OnEnabled), static x => x.OnEnabled());
     }
 
     private void DisableComponent(Component c)
@@ -138,7 +155,7 @@ public sealed class Lifecycle
         _fixedUpdating.Remove(c);
         _startQueue.Remove(c);
         _world.Physics.ComponentDisabled(c);
-        c.OnDisabled();
+        CallbackGuard.Run(c, nameof(Component.OnDisabled), static x => x.OnDisabled());
     }
 
     /// <summary>Runs the first-frame callback of every component waiting for its first frame, including ones enabled by another first-frame callback.</summary>
@@ -178,18 +195,23 @@ public sealed class Lifecycle
     /// <summary>Runs OnDisabled and OnDestroyed for every component of a subtree that is going away.</summary>
     internal void TearDown(Entity root)
     {
-        var all = root.SelfAndDescendants().ToArray();
-        foreach (var go in all)
-            foreach (var c in go.Components.ToArray())
-                if (c.EnabledCalled) DisableComponent(c);
-        foreach (var go in all)
+        using var all = new Snapshot<Entity>(Subtree(root));
+        foreach (var go in all.Items)
         {
-            foreach (var c in go.Components.ToArray())
+            using var components = new Snapshot<Component>(go.ComponentList);
+            foreach (var c in components.Items)
+                if (c.EnabledCalled) DisableComponent(c);
+        }
+        foreach (var go in all.Items)
+        {
+            using (var components = new Snapshot<Component>(go.ComponentList))
             {
-                _world.Sequences.StopAll(c);
-                _world.DelayedCalls.Cancel(c, null);
-                if (c.Awoken && !c.Destroyed) c.OnDestroyed();
-                c.Destroyed = true;
+                foreach (var c in components.Items)
+                {
+                    _world.Sequences.StopAll(c);
+                    _world.DelayedCalls.Cancel(c, null);
+                    Destroy(c);
+                }
             }
             go.IsAlive = false;
             go.IsDestroying = false;
@@ -202,9 +224,22 @@ public sealed class Lifecycle
         if (c.EnabledCalled) DisableComponent(c);
         _world.Sequences.StopAll(c);
         _world.DelayedCalls.Cancel(c, null);
-        if (c.Awoken) c.OnDestroyed();
-        c.Destroyed = true;
+        Destroy(c);
         c.Entity.RemoveComponent(c);
+    }
+
+    /// <summary>OnDestroyed (while the component still reads as alive), then the component is gone, even if the callback threw.</summary>
+    private static void Destroy(Component c)
+    {
+        if (c.Destroyed) return;
+        try
+        {
+            if (c.Awoken) CallbackGuard.Run(c, nameof(Component.OnDestroyed), static x => x.OnDestroyed());
+        }
+        finally
+        {
+            c.Destroyed = true;
+        }
     }
 }
 

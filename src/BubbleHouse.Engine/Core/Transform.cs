@@ -93,6 +93,7 @@ public sealed class Transform
     public void MoveToIndex(int index)
     {
         if (Parent is null) return;
+        Entity.World.EnsureNotDrawing();
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
         Entity.World.CamerasChanged();
@@ -129,6 +130,7 @@ public sealed class Transform
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (parent == Parent) return;
+        Entity.World.EnsureNotDrawing();
         if (parent is not null && parent.IsChildOf(this))
             throw new InvalidOperationException($"'{Entity.Name}' cannot become a child of its own descendant.");
         var worldPos = Position;

@@ -11,7 +11,10 @@ public sealed class World
 {
     private readonly List<Entity> _roots = new();
     private readonly List<Scene> _scenes = new();
-    private readonly List<Entity> _destroyQueue = new();
+    private List<Entity> _destroyQueue = new();
+    private List<Entity> _destroying = new();
+    private List<Component> _componentDestroyQueue = new();
+    private List<Component> _componentDestroying = new();
     private readonly List<(Entity Target, float Remaining, long Frame)> _delayedDestroys = new();
     private readonly List<IFrameSystem> _systems = new();
     private (string Name, bool Additive, SceneLoadOperation? Op)? _pendingLoad;
@@ -57,13 +60,20 @@ public sealed class World
     public bool QuitRequested { get; private set; }
 
     /// <summary>
-    /// When false (the game), an exception in a component's per-frame, pointer or trigger callback is an
-    /// error line and the frame goes on; when true (tests), it propagates.
+    /// When false (the game), an exception in any callback the engine makes into game code (see
+    /// <see cref="CallbackGuard"/>) is one error line and the frame goes on; when true (tests), it propagates.
     /// </summary>
     public bool RethrowCallbackErrors { get; set; }
 
-    /// <summary>True while the backend draws; changing the tree then is an error.</summary>
+    /// <summary>
+    /// True while the backend draws. Changing the tree then (creating, destroying, activating,
+    /// re-parenting or re-ordering objects, adding, enabling or disabling components) is refused
+    /// with an exception: the drawing walks the tree.
+    /// </summary>
     public bool Drawing { get; set; }
+
+    /// <summary>The component whose callback is running, if any (set by <see cref="CallbackGuard"/>).</summary>
+    internal Component? RunningComponent;
 
     public void Quit()
     {
@@ -233,7 +243,6 @@ public sealed class World
         _componentDestroyQueue.Add(target);
     }
 
-    private readonly List<Component> _componentDestroyQueue = new();
 
     public void DestroyNow(Entity target)
     {
@@ -313,7 +322,8 @@ public sealed class World
         DelayedCalls.Tick(Clock.DeltaTime);
         TickDelayedDestroys(Clock.DeltaTime);
         Tweens.Tick(Clock.DeltaTime);
-        foreach (var s in _systems.ToArray()) s.Tick(this, Clock.DeltaTime);
+        // A system added during this pass ticks from the next frame on.
+        for (int i = 0, n = _systems.Count; i < n; i++) _systems[i].Tick(this, Clock.DeltaTime);
         Lifecycle.RunLateFrames();
     }
 
@@ -321,14 +331,19 @@ public sealed class World
     public void EndFrame()
     {
         Sequences.ResumeEndOfFrame();
-        foreach (var c in _componentDestroyQueue.ToArray())
-            if (c.IsAlive) Lifecycle.TearDown(c);
-        _componentDestroyQueue.Clear();
+        // What a teardown destroys goes in the same end of frame; the two lists take turns, so no copy is made.
+        while (_componentDestroyQueue.Count > 0)
+        {
+            (_componentDestroyQueue, _componentDestroying) = (_componentDestroying, _componentDestroyQueue);
+            foreach (var c in _componentDestroying)
+                if (c.IsAlive) Lifecycle.TearDown(c);
+            _componentDestroying.Clear();
+        }
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var go in batch) DestroyNow(go);
+            (_destroyQueue, _destroying) = (_destroying, _destroyQueue);
+            foreach (var go in _destroying) DestroyNow(go);
+            _destroying.Clear();
         }
         Input.EndFrame();
     }

@@ -40,25 +40,26 @@ public sealed class PointerDispatcher
         if (input.PointerWentDown)
         {
             Pressed = HitTest(input.PointerPosition);
-            if (Pressed is not null) Send(Pressed, static c => c.OnPress());
+            if (Pressed is not null) Send(Pressed, nameof(Component.OnPress), static c => c.OnPress());
         }
         else if (input.PointerHeld && Pressed is not null)
         {
-            Send(Pressed, static c => c.OnDrag());
+            Send(Pressed, nameof(Component.OnDrag), static c => c.OnDrag());
         }
         if (input.PointerWentUp && Pressed is not null)
         {
             var target = Pressed;
             Pressed = null;
-            Send(target, static c => c.OnRelease());
+            Send(target, nameof(Component.OnRelease), static c => c.OnRelease());
         }
     }
 
-    private static void Send(Entity go, Action<Component> call)
+    private static void Send(Entity go, string callback, Action<Component> call)
     {
         if (!go.IsAlive || !go.ActiveInTree) return;
-        foreach (var c in go.Components.ToArray())
-            if (c.IsActiveAndEnabled) CallbackGuard.Run(c, "Pointer callback", call);
+        using var components = new Snapshot<Component>(go.ComponentList);
+        foreach (var c in components.Items)
+            if (c.IsActiveAndEnabled) CallbackGuard.Run(c, callback, call);
     }
 
     /// <summary>The object a press at this screen point would go to.</summary>

@@ -16,7 +16,7 @@ public sealed class PhysicsWorld
     private readonly List<TriggerShape> _colliders = new();
     private HashSet<Pair> _contacts = new();
     private HashSet<Pair> _next = new();
-    private readonly List<Pair> _ended = new();
+    private List<Pair> _ended = new();
     private int _nextId = 1;
 
     internal PhysicsWorld(World world) => _world = world;
@@ -50,15 +50,26 @@ public sealed class PhysicsWorld
 
     public bool AreTouching(TriggerShape a, TriggerShape b) => _contacts.Contains(Pair.Of(a, b));
 
+    // Buffers of the step, kept from one step to the next.
+    private Vector2[][] _polys = [];
+    private (float MinX, float MinY, float MaxX, float MaxY)[] _boxes = [];
+    private List<Pair> _endedNow = new();
+    private readonly List<Pair> _delivering = new();
+
     internal void Step()
     {
         _next.Clear();
         var n = _colliders.Count;
-        var polys = new Vector2[n][];
-        var boxes = new (float MinX, float MinY, float MaxX, float MaxY)[n];
+        if (_polys.Length < n)
+        {
+            _polys = new Vector2[Math.Max(n, _polys.Length * 2)][];
+            _boxes = new (float, float, float, float)[_polys.Length];
+        }
+        var polys = _polys;
+        var boxes = _boxes;
         for (var i = 0; i < n; i++)
         {
-            polys[i] = _colliders[i].WorldPolygon();
+            polys[i] = _colliders[i].CurrentWorldPolygon();
             boxes[i] = Bounds(polys[i]);
         }
         for (var i = 0; i < n; i++)
@@ -74,21 +85,27 @@ public sealed class PhysicsWorld
                 if (Geometry2D.Overlap(polys[i], polys[j])) _next.Add(Pair.Of(a, b));
             }
         }
+        Array.Clear(polys, 0, n);
         var previous = _contacts;
         _contacts = _next;
         _next = previous;
 
-        var ended = _ended.ToArray();
-        _ended.Clear();
-        foreach (var pair in ended) DeliverBoth(pair, Phase.Exit);
-        foreach (var pair in previous.ToArray())
+        // Contacts ended by switching a collider off in the callbacks below are reported at the next step.
+        (_ended, _endedNow) = (_endedNow, _ended);
+        foreach (var pair in _endedNow) DeliverBoth(pair, Phase.Exit);
+        _endedNow.Clear();
+        // Nothing changes the previous step's set during delivery: only this step's set loses pairs.
+        foreach (var pair in previous)
             if (!_contacts.Contains(pair)) DeliverBoth(pair, Phase.Exit);
-        foreach (var pair in _contacts.ToArray())
+        _delivering.Clear();
+        _delivering.AddRange(_contacts);
+        foreach (var pair in _delivering)
         {
             // A callback earlier in this step may have switched one of the two off.
             if (!_contacts.Contains(pair)) continue;
             DeliverBoth(pair, previous.Contains(pair) ? Phase.Stay : Phase.Enter);
         }
+        _delivering.Clear();
     }
 
     private enum Phase { Enter, Stay, Exit }
@@ -105,7 +122,8 @@ public sealed class PhysicsWorld
         if (!self.IsAlive || self.Entity.IsDestroying && phase != Phase.Exit) return;
         var go = self.Entity;
         if (!go.ActiveInTree) return;
-        foreach (var c in go.Components.ToArray())
+        using var components = new Snapshot<Component>(go.ComponentList);
+        foreach (var c in components.Items)
         {
             if (!c.IsAlive || !go.ActiveInTree) return;
             switch (phase)

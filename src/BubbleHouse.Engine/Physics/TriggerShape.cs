@@ -13,28 +13,51 @@ public abstract class TriggerShape : Component
     /// <summary>Set when the collider first takes part in physics; orders the two sides of a contact.</summary>
     internal int PhysicsId;
 
-    /// <summary>The collider's outline in world space, counter-clockwise, convex.</summary>
-    public abstract Vector2[] WorldPolygon();
+    private Vector2[] _world = [];
 
-    public bool ContainsPoint(Vector2 world) => Geometry2D.Contains(WorldPolygon(), world);
+    /// <summary>The collider's outline in world space, counter-clockwise, convex (a copy the caller may keep).</summary>
+    public Vector2[] WorldPolygon() => CurrentWorldPolygon().ToArray();
 
-    public bool Overlaps(TriggerShape other) => Geometry2D.Overlap(WorldPolygon(), other.WorldPolygon());
+    public bool ContainsPoint(Vector2 world) => Geometry2D.Contains(CurrentWorldPolygon(), world);
 
-    protected Vector2 ToWorld(Vector2 local)
+    public bool Overlaps(TriggerShape other) => Geometry2D.Overlap(CurrentWorldPolygon(), other.CurrentWorldPolygon());
+
+    /// <summary>The outline in the collider's own buffer, refilled on each call (the physics step reads it every step).</summary>
+    internal Vector2[] CurrentWorldPolygon()
     {
-        var v = Vector3.Transform(new Vector3(local + Offset, 0), Transform.WorldMatrix);
-        return new Vector2(v.X, v.Y);
+        var local = LocalPoints;
+        if (_world.Length != local.Length) _world = new Vector2[local.Length];
+        var m = Transform.WorldMatrix;
+        for (var i = 0; i < local.Length; i++)
+        {
+            var v = Vector3.Transform(new Vector3(local[i] + Offset, 0), m);
+            _world[i] = new Vector2(v.X, v.Y);
+        }
+        // A mirroring scale turns the outline round; the point test needs it counter-clockwise.
+        return Geometry2D.EnsureCounterClockwise(_world);
     }
+
+    /// <summary>The outline's corners in the collider's own space, before the offset.</summary>
+    protected abstract ReadOnlySpan<Vector2> LocalPoints { get; }
 }
 
 public sealed class TriggerBox : TriggerShape
 {
+    private readonly Vector2[] _corners = new Vector2[4];
+
     public Vector2 Size { get; set; } = Vector2.One;
 
-    public override Vector2[] WorldPolygon()
+    protected override ReadOnlySpan<Vector2> LocalPoints
     {
-        var h = Size / 2;
-        return new[] { ToWorld(new(-h.X, -h.Y)), ToWorld(new(h.X, -h.Y)), ToWorld(new(h.X, h.Y)), ToWorld(new(-h.X, h.Y)) };
+        get
+        {
+            var h = Size / 2;
+            _corners[0] = new(-h.X, -h.Y);
+            _corners[1] = new(h.X, -h.Y);
+            _corners[2] = new(h.X, h.Y);
+            _corners[3] = new(-h.X, h.Y);
+            return _corners;
+        }
     }
 }
 
@@ -49,10 +72,5 @@ public sealed class TriggerPolygon : TriggerShape
         set => _points = Geometry2D.ConvexHull(value);
     }
 
-    public override Vector2[] WorldPolygon()
-    {
-        var r = new Vector2[_points.Length];
-        for (var i = 0; i < r.Length; i++) r[i] = ToWorld(_points[i]);
-        return Geometry2D.EnsureCounterClockwise(r);
-    }
+    protected override ReadOnlySpan<Vector2> LocalPoints => _points;
 }

@@ -5,13 +5,18 @@ namespace BubbleHouse.Engine;
 /// <summary>
 /// Delayed and repeated calls of a component's parameterless method by name. They keep running while
 /// the object is inactive or the component disabled, and are cancelled when either is destroyed.
-/// The method is looked up once, when the call is scheduled; an unknown name throws.
+/// The method is looked up when the call is scheduled (an unknown name throws) and bound to a delegate
+/// the first time its type and name are asked for, so a call that falls due is a plain call.
 /// </summary>
 public sealed class DelayedCalls
 {
     private readonly World _world;
     private readonly List<Entry> _entries = new();
-    private static readonly Dictionary<(Type, string), MethodInfo> Methods = new();
+    private readonly List<Entry> _ticking = new();
+    private static readonly Dictionary<(Type, string), BoundCall> Methods = new();
+
+    /// <summary>A method bound once per type and name, with the label its faults are reported under.</summary>
+    private sealed record BoundCall(Action<Component> Call, string Label);
 
     internal DelayedCalls(World world) => _world = world;
 
@@ -19,7 +24,7 @@ public sealed class DelayedCalls
     {
         public required Component Owner;
         public required string Name;
-        public required MethodInfo Method;
+        public required BoundCall Method;
         public float Remaining;
         public float Rate;
         public bool Cancelled;
@@ -40,55 +45,68 @@ public sealed class DelayedCalls
         });
     }
 
-    private static MethodInfo Lookup(Type type, string name)
+    private static BoundCall Lookup(Type type, string name)
     {
         lock (Methods)
         {
-            if (Methods.TryGetValue((type, name), out var m)) return m;
+            if (Methods.TryGetValue((type, name), out var call)) return call;
+            MethodInfo? m = null;
             for (var t = type; t is not null && m is null; t = t.BaseType)
                 m = t.GetMethod(name, Component.AnyInstance | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (m is null)
                 throw new MissingMethodException(type.Name, name);
-            Methods[(type, name)] = m;
-            return m;
+            call = new BoundCall(MethodBinder.Parameterless(m), $"delayed call '{name}'");
+            Methods[(type, name)] = call;
+            return call;
         }
     }
 
     internal void Cancel(Component owner, string? name)
     {
+        var any = false;
         foreach (var e in _entries)
-            if (e.Owner == owner && (name is null || e.Name == name)) e.Cancelled = true;
-        _entries.RemoveAll(e => e.Cancelled);
+        {
+            if (e.Owner != owner || (name is not null && e.Name != name)) continue;
+            e.Cancelled = true;
+            any = true;
+        }
+        if (any) _entries.RemoveAll(static e => e.Cancelled);
     }
 
-    internal bool IsScheduled(Component owner, string name) =>
-        _entries.Exists(e => !e.Cancelled && e.Owner == owner && e.Name == name);
+    internal bool IsScheduled(Component owner, string name)
+    {
+        foreach (var e in _entries)
+            if (!e.Cancelled && e.Owner == owner && e.Name == name) return true;
+        return false;
+    }
 
     internal void Tick(float dt)
     {
         if (dt <= 0 || _entries.Count == 0) return;
-        foreach (var e in _entries.ToArray())
+        // The calls of this pass, in a list kept for the next frame; what they schedule waits for the next frame.
+        _ticking.AddRange(_entries);
+        try
         {
-            if (e.Cancelled) continue;
-            if (!e.Owner.IsAlive)
+            foreach (var e in _ticking)
             {
-                e.Cancelled = true;
-                continue;
-            }
-            if (e.ScheduledInFrame == _world.Clock.FrameCount) continue;
-            e.Remaining -= dt;
-            if (e.Remaining > 1e-5f) continue;
-            if (e.Rate > 0) e.Remaining += e.Rate;
-            else e.Cancelled = true;
-            try
-            {
-                e.Method.Invoke(e.Owner, null);
-            }
-            catch (TargetInvocationException ex) when (ex.InnerException is not null)
-            {
-                _world.Log.Error($"Delayed call '{e.Name}' on '{e.Owner.Name}' failed: {ex.InnerException.Message}");
+                if (e.Cancelled) continue;
+                if (!e.Owner.IsAlive)
+                {
+                    e.Cancelled = true;
+                    continue;
+                }
+                if (e.ScheduledInFrame == _world.Clock.FrameCount) continue;
+                e.Remaining -= dt;
+                if (e.Remaining > 1e-5f) continue;
+                if (e.Rate > 0) e.Remaining += e.Rate;
+                else e.Cancelled = true;
+                CallbackGuard.Run(e.Owner, e.Method.Label, e.Method.Call);
             }
         }
-        _entries.RemoveAll(e => e.Cancelled);
+        finally
+        {
+            _ticking.Clear();
+            _entries.RemoveAll(static e => e.Cancelled);
+        }
     }
 }

@@ -20,6 +20,7 @@ public sealed class SequenceHandle
     internal Func<bool>? Condition;
     internal SequenceHandle? Child;
     internal long ReadyAfterFrame;
+    internal bool ReportedUnknownWait;
 
     internal enum Kind { None, Frame, EndOfFrame, Seconds, Until, Child }
 }

@@ -10,6 +10,7 @@ public sealed class SequenceRunner
 {
     private readonly World _world;
     private readonly List<SequenceHandle> _running = new();
+    private readonly List<SequenceHandle> _resuming = new();
 
     internal SequenceRunner(World world) => _world = world;
 
@@ -55,40 +56,81 @@ public sealed class SequenceRunner
     {
         if (_world.Clock.TimeScale == 0) return;
         var dt = _world.Clock.DeltaTime;
-        foreach (var co in _running.ToArray())
+        // The sequences of this pass, in a list kept for the next frame; one started during the pass waits.
+        _resuming.AddRange(_running);
+        try
         {
-            if (!co.IsRunning) continue;
-            if (!co.Owner.IsAlive)
-            {
-                // Started after its object's teardown began (from OnDestroyed, say): it dies with the object.
-                Stop(co);
-                continue;
-            }
-            switch (co.WaitKind)
-            {
-                case SequenceHandle.Kind.Frame:
-                    if (_world.Clock.FrameCount > co.ReadyAfterFrame) Advance(co);
-                    break;
-                case SequenceHandle.Kind.Seconds:
-                    if (_world.Clock.FrameCount <= co.ReadyAfterFrame) break;
-                    co.Remaining -= dt;
-                    if (co.Remaining <= 1e-5f) Advance(co);
-                    break;
-                case SequenceHandle.Kind.Until:
-                    if (_world.Clock.FrameCount > co.ReadyAfterFrame && co.Condition!()) Advance(co);
-                    break;
-                case SequenceHandle.Kind.Child:
-                    if (!co.Child!.IsRunning) Advance(co);
-                    break;
-            }
+            foreach (var co in _resuming) ResumeAfterUpdate(co, dt);
+        }
+        finally
+        {
+            _resuming.Clear();
+        }
+    }
+
+    private void ResumeAfterUpdate(SequenceHandle co, float dt)
+    {
+        if (!co.IsRunning) return;
+        if (!co.Owner.IsAlive)
+        {
+            // Started after its object's teardown began (from OnDestroyed, say): it dies with the object.
+            Stop(co);
+            return;
+        }
+        switch (co.WaitKind)
+        {
+            case SequenceHandle.Kind.Frame:
+                if (_world.Clock.FrameCount > co.ReadyAfterFrame) Advance(co);
+                break;
+            case SequenceHandle.Kind.Seconds:
+                if (_world.Clock.FrameCount <= co.ReadyAfterFrame) break;
+                co.Remaining -= dt;
+                if (co.Remaining <= 1e-5f) Advance(co);
+                break;
+            case SequenceHandle.Kind.Until:
+                if (_world.Clock.FrameCount > co.ReadyAfterFrame && ConditionHolds(co)) Advance(co);
+                break;
+            case SequenceHandle.Kind.Child:
+                if (!co.Child!.IsRunning) Advance(co);
+                break;
+        }
+    }
+
+    /// <summary>The condition of a <see cref="Wait.Until"/>, which is the sequence's own code: a fault in it stops the sequence.</summary>
+    private bool ConditionHolds(SequenceHandle co)
+    {
+        var outer = _world.RunningComponent;
+        _world.RunningComponent = co.Owner;
+        try
+        {
+            return co.Condition!();
+        }
+        catch (Exception e)
+        {
+            Stop(co);
+            if (_world.RethrowCallbackErrors) throw;
+            CallbackGuard.Report(_world, co.Owner, Label(co.Stack.Peek()), e);
+            return false;
+        }
+        finally
+        {
+            _world.RunningComponent = outer;
         }
     }
 
     internal void ResumeEndOfFrame()
     {
         if (_world.Clock.TimeScale == 0) return;
-        foreach (var co in _running.ToArray())
-            if (co.IsRunning && co.WaitKind == SequenceHandle.Kind.EndOfFrame) Advance(co);
+        _resuming.AddRange(_running);
+        try
+        {
+            foreach (var co in _resuming)
+                if (co.IsRunning && co.WaitKind == SequenceHandle.Kind.EndOfFrame) Advance(co);
+        }
+        finally
+        {
+            _resuming.Clear();
+        }
     }
 
     /// <summary>
@@ -98,7 +140,9 @@ public sealed class SequenceRunner
     private void Finish(SequenceHandle co)
     {
         Stop(co);
-        foreach (var parent in _running.ToArray())
+        // Rare (a sequence ends) and nested (a parent may end in turn), so a borrowed copy rather than a kept list.
+        using var running = new Snapshot<SequenceHandle>(_running);
+        foreach (var parent in running.Items)
             if (parent.IsRunning && parent.WaitKind == SequenceHandle.Kind.Child && parent.Child == co) Advance(parent);
     }
 
@@ -107,17 +151,7 @@ public sealed class SequenceRunner
         while (co.IsRunning)
         {
             var top = co.Stack.Peek();
-            bool more;
-            try
-            {
-                more = top.MoveNext();
-            }
-            catch (Exception e)
-            {
-                _world.Log.Error($"Timed sequence on '{co.Owner.Name}' failed: {e.GetType().Name}: {e.Message}");
-                Stop(co);
-                return;
-            }
+            if (!MoveNext(co, top, out var more)) return;
             if (!co.IsRunning) return;
             if (!more)
             {
@@ -156,9 +190,58 @@ public sealed class SequenceRunner
                     co.Stack.Push(nested);
                     continue;
                 default:
+                    UnknownWait(co, top);
                     co.WaitKind = SequenceHandle.Kind.Frame;
                     return;
             }
         }
     }
+
+    /// <summary>
+    /// One step of the routine on top, as a callback of the sequence's component. A fault stops the
+    /// sequence: one error line in the game, the exception with <see cref="World.RethrowCallbackErrors"/>.
+    /// </summary>
+    private bool MoveNext(SequenceHandle co, IEnumerator top, out bool more)
+    {
+        var outer = _world.RunningComponent;
+        _world.RunningComponent = co.Owner;
+        try
+        {
+            more = top.MoveNext();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Stop(co);
+            if (_world.RethrowCallbackErrors) throw;
+            CallbackGuard.Report(_world, co.Owner, Label(top), e);
+            more = false;
+            return false;
+        }
+        finally
+        {
+            _world.RunningComponent = outer;
+        }
+    }
+
+    /// <summary>
+    /// A yield the runner does not know (a number, say, meant as seconds): it waits one frame, as the
+    /// sequence would go on otherwise, and says so once per sequence; tests get the exception.
+    /// </summary>
+    private void UnknownWait(SequenceHandle co, IEnumerator top)
+    {
+        var value = top.Current!;
+        var fault = new InvalidOperationException(
+            $"yielded {value} ({value.GetType().Name}), which is not a wait; use Wait.Seconds, Wait.Frame, Wait.EndOfFrame or Wait.Until");
+        if (_world.RethrowCallbackErrors)
+        {
+            Stop(co);
+            throw fault;
+        }
+        if (co.ReportedUnknownWait) return;
+        co.ReportedUnknownWait = true;
+        CallbackGuard.Report(_world, co.Owner, Label(top), fault);
+    }
+
+    private static string Label(IEnumerator routine) => $"timed sequence '{CallbackGuard.SequenceName(routine)}'";
 }

@@ -3,22 +3,27 @@ namespace BubbleHouse.Engine;
 /// <summary>
 /// Frame time of a world. Scaled time drives tweens, timed sequences, delayed calls, animations and
 /// fixed steps; a time scale of 0 stops all of them while pointer input keeps working.
+/// A frame counts at most <see cref="MaxFrameTime"/> of scaled time, however long it really took, and
+/// the fixed steps are taken from exactly that time: after a hitch or below 10 frames a second the game
+/// runs slower than the clock on the wall, but waits, tweens, delayed calls and the tasks that count
+/// fixed steps stay in step with each other.
 /// </summary>
 public sealed class Clock
 {
     public const float FixedStep = 1f / 50f;
 
-    /// <summary>At most this much scaled time is carried into fixed steps per frame (no spiral of death).</summary>
-    public const double MaxAccumulated = 0.1;
+    /// <summary>At most this much scaled time passes in one frame, so at most five fixed steps are taken (no spiral of death).</summary>
+    public const float MaxFrameTime = 0.1f;
 
     private double _accumulator;
     private float _timeScale = 1f;
 
-    /// <summary>Scaled seconds of this frame (the fixed step inside fixed-step callbacks).</summary>
+    /// <summary>Scaled seconds of this frame, at most <see cref="MaxFrameTime"/> (the fixed step inside fixed-step callbacks).</summary>
     public float DeltaTime { get; private set; }
+    /// <summary>The frame's real length, uncapped.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Scaled seconds since the world started.</summary>
+    /// <summary>Scaled seconds since the world started (the sum of the capped frame times).</summary>
     public double Time { get; private set; }
     public double UnscaledTime { get; private set; }
     public long FrameCount { get; private set; }
@@ -39,10 +44,11 @@ public sealed class Clock
         FrameCount++;
         UnscaledDeltaTime = unscaledDt;
         UnscaledTime += unscaledDt;
-        FrameDelta = unscaledDt * _timeScale;
+        FrameDelta = Math.Min(unscaledDt * _timeScale, MaxFrameTime);
         DeltaTime = FrameDelta;
         Time += FrameDelta;
-        _accumulator = Math.Min(_accumulator + FrameDelta, MaxAccumulated);
+        // What is left over (less than one step) is kept, so the steps taken follow Time exactly.
+        _accumulator += FrameDelta;
     }
 
     /// <summary>Consumes one fixed step from the accumulator if enough scaled time is there.</summary>

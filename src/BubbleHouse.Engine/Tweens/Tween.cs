@@ -18,6 +18,10 @@ public abstract class Tween
     internal TweenChain? Parent;
     internal long RequestedInFrame;
 
+    /// <summary>The world it was requested in, and the component whose callback asked for it (for fault lines).</summary>
+    internal World? World;
+    internal Component? RequestedBy;
+
     public float Duration { get; protected set; }
     public float Delay { get; private set; }
     public Ease Ease { get; private set; } = Easing.Default;
@@ -77,7 +81,7 @@ public abstract class Tween
             EnsureStarted();
             Apply(FinalProgress());
             IsComplete = true;
-            Completed?.Invoke();
+            RaiseCompleted();
         }
         IsActive = false;
     }
@@ -137,7 +141,7 @@ public abstract class Tween
         var p = Math.Clamp(t / Duration, 0, 1);
         if (RepeatMode == RepeatMode.BackAndForth && _loopsDone % 2 == 1) p = 1 - p;
         Apply(Easing.Evaluate(Ease, p));
-        Updated?.Invoke();
+        RaiseUpdated();
         return true;
     }
 
@@ -151,13 +155,13 @@ public abstract class Tween
         {
             if (IsComplete) return;
             Apply(FinalProgress());
-            Updated?.Invoke();
+            RaiseUpdated();
             IsComplete = true;
-            Completed?.Invoke();
+            RaiseCompleted();
             return;
         }
         Apply(Easing.Evaluate(Ease, t / Duration));
-        Updated?.Invoke();
+        RaiseUpdated();
     }
 
     internal void ResetForLoop()
@@ -171,10 +175,21 @@ public abstract class Tween
     private void Finish()
     {
         Apply(FinalProgress());
-        Updated?.Invoke();
+        RaiseUpdated();
         IsComplete = true;
         IsActive = false;
-        Completed?.Invoke();
+        RaiseCompleted();
+    }
+
+    private void RaiseCompleted() => Raise(Completed, nameof(WhenDone));
+    private void RaiseUpdated() => Raise(Updated, nameof(WhenUpdated));
+
+    /// <summary>Runs a callback of game code under the one rule for faults (see <see cref="CallbackGuard"/>).</summary>
+    internal void Raise(Action? handler, string callback)
+    {
+        if (handler is null) return;
+        if (World is null) handler();
+        else CallbackGuard.Run(World, RequestedBy, null, callback, handler);
     }
 
     private void EnsureStarted()

@@ -72,7 +72,7 @@ public sealed class TweenChain : Tween
         {
             if (callback is not null)
             {
-                if (_time < at - Eps && now >= at - Eps) callback();
+                if (_time < at - Eps && now >= at - Eps) Raise(callback, nameof(ThenCall));
                 continue;
             }
             if (now < at - Eps || tween is null) continue;

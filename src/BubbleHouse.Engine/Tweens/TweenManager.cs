@@ -21,6 +21,8 @@ public sealed class TweenManager
     internal T Add<T>(T tween) where T : Tween
     {
         tween.Manager = this;
+        tween.World = _world;
+        tween.RequestedBy = _world.RunningComponent;
         tween.RequestedInFrame = _world.Clock.FrameCount;
         _pending.Add(tween);
         return tween;
@@ -72,43 +74,79 @@ public sealed class TweenManager
     internal void Tick(float dt)
     {
         var frame = _world.Clock.FrameCount;
-        Settle(t => t.RequestedInFrame < frame);
-        if (dt > 0)
+        Settle(frame, onlyEarlier: true);
+        if (dt > 0 && _running.Count > 0)
         {
-            foreach (var t in _running.ToArray())
-                if (!t.Advance(dt)) _running.Remove(t);
-            _running.RemoveAll(t => !t.IsActive);
+            // The tweens of this pass, in a list kept for the next frame (callbacks may add and kill tweens).
+            _advancing.AddRange(_running);
+            try
+            {
+                foreach (var t in _advancing)
+                    if (!t.Advance(dt)) _running.Remove(t);
+            }
+            finally
+            {
+                _advancing.Clear();
+            }
+            _running.RemoveAll(static t => !t.IsActive);
         }
-        Settle(static _ => true);
+        Settle(frame, onlyEarlier: false);
     }
 
-    private void Settle(Func<Tween, bool> which)
+    private readonly List<Tween> _advancing = new();
+    private readonly List<Tween> _settling = new();
+
+    /// <summary>Takes in the pending requests: those of earlier frames, or all of them.</summary>
+    private void Settle(long frame, bool onlyEarlier)
     {
         if (_pending.Count == 0) return;
-        var fresh = _pending.Where(which).ToArray();
-        if (fresh.Length == 0) return;
-        _pending.RemoveAll(t => fresh.Contains(t));
-        foreach (var t in fresh)
+        var fresh = _settling;
+        var kept = 0;
+        for (var i = 0; i < _pending.Count; i++)
         {
-            if (!t.IsActive) continue;
-            if (t.Identity is { } id)
+            var t = _pending[i];
+            if (!onlyEarlier || t.RequestedInFrame < frame) fresh.Add(t);
+            else _pending[kept++] = t;
+        }
+        if (fresh.Count == 0) return;
+        _pending.RemoveRange(kept, _pending.Count - kept);
+        try
+        {
+            foreach (var t in fresh) Take(t);
+        }
+        finally
+        {
+            fresh.Clear();
+        }
+    }
+
+    private void Take(Tween t)
+    {
+        if (!t.IsActive) return;
+        if (t.Identity is { } id)
+        {
+            Tween? clash = null;
+            foreach (var r in _running)
             {
-                var clash = _running.FirstOrDefault(r => r.IsActive && r.Identity is { } rid
-                    && rid.Target == id.Target && rid.Kind == id.Kind);
-                if (clash is not null)
+                if (r.IsActive && r.Identity is { } rid && rid.Target == id.Target && rid.Kind == id.Kind)
                 {
-                    if (Equals(clash.Identity!.Value.Args, id.Args))
-                    {
-                        t.IsActive = false;
-                        continue;
-                    }
-                    clash.Kill();
-                    _running.Remove(clash);
+                    clash = r;
+                    break;
                 }
             }
-            _running.Add(t);
-            t.Accepted();
+            if (clash is not null)
+            {
+                if (Equals(clash.Identity!.Value.Args, id.Args))
+                {
+                    t.IsActive = false;
+                    return;
+                }
+                clash.Kill();
+                _running.Remove(clash);
+            }
         }
+        _running.Add(t);
+        t.Accepted();
     }
 }
 

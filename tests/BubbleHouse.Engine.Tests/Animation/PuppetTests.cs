@@ -183,8 +183,9 @@ public sealed class PuppetTests
         h.Step(20);   // 0.4 s: the tick at 0.25
         h.Step(30);   // 1.0 s: the end of the first cycle, no more
         Assert.Equal(1, events.Count(e => e == "Tick"));
-        // One long step over two cycles still reports each of them.
-        h.World.Step(2.0f);
+        // One step over two cycles still reports each of them (a frame is at most 0.1 s, so the figure runs fast).
+        p.TimeScale = 20;
+        h.World.Step(0.1f);
         Assert.Equal(3, events.Count(e => e == "Tick"));
     }
 

@@ -124,6 +124,21 @@ public class PointerTests
         Assert.Equal(new[] { "1 down Target", "2 up Target" }, log.Lines);
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, 1f)]   // a figure turned to face the other way
+    [InlineData(1f, -1f)]
+    [InlineData(-1f, -1f)]
+    public void A_mirrored_box_takes_presses_like_any_other(float sx, float sy)
+    {
+        var h = TestWorld.Create();
+        var log = new CallLog();
+        var target = Target(h, log, "Turned", at: new Vector2(1, 0));
+        target.Transform.LocalScale = new Vector3(sx, sy, 1);
+        h.Tap(new Vector2(1.2f, 0.2f));
+        Assert.Equal(new[] { "1 down Turned", "2 up Turned" }, log.Lines);
+    }
+
     [Fact]
     public void A_press_needs_a_main_camera()
     {

@@ -206,7 +206,7 @@ public class TriggerTests
         var steps = 0;
         h.World.CreateObject("F").Add<Hooks>(c => c.OnFixedDo = _ => steps++);
         h.Step();
-        Assert.Equal((int)Math.Round(Clock.MaxAccumulated / Clock.FixedStep), steps);
+        Assert.Equal((int)Math.Round(Clock.MaxFrameTime / Clock.FixedStep), steps);
     }
 }
 
