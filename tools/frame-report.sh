@@ -1,26 +1,34 @@
 #!/usr/bin/env bash
-# Frame-time report from the real window: the sandbox's 1000 sprites from one atlas drawn by the engine,
-# beside a bare native loop drawing the same quads, in the same run on the same display.
-# Prints median and p95 milliseconds per frame for both. A benchmark to run by hand, not a test.
+# Frame-time report from the real window, a benchmark to run by hand (not a test):
+#  1. the sandbox's 1000 sprites from one atlas drawn by the engine beside a bare native loop drawing the
+#     same quads (the engine's CPU cost against the bare loop);
+#  2. the game itself: every scene opened as the game opens it, with median and p95 frame times, the CPU
+#     time before presenting, overdraw and sprites drawn, and a frame-by-frame trace of two hand-offs.
 #
 #   tools/frame-report.sh [--sprites N] [--frames N-per-block]
 #
-# Starts its own Xvfb (1280x768) when Xvfb is installed, otherwise uses $DISPLAY.
-# For steady figures run it on an otherwise idle machine.
+# Starts its own Xvfb (1280x768) when Xvfb is installed, otherwise uses $DISPLAY. The game runs with a
+# fresh home folder, so no earlier run's choices or caches change its figures (its raster cache is
+# filled by a first pass that is not reported). For steady figures run it on an otherwise idle machine,
+# e.g. `taskset -c 0-7 tools/frame-report.sh` for eight cores.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 art="${FRAME_REPORT_ARTIFACTS:-/tmp/art-frame-report}"
 buildlog=$(mktemp)
-if ! dotnet build tests/BubbleHouse.Sandbox -c Release --artifacts-path "$art" -nologo >"$buildlog" 2>&1; then
-  cat "$buildlog" >&2
-  exit 1
-fi
+for project in tests/BubbleHouse.Sandbox src/BubbleHouse.App; do
+  if ! dotnet build "$project" -c Release --artifacts-path "$art" -nologo >"$buildlog" 2>&1; then
+    cat "$buildlog" >&2
+    exit 1
+  fi
+done
 rm -f "$buildlog"
-program="$art/bin/BubbleHouse.Sandbox/release/BubbleHouse.Sandbox.dll"
+sandbox="$art/bin/BubbleHouse.Sandbox/release/BubbleHouse.Sandbox.dll"
+app="$art/bin/BubbleHouse.App/release/BubbleHouse.App.dll"
 
 xvfb_pid=""
-cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true; rm -f "${fdfile:-}"; }
+home=$(mktemp -d)
+cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true; rm -f "${fdfile:-}"; rm -rf "$home"; }
 trap cleanup EXIT
 
 if command -v Xvfb >/dev/null 2>&1; then
@@ -35,4 +43,7 @@ elif [ -z "${DISPLAY:-}" ]; then
   exit 1
 fi
 
-dotnet "$program" --bench --no-audio "$@" 2>/dev/null
+dotnet "$sandbox" --bench --no-audio "$@" 2>/dev/null
+# A first pass fills the raster cache and the scenes' picture lists; the second is the one reported.
+HOME="$home" XDG_CACHE_HOME="$home/.cache" dotnet "$app" --report >/dev/null 2>&1 || true
+HOME="$home" XDG_CACHE_HOME="$home/.cache" dotnet "$app" --report 2>/dev/null

@@ -16,6 +16,14 @@ catch (ArgumentException e)
     return 2;
 }
 
+// "--report": the frame report of every scene (tools/frame-report.sh), unthrottled and silent.
+var report = options.Rest.Remove("--report");
+if (report)
+{
+    options.TargetFps = 0;
+    options.Audio = false;
+}
+
 using var logFile = FileLogSink.OpenDefault();
 var log = new Log(new StderrLogSink(), logFile);
 var settings = AppSettings.Load(log, AppPaths.ProgramFolder, AppPaths.UserConfig);
@@ -38,6 +46,7 @@ GameSetup.Install(world);
 var firstScene = FirstScene.Choose(world, options.Scene ?? GameSetup.FirstScene);
 assets.Prefetch(firstScene);
 assets.WaitForPrefetch();
+if (report) return BubbleHouse.App.Report.SceneReport.Run(world, window, Console.Out);
 world.LoadScene(firstScene);
 window.Run(world);
 return 0;

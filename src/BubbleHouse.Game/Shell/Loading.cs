@@ -52,7 +52,7 @@ public sealed class Loading : Component
     }
 
     /// <summary>Opens <paramref name="name"/> the way the overlay does.</summary>
-    internal static void Open(World world, string? name)
+    public static void Open(World world, string? name)
     {
         switch (name)
         {

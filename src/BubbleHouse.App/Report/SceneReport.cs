@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Globalization;
+using BubbleHouse.Engine;
+using BubbleHouse.Engine.Raylib;
+using BubbleHouse.Game.Dressing;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.App.Report;
+
+/// <summary>
+/// The frame report of the real game (a benchmark run by tools/frame-report.sh, not a test): opens each
+/// scene the way the game does, lets it settle, then measures unthrottled frames: wall time, the CPU time
+/// before presenting, and overdraw. Two hand-offs (select → kitchen, select → dressing) are traced frame by
+/// frame from the loader's start to the room's first frame.
+/// </summary>
+public static class SceneReport
+{
+    private const int SettleFrames = 90;
+    private const int MeasuredFrames = 240;
+
+    /// <summary>A scene to measure: how to reach it and what to do to it while it is measured.</summary>
+    private sealed record Stop(string Label, string Scene, Action<World, int>? EachFrame = null);
+
+    public static int Run(World world, GameWindow window, TextWriter output)
+    {
+        var stops = new List<Stop>
+        {
+            new("title", "home"),
+            new("select", "select"),
+            new("kitchen counter", "KitChen"),
+            new("dressing close-up, items changing", "Dressing", ChangeHair),
+        };
+        foreach (var room in HouseRooms.All)
+            if (room.Scene is not ("KitChen" or "Dressing") && world.SceneBuilders.Contains(room.Scene))
+                stops.Add(new Stop(room.Scene, room.Scene));
+
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Scene frame report: {window.FrameWidth}x{window.FrameHeight} window, {MeasuredFrames} frames a scene, {Environment.ProcessorCount} cores"));
+        output.WriteLine("  scene                               median    p95  cpu-before-present  overdraw  sprites");
+        foreach (var stop in stops)
+        {
+            if (!Open(world, window, stop.Scene)) { output.WriteLine($"  {stop.Label,-34} did not open"); continue; }
+            for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
+            var wall = new List<double>();
+            var cpu = new List<double>();
+            var overdraw = new List<double>();
+            var sw = new Stopwatch();
+            for (var i = 0; i < MeasuredFrames && !window.ShouldClose(world); i++)
+            {
+                stop.EachFrame?.Invoke(world, i);
+                sw.Restart();
+                window.RunFrame(world);
+                wall.Add(sw.Elapsed.TotalMilliseconds);
+                var s = window.LastSplit;
+                cpu.Add(s.Update + s.Prepare + s.Draw);
+                overdraw.Add(window.Overdraw);
+            }
+            var (m, p) = Stats(wall);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {stop.Label,-34} {m,6:0.00} ms {p,6:0.00} ms  {Stats(cpu).Median,8:0.00} ms  {overdraw.Max(),8:0.00}  {window.SpritesDrawn,7}"));
+        }
+        output.WriteLine("  goals: p95 at most 6 ms, overdraw at most 2.0, engine CPU at most 1.15x a bare loop (the sandbox line above)");
+
+        foreach (var room in new[] { "KitChen", "Dressing" }) Trace(world, window, room, output);
+        return 0;
+    }
+
+    /// <summary>Frame times from the loader's start on "select" to the room's first frame, and the first frames after it.</summary>
+    private static void Trace(World world, GameWindow window, string room, TextWriter output)
+    {
+        if (!Open(world, window, "select")) return;
+        for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
+        var loader = world.AllObjects().FirstOrDefault(o => o.Get<Loading>() is not null);
+        if (loader is null) { output.WriteLine($"Hand-off to {room}: no loader on select"); return; }
+        Loading.nameLv = room;
+        loader.SetActive(true);
+        var times = new List<double>();
+        var sw = new Stopwatch();
+        var switchAt = -1;
+        for (var i = 0; i < 600 && !window.ShouldClose(world); i++)
+        {
+            sw.Restart();
+            window.RunFrame(world);
+            times.Add(sw.Elapsed.TotalMilliseconds);
+            if (switchAt < 0 && world.OpenScenes.Any(s => s.Name == room)) switchAt = i;
+            if (switchAt >= 0 && i >= switchAt + 30) break;
+        }
+        if (switchAt < 0) { output.WriteLine($"Hand-off to {room}: the room did not open"); return; }
+        var before = times.Take(switchAt).ToList();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Hand-off select → {room}: {before.Count} loader frames (longest {before.DefaultIfEmpty().Max():0.0} ms), " +
+            $"the room's first frame {times[switchAt]:0.0} ms, then {string.Join(" ", times.Skip(switchAt + 1).Take(8).Select(t => t.ToString("0.0", CultureInfo.InvariantCulture)))} ms"));
+    }
+
+    /// <summary>Opens a scene as the loader does (packaged rooms through the host scene) and waits for it.</summary>
+    private static bool Open(World world, GameWindow window, string scene)
+    {
+        Loading.nameLv = scene;
+        Loading.Open(world, scene);
+        for (var i = 0; i < 600 && !window.ShouldClose(world); i++)
+        {
+            window.RunFrame(world);
+            if (world.OpenScenes.Any(s => s.Name == scene)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The dressing room in its head-and-shoulders close-up, trying on another hairstyle twice a second.</summary>
+    private static void ChangeHair(World world, int frame)
+    {
+        if (frame % 30 != 0) return;
+        var camera = world.StageCamera;
+        if (camera is not null)
+        {
+            camera.OrthographicSize = MenuThayDo.CloseSize;
+            var p = camera.Transform.Position;
+            camera.Transform.Position = p with { Y = MenuThayDo.CloseY };
+        }
+        var character = world.FindComponents<NVC>().FirstOrDefault();
+        if (character is { toc1.Length: > 0 }) character.ChonToc(frame / 30 % character.toc1.Length);
+    }
+
+    private static (double Median, double P95) Stats(List<double> times)
+    {
+        if (times.Count == 0) return (0, 0);
+        var sorted = times.Order().ToArray();
+        double At(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
+        return (At(0.5), At(0.95));
+    }
+}
