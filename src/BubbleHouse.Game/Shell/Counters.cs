@@ -1,8 +1,8 @@
 using BubbleHouse.Engine;
 
-// The two room counters that every hand-off and every room home button put back to 0. The rooms that
-// count with them (the laundry's hanging-out task, the tidy-up room's places) add their behaviour in
-// their own part of these partial classes.
+// A room counter that every hand-off and every room home button put back to 0. The laundry's hanging-out
+// task adds its behaviour in its own part of this partial class. (The tidy-up rooms' counter,
+// BoxViTriVat.tongsovat, lives with its places in Rooms/TidyUp.)
 
 namespace BubbleHouse.Game.Rooms.Laundry
 {
@@ -12,16 +12,5 @@ namespace BubbleHouse.Game.Rooms.Laundry
         public static int tong;
 
         internal static void ResetStatics() => tong = 0;
-    }
-}
-
-namespace BubbleHouse.Game.Rooms.TidyUp
-{
-    /// <summary>Counts the objects put back in their places in the tidy-up rooms; reset by every hand-off.</summary>
-    public sealed partial class BoxViTriVat : Component
-    {
-        public static int tongsovat;
-
-        internal static void ResetStatics() => tongsovat = 0;
     }
 }

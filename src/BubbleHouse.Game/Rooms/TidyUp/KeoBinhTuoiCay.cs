@@ -1,0 +1,65 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Rooms.TidyUp;
+
+/// <summary>
+/// The watering can. On its first frame the camera pans down to the plant and the can spins in to
+/// <see cref="Place"/> (a backward turn by the rotate-to rule, ending upright). Held, it straightens and
+/// pours: its stream <see cref="nuoc"/> ("NuocTuoi") shows only while it is held. Let go, it tips back a
+/// little and stays where it is. Every pointer callback first checks that its collider is on.
+/// </summary>
+public sealed class KeoBinhTuoiCay : Component
+{
+    public const string StreamName = "NuocTuoi";
+    public static readonly Vector3 Place = new(-1.98f, -0.35f, 0);
+    public static readonly Vector3 CameraDown = new(0, -0.68f, -10);
+    public const float EntranceTurn = -720f;
+    public const float RestAngle = 10f;
+
+    /// <summary>Can position minus pointer position at the press.</summary>
+    public Vector2 offSet;
+    /// <summary>The water stream, a child named "NuocTuoi", inactive except while the can is held.</summary>
+    public Entity? nuoc;
+    /// <summary>The main camera's object, taken on the first frame.</summary>
+    public Entity? mayquay;
+
+    private bool BoxOn => Get<TriggerShape>() is { Enabled: true };
+
+    protected override void OnFirstFrame()
+    {
+        mayquay = World.StageCamera?.Entity;
+        mayquay?.Transform.TweenMove(CameraDown, 1f).WithEase(Ease.Linear);
+        TidySound.Line();
+        Transform.TweenRotate(EntranceTurn, 0.8f).WithEase(Ease.Linear);
+        Transform.TweenMove(Place, 1f).WithEase(Ease.Linear);
+    }
+
+    protected override void OnPress()
+    {
+        if (!BoxOn) return;
+        TidySound.Game(TidySound.Lift);
+        var p = PointerWorld();
+        offSet = new Vector2(Transform.Position.X - p.X, Transform.Position.Y - p.Y);
+        Transform.TweenRotate(0, 0.3f).WithEase(Ease.Linear);
+        nuoc?.SetActive(true);
+    }
+
+    protected override void OnDrag()
+    {
+        if (!BoxOn) return;
+        var p = PointerWorld();
+        Transform.Position = new Vector3(p.X + offSet.X, p.Y + offSet.Y, 0);
+    }
+
+    protected override void OnRelease()
+    {
+        if (!BoxOn) return;
+        TidySound.Game(TidySound.Release);
+        Transform.TweenRotate(RestAngle, 0.3f).WithEase(Ease.Linear);
+        nuoc?.SetActive(false);
+    }
+
+    private Vector3 PointerWorld() =>
+        World.StageCamera?.ScreenToWorld(World.Input.PointerPosition) ?? Transform.Position;
+}
