@@ -70,8 +70,9 @@ def toybox():
     w, h = 180, 150
     col = PAL["coral"]
     back = Pic(w, h)
-    back.shape(rrect(12, 8, 156, 44, 14), shade(col, 0.7), depth=0)
-    back.fill(rrect(22, 16, 136, 30, 10), shade(col, 0.55))
+    # the rear wall and the dark inside, seen over the front's rim
+    back.shape(pth("M14,40 Q14,10 40,10 L140,10 Q166,10 166,40 L166,60 L14,60 Z"), shade(col, 0.8), depth=0)
+    back.fill(rrect(24, 22, 132, 34, 10), shade(col, 0.5))
     save("toybox_back", back)
     front = Pic(w, h)
     body = pth("M10,34 L170,34 L160,136 Q158,146 146,146 L34,146 Q22,146 20,136 Z")
@@ -494,15 +495,16 @@ def living_room():
     for x in (2.05, 3.25):
         p.shape(pth(f"M{g.x(x)},{g.y(0.37)} L{g.x(x)},{g.y(0.55)} L{g.x(x) + 16},{g.y(0.55)} Z"), shade(sh, 0.9), depth=0)
     for i, (c, hh) in enumerate((("lilac", 58), ("coral", 66))):
-        p.shape(rrect(g.x(3.1) + i * 22, g.y(0.55) - hh, 20, hh, 4), calm(PAL[c], 0.3), depth=2)
-    p.shape(circ(g.x(2.1), g.y(1.95), 6), calm(PAL["slate"], 0.4), depth=0, lw=2)
-    # the magazine basket by the sofa
+        p.shape(rrect(g.x(3.33) + i * 22, g.y(0.55) - hh, 20, hh, 4), calm(PAL[c], 0.3), depth=2)
+    p.shape(circ(g.x(-2.2), g.y(2.2), 6), calm(PAL["slate"], 0.4), depth=0, lw=2)
+    # the magazine basket in the right corner
     b = calm(PAL["wood"], 0.25)
-    p.shape(pth(f"M{g.x(-0.35)},{g.y(-0.55)} L{g.x(0.45)},{g.y(-0.55)} L{g.x(0.38)},{g.y(-1.05)} Q{g.x(0.36)},{g.y(-1.12)} "
-                f"{g.x(0.28)},{g.y(-1.12)} L{g.x(-0.2)},{g.y(-1.12)} Q{g.x(-0.28)},{g.y(-1.12)} {g.x(-0.3)},{g.y(-1.05)} Z"),
+    x0, x1, top, bottom = 3.05, 3.85, -0.5, -1.1
+    p.shape(pth(f"M{g.x(x0)},{g.y(top)} L{g.x(x1)},{g.y(top)} L{g.x(x1 - 0.07)},{g.y(bottom + 0.07)} Q{g.x(x1 - 0.09)},{g.y(bottom)} "
+                f"{g.x(x1 - 0.17)},{g.y(bottom)} L{g.x(x0 + 0.15)},{g.y(bottom)} Q{g.x(x0 + 0.07)},{g.y(bottom)} {g.x(x0 + 0.05)},{g.y(bottom + 0.07)} Z"),
             b, depth=4)
     for k in range(3):
-        p.stroke(f"M{g.x(-0.32)},{g.y(-0.7 - k * 0.14)} L{g.x(0.42)},{g.y(-0.7 - k * 0.14)}", shade(b, 0.85), 3)
+        p.stroke(f"M{g.x(x0 + 0.04)},{g.y(top - 0.15 - k * 0.14)} L{g.x(x1 - 0.04)},{g.y(top - 0.15 - k * 0.14)}", shade(b, 0.85), 3)
     # a rug in front, and the plant's pot standing low (the camera pans down to it)
     p.shape(ell(g.x(0.2), g.y(-1.9), 300, 52), calm(PAL["butter"], 0.35), depth=5)
     p.add(ell(g.x(0.2), g.y(-1.9), 270, 40).el(fill="none", stroke=PAL["white"], stroke_width=4, stroke_dasharray="10 10"))
@@ -529,9 +531,11 @@ def plant():
                 tip = (base[0] + math.cos(rad) * length, base[1] + math.sin(rad) * length)
                 ctrl = (base[0] + math.cos(rad) * length * 0.5 + (10 if a > 0 else -10), base[1] + math.sin(rad) * length * 0.55)
             else:
-                # drooping: up a little, then hanging down over the pot's rim
-                tip = (base[0] + math.cos(rad) * length * 0.8, base[1] - 40 + abs(math.sin(rad)) * 30 + 40)
-                ctrl = (base[0] + math.cos(rad) * length * 0.35, base[1] - 120)
+                # drooping: the stems rise a little and hang their leaves down to the sides
+                side = -1 if a < 0 else 1
+                k = (3, 2, 1, 1, 2, 3)[i]
+                tip = (base[0] + side * (30 + 24 * k), base[1] - 70 + 18 * k)
+                ctrl = (base[0] + side * 10 * k, base[1] - 150 + 20 * k)
             p.stroke(f"M{base[0]},{base[1]} Q{f1(ctrl[0])},{f1(ctrl[1])} {f1(tip[0])},{f1(tip[1])}", outline_of(col), 9)
             p.stroke(f"M{base[0]},{base[1]} Q{f1(ctrl[0])},{f1(ctrl[1])} {f1(tip[0])},{f1(tip[1])}", col, 5)
             ang = math.degrees(math.atan2(tip[1] - ctrl[1], tip[0] - ctrl[0]))

@@ -59,8 +59,9 @@ public static class FloorGlassKit
     /// <summary>The floor mop, sliding in from <paramref name="start"/>; it paints <paramref name="floor"/> with its head.</summary>
     public static Keochoilaunha AddMop(Scene scene, Vector3 start, DrawnFinal floor, Transform? parent = null)
     {
+        // 2.3 units tall: at its place (y −0.83) the box stays clear of the strip above the bottom edge.
         var (go, head) = SceneParts.Tool(scene, parent, "ChoiLauNha", FloorGlassArt.Mop, start, Order.Mop,
-            new Vector2(1.1f, 2.5f), "Xoa", FloorGlassArt.MopWipe, MopHead, Order.MopWipe);
+            new Vector2(1.1f, 2.3f), "Xoa", FloorGlassArt.MopWipe, MopHead, Order.MopWipe);
         SetPen(floor, head);
         return go.Add<Keochoilaunha>(k =>
         {
@@ -70,7 +71,11 @@ public static class FloorGlassKit
     }
 
     /// <summary>The floor-cleaner bottle with its stream, bouncing in from <paramref name="start"/>.</summary>
-    public static KeoNuocLau AddFloorCleaner(Scene scene, Vector3 start, Transform? parent = null)
+    /// <remarks>
+    /// With <paramref name="wetting"/> the stream is named "Suong" and reaches the floor with a trigger box
+    /// at its lower end, so that a cleaner puddle (<see cref="AddStain"/>) grows under it as a stain does under the spray.
+    /// </remarks>
+    public static KeoNuocLau AddFloorCleaner(Scene scene, Vector3 start, Transform? parent = null, bool wetting = false)
     {
         var go = SceneParts.AtWorld(scene, parent, "BinhNuocLau", start);
         SceneParts.AddPicture(go, FloorGlassArt.FloorCleaner, Order.Bottle);
@@ -84,6 +89,15 @@ public static class FloorGlassKit
         // Turned back by the tip angle, so the stream falls straight down while the bottle is tipped.
         stream.Transform.LocalRotation = -KeoNuocLau.TipAngle;
         SceneParts.AddPicture(stream, FloorGlassArt.FloorCleanerStream, Order.Mist, new Vector2(0.36f, 0.97f));
+        if (wetting)
+        {
+            stream.Name = VetNuocLau.MistName;
+            stream.Add<TriggerBox>(c =>
+            {
+                c.Size = new Vector2(0.6f, 0.6f);
+                c.Offset = new Vector2(0, -1.25f);
+            });
+        }
         stream.SetActive(false);
         return AddBottle(scene, go, stream, KeoNuocLau.Place);
     }
@@ -153,18 +167,29 @@ public static class FloorGlassKit
             d.R = Radius(dirty);
         });
 
-        var stainObject = scene.CreateObject("VetNuocLau", top.Transform);
-        var stainSprite = SceneParts.OwnSprite(scene.World, FloorGlassArt.CleanerStain);
+        var stain = AddStain(scene, top.Transform, FloorGlassArt.CleanerStain, Vector3.Zero, new Vector2(2.0f, 0.75f));
+        stain.bankinh = top;
+        return new GlassTable(root, glass, stain);
+    }
+
+    /// <summary>
+    /// A cleaner stain at a local position: invisible at first, growing under the liquid named "Suong", then a
+    /// wipe-away surface. Set its <see cref="VetNuocLau.binhxit"/>, <see cref="VetNuocLau.Khan"/>,
+    /// <see cref="VetNuocLau.bankinh"/> and <see cref="VetNuocLau.effect"/>, and give its surface a pen.
+    /// </summary>
+    public static VetNuocLau AddStain(Scene scene, Transform parent, string art, Vector3 local, Vector2 box)
+    {
+        var stainObject = SceneParts.AtLocal(scene, parent, "VetNuocLau", local);
+        var stainSprite = SceneParts.OwnSprite(scene.World, art);
         stainObject.Add<SpriteView>(r =>
         {
             r.Sprite = stainSprite;
             r.SortingOrder = Order.Stain;
             r.Color = Color.White.WithAlpha(0);
         });
-        stainObject.Add<TriggerBox>(c => c.Size = new Vector2(2.0f, 0.75f));
+        stainObject.Add<TriggerBox>(c => c.Size = box);
         stainObject.Add<DrawnFinal>(d => WipeAway(d, stainSprite));
-        var stain = stainObject.Add<VetNuocLau>(v => v.bankinh = top);
-        return new GlassTable(root, glass, stain);
+        return stainObject.Add<VetNuocLau>();
     }
 
     /// <summary>The cloth, inactive, growing from a small size when shown; it wipes every surface given.</summary>
@@ -217,8 +242,4 @@ public static class FloorGlassKit
     private static int TexelsPerUnit(Sprite? s) => (int)(s?.PixelsPerUnit ?? DrawnFinal.PixelsPerUnit);
 
     private static int Radius(Sprite? s) => (int)MathF.Round(BrushRadius * TexelsPerUnit(s) / DrawnFinal.PixelsPerUnit);
-
-
-
-
 }

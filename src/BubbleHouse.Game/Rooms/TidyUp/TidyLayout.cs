@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace BubbleHouse.Game.Rooms.TidyUp;
+
+/// <summary>
+/// One toy or object of a tidy-up view: its scene-object name (an object's place holds the same name),
+/// its picture, where it rests at the start, its size, and for an object the world position of its place.
+/// </summary>
+public sealed record TidyItem(string Name, string Art, Vector3 At, bool Toy, Vector3 Place = default, float Scale = 1,
+    Vector2? Box = null);
+
+/// <summary>What a room's tidy-up view holds: four toys and five objects with their places.</summary>
+public sealed record TidyLayout(TidyItem[] Items)
+{
+    public IEnumerable<TidyItem> Toys => Items.Where(i => i.Toy);
+    public IEnumerable<TidyItem> Objects => Items.Where(i => !i.Toy);
+
+    /// <summary>
+    /// The bedroom: toys on the floor; the pillow on the floor, the slippers on the bed, the book by the
+    /// bed, the lamp and the picture frame on the floor. Their places: the bed's head, the floor in front
+    /// of the bed, the bedside table, the shelf and the hook on the wall.
+    /// </summary>
+    public static readonly TidyLayout Bedroom = new(
+    [
+        new("Teddy", TidyUpArt.Toy("teddy"), new(-1.4f, -1.05f, 0), true),
+        new("Blocks", TidyUpArt.Toy("blocks"), new(-3.35f, -1.55f, 0), true),
+        new("Ball", TidyUpArt.Toy("ball"), new(1.35f, -1.6f, 0), true),
+        new("Duck", TidyUpArt.Toy("duck"), new(3.35f, -1.6f, 0), true),
+        new("Pillow", TidyUpArt.Object("pillow"), new(2.25f, -1.6f, 0), false, new(-3.1f, 0.5f, 0), 0.8f),
+        new("Slippers", TidyUpArt.Object("slippers"), new(-2.1f, 0.35f, 0), false, new(-2.3f, -1.6f, 0), 0.8f),
+        new("Book", TidyUpArt.Object("book"), new(-2.35f, -0.85f, 0), false, new(2.45f, 0.9f, 0), 0.8f),
+        new("Lamp", TidyUpArt.Object("lamp"), new(3.2f, -0.85f, 0), false, new(-0.76f, 0.5f, 0), 0.8f),
+        new("Frame", TidyUpArt.Object("frame"), new(1.3f, -0.85f, 0), false, new(1.4f, 1.45f, 0), 0.8f),
+    ]);
+
+    /// <summary>
+    /// The living room: toys on the floor; the cushion, the vase, the remote, the magazine and the clock out
+    /// of place. Their places: the sofa's back, the shelf (vase and remote), the basket and the wall above the sofa.
+    /// </summary>
+    public static readonly TidyLayout LivingRoom = new(
+    [
+        new("Top", TidyUpArt.Toy("top"), new(1.3f, -0.85f, 0), true),
+        new("Car", TidyUpArt.Toy("car"), new(1.35f, -1.62f, 0), true),
+        new("Drum", TidyUpArt.Toy("drum"), new(-1.25f, -0.25f, 0), true),
+        new("BallBlue", TidyUpArt.Toy("ball_blue"), new(-3.3f, -1.6f, 0), true),
+        new("Cushion", TidyUpArt.Object("cushion"), new(-1.2f, -1.6f, 0), false, new(-2.2f, 0.25f, 0), 0.8f),
+        new("Vase", TidyUpArt.Object("vase"), new(2.2f, -1.6f, 0), false, new(2.3f, 1.05f, 0), 0.8f),
+        new("Remote", TidyUpArt.Object("remote"), new(-2.2f, -1.6f, 0), false, new(2.95f, 1.07f, 0), 0.8f),
+        new("Magazine", TidyUpArt.Object("magazine"), new(2.45f, -0.85f, 0), false, new(3.45f, -0.45f, 0), 0.8f),
+        new("Clock", TidyUpArt.Object("clock"), new(-3.2f, -0.25f, 0), false, new(-2.2f, 1.65f, 0), 0.8f),
+    ]);
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
+using BubbleHouse.Game.Rooms.TidyUp;
+using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Online;
+using BubbleHouse.Game.Tests.Support;
+
+namespace BubbleHouse.Game.Tests.TidyUp;
+
+/// <summary>Headless runs of the tidy-up rooms, and the moves a scripted player makes in them.</summary>
+internal static class TidyFixture
+{
+    /// <summary>The game with the room's builder wrapped so that the test gets the built room.</summary>
+    public static Harness Create<T>(string scene, Func<Scene, T> build, out Func<T> room, IPreferenceStore? prefs = null)
+        where T : class
+    {
+        var h = TestGame.Create(prefs);
+        T? built = null;
+        h.World.SceneBuilders.Register(scene, s => built = build(s));
+        room = () => built ?? throw new InvalidOperationException($"'{scene}' has not been built.");
+        return h;
+    }
+
+    /// <summary>Opens the room on its own and runs its first frame.</summary>
+    public static (Harness H, T Room) Open<T>(string scene, Func<Scene, T> build) where T : class
+    {
+        var h = Create(scene, build, out var room);
+        h.Open(scene);
+        return (h, room());
+    }
+
+    public static (Harness H, BedroomRoom Room) Bedroom() => Open(BedroomScene.Name, BedroomScene.Build);
+
+    public static (Harness H, LivingRoomRoom Room) LivingRoom() => Open(LivingRoomScene.Name, LivingRoomScene.Build);
+
+    /// <summary>From the room selection through the loader overlay and the host scene into the room.</summary>
+    public static (Harness H, T Room) FromSelect<T>(string scene, Func<Scene, T> build, string rootName) where T : class
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.WriteInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
+        var h = Create(scene, build, out var room, prefs);
+        var content = FakeContent.Install(h.World);
+        h.Open("select");
+        var button = h.Get("BtLv_" + scene);
+        h.Until(() => button.Get<TriggerShape>()!.Enabled, 5, "the room's button");
+        h.Tap(At(button));
+        h.Until(() => h.SceneName == HostScene.Name, 5, "the host scene");
+        Assert.Equal(scene, Loading.nameLv);
+        h.Until(() => content.Loads.Count == 1, 1, "the room to be asked for");
+        Assert.Equal(ContentKeys.ForScene(scene), content.Loads[0].Key);
+        content.SucceedLoad();
+        h.Until(() => h.Find(rootName) is not null, 1, "the room on top of the host");
+        h.Until(() => !h.Get("LoadingCanvas").ActiveFlag, 1, "the host's loading screen to go");
+        Assert.False(h.Find("ComingSoonView")?.ActiveFlag ?? false);
+        return (h, room());
+    }
+
+    public static Vector2 At(Entity go) => new(go.Transform.Position.X, go.Transform.Position.Y);
+
+    public static Vector2 At(Component c) => At(c.Entity);
+
+    public static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
+
+    public static void Until(this Harness h, Func<bool> condition, float seconds, string what)
+    {
+        if (!h.StepUntil(condition, seconds)) throw new Xunit.Sdk.XunitException($"Timed out waiting for: {what}");
+    }
+
+    /// <summary>
+    /// Something a small hand presses: its collider is on, at least 0.7 × 0.7 units, inside the camera's
+    /// view, and clear of the 0.35 units above the view's bottom edge (the camera may have panned).
+    /// </summary>
+    public static void AssertTouchable(Harness h, Entity go)
+    {
+        var box = go.Get<TriggerShape>() ?? throw new Xunit.Sdk.XunitException($"'{go.Name}' has no collider.");
+        Assert.True(box.IsActiveAndEnabled, $"'{go.Name}' cannot be pressed now");
+        var poly = box.WorldPolygon();
+        float minX = poly.Min(p => p.X), maxX = poly.Max(p => p.X), minY = poly.Min(p => p.Y), maxY = poly.Max(p => p.Y);
+        Assert.True(maxX - minX >= 0.7f - 1e-4f && maxY - minY >= 0.7f - 1e-4f, $"'{go.Name}' is {maxX - minX} × {maxY - minY}");
+        var camera = h.World.StageCamera!.Transform.Position;
+        var bottom = camera.Y - 2.4f;
+        Assert.True(minY >= bottom + 0.35f - 1e-4f, $"'{go.Name}' reaches down to {minY} (bottom edge {bottom})");
+        Assert.True(minX < camera.X + 4 && maxX > camera.X - 4 && maxY > bottom && minY < camera.Y + 2.4f, $"'{go.Name}' is off the screen");
+    }
+
+    /// <summary>Drags an item from where it rests onto a point, through the pointer layer.</summary>
+    public static void DragOnto(this Harness h, Component item, Vector2 to) => h.Drag(At(item), to, frames: 12);
+
+    /// <summary>
+    /// Holds <paramref name="tool"/> and moves it so that <paramref name="part"/> visits each point in turn,
+    /// until <paramref name="done"/> holds; false if it never did.
+    /// </summary>
+    public static bool Work(this Harness h, Entity tool, Func<Vector2> part, IEnumerable<Vector2> points, Func<bool> done,
+        bool release = true)
+    {
+        h.Press(At(tool));
+        foreach (var p in points)
+        {
+            if (done()) break;
+            var pointer = h.World.StageCamera!.ScreenToWorld(h.World.Input.PointerPosition);
+            h.DragTo(Xy(pointer) + p - part(), 3);
+        }
+        if (release) h.Release();
+        return done();
+    }
+
+    /// <summary>The centre of a collider in the world.</summary>
+    public static Vector2 Centre(TriggerShape box)
+    {
+        var poly = box.WorldPolygon();
+        return new Vector2(poly.Average(p => p.X), poly.Average(p => p.Y));
+    }
+
+    /// <summary>Rows across a rectangle, back and forth, as a child sweeps.</summary>
+    public static IEnumerable<Vector2> Sweep(Vector2 min, Vector2 max, float step, int passes = 4)
+    {
+        for (var pass = 0; pass < passes; pass++)
+        {
+            var row = 0;
+            for (var y = min.Y; y <= max.Y + 1e-3f; y += step, row++)
+            {
+                for (var i = 0; i <= 10; i++)
+                {
+                    var t = i / 10f;
+                    yield return new Vector2(min.X + (max.X - min.X) * (row % 2 == 0 ? t : 1 - t), y);
+                }
+            }
+        }
+    }
+
+    /// <summary>Where the pen must go for the brush to cover a surface (the brush sits R/2 texels left of and below the pen).</summary>
+    public static (Vector2 Min, Vector2 Max) PenRange(DrawnFinal d)
+    {
+        var size = new Vector2(d.eraseTex!.Width, d.eraseTex.Height) / d.fixCicle;
+        var shift = new Vector2(d.R / 2f / d.fixCicle);
+        var centre = Xy(d.Transform.Position) + shift;
+        return (centre - size / 2, centre + size / 2);
+    }
+
+    /// <summary>Sweeps every surface in turn with the tool's working part until <paramref name="done"/> holds.</summary>
+    public static void Wipe(this Harness h, Entity tool, Entity part, Func<bool> done, params DrawnFinal[] surfaces)
+    {
+        var points = surfaces.SelectMany(s =>
+        {
+            var (min, max) = PenRange(s);
+            return Sweep(min, max, 0.2f, passes: 2);
+        });
+        if (!h.Work(tool, () => Xy(part.Transform.Position), points.Concat(points), done))
+            throw new Xunit.Sdk.XunitException($"'{tool.Name}' did not finish its surfaces.");
+    }
+
+    /// <summary>
+    /// Holds a bottle or a can and keeps the centre of its liquid's collider on <paramref name="target"/>
+    /// until <paramref name="done"/> holds; the pointer is then let go unless the tool is gone already.
+    /// </summary>
+    public static void Pour(this Harness h, Entity tool, Entity liquid, Vector2 target, Func<bool> done, float seconds = 8)
+    {
+        h.Press(At(tool));
+        var steps = (int)(seconds / h.FrameTime / 3);
+        for (var i = 0; i < steps && !done(); i++)
+        {
+            if (!liquid.IsAlive || !liquid.ActiveInTree) break;
+            var pointer = h.World.StageCamera!.ScreenToWorld(h.World.Input.PointerPosition);
+            h.DragTo(Xy(pointer) + target - Centre(liquid.Get<TriggerShape>()!), 3);
+        }
+        h.Release();
+        if (!done()) throw new Xunit.Sdk.XunitException($"Pouring '{liquid.Name}' did not finish.");
+    }
+
+    /// <summary>Plays the tidy-up view: every toy into the box, every object onto its place.</summary>
+    public static void Tidy(this Harness h, TidyView tidy)
+    {
+        h.Until(() => tidy.Toys.All(t => t.Get<TriggerShape>()!.Enabled), 5, "the character to go");
+        foreach (var item in tidy.Toys.Concat(tidy.Objects)) AssertTouchable(h, item.Entity);
+        foreach (var toy in tidy.Toys)
+        {
+            h.Until(() => tidy.Box.Get<TriggerShape>()!.Enabled, 2, "the box to open");
+            h.DragOnto(toy, At(tidy.Box));
+            Assert.False(toy.keo);
+        }
+        for (var i = 0; i < tidy.Objects.Length; i++)
+        {
+            h.DragOnto(tidy.Objects[i], At(tidy.Places[i]));
+            Assert.False(tidy.Objects[i].keo);
+        }
+    }
+}
