@@ -1,0 +1,42 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Dressing;
+
+namespace BubbleHouse.Game.Decoration;
+
+/// <summary>Builds decoration groups on a subject: one object per group at its anchor, its items as children.</summary>
+public static class DecorationGroups
+{
+    /// <summary>
+    /// Builds <paramref name="group"/> under <paramref name="anchor"/>: a "Group" object at the offset with
+    /// its <see cref="GroupItemController"/>, the highlight animation when the group has one, and one child
+    /// per item (an empty one for "none"), of which only <see cref="GroupItemController.defaultItem"/> shows.
+    /// </summary>
+    public static GroupItemController Build(Scene scene, Transform anchor, DecorGroup group, int sortingOrder)
+    {
+        var world = scene.World;
+        var assets = world.Services.Find<IAssets>();
+        var go = scene.CreateObject("Group" + group.GroupName, anchor);
+        go.Transform.LocalPosition = new Vector3(group.Offset, 0);
+        var items = new List<Entity>();
+        foreach (var def in group.Items)
+        {
+            var item = scene.CreateObject(def.Name, go.Transform);
+            if (def.Art is not null)
+                item.Add<SpriteView>(r =>
+                {
+                    r.Sprite = assets?.Sprite(def.Art, group.Pivot);
+                    r.SortingOrder = sortingOrder + group.Order;
+                });
+            item.SetActive(items.Count == 0);
+            items.Add(item);
+        }
+        if (group.Highlight) go.Add<Animator>(a => a.Controller = GroupHighlight.Controller());
+        return go.Add<GroupItemController>(g =>
+        {
+            g.GroupName = group.GroupName;
+            g.listItem = items;
+            g.effectPB = world.Templates.Load(MenuThayDo.EffectName);
+        });
+    }
+}
