@@ -17,7 +17,7 @@ public sealed record MenuView(Entity MainMenu, ScrollView Scroll, Entity[] MainI
 public static class DecorationMenus
 {
     public const string Folder = "decoration";
-    public static readonly Vector2 MenuParked = new(520, -42);
+    public static readonly Vector2 MenuParked = new(DecorationManager.ParkedX, -42);
     public static readonly Vector2 MenuShown = new(DecoreRoomManager.MenuX, -42);
     public static readonly Vector2 MenuSize = new(112, 316);
     public const float MainButton = 84;
@@ -57,6 +57,8 @@ public static class DecorationMenus
             v.Content = content.Transform;
             v.ContentSize = new Vector2(MenuSize.X, groups.Count * MainStep + 12);
         });
+        // The menu shows its bottom end until the opening runs it up to its top.
+        content.Transform.LocalPosition = new Vector3(0, (scroll.ContentSize.Y - MenuSize.Y) / 2, 0);
         var mainItems = new Entity[groups.Count];
         for (var k = 0; k < groups.Count; k++)
         {
