@@ -579,6 +579,321 @@ def rug(i, kind, color):
     save(f"room_rug_{i}", p)
 
 
+# ---- things the dog wears -------------------------------------------------------------------------
+# Fitted to the dog of tools/art/dog.py. Hats stand on the head's "hat" slot (their brim line at the
+# pivot), glasses centre on the "glasses" slot (his eyes are 0.58 units apart), collars hang below the
+# chin from the "collar" slot, clothes share the body picture's frame (200 x 172, the same pivot) and are
+# cut to its outline, and each shoe is centred on a paw (the "shoe_l" and "shoe_r" slots).
+
+DOG_BODY = ("M100,14 C142,14 160,42 166,82 C171,114 188,128 184,146 C180,162 150,164 100,164 "
+            "C50,164 20,162 16,146 C12,128 29,114 34,82 C40,42 58,14 100,14 Z")
+HAT_W, HAT_H, HAT_BRIM = 170, 150, 128
+EYE_GAP = 58
+GLASSES_W, GLASSES_H = 170, 64
+COLLAR_W, COLLAR_H = 150, 84
+SHOE_W, SHOE_H, SHOE_PAW = 64, 58, 38
+
+HATS = ["party", "crown", "tophat", "sunhat", "beanie", "cap"]
+GLASSES = ["round", "hearts", "stars", "shades", "squares", "goggles"]
+COLLARS = ["tag", "bone", "bow", "bowtie", "scarf", "flowers"]
+CLOTHES = ["sweater", "raincoat", "tshirt", "dress", "hoodie", "overalls"]
+SHOES = ["boots", "sneakers", "ballet", "wellies", "slippers", "socks"]
+
+
+def hat(i, kind):
+    p = Pic(HAT_W, HAT_H)
+    cx, b = HAT_W / 2, HAT_BRIM
+    if kind == "party":
+        cone = pth(f"M{cx - 44},{b} L{cx},{b - 104} L{cx + 44},{b} Q{cx},{b + 10} {cx - 44},{b} Z")
+        p.shape(cone, PAL["coral"], depth=6, gloss=(cx - 12, b - 50, 6, 24, 20))
+        cid = p.clip(cone)
+        p.begin(clip=cid)
+        for x, y in ((cx - 18, b - 22), (cx + 14, b - 42), (cx - 6, b - 66), (cx + 22, b - 12)):
+            p.fill(circ(x, y, 6), PAL["butter"])
+        p.end()
+        p.shape(pth(" ".join(f"{'M' if j == 0 else 'L'}{f1(cx - 46 + j * 92 / 8)},{f1(b - (6 if j % 2 else -2))}"
+                             for j in range(9)) + f" L{cx + 46},{b + 6} Q{cx},{b + 14} {cx - 46},{b + 6} Z"),
+                PAL["white"], depth=2, lw=2.5, line=shade(PAL["coral"], 0.7))
+        p.shape(circ(cx, b - 106, 12), PAL["butter"], depth=3)
+    elif kind == "crown":
+        p.shape(poly([(cx - 46, b), (cx - 52, b - 58), (cx - 26, b - 32), (cx, b - 74), (cx + 26, b - 32), (cx + 52, b - 58),
+                      (cx + 46, b)], smooth=0.12), PAL["butter"], depth=6, gloss=(cx - 22, b - 26, 10, 6))
+        for x, y in ((cx - 52, b - 60), (cx, b - 76), (cx + 52, b - 60)):
+            p.shape(circ(x, y, 8), PAL["coral"], depth=2, lw=2.5)
+        p.shape(rrect(cx - 48, b - 20, 96, 20, 8), shade(PAL["butter"], 0.92), depth=2)
+        for x, c in ((cx - 26, "sky"), (cx, "pink"), (cx + 26, "mint")):
+            p.shape(ell(x, b - 10, 7, 6), PAL[c], depth=0, lw=2)
+    elif kind == "tophat":
+        p.shape(rrect(cx - 36, b - 92, 72, 90, 12), PAL["slate"], depth=6, gloss=(cx - 18, b - 70, 6, 18, 0))
+        p.shape(rrect(cx - 36, b - 30, 72, 16, 4), PAL["pink"], depth=2)
+        k.sparkle(p, cx + 22, b - 22, 7)
+        p.shape(ell(cx, b + 2, 62, 10), shade(PAL["slate"], 1.1), depth=3)
+    elif kind == "sunhat":
+        p.shape(ell(cx, b - 2, 80, 18), blend(PAL["butter"], PAL["wood"], 0.25), depth=4)
+        dome = pth(f"M{cx - 44},{b - 6} Q{cx - 44},{b - 62} {cx},{b - 62} Q{cx + 44},{b - 62} {cx + 44},{b - 6} Z")
+        p.shape(dome, blend(PAL["butter"], PAL["wood"], 0.2), depth=6, gloss=(cx - 18, b - 44, 10, 8))
+        p.shape(rrect(cx - 45, b - 22, 90, 14, 6), PAL["sky"], depth=2)
+        flower(p, cx + 30, b - 18, 14, PAL["pink"])
+    elif kind == "beanie":
+        dome = pth(f"M{cx - 48},{b - 10} Q{cx - 48},{b - 92} {cx},{b - 92} Q{cx + 48},{b - 92} {cx + 48},{b - 10} Z")
+        p.shape(dome, PAL["sky"], depth=6, gloss=(cx - 20, b - 64, 10, 12))
+        for x in range(int(cx - 40), int(cx + 44), 14):
+            p.stroke(f"M{x},{b - 20} L{x},{b - 70}", shade(PAL["sky"], 0.88), 3)
+        p.shape(rrect(cx - 52, b - 26, 104, 26, 12), shade(PAL["sky"], 0.9), depth=3)
+        p.shape(circ(cx, b - 96, 16), PAL["white"], depth=3, line=shade(PAL["sky"], 0.7))
+    elif kind == "cap":
+        dome = pth(f"M{cx - 46},{b - 4} Q{cx - 46},{b - 70} {cx},{b - 70} Q{cx + 46},{b - 70} {cx + 46},{b - 4} Z")
+        p.shape(dome, PAL["mint"], depth=6, gloss=(cx - 20, b - 50, 10, 10))
+        p.stroke(f"M{cx},{b - 68} L{cx},{b - 6}", shade(PAL["mint"], 0.8), 3)
+        p.shape(ell(cx, b - 2, 52, 12), shade(PAL["mint"], 0.85), depth=3)
+        p.shape(circ(cx, b - 72, 7), PAL["coral"], depth=0, lw=2.5)
+        p.shape(star_path(cx - 22, b - 32, 11), PAL["butter"], depth=0, lw=2)
+    save(f"dog_hat_{i}", p)
+
+
+def glasses(i, kind):
+    p = Pic(GLASSES_W, GLASSES_H)
+    cx, cy = GLASSES_W / 2, GLASSES_H / 2
+    lx, rx = cx - EYE_GAP / 2, cx + EYE_GAP / 2
+    lens_clear = dict(fill="#FFFFFF", fill_opacity=0.28)
+
+    def arms(color, lw=5):
+        p.stroke(f"M{lx - 24},{cy - 4} L6,{cy - 10}", color, lw)
+        p.stroke(f"M{rx + 24},{cy - 4} L{GLASSES_W - 6},{cy - 10}", color, lw)
+
+    if kind == "round":
+        col = PAL["cocoa"]
+        arms(col)
+        for x in (lx, rx):
+            p.add(circ(x, cy, 22).el(**lens_clear))
+            p.add(circ(x, cy, 22).el(fill="none", stroke=col, stroke_width=6))
+        p.stroke(f"M{lx + 20},{cy - 6} Q{cx},{cy - 14} {rx - 20},{cy - 6}", col, 5)
+    elif kind == "hearts":
+        col = PAL["pink"]
+        arms(shade(col, 0.8))
+        for x in (lx, rx):
+            g = heart_path(x, cy + 2, 22)
+            p.add(g.el(fill=col, fill_opacity=0.35))
+            p.add(g.el(fill="none", stroke=shade(col, 0.8), stroke_width=6, stroke_linejoin="round"))
+        p.stroke(f"M{lx + 18},{cy - 8} L{rx - 18},{cy - 8}", shade(col, 0.8), 5)
+    elif kind == "stars":
+        col = PAL["butter"]
+        arms(shade(col, 0.7))
+        for x in (lx, rx):
+            g = star_path(x, cy + 2, 28, inner=0.6)
+            p.add(g.el(fill=col, fill_opacity=0.35))
+            p.add(g.el(fill="none", stroke=shade(col, 0.7), stroke_width=5, stroke_linejoin="round"))
+        p.stroke(f"M{lx + 20},{cy - 4} L{rx - 20},{cy - 4}", shade(col, 0.7), 5)
+    elif kind == "shades":
+        col = PAL["slate"]
+        arms(col)
+        for x in (lx, rx):
+            g = pth(f"M{x - 25},{cy - 14} L{x + 25},{cy - 14} Q{x + 25},{cy + 20} {x},{cy + 20} Q{x - 25},{cy + 20} {x - 25},{cy - 14} Z")
+            p.shape(g, shade(col, 0.7), depth=0, lw=4, line=shade(col, 0.5))
+            p.add(f'<path d="M{x - 16},{cy - 8} L{x - 4},{cy - 8} L{x - 14},{cy + 6} Z" fill="#FFFFFF" fill-opacity="0.55"/>')
+        p.stroke(f"M{lx + 24},{cy - 10} L{rx - 24},{cy - 10}", shade(col, 0.5), 5)
+    elif kind == "squares":
+        col = PAL["lilac"]
+        arms(shade(col, 0.7))
+        for x in (lx, rx):
+            g = rrect(x - 24, cy - 20, 48, 40, 10)
+            p.add(g.el(**lens_clear))
+            p.add(g.el(fill="none", stroke=shade(col, 0.75), stroke_width=6))
+        p.stroke(f"M{lx + 24},{cy - 4} L{rx - 24},{cy - 4}", shade(col, 0.75), 5)
+    elif kind == "goggles":
+        col = PAL["sky"]
+        p.add(rrect(4, cy - 7, GLASSES_W - 8, 14, 7).el(fill=PAL["sea"], stroke=shade(PAL["sea"], 0.7), stroke_width=2.5))
+        for x in (lx, rx):
+            p.shape(ell(x, cy, 27, 23), col, depth=0, lw=4, line=shade(col, 0.6))
+            p.add(ell(x, cy, 19, 16).el(fill="#FFFFFF", fill_opacity=0.35))
+            p.add(f'<ellipse cx="{x - 7}" cy="{cy - 6}" rx="6" ry="4" fill="#FFFFFF" fill-opacity="0.8"/>')
+    save(f"dog_glasses_{i}", p)
+
+
+def collar(i, kind):
+    p = Pic(COLLAR_W, COLLAR_H)
+    cx = COLLAR_W / 2
+    band = f"M10,14 Q{cx},46 {COLLAR_W - 10},14"
+    mid = (cx, 30)
+
+    def strap(color, lw=16):
+        p.stroke(band, shade(color, 0.7), lw + 5)
+        p.stroke(band, color, lw)
+
+    if kind == "tag":
+        strap(PAL["coral"])
+        p.shape(circ(mid[0], mid[1] + 20, 13), PAL["butter"], depth=3, gloss=(mid[0] - 4, mid[1] + 15, 4, 3))
+        p.shape(heart_path(mid[0], mid[1] + 21, 5), shade(PAL["butter"], 0.75), depth=0, lw=0)
+    elif kind == "bone":
+        strap(PAL["sky"])
+        x, y = mid[0], mid[1] + 20
+        bone = pth(f"M{x - 16},{y - 6} L{x + 16},{y - 6} A6,6 0 1 1 {x + 18},{y + 2} A6,6 0 1 1 {x + 16},{y + 8} "
+                   f"L{x - 16},{y + 8} A6,6 0 1 1 {x - 18},{y + 2} A6,6 0 1 1 {x - 16},{y - 6} Z")
+        p.shape(bone, PAL["white"], depth=2, line=shade(PAL["sky"], 0.7))
+    elif kind == "bow":
+        strap(PAL["pink"], 9)
+        x, y = mid
+        for sgn in (-1, 1):
+            p.shape(pth(f"M{x},{y} Q{x + 30 * sgn},{y - 30} {x + 40 * sgn},{y - 6} Q{x + 38 * sgn},{y + 20} {x},{y} Z"),
+                    PAL["pink"], depth=4)
+            p.shape(pth(f"M{x},{y + 2} L{x + 14 * sgn},{y + 34} L{x + 22 * sgn},{y + 26} Z"), shade(PAL["pink"], 0.9), depth=2)
+        p.shape(circ(x, y, 9), shade(PAL["pink"], 0.9), depth=2)
+    elif kind == "bowtie":
+        strap(PAL["white"], 8)
+        x, y = mid
+        tie = pth(f"M{x},{y} L{x - 34},{y - 18} Q{x - 40},{y} {x - 34},{y + 18} Z M{x},{y} L{x + 34},{y - 18} "
+                  f"Q{x + 40},{y} {x + 34},{y + 18} Z")
+        p.shape(tie, PAL["butter"], depth=3)
+        for dx, dy in ((-22, -4), (-26, 8), (22, -4), (26, 8)):
+            p.fill(circ(x + dx, y + dy, 3.5), PAL["coral"])
+        p.shape(rrect(x - 8, y - 10, 16, 20, 6), shade(PAL["butter"], 0.9), depth=0, lw=2.5)
+    elif kind == "scarf":
+        strap(PAL["mint"], 22)
+        x, y = mid[0] + 22, mid[1] - 2
+        for dx, ln in ((-4, 42), (10, 34)):
+            p.shape(rrect(x + dx - 9, y, 18, ln, 7), shade(PAL["mint"], 0.95), depth=3)
+            for sy in range(int(y + 8), int(y + ln - 4), 10):
+                p.stroke(f"M{x + dx - 7},{sy} L{x + dx + 7},{sy}", PAL["white"], 3, opacity=0.8)
+        p.shape(circ(x, y, 12), PAL["mint"], depth=2)
+    elif kind == "flowers":
+        cols = ["pink", "butter", "coral", "lilac", "sky"]
+        for j in range(9):
+            t = j / 8
+            x = 10 + (COLLAR_W - 20) * t
+            y = 14 + 4 * 16 * t * (1 - t) * 1.6
+            flower(p, x, y, 12, PAL[cols[j % 5]], PAL["white"] if j % 2 else PAL["butter"])
+    save(f"dog_collar_{i}", p)
+
+
+def clothes(i, kind):
+    p = Pic(200, 172)
+    body = pth(DOG_BODY)
+    cid = p.clip(body)
+
+    def cloth(color, top=22, bottom=138):
+        """The garment between two heights, cut to the body, with a shadow tone on its right."""
+        p.begin(clip=cid)
+        p.fill(rrect(0, top, 200, bottom - top, 0), color)
+        p.fill(rrect(130, top, 70, bottom - top, 0), shade(color, 0.88))
+        p.end()
+
+    def outline(color, top=22, bottom=138):
+        # the garment's own edge: the body's outline between its top and bottom, and the hem
+        p.begin(clip=p.clip(rrect(0, top, 200, bottom - top, 0)))
+        p.add(body.el(fill="none", stroke=outline_of(color), stroke_width=4))
+        p.end()
+        p.stroke(f"M{hem_x(bottom)},{bottom} L{200 - hem_x(bottom)},{bottom}", outline_of(color), 4)
+
+    if kind == "sweater":
+        col = PAL["coral"]
+        cloth(col)
+        p.begin(clip=cid)
+        for y in range(34, 132, 22):
+            p.fill(rrect(0, y, 200, 10, 0), PAL["white"], opacity=0.85)
+        p.fill(rrect(0, 124, 200, 14, 0), shade(col, 0.85))
+        p.end()
+        outline(col)
+    elif kind == "raincoat":
+        col = PAL["butter"]
+        cloth(col, 20, 146)
+        p.begin(clip=cid)
+        p.stroke("M100,40 L100,146", shade(col, 0.8), 3)
+        p.end()
+        for y in (60, 84, 108, 130):
+            p.shape(circ(112, y, 5), PAL["sky"], depth=0, lw=2)
+        p.shape(pth("M64,26 Q100,52 136,26 L124,52 Q100,62 76,52 Z"), shade(col, 0.95), depth=2)
+        outline(col, 20, 146)
+    elif kind == "tshirt":
+        col = PAL["sky"]
+        cloth(col, 22, 120)
+        p.shape(heart_path(100, 66, 18), PAL["coral"], depth=2)
+        p.stroke("M70,30 Q100,50 130,30", shade(col, 0.75), 5)
+        outline(col, 22, 120)
+    elif kind == "dress":
+        col = PAL["lilac"]
+        cloth(col, 24, 108)
+        # a tutu that flares out over the hips, its hem a row of scallops
+        p.shape(pth("M36,100 Q100,92 164,100 Q188,124 202,150 L-2,150 Q12,124 36,100 Z"), PAL["pink"], depth=4)
+        for j in range(8):
+            p.shape(ell(16 + j * 24.5, 151, 14, 8), PAL["pink"], depth=0, lw=2.5)
+        for x in range(24, 190, 22):
+            p.stroke(f"M{x},{112 if 30 < x < 170 else 126} L{f1(x + (x - 100) * 0.15)},146", shade(PAL["pink"], 0.85), 2.5)
+        p.shape(rrect(40, 98, 120, 14, 7), shade(PAL["pink"], 0.85), depth=2)
+        p.shape(star_path(100, 60, 14), PAL["butter"], depth=2, lw=2.5)
+        outline(col, 24, 104)
+    elif kind == "hoodie":
+        col = PAL["mint"]
+        cloth(col, 18, 140)
+        p.shape(rrect(62, 92, 76, 36, 14), shade(col, 0.9), depth=2)
+        p.stroke("M100,36 L100,92", shade(col, 0.7), 3)
+        for x in (90, 110):
+            p.stroke(f"M{x},34 L{x - 2},60", PAL["white"], 3)
+            p.fill(circ(x - 2, 62, 4), PAL["white"])
+        outline(col, 18, 140)
+    elif kind == "overalls":
+        col = PAL["sea"]
+        p.begin(clip=cid)
+        p.fill(rrect(0, 84, 200, 66, 0), col)
+        p.fill(rrect(64, 40, 72, 50, 12), col)
+        for x in (50, 150):
+            p.stroke(f"M{x},20 L{x + (24 if x < 100 else -24)},52", shade(col, 0.9), 12)
+        p.end()
+        p.shape(rrect(82, 54, 36, 24, 6), shade(col, 0.85), depth=0, lw=2.5)
+        for x in (72, 128):
+            p.shape(circ(x, 50, 6), PAL["butter"], depth=0, lw=2)
+        outline(col, 84, 150)
+    save(f"dog_clothes_{i}", p)
+
+
+def hem_x(y):
+    """Where the body's outline crosses height y (a rough fit for drawing the hem)."""
+    if y < 80:
+        return 36
+    if y < 120:
+        return 30
+    return 18
+
+
+def shoe(i, kind):
+    p = Pic(SHOE_W, SHOE_H)
+    cx, paw = SHOE_W / 2, SHOE_PAW
+    if kind == "boots":
+        col = PAL["sky"]
+        p.shape(rrect(cx - 21, 4, 42, paw, 12), col, depth=4, gloss=(cx - 10, 16, 4, 10, 0))
+        p.shape(ell(cx, paw + 4, 28, 13), col, depth=4)
+        p.shape(rrect(cx - 24, 2, 48, 10, 5), shade(col, 0.85), depth=0, lw=2.5)
+    elif kind == "sneakers":
+        col = PAL["coral"]
+        p.shape(ell(cx, paw + 2, 28, 15), col, depth=4, gloss=(cx - 10, paw - 6, 6, 4))
+        p.shape(rrect(cx - 28, paw + 8, 56, 9, 4), PAL["white"], depth=0, lw=2.5, line=shade(col, 0.7))
+        for dx in (-8, 0, 8):
+            p.stroke(f"M{cx + dx - 4},{paw - 8} L{cx + dx + 4},{paw - 4}", PAL["white"], 3)
+    elif kind == "ballet":
+        col = PAL["pink"]
+        p.shape(ell(cx, paw + 4, 27, 12), col, depth=3, gloss=(cx - 8, paw, 6, 3))
+        p.stroke(f"M{cx - 18},{paw - 2} L{cx - 10},{paw - 24} M{cx + 18},{paw - 2} L{cx + 10},{paw - 24}", shade(col, 0.85), 3)
+        for sgn in (-1, 1):
+            p.shape(ell(cx + 8 * sgn, paw - 4, 8, 5), shade(col, 0.9), depth=0, lw=2)
+    elif kind == "wellies":
+        col = PAL["butter"]
+        p.shape(rrect(cx - 21, 10, 42, paw - 6, 12), col, depth=4)
+        p.shape(ell(cx, paw + 4, 28, 13), col, depth=4)
+        for x, y in ((cx - 8, 22), (cx + 9, 32), (cx - 6, 44), (cx + 10, 52)):
+            p.fill(circ(x, y, 4), PAL["coral"])
+    elif kind == "slippers":
+        col = PAL["lilac"]
+        p.shape(ell(cx, paw + 3, 29, 15), col, depth=4)
+        p.shape(ell(cx, paw + 6, 22, 8), blend(col, PAL["white"], 0.6), depth=0, lw=2)
+        p.shape(circ(cx, paw - 10, 9), PAL["white"], depth=2, line=shade(col, 0.7))
+    elif kind == "socks":
+        col = PAL["white"]
+        p.shape(rrect(cx - 20, 6, 40, paw + 6, 14), col, depth=3, line=shade(PAL["mint"], 0.7))
+        for y in (12, 24, 36):
+            p.fill(rrect(cx - 19, y, 38, 6, 2), PAL["mint"])
+        p.shape(ell(cx, paw + 6, 26, 11), PAL["mint"], depth=3)
+    save(f"dog_shoe_{i}", p)
+
+
 def main():
     os.makedirs(HERE, exist_ok=True)
     for name in os.listdir(HERE):
@@ -608,6 +923,16 @@ def main():
         lamp(i, kind)
     for i, (kind, color) in enumerate(RUGS):
         rug(i, kind, color)
+    for i, kind in enumerate(HATS):
+        hat(i, kind)
+    for i, kind in enumerate(GLASSES):
+        glasses(i, kind)
+    for i, kind in enumerate(COLLARS):
+        collar(i, kind)
+    for i, kind in enumerate(CLOTHES):
+        clothes(i, kind)
+    for i, kind in enumerate(SHOES):
+        shoe(i, kind)
 
 
 if __name__ == "__main__":
