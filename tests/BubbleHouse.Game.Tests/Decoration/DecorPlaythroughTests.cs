@@ -1,0 +1,111 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Decoration;
+using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Shell;
+using BubbleHouse.Game.Tests.Support;
+
+namespace BubbleHouse.Game.Tests.Decoration;
+
+/// <summary>
+/// Scripted players of the decoration scenes: opened the way a child opens them, an item chosen in every
+/// group through the pointer layer, out through the home button, and back to find every choice shown.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class DecorPlaythroughTests
+{
+    private static Harness Game(IPreferenceStore prefs) => DecorFixture.Create(prefs);
+
+    /// <summary>A device where the first visit's download ran: every room of its list is marked as on the device.</summary>
+    private static IPreferenceStore Installed()
+    {
+        var prefs = new MemoryPreferenceStore();
+        foreach (var room in new[] { "offlineScene", "DogRoom", DogDecodeScene.Name, "bedroom" })
+            prefs.WriteInt(SaveUltil.LocalLoadPrefix + room, 1);
+        return prefs;
+    }
+
+    /// <summary>On "select": drags the room strip until the room's item is in its window, then taps it.</summary>
+    private static void OpenFromStrip(Harness h, string scene)
+    {
+        h.WaitFor(() => h.SceneName == "select", 5, "the room selection");
+        h.StepSeconds(6.5f);                                   // the strip's own run to its start is over
+        var item = h.Get("Item_" + scene);
+        var strip = h.Get("Strip").Get<ScrollView>()!;
+        for (var tries = 0; tries < 8; tries++)
+        {
+            var (vmin, vmax) = strip.CanvasRect();
+            var (imin, imax) = item.Get<UiRect>()!.CanvasRect();
+            if (imin.X > vmin.X + 10 && imax.X < vmax.X - 10) break;
+            var mid = new Vector2((vmin.X + vmax.X) / 2, (vmin.Y + vmax.Y) / 2);
+            var delta = Math.Clamp(mid.X - (imin.X + imax.X) / 2, -200, 200);
+            var canvas = strip.Canvas!;
+            h.PressScreen(canvas.CanvasToScreen(mid));
+            for (var s = 1; s <= 10; s++)
+            {
+                h.World.Input.QueuePointer(true, canvas.CanvasToScreen(mid + new Vector2(delta * s / 10, 0)));
+                h.Step();
+            }
+            h.Step(12);
+            h.World.Input.QueuePointer(false, h.World.Input.PointerPosition);
+            h.StepSeconds(1.5f);
+        }
+        h.TapScreen(ShellFixture.ScreenPoint(item));
+        h.WaitFor(() => h.SceneName == scene, 5, $"the scene '{scene}'");
+        Assert.Equal(scene, Loading.nameLv);
+    }
+
+    [Fact]
+    public void The_dog_is_dressed_in_every_group_from_select_and_is_dressed_the_same_when_the_child_comes_back()
+    {
+        var prefs = Installed();
+        var h = Game(prefs).Open("select");
+        OpenFromStrip(h, DogDecodeScene.Name);
+
+        h.MenuIn();
+        var picks = new[] { 2, 5, 3, 1, 4, 3 };
+        for (var k = 0; k < picks.Length; k++)
+        {
+            h.Choose(k, picks[k]);
+            var g = h.Group(DogDecodeScene.Groups[k].GroupName);
+            Assert.Equal(DogDecodeScene.Groups[k].Items[picks[k]].Name, g.Shown());
+            Assert.Equal(picks[k], prefs.ReadInt(g.Key, -1));
+        }
+        AssertTouchableMenus(h);
+
+        h.TapScreen(ShellFixture.ScreenPoint(h.Get("HomeLv")));
+        h.WaitFor(() => h.SceneName == "select", 2, "home");
+        OpenFromStrip(h, DogDecodeScene.Name);
+        h.StepSeconds(1.05f);
+        for (var k = 0; k < picks.Length; k++)
+            Assert.Equal(DogDecodeScene.Groups[k].Items[picks[k]].Name, h.Group(DogDecodeScene.Groups[k].GroupName).Shown());
+        Assert.Empty(h.Log.Errors);
+    }
+
+    /// <summary>
+    /// Every button that can be pressed now is at least 0.7 units square and clear of the bottom edge;
+    /// a button in the scrolling menu counts only where the menu's window lets it be pressed.
+    /// </summary>
+    internal static void AssertTouchableMenus(Harness h)
+    {
+        var camera = h.World.StageCamera!;
+        foreach (var b in h.World.FindComponents<Button>().Where(b => b.Entity.ActiveInTree))
+        {
+            var rect = b.Get<UiRect>()!;
+            var (min, max) = rect.CanvasRect();
+            if (b.GetInParent<ScrollView>() is { } view)
+            {
+                var (vmin, vmax) = view.CanvasRect();
+                (min, max) = (Vector2.Max(min, vmin), Vector2.Min(max, vmax));
+                // Mostly outside the window: it is reached by scrolling, and checked when it is in view.
+                if (max.Y - min.Y < (rect.Size.Y) * 0.9f) continue;
+            }
+            var canvas = rect.Canvas!;
+            var lo = camera.ScreenToWorld(canvas.CanvasToScreen(min));
+            var hi = camera.ScreenToWorld(canvas.CanvasToScreen(max));
+            var (w, hgt) = (MathF.Abs(hi.X - lo.X), MathF.Abs(hi.Y - lo.Y));
+            Assert.True(w >= 0.7f - 1e-3f && hgt >= 0.7f - 1e-3f, $"'{b.Name}' is {w} × {hgt}");
+            Assert.True(MathF.Min(lo.Y, hi.Y) >= -2.4f + 0.35f - 1e-3f, $"'{b.Name}' reaches down to {MathF.Min(lo.Y, hi.Y)}");
+        }
+    }
+}
