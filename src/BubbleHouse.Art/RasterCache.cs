@@ -61,12 +61,65 @@ public sealed class RasterCache
             var texels = new Rgba32[width * height];
             using var z = new ZLibStream(file, CompressionMode.Decompress);
             z.ReadExactly(MemoryMarshal.AsBytes(texels.AsSpan()));
+            MarkUsed(path);
             return new RasterImage(width, height, texels);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             return null;
         }
+    }
+
+    /// <summary>Entries no run has read for this long belong to art or versions of the game that are gone.</summary>
+    public static readonly TimeSpan KeptUnused = TimeSpan.FromDays(30);
+
+    /// <summary>Marks an entry as in use (at most once a day, so reading stays cheap).</summary>
+    private static void MarkUsed(string path)
+    {
+        try
+        {
+            var now = DateTime.UtcNow;
+            if (now - File.GetLastWriteTimeUtc(path) > TimeSpan.FromDays(1)) File.SetLastWriteTimeUtc(path, now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only cache still serves its pictures.
+        }
+    }
+
+    /// <summary>
+    /// Removes entries not read or written for <paramref name="unusedFor"/> (pictures of older versions of the
+    /// game, whose keys no run asks for any more) and temporary files of interrupted writes older than an
+    /// hour. Meant for a background task at start; returns how many files went. Links are not followed.
+    /// </summary>
+    public static int Prune(string folder, TimeSpan unusedFor)
+    {
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(folder)) return 0;
+            var now = DateTime.UtcNow;
+            foreach (var file in new DirectoryInfo(folder).EnumerateFiles())
+            {
+                var old = file.Name.EndsWith(".rgba", StringComparison.Ordinal) ? now - file.LastWriteTimeUtc > unusedFor
+                    : file.Name.EndsWith(".tmp", StringComparison.Ordinal) && now - file.LastWriteTimeUtc > TimeSpan.FromHours(1);
+                if (!old) continue;
+                try
+                {
+                    file.Delete();
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // In use or not ours: left alone.
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable cache folder is simply not pruned.
+        }
+        return removed;
     }
 
     /// <summary>Stores a picture; a cache that cannot be written (read-only home, full disk) is simply skipped.</summary>

@@ -17,17 +17,23 @@ public sealed class ContentDelivery : IContentDelivery
     private readonly ContentCache _cache;
     private readonly MainThreadQueue _queue;
     private readonly ConcurrentDictionary<string, SemaphoreSlim> _roomLocks = new(StringComparer.Ordinal);
-    private readonly SemaphoreSlim _catalogLock = new(1, 1);
-    private ContentCatalog? _fresh;
+    private readonly object _catalogGate = new();
+    private Task<CatalogRead>? _catalogRead;
 
-    public ContentDelivery(World world, IContentSource source, ContentCache cache)
+    /// <summary>How long opening an installed room waits for a catalog still on its way before it opens as it is.</summary>
+    public static readonly TimeSpan DefaultInstalledRoomPatience = TimeSpan.FromSeconds(2);
+
+    public ContentDelivery(World world, IContentSource source, ContentCache cache, TimeSpan? installedRoomPatience = null)
     {
         _world = world;
         _source = source;
         _cache = cache;
         _queue = MainThreadQueue.For(world);
         Mounts = AssetMounts.For(world);
+        InstalledRoomPatience = installedRoomPatience ?? DefaultInstalledRoomPatience;
     }
+
+    public TimeSpan InstalledRoomPatience { get; }
 
     public IContentSource Source => _source;
     public ContentCache Cache => _cache;
@@ -143,6 +149,8 @@ public sealed class ContentDelivery : IContentDelivery
         });
     }
 
+    private sealed record CatalogRead(ContentCatalog? Catalog, bool FromSource, string? Error);
+
     /// <summary>
     /// The catalog: read from the source once per run, kept in the cache for offline use. When the source
     /// cannot be read the cached copy serves (fromSource false); with neither, it fails.
@@ -155,40 +163,94 @@ public sealed class ContentDelivery : IContentDelivery
 
     private async Task<(ContentCatalog? Catalog, bool FromSource, string? Error)> TryGetCatalogAsync(CancellationToken ct)
     {
-        await _catalogLock.WaitAsync(ct).ConfigureAwait(false);
+        var r = await ReadCatalogShared().WaitAsync(ct).ConfigureAwait(false);
+        return (r.Catalog, r.FromSource, r.Error);
+    }
+
+    /// <summary>
+    /// One read of the catalog shared by every request that needs it (none holds a lock while it travels,
+    /// and releasing one request does not stop it). A catalog the source gave serves the whole run; after
+    /// a failed read the next request tries the source again.
+    /// </summary>
+    private Task<CatalogRead> ReadCatalogShared()
+    {
+        lock (_catalogGate)
+        {
+            if (_catalogRead is { } t && (!t.IsCompleted || t.Result.FromSource)) return t;
+            return _catalogRead = Task.Run(ReadCatalogOnceAsync);
+        }
+    }
+
+    private async Task<CatalogRead> ReadCatalogOnceAsync()
+    {
+        string error;
         try
         {
-            if (_fresh is not null) return (_fresh, true, null);
-            string error;
+            var bytes = await _source.ReadCatalogAsync(CancellationToken.None).ConfigureAwait(false);
+            var fresh = ContentCatalog.Parse(bytes);
+            TrySaveCatalogCopy(bytes);
+            return new CatalogRead(fresh, true, null);
+        }
+        catch (ContentException e)
+        {
+            error = $"the catalog of {_source.Description} couldn't be read ({e.Message})";
+        }
+        catch (Exception e)
+        {
+            error = $"the catalog of {_source.Description} couldn't be read ({e.GetType().Name}: {e.Message})";
+        }
+        var copy = _cache.ReadCatalogCopy();
+        if (copy is not null)
+        {
             try
             {
-                var bytes = await _source.ReadCatalogAsync(ct).ConfigureAwait(false);
-                _fresh = ContentCatalog.Parse(bytes);
-                TrySaveCatalogCopy(bytes);
-                return (_fresh, true, null);
+                return new CatalogRead(ContentCatalog.Parse(copy), false, null);
             }
-            catch (ContentException e)
+            catch (ContentException)
             {
-                error = $"the catalog of {_source.Description} couldn't be read ({e.Message})";
+                // An unreadable copy is as good as none.
             }
-            var copy = _cache.ReadCatalogCopy();
-            if (copy is not null)
-            {
-                try
-                {
-                    return (ContentCatalog.Parse(copy), false, null);
-                }
-                catch (ContentException)
-                {
-                    // An unreadable copy is as good as none.
-                }
-            }
-            return (null, false, error);
         }
-        finally
+        return new CatalogRead(null, false, error);
+    }
+
+    /// <summary>
+    /// Removes the installed rooms that the source's catalog no longer lists. Only a catalog read from the
+    /// source now decides (offline, nothing goes); a room being opened or open is left for a later start.
+    /// Meant for a background task at start; returns the rooms it removed.
+    /// </summary>
+    public async Task<IReadOnlyList<string>> PruneAsync()
+    {
+        var read = await ReadCatalogShared().ConfigureAwait(false);
+        if (!read.FromSource || read.Catalog is null) return [];
+        var listed = read.Catalog.Entries.Select(e => e.Scene).ToHashSet(StringComparer.Ordinal);
+        var removed = new List<string>();
+        foreach (var scene in _cache.InstalledScenes())
         {
-            _catalogLock.Release();
+            if (listed.Contains(scene)) continue;
+            var gate = _roomLocks.GetOrAdd(scene, _ => new SemaphoreSlim(1, 1));
+            if (!gate.Wait(0)) continue;
+            try
+            {
+                if (Mounts.Roots.Contains(_cache.FilesFolder(scene))) continue;
+                _cache.Remove(scene);
+                removed.Add(scene);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Tried again at the next start.
+            }
+            finally
+            {
+                gate.Release();
+            }
         }
+        if (removed.Count > 0)
+        {
+            var line = $"Removed installed rooms the catalog no longer lists: {string.Join(", ", removed)}";
+            _queue.Post(() => _world.Log.Info(line));
+        }
+        return removed;
     }
 
     private void TrySaveCatalogCopy(byte[] bytes)
@@ -243,6 +305,19 @@ public sealed class ContentDelivery : IContentDelivery
                 _cache.Remove(scene);
             }
 
+            var read = ReadCatalogShared();
+            if (record is not null && !read.IsCompleted)
+            {
+                // A slow or silent source must not keep a room that is already here from opening.
+                await Task.WhenAny(read, Task.Delay(InstalledRoomPatience, ct)).ConfigureAwait(false);
+                ct.ThrowIfCancellationRequested();
+                if (!read.IsCompleted)
+                {
+                    var line = $"The catalog has not arrived yet; the installed '{scene}' opens as it is";
+                    _queue.Post(() => _world.Log.Info(line));
+                    return record;
+                }
+            }
             var (catalog, fromSource, error) = await TryGetCatalogAsync(ct).ConfigureAwait(false);
             var entry = catalog?.FindKey(key);
             if (record is not null)
@@ -313,7 +388,7 @@ public sealed class ContentDelivery : IContentDelivery
             }
             ct.ThrowIfCancellationRequested();
             var prepared = Path.Combine(work, "room");
-            var files = ArchiveUnpacker.Unpack(archive, Path.Combine(prepared, "files"), entry.Scene);
+            var files = ArchiveUnpacker.Unpack(archive, Path.Combine(prepared, "files"), entry.Scene, entry.UnpackCap);
             var record = new InstallRecord(entry.Scene, entry.Key, entry.Sha256.ToLowerInvariant(), entry.Size, files);
             await File.WriteAllBytesAsync(Path.Combine(prepared, InstallRecord.FileName), record.ToJson(), ct).ConfigureAwait(false);
             ct.ThrowIfCancellationRequested();

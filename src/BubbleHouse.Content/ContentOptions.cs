@@ -18,6 +18,12 @@ public sealed record ContentOptions
     /// <summary>An HTTP read that brings nothing for this long fails.</summary>
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>A fetch slower than this on the whole fails (see <see cref="HttpSource.DeadlineFor"/>).</summary>
+    public long MinimumBytesPerSecond { get; init; } = HttpSource.DefaultMinimumBytesPerSecond;
+
+    /// <summary>The least time any fetch is given, however small.</summary>
+    public TimeSpan DeadlineFloor { get; init; } = HttpSource.DefaultDeadlineFloor;
+
     /// <summary>The content folder the build writes beside the app.</summary>
     public static string EmbeddedFolder => Path.Combine(AppContext.BaseDirectory, "content");
 }

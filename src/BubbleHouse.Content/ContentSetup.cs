@@ -23,6 +23,18 @@ public static class ContentSetup
         var probe = string.IsNullOrWhiteSpace(options.ProbeAddress) ? source.CatalogAddress : options.ProbeAddress;
         world.Services.Set<IInternetProbe>(new InternetProbe(world, probe));
         world.Log.Info($"Content from {source.Description}, installed rooms in {cache.Root}");
+        // Rooms the catalog dropped go in the background; a failure just leaves them for the next start.
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                await delivery.PruneAsync().ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                world.Log.Error($"Clearing rooms the catalog dropped failed ({e.GetType().Name}: {e.Message})");
+            }
+        });
         return delivery;
     }
 
@@ -89,7 +101,7 @@ public static class ContentSetup
         if (CheckSource(s) is { } problem) throw new ContentException($"the content source '{s}' {problem}");
         if (s.Length == 0) return new FolderSource(ContentOptions.EmbeddedFolder);
         if (Uri.TryCreate(s, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-            return new HttpSource(uri, options.IdleTimeout);
+            return new HttpSource(uri, options.IdleTimeout, minimumBytesPerSecond: options.MinimumBytesPerSecond, deadlineFloor: options.DeadlineFloor);
         if (uri is { IsFile: true }) return new FolderSource(uri.LocalPath);
         return new FolderSource(Path.IsPathRooted(s) ? s : Path.Combine(AppContext.BaseDirectory, s));
     }

@@ -119,6 +119,32 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
     }
 
     [Fact]
+    public void Entries_no_run_has_used_for_a_month_are_pruned_and_reading_keeps_an_entry_in_use()
+    {
+        var cache = Path.Combine(_f.CacheFolder, "prune");
+        using (var lib = _f.Library(new Log(), cache: cache)) lib.Sprite("colours.svg");
+        var used = Assert.Single(Directory.GetFiles(cache));
+        var longAgo = DateTime.UtcNow - TimeSpan.FromDays(90);
+        File.SetLastWriteTimeUtc(used, longAgo);
+        var stale = Path.Combine(cache, "0123-1-abcd.rgba");          // a picture of an older version
+        var interrupted = Path.Combine(cache, "0123-1-abcd.rgba.7.1.tmp");
+        var recentTmp = Path.Combine(cache, "4567-1-abcd.rgba.8.1.tmp"); // a write in progress
+        foreach (var f in new[] { stale, interrupted, recentTmp }) File.WriteAllText(f, "x");
+        File.SetLastWriteTimeUtc(stale, longAgo);
+        File.SetLastWriteTimeUtc(interrupted, DateTime.UtcNow - TimeSpan.FromHours(2));
+
+        // Reading the old entry marks it used again.
+        using (var lib = _f.Library(new Log(), cache: cache))
+        {
+            lib.Sprite("colours.svg");
+            Assert.Equal((0, 1), lib.Stats);
+        }
+        Assert.Equal(2, RasterCache.Prune(cache, RasterCache.KeptUnused));
+        Assert.Equal(new[] { used, recentTmp }.Order(), Directory.GetFiles(cache).Order());
+        Assert.Equal(0, RasterCache.Prune(Path.Combine(cache, "missing"), RasterCache.KeptUnused));
+    }
+
+    [Fact]
     public void Warm_draws_ahead_and_reports_errors_when_a_picture_is_used()
     {
         var log = new Log();

@@ -48,6 +48,62 @@ public sealed class ArchiveRefusalTests : IDisposable
         Assert.Null(_bed.World.Find("KitChen root"));
     }
 
+    /// <summary>An archive whose one entry is <paramref name="bytes"/> zeros, which compress to almost nothing.</summary>
+    private static byte[] Zeros(int bytes) => Make(Marker("KitChen"), File("kitchen/zeros.bin", new string('\0', bytes)));
+
+    /// <summary>Rewrites the uncompressed size an entry declares, in its local header and in the central directory.</summary>
+    private static byte[] Declaring(byte[] zip, string entry, uint size)
+    {
+        var b = (byte[])zip.Clone();
+        var name = System.Text.Encoding.UTF8.GetBytes(entry);
+        for (var i = 0; i + 46 < b.Length; i++)
+        {
+            var sig = BitConverter.ToUInt32(b, i);
+            var (sizeAt, nameAt) = sig switch
+            {
+                0x04034b50 => (22, 30),
+                0x02014b50 => (24, 46),
+                _ => (-1, -1),
+            };
+            if (sizeAt < 0 || !b.AsSpan(i + nameAt).StartsWith(name)) continue;
+            BitConverter.TryWriteBytes(b.AsSpan(i + sizeAt, 4), size);
+        }
+        return b;
+    }
+
+    public static TheoryData<string, Func<byte[]>, long, string> Bombs => new()
+    {
+        // What, the archive, the unpacked size the catalog lists, what the line says.
+        { "more than the catalog lists", () => Zeros(400_000), 1_000, "declares" },
+        { "declared past the hard ceiling, in a catalog without sizes", () => Declaring(Zeros(1_000), "kitchen/zeros.bin", 300_000_000), 0, "declares" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bombs))]
+    public void An_archive_that_unpacks_to_more_than_allowed_is_refused_whole(string why, Func<byte[]> make, long listedUnpacked, string says)
+    {
+        var entry = _bed.AddToSource("KitChen", make(), listedUnpacked: listedUnpacked);
+
+        var op = _bed.Finish(_bed.FolderDelivery().Download(entry.Key));
+
+        Assert.True(op.Status == ContentStatus.Failed, why);
+        Assert.Contains(says, Assert.Single(_bed.Errors));
+        Assert.Empty(_bed.InstalledRooms());
+        Assert.Empty(_bed.TempLeftovers());
+    }
+
+    [Fact]
+    public void Data_running_on_past_its_declared_size_is_never_written()
+    {
+        var archive = Declaring(Zeros(400_000), "kitchen/zeros.bin", 1_000);
+        var entry = _bed.AddToSource("KitChen", archive);
+
+        _bed.Finish(_bed.FolderDelivery().Download(entry.Key));
+
+        var written = Path.Combine(_bed.CacheFolder, "rooms", "KitChen", "files", "kitchen", "zeros.bin");
+        Assert.True(!System.IO.File.Exists(written) || new FileInfo(written).Length <= 1_000);
+    }
+
     [Fact]
     public void A_plain_good_archive_with_folders_installs()
     {

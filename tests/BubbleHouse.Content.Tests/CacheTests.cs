@@ -69,6 +69,32 @@ public sealed class CacheTests : IDisposable
     }
 
     [Fact]
+    public async Task Rooms_the_catalog_dropped_are_removed_unless_offline_or_open()
+    {
+        foreach (var room in ContentBed.Rooms) _bed.AddToSource(room, ContentBed.RoomArchive(room));
+        Assert.Equal(ContentStatus.Succeeded, _bed.Finish(_bed.FolderDelivery().Download("Preload")).Status);
+        Directory.CreateDirectory(Path.Combine(_bed.CacheFolder, "rooms", "Attic", "files")); // left by an older version
+        var delivery = _bed.FolderDelivery();
+        var open = _bed.Finish(delivery.LoadScene("Assets/Scenes/bedroom.bhpack"));
+        Assert.Equal(ContentStatus.Succeeded, open.Status);
+
+        // A new catalog without the bathroom and the bedroom.
+        var catalog = ContentCatalog.Parse(File.ReadAllBytes(Path.Combine(_bed.SourceFolder, ContentCatalog.FileName)));
+        var kept = new ContentCatalog(catalog.Entries.Where(e => e.Scene == "KitChen"));
+        File.WriteAllBytes(Path.Combine(_bed.SourceFolder, ContentCatalog.FileName), kept.ToJson());
+
+        // Offline nothing goes, whatever the kept copy of the catalog says.
+        var offline = _bed.Delivery(new FolderSource(Path.Combine(_bed.Root, "nowhere")));
+        Assert.Empty(await offline.PruneAsync());
+
+        var later = new ContentDelivery(_bed.World, new FolderSource(_bed.SourceFolder), new ContentCache(_bed.CacheFolder));
+        Assert.Equal(["Attic", "bathroom"], (await later.PruneAsync()).Order(StringComparer.Ordinal));
+        // The bedroom is open (its files are mounted): it stays until a start where it is not.
+        Assert.Equal(["KitChen", "bedroom"], _bed.InstalledRooms().Order(StringComparer.Ordinal));
+        Assert.Empty(_bed.Errors);
+    }
+
+    [Fact]
     public void Labels_are_answered_offline_from_the_kept_catalog()
     {
         _bed.AddToSource("KitChen", ContentBed.KitchenArchive());

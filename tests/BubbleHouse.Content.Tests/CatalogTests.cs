@@ -8,8 +8,8 @@ public sealed class CatalogTests
     private const string Sha = "0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef";
 
     private static string Catalog(string key = "Assets/Scenes/KitChen.bhpack", string scene = "KitChen", string file = "KitChen.bhpack",
-        string size = "10", string sha = Sha, string labels = "[\"Preload\"]", int format = 1, string? extra = null) =>
-        $$"""{"format":{{format}},"packages":[{"key":"{{key}}","scene":"{{scene}}","file":"{{file}}","size":{{size}},"sha256":"{{sha}}","labels":{{labels}}}{{extra}}]}""";
+        string size = "10", string sha = Sha, string labels = "[\"Preload\"]", int format = 1, string? extra = null, string unpacked = "") =>
+        $$"""{"format":{{format}},"packages":[{"key":"{{key}}","scene":"{{scene}}","file":"{{file}}","size":{{size}},"sha256":"{{sha}}","labels":{{labels}}{{unpacked}}}{{extra}}]}""";
 
     [Fact]
     public void A_good_catalog_resolves_keys_and_labels()
@@ -21,6 +21,17 @@ public sealed class CatalogTests
         Assert.Equal("KitChen", Assert.Single(c.Resolve("Preload")).Scene);
         Assert.Empty(c.Resolve("Nothing"));
         Assert.Equal(c.ToJson(), ContentCatalog.Parse(c.ToJson()).ToJson());
+    }
+
+    [Theory]
+    [InlineData("", 0L, ArchiveUnpacker.MaxUnpackedBytes)]                  // a catalog from before the size was recorded
+    [InlineData(",\"unpacked\":1000", 1000L, 1000L + 64 * 1024)]             // a small room: a fixed margin
+    [InlineData(",\"unpacked\":10000000", 10_000_000L, 11_000_000L)]        // a larger one: a tenth more
+    [InlineData(",\"unpacked\":260000000", 260_000_000L, ArchiveUnpacker.MaxUnpackedBytes)] // never past the ceiling
+    public void The_unpacked_size_sets_each_rooms_cap_with_a_margin(string field, long unpacked, long cap)
+    {
+        var e = ContentCatalog.Parse(Encoding.UTF8.GetBytes(Catalog(unpacked: field))).Entries.Single();
+        Assert.Equal((unpacked, cap), (e.Unpacked, e.UnpackCap));
     }
 
     public static TheoryData<string, string> Bad => new()
@@ -38,6 +49,8 @@ public sealed class CatalogTests
         { "labels null", Catalog(labels: "null") },
         { "a room twice", Catalog(extra: $$""",{"key":"Assets/Scenes/KitChen.bhpack","scene":"KitChen","file":"KitChen.bhpack","size":1,"sha256":"{{Sha}}","labels":[]}""") },
         { "an empty entry", Catalog(extra: ",null") },
+        { "negative unpacked size", Catalog(unpacked: ",\"unpacked\":-5") },
+        { "unpacked size past the ceiling", Catalog(unpacked: $",\"unpacked\":{ArchiveUnpacker.MaxUnpackedBytes + 1}") },
     };
 
     [Theory]

@@ -62,6 +62,9 @@ public sealed class PackerTests : IDisposable
         Assert.True(File.Exists(Path.Combine(Installed("bathroom"), "tidyup", "toy.svg")));
         // A room with no folder yet carries only its marker.
         Assert.Equal(["bhpack.json"], Directory.GetFiles(Installed("bedroom"), "*", SearchOption.AllDirectories).Select(Path.GetFileName));
+        // The catalog records what each room unpacks to.
+        Assert.All(first.Entries, e => Assert.Equal(
+            Directory.GetFiles(Installed(e.Scene), "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length), e.Unpacked));
     }
 
     [Fact]

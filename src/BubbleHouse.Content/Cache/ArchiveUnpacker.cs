@@ -7,23 +7,32 @@ namespace BubbleHouse.Content;
 /// Unpacks a room's archive (a zip) into an empty folder after checking every entry first: a name that is
 /// rooted, climbs out with "..", carries a drive or stream separator, repeats another entry, or an entry
 /// that is a link refuses the whole archive before anything is written. The marker must name the expected
-/// room. Unpacked data is capped, so a small archive cannot fill the disk.
+/// room. Unpacked data is capped (by the catalog's record of the room and a hard ceiling), and the sizes the
+/// entries declare are added up first, so a small archive cannot fill the disk.
 /// </summary>
 public static class ArchiveUnpacker
 {
     public const int MaxEntries = 20_000;
-    public const long MaxUnpackedBytes = 1L << 30;
+    /// <summary>The hard ceiling of what one room may unpack to, whatever its catalog says.</summary>
+    public const long MaxUnpackedBytes = 256L << 20;
 
     private const int UnixFileTypeMask = 0xF000;
     private const int UnixSymlink = 0xA000;
     private const int UnixDirectory = 0x4000;
     private const int UnixRegular = 0x8000;
 
-    /// <summary>Unpacks into <paramref name="folder"/> (created, must not exist) and lists what was written.</summary>
-    public static InstalledFile[] Unpack(string archivePath, string folder, string expectedScene)
+    /// <summary>
+    /// Unpacks into <paramref name="folder"/> (created, must not exist) and lists what was written. An archive
+    /// whose entries declare more than <paramref name="cap"/> bytes in all is refused before anything is
+    /// written, and one whose data runs past its declared sizes is stopped there.
+    /// </summary>
+    public static InstalledFile[] Unpack(string archivePath, string folder, string expectedScene, long cap = MaxUnpackedBytes)
     {
+        cap = Math.Min(cap, MaxUnpackedBytes);
         using var zip = OpenZip(archivePath);
         var plan = Check(zip, expectedScene);
+        var declared = plan.Sum(p => p.Entry.Length);
+        if (declared > cap) throw new ContentException($"the archive declares {declared} bytes unpacked, more than the {cap} allowed");
         Directory.CreateDirectory(folder);
         var root = Path.GetFullPath(folder) + Path.DirectorySeparatorChar;
         var written = new List<InstalledFile>();
@@ -39,7 +48,7 @@ public static class ArchiveUnpacker
                 continue;
             }
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            var (size, sha) = CopyEntry(entry, target, MaxUnpackedBytes - total);
+            var (size, sha) = CopyEntry(entry, target, cap - total, cap);
             total += size;
             written.Add(new InstalledFile(relative, size, sha));
         }
@@ -117,7 +126,7 @@ public static class ArchiveUnpacker
 
     private static bool IsDirectory(ZipArchiveEntry e) => e.FullName.EndsWith('/') || e.FullName.EndsWith('\\');
 
-    private static (long Size, string Sha) CopyEntry(ZipArchiveEntry entry, string target, long budget)
+    private static (long Size, string Sha) CopyEntry(ZipArchiveEntry entry, string target, long budget, long cap)
     {
         using var input = OpenEntry(entry);
         using var output = new FileStream(target, FileMode.CreateNew, FileAccess.Write);
@@ -138,7 +147,7 @@ public static class ArchiveUnpacker
             if (n == 0) break;
             size += n;
             if (size > entry.Length) throw new ContentException($"archive entry '{entry.FullName}' is longer than it says");
-            if (size > budget) throw new ContentException($"the archive unpacks to more than {MaxUnpackedBytes} bytes");
+            if (size > budget) throw new ContentException($"the archive unpacks to more than the {cap} bytes allowed");
             hash.AppendData(buffer, 0, n);
             output.Write(buffer, 0, n);
         }

@@ -85,6 +85,19 @@ public sealed class ContentCache
 
     public bool HasFolder(string scene) => Directory.Exists(RoomFolder(scene));
 
+    /// <summary>The scene names of every room folder in the cache, installed completely or not.</summary>
+    public IReadOnlyList<string> InstalledScenes()
+    {
+        try
+        {
+            return Directory.Exists(RoomsFolder) ? Directory.GetDirectories(RoomsFolder).Select(d => Path.GetFileName(d)!).ToArray() : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
     /// <summary>
     /// Re-hashes every file of an installed room against its record; null when all match, otherwise what
     /// differs first.

@@ -19,11 +19,21 @@ public sealed record CatalogEntry
     public required string Sha256 { get; init; }
 
     public string[] Labels { get; init; } = [];
+
+    /// <summary>
+    /// Bytes the archive's files take once unpacked; 0 in catalogs made before it was recorded (then only
+    /// the unpacker's hard ceiling applies).
+    /// </summary>
+    public long Unpacked { get; init; }
+
+    /// <summary>The most an install of this entry may write: the recorded size with a margin, within the hard ceiling.</summary>
+    public long UnpackCap =>
+        Unpacked <= 0 ? ArchiveUnpacker.MaxUnpackedBytes : Math.Min(ArchiveUnpacker.MaxUnpackedBytes, Unpacked + Math.Max(Unpacked / 10, 64 * 1024));
 }
 
 /// <summary>
 /// The content catalog ("catalog.json" at the source's root): every packaged room with its key, labels,
-/// length and SHA-256. Parsing checks every field, since the catalog decides which files are fetched and
+/// length, SHA-256 and unpacked size. Parsing checks every field, since the catalog decides which files are fetched and
 /// which cache folders are written.
 /// </summary>
 public sealed class ContentCatalog
@@ -99,6 +109,8 @@ public sealed class ContentCatalog
         if (e.Sha256 is not { Length: 64 } || !e.Sha256.All(Uri.IsHexDigit))
             throw new ContentException($"the catalog hash of '{e.Key}' is not a SHA-256");
         if (e.Labels is null) throw new ContentException($"the catalog labels of '{e.Key}' are missing");
+        if (e.Unpacked is < 0 or > ArchiveUnpacker.MaxUnpackedBytes)
+            throw new ContentException($"the catalog's unpacked size {e.Unpacked} of '{e.Key}' is out of range");
     }
 
     /// <summary>A name of the form scene-like-name + extension: no folders, no dots beyond the extension.</summary>

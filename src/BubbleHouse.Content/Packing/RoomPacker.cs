@@ -34,6 +34,7 @@ public static class RoomPacker
                 Size = new FileInfo(target).Length,
                 Sha256 = HashFile(target),
                 Labels = room.Labels,
+                Unpacked = UnpackedSize(target),
             });
         }
         var catalog = new ContentCatalog(entries);
@@ -99,6 +100,13 @@ public static class RoomPacker
             return;
         }
         File.Move(tmp, target, overwrite: true);
+    }
+
+    /// <summary>What the archive's entries add up to once unpacked, as the catalog records it.</summary>
+    private static long UnpackedSize(string archive)
+    {
+        using var zip = ZipFile.OpenRead(archive);
+        return zip.Entries.Sum(e => e.Length);
     }
 
     private static string HashFile(string path)

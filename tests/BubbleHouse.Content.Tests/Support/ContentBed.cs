@@ -66,7 +66,8 @@ public sealed class ContentBed : IDisposable
         RoomArchive("KitChen", ("kitchen/plate.svg", "<svg id='plate'/>"), ("kitchen/dishes/cup.svg", "<svg id='cup'/>"));
 
     /// <summary>Puts an archive into the source and lists it in the catalog (with a size or hash that may lie).</summary>
-    public CatalogEntry AddToSource(string scene, byte[] archive, string[]? labels = null, long? listedSize = null, string? listedSha = null)
+    public CatalogEntry AddToSource(string scene, byte[] archive, string[]? labels = null, long? listedSize = null, string? listedSha = null,
+        long? listedUnpacked = null)
     {
         var file = scene + ".bhpack";
         File.WriteAllBytes(Path.Combine(SourceFolder, file), archive);
@@ -78,6 +79,7 @@ public sealed class ContentBed : IDisposable
             Size = listedSize ?? archive.Length,
             Sha256 = listedSha ?? Sha(archive),
             Labels = labels ?? ["Preload"],
+            Unpacked = listedUnpacked ?? UnpackedSize(archive),
         };
         _entries.RemoveAll(e => e.Scene == scene);
         _entries.Add(entry);
@@ -87,6 +89,20 @@ public sealed class ContentBed : IDisposable
 
     public void WriteCatalog() =>
         File.WriteAllBytes(Path.Combine(SourceFolder, ContentCatalog.FileName), new ContentCatalog(_entries).ToJson());
+
+    /// <summary>What the packer records: the sizes the entries declare, added up (0 for bytes that are no zip).</summary>
+    public static long UnpackedSize(byte[] archive)
+    {
+        try
+        {
+            using var zip = new ZipArchive(new MemoryStream(archive), ZipArchiveMode.Read);
+            return zip.Entries.Sum(e => e.Length);
+        }
+        catch (InvalidDataException)
+        {
+            return 0;
+        }
+    }
 
     public static string Sha(byte[] data) => Convert.ToHexStringLower(SHA256.HashData(data));
 

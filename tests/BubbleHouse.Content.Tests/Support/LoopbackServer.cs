@@ -10,6 +10,9 @@ public sealed record Route(byte[] Body)
 {
     public int Status { get; init; } = 200;
 
+    /// <summary>A Location header to send (for redirects).</summary>
+    public string? Location { get; init; }
+
     /// <summary>Content-Length to announce; null announces the body's real length, -1 announces none.</summary>
     public long? AnnouncedLength { get; init; }
 
@@ -92,6 +95,7 @@ public sealed class LoopbackServer : IDisposable
             var head = new StringBuilder($"HTTP/1.1 {route.Status} {(route.Status == 200 ? "OK" : "Oops")}\r\n");
             var announced = route.AnnouncedLength ?? route.Body.Length;
             if (announced >= 0) head.Append($"Content-Length: {announced}\r\n");
+            if (route.Location is not null) head.Append($"Location: {route.Location}\r\n");
             head.Append("Connection: close\r\n\r\n");
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), _stop.Token);
             var limit = Math.Min(route.Body.Length, route.CutAfter ?? route.StallAfter ?? int.MaxValue);
