@@ -18,8 +18,9 @@ public sealed record BedroomDecorView(Entity Root, DecoreRoomManager Manager, Me
 /// </summary>
 public static class BedroomDecor
 {
-    public const int BaseOrder = 200;
-    public const int CharacterOrder = BaseOrder + 30;
+    /// <summary>Above the tidy-up views it covers, below the effects (60) and the celebration (70).</summary>
+    public const int BaseOrder = 21;
+    public const int CharacterOrder = BaseOrder + 15;
     public const int MenuCanvasOrder = 25;
     public static readonly Vector3 CharacterStart = new(5.6f, -0.3f, 0);
     public static readonly Vector3 CharacterPlace = new(1.35f, -0.3f, 0);
@@ -66,6 +67,7 @@ public static class BedroomDecor
         });
         var groups = Groups.Select(g => DecorationGroups.Build(scene, view.Transform, g, BaseOrder)).ToArray();
         var preview = view.Add<DogController>(d => d.groupItemControllers = groups.ToList());
+        root.Add<TakeOverRoom>(o => o.pictures = view.GetAllInChildren<SpriteView>(includeInactive: true).ToList());
 
         var character = DressedCharacter.Build(scene, CharacterStart, t, CharacterOrder, scale: CharacterScale, name: "NhanVatTrangTri");
         var place = scene.CreateObject("DiemNhanVat", t);

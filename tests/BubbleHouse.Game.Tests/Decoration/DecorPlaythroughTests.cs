@@ -1,7 +1,11 @@
 using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Decoration;
+using BubbleHouse.Game.Kit;
+using BubbleHouse.Game.Rooms.TidyUp;
 using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Online;
+using BubbleHouse.Game.Tests.TidyUp;
 using BubbleHouse.Game.Tests.Shell;
 using BubbleHouse.Game.Tests.Support;
 
@@ -80,6 +84,66 @@ public sealed class DecorPlaythroughTests
         for (var k = 0; k < picks.Length; k++)
             Assert.Equal(DogDecodeScene.Groups[k].Items[picks[k]].Name, h.Group(DogDecodeScene.Groups[k].GroupName).Shown());
         Assert.Empty(h.Log.Errors);
+    }
+
+    [Fact]
+    public void The_bedroom_is_decorated_in_every_group_after_tidying_and_shows_the_same_on_the_next_visit()
+    {
+        var prefs = Installed();
+        var h = TidyFixture.Create(BedroomScene.Name, BedroomScene.Build, out var built, prefs);
+        var content = FakeContent.Install(h.World);
+        h.Open("select");
+        var picks = new[] { 3, 1, 4, 2, 0, 2 };
+
+        var room = ToDecoration(h, content, built);
+        h.MenuIn();
+        Assert.False(room.Floor.Root.ActiveFlag);              // the decorating view has taken over
+        for (var k = 0; k < picks.Length; k++)
+        {
+            h.Choose(k, picks[k]);
+            Assert.Equal(BedroomDecor.Groups[k].Items[picks[k]].Name, h.Group(BedroomDecor.Groups[k].GroupName).Shown());
+        }
+        AssertTouchableMenus(h);
+
+        // The big tick: the menus go, the farewell comes and hands over to the room selection.
+        h.TapScreen(ShellFixture.ScreenPoint(h.Get("NutXong")));
+        Assert.False(h.Get("NutXong").Get<Button>()!.Interactable);
+        h.WaitFor(() => Loading.nameLv == "select", 5, "the farewell's goodbye");
+        h.WaitFor(() => room.Loader.ActiveFlag, 6, "the loader overlay");
+        h.WaitFor(() => h.SceneName == "select", 4, "the room selection");
+        for (var k = 0; k < picks.Length; k++)
+            Assert.Equal(picks[k], prefs.ReadInt("GroupItem_" + BedroomDecor.Groups[k].GroupName, -1));
+
+        room = ToDecoration(h, content, built);
+        h.StepSeconds(1.05f);
+        for (var k = 0; k < picks.Length; k++)
+            Assert.Equal(BedroomDecor.Groups[k].Items[picks[k]].Name, h.Group(BedroomDecor.Groups[k].GroupName).Shown());
+        Assert.Empty(h.Log.Errors);
+    }
+
+    /// <summary>From "select": the bedroom through the host scene, tidied and mopped, up to its decoration stage.</summary>
+    private static BedroomRoom ToDecoration(Harness h, FakeContent content, Func<BedroomRoom> built)
+    {
+        h.WaitFor(() => h.SceneName == "select", 5, "the room selection");
+        var button = h.Get("BtLv_" + BedroomScene.Name);
+        h.WaitFor(() => button.Get<TriggerShape>()!.Enabled, 5, "the bedroom's button");
+        var asked = content.Loads.Count;
+        h.Tap(TidyFixture.At(button));
+        h.WaitFor(() => content.Loads.Count > asked, 5, "the bedroom to be asked for");
+        content.SucceedLoad(asked);
+        h.WaitFor(() => h.Find("Bedroom") is not null && !h.Get("LoadingCanvas").ActiveFlag, 2, "the bedroom on top of the host");
+        var room = built();
+        Assert.False(room.DecorStage.ActiveFlag);
+        h.Tidy(room.Tidy);
+        h.WaitFor(() => room.Floor.Root.ActiveFlag, 4, "the floor");
+        var bottle = room.Floor.Bottle!;
+        h.WaitFor(() => bottle.Get<TriggerShape>()!.Enabled, 3, "the cleaner bottle");
+        h.Pour(bottle.Entity, bottle.nuoc!, TidyFixture.At(room.Floor.Puddle!), () => room.Floor.Mop.Entity.ActiveFlag);
+        var mop = room.Floor.Mop;
+        h.WaitFor(() => mop.Get<TriggerShape>()!.Enabled, 3, "the mop");
+        h.Wipe(mop.Entity, mop.xoa!, () => room.Floor.Check.IsDone, room.Floor.Floor, room.Floor.Puddle!.Get<DrawnFinal>()!);
+        h.WaitFor(() => room.DecorStage.ActiveFlag, 2, "the decoration stage");
+        return room;
     }
 
     /// <summary>

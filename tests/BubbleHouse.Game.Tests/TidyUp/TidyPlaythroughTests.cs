@@ -39,9 +39,10 @@ public class TidyPlaythroughTests
         AssertTouchable(h, mop.Entity);
         h.Wipe(mop.Entity, mop.xoa!, () => room.Floor.Check.IsDone, room.Floor.Floor, puddle.Get<DrawnFinal>()!);
 
-        // No decoration stage is registered: the farewell follows and hands over to the room selection.
-        h.Until(() => room.Farewell.Root.ActiveFlag, 2, "the farewell");
-        Assert.False(room.DecorStage.ActiveFlag);
+        // The decoration stage follows; its big tick ends the room with the farewell back to the room selection.
+        h.Until(() => room.DecorStage.ActiveFlag, 2, "the decoration stage");
+        h.Until(() => h.Get("NutXong").ActiveInTree, 1, "the tick");
+        h.TapScreen(Shell.ShellFixture.ScreenPoint(h.Get("NutXong")));
         h.Until(() => Loading.nameLv == "select", 5, "the farewell's goodbye");
         h.Until(() => room.Loader.ActiveFlag, 5, "the loader overlay");
         h.Until(() => h.SceneName == "select", 4, "the room selection");
