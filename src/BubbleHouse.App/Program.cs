@@ -46,7 +46,7 @@ GameSetup.Install(world);
 var firstScene = FirstScene.Choose(world, options.Scene ?? GameSetup.FirstScene);
 assets.Prefetch(firstScene);
 assets.WaitForPrefetch();
-if (report) return BubbleHouse.App.Report.SceneReport.Run(world, window, Console.Out);
+if (report) return BubbleHouse.App.Report.SceneReport.Run(world, window, assets, Console.Out);
 // Pictures cached by older versions of the game go in the background, never in a frame.
 if (artOptions.CacheFolder is { } artCache) _ = Task.Run(() => RasterCache.Prune(artCache, RasterCache.KeptUnused));
 world.LoadScene(firstScene);

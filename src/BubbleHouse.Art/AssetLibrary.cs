@@ -226,11 +226,17 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
             SaveSceneList(closed, _usedBy[closed]);
             _usedBy.Remove(closed);
         }
+        var released = false;
         foreach (var (folder, owners) in _owners.ToArray())
         {
             owners.IntersectWith(open);
-            if (owners.Count == 0) Release(folder);
+            if (owners.Count != 0) continue;
+            Release(folder);
+            released = true;
         }
+        // The let-go pages are large: collect them in the background now rather than when memory runs
+        // short, so their GPU copies are freed too (the backend frees those once the pages are gone).
+        if (released) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         if (_current is not null && !open.Contains(_current)) _current = scenes.LastOrDefault();
     }
 

@@ -11,6 +11,10 @@ public sealed class AssetLibraryOptions
     /// <summary>Fonts for SVG text; default: the "fonts" folder of the assets.</summary>
     public string? FontsFolder { get; init; }
 
-    public int PageSize { get; init; } = 2048;
+    /// <summary>
+    /// Side of an atlas page. Each folder packs its own pages, so a smaller page wastes less on a folder's
+    /// last, partly filled one; pictures larger than a page (backgrounds) get a texture of their own.
+    /// </summary>
+    public int PageSize { get; init; } = 1024;
     public int Padding { get; init; } = 2;
 }

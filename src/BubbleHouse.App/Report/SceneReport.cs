@@ -21,7 +21,7 @@ public static class SceneReport
     /// <summary>A scene to measure: how to reach it and what to do to it while it is measured.</summary>
     private sealed record Stop(string Label, string Scene, Action<World, int>? EachFrame = null);
 
-    public static int Run(World world, GameWindow window, TextWriter output)
+    public static int Run(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, TextWriter output)
     {
         var stops = new List<Stop>
         {
@@ -36,7 +36,7 @@ public static class SceneReport
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Scene frame report: {window.FrameWidth}x{window.FrameHeight} window, {MeasuredFrames} frames a scene, {Environment.ProcessorCount} cores"));
-        output.WriteLine("  scene                               median    p95  cpu-before-present  overdraw  sprites");
+        output.WriteLine("  scene                               median    p95  cpu-before-present  overdraw  sprites  art pages  managed MB");
         foreach (var stop in stops)
         {
             if (!Open(world, window, stop.Scene)) { output.WriteLine($"  {stop.Label,-34} did not open"); continue; }
@@ -57,7 +57,7 @@ public static class SceneReport
             }
             var (m, p) = Stats(wall);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {stop.Label,-34} {m,6:0.00} ms {p,6:0.00} ms  {Stats(cpu).Median,8:0.00} ms  {overdraw.Max(),8:0.00}  {window.SpritesDrawn,7}"));
+                $"  {stop.Label,-34} {m,6:0.00} ms {p,6:0.00} ms  {Stats(cpu).Median,8:0.00} ms  {overdraw.Max(),8:0.00}  {window.SpritesDrawn,7}  {assets.Pages.Count,9}  {GC.GetTotalMemory(false) / 1048576.0,10:0}"));
         }
         output.WriteLine("  goals: p95 at most 6 ms, overdraw at most 2.0, engine CPU at most 1.15x a bare loop (the sandbox line above)");
 

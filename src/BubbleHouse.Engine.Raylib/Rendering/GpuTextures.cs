@@ -45,7 +45,10 @@ public sealed class GpuTextures : IDisposable
 
     private unsafe Texture2D Create(EngineTexture texture)
     {
-        var texels = new Rgba32[texture.Width * texture.Height];
+        // One buffer serves every whole upload (an atlas page is 16 MB at the finer art scale).
+        var n = texture.Width * texture.Height;
+        if (_scratch.Length < n) _scratch = new Rgba32[n];
+        var texels = _scratch.AsSpan(0, n);
         Premultiply(texture.Texels, texels);
         Texture2D gpu;
         fixed (Rgba32* p = texels)
