@@ -2,8 +2,8 @@
 """Draws the pictures of the interaction kit that rooms share, as SVG files into assets/kit.
 
 Run from anywhere:  python3 tools/art/kit.py
-It writes only the pictures it draws (today the curtain of the step switchers); the hint hand and
-the sparkle beside them were drawn by hand. The drawing helpers and the palette are the kitchen
+It writes only the pictures it draws (the curtain of the step switchers and the confetti of the
+completion effect); the hint hand and the sparkle beside them were drawn by hand. The drawing helpers and the palette are the kitchen
 script's. Commit the script with what it writes.
 """
 import os
@@ -34,8 +34,23 @@ def step_curtain():
     save("step_curtain", p)
 
 
+def confetti():
+    """Little flat pieces for the completion effect: a ribbon, a dot, a star and a heart in four colours."""
+    shapes = [
+        lambda p, c: p.shape(k.rrect(4, 10, 28, 14, 5), c, depth=2, lw=2),
+        lambda p, c: p.shape(k.circ(18, 18, 11), c, depth=2, lw=2),
+        lambda p, c: p.shape(k.star_path(18, 19, 14), c, depth=2, lw=2),
+        lambda p, c: p.shape(k.heart_path(18, 18, 11), c, depth=2, lw=2),
+    ]
+    for i, c in enumerate(("coral", "sky", "butter", "mint")):
+        p = k.Pic(36, 36)
+        shapes[i](p, k.PAL[c])
+        save(f"confetti_{i}", p)
+
+
 def main():
     step_curtain()
+    confetti()
 
 
 if __name__ == "__main__":

@@ -17,7 +17,7 @@ public static class StepSwitch
     public const string CurtainName = "Man";
     public const string ClipName = "chuyen";
     /// <summary>Above everything a room draws, below the room buttons' canvas and the loader overlay.</summary>
-    public const int CurtainOrder = 35;
+    public const int CurtainOrder = 80;
     public const float CoverTime = 0.75f;
     /// <summary>From the animation's start: fully covering from <see cref="CoverTime"/> to this time, then fading.</summary>
     public const float UncoverFrom = 1.2f;
@@ -67,7 +67,18 @@ public static class StepSwitch
     {
         var go = scene.CreateObject(name, parent);
         go.Transform.LocalPosition = at ?? Vector3.Zero;
-        var curtain = scene.CreateObject(CurtainName, go.Transform);
+        AddTransition(scene, go, Transition());
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="holder"/> the curtain child and a disabled <see cref="Animator"/> playing
+    /// <paramref name="clip"/> (the transition, or one built on it), for any object that swaps stages.
+    /// </summary>
+    public static Animator AddTransition(Scene scene, Entity holder, AnimationClip clip)
+    {
+        var curtain = scene.CreateObject(CurtainName, holder.Transform);
         var sprite = scene.World.Services.Find<IAssets>()?.Sprite(CurtainArt);
         curtain.Add<SpriteView>(r =>
         {
@@ -75,12 +86,10 @@ public static class StepSwitch
             r.SortingOrder = CurtainOrder;
             r.Color = Color.White.WithAlpha(0);
         });
-        go.Add<Animator>(a =>
+        return holder.Add<Animator>(a =>
         {
-            a.Clip = Transition();
+            a.Clip = clip;
             a.Enabled = false;
         });
-        go.SetActive(false);
-        return go;
     }
 }

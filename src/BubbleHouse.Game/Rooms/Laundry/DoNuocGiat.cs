@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Numerics;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Rooms.Laundry;
+
+/// <summary>
+/// The detergent bottle, switched on when the door has closed. Held over the open detergent tray (the object
+/// named "KhayDoBotGiatMo") it tilts and pours, one count per physics step of contact; lifted off, it stands
+/// up and the stream stops, the count kept. The 150th step finishes pouring, even in the middle of a drag:
+/// the tray closes, the power button comes alive and the bottle goes home for good.
+/// </summary>
+public sealed class DoNuocGiat : Component
+{
+    public const string TrayName = "KhayDoBotGiatMo";
+    public const int StepsNeeded = 150;
+    public const float PourAngle = 112f;
+    public const int HeldOrder = 31;
+    public const int RestOrder = -6;
+
+    /// <summary>The picture of the closed detergent tray.</summary>
+    public Sprite? khaydong;
+    public Vector2 offSet;
+    /// <summary>The bottle's position when switched on; the fly-back target.</summary>
+    public Vector3 posStart;
+    /// <summary>The bottle is being dragged.</summary>
+    public bool keo;
+    /// <summary>The cap, hidden while the bottle is held.</summary>
+    public Entity? Lap;
+    /// <summary>The bottle's hint, shown when it is switched on.</summary>
+    public Entity? hd;
+    /// <summary>The pouring stream.</summary>
+    public Entity? nuocgiat;
+    /// <summary>The power button, whose <see cref="OnGiat"/> is switched on when pouring is done.</summary>
+    public Entity? btOn;
+    /// <summary>Physics steps spent pouring, over every drag.</summary>
+    public int Count;
+    public ObjectTemplate? effect;
+
+    private TriggerShape? Box => Get<TriggerShape>();
+    private bool BoxOn => Box is { Enabled: true };
+
+    protected override void OnFirstFrame()
+    {
+        hd?.SetActive(true);
+        effect = World.Templates.Load(Kit.CompletionBurst.TemplateName);
+        posStart = Transform.Position;
+        if (Box is { } box) box.Enabled = true;
+        SetIdle(true);
+    }
+
+    protected override void OnPress()
+    {
+        if (!Enabled || !BoxOn) return;
+        SetOrder(HeldOrder);
+        SetIdle(false);
+        // The hint steps aside while the bottle is in the hand, and comes back if it is put down unfinished.
+        hd?.SetActive(false);
+        Lap?.SetActive(false);
+        LaundrySound.Game(LaundrySound.Plop);
+        keo = true;
+        var p = LaundryPointer.World(this);
+        offSet = new Vector2(Transform.Position.X - p.X, Transform.Position.Y - p.Y);
+    }
+
+    protected override void OnDrag()
+    {
+        if (!Enabled || !BoxOn || !keo) return;
+        var p = LaundryPointer.World(this);
+        Transform.Position = new Vector3(p.X + offSet.X, p.Y + offSet.Y, 10);
+    }
+
+    protected override void OnContactContinue(TriggerShape other)
+    {
+        if (!Enabled || other.Entity.Name != TrayName) return;
+        Count++;
+        Transform.TweenRotate(PourAngle, 0.3f).WithEase(Ease.Linear);
+        nuocgiat?.SetActive(true);
+        if (Count != StepsNeeded) return;
+        if (effect is not null) Spawn(effect, other.Transform.Position);
+        bay(other.Entity);
+    }
+
+    protected override void OnContactEnd(TriggerShape other)
+    {
+        if (!Enabled || other.Entity.Name != TrayName) return;
+        Transform.TweenRotate(0, 0.3f).WithEase(Ease.Linear);
+        nuocgiat?.SetActive(false);
+    }
+
+    protected override void OnRelease()
+    {
+        if (!Enabled || !BoxOn || !keo) return;
+        keo = false;
+        nuocgiat?.SetActive(false);
+        LaundrySound.Game(LaundrySound.Thunk);
+        Box!.Enabled = false;
+        GoHome();
+        StartSequence(bayve());
+    }
+
+    private IEnumerator bayve()
+    {
+        yield return Wait.Seconds(0.3f);
+        Lap?.SetActive(true);
+        if (Box is { } box) box.Enabled = true;
+        hd?.SetActive(true);
+        SetIdle(true);
+        SetOrder(RestOrder);
+    }
+
+    /// <summary>Pouring is done: the tray closes, the button comes alive, and the bottle goes home for good.</summary>
+    public void bay(Entity khay)
+    {
+        if (khay.Get<SpriteView>() is { } tray) tray.Sprite = khaydong;
+        LaundrySound.Game(LaundrySound.Door);
+        if (btOn?.Get<OnGiat>() is { } button) button.Enabled = true;
+        SetOrder(RestOrder);
+        keo = false;
+        LaundrySound.Game(LaundrySound.Thunk);
+        LaundrySound.Line();
+        Lap?.SetActive(true);
+        nuocgiat?.SetActive(false);
+        hd?.SetActive(false);
+        if (Box is { } box) box.Enabled = false;
+        GoHome();
+    }
+
+    private void GoHome()
+    {
+        Transform.TweenMove(posStart, 0.3f).WithEase(Ease.Linear);
+        Transform.TweenRotate(0, 0.3f).WithEase(Ease.Linear);
+    }
+
+    private void SetIdle(bool on)
+    {
+        if (Get<Animator>() is { } idle) idle.Enabled = on;
+    }
+
+    private void SetOrder(int order)
+    {
+        if (Get<SpriteView>() is { } r) r.SortingOrder = order;
+    }
+}

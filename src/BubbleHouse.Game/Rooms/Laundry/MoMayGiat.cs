@@ -1,0 +1,53 @@
+using System.Collections;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Rooms.Laundry;
+
+/// <summary>
+/// The machine's closed door. It can be tapped from 2 s after the washing stage starts; its hint shows from
+/// 2 s to 4 s. The tap opens it: the open door shows, the garments in <see cref="ao"/> become touchable, and
+/// the closed door removes itself a second later.
+/// </summary>
+public sealed class MoMayGiat : Component
+{
+    public const float LockTime = 2f;
+    public const float HintTime = 2f;
+
+    /// <summary>The open door, inactive until the tap.</summary>
+    public Entity? CanhtuMo;
+    /// <summary>The tap hint.</summary>
+    public Entity? hd;
+    /// <summary>The tap effect.</summary>
+    public ObjectTemplate? effect;
+    /// <summary>The door may be tapped.</summary>
+    public bool bam;
+    /// <summary>The garments to load; their colliders are off until the door opens.</summary>
+    public Entity[] ao = [];
+
+    protected override void OnFirstFrame() => StartSequence(bathd());
+
+    private IEnumerator bathd()
+    {
+        yield return Wait.Seconds(LockTime);
+        hd?.SetActive(true);
+        bam = true;
+        yield return Wait.Seconds(HintTime);
+        hd?.SetActive(false);
+    }
+
+    protected override void OnPress()
+    {
+        if (!bam) return;
+        LaundrySound.Game(LaundrySound.Door);
+        LaundrySound.Line();
+        bam = false;
+        if (Get<SpriteView>() is { } picture) picture.Enabled = false;
+        CanhtuMo?.SetActive(true);
+        CallLater(nameof(xoa), 1f);
+        if (effect is not null) Spawn(effect, Transform.Position);
+        foreach (var garment in ao)
+            if (garment is { IsAlive: true } && garment.Get<TriggerShape>() is { } box) box.Enabled = true;
+    }
+
+    public void xoa() => Destroy(Entity);
+}
