@@ -19,6 +19,16 @@ public static class GameSetup
         SaveUltil.Store = world.Prefs;
         foreach (var t in ContentTypes)
             ((IGameContent)Activator.CreateInstance(t)!).Register(world);
+        // Every scene's draggable objects are kept on the stage, whichever room built them.
+        foreach (var name in world.SceneBuilders.Names.ToArray())
+        {
+            world.SceneBuilders.TryGet(name, out var build);
+            world.SceneBuilders.Register(name, scene =>
+            {
+                build(scene);
+                Kit.StageKeeper.GuardScene(scene);
+            });
+        }
     }
 
     /// <summary>

@@ -70,4 +70,31 @@ public sealed class LetterboxAndPointerTests
         Assert.False(world.Input.PointerWentDown || world.Input.PointerWentUp || world.Input.PointerHeld);
         Assert.Equal(new Vector2(440, 300), world.Input.PointerPosition);
     }
+
+    [Theory]
+    [InlineData(-300, 200, 0, 200)]        // off the window's left edge
+    [InlineData(40, 200, 0, 200)]          // in the left letterbox bar
+    [InlineData(2000, 900, 1279, 767)]     // past the far corner
+    public void A_drag_that_leaves_the_picture_goes_on_and_ends_at_the_last_point_inside(float wx, float wy, float px, float py)
+    {
+        var (world, feed, box) = Fed();
+        feed.Feed(world.Input, box, new Vector2(500, 300), held: true);
+        world.BeginFrame(0.02f);
+        world.EndFrame();
+        feed.Feed(world.Input, box, new Vector2(wx, wy), held: true);
+        world.BeginFrame(0.02f);
+        Assert.Equal(new Vector2(px, py), world.Input.PointerPosition);
+        world.EndFrame();
+        feed.Feed(world.Input, box, new Vector2(wx, wy), held: false);
+        world.BeginFrame(0.02f);
+        Assert.True(world.Input.PointerWentUp);
+        Assert.Equal(new Vector2(px, py), world.Input.PointerPosition);
+        world.EndFrame();
+
+        // Without the button the pointer goes where the mouse goes.
+        feed.Feed(world.Input, box, new Vector2(wx, wy), held: false);
+        feed.Feed(world.Input, box, new Vector2(30, 10), held: false);
+        world.BeginFrame(0.02f);
+        Assert.Equal(new Vector2(-30, 10), world.Input.PointerPosition);
+    }
 }
