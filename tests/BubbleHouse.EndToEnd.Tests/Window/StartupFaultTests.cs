@@ -80,6 +80,42 @@ public sealed class StartupFaultTests(DisplayFixture fixture)
         }
     }
 
+    public static TheoryData<string, byte[], byte[]?, string> DamagedPreferences => new()
+    {
+        // What is wrong, prefs.json, prefs.json.bak (null: none), and what the one error line says.
+        { "a lone surrogate escape, with a good backup", """{ "format": 1, "strings": { "MoveGameCache": "\ud800" } }"""u8.ToArray(),
+            """{ "format": 1, "ints": { "idToc": 3 } }"""u8.ToArray(), "could not be read" },
+        { "invalid UTF-8 and no backup", [.. "{ \"ints\": { \"idToc\": 3 }, \"strings\": { \"x\": \"a"u8, 0xC3, 0x28, .. "\" } }"u8], null, "could not be read" },
+        { "a checksum that does not match", """{ "format": 2, "ints": { "idToc": 4 }, "strings": {}, "sha256": "00" }"""u8.ToArray(),
+            """{ "format": 1, "ints": { "idToc": 3 } }"""u8.ToArray(), "loaded the backup" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(DamagedPreferences))]
+    public void A_damaged_preference_file_is_one_error_line_and_the_game_opens_as_usual(string why, byte[] prefs, byte[]? backup, string says)
+    {
+        var data = Directory.CreateTempSubdirectory("bh-data-").FullName;
+        try
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(data, "BubbleHouse")).FullName;
+            File.WriteAllBytes(Path.Combine(folder, "prefs.json"), prefs);
+            if (backup is not null) File.WriteAllBytes(Path.Combine(folder, "prefs.json.bak"), backup);
+            using var game = GameProcess.Start(GameProcess.App, fixture.Display, audio: AudioMode.Off,
+                env: new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data });
+            game.WaitReady(TimeSpan.FromSeconds(60));
+            Assert.Equal(0, game.Quit());
+
+            var line = Assert.Single(ProblemLines(game));
+            Assert.StartsWith("ERROR Preferences", line);
+            Assert.Contains(says, line);
+            Assert.True(File.Exists(Path.Combine(folder, "prefs.json.damaged")), why);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
     public static TheoryData<string, string, string> BadSettings => new()
     {
         // What is wrong, the user's settings.json, and what its one error line says.
