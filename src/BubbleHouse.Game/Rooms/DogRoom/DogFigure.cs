@@ -110,27 +110,7 @@ public sealed class DogFigure : Component
             p.SortingOrder = order;
             p.MixDuration = 0.12f;
         });
-        if (assets is not null) puppet.Build(LoadData(scene.World, assets, path), assets);
+        if (assets is not null) puppet.Build(PuppetFiles.Load(scene.World, assets, path), assets);
         return puppet;
-    }
-
-    /// <summary>The figure's file from the asset library when it has a valid one, else the copy built into the game.</summary>
-    private static PuppetData LoadData(World world, IAssets assets, string path)
-    {
-        if (assets.Text(path) is { } text)
-        {
-            try
-            {
-                return PuppetData.Parse(text);
-            }
-            catch (FormatException e)
-            {
-                world.Log.Error($"'{path}' is not a valid puppet file ({e.Message}); the built-in figure is used.");
-            }
-        }
-        using var stream = typeof(DogFigure).Assembly.GetManifestResourceStream(path)
-            ?? throw new InvalidOperationException($"The game carries no '{path}'.");
-        using var reader = new StreamReader(stream);
-        return PuppetData.Parse(reader.ReadToEnd());
     }
 }

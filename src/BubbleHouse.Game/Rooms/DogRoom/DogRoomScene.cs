@@ -1,0 +1,83 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.Game.Rooms.DogRoom;
+
+/// <summary>The dog room as built, for the scene's own wiring and for tests.</summary>
+public sealed record DogRoomView(Entity Content, DogWcManager Manager, DogFigure Dog, MessView Mess, WashView Wash,
+    RoomButtons Buttons, Entity Loader);
+
+/// <summary>
+/// The scene "DogRoom", built into the game and opened directly by the loader. One washroom view in two
+/// phases: first the dog's mess is cleared (three droppings scooped with the shovel, the bags put into the
+/// bin), then the dog jumps into the tub and is wet, soaped, rinsed, dried and brushed with the tools of
+/// the tray. When he is clean a celebration plays and the next-room button leads on to "DogDecode"; the
+/// home button goes back to "select" at any time.
+/// </summary>
+public sealed class DogRoomScene : IGameContent
+{
+    public const string Name = "DogRoom";
+    public const string NextRoom = "DogDecode";
+    public const float DogScale = 0.85f;
+
+    /// <summary>Where the dog sits watching during the mess phase, and where he stands in the tub.</summary>
+    public static readonly Vector3 DogStart = new(2.95f, -1.95f, 0);
+    public static readonly Vector3 DogInTub = new(0.7f, -0.6f, 0);
+    /// <summary>The tub's rim centre (its pictures are drawn around it).</summary>
+    public static readonly Vector3 TubAt = new(0.7f, -0.3f, 0);
+    // The rim centre is 36 px below the top of the 300 × 162 px tub pictures.
+    private static readonly Vector2 TubPivot = new(0.5f, (162f - 36f) / 162f);
+
+    public void Register(World world) => world.SceneBuilders.Register(Name, s => Build(s));
+
+    public static DogRoomView Build(Scene scene)
+    {
+        ShellKit.AddCamera(scene, Color.FromHex("#DDF1F4"));
+        ShellKit.AddSoundService(scene);
+        ShellKit.AddLocalCheck(scene);
+        var content = scene.CreateObject("DogRoom");
+        var loader = ShellKit.AddLoader(scene);
+        var buttons = ShellKit.AddRoomButtons(scene, NextRoom, loader);
+        buttons.Next!.currentBg = [content];
+        buttons.Next.Entity.SetActive(false);
+
+        var t = content.Transform;
+        SceneParts.Picture(scene, t, "Phong", DogRoomArt.Room, Vector3.Zero, DogRoomOrder.Wall);
+        SceneParts.Picture(scene, t, "BonTam", DogRoomArt.TubBack, TubAt, DogRoomOrder.TubBack, TubPivot);
+        SceneParts.Picture(scene, t, "BonTamTruoc", DogRoomArt.TubFront, TubAt, DogRoomOrder.TubFront, TubPivot);
+
+        var dog = DogFigure.Build(scene, DogStart, t, DogRoomOrder.Dog, DogScale);
+        var target = SceneParts.AtLocal(scene, t, "targetMove", DogInTub);
+        DogWcManager? manager = null;
+        var mess = MessStage.Build(scene, t, () => manager);
+        var wash = WashStage.Build(scene, t, dog);
+
+        manager = content.Add<DogWcManager>(m =>
+        {
+            m.DogClean = dog.Entity;
+            m.ItemGroup = wash.Tray.Transform;
+            m.itemXeng = mess.Shovel.Entity;
+            m.thungRac = mess.Bin.Entity;
+            m.itemVoi = wash.Shower.Entity;
+            m.itemBongTam = wash.Puff.Entity;
+            m.itemMayxay = wash.Dryer.Entity;
+            m.itemBanchai = wash.Brush.Entity;
+            m.listVetBan = wash.Stains.ToList();
+            m.listLong = wash.Tufts.Select(l => l.Entity).ToList();
+            m.xaBongs = wash.Soap.ToList();
+            m.giotNuocs = wash.Water.ToList();
+            m.targetMove = target.Transform;
+            m.effectPB = DogEffects.Hearts();
+            m.effectCleanPB = DogEffects.CleanPuff();
+        });
+        content.Add<DogRoomFinish>(f =>
+        {
+            f.manager = manager;
+            f.nextButton = buttons.Next.Entity;
+            f.party = DogEffects.Party();
+        });
+        return new DogRoomView(content, manager, dog, mess, wash, buttons, loader);
+    }
+}

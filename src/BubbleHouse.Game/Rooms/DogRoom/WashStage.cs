@@ -1,0 +1,158 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
+
+namespace BubbleHouse.Game.Rooms.DogRoom;
+
+/// <summary>The washing phase as built: the tray and its four tools, and the spots on the dog.</summary>
+public sealed record WashView(Entity Tray, ItemMove Shower, ItemMove Puff, ItemMove Dryer, ItemMove Brush,
+    GiotNuoc[] Water, XaBong[] Soap, VetBan[] Stains, Long[] Tufts);
+
+/// <summary>
+/// Builds the washing tools and the spots. The tray (inactive until the washing starts) hangs on the left
+/// wall with a pad for each tool; only the shower is there at first. Each tool pulses on its pad, and shows
+/// its water, bubbles, air or sparkle while held. The spots are pinned to the dog, so they follow him into
+/// the tub and move with his body and head: water spots (their drops), soap spots (their foam), mud
+/// stains (touchable from the rinse on) and ruffled tufts (touchable in the brushing stage).
+/// </summary>
+public static class WashStage
+{
+    public static readonly Vector3 TrayAt = new(-3.05f, -0.3f, 0);
+    /// <summary>The tools' places on the tray (local to it): shower, puff, dryer, brush.</summary>
+    public static readonly Vector3[] ToolPlaces = [new(0, 1.05f, 0), new(0, 0.3f, 0), new(0, -0.45f, 0), new(0, -1.2f, 0)];
+
+    /// <summary>Spots in the dog's units: from his origin for the body, from his chin for the head.</summary>
+    public static readonly (DogPart Part, Vector2 At)[] WaterPlaces =
+    [
+        (DogPart.Body, new(-0.42f, 0.8f)), (DogPart.Body, new(0.42f, 0.85f)), (DogPart.Body, new(0, 1.2f)),
+        (DogPart.Head, new(-0.5f, 0.95f)), (DogPart.Head, new(0.5f, 0.95f)), (DogPart.Head, new(0, 1.1f)),
+    ];
+    public static readonly (DogPart Part, Vector2 At)[] SoapPlaces =
+    [
+        (DogPart.Body, new(-0.35f, 1.05f)), (DogPart.Body, new(0.38f, 1.1f)), (DogPart.Body, new(0, 0.75f)),
+        (DogPart.Head, new(-0.42f, 1.05f)), (DogPart.Head, new(0.42f, 1.05f)),
+    ];
+    public static readonly (DogPart Part, Vector2 At)[] StainPlaces =
+    [
+        (DogPart.Body, new(0.35f, 0.8f)), (DogPart.Body, new(-0.45f, 1.25f)), (DogPart.Head, new(0.55f, 0.42f)),
+    ];
+    public static readonly (DogPart Part, Vector2 At)[] TuftPlaces =
+    [
+        (DogPart.Body, new(-0.68f, 0.85f)), (DogPart.Body, new(0.68f, 0.9f)), (DogPart.Head, new(-0.28f, 1.2f)),
+        (DogPart.Head, new(0.26f, 1.22f)),
+    ];
+    public static readonly Vector2 SpotBox = new(0.55f, 0.55f);
+
+    public static WashView Build(Scene scene, Transform parent, DogFigure dog)
+    {
+        var tray = SceneParts.AtLocal(scene, parent, "ItemGroup", TrayAt);
+        SceneParts.Picture(scene, tray.Transform, "Khay", DogRoomArt.Tray, Vector3.Zero, DogRoomOrder.Tray);
+        var shower = AddTool(scene, tray.Transform, "itemVoi", ItemMove.ShowerTag, 0, DogRoomArt.Shower, new Vector2(0.95f, 1.35f),
+            new Vector2(-0.05f, -0.2f), DogRoomArt.ShowerWater, new Vector3(-0.2f, -0.7f, 0), "sounds/loops/water.ogg");
+        var puff = AddTool(scene, tray.Transform, "itemBongTam", ItemMove.PuffTag, 1, DogRoomArt.Puff, new Vector2(0.9f, 0.9f),
+            Vector2.Zero, DogRoomArt.PuffBubbles, new Vector3(0, 0.05f, 0), "sounds/loops/scrub.ogg");
+        var dryer = AddTool(scene, tray.Transform, "itemMayxay", ItemMove.DryerTag, 2, DogRoomArt.Dryer, new Vector2(1.2f, 0.9f),
+            new Vector2(0.15f, 0), DogRoomArt.DryerAir, new Vector3(1.0f, 0.1f, 0), "sounds/loops/dryer.ogg");
+        var brush = AddTool(scene, tray.Transform, "itemBanchai", ItemMove.BrushTag, 3, DogRoomArt.Brush, new Vector2(1.1f, 0.8f),
+            Vector2.Zero, DogRoomArt.BrushSparkle, new Vector3(-0.2f, -0.45f, 0), null);
+        foreach (var tool in new[] { puff, dryer, brush }) tool.Entity.SetActive(false);
+        tray.SetActive(false);
+
+        var water = WaterPlaces.Select((p, i) => AddWater(scene, dog, p, i)).ToArray();
+        var soap = SoapPlaces.Select((p, i) => AddSoap(scene, dog, p, i)).ToArray();
+        var stains = StainPlaces.Select((p, i) => AddStain(scene, dog, p, i)).ToArray();
+        var tufts = TuftPlaces.Select((p, i) => AddTuft(scene, dog, p, i)).ToArray();
+        return new WashView(tray, shower, puff, dryer, brush, water, soap, stains, tufts);
+    }
+
+    private static ItemMove AddTool(Scene scene, Transform tray, string name, string tag, int place, string art, Vector2 box,
+        Vector2 boxOffset, string effectArt, Vector3 effectAt, string? loop)
+    {
+        var go = SceneParts.AtLocal(scene, tray, name, ToolPlaces[place]);
+        go.Tag = tag;
+        SceneParts.AddTouchBox(go, box, boxOffset);
+        var picture = SceneParts.Picture(scene, go.Transform, "Hinh", art, Vector3.Zero, DogRoomOrder.Tool);
+        var effect = SceneParts.Picture(scene, go.Transform, "EffectPlus", effectArt, effectAt, DogRoomOrder.ToolEffect).Entity;
+        if (loop is not null)
+        {
+            effect.Add<AudioSource>(a =>
+            {
+                a.Clip = SceneParts.Clip(scene.World, loop);
+                a.Loop = true;
+                a.Volume = 0.6f;
+            });
+            effect.Add<LoopWhileShown>();
+        }
+        effect.Add<PulseHint>();
+        effect.SetActive(false);
+        go.Add<Animator>(a => a.Clip = DogEffects.ToolInvite());
+        return go.Add<ItemMove>(m =>
+        {
+            m.rendererImage = picture;
+            m.EffectPlus = effect;
+        });
+    }
+
+    private static Entity Spot(Scene scene, DogFigure dog, string name, (DogPart Part, Vector2 At) place, int order,
+        Action<Entity> look, bool boxOn)
+    {
+        var go = scene.CreateObject(name);
+        look(go);
+        SceneParts.AddTouchBox(go, SpotBox, enabled: boxOn);
+        dog.Pin(go, place.Part, place.At, order - DogRoomOrder.Dog);
+        return go;
+    }
+
+    private static GiotNuoc AddWater(Scene scene, DogFigure dog, (DogPart, Vector2) place, int i)
+    {
+        Entity? drops = null;
+        var go = Spot(scene, dog, $"GiotNuoc{i}", place, DogRoomOrder.Water, g =>
+        {
+            drops = SceneParts.Picture(scene, g.Transform, "Uot", DogRoomArt.Drops, Vector3.Zero, 0).Entity;
+            drops.SetActive(false);
+        }, boxOn: true);
+        return go.Add<GiotNuoc>(w => w.Effect = drops);
+    }
+
+    private static XaBong AddSoap(Scene scene, DogFigure dog, (DogPart, Vector2) place, int i)
+    {
+        Entity? foam = null;
+        var go = Spot(scene, dog, $"XaBong{i}", place, DogRoomOrder.Foam, g =>
+        {
+            foam = SceneParts.Picture(scene, g.Transform, "Bot", DogRoomArt.Foam, Vector3.Zero, 0).Entity;
+            foam.SetActive(false);
+        }, boxOn: true);
+        go.Add<SpotWiggle>(w => w.burst = DogEffects.Bubbles());
+        return go.Add<XaBong>(s => s.Effect = foam);
+    }
+
+    private static VetBan AddStain(Scene scene, DogFigure dog, (DogPart, Vector2) place, int i)
+    {
+        var go = Spot(scene, dog, $"VetBan{i}", place, DogRoomOrder.Stain,
+            g => SceneParts.AddPicture(g, DogRoomArt.Mud[i % DogRoomArt.Mud.Length], 0), boxOn: false);
+        go.Add<Animator>(a =>
+        {
+            a.Clip = DogEffects.StainOff();
+            a.Enabled = false;
+        });
+        go.Add<SpotWiggle>();
+        return go.Add<VetBan>();
+    }
+
+    private static Long AddTuft(Scene scene, DogFigure dog, (DogPart, Vector2) place, int i)
+    {
+        Transform? ruffled = null;
+        var go = Spot(scene, dog, $"Long{i}", place, DogRoomOrder.Tuft, g =>
+        {
+            ruffled = SceneParts.Picture(scene, g.Transform, "Roi", DogRoomArt.Tuft, Vector3.Zero, 0).Transform;
+            SceneParts.Picture(scene, g.Transform, "Muot", DogRoomArt.Shine, Vector3.Zero, 0).Entity.SetActive(false);
+        }, boxOn: false);
+        go.Add<Animator>(a =>
+        {
+            a.Clip = DogEffects.TuftSmooth();
+            a.Enabled = false;
+        });
+        go.Add<SpotWiggle>(w => w.look = ruffled);
+        return go.Add<Long>();
+    }
+}
