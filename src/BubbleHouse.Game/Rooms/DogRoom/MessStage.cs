@@ -16,7 +16,7 @@ public static class MessStage
 {
     public static readonly Vector3[] DroppingPlaces = [new(-1.55f, -1.25f, 0), new(-0.2f, -1.69f, 0), new(1.5f, -1.69f, 0)];
     public static readonly Vector2 DroppingBox = new(0.8f, 0.7f);
-    public static readonly Vector2 BagBox = new(0.8f, 0.85f);
+    public static readonly Vector2 BagBox = new(0.8f, 0.8f);
     public static readonly Vector3 ShovelAt = new(-3.0f, -0.3f, 0);
     public static readonly Vector3 BinAt = new(-2.85f, -1.0f, 0);
     public static readonly Vector2 BinBox = new(1.15f, 1.35f);
@@ -65,7 +65,7 @@ public static class MessStage
 
     private static TuiRac AddBag(Scene scene, Transform parent, int i)
     {
-        var go = SceneParts.AtWorld(scene, parent, $"TuiRac{i}", DroppingPlaces[i] + new Vector3(0, 0.05f, 0));
+        var go = SceneParts.AtWorld(scene, parent, $"TuiRac{i}", DroppingPlaces[i] + new Vector3(0, 0.1f, 0));
         go.Tag = TuiRac.Tag;
         SceneParts.AddTouchBox(go, BagBox);
         var picture = SceneParts.Picture(scene, go.Transform, "Hinh", DogRoomArt.Bag, Vector3.Zero, DogRoomOrder.Bag);
