@@ -2,8 +2,8 @@
 """Draws the pictures of the interaction kit that rooms share, as SVG files into assets/kit.
 
 Run from anywhere:  python3 tools/art/kit.py
-It writes only the pictures it draws (the curtain of the step switchers and the confetti of the
-completion effect); the hint hand and the sparkle beside them were drawn by hand. The drawing helpers and the palette are the kitchen
+It writes only the pictures it draws (the curtain of the step switchers, the confetti of the
+completion effect and the soft glow of the hints that come back); the hint hand and the sparkle beside them were drawn by hand. The drawing helpers and the palette are the kitchen
 script's. Commit the script with what it writes.
 """
 import os
@@ -48,9 +48,19 @@ def confetti():
         save(f"confetti_{i}", p)
 
 
+def hint_glow():
+    """A soft butter glow in rings that fade outwards, drawn under the next thing a child should touch."""
+    p = k.Pic(160, 160)
+    for r, o in ((78, 0.12), (66, 0.18), (54, 0.24), (42, 0.3)):
+        p.fill(k.circ(80, 80, r), k.PAL["butter"], opacity=o)
+    p.stroke("M 20 80 a 60 60 0 1 0 120 0 a 60 60 0 1 0 -120 0", k.PAL["white"], lw=5, opacity=0.7)
+    save("hint_glow", p)
+
+
 def main():
     step_curtain()
     confetti()
+    hint_glow()
 
 
 if __name__ == "__main__":

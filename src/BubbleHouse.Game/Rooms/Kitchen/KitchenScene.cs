@@ -53,6 +53,7 @@ public sealed class KitchenScene : IGameContent
             s.hide = [sink.Root];
             s.curtain = curtain;
         });
+        KitchenHints.Declare(IdleHint.Add(scene), counter, sink, table, curtain.Entity);
         sink.Root.SetActive(false);
         return new KitchenRoom(content, counter, sink, table, loader, buttons);
     }

@@ -1,0 +1,156 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.Game.Kit;
+
+/// <summary>What a child should touch next: an object to tap, or to drag to a point.</summary>
+public readonly record struct HintStep(Entity Target, Vector3? DragTo = null);
+
+/// <summary>
+/// Hints that come back. When nothing has been touched and the next step has not changed for
+/// <see cref="IdleSeconds"/>, the next thing to touch is shown again: a pulsing glow on it and a hand that
+/// shows the gesture (a tap, or a drag along the way to the target); then again every
+/// <see cref="IdleSeconds"/> until the child acts. Any touch starts the wait again, a new step too, and
+/// nothing is shown while the loader overlay is up, a character speaks or a room says it is changing view.
+/// The stages of a room say what their next step is with <see cref="Declare"/>; the last declaration whose
+/// owner is active and that names a step wins.
+/// </summary>
+public sealed class IdleHint : Component
+{
+    public const float IdleSeconds = 6f;
+    public const float DragSeconds = 1.2f;
+    public const float ShowSeconds = 2.4f;
+    public const int Order = 900;
+
+    public Entity hand = null!;
+    public Entity glow = null!;
+
+    private readonly List<(Component Owner, Func<HintStep?> Next)> _steps = new();
+    private readonly List<Func<bool>> _busy = new();
+    private float _idle;
+    private float _shown = -1;
+    private Entity? _lastTarget;
+
+    /// <summary>The step now (null when there is nothing to show), and whether a hint is on screen.</summary>
+    public HintStep? Current { get; private set; }
+    public bool Showing => _shown >= 0;
+
+    /// <summary>Adds the scene's hint: the hand and the glow, hidden until needed.</summary>
+    public static IdleHint Add(Scene scene)
+    {
+        var root = scene.CreateObject("IdleHint");
+        var glow = SceneParts.Picture(scene, root.Transform, "Glow", "kit/hint_glow.svg", Vector3.Zero, Order);
+        glow.Entity.Add<PulseHint>();
+        glow.Entity.SetActive(false);
+        var hand = SceneParts.Picture(scene, root.Transform, "Hand", SceneParts.HintHand, Vector3.Zero, Order + 1, SceneParts.HintHandTip);
+        hand.Entity.SetActive(false);
+        return root.Add<IdleHint>(h =>
+        {
+            h.hand = hand.Entity;
+            h.glow = glow.Entity;
+        });
+    }
+
+    /// <summary>The hint of the scene <paramref name="owner"/> is in (null when the scene has none).</summary>
+    public static IdleHint? Of(Component owner) => owner.World.FindComponents<IdleHint>().LastOrDefault();
+
+    /// <summary>Declares a stage's next step; it counts while <paramref name="owner"/> is alive and active.</summary>
+    public void Declare(Component owner, Func<HintStep?> next) => _steps.Add((owner, next));
+
+    /// <summary>A condition under which no hint is shown (a view changing, a character talking).</summary>
+    public void BusyWhile(Func<bool> busy) => _busy.Add(busy);
+
+    /// <summary>Starts the wait again, hiding a hint on screen (a touch, a new step).</summary>
+    public void Restart()
+    {
+        _idle = 0;
+        Hide();
+    }
+
+    protected override void OnFrame()
+    {
+        var input = World.Input;
+        var step = NextStep();
+        Current = step;
+        if (input.PointerWentDown || input.PointerHeld || step?.Target != _lastTarget || Busy())
+        {
+            _lastTarget = step?.Target;
+            Restart();
+            return;
+        }
+        if (step is not { } s) return;
+        if (Showing)
+        {
+            _shown += Clock.DeltaTime;
+            Animate(s);
+            if (_shown >= ShowSeconds) Restart();
+            return;
+        }
+        _idle += Clock.DeltaTime;
+        if (_idle >= IdleSeconds) Show(s);
+    }
+
+    private HintStep? NextStep()
+    {
+        for (var i = _steps.Count - 1; i >= 0; i--)
+        {
+            var (owner, next) = _steps[i];
+            if (!owner.IsAlive) { _steps.RemoveAt(i); continue; }
+            if (!owner.Entity.ActiveInTree) continue;
+            if (next() is { Target: { IsAlive: true, ActiveInTree: true } } step) return step;
+        }
+        return null;
+    }
+
+    private bool Busy()
+    {
+        if (World.FindComponents<Loading>().Any()) return true;
+        if (ConTrollerSound.sound is { IsAlive: true } sound && sound.loa2 is { IsPlaying: true }) return true;
+        foreach (var b in _busy)
+            if (b()) return true;
+        return false;
+    }
+
+    private void Show(HintStep step)
+    {
+        _shown = 0;
+        glow.Transform.Position = At(step.Target) with { Z = -1 };
+        glow.SetActive(true);
+        hand.SetActive(true);
+        Animate(step);
+    }
+
+    private void Animate(HintStep step)
+    {
+        var start = At(step.Target);
+        if (step.DragTo is { } to)
+        {
+            // The hand presses the object, carries it along the way to the target, then lifts and comes back.
+            var t = Math.Clamp(_shown / DragSeconds, 0, 1);
+            var eased = Easing.Evaluate(Ease.InOutSine, t);
+            hand.Transform.Position = Vector3.Lerp(start, to, eased) with { Z = -2 };
+            hand.Transform.LocalScale = Vector3.One * (t < 1 ? 0.9f : 1f);
+        }
+        else
+        {
+            // Two taps: the hand dips onto the object and lifts, twice.
+            hand.Transform.Position = start with { Z = -2 };
+            var phase = _shown % 0.6f / 0.6f;
+            hand.Transform.LocalScale = Vector3.One * (phase < 0.5f ? 0.85f : 1f);
+        }
+    }
+
+    private void Hide()
+    {
+        _shown = -1;
+        if (hand is { IsAlive: true }) hand.SetActive(false);
+        if (glow is { IsAlive: true }) glow.SetActive(false);
+    }
+
+    private static Vector3 At(Entity target)
+    {
+        var p = target.Transform.Position;
+        return new Vector3(p.X, p.Y, 0);
+    }
+}

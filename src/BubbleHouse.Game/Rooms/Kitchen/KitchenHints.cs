@@ -1,0 +1,40 @@
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
+
+namespace BubbleHouse.Game.Rooms.Kitchen;
+
+/// <summary>
+/// What the kitchen's stages show again when a child waits: at the counter, the next dish and the way to
+/// the basin; at the sink, the tap when it is the next step, else the right hand and the way to the dish in
+/// the left one; at the table, the big cloth and the way to the table. Nothing while the curtain covers a
+/// change of view.
+/// </summary>
+public static class KitchenHints
+{
+    public static void Declare(IdleHint hint, CounterView counter, SinkView sink, TableView table, Entity curtain)
+    {
+        hint.BusyWhile(() => curtain is { IsAlive: true, ActiveInTree: true });
+        hint.Declare(Owner(counter.Root), () =>
+            counter.Dishes.FirstOrDefault(d => d.IsAlive && d.Entity.ActiveInTree && Touchable(d.Entity)) is { } dish
+                ? new HintStep(dish.Entity, CounterStage.PostTarget)
+                : null);
+        hint.Declare(Owner(sink.Root), () =>
+        {
+            if (sink.TapHint.ActiveInTree || Touchable(sink.Tap)) return new HintStep(sink.Tap);
+            var hand = KeoTayPhai.tayphai;
+            if (hand is not { IsAlive: true } || !Touchable(hand.Entity)) return null;
+            var dish = sink.Series.FirstOrDefault(d => d.Dish.ActiveInTree)?.Dish;
+            return new HintStep(hand.Entity, dish?.Transform.Position);
+        });
+        hint.Declare(Owner(table.Root), () =>
+            Touchable(table.BigCloth) ? new HintStep(table.BigCloth, table.Table.Transform.Position) : null);
+    }
+
+    private static bool Touchable(Entity go) => go.ActiveInTree && go.Get<TriggerShape>() is { Enabled: true };
+
+    /// <summary>A stage root's first component, through which its declaration follows the stage's activity.</summary>
+    private static Component Owner(Entity stage) => stage.Components.FirstOrDefault() ?? stage.Add<StageMarker>();
+}
+
+/// <summary>Marks a stage root that has no component of its own, so a hint declaration can follow it.</summary>
+public sealed class StageMarker : Component;
