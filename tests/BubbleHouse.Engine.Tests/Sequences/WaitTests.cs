@@ -30,7 +30,7 @@ public class WaitTests
 
     /// <summary>
     /// The sequence starts in the Update of frame 1 and yields the wait once. "update" means it resumed
-    /// after that frame's Updates and before its LateUpdates; "end" after the LateUpdates (after drawing).
+    /// after that frame's per-frame callbacks and before its late-frame ones; "end" after the late-frame callbacks (after drawing).
     /// </summary>
     [Theory]
     [InlineData("null", 2, "update")]
