@@ -33,14 +33,7 @@ public static class GameSetup
 
     /// <summary>
     /// Puts the process-wide game state back as a fresh start of the program has it
-    /// (tests use this between runs; the game itself never calls it).
+    /// (tests use this between runs; the game itself never calls it). The list is <see cref="GameStatics"/>.
     /// </summary>
-    public static void ResetStatics()
-    {
-        foreach (var t in typeof(GameSetup).Assembly.GetTypes())
-        {
-            var m = t.GetMethod("ResetStatics", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
-            if (m is not null && t != typeof(GameSetup)) m.Invoke(null, null);
-        }
-    }
+    public static void ResetStatics() => GameStatics.ResetAll();
 }

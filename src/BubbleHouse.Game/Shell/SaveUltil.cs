@@ -10,6 +10,8 @@ public static class SaveUltil
     /// <summary>The store every game component reads and writes; set by the host before the first scene.</summary>
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
 
+    internal static void ResetStatics() => Store = new MemoryPreferenceStore();
+
     /// <summary>True when the room is known to be on the device (a null name is the bare prefix).</summary>
     public static bool CheckSetSceneRemoteIsLocalLoad(string? scene) => Store.ReadInt(LocalLoadPrefix + scene, 0) == 1;
 
