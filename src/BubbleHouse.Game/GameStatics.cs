@@ -34,6 +34,9 @@ public static class GameStatics
         // Room counters
         new(typeof(NhanQuanAoPhoi), NhanQuanAoPhoi.ResetStatics),
         new(typeof(BoxViTriVat), BoxViTriVat.ResetStatics),
+        // Tidy-up rooms
+        new(typeof(Chuyenbuoc1), Chuyenbuoc1.ResetStatics),
+        new(typeof(BedroomScene), BedroomScene.ResetStatics),
         // Kitchen
         new(typeof(ControllerHand), ControllerHand.ResetStatics),
         new(typeof(ControllerHandruabat), ControllerHandruabat.ResetStatics),

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Linq.Expressions;
 using System.Runtime.CompilerServices;
 using BubbleHouse.Game.Online;
 using BubbleHouse.Game.Shell;
@@ -133,11 +134,25 @@ public class GameStaticsTests
     }
 
     /// <summary>A value of the type that is not null (unconstructed: the reset only has to throw it away).</summary>
-    private static object? Instance(Type t) =>
-        t == typeof(string) ? "(changed)"
-        : t.IsValueType ? Activator.CreateInstance(t)
-        : t.IsAbstract || t.IsInterface ? null
-        : RuntimeHelpers.GetUninitializedObject(t);
+    private static object Instance(Type t)
+    {
+        if (t == typeof(string)) return "(changed)";
+        if (t.IsValueType) return Activator.CreateInstance(t)!;
+        if (typeof(Delegate).IsAssignableFrom(t))
+        {
+            // A handler that does nothing.
+            var invoke = t.GetMethod("Invoke")!;
+            var parameters = invoke.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
+            return Expression.Lambda(t, Expression.Default(invoke.ReturnType), parameters).Compile();
+        }
+        var concrete = t.IsAbstract || t.IsInterface
+            ? t.Assembly.GetTypes().Concat(typeof(GameSetup).Assembly.GetTypes())
+                .FirstOrDefault(x => t.IsAssignableFrom(x) && !x.IsAbstract && !x.IsInterface && !x.IsGenericTypeDefinition)
+            : t;
+        return concrete is null
+            ? throw new InvalidOperationException($"The check cannot make a {t.Name} to change a field with: give it a value at start.")
+            : RuntimeHelpers.GetUninitializedObject(concrete);
+    }
 
     /// <summary>A struct with its first number changed (a vector's X, say).</summary>
     private static object Nudged(object boxed)
@@ -170,7 +185,8 @@ public class GameStaticsTests
         if (f.IsInitOnly) return $"{name}.Clear();";
         var literal = value switch
         {
-            null => "null",
+            // A single instance registers itself when its scene is built: none at start.
+            null or BubbleHouse.Engine.Component => "null",
             bool b => b ? "true" : "false",
             string s => $"\"{s}\"",
             float x => $"{x}f",

@@ -28,6 +28,9 @@ public sealed class BedroomScene : IGameContent
     /// </summary>
     public static Action<Scene, Entity, Entity>? BuildDecorStage;
 
+    /// <summary>Nothing registered, as at the start of the program (the decorating part registers again at install).</summary>
+    internal static void ResetStatics() => BuildDecorStage = null;
+
     public static readonly Vector3 RugAt = new(0, -1.15f, 0);
     public static readonly Vector3 PlayTableAt = new(0.95f, -0.3f, 0);
 
