@@ -1,3 +1,4 @@
+using BubbleHouse.Game.Decoration;
 using BubbleHouse.Game.Online;
 using BubbleHouse.Game.Rooms.Kitchen;
 using BubbleHouse.Game.Rooms.Laundry;
@@ -37,6 +38,9 @@ public static class GameStatics
         // Tidy-up rooms
         new(typeof(Chuyenbuoc1), Chuyenbuoc1.ResetStatics),
         new(typeof(BedroomScene), BedroomScene.ResetStatics),
+        // Decoration
+        new(typeof(DecoreRoomManager), DecoreRoomManager.ResetStatics),
+        new(typeof(DogCareManager), DogCareManager.ResetStatics),
         // Kitchen
         new(typeof(ControllerHand), ControllerHand.ResetStatics),
         new(typeof(ControllerHandruabat), ControllerHandruabat.ResetStatics),
