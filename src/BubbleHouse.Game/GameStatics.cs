@@ -1,5 +1,6 @@
 using BubbleHouse.Game.Decoration;
 using BubbleHouse.Game.Online;
+using BubbleHouse.Game.Rooms.Bathroom;
 using BubbleHouse.Game.Rooms.Kitchen;
 using BubbleHouse.Game.Rooms.Laundry;
 using BubbleHouse.Game.Rooms.TidyUp;
@@ -41,6 +42,9 @@ public static class GameStatics
         // Decoration
         new(typeof(DecoreRoomManager), DecoreRoomManager.ResetStatics),
         new(typeof(DogCareManager), DogCareManager.ResetStatics),
+        // Bathroom
+        new(typeof(KeoBotLauChau), KeoBotLauChau.ResetStatics),
+        new(typeof(KeoVoiRua), KeoVoiRua.ResetStatics),
         // Kitchen
         new(typeof(ControllerHand), ControllerHand.ResetStatics),
         new(typeof(ControllerHandruabat), ControllerHandruabat.ResetStatics),
