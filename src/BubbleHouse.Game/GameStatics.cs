@@ -1,6 +1,8 @@
 using BubbleHouse.Game.Decoration;
+using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Online;
 using BubbleHouse.Game.Rooms.Bathroom;
+using BubbleHouse.Game.Rooms.DogRoom;
 using BubbleHouse.Game.Rooms.Kitchen;
 using BubbleHouse.Game.Rooms.Laundry;
 using BubbleHouse.Game.Rooms.TidyUp;
@@ -36,6 +38,14 @@ public static class GameStatics
         // Room counters
         new(typeof(NhanQuanAoPhoi), NhanQuanAoPhoi.ResetStatics),
         new(typeof(BoxViTriVat), BoxViTriVat.ResetStatics),
+        // Kit
+        new(typeof(StageKeeper), StageKeeper.ResetStatics),
+        // Laundry
+        new(typeof(Controllerla), Controllerla.ResetStatics),
+        new(typeof(KeoBanLa), KeoBanLa.ResetStatics),
+        new(typeof(nextBuoc1), nextBuoc1.ResetStatics),
+        // Dog room
+        new(typeof(DogWcManager), DogWcManager.ResetStatics),
         // Tidy-up rooms
         new(typeof(Chuyenbuoc1), Chuyenbuoc1.ResetStatics),
         new(typeof(BedroomScene), BedroomScene.ResetStatics),

@@ -88,10 +88,13 @@ public class GameStaticsTests
             var owner = Name(group.Key);
             var names = string.Join(" and ", group.Select(f => $"{owner}.{FieldName(f)}"));
             var body = string.Concat(group.Select(f => $"        {Restore(f, f.GetValue(null))}\n"));
+            var has = group.Key.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
             problems.Add($"{names} {(group.Count() == 1 ? "is" : "are")} process-wide state that GameStatics does not reset. " +
-                $"Give {owner} this method beside its statics (with the values they have when the program starts):\n" +
-                $"    internal static void ResetStatics()\n    {{\n{body}    }}\n" +
-                "and add this line to GameStatics.All in src/BubbleHouse.Game/GameStatics.cs:\n" +
+                (has
+                    ? $"{owner} has a ResetStatics, but nothing calls it: "
+                    : $"Give {owner} this method beside its statics (with the values they have when the program starts):\n" +
+                      $"    internal static void ResetStatics()\n    {{\n{body}    }}\nand ") +
+                "add this line to GameStatics.All in src/BubbleHouse.Game/GameStatics.cs:\n" +
                 $"    new(typeof({owner}), {owner}.ResetStatics),");
         }
 

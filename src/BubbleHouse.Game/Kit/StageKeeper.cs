@@ -47,6 +47,12 @@ public sealed class StageKeeper : Component
 
     private static readonly Dictionary<Type, bool> Draggers = new();
 
+    /// <summary>Forgets what it learnt about types, as at the start of the program (it learns it again).</summary>
+    internal static void ResetStatics()
+    {
+        lock (Draggers) Draggers.Clear();
+    }
+
     private static bool HandlesDrag(Type t)
     {
         lock (Draggers)
