@@ -11,11 +11,18 @@ public static class AppPaths
 
     public static string Fonts => Path.Combine(Assets, "fonts");
 
-    /// <summary>The user's config folder for this game (~/.config/BubbleHouse on Linux).</summary>
-    public static string UserConfig => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), FolderName);
+    /// <summary>
+    /// The user's config folder for this game (~/.config/BubbleHouse on Linux); null when the user has none,
+    /// so that no settings are ever read from wherever the program happens to be started.
+    /// </summary>
+    public static string? UserConfig =>
+        UnderUserFolder(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify));
 
-    /// <summary>The user's data folder for this game (~/.local/share/BubbleHouse on Linux).</summary>
-    public static string UserData => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), FolderName);
+    /// <summary>The user's data folder for this game (~/.local/share/BubbleHouse on Linux); null when the user has none.</summary>
+    public static string? UserData =>
+        UnderUserFolder(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
+
+    /// <summary>The game's folder under a per-user folder, or null when that is empty or relative (no home folder).</summary>
+    public static string? UnderUserFolder(string? root) =>
+        string.IsNullOrEmpty(root) || !Path.IsPathRooted(root) ? null : Path.Combine(root, FolderName);
 }

@@ -164,6 +164,13 @@ public sealed class SmallPartsTests
         }
     }
 
+    [Theory]
+    [InlineData("/home/mai/.config", "/home/mai/.config/BubbleHouse")]
+    [InlineData("", null)]          // no home folder: no user settings, rather than a folder of the working directory
+    [InlineData(".config", null)]
+    public void The_users_settings_folder_is_only_ever_under_a_rooted_user_folder(string root, string? expected) =>
+        Assert.Equal(expected, AppPaths.UnderUserFolder(root));
+
     [Fact]
     public void An_oversized_settings_file_is_not_read()
     {

@@ -225,6 +225,21 @@ public class PreferenceStoreTests : IDisposable
         Assert.Single(log.Errors);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(null)]
+    [InlineData("relative/share")]
+    public void Without_a_home_folder_the_store_lives_in_a_private_folder_of_the_run_not_a_shared_one(string? root)
+    {
+        var folder = UserDataFolder.For(root);
+        Assert.Equal(folder, UserDataFolder.For(""));
+        Assert.StartsWith(Path.GetTempPath(), folder);
+        Assert.NotEqual(Path.Combine(Path.GetTempPath(), "BubbleHouse"), folder.TrimEnd('/'));
+        Assert.True(Directory.Exists(folder));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+    }
+
     [Fact]
     public void The_default_store_lives_in_the_users_data_folder()
     {
