@@ -41,10 +41,10 @@ public static class BedroomDecor
     public static readonly DecorGroup[] Groups =
     [
         new("BedroomWallpaper", Art("room_wallpaper_0_icon"), Items("wallpaper", 5, swatch: true), "", new(0, 0.9f), 0,
-            Highlight: false),
+            Highlight: false, EffectAt: new(2.2f, 0.4f)),
         new("BedroomBedspread", Art("room_bedspread_0"), Items("bedspread", 5), "", new(0.55f, -1.12f), 12),
         new("BedroomRug", Art("room_rug_1"), Items("rug", 5), "", new(0.1f, -2.08f), 8),
-        new("BedroomLamp", Art("room_lamp_0"), Items("lamp", 5), "", new(-1.84f, -0.94f), 12, Pivot: new(0.5f, 0f)),
+        new("BedroomLamp", Art("room_lamp_0"), Items("lamp", 5), "", new(-1.84f, -0.94f), 12, Pivot: new(0.5f, 0f), EffectAt: new(0, 0.8f)),
         new("BedroomCurtains", Art("room_curtains_0"), Items("curtains", 5), "", new(-0.9f, 1.28f), 10),
         new("BedroomWallPicture", Art("room_picture_0"), Items("picture", 5), "", new(1.52f, 1.42f), 10),
     ];

@@ -9,8 +9,9 @@ public static class DecorationGroups
 {
     /// <summary>
     /// Builds <paramref name="group"/> under <paramref name="anchor"/>: a "Group" object at the offset with
-    /// its <see cref="GroupItemController"/>, the highlight animation when the group has one, and one child
-    /// per item (an empty one for "none"), of which only <see cref="GroupItemController.defaultItem"/> shows.
+    /// its <see cref="GroupItemController"/>, the highlight animation when the group has one, a first child
+    /// marking where a choice's effect shows, and one child per item (an empty one for "none"), of which only
+    /// <see cref="GroupItemController.defaultItem"/> shows.
     /// </summary>
     public static GroupItemController Build(Scene scene, Transform anchor, DecorGroup group, int sortingOrder)
     {
@@ -18,6 +19,8 @@ public static class DecorationGroups
         var assets = world.Services.Find<IAssets>();
         var go = scene.CreateObject("Group" + group.GroupName, anchor);
         go.Transform.LocalPosition = new Vector3(group.Offset, 0);
+        var effectAt = scene.CreateObject("EffectPoint", go.Transform);
+        effectAt.Transform.LocalPosition = new Vector3(group.EffectAt, 0);
         var items = new List<Entity>();
         foreach (var def in group.Items)
         {

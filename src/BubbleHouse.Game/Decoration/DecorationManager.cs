@@ -70,11 +70,21 @@ public abstract class DecorationManager : Component
     {
     }
 
+    /// <summary>
+    /// Rewinds the object's tweens (it goes back to where they started) and lets them go: a rewound tween
+    /// holds, and one holding the same move would make the new request a repeat that is dropped.
+    /// </summary>
+    public static void Rewind(Transform t)
+    {
+        t.RewindTweens();
+        t.KillTweens();
+    }
+
     /// <summary>Slides a panel out; only when it is out does it reset its group's highlight and go inactive.</summary>
     protected static void ClosePanel(Entity panel)
     {
         var t = panel.Transform;
-        t.RewindTweens();
+        Rewind(t);
         t.TweenMoveLocalX(PanelHiddenX, PanelSlide).WithEase(Ease.OutQuad).WhenDone(() =>
         {
             if (!panel.IsAlive) return;
@@ -87,7 +97,7 @@ public abstract class DecorationManager : Component
     {
         panel.SetActive(true);
         var t = panel.Transform;
-        t.RewindTweens();
+        Rewind(t);
         t.TweenMoveLocalX(PanelShownX, PanelSlide).WithEase(Ease.InQuad);
     }
 
@@ -97,7 +107,7 @@ public abstract class DecorationManager : Component
         if (isShow && curMainItemID >= 0 && curMainItemID < panelSubMenu.Count) ClosePanel(panelSubMenu[curMainItemID]);
         isShow = false;
         if (mainMenu is null) return;
-        mainMenu.Transform.RewindTweens();
+        Rewind(mainMenu.Transform);
         mainMenu.Transform.TweenMoveLocalX(ParkedX, MenuSlide).WithEase(Ease.InCubic);
     }
 

@@ -40,7 +40,7 @@ public sealed class DecoreRoomManager : DecorationManager
         yield return Wait.Seconds(2f);
         if (mainMenu is null) yield break;
         var menu = mainMenu.Transform;
-        menu.RewindTweens();
+        Rewind(menu);
         menu.TweenMoveLocalX(MenuX, MenuSlide).WithEase(Ease.InCubic).WhenDone(ScrollMainMenu);
     }
 }

@@ -30,7 +30,7 @@ public sealed class DogCareManager : DecorationManager
         yield return Wait.Seconds(1f);
         if (mainMenu is null || panelRightTaget is null) yield break;
         var menu = mainMenu.Transform;
-        menu.RewindTweens();
+        Rewind(menu);
         menu.TweenMoveLocal(panelRightTaget.LocalPosition, MenuSlide).WithEase(Ease.InCubic).WhenDone(ScrollMainMenu);
     }
 

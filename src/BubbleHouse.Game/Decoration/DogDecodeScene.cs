@@ -39,16 +39,18 @@ public sealed class DogDecodeScene : IGameContent
 
     /// <summary>The scene behind the dog: one of six, never none.</summary>
     public static readonly DecorGroup Background = new("DogBackground", Art("bg_garden"),
-        Scenes.Select(s => new DecorItem($"bg_{s}", Art($"bg_{s}"), Art($"bg_{s}"))).ToArray(), "", Vector2.Zero, 0, Highlight: false);
+        Scenes.Select(s => new DecorItem($"bg_{s}", Art($"bg_{s}"), Art($"bg_{s}"))).ToArray(), "", Vector2.Zero, 0, Highlight: false,
+        EffectAt: new(2.2f, 1.4f));
 
     /// <summary>The groups in the order of the main menu; the anchors are the dog's slots, offsets from them.</summary>
     public static readonly DecorGroup[] Groups =
     [
-        new("DogHat", Art("dog_hat_0"), Worn("hat", 6), "hat", Vector2.Zero, 0, Pivot: new(0.5f, 22f / 150)),
+        new("DogHat", Art("dog_hat_0"), Worn("hat", 6), "hat", Vector2.Zero, 0, Pivot: new(0.5f, 22f / 150), EffectAt: new(0, 0.4f)),
         new("DogGlasses", Art("dog_glasses_0"), Worn("glasses", 6), "glasses", Vector2.Zero, 0),
         new("DogCollar", Art("dog_collar_2"), Worn("collar", 6), "collar", new(0, -0.22f), 0),
-        new("DogClothes", Art("dog_clothes_0"), Worn("clothes", 6), "clothes", new(0, -0.75f), 0, Pivot: new(0.5f, 0.0349f)),
-        new("DogShoes", Art("dog_shoe_1"), Worn("shoe", 6), "shoe_l", Vector2.Zero, 0, Pivot: new(0.5f, 20f / 58)),
+        new("DogClothes", Art("dog_clothes_0"), Worn("clothes", 6), "clothes", new(0, -0.75f), 0, Pivot: new(0.5f, 0.0349f),
+            EffectAt: new(0, 0.8f)),
+        new("DogShoes", Art("dog_shoe_1"), Worn("shoe", 6), "shoe_l", Vector2.Zero, 0, Pivot: new(0.5f, 20f / 58), EffectAt: new(0.25f, 0)),
         Background,
     ];
 

@@ -134,4 +134,20 @@ public sealed class MenuPressTests
         Assert.True(m.panelSubMenu[0].ActiveFlag);
         Assert.Equal(0, X(m.panelSubMenu[0]), 3);
     }
+
+    [Fact]
+    public void A_panel_closed_again_while_it_slides_out_still_goes_away()
+    {
+        var (h, m) = Ready();
+        h.TapMainItem(0);
+        h.StepSeconds(0.6f);
+        h.TapMainItem(0);                                   // closing
+        h.StepSeconds(0.2f);
+        h.TapMainItem(2);                                   // closes panel 0 again, from where its slide began
+        h.StepSeconds(0.55f);
+        Assert.False(m.panelSubMenu[0].ActiveFlag);
+        Assert.Equal(DecorationManager.PanelHiddenX, X(m.panelSubMenu[0]), 3);
+        Assert.True(m.panelSubMenu[2].ActiveFlag);
+        Assert.Equal(0, X(m.panelSubMenu[2]), 3);
+    }
 }

@@ -1,0 +1,153 @@
+using System.Numerics;
+using BubbleHouse.EndToEnd.Tests.Support;
+using BubbleHouse.Game.Decoration;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.EndToEnd.Tests.Window;
+
+/// <summary>
+/// The decoration scenes in the real window, with the mouse alone: the dog dressed in every group from the
+/// room selection, then the app started again over the same saved data to find him dressed the same.
+/// Pictures of the menus and of the dressed dog are saved under the test's artifacts folder.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class DecorationWalkTests
+{
+    private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
+
+    private readonly DisplayFixture _fixture;
+
+    public DecorationWalkTests(DisplayFixture fixture) => _fixture = fixture;
+
+    /// <summary>The item chosen in each group of the dog, by main-menu order.</summary>
+    private static readonly int[] DogPicks = [2, 4, 3, 5, 1, 3];
+
+    [SkippableFact]
+    public void Dog_dressed_in_every_group_from_select_is_dressed_the_same_after_a_restart()
+    {
+        var display = _fixture.Display;
+        var shots = Artifacts.For(nameof(DecorationWalkTests));
+        // The saved data outlives the first run's home folder (removed with it), as a device keeps it.
+        var data = Directory.CreateTempSubdirectory("bubblehouse-e2e-data-").FullName;
+        using (var game = GameProcess.Start(GameProcess.App, display, ["--seed", "3"],
+                   env: new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data }))
+        {
+            game.WaitReady(Long);
+            game.WaitForScene("home", Long);
+            game.WaitFrames(20, Long);
+            game.Click(game.Where("Play"));
+            game.WaitForScene("select", Long);
+            WaitUntil(game, () => !IsActive(game, "PreloadPopup"), "the first download to finish");
+            game.WaitFrames(200, Long);
+            game.Click(BringIntoView(game, "Item_" + DogDecodeScene.Name));
+            game.WaitForScene(DogDecodeScene.Name, Long);
+            // The opening: the menu is in at 2.5 s and has run to its top by 3.7 s.
+            Thread.Sleep(4200);
+            game.Screenshot(Path.Combine(shots, "01-dog-menu.png"));
+
+            for (var k = 0; k < DogPicks.Length; k++)
+            {
+                game.Click(MainItem(game, k));
+                WaitPanel(game, k);
+                if (k == 0) game.Screenshot(Path.Combine(shots, "02-dog-hats-panel.png"));
+                game.Click(game.Where($"SubItem{DogPicks[k]}"));
+                Thread.Sleep(500);
+                if (k == 3) game.Screenshot(Path.Combine(shots, "03-dog-clothes-chosen.png"));
+            }
+            game.Click(MainItem(game, DogPicks.Length - 1));       // closes the last panel
+            Thread.Sleep(3500);
+            game.Screenshot(Path.Combine(shots, "04-dog-dressed.png"));
+            foreach (var name in Worn()) Assert.True(IsActive(game, name), $"'{name}' is not shown");
+            Assert.Equal(0, game.Quit());
+            Assert.DoesNotContain("ERROR", game.Output, StringComparison.Ordinal);
+        }
+
+        // The app again, over the same saved data, straight into the scene: 1 s after the dog shows he wears it all.
+        using (var again = GameProcess.Start(GameProcess.App, display, ["--seed", "3", "--scene", DogDecodeScene.Name],
+                   env: new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data }))
+        {
+            again.WaitReady(Long);
+            again.WaitForScene(DogDecodeScene.Name, Long);
+            WaitUntil(again, () => Worn().All(n => IsActive(again, n)), "the saved things to be shown");
+            Thread.Sleep(3000);
+            again.Screenshot(Path.Combine(shots, "05-dog-after-restart.png"));
+            Assert.False(IsActive(again, "hat_none"));
+            Assert.Equal(0, again.Quit());
+            Assert.DoesNotContain("ERROR", again.Output, StringComparison.Ordinal);
+        }
+        Directory.Delete(data, recursive: true);
+    }
+
+    /// <summary>Waits until panel <paramref name="k"/> has slid in and the one open before it has gone.</summary>
+    private static void WaitPanel(GameProcess game, int k)
+    {
+        var last = new Vector2(float.NaN);
+        WaitUntil(game, () =>
+        {
+            if (k > 0 && IsActive(game, $"Panel{k - 1}")) return false;
+            if (!IsActive(game, $"Panel{k}")) return false;
+            var at = game.Where($"Panel{k}");
+            var still = Vector2.Distance(at, last) < 0.5f;
+            last = at;
+            return still;
+        }, $"panel {k} to slide in");
+    }
+
+    /// <summary>The names of the items picked, as the scene names them (the second shoe included).</summary>
+    private static IEnumerable<string> Worn()
+    {
+        for (var k = 0; k < DogPicks.Length; k++)
+            yield return DogDecodeScene.Groups[k].Items[DogPicks[k]].Name;
+        yield return DogDecodeScene.Groups[4].Items[DogPicks[4]].Name + "_r";
+    }
+
+    /// <summary>Main-menu button <paramref name="k"/>, dragging the menu first when it is outside the menu's window.</summary>
+    private static Vector2 MainItem(GameProcess game, int k)
+    {
+        var status = game.Status();
+        var scale = status.PictureHeight / 480f;
+        for (var i = 0; i < 4; i++)
+        {
+            var menu = game.Where("MainMenu");
+            var at = game.Where($"ItemMenu{k}");
+            var reach = (DecorationMenus.MenuSize.Y / 2 - DecorationMenus.MainButton / 2 - 4) * scale;
+            if (MathF.Abs(at.Y - menu.Y) <= reach) return at;
+            var push = Math.Clamp(menu.Y - at.Y, -150 * scale, 150 * scale);
+            game.Drag(menu, menu + new Vector2(0, push), 16);
+            Thread.Sleep(1200);
+        }
+        return game.Where($"ItemMenu{k}");
+    }
+
+    private static Vector2 BringIntoView(GameProcess game, string item)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var at = game.Where(item);
+            var width = game.Status().WindowWidth;
+            if (at.X > 120 && at.X < width - 120) return at;
+            var push = at.X > width / 2f ? -600 : 600;
+            game.Drag(new Vector2(width / 2f, at.Y), new Vector2(width / 2f + push, at.Y));
+            game.WaitFrames(90, Long);
+        }
+        return game.Where(item);
+    }
+
+    private static bool IsActive(GameProcess game, string name)
+    {
+        try
+        {
+            game.Where(name);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void WaitUntil(GameProcess game, Func<bool> condition, string what)
+    {
+        if (!Tools.WaitUntil(condition, Long, 100)) throw new TimeoutException($"Timed out waiting for {what}.\n{game.Output}");
+    }
+}
