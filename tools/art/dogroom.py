@@ -29,7 +29,7 @@ WATER = PAL["sky"]
 
 # Where the room's fixed things stand, in world units (the C# side places the objects at the same points).
 FLOOR_Y = -0.45          # the wall meets the floor
-TUB = (0.7, -0.3, 1.3, 0.22, -1.3)   # rim centre x, y, half width, rim half height, bottom y
+TUB = (0.6, -0.3, 1.3, 0.22, -1.3)   # rim centre x, y, half width, rim half height, bottom y
 
 
 def save(name, pic):
@@ -343,9 +343,10 @@ def spots():
 
     t = Pic(60, 54)
     fur = shade(TAN, 0.92)
-    t.shape(pth("M8,48 Q4,30 14,18 Q14,30 22,34 Q20,14 32,4 Q30,22 38,30 Q42,14 54,12 Q46,26 50,44 Q40,52 26,52 Q14,52 8,48 Z"),
-            fur, depth=3, lw=3)
-    for d_ in ("M20,44 Q18,36 22,30", "M34,44 Q34,34 38,28"):
+    # three soft curls of fur standing up the wrong way
+    t.shape(pth("M8,48 Q2,34 12,24 Q18,20 20,30 Q18,14 30,10 Q40,8 38,26 Q42,16 50,18 Q58,22 50,40 Q44,52 28,52 "
+                "Q14,52 8,48 Z"), fur, depth=3, lw=3)
+    for d_ in ("M18,44 Q16,38 20,32", "M32,44 Q32,36 36,30"):
         t.stroke(d_, outline_of(fur), lw=2)
     save("tuft", t)
 

@@ -23,10 +23,10 @@ public sealed class DogRoomScene : IGameContent
     public const float DogScale = 0.85f;
 
     /// <summary>Where the dog sits watching during the mess phase, and where he stands in the tub.</summary>
-    public static readonly Vector3 DogStart = new(2.95f, -1.95f, 0);
-    public static readonly Vector3 DogInTub = new(0.7f, -0.6f, 0);
+    public static readonly Vector3 DogStart = new(2.9f, -1.95f, 0);
+    public static readonly Vector3 DogInTub = new(0.6f, -0.6f, 0);
     /// <summary>The tub's rim centre (its pictures are drawn around it).</summary>
-    public static readonly Vector3 TubAt = new(0.7f, -0.3f, 0);
+    public static readonly Vector3 TubAt = new(0.6f, -0.3f, 0);
     // The rim centre is 36 px below the top of the 300 × 162 px tub pictures.
     private static readonly Vector2 TubPivot = new(0.5f, (162f - 36f) / 162f);
 

@@ -43,18 +43,29 @@ public static class WashStage
     ];
     public static readonly Vector2 SpotBox = new(0.55f, 0.55f);
 
+    /// <summary>A tool of the tray: its object's name and tag, picture, touch box, held effect and sound.</summary>
+    public sealed record ToolDef(string Name, string Tag, string Art, Vector2 Box, Vector2 BoxOffset, string EffectArt,
+        Vector3 EffectAt, string? Loop);
+
+    /// <summary>The tools in their tray order; the box of each covers its working part (the shower's spray, the dryer's nozzle).</summary>
+    public static readonly ToolDef[] Tools =
+    [
+        new("itemVoi", ItemMove.ShowerTag, DogRoomArt.Shower, new(0.95f, 1.35f), new(-0.05f, -0.2f), DogRoomArt.ShowerWater,
+            new(-0.2f, -0.7f, 0), "sounds/loops/water.ogg"),
+        new("itemBongTam", ItemMove.PuffTag, DogRoomArt.Puff, new(0.9f, 0.9f), Vector2.Zero, DogRoomArt.PuffBubbles,
+            new(0, 0.05f, 0), "sounds/loops/scrub.ogg"),
+        new("itemMayxay", ItemMove.DryerTag, DogRoomArt.Dryer, new(1.2f, 0.9f), new(0.15f, 0), DogRoomArt.DryerAir,
+            new(1.0f, 0.1f, 0), "sounds/loops/dryer.ogg"),
+        new("itemBanchai", ItemMove.BrushTag, DogRoomArt.Brush, new(1.1f, 0.8f), Vector2.Zero, DogRoomArt.BrushSparkle,
+            new(-0.2f, -0.45f, 0), null),
+    ];
+
     public static WashView Build(Scene scene, Transform parent, DogFigure dog)
     {
         var tray = SceneParts.AtLocal(scene, parent, "ItemGroup", TrayAt);
         SceneParts.Picture(scene, tray.Transform, "Khay", DogRoomArt.Tray, Vector3.Zero, DogRoomOrder.Tray);
-        var shower = AddTool(scene, tray.Transform, "itemVoi", ItemMove.ShowerTag, 0, DogRoomArt.Shower, new Vector2(0.95f, 1.35f),
-            new Vector2(-0.05f, -0.2f), DogRoomArt.ShowerWater, new Vector3(-0.2f, -0.7f, 0), "sounds/loops/water.ogg");
-        var puff = AddTool(scene, tray.Transform, "itemBongTam", ItemMove.PuffTag, 1, DogRoomArt.Puff, new Vector2(0.9f, 0.9f),
-            Vector2.Zero, DogRoomArt.PuffBubbles, new Vector3(0, 0.05f, 0), "sounds/loops/scrub.ogg");
-        var dryer = AddTool(scene, tray.Transform, "itemMayxay", ItemMove.DryerTag, 2, DogRoomArt.Dryer, new Vector2(1.2f, 0.9f),
-            new Vector2(0.15f, 0), DogRoomArt.DryerAir, new Vector3(1.0f, 0.1f, 0), "sounds/loops/dryer.ogg");
-        var brush = AddTool(scene, tray.Transform, "itemBanchai", ItemMove.BrushTag, 3, DogRoomArt.Brush, new Vector2(1.1f, 0.8f),
-            Vector2.Zero, DogRoomArt.BrushSparkle, new Vector3(-0.2f, -0.45f, 0), null);
+        var tools = Tools.Select((d, place) => AddTool(scene, tray.Transform, d, place)).ToArray();
+        var (shower, puff, dryer, brush) = (tools[0], tools[1], tools[2], tools[3]);
         foreach (var tool in new[] { puff, dryer, brush }) tool.Entity.SetActive(false);
         tray.SetActive(false);
 
@@ -65,15 +76,14 @@ public static class WashStage
         return new WashView(tray, shower, puff, dryer, brush, water, soap, stains, tufts);
     }
 
-    private static ItemMove AddTool(Scene scene, Transform tray, string name, string tag, int place, string art, Vector2 box,
-        Vector2 boxOffset, string effectArt, Vector3 effectAt, string? loop)
+    private static ItemMove AddTool(Scene scene, Transform tray, ToolDef d, int place)
     {
-        var go = SceneParts.AtLocal(scene, tray, name, ToolPlaces[place]);
-        go.Tag = tag;
-        SceneParts.AddTouchBox(go, box, boxOffset);
-        var picture = SceneParts.Picture(scene, go.Transform, "Hinh", art, Vector3.Zero, DogRoomOrder.Tool);
-        var effect = SceneParts.Picture(scene, go.Transform, "EffectPlus", effectArt, effectAt, DogRoomOrder.ToolEffect).Entity;
-        if (loop is not null)
+        var go = SceneParts.AtLocal(scene, tray, d.Name, ToolPlaces[place]);
+        go.Tag = d.Tag;
+        SceneParts.AddTouchBox(go, d.Box, d.BoxOffset);
+        var picture = SceneParts.Picture(scene, go.Transform, "Hinh", d.Art, Vector3.Zero, DogRoomOrder.Tool);
+        var effect = SceneParts.Picture(scene, go.Transform, "EffectPlus", d.EffectArt, d.EffectAt, DogRoomOrder.ToolEffect).Entity;
+        if (d.Loop is { } loop)
         {
             effect.Add<AudioSource>(a =>
             {

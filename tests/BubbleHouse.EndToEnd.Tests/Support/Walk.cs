@@ -1,0 +1,32 @@
+namespace BubbleHouse.EndToEnd.Tests.Support;
+
+/// <summary>Screenshots and waits on the objects of a running window, for a walk through a room.</summary>
+public sealed class Walk(GameProcess game, string folder, TimeSpan? timeout = null)
+{
+    private readonly TimeSpan _timeout = timeout ?? TimeSpan.FromSeconds(60);
+
+    public PngImage Shot(string name) => game.Screenshot(Path.Combine(folder, name + ".png"));
+
+    /// <summary>True while the object is active in the open scenes (the window can say where it is).</summary>
+    public bool IsActive(string name)
+    {
+        try
+        {
+            game.Where(name);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    public void WaitUntil(Func<bool> condition, string what)
+    {
+        if (!Tools.WaitUntil(condition, _timeout, 100)) throw new TimeoutException($"Timed out waiting for {what}.\n{game.Output}");
+    }
+
+    public void WaitActive(string name) => WaitUntil(() => IsActive(name), $"'{name}' to show");
+
+    public void WaitGone(string name) => WaitUntil(() => !IsActive(name), $"'{name}' to go");
+}
