@@ -112,16 +112,21 @@ def garments():
 
         w = Pic(GW, GH)
         kind, colour, _, white = GARMENTS[i]
-        crease = FOLD if white else shade(col(colour), 0.7)
+        crease = shade(FOLD, 0.8) if white else shade(col(colour), 0.62)
         cid = w.clip(*garment_outline(kind))
         w.begin(clip=cid)
         rng = random.Random(90 + i)
-        for k in range(6):
-            y = 26 + k * 11 + rng.random() * 4
-            x0 = 18 + rng.random() * 14
-            d = f"M{f1(x0)},{f1(y)} Q{f1(x0 + 18)},{f1(y - 8)} {f1(x0 + 34)},{f1(y + 2)} T{f1(x0 + 72)},{f1(y - 2)}"
-            w.stroke(d, shade(crease, 0.82) if white else crease, 4.5)
-            w.stroke(d.replace(f"M{f1(x0)},{f1(y)}", f"M{f1(x0)},{f1(y + 4)}"), "#FFFFFF", 2, opacity=0.6)
+        for k in range(3):
+            cx, cy = 30 + rng.random() * 50, 28 + k * 20 + rng.random() * 8
+            w.add(blob(cx, cy, 14, rng, bumps=6, wobble=0.35, squash=0.6).el(fill=crease, fill_opacity=0.35))
+        for k in range(5):
+            x0, y0 = 20 + rng.random() * 55, 24 + rng.random() * 56
+            pts = [(x0, y0)]
+            for j in range(3):
+                pts.append((pts[-1][0] + 7 + rng.random() * 4, pts[-1][1] + (8 if j % 2 == 0 else -8)))
+            d = "M" + " L".join(f"{f1(x)},{f1(y)}" for x, y in pts)
+            w.stroke(d, crease, 3.5)
+            w.stroke("M" + " L".join(f"{f1(x + 1)},{f1(y + 3)}" for x, y in pts), "#FFFFFF", 1.8, opacity=0.7)
         w.end()
         save(f"wrinkle_{i}", w)
 
@@ -216,16 +221,16 @@ def basket(name, kind):
 
 
 def bundle():
-    """The clothes the character carries in: a small basket brimming with clothes."""
-    p = Pic(120, 90)
+    """The clothes the character carries in: a small round basket brimming with clothes."""
+    p = Pic(130, 110)
     rng = random.Random(5)
-    for k, c in enumerate(("coral", "white", "sea", "butter", "white")):
+    for k, c in enumerate(("coral", "white", "sea", "butter", "white", "leaf")):
         cc = WHITE if c == "white" else PAL[c]
-        p.shape(blob(26 + k * 17, 36 - (k % 2) * 8, 20, rng, bumps=6, wobble=0.2), cc, depth=3, lw=2.5,
+        p.shape(blob(24 + k * 16, 46 - (k % 2) * 12, 19, rng, bumps=6, wobble=0.2), cc, depth=3, lw=2.5,
                 line=outline_of(shade(cc, 0.8)))
-    p.shape(pth("M6,40 L114,40 L104,86 L16,86 Z"), PAL["wood"], depth=5)
-    for x in (26, 46, 66, 86):
-        p.stroke(f"M{x},44 L{x + 2},82", shade(PAL["wood"], 0.8), 3)
+    p.shape(pth("M6,52 Q65,66 124,52 L112,102 Q65,112 18,102 Z"), PAL["sky"], depth=5)
+    for x in (30, 50, 70, 90, 108):
+        p.stroke(f"M{x},{60 if x != 108 else 58} L{x - 2},100", shade(PAL["sky"], 0.8), 3)
     save("bundle", p)
 
 
@@ -252,13 +257,13 @@ def wash_wall():
     wall = calm(PAL["butter"], 0.6)
     p.fill(rrect(0, 0, 840, 520, 0), wall)
     tiles(p, 0, 0, 840, 360, 60, blend(wall, PAL["white"], 0.35), shade(wall, 0.93))
-    # a wall shelf on the right, where the detergent stands
-    p.shape(rrect(560, 128, 250, 16, 7), calm(PAL["wood"], 0.3), depth=4)
-    for x in (590, 780):
-        p.shape(pth(f"M{x - 8},144 L{x + 8},144 L{x},166 Z"), calm(PAL["wood"], 0.3), depth=2)
-    p.shape(rrect(720, 84, 40, 46, 10), calm(PAL["pink"], 0.35), depth=3)
-    p.shape(rrect(770, 96, 30, 34, 8), calm(PAL["lilac"], 0.35), depth=3)
-    window(p, 540, 190, 170, 110, sky=calm(PAL["sky"], 0.2))
+    # a wall shelf on the right, where the detergent stands, and a little clock between machine and shelf
+    p.shape(rrect(640, 180, 200, 16, 7), calm(PAL["wood"], 0.3), depth=4)
+    for x in (670, 810):
+        p.shape(pth(f"M{x - 8},196 L{x + 8},196 L{x},218 Z"), calm(PAL["wood"], 0.3), depth=2)
+    p.shape(circ(560, 70, 34), calm(PAL["white"], 0.1), depth=3, line=outline_of(calm(PAL["coral"], 0.3)))
+    p.stroke("M560,70 L560,48", calm(PAL["slate"], 0.3), 4)
+    p.stroke("M560,70 L576,78", calm(PAL["slate"], 0.3), 4)
     floor = calm(PAL["mint"], 0.5)
     p.fill(rrect(0, 360, 840, 170, 0), floor)
     p.shape(rrect(-10, 350, 860, 18, 6), calm(PAL["white"], 0.3), depth=3)
@@ -397,8 +402,8 @@ LINE_Y = 86  # the line's height in the garden picture (px from the top); the po
 def garden():
     p = Pic(840, 520)
     p.fill(rrect(0, 0, 840, 520, 0), calm(PAL["sky"], 0.35))
-    p.shape(circ(720, 60, 40), calm(PAL["butter"], 0.05), depth=0, lw=3)
-    for cx, cy, k in ((160, 170, 1.0), (470, 150, 0.8)):
+    p.shape(circ(580, 40, 28), calm(PAL["butter"], 0.05), depth=0, lw=3)
+    for cx, cy, k in ((340, 228, 0.55), (700, 236, 0.5)):
         for dx, dy, r in ((-40, 0, 34), (0, -16, 44), (42, 0, 32)):
             p.fill(circ(cx + dx * k, cy + dy * k, r * k), PAL["white"], opacity=0.9)
     p.fill(pth("M0,300 Q220,250 420,290 Q620,330 840,280 L840,520 L0,520 Z"), calm(PAL["leaf"], 0.45))

@@ -72,10 +72,12 @@ public sealed class LaundryScene : IGameContent
     {
         var go = SceneParts.AtLocal(scene, parent, "nextBuoc1", Vector3.Zero);
         var badge = SceneParts.Picture(scene, go.Transform, BadgeName, LaundryArt.Badge, new Vector3(0, 0.2f, 0), StepSwitch.CurtainOrder + 1);
-        badge.Transform.LocalScale = Vector3.Zero;
+        // Hidden until the animation plays: it grows in, holds while the curtain covers the view, and fades with it.
+        badge.Color = Color.White.WithAlpha(0);
         StepSwitch.AddTransition(scene, go, StepSwitch.Transition()
-            .Scale(0f, 0f, Ease.OutBack, BadgeName).Scale(0.45f, 1f, Ease.Linear, BadgeName)
-            .Scale(StepSwitch.UncoverFrom, 1f, Ease.InBack, BadgeName).Scale(StepSwitch.ClearAt - 0.2f, 0f, Ease.Linear, BadgeName));
+            .Scale(0f, 0.2f, Ease.OutBack, BadgeName).Scale(0.45f, 1f, Ease.Linear, BadgeName)
+            .Alpha(0f, 0f, Ease.OutQuad, BadgeName).Alpha(0.2f, 1f, Ease.Linear, BadgeName)
+            .Alpha(StepSwitch.UncoverFrom, 1f, Ease.InQuad, BadgeName).Alpha(StepSwitch.ClearAt - 0.15f, 0f, Ease.Linear, BadgeName));
         return go.Add<nextBuoc1>(n =>
         {
             n.currentaction = sort;

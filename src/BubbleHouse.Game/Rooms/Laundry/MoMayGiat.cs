@@ -49,5 +49,13 @@ public sealed class MoMayGiat : Component
             if (garment is { IsAlive: true } && garment.Get<TriggerShape>() is { } box) box.Enabled = true;
     }
 
-    public void xoa() => Destroy(Entity);
+    /// <summary>
+    /// Removes the door. Its hint goes with it: the sequence that would hide the hint at 4 s dies with the
+    /// door, so a door tapped before 3 s would otherwise leave the hint pointing at the open machine.
+    /// </summary>
+    public void xoa()
+    {
+        hd?.SetActive(false);
+        Destroy(Entity);
+    }
 }

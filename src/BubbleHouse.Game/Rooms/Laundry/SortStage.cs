@@ -35,6 +35,8 @@ public static class SortStage
     public static readonly Vector3 CharacterStart = new(5.6f, -0.3f, 0);
     public static readonly Vector3 CharacterPlace = new(2.7f, -0.3f, 0);
     public const float CharacterScale = 0.85f;
+    /// <summary>The basket of clothes she carries, in her own units (in front of her waist).</summary>
+    public static readonly Vector3 BundleAt = new(0, -0.45f, 0);
 
     /// <summary>Where the eight garments lie (two rows on the rug, white and coloured mixed).</summary>
     public static readonly Vector3[] GarmentPlaces =
@@ -69,8 +71,8 @@ public static class SortStage
         var pickHint = SceneParts.Hint(scene, t, "HuongDanLay", GarmentPlaces[1] + new Vector3(0.1f, -0.15f, 0), Order.Hint);
         var character = DressedCharacter.Build(scene, CharacterStart, t, Order.Character, scale: CharacterScale,
             name: "NhanVatGioiThieu").Entity;
-        var hand = character.Get<Puppet>()?.Bone(CharacterRig.HandR) ?? character.Transform;
-        SceneParts.Picture(scene, hand, "GioDo", LaundryArt.Bundle, new Vector3(0, -0.35f, 0), Order.Bundle);
+        // She carries the basket of clothes in front of her, in both arms.
+        SceneParts.Picture(scene, character.Transform, "GioDo", LaundryArt.Bundle, BundleAt, Order.Bundle);
         var place = SceneParts.AtWorld(scene, t, "DiemDung", CharacterPlace);
         var intro = character.Add<NhanVat>(n =>
         {

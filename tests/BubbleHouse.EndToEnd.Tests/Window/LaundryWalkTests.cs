@@ -1,0 +1,163 @@
+using System.Numerics;
+using BubbleHouse.EndToEnd.Tests.Support;
+using BubbleHouse.Game.Rooms.Laundry;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.EndToEnd.Tests.Window;
+
+/// <summary>
+/// The laundry played in the real window from the room selection to its farewell, with the mouse alone:
+/// the eight garments sorted into their baskets, the machine's door opened, four garments loaded, the door
+/// closed, the detergent poured, the machine started and stopped, four garments hung on the line and four
+/// ironed, and back on "select". Which washing view comes is drawn at random; the walk plays whichever it is
+/// and names its pictures after it. A picture of every stage is saved for a person to look at.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class LaundryWalkTests
+{
+    private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
+
+    private readonly DisplayFixture _fixture;
+
+    public LaundryWalkTests(DisplayFixture fixture) => _fixture = fixture;
+
+    [SkippableFact]
+    public void Select_laundry_every_task_by_pointer_and_back_to_select()
+    {
+        var display = _fixture.Display;
+        var shots = Artifacts.For(nameof(LaundryWalkTests));
+        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "3" });
+        var mouse = new HeldMouse(game, display);
+        var walk = new RoomWalk(game, shots, Long);
+        game.WaitReady(Long);
+
+        game.WaitForScene("home", Long);
+        game.WaitFrames(20, Long);
+        game.Click(game.Where("Play"));
+        game.WaitForScene("select", Long);
+        walk.WaitGone("PreloadPopup");
+        game.WaitFrames(180, Long);
+
+        // The laundry's card opens the room itself through the loader and the host scene.
+        game.Click(game.Where("BtLv_" + LaundryScene.Name));
+        game.WaitForScene(HostScene.Name, Long);
+        walk.WaitActive("NhanVatGioiThieu");
+        Assert.False(walk.IsActive("ComingSoonView"));
+        Thread.Sleep(700);
+        walk.Shot("01-intro");
+
+        // Sorting: the garments are touchable when she has gone back out.
+        walk.WaitActive("HuongDanLay");
+        Thread.Sleep(300);
+        walk.Shot("02-garments-unlocked");
+        for (var k = 0; k < SortStage.GarmentPlaces.Length; k++)
+        {
+            var name = $"Ao{k}";
+            var basket = LaundryArt.White[SortStage.GarmentAt[k]] ? "GioTrang" : "GioMau";
+            DragUntilTaken(game, mouse, walk, name, game.Where(basket), k == 2 ? "03-garment-held" : null, 900);
+        }
+        Thread.Sleep(1600);
+        walk.Shot("04-sorted");
+
+        // Washing: whichever view the counter drew.
+        walk.WaitActive("CuaMay");
+        var kind = walk.IsActive("GiatMau") ? "colour" : "white";
+        walk.WaitActive("HuongDanMoCua");
+        walk.Shot($"05-wash-{kind}-door");
+        game.Click(game.Where("CuaMay"));
+        walk.WaitActive("CanhMo");
+        Thread.Sleep(400);
+        walk.Shot($"06-wash-{kind}-open");
+        for (var k = 0; k < WashStage.GarmentPlaces.Length; k++)
+            DragUntilTaken(game, mouse, walk, $"AoGiat{k}", game.Where("BuongGiat"), null, 1400);
+        walk.WaitActive("HuongDanDongCua");
+        walk.Shot($"07-wash-{kind}-loaded");
+        game.Click(game.Where("CanhMo"));
+        walk.WaitActive("HuongDanBot");
+        Thread.Sleep(300);
+        walk.Shot($"08-wash-{kind}-bottle");
+
+        // The bottle held over the tray pours for 150 physics steps, then goes home by itself.
+        var tray = WashStage.TrayAt;
+        mouse.Down(game.Where("BotGiat"));
+        mouse.MoveTo(game.WorldToWindow(tray.X + 0.45f, tray.Y + 0.35f), 14);
+        Thread.Sleep(1200);
+        walk.Shot($"09-wash-{kind}-pouring");
+        for (var i = 0; i < 40 && !walk.IsActive("HuongDanNut"); i++) mouse.Wiggle(game.WorldToWindow(tray.X + 0.45f, tray.Y + 0.35f), 4, 200);
+        mouse.Up();
+        walk.WaitActive("HuongDanNut");
+        game.Click(game.Where("NutBat"));
+        Thread.Sleep(1500);
+        walk.Shot($"10-wash-{kind}-running");
+        walk.WaitActive("HuongDanNut");
+        game.Click(game.Where("NutBat"));
+        Thread.Sleep(1400);
+        walk.Shot($"11-wash-{kind}-to-garden");
+
+        // Hanging out: each garment on a place of the line.
+        walk.WaitActive("PhoiDo");
+        walk.WaitActive("HuongDanGio");
+        Thread.Sleep(800);
+        walk.Shot("12-garden");
+        for (var k = 0; k < HangStage.PlaceAt.Length; k++)
+            DragUntilTaken(game, mouse, walk, $"AoPhoi{k}", game.Where($"ViTri{k}"), k == 1 ? "13-hanging-held" : null, 500);
+        Thread.Sleep(600);
+        walk.Shot("14-line-full");
+
+        // Ironing: the iron's sole held over each wrinkle until the iron goes home by itself.
+        walk.WaitActive("LaDo");
+        walk.WaitActive("HuongDanBanUi");
+        walk.Shot("15-ironing");
+        var sole = IronStage.SoleAt;
+        var onBoard = game.WorldToWindow(IronStage.ControllerAt.X - sole.X, IronStage.ControllerAt.Y - sole.Y);
+        var ironHome = game.Where("BanUi");
+        for (var k = 0; k < 4; k++)
+        {
+            Thread.Sleep(k == 0 ? 200 : 2600);
+            mouse.Down(game.Where("BanUi"));
+            mouse.MoveTo(onBoard, 12);
+            for (var i = 0; i < 60 && Vector2.Distance(game.Where("BanUi"), onBoard) < 40; i++)
+            {
+                mouse.Wiggle(onBoard, 6, 200);
+                if (k == 0 && i == 4) walk.Shot("16-ironing-steam");
+            }
+            mouse.Up();
+            if (k == 1) walk.Shot("17-ironed-two");
+            walk.WaitUntil(() => Vector2.Distance(game.Where("BanUi"), ironHome) < 10, "the iron home");
+        }
+
+        // The farewell, the loader overlay, and the room selection again.
+        walk.WaitActive("NhanVatTamBiet");
+        Thread.Sleep(3400);
+        walk.Shot("18-farewell");
+        walk.WaitActive("Loading");
+        Thread.Sleep(800);
+        walk.Shot("19-loader");
+        game.WaitForScene("select", Long);
+        game.WaitFrames(150, Long);
+        walk.Shot("20-select-again");
+        Assert.Equal(0, game.Quit());
+        Assert.DoesNotContain("ERROR", game.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Drags the named object to a window point until something takes it (it is gone, or no longer at home):
+    /// a target that is closed for a moment makes it fly home, and it is dragged again.
+    /// </summary>
+    private static void DragUntilTaken(GameProcess game, HeldMouse mouse, RoomWalk walk, string name, Vector2 to, string? heldShot,
+        int settleMs)
+    {
+        var home = game.Where(name);
+        bool AtHome() => walk.IsActive(name) && Vector2.Distance(game.Where(name), home) < 20;
+        for (var attempt = 0; attempt < 4 && AtHome(); attempt++)
+        {
+            mouse.Down(home);
+            mouse.MoveTo(Vector2.Lerp(home, to, 0.5f) + new Vector2(0, -40), 8);
+            if (heldShot is not null && attempt == 0) walk.Shot(heldShot);
+            mouse.MoveTo(to, 8);
+            mouse.Up();
+            Thread.Sleep(settleMs);
+        }
+        if (AtHome()) throw new InvalidOperationException($"'{name}' was never taken.\n{game.Output}");
+    }
+}
