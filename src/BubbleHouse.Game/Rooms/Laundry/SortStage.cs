@@ -35,8 +35,8 @@ public static class SortStage
     public static readonly Vector3 CharacterStart = new(5.6f, -0.3f, 0);
     public static readonly Vector3 CharacterPlace = new(2.7f, -0.3f, 0);
     public const float CharacterScale = 0.85f;
-    /// <summary>The basket of clothes she carries, in her own units (in front of her waist).</summary>
-    public static readonly Vector3 BundleAt = new(0, -0.45f, 0);
+    /// <summary>The basket of clothes she carries, in her own units (its rim under her hands).</summary>
+    public static readonly Vector3 BundleAt = new(0, 0.3f, 0);
 
     /// <summary>Where the eight garments lie (two rows on the rug, white and coloured mixed).</summary>
     public static readonly Vector3[] GarmentPlaces =
