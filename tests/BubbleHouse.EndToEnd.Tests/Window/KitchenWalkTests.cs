@@ -27,8 +27,8 @@ public sealed class KitchenWalkTests
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(KitchenWalkTests));
         using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "5" });
-        var mouse = new HeldMouse(game, display);
-        var walk = new RoomWalk(game, shots, Long);
+        var mouse = new Mouse(game, display);
+        var walk = new Walk(game, shots);
         game.WaitReady(Long);
 
         // The title, then the selection; a fresh install first fetches the packaged rooms.
@@ -141,7 +141,7 @@ public sealed class KitchenWalkTests
     }
 
     /// <summary>Scrubs the dish in the sponge hand in strokes until its rinse box comes on.</summary>
-    private static void Scrub(GameProcess game, HeldMouse mouse, RoomWalk walk, string box, string? midShot)
+    private static void Scrub(GameProcess game, Mouse mouse, Walk walk, string box, string? midShot)
     {
         var dish = SinkStage.LeftHand + SinkStage.DishInHand;
         // The hand's pivot follows the pointer; the sponge sits above it and the brush a little left and below.
@@ -160,7 +160,7 @@ public sealed class KitchenWalkTests
         walk.WaitActive(box);
     }
 
-    private static void Wipe(GameProcess game, HeldMouse mouse, RoomWalk walk)
+    private static void Wipe(GameProcess game, Mouse mouse, Walk walk)
     {
         var top = TableStage.TableTopAt;
         var cloth = game.Where("KhanTo");

@@ -27,8 +27,8 @@ public sealed class LaundryWalkTests
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(LaundryWalkTests));
         using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "3" });
-        var mouse = new HeldMouse(game, display);
-        var walk = new RoomWalk(game, shots, Long);
+        var mouse = new Mouse(game, display);
+        var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);
 
         game.WaitForScene("home", Long);
@@ -144,7 +144,7 @@ public sealed class LaundryWalkTests
     /// Drags the named object to a window point until something takes it (it is gone, or no longer at home):
     /// a target that is closed for a moment makes it fly home, and it is dragged again.
     /// </summary>
-    private static void DragUntilTaken(GameProcess game, HeldMouse mouse, RoomWalk walk, string name, Vector2 to, string? heldShot,
+    private static void DragUntilTaken(GameProcess game, Mouse mouse, Walk walk, string name, Vector2 to, string? heldShot,
         int settleMs)
     {
         var home = game.Where(name);
