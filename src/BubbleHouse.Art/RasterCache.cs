@@ -23,8 +23,11 @@ public sealed class RasterCache
 
     public string Folder { get; }
 
-    /// <summary>The user's cache folder for the game's art (XDG cache on Linux, local app data on Windows, Caches on macOS).</summary>
-    public static string DefaultFolder()
+    /// <summary>
+    /// The user's cache folder for the game's art (XDG cache on Linux, local app data on Windows, Caches on macOS);
+    /// null for a user with no home folder, who then has no disk cache rather than one in the working directory.
+    /// </summary>
+    public static string? DefaultFolder()
     {
         string root;
         if (OperatingSystem.IsWindows())
@@ -35,7 +38,7 @@ public sealed class RasterCache
             root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } xdg
                 ? xdg
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "BubbleHouse", "art");
+        return Path.IsPathRooted(root) ? Path.Combine(root, "BubbleHouse", "art") : null;
     }
 
     public string KeyFor(byte[] source, float scale)

@@ -47,6 +47,7 @@ public static class ContentSetup
     {
         try
         {
+            if (root.Length == 0) throw new IOException("the user has no home folder");
             return new ContentCache(root);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -54,7 +55,8 @@ public static class ContentSetup
             try
             {
                 var run = ContentCache.OpenPrivate();
-                world.Log.Error($"The content cache {root} cannot be written ({e.Message}); rooms are kept for this run only, in {run.Root}");
+                var which = root.Length == 0 ? "The content cache has no home folder to live in" : $"The content cache {root} cannot be written ({e.Message})";
+                world.Log.Error($"{which}; rooms are kept for this run only, in {run.Root}");
                 return run;
             }
             catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)

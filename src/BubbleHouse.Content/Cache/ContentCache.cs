@@ -50,7 +50,10 @@ public sealed class ContentCache
     public string TempFolder => Path.Combine(Root, "tmp");
     public string CatalogPath => Path.Combine(Root, ContentCatalog.FileName);
 
-    /// <summary>The cache folder for this user: $XDG_CACHE_HOME (or ~/.cache), the local app data folder on Windows.</summary>
+    /// <summary>
+    /// The cache folder for this user: $XDG_CACHE_HOME (or ~/.cache), the local app data folder on Windows; empty
+    /// for a user with no home folder (the cache of the run is then private, see <see cref="OpenPrivate"/>).
+    /// </summary>
     public static string DefaultRoot()
     {
         if (OperatingSystem.IsWindows())
@@ -61,7 +64,8 @@ public sealed class ContentCache
         var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(baseDir, "BubbleHouse", "content");
+        // No home folder: never a cache relative to wherever the program was started.
+        return Path.IsPathRooted(baseDir) ? Path.Combine(baseDir, "BubbleHouse", "content") : "";
     }
 
     public string RoomFolder(string scene) => Path.Combine(RoomsFolder, scene);
