@@ -4,18 +4,11 @@ using BubbleHouse.Engine.Raylib;
 
 namespace BubbleHouse.EndToEnd.Tests.Window;
 
-/// <summary>Start-up runs that only open a window and quit, on a display of their own.</summary>
-[CollectionDefinition(Name)]
-public sealed class StartupCollection : ICollectionFixture<DisplayFixture>
-{
-    public const string Name = "start-up";
-}
-
 /// <summary>
 /// The real program started under bad settings and broken displays: a bad setting is one error line
 /// naming it and the game opens as usual; a display that cannot be opened is one clear line and exit code 1.
 /// </summary>
-[Collection(StartupCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class StartupFaultTests(DisplayFixture fixture)
 {
     private static string[] ProblemLines(GameProcess game) =>
