@@ -104,22 +104,22 @@ def duck_shape(p, x, y, s, faded=0.0):
 def tub_wall():
     p = Pic(840, 520)
     wall_tiles(p, 0, 430)
-    # a round window with a little cloud
-    p.shape(circ(640, 120, 78), calm(PAL["white"], 0.2), depth=6)
-    p.fill(circ(640, 120, 62), calm(PAL["sky"], 0.3))
-    p.fill(ell(618, 112, 26, 12), PAL["white"], opacity=0.9)
-    p.fill(ell(642, 106, 20, 13), PAL["white"], opacity=0.9)
-    p.fill(circ(668, 146, 12), calm(PAL["butter"], 0.15))
-    p.add(circ(640, 120, 62).el(fill="none", stroke=outline_of(PAL["white"]), stroke_width=3))
+    # a round window with a little cloud, over the middle of the tub
+    p.shape(circ(440, 112, 70), calm(PAL["white"], 0.2), depth=6)
+    p.fill(circ(440, 112, 55), calm(PAL["sky"], 0.3))
+    p.fill(ell(420, 104, 24, 11), PAL["white"], opacity=0.9)
+    p.fill(ell(442, 98, 18, 12), PAL["white"], opacity=0.9)
+    p.fill(circ(466, 136, 11), calm(PAL["butter"], 0.15))
+    p.add(circ(440, 112, 55).el(fill="none", stroke=outline_of(PAL["white"]), stroke_width=3))
     # a towel rail with two towels on the left
     p.shape(rrect(60, 96, 250, 12, 6), calm(PAL["slate"], 0.45), depth=3)
     towel(p, 84, 104, 90, 130, "pink")
     towel(p, 190, 104, 90, 110, "lilac")
-    # a low shelf with shampoo bottles over the tub
-    shelf(p, 380, 190, 170)
-    for x, h, c in ((398, 50, "coral"), (440, 66, "mint"), (486, 42, "butter"), (520, 56, "lilac")):
-        p.shape(rrect(x, 190 - h, 26, h, 9), calm(PAL[c], 0.3), depth=3)
-        p.shape(rrect(x + 7, 190 - h - 10, 12, 12, 4), calm(PAL[c], 0.15), depth=0, lw=2)
+    # a shelf on the right, where the washing-liquid bottle stands beside a few small bottles
+    shelf(p, 600, 196, 230)
+    for x, h, c in ((612, 46, "coral"), (648, 60, "mint"), (790, 40, "butter")):
+        p.shape(rrect(x, 196 - h, 26, h, 9), calm(PAL[c], 0.3), depth=3)
+        p.shape(rrect(x + 7, 196 - h - 10, 12, 12, 4), calm(PAL[c], 0.15), depth=0, lw=2)
     floor_band(p, 430, rows=1)
     save("tub_wall", p)
 
@@ -479,17 +479,17 @@ def toilet_wall():
     p.fill(rrect(82, 52, 116, 86, 12), calm(PAL["sky"], 0.3))
     p.fill(ell(120, 84, 24, 10), PAL["white"], opacity=0.9)
     p.fill(circ(176, 70, 10), calm(PAL["butter"], 0.15))
-    p.shape(rrect(560, 250, 70, 14, 6), calm(PAL["slate"], 0.45), depth=3)
-    p.shape(circ(595, 286, 28), PAL["white"], depth=4, line=shade(TILE, 0.7))
-    p.fill(circ(595, 286, 8), shade(TILE, 0.8))
+    p.shape(rrect(86, 264, 70, 14, 6), calm(PAL["slate"], 0.45), depth=3)
+    p.shape(circ(121, 300, 28), PAL["white"], depth=4, line=shade(TILE, 0.7))
+    p.fill(circ(121, 300, 8), shade(TILE, 0.8))
     floor_band(p, 430, rows=1)
     save("toilet_wall", p)
 
 
 TOILET_W, TOILET_H = 320, 400
-RIM_W, RIM_H = 300, 120
+RIM_W, RIM_H = 320, 150
 # Where the rim pictures sit on the toilet's picture (their top-left corner, in its pixels).
-RIM_AT = (10, 188)
+RIM_AT = (0, 175)
 
 
 def toilet():
@@ -521,8 +521,8 @@ def toilet():
     save("toilet", p)
 
 
-# Smudges on the rim and the seat, in the rim pictures' pixels.
-RIM_SPOTS = [(40, 46, 17), (92, 84, 15), (150, 98, 16), (214, 86, 15), (262, 50, 17), (150, 22, 12)]
+# Smudges on the seat ring (never inside the bowl), in the rim pictures' pixels.
+RIM_SPOTS = [(38, 61, 15), (100, 95, 14), (160, 101, 15), (220, 95, 14), (282, 61, 15)]
 
 
 def toilet_rim_dirt():
@@ -544,7 +544,7 @@ def toilet_gel():
     p = Pic(RIM_W, RIM_H)
     rng = random.Random(130)
     for x, y, r in RIM_SPOTS:
-        g = blob(x, y, r * 1.9, rng, bumps=8, wobble=0.18)
+        g = blob(x, y, r * 1.7, rng, bumps=8, wobble=0.18)
         p.add(g.el(fill=GEL, fill_opacity=0.95, stroke=outline_of(GEL), stroke_width=3))
         p.add(ell(x - r * 0.6, y - r * 0.6, r * 0.5, r * 0.25).el(fill=PAL["white"], fill_opacity=0.6))
     save("toilet_gel", p)
@@ -555,7 +555,7 @@ def toilet_foam():
     p = Pic(RIM_W, RIM_H)
     rng = random.Random(140)
     for x, y, r in RIM_SPOTS:
-        g = blob(x, y, r * 1.9, rng, bumps=8, wobble=0.2)
+        g = blob(x, y, r * 1.7, rng, bumps=8, wobble=0.2)
         p.add(g.el(fill=calm(GEL, 0.55), fill_opacity=0.95, stroke=outline_of(GEL), stroke_width=2.5))
         for k in range(4):
             bubble(p, x + (rng.random() - 0.5) * r * 2.2, y + (rng.random() - 0.5) * r * 1.6, r * (0.35 + rng.random() * 0.3),

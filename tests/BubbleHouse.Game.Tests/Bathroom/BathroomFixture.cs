@@ -183,9 +183,9 @@ internal sealed class SurfaceTestAssets(IAssets inner) : IAssets
         if (_own.TryGetValue(path, out var s)) return s;
         Texture? tex = null;
         if (path == BathroomArt.FloorDirt) tex = Block(640, 170, 30, 20);
-        else if (path == BathroomArt.ToiletFoam) tex = Block(300, 120, 20, 15);
-        else if (path == BathroomArt.ToiletRimBlank) tex = Block(300, 120, 150, 60);
-        else if (path == BathroomArt.ToiletGel) tex = Blobs(300, 120);
+        else if (path == BathroomArt.ToiletFoam) tex = Block(320, 150, 20, 30);
+        else if (path == BathroomArt.ToiletRimBlank) tex = Block(320, 150, 160, 75);
+        else if (path == BathroomArt.ToiletGel) tex = Blobs(320, 150);
         if (tex is null) return inner.Sprite(path, pivot);
         return _own[path] = new Sprite(tex, new RectInt(0, 0, tex.Width, tex.Height), pivot ?? new Vector2(0.5f, 0.5f), 100, path);
     }
@@ -206,10 +206,10 @@ internal sealed class SurfaceTestAssets(IAssets inner) : IAssets
     {
         var tex = new Texture(w, h, "blobs");
         tex.Fill(new Rgba32(0, 0, 0, 0));
-        foreach (var cx in new[] { 50, 150, 250 })
+        foreach (var cx in new[] { 60, 160, 260 })
             for (var y = 0; y < h; y++)
                 for (var x = 0; x < w; x++)
-                    if ((x - cx) * (x - cx) + (y - 60) * (y - 60) < 40 * 40) tex[x, y] = new Rgba32(95, 184, 240, 255);
+                    if ((x - cx) * (x - cx) + (y - 75) * (y - 75) < 40 * 40) tex[x, y] = new Rgba32(95, 184, 240, 255);
         tex.Apply();
         return tex;
     }
@@ -217,4 +217,11 @@ internal sealed class SurfaceTestAssets(IAssets inner) : IAssets
     public AudioClip Clip(string path) => inner.Clip(path);
     public string? Text(string path) => inner.Text(path);
     public bool Exists(string path) => inner.Exists(path);
+}
+
+/// <summary>Points compared within a distance.</summary>
+internal sealed class Near2(float tolerance) : IEqualityComparer<Vector2>
+{
+    public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+    public int GetHashCode(Vector2 v) => 0;
 }

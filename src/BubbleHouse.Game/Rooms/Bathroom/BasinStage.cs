@@ -28,7 +28,7 @@ public static class BasinStage
     }
 
     public static readonly Vector3 BasinAt = new(0, -0.9f, 0);
-    public static readonly Vector3 SpongeAt = new(2.9f, -0.35f, 0);
+    public static readonly Vector3 SpongeAt = new(2.9f, -0.75f, 0);
     public static readonly Vector2 SpongeBox = new(1.15f, 0.8f);
     /// <summary>The basin shower waits up here, visible but switched off, until the sponge hands over.</summary>
     public static readonly Vector3 ShowerWait = new(3.0f, 1.55f, 0);

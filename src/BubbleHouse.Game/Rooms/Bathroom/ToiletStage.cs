@@ -35,7 +35,7 @@ public static class ToiletStage
 
     public static readonly Vector3 ToiletAt = new(-0.6f, -0.45f, 0);
     /// <summary>The rim pictures (smudges, cleaner, foam) all sit here, over the toilet's seat and rim.</summary>
-    public static readonly Vector3 RimAt = new(-0.6f, -0.93f, 0);
+    public static readonly Vector3 RimAt = new(-0.6f, -0.95f, 0);
     public static readonly Vector3 BottleAt = new(2.5f, 0.4f, 0);
     public static readonly Vector2 BottleBox = new(1.0f, 1.7f);
     /// <summary>The bottle's spout in its own units, and how far below it the stream reaches.</summary>
