@@ -80,6 +80,7 @@ public static class BasinStage
     {
         var go = SceneParts.Draggable(scene, parent, "BotLauChau", BathroomArt.BasinSponge, SpongeAt, Order.Sponge, SpongeBox);
         go.Get<TriggerBox>()!.Enabled = false;
+        go.Add<StaysOnStage>();
         var star = SceneParts.AtLocal(scene, go.Transform, "Sao", Vector3.Zero);
         var assets = scene.World.Services.Find<IAssets>();
         star.Add<ParticleSystem>(p =>

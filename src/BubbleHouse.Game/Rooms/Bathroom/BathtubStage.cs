@@ -137,6 +137,7 @@ public static class BathtubStage
             a.PlayOnCreate = true;
             a.Enabled = false;
         });
+        go.Add<StaysOnStage>();
         var hint = SceneParts.Hint(scene, parent, "HdKeoBot", SpongeAt + new Vector3(0.1f, -0.4f, 0), Order.Hint, 0.8f);
         var sponge = go.Add<BotBien>(b =>
         {
@@ -184,6 +185,7 @@ public static class BathtubStage
             (BottleWorkSpot + SpongeAt) / 2 + new Vector3(0, 0.2f, 0), Order.Hint).Entity;
         drag.Add<PulseHint>();
         drag.SetActive(false);
+        go.Add<StaysOnStage>();
         var bottle = go.Add<BtChaiRuaBonTam>(b =>
         {
             b.hdBam = tap;
@@ -226,6 +228,7 @@ public static class BathtubStage
         var go = SceneParts.AtWorld(scene, parent, name, at);
         SceneParts.AddPicture(go, BathroomArt.ShowerHead, Order.Shower);
         SceneParts.AddTouchBox(go, ShowerBox, enabled: false);
+        go.Add<StaysOnStage>();
         var spray = SceneParts.Picture(scene, go.Transform, "Nuoc", BathroomArt.ShowerSpray, SprayLocal, Order.Spray,
             new Vector2(0.5f, 1f)).Entity;
         spray.Add<AudioSource>(a =>

@@ -51,6 +51,7 @@ public static class FloorStage
         var go = SceneParts.AtWorld(scene, parent, "ChoiLauNha", MopAt);
         SceneParts.AddPicture(go, BathroomArt.Mop, Order.Mop);
         SceneParts.AddTouchBox(go, MopBox, MopBoxOffset, enabled: false);
+        go.Add<StaysOnStage>();
         var suds = SceneParts.Picture(scene, go.Transform, "BotLau", BathroomArt.MopSuds, MopHead + new Vector3(0, -0.12f, 0),
             Order.MopSuds).Entity;
         suds.SetActive(false);

@@ -80,6 +80,7 @@ public static class ToiletStage
     private static (KeoVim Bottle, Entity Eraser) AddBottle(Scene scene, Transform parent)
     {
         var go = SceneParts.Draggable(scene, parent, "ChaiVim", BathroomArt.CleanerBottle, BottleAt, Order.Bottle, BottleBox);
+        go.Add<StaysOnStage>();
         var stream = SceneParts.AtLocal(scene, go.Transform, "NuocVim", Spout);
         // Turned back by the tilt, so the cleaner falls straight down while the bottle is held.
         stream.Transform.LocalRotation = -KeoVim.TiltAngle;
@@ -156,6 +157,7 @@ public static class ToiletStage
         var go = SceneParts.AtWorld(scene, parent, "BanChai", BrushStart);
         SceneParts.AddPicture(go, BathroomArt.Brush, Order.Brush);
         SceneParts.AddTouchBox(go, BrushBox, enabled: false);
+        go.Add<StaysOnStage>();
         var suds = SceneParts.Picture(scene, go.Transform, "BotChai", BathroomArt.BrushSuds, BrushHead, Order.BrushSuds).Entity;
         suds.SetActive(false);
         var hint = SceneParts.Hint(scene, parent, "HdBanChai", sangCoBonCau.BrushSpot + new Vector3(0.05f, -1.0f, 0), Order.Hint, 0.8f);
