@@ -430,7 +430,7 @@ def floor_dirt():
     rng = random.Random(101)
     spots = []
     for i in range(9):
-        x = 50 + i * 68 + rng.random() * 16
+        x = 56 + i * 62 + rng.random() * 12
         y = 40 + (i % 3) * 40 + rng.random() * 16
         spots.append((x, y, 24 + rng.random() * 12))
     for x, y, r in spots:
