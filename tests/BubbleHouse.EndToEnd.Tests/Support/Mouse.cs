@@ -8,6 +8,9 @@ public sealed class Mouse(GameProcess game, XvfbDisplay display)
 {
     private Vector2 _at;
 
+    /// <summary>Where the pointer was last put.</summary>
+    public Vector2 At => _at;
+
     public void Down(Vector2 at)
     {
         _at = at;
@@ -25,6 +28,9 @@ public sealed class Mouse(GameProcess game, XvfbDisplay display)
         _at = to;
         Run(args.ToArray());
     }
+
+    /// <summary>Moves the pointer by <paramref name="delta"/> window pixels in even steps.</summary>
+    public void MoveBy(Vector2 delta, int steps) => MoveTo(_at + delta, steps);
 
     /// <summary>Small circles around a point for about <paramref name="ms"/> milliseconds.</summary>
     public void Wiggle(Vector2 around, float radius, int ms)

@@ -14,7 +14,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class BathroomWalkTests
 {
-    private static readonly TimeSpan Long = WindowWalk.Long;
+    private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
 
     private readonly DisplayFixture _fixture;
 
@@ -26,8 +26,8 @@ public sealed class BathroomWalkTests
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(BathroomWalkTests));
         using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "7" });
-        var mouse = new WindowMouse(game, display);
-        var walk = new WindowWalk(game, shots);
+        var mouse = new Mouse(game, display);
+        var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);
 
         game.WaitForScene("home", Long);
@@ -58,7 +58,7 @@ public sealed class BathroomWalkTests
         mouse.MoveBy(spongeTop - streamEnd, 12);
         Thread.Sleep(700);
         walk.Shot("04-pouring");
-        for (var i = 0; i < 20 && !walk.IsActive("HdKeoBot"); i++) mouse.Wiggle(3, 300);
+        for (var i = 0; i < 20 && !walk.IsActive("HdKeoBot"); i++) mouse.Wiggle(mouse.At, 3, 300);
         mouse.Up();
         walk.WaitActive("HdKeoBot");
         Thread.Sleep(400);
@@ -155,11 +155,11 @@ public sealed class BathroomWalkTests
     private static float Px(GameProcess game, float units) => game.WorldToWindow(units, 0).X - game.WorldToWindow(0, 0).X;
 
     /// <summary>Moves the held tool so that its part <paramref name="part"/> reaches a window point.</summary>
-    private static void Bring(GameProcess game, WindowMouse mouse, string part, Vector2 target, int steps) =>
+    private static void Bring(GameProcess game, Mouse mouse, string part, Vector2 target, int steps) =>
         mouse.MoveBy(target - game.Where(part), steps);
 
     /// <summary>Sweeps the held tool's part over a world rectangle in rows until <paramref name="until"/> shows.</summary>
-    private static void Scrub(GameProcess game, WindowMouse mouse, WindowWalk walk, string part, Vector3 centre, Vector2 half,
+    private static void Scrub(GameProcess game, Mouse mouse, Walk walk, string part, Vector3 centre, Vector2 half,
         string until, string shot)
     {
         // The tool goes away (or is hidden) as its task ends, a moment before what comes next shows.
