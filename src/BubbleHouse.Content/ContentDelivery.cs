@@ -176,7 +176,7 @@ public sealed class ContentDelivery : IContentDelivery
     {
         lock (_catalogGate)
         {
-            if (_catalogRead is { } t && (!t.IsCompleted || t.Result.FromSource)) return t;
+            if (_catalogRead is { } t && (!t.IsCompleted || t.IsCompletedSuccessfully && t.Result.FromSource)) return t;
             return _catalogRead = Task.Run(ReadCatalogOnceAsync);
         }
     }
@@ -206,7 +206,7 @@ public sealed class ContentDelivery : IContentDelivery
             {
                 return new CatalogRead(ContentCatalog.Parse(copy), false, null);
             }
-            catch (ContentException)
+            catch (Exception)
             {
                 // An unreadable copy is as good as none.
             }
