@@ -53,7 +53,8 @@ public static class FloorStage
         var check = root.Add<CleanCheck>(c =>
         {
             c.clears = clears.ToArray();
-            c.hide = [mop.Entity];
+            // The wiped surfaces go too: nothing of them is left to see.
+            c.hide = [mop.Entity, .. clears.Select(d => d.Entity)];
             c.next = next;
         });
         root.SetActive(false);

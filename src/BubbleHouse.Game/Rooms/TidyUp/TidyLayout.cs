@@ -16,9 +16,9 @@ public sealed record TidyLayout(TidyItem[] Items)
     public IEnumerable<TidyItem> Objects => Items.Where(i => !i.Toy);
 
     /// <summary>
-    /// The bedroom: toys on the floor; the pillow on the floor, the slippers on the bed, the book by the
-    /// bed, the lamp and the picture frame on the floor. Their places: the bed's head, the floor in front
-    /// of the bed, the bedside table, the shelf and the hook on the wall.
+    /// The bedroom: toys on the floor; the pillow, the book and the lamp on the floor, the slippers on the
+    /// bed, the picture frame on the shelf. Their places: the bed's head, the floor by the bed, the shelf, the
+    /// bedside table and the hook on the wall.
     /// </summary>
     public static readonly TidyLayout Bedroom = new(
     [
@@ -27,10 +27,10 @@ public sealed record TidyLayout(TidyItem[] Items)
         new("Ball", TidyUpArt.Toy("ball"), new(1.35f, -1.6f, 0), true),
         new("Duck", TidyUpArt.Toy("duck"), new(3.35f, -1.6f, 0), true),
         new("Pillow", TidyUpArt.Object("pillow"), new(2.25f, -1.6f, 0), false, new(-3.1f, 0.5f, 0), 0.8f),
-        new("Slippers", TidyUpArt.Object("slippers"), new(-2.1f, 0.35f, 0), false, new(-2.3f, -1.6f, 0), 0.8f),
-        new("Book", TidyUpArt.Object("book"), new(-2.35f, -0.85f, 0), false, new(2.45f, 0.9f, 0), 0.8f),
-        new("Lamp", TidyUpArt.Object("lamp"), new(3.2f, -0.85f, 0), false, new(-0.76f, 0.5f, 0), 0.8f),
-        new("Frame", TidyUpArt.Object("frame"), new(1.3f, -0.85f, 0), false, new(1.4f, 1.45f, 0), 0.8f),
+        new("Slippers", TidyUpArt.Object("slippers"), new(-2.1f, 0.35f, 0), false, new(-2.35f, -0.95f, 0), 0.8f),
+        new("Book", TidyUpArt.Object("book"), new(-2.3f, -1.6f, 0), false, new(2.45f, 0.9f, 0), 0.8f),
+        new("Lamp", TidyUpArt.Object("lamp"), new(3.3f, -0.85f, 0), false, new(-0.76f, 0.5f, 0), 0.8f),
+        new("Frame", TidyUpArt.Object("frame"), new(3.3f, 0.72f, 0), false, new(1.4f, 1.45f, 0), 0.8f),
     ]);
 
     /// <summary>

@@ -11,8 +11,9 @@ public sealed record TidyView(Entity Root, NhanVat2ra Character, ThungDungDo Box
 
 /// <summary>
 /// Builds a room's tidy-up view (the stage <c>bgdondo</c>): the character who brings the toy box, four toys
-/// and five objects with their shadows, the five places with their dashed outlines, the hints, and the
-/// stage counter, which sits outside the view so that switching the view off does not stop it.
+/// and the hints; the five objects with their shadows and the five places with their dashed outlines, which
+/// stay in the room; and the stage counter, which sits outside the view so that switching the view off does
+/// not stop it.
 /// </summary>
 public static class TidyStage
 {
@@ -33,7 +34,7 @@ public static class TidyStage
     /// <summary>Her origin above her soles (standing, the puppet's soles are 2.14 units below its origin).</summary>
     public static readonly Vector3 CharacterLift = new(0, 2.14f * CharacterScale - 0.02f, 0);
     /// <summary>Where she holds the box, from her soles; the box stays there until it is switched on.</summary>
-    public static readonly Vector3 BoxInArms = new(-0.22f, 1.84f, 0);
+    public static readonly Vector3 BoxInArms = new(-0.5f, 1.84f, 0);
     public static readonly Vector2 BoxSize = new(1.6f, 1.1f);
     /// <summary>The box's pictures sit a little below its point, so a toy dropping in shows above the front.</summary>
     public static readonly Vector3 BoxArt = new(0, -0.05f, 0);
@@ -45,8 +46,10 @@ public static class TidyStage
     {
         var root = SceneParts.AtLocal(scene, content, "DonDo", Vector3.Zero);
         var t = root.Transform;
-        var places = layout.Objects.Select(o => AddPlace(scene, t, o)).ToArray();
-        var objects = layout.Objects.Select((o, i) => AddItem(scene, t, o, i, places[i].hdcuavat!.Transform.GetChild(0).Entity)).ToArray();
+        // The objects and their places belong to the room, not to this view: put back, they stay where
+        // they were put in every later view.
+        var places = layout.Objects.Select(o => AddPlace(scene, content, o)).ToArray();
+        var objects = layout.Objects.Select((o, i) => AddItem(scene, content, o, i, places[i].hdcuavat!.Transform.GetChild(0).Entity)).ToArray();
         var toys = layout.Toys.Select((o, i) => AddItem(scene, t, o, i + 5, null)).ToArray();
 
         var boxHint = SceneParts.Hint(scene, t, "TayDatDoChoi", ThungDungDo.Place + new Vector3(0.35f, -0.1f, 0), Order.Hint);

@@ -1,0 +1,270 @@
+using System.Globalization;
+using System.Numerics;
+using BubbleHouse.EndToEnd.Tests.Support;
+using BubbleHouse.Game.Rooms.FloorGlass;
+using BubbleHouse.Game.Rooms.TidyUp;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.EndToEnd.Tests.Window;
+
+/// <summary>
+/// The two tidy-up rooms played in the real window from the room selection to the farewell, with the
+/// mouse alone, saving a picture of every stage under the test's artifacts folder for a person to look at.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class TidyWalkTests
+{
+    private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
+
+    private readonly DisplayFixture _fixture;
+
+    public TidyWalkTests(DisplayFixture fixture) => _fixture = fixture;
+
+    [SkippableFact]
+    public void Bedroom_tidied_sprayed_and_mopped_by_pointer_and_back_to_select()
+    {
+        using var run = Run.Start(_fixture, BedroomScene.Name, nameof(Bedroom_tidied_sprayed_and_mopped_by_pointer_and_back_to_select));
+        run.Tidy(TidyLayout.Bedroom);
+
+        // The floor: the cleaner poured until the puddle is full, then the mop.
+        run.WaitActive("LauSan");
+        run.WaitActive("HdKeo");
+        run.Shot("05-floor-bottle");
+        var puddle = FloorStage.PuddleAt;
+        // The stream's lower end hangs about 0.8 units left of and below the tipped bottle.
+        run.PourUntil("BinhNuocLau", run.W(puddle.X + 0.77f, puddle.Y + 0.86f), "ChoiLauNha", "06-pouring");
+        run.Mop("KetThuc", "07-mopping");
+
+        run.Farewell();
+    }
+
+    [SkippableFact]
+    public void Living_room_tidied_glass_floor_and_plant_by_pointer_and_back_to_select()
+    {
+        using var run = Run.Start(_fixture, LivingRoomScene.Name, nameof(Living_room_tidied_glass_floor_and_plant_by_pointer_and_back_to_select));
+        run.Tidy(TidyLayout.LivingRoom);
+
+        // The glass table: the spray's mist on the glass until the cloth comes, then the cloth wipes it.
+        run.WaitActive("LauKinh");
+        run.WaitActive("HdKeo");
+        run.Shot("05-glass-spray");
+        var glass = GlassStage.TableAt + new Vector3(0, 0.55f, 0);
+        // The tipped bottle's mist sits about 1.5 units left of it and a little below.
+        run.PourUntil("BinhXit", run.W(glass.X + 1.55f, glass.Y + 0.2f), "KhanLau", "06-spraying");
+        Thread.Sleep(1800);
+        run.Shot("07-cloth");
+        run.WipeWith("KhanLau", glass, new Vector2(3.4f, 1.0f), -FloorGlassKit.ClothWipe.Y, "chuyencacbuoc", "08-wiping");
+
+        // The switcher swaps in the floor and the mop.
+        run.WaitActive("LauSan");
+        Thread.Sleep(300);
+        run.Shot("09-switch-to-floor");
+        run.Mop("TuoiCay", "10-mopping");
+
+        // Watering: the camera pans down to the plant and the can spins in.
+        Thread.Sleep(1400);
+        run.Shot("11-watering-can");
+        var plant = WateringStage.PlantAt + new Vector3(0, WateringStage.LeavesBoxOffset.Y, 0);
+        var stream = WateringStage.Spout + new Vector3(WateringStage.StreamBoxOffset, 0);
+        run.PourUntil("BinhTuoi", run.W(plant.X - stream.X, plant.Y - stream.Y), "KetThuc", "12-watering");
+
+        run.Farewell();
+    }
+
+    /// <summary>One game in the window, its mouse and its pictures.</summary>
+    private sealed class Run : IDisposable
+    {
+        private readonly GameProcess _game;
+        private readonly XvfbDisplay _display;
+        private readonly string _shots;
+        private Vector2 _at;
+
+        private Run(GameProcess game, XvfbDisplay display, string shots)
+        {
+            _game = game;
+            _display = display;
+            _shots = shots;
+        }
+
+        public static Run Start(DisplayFixture fixture, string scene, string test)
+        {
+            var display = fixture.Display;
+            var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "7" });
+            var run = new Run(game, display, Artifacts.For(nameof(TidyWalkTests) + "-" + scene));
+            game.WaitReady(Long);
+            game.WaitForScene("home", Long);
+            game.WaitFrames(20, Long);
+            game.Click(game.Where("Play"));
+            game.WaitForScene("select", Long);
+            run.WaitGone("PreloadPopup");
+            game.WaitFrames(120, Long);
+            game.Click(game.Where("BtLv_" + scene));
+            game.WaitForScene(HostScene.Name, Long);
+            return run;
+        }
+
+        public Vector2 W(float x, float y) => _game.WorldToWindow(x, y);
+
+        public Vector2 W(Vector3 v) => W(v.X, v.Y);
+
+        /// <summary>The character's entrance, every toy into the box and every object onto its place.</summary>
+        public void Tidy(TidyLayout layout)
+        {
+            WaitActive("NhanVat2ra");
+            Thread.Sleep(1000);
+            Shot("01-box-brought-in");
+            WaitActive("HdLay");
+            Thread.Sleep(300);
+            Shot("02-toys-ready");
+            foreach (var toy in layout.Toys)
+            {
+                for (var attempt = 0; attempt < 3 && IsActive(toy.Name); attempt++)
+                {
+                    _game.Drag(_game.Where(toy.Name), _game.Where("ThungDungDo"), 16);
+                    // Taken, it is gone within 0.8 s, when the box opens again; not taken, it is home by then.
+                    Thread.Sleep(1000);
+                }
+            }
+            Shot("03-toys-in-box");
+            var first = true;
+            foreach (var item in layout.Objects)
+            {
+                var place = W(item.Place);
+                if (first)
+                {
+                    // One object held halfway, to see its place's glow.
+                    var from = _game.Where(item.Name);
+                    Down(from);
+                    MoveTo(Vector2.Lerp(from, place, 0.5f), 10);
+                    Shot("04-object-held");
+                    MoveTo(place, 10);
+                    Up();
+                    first = false;
+                }
+                else _game.Drag(_game.Where(item.Name), place, 16);
+                Thread.Sleep(500);
+            }
+        }
+
+        /// <summary>Holds a bottle or a can on <paramref name="at"/>, circling a little, until <paramref name="until"/> shows.</summary>
+        public void PourUntil(string tool, Vector2 at, string until, string shot)
+        {
+            WaitUntil(() => IsActive(tool), $"'{tool}'");
+            Thread.Sleep(1700);
+            Down(_game.Where(tool));
+            MoveTo(at, 14);
+            Thread.Sleep(600);
+            Shot(shot);
+            for (var i = 0; i < 60 && !IsActive(until); i++) Wiggle(at, 10, 300);
+            Up();
+            WaitActive(until);
+        }
+
+        /// <summary>Wipes the floor with the mop, row after row, until <paramref name="until"/> shows.</summary>
+        public void Mop(string until, string shot)
+        {
+            WaitActive("ChoiLauNha");
+            Thread.Sleep(1800);
+            var at = FloorStage.FloorAt;
+            WipeWith("ChoiLauNha", at, new Vector2(7.0f, 1.5f), -FloorGlassKit.MopHead.Y, until, shot);
+        }
+
+        /// <summary>Holds the tool and sweeps its working part (<paramref name="reach"/> below its centre) over a rectangle.</summary>
+        public void WipeWith(string tool, Vector3 centre, Vector2 size, float reach, string until, string shot)
+        {
+            var start = _game.Where(tool);
+            Down(start);
+            // The tool keeps the offset of the press: aim its centre, which sits reach above the part.
+            for (var stroke = 0; stroke < 40 && !IsActive(until); stroke++)
+            {
+                var y = centre.Y - size.Y / 2 + size.Y * (stroke % 6) / 5f + reach;
+                MoveTo(W(centre.X - size.X / 2, y), 6);
+                MoveTo(W(centre.X + size.X / 2, y), 12);
+                if (stroke == 1) Shot(shot);
+            }
+            Up();
+            WaitActive(until);
+        }
+
+        public void Farewell()
+        {
+            Thread.Sleep(3400);
+            Shot("13-farewell");
+            WaitActive("Loading");
+            Thread.Sleep(800);
+            Shot("14-loader");
+            _game.WaitForScene("select", Long);
+            _game.WaitFrames(60, Long);
+            Shot("15-select-again");
+            Assert.Equal(0, _game.Quit());
+            Assert.DoesNotContain("ERROR", _game.Output, StringComparison.Ordinal);
+        }
+
+        public void Shot(string name) => _game.Screenshot(Path.Combine(_shots, name + ".png"));
+
+        public bool IsActive(string name)
+        {
+            try
+            {
+                _game.Where(name);
+                return true;
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
+            }
+        }
+
+        public void WaitUntil(Func<bool> condition, string what)
+        {
+            if (!Tools.WaitUntil(condition, Long, 100)) throw new TimeoutException($"Timed out waiting for {what}.\n{_game.Output}");
+        }
+
+        public void WaitActive(string name) => WaitUntil(() => IsActive(name), $"'{name}' to show");
+
+        public void WaitGone(string name) => WaitUntil(() => !IsActive(name), $"'{name}' to go");
+
+        private void Down(Vector2 at)
+        {
+            _at = at;
+            Xdo("mousemove", "--window", _game.WindowId(), Px(at.X), Px(at.Y), "mousedown", "1", "sleep", "0.05");
+        }
+
+        private void MoveTo(Vector2 to, int steps)
+        {
+            var args = new List<string>();
+            for (var i = 1; i <= steps; i++)
+            {
+                var p = Vector2.Lerp(_at, to, i / (float)steps);
+                args.AddRange(["mousemove", "--window", _game.WindowId(), Px(p.X), Px(p.Y), "sleep", "0.02"]);
+            }
+            _at = to;
+            Xdo(args.ToArray());
+        }
+
+        private void Wiggle(Vector2 around, float radius, int ms)
+        {
+            var args = new List<string>();
+            for (var i = 0; i < ms / 20; i++)
+            {
+                var p = around + new Vector2(MathF.Cos(i * 0.6f), MathF.Sin(i * 0.6f)) * radius;
+                args.AddRange(["mousemove", "--window", _game.WindowId(), Px(p.X), Px(p.Y), "sleep", "0.02"]);
+            }
+            Xdo(args.ToArray());
+            _at = around;
+        }
+
+        private void Up() => Xdo("sleep", "0.05", "mouseup", "1", "sleep", "0.05");
+
+        private void Xdo(params string[] args)
+        {
+            var (exit, output) = Tools.Run(Tools.Find("xdotool") ?? "xdotool", args,
+                new Dictionary<string, string?> { ["DISPLAY"] = _display.Name });
+            if (exit != 0) throw new InvalidOperationException($"xdotool failed: {output}");
+        }
+
+        private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+
+        public void Dispose() => _game.Dispose();
+    }
+}
