@@ -33,8 +33,13 @@ public sealed class TidyWalkTests
         var puddle = FloorStage.PuddleAt;
         // The stream's lower end hangs about 0.8 units left of and below the tipped bottle.
         run.PourUntil("BinhNuocLau", run.W(puddle.X + 0.77f, puddle.Y + 0.86f), "ChoiLauNha", "06-pouring");
-        run.Mop("KetThuc", "07-mopping");
+        run.Mop("DecorStage", "07-mopping");
 
+        // The bedroom's last stage, the decoration: finished with its big tick, which leads to the farewell.
+        run.WaitActive("NutXong");
+        Thread.Sleep(1500);
+        run.Shot("08-decoration");
+        run.Click("NutXong");
         run.Farewell();
     }
 
@@ -183,6 +188,7 @@ public sealed class TidyWalkTests
                 if (stroke == 1) Shot(shot);
             }
             Up();
+            if (!IsActive(until)) Shot(shot + "-unfinished");
             WaitActive(until);
         }
 
@@ -199,6 +205,8 @@ public sealed class TidyWalkTests
             Assert.Equal(0, _game.Quit());
             Assert.DoesNotContain("ERROR", _game.Output, StringComparison.Ordinal);
         }
+
+        public void Click(string name) => _game.Click(_game.Where(name));
 
         public void Shot(string name) => _game.Screenshot(Path.Combine(_shots, name + ".png"));
 

@@ -33,6 +33,17 @@ public class TidyingTests
         h.StepSeconds(1f);
         Assert.All(tidy.Toys, t => Assert.True(t.IsAlive && t.keo, $"'{t.Name}' was taken on its own"));
         Assert.Equal(0, tidy.Box.count);
+        // After the fourth toy the box goes back where it was switched on: no object still waiting to be put
+        // back may be hidden behind it there.
+        var half = TidyStage.BoxSize / 2;
+        var home = Xy(tidy.Box.posStart);
+        foreach (var item in tidy.Objects)
+        {
+            var poly = item.Get<TriggerShape>()!.WorldPolygon();
+            var clear = poly.Max(p => p.X) <= home.X - half.X || poly.Min(p => p.X) >= home.X + half.X
+                || poly.Max(p => p.Y) <= home.Y - half.Y || poly.Min(p => p.Y) >= home.Y + half.Y;
+            Assert.True(clear, $"'{item.Name}' rests where the box comes back to");
+        }
     }
 
     [Theory]
@@ -93,6 +104,35 @@ public class TidyingTests
         Assert.Equal(0, BoxViTriVat.tongsovat);
         Assert.Equal(1, tidy.Counter.tinhtoan);
         Assert.True(tidy.Root.ActiveFlag, "five objects alone ended the view");
+    }
+
+    [Fact]
+    public void A_toy_arriving_while_the_box_swallows_another_flies_back_and_the_box_sounds_once_when_it_leaves()
+    {
+        var (h, tidy) = OpenTidy(BedroomScene.Name);
+        var box = tidy.Box.Get<TriggerShape>()!;
+        h.Until(() => tidy.Toys.All(t => t.Get<TriggerShape>()!.Enabled) && box.Enabled, 5, "the toys and the box");
+        h.DragOnto(tidy.Toys[0], At(tidy.Box));
+        Assert.False(box.Enabled);
+        var second = tidy.Toys[1];
+        var home = second.Transform.Position;
+        h.DragOnto(second, At(tidy.Box));
+        h.StepSeconds(0.35f);
+        Assert.True(second.IsAlive && second.keo, "the second toy was taken while the box was closed");
+        Assert.Equal(home, second.Transform.Position);
+        h.Until(() => box.Enabled, 1, "the box to open again");
+        Assert.False(tidy.Toys[0].IsAlive);
+        Assert.Equal(1, tidy.Box.count);
+
+        var sound = tidy.Box.Get<AudioSource>()!;
+        foreach (var toy in tidy.Toys.Skip(1))
+        {
+            h.Until(() => box.Enabled, 1, "the box to open");
+            h.DragOnto(toy, At(tidy.Box));
+        }
+        Assert.Equal(0, sound.PlayCount);
+        h.StepSeconds(0.9f);
+        Assert.Equal(1, sound.PlayCount);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.TidyUp;
 
@@ -7,7 +8,8 @@ namespace BubbleHouse.Game.Rooms.TidyUp;
 /// The watering can. On its first frame the camera pans down to the plant and the can spins in to
 /// <see cref="Place"/> (a backward turn by the rotate-to rule, ending upright). Held, it straightens and
 /// pours: its stream <see cref="nuoc"/> ("NuocTuoi") shows only while it is held. Let go, it tips back a
-/// little and stays where it is. Every pointer callback first checks that its collider is on.
+/// little and stays where it is (dragged, it is kept inside the view). Every pointer callback first checks
+/// that its collider is on.
 /// </summary>
 public sealed class KeoBinhTuoiCay : Component
 {
@@ -49,7 +51,8 @@ public sealed class KeoBinhTuoiCay : Component
     {
         if (!BoxOn) return;
         var p = PointerWorld();
-        Transform.Position = new Vector3(p.X + offSet.X, p.Y + offSet.Y, 0);
+        // Kept inside the view: the can stays where it is let go, so it must never be left where a child cannot find it.
+        Transform.Position = StageBounds.Clamp(World, new Vector3(p.X + offSet.X, p.Y + offSet.Y, 0));
     }
 
     protected override void OnRelease()

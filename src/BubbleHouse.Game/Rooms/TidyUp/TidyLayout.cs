@@ -46,7 +46,7 @@ public sealed record TidyLayout(TidyItem[] Items)
         new("Cushion", TidyUpArt.Object("cushion"), new(-1.2f, -1.6f, 0), false, new(-2.2f, 0.25f, 0), 0.8f),
         new("Vase", TidyUpArt.Object("vase"), new(2.2f, -1.6f, 0), false, new(2.3f, 1.05f, 0), 0.8f),
         new("Remote", TidyUpArt.Object("remote"), new(-2.2f, -1.6f, 0), false, new(2.95f, 1.07f, 0), 0.8f),
-        new("Magazine", TidyUpArt.Object("magazine"), new(2.45f, -0.85f, 0), false, new(3.45f, -0.45f, 0), 0.8f),
+        new("Magazine", TidyUpArt.Object("magazine"), new(3.3f, -1.6f, 0), false, new(3.45f, -0.45f, 0), 0.8f),
         new("Clock", TidyUpArt.Object("clock"), new(-3.2f, -0.25f, 0), false, new(-2.2f, 1.65f, 0), 0.8f),
     ]);
 }

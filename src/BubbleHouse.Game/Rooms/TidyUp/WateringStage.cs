@@ -17,7 +17,7 @@ public sealed record WateringView(Entity Root, KeoBinhTuoiCay Can, Entity Stream
 /// </summary>
 public static class WateringStage
 {
-    public static readonly Vector3 PlantAt = new(2.3f, -2.45f, 0);
+    public static readonly Vector3 PlantAt = new(2.0f, -2.45f, 0);
     public const float PlantScale = 0.75f;
     public static readonly Vector3 PotBelow = new(0, -0.62f, 0);
     /// <summary>The leaves' pictures stand on their base, at the pot's rim.</summary>
