@@ -334,7 +334,12 @@ def wallpaper(i, kind, color, swatch=False):
     base = calm(PAL[color], 0.62)
     light = blend(base, PAL["white"], 0.45)
     if swatch:
+        # the pattern at a little over half size, so a button shows several of its repeats
         p.add(f'<clipPath id="sw"><rect x="4" y="4" width="92" height="92" rx="16"/></clipPath><g clip-path="url(#sw)">')
+        p.fill(rrect(0, 0, w, h, 0), base)
+        p.begin(transform="scale(0.55)")
+        w, h = 182, 182
+        light = blend(base, PAL["white"], 0.6)
     p.fill(rrect(0, 0, w, h, 0), base)
     if kind == "stripes":
         for x in range(0, w, 56):
@@ -354,6 +359,7 @@ def wallpaper(i, kind, color, swatch=False):
             for x in range(24 + (row % 2) * 34, w + 40, 68):
                 p.fill(heart_path(x, y, 11), blend(base, PAL["coral"], 0.25))
     if swatch:
+        p.end()
         p.add("</g>")
         p.add(rrect(4, 4, 92, 92, 16).el(fill="none", stroke=outline_of(base), stroke_width=3.5))
     save(f"room_wallpaper_{i}" + ("_icon" if swatch else ""), p)
@@ -508,6 +514,9 @@ def lamp(i, kind):
     p = Pic(w, h)
     cx = w / 2
     base_y = h - 4
+    # drawn at 0.82 of the picture, standing on its foot (the middle of the bottom edge)
+    k_ = 0.82
+    p.begin(transform=f"translate({f1(cx * (1 - k_))},{f1(h * (1 - k_))}) scale({k_})")
     # a soft glow behind every lamp
     p.fill(circ(cx, 52, 52), PAL["butter"], opacity=0.25)
     if kind == "mushroom":
@@ -531,13 +540,26 @@ def lamp(i, kind):
         tulip = pth(f"M{cx - 36},26 L{cx - 18},44 L{cx},20 L{cx + 18},44 L{cx + 36},26 Q{cx + 40},76 {cx},80 Q{cx - 40},76 {cx - 36},26 Z")
         p.shape(tulip, PAL["pink"], depth=6, gloss=(cx - 16, 50, 7, 12, 10))
     elif kind == "moon":
+        p.shape(rrect(cx - 10, 96, 12, base_y - 110, 5), calm(PAL["lilac"], 0.1), depth=0, lw=2.5)
         p.shape(rrect(cx - 32, base_y - 22, 64, 20, 8), calm(PAL["lilac"], 0.1), depth=3)
-        moon = pth(f"M{cx + 10},10 A46,46 0 1 0 {cx + 30},{base_y - 28} A36,36 0 1 1 {cx + 10},10 Z")
-        p.shape(moon, calm(PAL["butter"], 0.05), depth=6)
+        p.shape(crescent(cx - 4, 62, 46, cx + 18, 50, 38), calm(PAL["butter"], 0.05), depth=6)
         k.sparkle(p, cx + 30, 44, 10)
         p.fill(circ(cx - 14, 64, 3), PAL["cocoa"])
         p.stroke(f"M{cx - 22},78 q8,6 16,0", PAL["cocoa"], 2.5)
+    p.end()
     save(f"room_lamp_{i}", p)
+
+
+def crescent(x1, y1, r1, x2, y2, r2):
+    """The part of circle 1 outside circle 2 (they must cross): along circle 1 the long way, back along circle 2."""
+    dx, dy = x2 - x1, y2 - y1
+    d = math.hypot(dx, dy)
+    a = (r1 * r1 - r2 * r2 + d * d) / (2 * d)
+    hh = math.sqrt(max(0.0, r1 * r1 - a * a))
+    mx, my = x1 + a * dx / d, y1 + a * dy / d
+    px, py = mx + hh * dy / d, my - hh * dx / d
+    qx, qy = mx - hh * dy / d, my + hh * dx / d
+    return pth(f"M{f1(px)},{f1(py)} A{f1(r1)},{f1(r1)} 0 1 0 {f1(qx)},{f1(qy)} A{f1(r2)},{f1(r2)} 0 0 1 {f1(px)},{f1(py)} Z")
 
 
 RUGS = [("ring", "lilac"), ("rainbow", "coral"), ("flower", "mint"), ("sun", "butter"), ("heart", "peach")]

@@ -26,7 +26,8 @@ public static class BedroomDecor
     public static readonly Vector3 CharacterPlace = new(1.35f, -0.3f, 0);
     public const float CharacterScale = 0.78f;
     public static readonly Vector3 FarewellStart = new(5.6f, -0.3f, 0);
-    public static readonly Vector3 FarewellPlace = new(1.5f, -0.3f, 0);
+    /// <summary>Right of the middle, so her head shows beside the celebration's rainbow.</summary>
+    public static readonly Vector3 FarewellPlace = new(2.95f, -0.3f, 0);
     public static readonly Vector2 TickAt = new(336, 176);
     public const float TickSize = 110;
 
@@ -40,7 +41,7 @@ public static class BedroomDecor
     /// <summary>The groups, in the order of the main menu; offsets are the pictures' centres in world units.</summary>
     public static readonly DecorGroup[] Groups =
     [
-        new("BedroomWallpaper", Art("room_wallpaper_0_icon"), Items("wallpaper", 5, swatch: true), "", new(0, 0.9f), 0,
+        new("BedroomWallpaper", Art("room_wallpaper_3_icon"), Items("wallpaper", 5, swatch: true), "", new(0, 0.9f), 0,
             Highlight: false, EffectAt: new(2.2f, 0.4f)),
         new("BedroomBedspread", Art("room_bedspread_0"), Items("bedspread", 5), "", new(0.55f, -1.12f), 12),
         new("BedroomRug", Art("room_rug_1"), Items("rug", 5), "", new(0.1f, -2.08f), 8),

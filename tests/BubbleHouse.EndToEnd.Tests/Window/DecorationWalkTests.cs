@@ -1,14 +1,17 @@
 using System.Numerics;
 using BubbleHouse.EndToEnd.Tests.Support;
 using BubbleHouse.Game.Decoration;
+using BubbleHouse.Game.Rooms.FloorGlass;
+using BubbleHouse.Game.Rooms.TidyUp;
 using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.EndToEnd.Tests.Window;
 
 /// <summary>
 /// The decoration scenes in the real window, with the mouse alone: the dog dressed in every group from the
-/// room selection, then the app started again over the same saved data to find him dressed the same.
-/// Pictures of the menus and of the dressed dog are saved under the test's artifacts folder.
+/// room selection, then the app started again over the same saved data to find him dressed the same; and
+/// the bedroom tidied and mopped, decorated in every group and ended with the big tick. Pictures of the
+/// menus, the dressed dog and the decorated bedroom are saved under the test's artifacts folder.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class DecorationWalkTests
@@ -76,6 +79,138 @@ public sealed class DecorationWalkTests
             Assert.DoesNotContain("ERROR", again.Output, StringComparison.Ordinal);
         }
         Directory.Delete(data, recursive: true);
+    }
+
+    /// <summary>The item chosen in each group of the bedroom, by main-menu order.</summary>
+    private static readonly int[] RoomPicks = [3, 1, 2, 4, 2, 1];
+
+    [SkippableFact]
+    public void Bedroom_tidied_mopped_decorated_in_every_group_and_ended_with_the_tick()
+    {
+        var display = _fixture.Display;
+        var shots = Artifacts.For(nameof(DecorationWalkTests));
+        using var game = GameProcess.Start(GameProcess.App, display, ["--seed", "4"]);
+        game.WaitReady(Long);
+        game.WaitForScene("home", Long);
+        game.WaitFrames(20, Long);
+        game.Click(game.Where("Play"));
+        game.WaitForScene("select", Long);
+        WaitUntil(game, () => !IsActive(game, "PreloadPopup"), "the first download to finish");
+        game.WaitFrames(200, Long);
+        game.Click(game.Where("BtLv_" + BedroomScene.Name));
+        game.WaitForScene(HostScene.Name, Long);
+        WaitUntil(game, () => IsActive(game, "DonDo"), "the bedroom");
+
+        // Tidying: the toys into the box once the character has gone, the objects onto their places.
+        Thread.Sleep(7000);
+        foreach (var item in TidyLayout.Bedroom.Toys)
+            for (var attempt = 0; attempt < 4 && IsActive(game, item.Name) && Moved(game, item.Name, item.At) < 0.3f; attempt++)
+            {
+                game.Drag(game.Where(item.Name), game.Where("ThungDungDo"), 18);
+                Thread.Sleep(1300);
+            }
+        foreach (var item in TidyLayout.Bedroom.Objects)
+        {
+            game.Drag(game.Where(item.Name), game.WorldToWindow(item.Place.X, item.Place.Y), 18);
+            Thread.Sleep(900);
+        }
+
+        // The floor: the cleaner poured over the puddle, then mopped until the decoration stage comes.
+        WaitUntil(game, () => IsActive(game, "LauSan") && IsActive(game, "BinhNuocLau"), "the floor and its cleaner");
+        Thread.Sleep(2500);
+        var mouse = new Mouse(game, display);
+        mouse.Down(game.Where("BinhNuocLau"));
+        var pourAt = FloorStage.PuddleAt + new Vector3(0.77f, 0.86f, 0);
+        for (var i = 0; i < 60 && !IsActive(game, "ChoiLauNha"); i++)
+        {
+            var x = pourAt.X - 1.4f + 2.8f * (i % 8) / 7f;
+            mouse.MoveTo(game.WorldToWindow(x, pourAt.Y + 0.25f * ((i / 8) % 3 - 1)), 10);
+        }
+        mouse.Up();
+        WaitUntil(game, () => IsActive(game, "ChoiLauNha"), "the mop");
+        Thread.Sleep(1500);
+        mouse.Down(game.Where("ChoiLauNha"));
+        var head = FloorGlassKit.MopHead;
+        for (var stroke = 0; stroke < 80 && !IsActive(game, "NutXong"); stroke++)
+        {
+            var y = -1.0f - 1.1f * (stroke % 6) / 5f - head.Y;
+            mouse.MoveTo(game.WorldToWindow(-3.3f, y), 8);
+            mouse.MoveTo(game.WorldToWindow(3.7f, y), 12);
+        }
+        mouse.Up();
+        WaitUntil(game, () => IsActive(game, "NutXong"), "the decoration stage");
+
+        // Decorating: the character visits, the menus come in at 5.5 s.
+        Thread.Sleep(4200);
+        game.Screenshot(Path.Combine(shots, "10-bedroom-greeting.png"));
+        Thread.Sleep(3000);
+        game.Screenshot(Path.Combine(shots, "11-bedroom-menu.png"));
+        for (var k = 0; k < RoomPicks.Length; k++)
+        {
+            game.Click(MainItem(game, k));
+            WaitPanel(game, k);
+            if (k == 1) game.Screenshot(Path.Combine(shots, "12-bedroom-bedspread-panel.png"));
+            game.Click(game.Where($"SubItem{RoomPicks[k]}"));
+            Thread.Sleep(500);
+        }
+        game.Click(MainItem(game, RoomPicks.Length - 1));
+        Thread.Sleep(2500);
+        game.Screenshot(Path.Combine(shots, "13-bedroom-decorated.png"));
+        for (var k = 0; k < RoomPicks.Length; k++)
+            Assert.True(IsActive(game, BedroomDecor.Groups[k].Items[RoomPicks[k]].Name), $"group {k} does not show its choice");
+
+        // The tick: the menus go and the farewell hands over to the room selection.
+        game.Click(game.Where("NutXong"));
+        WaitUntil(game, () => IsActive(game, "NhanVatTamBiet"), "the farewell");
+        Thread.Sleep(3600);
+        game.Screenshot(Path.Combine(shots, "14-bedroom-farewell.png"));
+        game.WaitForScene("select", Long);
+        Assert.Equal(0, game.Quit());
+        Assert.DoesNotContain("ERROR", game.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>How far (world units) an object has moved from where the room put it.</summary>
+    private static float Moved(GameProcess game, string name, Vector3 start)
+    {
+        var at = game.Where(name);
+        var home = game.WorldToWindow(start.X, start.Y);
+        var unit = Vector2.Distance(game.WorldToWindow(0, 0), game.WorldToWindow(1, 0));
+        return Vector2.Distance(at, home) / unit;
+    }
+
+    /// <summary>The primary button held across moves about a frame apart.</summary>
+    private sealed class Mouse(GameProcess game, XvfbDisplay display)
+    {
+        private Vector2 _at;
+
+        public void Down(Vector2 at)
+        {
+            _at = at;
+            Run("mousemove", "--window", game.WindowId(), Px(at.X), Px(at.Y), "sleep", "0.05", "mousedown", "1", "sleep", "0.05");
+        }
+
+        public void MoveTo(Vector2 to, int steps)
+        {
+            var args = new List<string>();
+            for (var i = 1; i <= steps; i++)
+            {
+                var p = Vector2.Lerp(_at, to, i / (float)steps);
+                args.AddRange(["mousemove", "--window", game.WindowId(), Px(p.X), Px(p.Y), "sleep", "0.02"]);
+            }
+            _at = to;
+            Run(args.ToArray());
+        }
+
+        public void Up() => Run("sleep", "0.05", "mouseup", "1", "sleep", "0.05");
+
+        private void Run(params string[] args)
+        {
+            var (exit, output) = Tools.Run(Tools.Find("xdotool") ?? "xdotool", args,
+                new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+            if (exit != 0) throw new InvalidOperationException($"xdotool failed: {output}");
+        }
+
+        private static string Px(float v) => ((int)MathF.Round(v)).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Waits until panel <paramref name="k"/> has slid in and the one open before it has gone.</summary>
