@@ -178,41 +178,6 @@ public sealed class DecorationWalkTests
         return Vector2.Distance(at, home) / unit;
     }
 
-    /// <summary>The primary button held across moves about a frame apart.</summary>
-    private sealed class Mouse(GameProcess game, XvfbDisplay display)
-    {
-        private Vector2 _at;
-
-        public void Down(Vector2 at)
-        {
-            _at = at;
-            Run("mousemove", "--window", game.WindowId(), Px(at.X), Px(at.Y), "sleep", "0.05", "mousedown", "1", "sleep", "0.05");
-        }
-
-        public void MoveTo(Vector2 to, int steps)
-        {
-            var args = new List<string>();
-            for (var i = 1; i <= steps; i++)
-            {
-                var p = Vector2.Lerp(_at, to, i / (float)steps);
-                args.AddRange(["mousemove", "--window", game.WindowId(), Px(p.X), Px(p.Y), "sleep", "0.02"]);
-            }
-            _at = to;
-            Run(args.ToArray());
-        }
-
-        public void Up() => Run("sleep", "0.05", "mouseup", "1", "sleep", "0.05");
-
-        private void Run(params string[] args)
-        {
-            var (exit, output) = Tools.Run(Tools.Find("xdotool") ?? "xdotool", args,
-                new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
-            if (exit != 0) throw new InvalidOperationException($"xdotool failed: {output}");
-        }
-
-        private static string Px(float v) => ((int)MathF.Round(v)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
     /// <summary>Waits until panel <paramref name="k"/> has slid in and the one open before it has gone.</summary>
     private static void WaitPanel(GameProcess game, int k)
     {
@@ -268,21 +233,10 @@ public sealed class DecorationWalkTests
         return game.Where(item);
     }
 
-    private static bool IsActive(GameProcess game, string name)
-    {
-        try
-        {
-            game.Where(name);
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
+    // The shared walk helpers, over this test's artifacts folder.
+    private static Walk Walker(GameProcess game) => new(game, Artifacts.For(nameof(DecorationWalkTests)), Long);
 
-    private static void WaitUntil(GameProcess game, Func<bool> condition, string what)
-    {
-        if (!Tools.WaitUntil(condition, Long, 100)) throw new TimeoutException($"Timed out waiting for {what}.\n{game.Output}");
-    }
+    private static bool IsActive(GameProcess game, string name) => Walker(game).IsActive(name);
+
+    private static void WaitUntil(GameProcess game, Func<bool> condition, string what) => Walker(game).WaitUntil(condition, what);
 }

@@ -1,6 +1,7 @@
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.DogRoom;
 using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Decoration;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.DogRoom.DogRoomFixture;
 
@@ -62,6 +63,10 @@ public sealed class DogRoomPlaythroughTests
         h.Until(() => room.Loader.ActiveFlag, 1, "the loader overlay");
         h.Until(() => h.SceneName == DogRoomScene.NextRoom, 5, "the dog decoration");
         Assert.Equal(DogRoomScene.NextRoom, Loading.nameLv);
+
+        // The clean dog is dressed up: the menus come in and a hat goes on.
+        h.MenuIn().Choose(0, 2);
+        Assert.Equal("hat1", h.Group("DogHat").Shown());
         Assert.Empty(h.Log.Errors);
     }
 
