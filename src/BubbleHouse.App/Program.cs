@@ -5,6 +5,13 @@ using BubbleHouse.Engine;
 using BubbleHouse.Engine.Raylib;
 using BubbleHouse.Game;
 
+var version = AppVersion.Text;
+if (args.Contains("--version"))
+{
+    Console.WriteLine($"Bubble House {version}");
+    return 0;
+}
+
 WindowOptions options;
 try
 {
@@ -26,6 +33,7 @@ if (report)
 
 using var logFile = FileLogSink.OpenDefault();
 var log = new Log(new StderrLogSink(), logFile);
+log.Info($"Bubble House {version} starting.");
 var settings = AppSettings.Load(log, AppPaths.ProgramFolder, AppPaths.UserConfig);
 var world = new World(log, JsonFilePreferenceStore.OpenDefault(log), options.Seed);
 world.Services.Set(settings);
@@ -34,6 +42,7 @@ ContentSetup.Install(world, new ContentOptions { Source = settings.ContentSource
 using var window = GameWindow.Open(options, log, AppPaths.Fonts);
 if (window is null) return 1;
 window.ShowPlain();
+AppIcon.Set(window, log);
 
 // Art is rasterised for the picture's size and kept per scene: the first scene's pictures (listed by an
 // earlier run) are prepared before the first frame, each room's while the loader overlay shows before it.

@@ -96,6 +96,23 @@ public sealed class GameWindow : IDisposable
 
     public bool ShouldClose(World world) => _closed || world.QuitRequested || RL.WindowShouldClose();
 
+    /// <summary>Sets the window's icon from unpremultiplied RGBA texels, row by row from the top.</summary>
+    public unsafe void SetIcon(int width, int height, ReadOnlySpan<Rgba32> texels)
+    {
+        if (texels.Length != width * height || width <= 0) return;
+        fixed (Rgba32* p = texels)
+        {
+            RL.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = p,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
     /// <summary>Shows the empty picture (bars and a cream page) while the program gets ready, instead of a black window.</summary>
     public void ShowPlain()
     {

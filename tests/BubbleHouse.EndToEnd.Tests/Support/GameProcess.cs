@@ -64,7 +64,9 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(string program, XvfbDisplay? display, IEnumerable<string>? args = null,
         AudioMode audio = AudioMode.NullDevice, IDictionary<string, string?>? env = null)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, program + ".dll");
+        // A path to a program of its own (a published build) runs as it is, without the dotnet host.
+        var direct = Path.IsPathRooted(program);
+        var dll = direct ? program : Path.Combine(AppContext.BaseDirectory, program + ".dll");
         if (!File.Exists(dll)) throw new FileNotFoundException($"{program} is not built beside the tests.", dll);
         var home = Directory.CreateTempSubdirectory("bubblehouse-e2e-home-").FullName;
         // Runs share the rasterised-art cache (it is keyed by content), and nothing else.
@@ -80,14 +82,14 @@ public sealed class GameProcess : IDisposable
             _ => "pcm.!default { type null }\nctl.!default { type hw card 0 }\n",
         });
 
-        var psi = new ProcessStartInfo(Tools.DotnetHost)
+        var psi = new ProcessStartInfo(direct ? program : Tools.DotnetHost)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = home,
         };
-        psi.ArgumentList.Add(dll);
+        if (!direct) psi.ArgumentList.Add(dll);
         psi.ArgumentList.Add("--control");
         psi.ArgumentList.Add(control);
         if (audio == AudioMode.Off) psi.ArgumentList.Add("--no-audio");
