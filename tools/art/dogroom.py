@@ -180,6 +180,8 @@ def scoop_data():
     return {
         "bones": [
             {"name": "xeng", "sprite": "dogroom/shovel.svg", "pivot": pivot, "order": 0},
+            # the dropping itself, at the place of the one on the floor: it rides up on the blade
+            {"name": "phan", "x": -0.05, "y": 0.15, "sprite": "dogroom/dropping.svg", "order": 1},
         ],
         "animations": {
             "xuc": {"loop": False, "duration": 2, "bones": {
@@ -191,6 +193,13 @@ def scoop_data():
                     "rotate": [{"t": 0, "v": -18, "ease": "OutQuad"}, {"t": 0.35, "v": 0}, {"t": 1.35, "v": 0, "ease": "OutBack"},
                                {"t": 1.8, "v": 14}],
                     "scale": [{"t": 0, "v": 0.9}, {"t": 0.35, "v": 1}],
+                },
+                "phan": {
+                    "translate": [{"t": 0, "x": 0, "y": 0}, {"t": 1.35, "x": 0, "y": 0, "ease": "OutBack"},
+                                  {"t": 1.8, "x": 0.06, "y": 0.42}],
+                    "scale": [{"t": 0, "v": 1}, {"t": 0.6, "x": 1.08, "y": 0.92, "ease": "InOutSine"},
+                              {"t": 0.85, "x": 0.95, "y": 1.05, "ease": "InOutSine"}, {"t": 1.1, "x": 1.08, "y": 0.92},
+                              {"t": 1.35, "v": 1}, {"t": 2, "v": 0.8}],
                 },
             }, "events": [{"t": 0.35, "name": "PlaySoundXuc"}]},
         },

@@ -5,7 +5,8 @@ namespace BubbleHouse.Game.Rooms.DogRoom;
 
 /// <summary>
 /// A dropping on the floor. The shovel touching it disappears at once into the scooping look
-/// (<see cref="animXuc"/>, 2 s); then a puff, the dropping is gone and its trash bag is there instead.
+/// (<see cref="animXuc"/>, 2 s, in which the shovel lifts the dropping); then a puff, the dropping is gone
+/// and its trash bag is there instead.
 /// </summary>
 public sealed class Shit : Component
 {
@@ -26,6 +27,8 @@ public sealed class Shit : Component
 
     private IEnumerator XulyXuc()
     {
+        // The scoop's figure carries its own copy of the dropping up on the blade; the one on the floor hides.
+        if (animXuc is not null && Get<SpriteView>() is { } look) look.Enabled = false;
         animXuc?.SetActive(true);
         // The scoop plays from its start each time it is shown.
         animXuc?.Get<Puppet>()?.Play(ScoopAnimation, false);
