@@ -240,11 +240,19 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>A press and release at a window point; the button is held across a few frames.</summary>
-    public void Click(Vector2 window) =>
-        XdotoolOk(MoveTo(window).Concat(new[] { "mousedown", "1", "sleep", "0.05", "mouseup", "1" }).ToArray());
+    // The window samples the button once a frame, so a press and a release inside one frame are never seen:
+    // on a loaded machine a frame can take longer than any fixed pause. Each edge therefore waits for frames.
+    public void Click(Vector2 window)
+    {
+        MouseDown(window);
+        MouseUp();
+    }
 
-    public void MouseDown(Vector2 window) =>
-        XdotoolOk(MoveTo(window).Concat(new[] { "mousedown", "1", "sleep", "0.05" }).ToArray());
+    public void MouseDown(Vector2 window)
+    {
+        XdotoolOk(MoveTo(window).Concat(new[] { "mousedown", "1" }).ToArray());
+        WaitFrames(2);
+    }
 
     /// <summary>
     /// Raises the window and puts the pointer on a point of it. The pointer first goes a pixel off, so the
@@ -258,19 +266,25 @@ public sealed class GameProcess : IDisposable
         "mousemove", "--window", WindowId(), Px(window.X), Px(window.Y), "sleep", "0.03",
     };
 
-    public void MouseUp() => XdotoolOk("mouseup", "1", "sleep", "0.05");
+    public void MouseUp()
+    {
+        XdotoolOk("mouseup", "1");
+        WaitFrames(2);
+    }
 
     /// <summary>Press at <paramref name="from"/>, move to <paramref name="to"/> in steps about a frame apart, release.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 20)
     {
-        var args = new List<string>(MoveTo(from)) { "mousedown", "1", "sleep", "0.05" };
+        MouseDown(from);
+        var args = new List<string>();
         for (var i = 1; i <= steps; i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)steps);
             args.AddRange(new[] { "mousemove", "--window", WindowId(), Px(p.X), Px(p.Y), "sleep", "0.02" });
         }
-        args.AddRange(new[] { "sleep", "0.05", "mouseup", "1" });
         XdotoolOk(args.ToArray());
+        WaitFrames(2);
+        MouseUp();
     }
 
     /// <summary>Presses a key (an X keysym name such as "Escape" or "F11") with the pointer over the window.</summary>
