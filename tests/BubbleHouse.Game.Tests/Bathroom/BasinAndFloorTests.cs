@@ -151,9 +151,12 @@ public class BasinAndFloorTests
         h.Tap(At(mop) + FloorStage.MopBoxOffset);
         Assert.False(mop.vatxoa!.ActiveFlag);
         Assert.False(mop.Get<Animator>()!.Enabled);
+        var hint = h.Get("HdChoi");
+        Assert.False(hint.ActiveFlag);
         h.StepTo(shown + 2.06);
         Assert.True(BoxOn(mop.Entity));
         Assert.True(mop.Get<Animator>()!.Enabled);
+        Assert.True(hint.ActiveFlag);
 
         Assert.False(floor.Enabled);
         h.Press(At(mop) + FloorStage.MopBoxOffset);
@@ -166,6 +169,7 @@ public class BasinAndFloorTests
         Assert.False(floor.Enabled);
         Assert.False(mop.vatxoa.ActiveFlag);
         Assert.True(mop.Get<Animator>()!.Enabled);
+        Assert.False(hint.ActiveFlag);
         Assert.Equal(moved, At(mop), new Near2(1e-3f));
         Assert.True(floor.checkEnd);
         Assert.False(floor.checkClear1);

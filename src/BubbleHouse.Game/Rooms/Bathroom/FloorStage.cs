@@ -68,6 +68,14 @@ public static class FloorStage
             m.vatxoa = eraser;
         });
         go.Add<xoaban>();
+        // A hand pointing at the mop from its left, until the mop is first picked up.
+        var hint = SceneParts.Hint(scene, go.Transform, "HdChoi", MopAt + new Vector3(-0.55f, -0.6f, 0), Order.Mop + 10, 0.8f);
+        hint.Transform.LocalRotation = -90;
+        go.Add<HintUntilUsed>(u =>
+        {
+            u.hint = hint;
+            u.usedWhen = eraser;
+        });
         go.SetActive(false);
         return (mop, eraser);
     }
