@@ -114,7 +114,7 @@ public static class BathtubStage
         holder.Transform.LocalScale = new Vector3(SpongeHolderScale, SpongeHolderScale, 1);
         var go = SceneParts.AtWorld(scene, holder.Transform, "BotBien", SpongeAt);
         go.Transform.LocalScale = new Vector3(SpongeStartScale, SpongeStartScale, 1);
-        var picture = SceneParts.AddPicture(go, BathroomArt.SpongeBig, Order.Sponge);
+        SceneParts.AddPicture(go, BathroomArt.SpongeBig, Order.Sponge);
         go.Add<TriggerBox>(c =>
         {
             c.Size = BotBien.RestBox;
@@ -150,7 +150,6 @@ public static class BathtubStage
             b.effectXog = BathroomEffects.Done("BotBienXong");
             b.ImgUp = SceneParts.Sprite(scene.World, BathroomArt.SpongeFoamy);
         });
-        _ = picture;
         go.SetActive(false);
         return sponge;
     }
