@@ -5,7 +5,7 @@ namespace BubbleHouse.Engine.Raylib;
 
 /// <summary>
 /// Samples the mouse, the first touch and the keys once per frame. A touch is the pointer; the keys the
-/// game knows are Escape (its back key), F11 (which the window also uses for full screen), Space and Enter.
+/// game knows are Escape (its back key), F11 (which the window also uses for full screen), Space, Enter, and G and R (the developer keys of the cross-promotion list).
 /// </summary>
 public sealed class RaylibInput
 {
@@ -15,6 +15,8 @@ public sealed class RaylibInput
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.G, Key.G),
+        (KeyboardKey.R, Key.R),
     };
 
     private readonly PointerFeed _pointer = new();

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace BubbleHouse.Engine;
 
-public enum Key { Escape, F11, Space, Enter }
+public enum Key { Escape, F11, Space, Enter, G, R }
 
 /// <summary>
 /// Pointer and key state of a world, fed by the backend or the harness before each frame.
