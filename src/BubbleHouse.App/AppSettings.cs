@@ -28,12 +28,58 @@ public sealed class AppSettings
     /// <summary>The internet check's address; empty to use the content catalog.</summary>
     public string ProbeAddress { get; set; } = "";
 
+    /// <summary>The remote configuration document (a JSON object of key → text); empty: the in-app defaults serve.</summary>
+    public string RemoteConfigAddress { get; set; } = "";
+
+    /// <summary>An OTLP/HTTP logs endpoint for the analytics events; empty: they stay in the local file.</summary>
+    public string AnalyticsEndpoint { get; set; } = "";
+
+    /// <summary>The address of the document the grown-ups panel's second list reads; empty: its kept or built-in copy.</summary>
+    public string MoreGamesAddress { get; set; } = "";
+
+    /// <summary>The title's more-games link; empty: the game's default store link.</summary>
+    public string MoreUrl { get; set; } = "";
+
+    /// <summary>The hosts links may open on (https only, exact names), separated by commas or spaces.</summary>
+    public string LinkHosts { get; set; } = "";
+
+    /// <summary>False hides every cross-promotion list and the more-games button.</summary>
+    public bool CrossPromotion { get; set; } = true;
+
+    /// <summary>Turns on the developer keys of the cross-promotion list (G and R).</summary>
+    public bool DeveloperKeys { get; set; }
+
+    /// <summary>The allow-list of <see cref="LinkHosts"/>.</summary>
+    public IEnumerable<string> LinkHostList => LinkHosts.Split([',', ' '], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
     /// <summary>Every setting: its JSON key, how it is stored, and what a usable value is (null when fine).</summary>
     private static readonly (string Key, Action<AppSettings, string> Set, Func<string, string?> Check)[] Settings =
     [
         ("contentSource", (s, v) => s.ContentSource = v, ContentSetup.CheckSource),
         ("probeAddress", (s, v) => s.ProbeAddress = v, ContentSetup.CheckSource),
+        ("remoteConfigAddress", (s, v) => s.RemoteConfigAddress = v, EmptyOrHttp),
+        ("analyticsEndpoint", (s, v) => s.AnalyticsEndpoint = v, EmptyOrHttp),
+        ("moreGamesAddress", (s, v) => s.MoreGamesAddress = v, EmptyOrHttp),
+        ("moreUrl", (s, v) => s.MoreUrl = v, EmptyOrHttp),
+        ("linkHosts", (s, v) => s.LinkHosts = v, HostNames),
     ];
+
+    /// <summary>The settings that are true or false.</summary>
+    private static readonly (string Key, Action<AppSettings, bool> Set)[] Switches =
+    [
+        ("crossPromotion", (s, v) => s.CrossPromotion = v),
+        ("developerKeys", (s, v) => s.DeveloperKeys = v),
+    ];
+
+    private static string? EmptyOrHttp(string v) =>
+        v.Length == 0 || (Uri.TryCreate(v, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps))
+            ? null
+            : "is not an http(s) address";
+
+    private static string? HostNames(string v) =>
+        v.Split([',', ' '], StringSplitOptions.RemoveEmptyEntries).All(h => Uri.CheckHostName(h) == UriHostNameType.Dns)
+            ? null
+            : "is not a list of host names";
 
     private static readonly JsonDocumentOptions Documents = new()
     {
@@ -61,6 +107,12 @@ public sealed class AppSettings
             var problem = ValueProblem(found.Value, check, out var text);
             if (problem is null) set(settings, text!);
             else log.Error($"Setting \"{key}\" in {found.Path} ignored, {problem}; its default is used.");
+        }
+        foreach (var (key, set) in Switches)
+        {
+            if (!merged.TryGetValue(key, out var found)) continue;
+            if (found.Value?.GetValueKind() is JsonValueKind.True or JsonValueKind.False) set(settings, found.Value.GetValue<bool>());
+            else log.Error($"Setting \"{key}\" in {found.Path} ignored, it is not true or false; its default is used.");
         }
         return settings;
     }

@@ -4,6 +4,7 @@ using BubbleHouse.Content;
 using BubbleHouse.Engine;
 using BubbleHouse.Engine.Raylib;
 using BubbleHouse.Game;
+using BubbleHouse.Online;
 
 var version = AppVersion.Text;
 if (args.Contains("--version"))
@@ -38,6 +39,16 @@ var settings = AppSettings.Load(log, AppPaths.ProgramFolder, AppPaths.UserConfig
 var world = new World(log, JsonFilePreferenceStore.OpenDefault(log), options.Seed);
 world.Services.Set(settings);
 ContentSetup.Install(world, new ContentOptions { Source = settings.ContentSource, ProbeAddress = settings.ProbeAddress });
+using var online = OnlineSetup.Install(world,
+    new OnlineOptions { RemoteConfigAddress = settings.RemoteConfigAddress, AnalyticsEndpoint = settings.AnalyticsEndpoint },
+    new LinkPolicy(settings.LinkHostList));
+world.Services.Set(new CrossPromotionOptions
+{
+    Enabled = settings.CrossPromotion,
+    MoreUrl = settings.MoreUrl,
+    DocumentAddress = settings.MoreGamesAddress,
+    DeveloperKeys = settings.DeveloperKeys,
+});
 
 using var window = GameWindow.Open(options, log, AppPaths.Fonts);
 if (window is null) return 1;

@@ -14,6 +14,9 @@ public static class HomeScene
     /// <summary>Name of the object marking where the more-games button sits (top left).</summary>
     public const string MoreGamesSlot = "MoreGameSlot";
 
+    /// <summary>Where the more-games strip sits on the title's interface.</summary>
+    public static readonly Vector2 IntroStripAt = new(-352, -50);
+
     public static readonly Vector3 CharacterFeet = new(2.3f, -2.2f, 0);
 
     public static void Build(Scene scene)
@@ -47,5 +50,10 @@ public static class HomeScene
         var slot = scene.CreateObject(MoreGamesSlot, ui);
         slot.Transform.LocalPosition = new Vector3(-336, 186, 0);
         ShellArt.AddImage(scene, slot.Transform, "Cloud", "home/slot", Vector2.Zero, new Vector2(110, 96));
+        Online.CrossPromoKit.AddHomeMoreButton(scene, slot.Transform);
+        Online.CrossPromoKit.AddIntroStrip(scene, ui, IntroStripAt);
+
+        // After the title's own pieces, so the strip looks at the document's status before its reader moves it on.
+        Online.CrossPromoKit.EnsureSurvivors(scene);
     }
 }

@@ -7,6 +7,9 @@ public static class SaveUltil
 {
     public const string LocalLoadPrefix = "SetSceneRemoteIsLocalLoad";
 
+    /// <summary>The last downloaded cross-promotion document that could be read (written only by the URL-fed list).</summary>
+    public const string MoveGameCache = "MoveGameCache";
+
     /// <summary>The store every game component reads and writes; set by the host before the first scene.</summary>
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
 

@@ -5,7 +5,8 @@ namespace BubbleHouse.Game.Shell;
 
 /// <summary>
 /// The settings corner of the title and selection screens: a gear that fans out, downwards, the sound
-/// on/off button and a door button that opens the exit box (the back key's box, for touch screens).
+/// on/off button, a door button that opens the exit box (the back key's box, for touch screens) and,
+/// with cross-promotion on, the grown-ups button (the grown-up gate, then the "for grown-ups" panel).
 /// </summary>
 public sealed record SettingsParts(BtSetting Setting, BtVolumm Volume, BaseButton Door);
 
@@ -14,6 +15,7 @@ internal static class SettingsCorner
     public static readonly Vector2 GearAt = new(346, 186);
     public static readonly Vector2 SoundAt = new(346, 100);
     public static readonly Vector2 DoorAt = new(346, 22);
+    public static readonly Vector2 GrownUpsAt = new(346, -56);
 
     public static SettingsParts Add(Scene scene, Transform canvas)
     {
@@ -39,12 +41,19 @@ internal static class SettingsCorner
         doorAction.completedAnimCallback += () => Home_BoxExit.Find(world)?.Toggle();
         door.Listen(doorAction.ButtonClick);
 
+        // The grown-ups panel's button (behind the grown-up gate), when cross-promotion is on.
+        var grownUps = Online.CrossPromoKit.AddGrownUpsButton(scene, corner.Transform, GearAt);
+        var grownUpsPlace = scene.CreateObject("GrownUpsPlace", corner.Transform);
+        grownUpsPlace.Transform.LocalPosition = new Vector3(GrownUpsAt, 0);
+
         var gear = ShellArt.AddButton(scene, corner.Transform, "BtSetting", "buttons/settings", GearAt, new Vector2(84, 84));
         ShellKit.AddClickSound(gear.Entity);
         var setting = gear.Entity.Add<BtSetting>(s =>
         {
-            s.bt = new[] { sound, door };
-            s.pos = new[] { soundPlace.Transform, doorPlace.Transform };
+            s.bt = grownUps is null ? new[] { sound, door } : new[] { sound, door, grownUps };
+            s.pos = grownUps is null
+                ? new[] { soundPlace.Transform, doorPlace.Transform }
+                : new[] { soundPlace.Transform, doorPlace.Transform, grownUpsPlace.Transform };
         });
         gear.Listen(setting.bam);
         return new SettingsParts(setting, volume, doorAction);

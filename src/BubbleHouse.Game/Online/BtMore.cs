@@ -1,0 +1,36 @@
+using System.Collections;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.Game.Online;
+
+/// <summary>
+/// The more-games button. On the home screen it opens <see cref="moreUrl"/> (or the default store link)
+/// 0.2 s after its own sound; elsewhere it shows the more-games pop-up over its root canvas when there is a
+/// pop-up manager, and does nothing when there is none. Links go through the link policy; on the home
+/// screen the scene puts the grown-up gate in front of <see cref="click"/>.
+/// </summary>
+public sealed class BtMore : Component
+{
+    /// <summary>The store page of another app by the same maker, used when <see cref="moreUrl"/> is empty.</summary>
+    public const string DefaultStoreLink = "https://games.example.com/bubble-house/family";
+
+    public string moreUrl = "";
+    public bool isHome;
+    public Canvas? canvas;
+
+    protected override void OnFirstFrame() => canvas = Transform.GetRootCanvas();
+
+    public void click()
+    {
+        Get<AudioSource>()?.Play();
+        if (isHome) StartSequence(OpenLater());
+        else if (MoreGameInManager.Instace is { IsAlive: true } popups && canvas is not null) popups.OpenPopup(canvas.Transform);
+    }
+
+    private IEnumerator OpenLater()
+    {
+        yield return Wait.Seconds(0.2f);
+        LinkOut.OpenNow(World, string.IsNullOrEmpty(moreUrl) ? DefaultStoreLink : moreUrl);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.Game.Online;
+
+/// <summary>Builds the grown-up gate's popup into the active scene, hidden.</summary>
+internal static class GrownUpGateView
+{
+    /// <summary>Above the screens' popups and the grown-ups panel, below the loader overlay.</summary>
+    public const int CanvasOrder = 86;
+
+    public static readonly float[] ChoiceX = [-174, -58, 58, 174];
+
+    public static GrownUpGate Build(World world)
+    {
+        var scene = world.ActiveScene ?? world.PersistentScene;
+        var root = scene.CreateObject("GrownUpGate");
+        root.Add<Canvas>(c => c.SortingOrder = CanvasOrder);
+        var t = root.Transform;
+        OnlineArt.AddImage(scene, t, "Backdrop", "backdrop", Vector2.Zero, new Vector2(840, 520), raycastTarget: true);
+        var card = OnlineArt.AddImage(scene, t, "Card", "more/panel", new Vector2(0, -6), new Vector2(560, 352));
+        card.PreserveAspect = false;
+
+        AddText(scene, t, "Title", "For grown-ups", new Vector2(0, 118), 30, new Vector2(420, 44));
+        AddText(scene, t, "Ask", "Tap the number", new Vector2(0, 72), 28, new Vector2(420, 40));
+        var word = AddText(scene, t, "Word", "", new Vector2(0, 24), 46, new Vector2(500, 60));
+        word.Color = Color.FromHex("#4F6F8F");
+        var step = AddText(scene, t, "Step", "", new Vector2(0, -148), 22, new Vector2(200, 32));
+
+        var buttons = new Button[ChoiceX.Length];
+        var texts = new Text[ChoiceX.Length];
+        for (var i = 0; i < ChoiceX.Length; i++)
+        {
+            var tile = OnlineArt.AddImage(scene, t, "GateChoice", "more/choice", new Vector2(ChoiceX[i], -62), new Vector2(100, 100),
+                raycastTarget: true);
+            buttons[i] = tile.Entity.Add<Button>();
+            ShellKit.AddClickSound(tile.Entity);
+            var click = tile.Entity.Get<AudioSource>()!;
+            buttons[i].Listen(click.Play);
+            texts[i] = AddText(scene, tile.Transform, "Digits", "", Vector2.Zero, 44, new Vector2(96, 60));
+        }
+
+        var close = OnlineArt.AddImage(scene, t, "GateClose", "close", new Vector2(250, 146), new Vector2(72, 72), raycastTarget: true);
+        var closeButton = close.Entity.Add<Button>();
+
+        var gate = root.Add<GrownUpGate>(g =>
+        {
+            g.word = word;
+            g.step = step;
+            g.choices = buttons;
+            g.choiceTexts = texts;
+        });
+        closeButton.Listen(gate.Close);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var index = i;
+            buttons[i].Listen(() => gate.ChooseTile(index));
+        }
+        root.SetActive(false);
+        return gate;
+    }
+
+    private static Text AddText(Scene scene, Transform parent, string name, string value, Vector2 at, float size, Vector2 box)
+    {
+        var go = scene.CreateObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(at, 0);
+        return go.Add<Text>(x =>
+        {
+            x.Value = value;
+            x.FontSize = size;
+            x.Size = box;
+        });
+    }
+}
