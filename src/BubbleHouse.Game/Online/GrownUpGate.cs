@@ -4,14 +4,14 @@ namespace BubbleHouse.Game.Online;
 
 /// <summary>
 /// The check that only a reading grown-up passes: a number spelled out in words ("forty-seven") and four
-/// picture tiles with digits, among them the same digits swapped. Two answers in a row open the way; a
-/// wrong tile closes the check at once, so random taps pass one time in sixteen at most and then only after
-/// two lucky taps in a row on a screen that gives a pre-reader nothing to go by. The backdrop swallows
-/// every other tap. One gate per scene, made on first use.
+/// tiles with digits, among them the same digits swapped. Three right answers in a row open the way; a
+/// wrong tile closes the check at once, so taps on tiles at random pass one time in sixty-four, and a
+/// pre-reader has nothing to go by. The backdrop swallows every other tap. One gate per scene, made on
+/// first use.
 /// </summary>
 public sealed class GrownUpGate : Component
 {
-    public const int Rounds = 2;
+    public const int Rounds = 3;
 
     public Text? word;
     public Text? step;
