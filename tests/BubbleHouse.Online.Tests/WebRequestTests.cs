@@ -80,7 +80,8 @@ public sealed class WebRequestTests : IDisposable
         _server.Answer("/heavy.png", 200, noise);
         _server.Answer("/text.png", 200, "<html>hello</html>");
         _server.Answer("/slow.png", 200, Png(8, 8, SKColors.Blue), delay: TimeSpan.FromSeconds(10));
-        using var web = Open(TimeSpan.FromMilliseconds(400));
+        // Only the slow answer meets the time limit; the others must fail for their own reason even on a busy machine.
+        using var web = Open(path == "/slow.png" ? TimeSpan.FromMilliseconds(400) : TimeSpan.FromSeconds(10));
         var op = _t.Wait(web.GetImage(_server.Url(path)));
         Assert.Equal(ContentStatus.Failed, op.Status);
         Assert.Contains(reason, op.Error);

@@ -17,7 +17,7 @@ public static class CrossPromoKit
     /// <summary>Above a screen's interface and its popups, below the gate and the loader overlay.</summary>
     public const int PanelCanvasOrder = 82;
 
-    private static readonly Vector2 EntrySize = new(112, 112);
+    private static readonly Vector2 EntrySize = new(100, 100);
 
     public static bool Enabled(World world) => CrossPromotionOptions.For(world).Enabled;
 
@@ -130,12 +130,12 @@ public static class CrossPromoKit
 
         // The list the remote configuration feeds: its button is the section's heading.
         var menu = scene.CreateObject("MoreGameMenu", t);
-        var heading = AddText(scene, menu.Transform, "MoreButton", "Our other games", new Vector2(0, 128), 24, new Vector2(400, 36));
+        var heading = AddText(scene, menu.Transform, "MoreButton", "Our other games", new Vector2(0, 134), 24, new Vector2(400, 36));
         heading.RaycastTarget = true;
         heading.Entity.Add<Button>();
         var morePanel = scene.CreateObject("MorePanel", menu.Transform);
         var menuContent = scene.CreateObject("MoreContent", morePanel.Transform);
-        menuContent.Transform.LocalPosition = new Vector3(0, 40, 0);
+        menuContent.Transform.LocalPosition = new Vector3(0, 66, 0);
         menuContent.Add<RowLayout>(r =>
         {
             r.spacing = 128;
@@ -151,9 +151,9 @@ public static class CrossPromoKit
 
         // The list read from its own address, with its kept and built-in copies.
         var news = scene.CreateObject("MoreNews", t);
-        AddText(scene, news.Transform, "NewsHeading", "More to explore", new Vector2(0, -46), 24, new Vector2(400, 36));
+        AddText(scene, news.Transform, "NewsHeading", "More to explore", new Vector2(0, -32), 24, new Vector2(400, 36));
         var newsContent = scene.CreateObject("NewsContent", news.Transform);
-        newsContent.Transform.LocalPosition = new Vector3(0, -128, 0);
+        newsContent.Transform.LocalPosition = new Vector3(0, -100, 0);
         newsContent.Add<RowLayout>(r =>
         {
             r.spacing = 128;
@@ -187,8 +187,8 @@ public static class CrossPromoKit
             i.RaycastTarget = true;
         });
         go.Add<Button>();
-        var icon = OnlineArt.AddImage(scene, go.Transform, "Icon", "more/placeholder", Vector2.Zero, new Vector2(92, 92));
-        var name = AddText(scene, go.Transform, "Name", "", new Vector2(0, -72), 18, new Vector2(128, 28));
+        var icon = OnlineArt.AddImage(scene, go.Transform, "Icon", "more/placeholder", Vector2.Zero, new Vector2(82, 82));
+        var name = AddText(scene, go.Transform, "Name", "", new Vector2(0, -64), 18, new Vector2(128, 26));
         go.Add<MoreItem>(m =>
         {
             m._image = icon;
