@@ -35,6 +35,10 @@ public static class GameStatics
         new(typeof(SaveUltil), SaveUltil.ResetStatics),
         // Online
         new(typeof(CheckInternet), CheckInternet.ResetStatics),
+        new(typeof(RemoteConfigManager), RemoteConfigManager.ResetStatics),
+        new(typeof(DataManager), DataManager.ResetStatics),
+        new(typeof(AnalyticsController), AnalyticsController.ResetStatics),
+        new(typeof(MoreGameInManager), MoreGameInManager.ResetStatics),
         // Room counters
         new(typeof(NhanQuanAoPhoi), NhanQuanAoPhoi.ResetStatics),
         new(typeof(BoxViTriVat), BoxViTriVat.ResetStatics),
