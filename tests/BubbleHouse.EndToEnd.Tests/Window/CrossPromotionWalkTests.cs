@@ -48,6 +48,15 @@ public sealed class CrossPromotionWalkTests
         if (!Tools.WaitUntil(condition, Long, 50)) throw new TimeoutException($"Timed out waiting for {what}.\n{game.Output}");
     }
 
+    /// <summary>A press held until the window has drawn a few frames, then the release: no tap is lost on a busy machine.</summary>
+    private static void Tap(GameProcess game, System.Numerics.Vector2 at)
+    {
+        game.MouseDown(at);
+        game.WaitFrames(3, Long);
+        game.MouseUp();
+        game.WaitFrames(2, Long);
+    }
+
     private static int Questions(GameProcess game) => Asks.Matches(game.Output).Count;
 
     /// <summary>The number the gate's latest question spells out.</summary>
@@ -63,7 +72,7 @@ public sealed class CrossPromotionWalkTests
                 game.WaitFrames(5, Long);
                 game.Screenshot(lastRoundShot);
             }
-            game.Click(game.Where("GateChoice_" + Answer(game)));
+            Tap(game, game.Where("GateChoice_" + Answer(game)));
         }
         Wait(game, () => game.Output.Contains("Grown-up check passed"), "the gate to let the grown-up through");
     }
@@ -109,16 +118,16 @@ public sealed class CrossPromotionWalkTests
         game.Screenshot(Path.Combine(folder, "01-title-with-strip.png"));
 
         // The more-games button asks the gate. A tap beside the tiles does nothing; a wrong tile closes it.
-        game.Click(game.Where("BtMore"));
+        Tap(game, game.Where("BtMore"));
         Wait(game, () => Questions(game) == 1, "the gate");
         game.WaitFrames(10, Long);
         game.Screenshot(Path.Combine(folder, "02-gate.png"));
-        game.Click(game.WorldToWindow(-3.6f, -2.0f));
+        Tap(game, game.WorldToWindow(-3.6f, -2.0f));
         game.WaitFrames(10, Long);
         Assert.True(IsShown(game, "GrownUpGate"));
         var n = Answer(game);
         var wrong = new[] { n % 10 * 10 + n / 10, n + 10, n - 10, n + 1, n - 1 }.First(v => v != n && IsShown(game, "GateChoice_" + v));
-        game.Click(game.Where("GateChoice_" + wrong));
+        Tap(game, game.Where("GateChoice_" + wrong));
         Wait(game, () => game.Output.Contains("Grown-up check not passed"), "the gate to refuse");
         game.WaitFrames(10, Long);
         Assert.False(IsShown(game, "GrownUpGate"));
@@ -127,17 +136,18 @@ public sealed class CrossPromotionWalkTests
         Assert.False(File.Exists(opened));
 
         // Three right answers: the title's link goes to the system opener as its one argument.
-        game.Click(game.Where("BtMore"));
-        PassGate(game, Questions(game), Path.Combine(folder, "03b-gate-last-round.png"));
+        var before = Questions(game);
+        Tap(game, game.Where("BtMore"));
+        PassGate(game, before, Path.Combine(folder, "03b-gate-last-round.png"));
         Wait(game, () => File.Exists(opened), "the opener");
         Assert.Equal(["https://games.example.com/bubble-house/family"], File.ReadAllLines(opened));
 
         // The settings fan's grown-ups button: the gate again, then the panel with both lists.
-        game.Click(game.Where("BtSetting"));
+        Tap(game, game.Where("BtSetting"));
         game.WaitFrames(30, Long);
         game.Screenshot(Path.Combine(folder, "04-settings-fan.png"));
         var asked = Questions(game);
-        game.Click(game.Where("BtGrownUps"));
+        Tap(game, game.Where("BtGrownUps"));
         PassGate(game, asked);
         Wait(game, () => game.Output.Contains("Online;") && server.Requested.Contains("/icons/none.png"), "the panel's lists");
         game.WaitFrames(30, Long);
@@ -145,10 +155,10 @@ public sealed class CrossPromotionWalkTests
         Assert.Contains("/icons/sun.png", server.Requested);
 
         // An entry inside the panel opens at once (the gate was just passed).
-        game.Click(game.Where("MoreItem"));
+        Tap(game, game.Where("MoreItem"));
         Wait(game, () => File.ReadAllLines(opened).Length == 2, "the entry's link");
         Assert.Equal("https://games.example.com/bubble-garden", File.ReadAllLines(opened)[1]);
-        game.Click(game.Where("GrownUpsClose"));
+        Tap(game, game.Where("GrownUpsClose"));
         game.WaitFrames(10, Long);
         Assert.False(IsShown(game, "GrownUpsPanel"));
         game.Screenshot(Path.Combine(folder, "06-panel-closed.png"));
