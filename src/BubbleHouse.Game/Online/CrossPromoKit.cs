@@ -104,13 +104,15 @@ public static class CrossPromoKit
     public static Button? AddGrownUpsButton(Scene scene, Transform corner, Vector2 at)
     {
         if (!Enabled(scene.World)) return null;
-        var panel = AddGrownUpsPanel(scene);
         var image = OnlineArt.AddImage(scene, corner, "BtGrownUps", "more/grownups_button", at, new Vector2(72, 72), raycastTarget: true);
         var button = image.Entity.Add<Button>();
         var click = ShellKit.AddClickSound(image.Entity);
+        // The panel (and its pictures) is made on the first press, so the screen opens no slower for it.
+        GrownUpsPanel? panel = null;
         button.Listen(() =>
         {
             click.Play();
+            if (panel is not { IsAlive: true }) panel = AddGrownUpsPanel(scene);
             panel.Ask();
         });
         return button;
