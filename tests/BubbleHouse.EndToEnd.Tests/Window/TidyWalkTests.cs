@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using BubbleHouse.EndToEnd.Tests.Support;
 using BubbleHouse.Game.Rooms.FloorGlass;
@@ -80,15 +79,14 @@ public sealed class TidyWalkTests
     private sealed class Run : IDisposable
     {
         private readonly GameProcess _game;
-        private readonly XvfbDisplay _display;
-        private readonly string _shots;
-        private Vector2 _at;
+        private readonly Walk _walk;
+        private readonly Mouse _mouse;
 
         private Run(GameProcess game, XvfbDisplay display, string shots)
         {
             _game = game;
-            _display = display;
-            _shots = shots;
+            _walk = new Walk(game, shots, Long);
+            _mouse = new Mouse(game, display);
         }
 
         public static Run Start(DisplayFixture fixture, string scene, string test)
@@ -208,70 +206,23 @@ public sealed class TidyWalkTests
 
         public void Click(string name) => _game.Click(_game.Where(name));
 
-        public void Shot(string name) => _game.Screenshot(Path.Combine(_shots, name + ".png"));
+        public void Shot(string name) => _walk.Shot(name);
 
-        public bool IsActive(string name)
-        {
-            try
-            {
-                _game.Where(name);
-                return true;
-            }
-            catch (InvalidOperationException)
-            {
-                return false;
-            }
-        }
+        public bool IsActive(string name) => _walk.IsActive(name);
 
-        public void WaitUntil(Func<bool> condition, string what)
-        {
-            if (!Tools.WaitUntil(condition, Long, 100)) throw new TimeoutException($"Timed out waiting for {what}.\n{_game.Output}");
-        }
+        public void WaitUntil(Func<bool> condition, string what) => _walk.WaitUntil(condition, what);
 
-        public void WaitActive(string name) => WaitUntil(() => IsActive(name), $"'{name}' to show");
+        public void WaitActive(string name) => _walk.WaitActive(name);
 
-        public void WaitGone(string name) => WaitUntil(() => !IsActive(name), $"'{name}' to go");
+        public void WaitGone(string name) => _walk.WaitGone(name);
 
-        private void Down(Vector2 at)
-        {
-            _at = at;
-            Xdo("mousemove", "--window", _game.WindowId(), Px(at.X), Px(at.Y), "mousedown", "1", "sleep", "0.05");
-        }
+        private void Down(Vector2 at) => _mouse.Down(at);
 
-        private void MoveTo(Vector2 to, int steps)
-        {
-            var args = new List<string>();
-            for (var i = 1; i <= steps; i++)
-            {
-                var p = Vector2.Lerp(_at, to, i / (float)steps);
-                args.AddRange(["mousemove", "--window", _game.WindowId(), Px(p.X), Px(p.Y), "sleep", "0.02"]);
-            }
-            _at = to;
-            Xdo(args.ToArray());
-        }
+        private void MoveTo(Vector2 to, int steps) => _mouse.MoveTo(to, steps);
 
-        private void Wiggle(Vector2 around, float radius, int ms)
-        {
-            var args = new List<string>();
-            for (var i = 0; i < ms / 20; i++)
-            {
-                var p = around + new Vector2(MathF.Cos(i * 0.6f), MathF.Sin(i * 0.6f)) * radius;
-                args.AddRange(["mousemove", "--window", _game.WindowId(), Px(p.X), Px(p.Y), "sleep", "0.02"]);
-            }
-            Xdo(args.ToArray());
-            _at = around;
-        }
+        private void Wiggle(Vector2 around, float radius, int ms) => _mouse.Wiggle(around, radius, ms);
 
-        private void Up() => Xdo("sleep", "0.05", "mouseup", "1", "sleep", "0.05");
-
-        private void Xdo(params string[] args)
-        {
-            var (exit, output) = Tools.Run(Tools.Find("xdotool") ?? "xdotool", args,
-                new Dictionary<string, string?> { ["DISPLAY"] = _display.Name });
-            if (exit != 0) throw new InvalidOperationException($"xdotool failed: {output}");
-        }
-
-        private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+        private void Up() => _mouse.Up();
 
         public void Dispose() => _game.Dispose();
     }

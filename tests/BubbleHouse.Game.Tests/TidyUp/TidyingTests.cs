@@ -136,6 +136,31 @@ public class TidyingTests
     }
 
     [Fact]
+    public void The_mop_and_the_can_show_a_hint_once_they_can_be_used_until_the_child_takes_them()
+    {
+        var (h, room) = LivingRoom();
+        room.Floor.Root.SetActive(true);
+        room.Floor.Mop.Entity.SetActive(true);
+        room.Watering.Root.SetActive(true);
+        h.StepSeconds(0.5f);
+        var mopHint = h.Get("HdChoi");
+        var canHint = h.Get("HdBinhTuoi");
+        Assert.False(mopHint.ActiveFlag);
+        Assert.False(canHint.ActiveFlag);
+        h.StepSeconds(1.2f);
+        Assert.True(mopHint.ActiveFlag, "the mop can be dragged: its hint shows");
+        Assert.True(canHint.ActiveFlag, "the can has arrived: its hint shows");
+        foreach (var (tool, hint) in new[] { (room.Floor.Mop.Entity, mopHint), (room.Watering.Can.Entity, canHint) })
+        {
+            h.Press(At(tool));
+            h.Step(2);
+            h.Release();
+            h.Step(2);
+            Assert.False(hint.IsAlive, $"'{hint.Name}' stayed after its tool was taken");
+        }
+    }
+
+    [Fact]
     public void Only_the_stream_waters_and_the_can_goes_from_under_the_finger_without_a_release()
     {
         var (h, room) = LivingRoom();

@@ -22,6 +22,8 @@ public static class FloorStage
     public static readonly Vector2 PuddleBox = new(3.6f, 0.8f);
     public static readonly Vector3 MopStart = new(5.2f, Keochoilaunha.Place.Y, 0);
     public static readonly Vector3 BottleStart = new(KeoNuocLau.Place.X, 3.5f, 0);
+    /// <summary>The mop's hint points at its handle from the right.</summary>
+    public static readonly Vector3 MopHintAt = new(0.5f, -0.1f, 0);
 
     public static FloorView Build(Scene scene, Transform parent, bool sprayFirst, Entity? next)
     {
@@ -33,6 +35,13 @@ public static class FloorStage
         floor.posInseffect = floor.Entity;
         var mop = FloorGlassKit.AddMop(scene, MopStart, floor, t);
         mop.Entity.SetActive(false);
+        var mopHint = SceneParts.Hint(scene, t, "HdChoi", Keochoilaunha.Place + MopHintAt, FloorGlassKit.Order.Hint);
+        root.Add<HintUntilUsed>(u =>
+        {
+            u.hint = mopHint;
+            u.ready = () => mop.Get<TriggerShape>() is { IsActiveAndEnabled: true };
+            u.used = () => mop.keo;
+        });
 
         KeoNuocLau? bottle = null;
         VetNuocLau? puddle = null;

@@ -27,6 +27,8 @@ public static class WateringStage
     public static readonly Vector3 CanStart = new(-5.2f, 1.4f, 0);
     public const float CanStartAngle = 30f;
     public static readonly Vector2 CanBox = new(1.5f, 1.2f);
+    /// <summary>The can's hint points at it from below, once it has arrived.</summary>
+    public static readonly Vector3 CanHintAt = new(0.2f, -0.45f, 0);
     /// <summary>The stream hangs from the spout's end (the can is drawn pouring to the left).</summary>
     public static readonly Vector3 Spout = new(-0.88f, 0.3f, 0);
     public static readonly Vector2 StreamBox = new(0.6f, 1.0f);
@@ -65,6 +67,13 @@ public static class WateringStage
         SceneParts.AddTouchBox(stream, StreamBox, StreamBoxOffset);
         stream.SetActive(false);
         var drag = can.Add<KeoBinhTuoiCay>(k => k.nuoc = stream);
+        var hint = SceneParts.Hint(scene, root.Transform, "HdBinhTuoi", KeoBinhTuoiCay.Place + CanHintAt, Order.Can + 5);
+        root.Add<HintUntilUsed>(u =>
+        {
+            u.hint = hint;
+            u.ready = () => Vector3.Distance(can.Transform.Position, KeoBinhTuoiCay.Place) < 0.01f;
+            u.used = () => stream.ActiveFlag || !can.IsAlive;
+        });
         root.SetActive(false);
         return new WateringView(root, drag, stream);
     }
