@@ -18,6 +18,13 @@ public sealed class RootData
         var root = JsonSerializer.Deserialize<RootData>(text ?? "", Json) ?? throw new FormatException("the document is null");
         if (root.moreDatas is null) throw new FormatException("the document's \"moreDatas\" is null");
         if (root.moreDatas.Any(e => e is null)) throw new FormatException("the document has a null entry");
+        // A key given as null reads as empty text, so no list ever shows or opens a null.
+        foreach (var e in root.moreDatas)
+        {
+            e.name ??= "";
+            e.uri ??= "";
+            e.uriLink ??= "";
+        }
         return root;
     }
 
