@@ -50,14 +50,13 @@ public sealed class DecorationWalkTests
 
             for (var k = 0; k < DogPicks.Length; k++)
             {
-                game.Click(MainItem(game, k));
-                WaitPanel(game, k);
+                OpenPanel(game, display, k);
                 if (k == 0) game.Screenshot(Path.Combine(shots, "02-dog-hats-panel.png"));
                 game.Click(game.Where($"SubItem{DogPicks[k]}"));
                 Thread.Sleep(500);
                 if (k == 3) game.Screenshot(Path.Combine(shots, "03-dog-clothes-chosen.png"));
             }
-            game.Click(MainItem(game, DogPicks.Length - 1));       // closes the last panel
+            game.Click(MainItem(game, display, DogPicks.Length - 1));       // closes the last panel
             Thread.Sleep(3500);
             game.Screenshot(Path.Combine(shots, "04-dog-dressed.png"));
             foreach (var name in Worn()) Assert.True(IsActive(game, name), $"'{name}' is not shown");
@@ -147,13 +146,12 @@ public sealed class DecorationWalkTests
         game.Screenshot(Path.Combine(shots, "11-bedroom-menu.png"));
         for (var k = 0; k < RoomPicks.Length; k++)
         {
-            game.Click(MainItem(game, k));
-            WaitPanel(game, k);
+            OpenPanel(game, display, k);
             if (k == 1) game.Screenshot(Path.Combine(shots, "12-bedroom-bedspread-panel.png"));
             game.Click(game.Where($"SubItem{RoomPicks[k]}"));
             Thread.Sleep(500);
         }
-        game.Click(MainItem(game, RoomPicks.Length - 1));
+        game.Click(MainItem(game, display, RoomPicks.Length - 1));
         Thread.Sleep(2500);
         game.Screenshot(Path.Combine(shots, "13-bedroom-decorated.png"));
         for (var k = 0; k < RoomPicks.Length; k++)
@@ -201,22 +199,53 @@ public sealed class DecorationWalkTests
         yield return DogDecodeScene.Groups[4].Items[DogPicks[4]].Name + "_r";
     }
 
-    /// <summary>Main-menu button <paramref name="k"/>, dragging the menu first when it is outside the menu's window.</summary>
-    private static Vector2 MainItem(GameProcess game, int k)
+    /// <summary>
+    /// Main-menu button <paramref name="k"/>, where it rests: the menu is first dragged (and held still a
+    /// moment before letting go, so it does not glide on) until the button is inside the menu's window.
+    /// </summary>
+    private static Vector2 MainItem(GameProcess game, XvfbDisplay display, int k)
     {
-        var status = game.Status();
-        var scale = status.PictureHeight / 480f;
+        var scale = game.Status().PictureHeight / 480f;
+        var mouse = new Mouse(game, display);
         for (var i = 0; i < 4; i++)
         {
             var menu = game.Where("MainMenu");
-            var at = game.Where($"ItemMenu{k}");
+            var at = Resting(game, $"ItemMenu{k}");
             var reach = (DecorationMenus.MenuSize.Y / 2 - DecorationMenus.MainButton / 2 - 4) * scale;
             if (MathF.Abs(at.Y - menu.Y) <= reach) return at;
             var push = Math.Clamp(menu.Y - at.Y, -150 * scale, 150 * scale);
-            game.Drag(menu, menu + new Vector2(0, push), 16);
-            Thread.Sleep(1200);
+            mouse.Down(menu);
+            mouse.MoveTo(menu + new Vector2(0, push), 16);
+            Thread.Sleep(300);
+            mouse.Up();
         }
-        return game.Where($"ItemMenu{k}");
+        return Resting(game, $"ItemMenu{k}");
+    }
+
+    /// <summary>Where an object is once it has stopped moving.</summary>
+    private static Vector2 Resting(GameProcess game, string name)
+    {
+        var last = new Vector2(float.NaN);
+        var at = last;
+        WaitUntil(game, () =>
+        {
+            at = game.Where(name);
+            var still = Vector2.Distance(at, last) < 0.5f;
+            last = at;
+            return still;
+        }, $"'{name}' to stop moving");
+        return at;
+    }
+
+    /// <summary>Opens panel <paramref name="k"/> with its main-menu button; a press the window missed is made again.</summary>
+    private static void OpenPanel(GameProcess game, XvfbDisplay display, int k)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            game.Click(MainItem(game, display, k));
+            if (Tools.WaitUntil(() => IsActive(game, $"Panel{k}"), TimeSpan.FromSeconds(3), 100)) break;
+        }
+        WaitPanel(game, k);
     }
 
     private static Vector2 BringIntoView(GameProcess game, string item)

@@ -36,7 +36,8 @@ public sealed class TidyWalkTests
 
         // The bedroom's last stage, the decoration: finished with its big tick, which leads to the farewell.
         run.WaitActive("NutXong");
-        Thread.Sleep(1500);
+        // The tick pops in with the decoration menus, 5.5 s after the stage starts.
+        Thread.Sleep(6500);
         run.Shot("08-decoration");
         run.Click("NutXong");
         run.Farewell();

@@ -65,4 +65,32 @@ public sealed class RoomOpeningTests
         Assert.Equal(before, puppet.CurrentAnimation);
         Assert.Null(DogCareManager.instance);
     }
+
+    [Fact]
+    public void The_tick_comes_with_the_menu_and_ends_the_stage_once_with_the_menus_going_away()
+    {
+        var h = DecorFixture.OpenStage();
+        var tick = h.Get("NutXong");
+        var done = tick.Get<DoneTick>()!;
+        h.StepSeconds(5.4f);
+        h.TapScreen(ShellFixture.ScreenPoint(tick));
+        Assert.False(done.done);
+        Assert.False(done.farewell!.ActiveFlag);
+
+        h.StepSeconds(0.6f);
+        Assert.Equal(1, tick.Transform.LocalScale.X, 2);
+        var m = h.Manager();
+        h.TapMainItem(0);
+        h.StepSeconds(0.6f);
+        var chimes = ShellFixture.Sound.loa1.PlayCount;
+        h.TapScreen(ShellFixture.ScreenPoint(tick));
+        Assert.True(done.farewell.ActiveFlag);
+        Assert.Equal(chimes + 1, ShellFixture.Sound.loa1.PlayCount);
+        done.click();                                         // a second press does nothing more
+        Assert.Equal(chimes + 1, ShellFixture.Sound.loa1.PlayCount);
+        h.StepSeconds(0.6f);
+        Assert.Equal(DecorationManager.ParkedX, m.mainMenu!.Transform.LocalPosition.X);
+        Assert.False(m.panelSubMenu[0].ActiveFlag);
+        Assert.Equal(0, tick.Transform.LocalScale.X, 3);
+    }
 }

@@ -41,7 +41,7 @@ public class TidyPlaythroughTests
 
         // The decoration stage follows; its big tick ends the room with the farewell back to the room selection.
         h.Until(() => room.DecorStage.ActiveFlag, 2, "the decoration stage");
-        h.Until(() => h.Get("NutXong").ActiveInTree, 1, "the tick");
+        h.Until(() => h.Get("NutXong").Get<Game.Decoration.DoneTick>() is { shown: true }, 7, "the tick, which comes with the menus");
         h.TapScreen(Shell.ShellFixture.ScreenPoint(h.Get("NutXong")));
         h.Until(() => Loading.nameLv == "select", 5, "the farewell's goodbye");
         h.Until(() => room.Loader.ActiveFlag, 5, "the loader overlay");
