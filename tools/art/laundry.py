@@ -510,7 +510,7 @@ def iron():
 def steam():
     p = Pic(60, 60)
     for x, y, r in ((30, 38, 16), (18, 24, 11), (40, 16, 10)):
-        p.add(circ(x, y, r).el(fill="#FFFFFF", fill_opacity=0.8, stroke=calm(PAL["sky"], 0.2), stroke_width=2.5))
+        p.add(circ(x, y, r).el(fill="#F2FAFF", fill_opacity=0.9, stroke=PAL["sky"], stroke_width=4))
     save("steam", p)
 
 

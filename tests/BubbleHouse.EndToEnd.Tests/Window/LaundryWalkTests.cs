@@ -26,7 +26,7 @@ public sealed class LaundryWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(LaundryWalkTests));
-        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "3" });
+        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "4" });
         var mouse = new Mouse(game, display);
         var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);
@@ -64,15 +64,14 @@ public sealed class LaundryWalkTests
         var kind = walk.IsActive("GiatMau") ? "colour" : "white";
         walk.WaitActive("HuongDanMoCua");
         walk.Shot($"05-wash-{kind}-door");
-        game.Click(game.Where("CuaMay"));
-        walk.WaitActive("CanhMo");
+        TapUntil(game, walk, "CuaMay", () => walk.IsActive("CanhMo"));
         Thread.Sleep(400);
         walk.Shot($"06-wash-{kind}-open");
         for (var k = 0; k < WashStage.GarmentPlaces.Length; k++)
             DragUntilTaken(game, mouse, walk, $"AoGiat{k}", game.Where("BuongGiat"), null, 1400);
         walk.WaitActive("HuongDanDongCua");
         walk.Shot($"07-wash-{kind}-loaded");
-        game.Click(game.Where("CanhMo"));
+        TapUntil(game, walk, "CanhMo", () => walk.IsActive("CanhDong"));
         walk.WaitActive("HuongDanBot");
         Thread.Sleep(300);
         walk.Shot($"08-wash-{kind}-bottle");
@@ -86,11 +85,12 @@ public sealed class LaundryWalkTests
         for (var i = 0; i < 40 && !walk.IsActive("HuongDanNut"); i++) mouse.Wiggle(game.WorldToWindow(tray.X + 0.45f, tray.Y + 0.35f), 4, 200);
         mouse.Up();
         walk.WaitActive("HuongDanNut");
-        game.Click(game.Where("NutBat"));
+        // A tap on the button puts its hint away (it comes back when the machine may be stopped).
+        TapUntil(game, walk, "NutBat", () => !walk.IsActive("HuongDanNut"));
         Thread.Sleep(1500);
         walk.Shot($"10-wash-{kind}-running");
         walk.WaitActive("HuongDanNut");
-        game.Click(game.Where("NutBat"));
+        TapUntil(game, walk, "NutBat", () => !walk.IsActive("HuongDanNut"));
         Thread.Sleep(1400);
         walk.Shot($"11-wash-{kind}-to-garden");
 
@@ -138,6 +138,17 @@ public sealed class LaundryWalkTests
         walk.Shot("20-select-again");
         Assert.Equal(0, game.Quit());
         Assert.DoesNotContain("ERROR", game.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>Taps the named object until what the tap does shows (a click the window missed is tried again).</summary>
+    private static void TapUntil(GameProcess game, Walk walk, string name, Func<bool> done)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            game.Click(game.Where(name));
+            if (Tools.WaitUntil(done, TimeSpan.FromSeconds(1.5), 50)) return;
+        }
+        walk.WaitUntil(done, $"a tap on '{name}' to be taken");
     }
 
     /// <summary>

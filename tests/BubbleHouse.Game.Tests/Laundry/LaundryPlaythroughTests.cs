@@ -49,6 +49,10 @@ public class LaundryPlaythroughTests
         // Hanging out: each garment on its own place of the line.
         h.Until(() => room.Hang.Root.ActiveInTree && room.Hang.Garments.All(BoxOn), 5, "the garden");
         Assert.Equal(colourWash, room.ColourWash.Root.IsAlive == false);
+        // The clothes that come out of the machine are the ones that went in.
+        var washed = (colourWash ? LaundryArt.Coloured : LaundryArt.Whites).Select(LaundryArt.Garment).ToArray();
+        Assert.Equal(washed, room.Hang.Garments.Select(g => g.Entity.Get<SpriteView>()!.Sprite!.Name));
+        Assert.Equal(washed, room.Iron.Garments.Select(g => g.Get<SpriteView>()!.Sprite!.Name));
         for (var k = 0; k < room.Hang.Garments.Length; k++)
         {
             var g = room.Hang.Garments[k];
