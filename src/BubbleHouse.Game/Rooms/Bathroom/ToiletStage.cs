@@ -61,7 +61,7 @@ public static class ToiletStage
 
         var (bottle, bottleEraser) = AddBottle(scene, t);
         var (brush, suds) = AddBrush(scene, t);
-        var farewell = AddFarewell(scene, t, content, loader);
+        var farewell = beraketthuc.Build(scene, t, content, loader, FarewellStart, FarewellPlace, Order.Farewell, FarewellScale);
         var foam = AddFoam(scene, t, suds, brush.Entity, farewell.Entity);
         var handOverObject = SceneParts.AtLocal(scene, t, "SangCoBonCau", Vector3.Zero);
         var gel = AddGel(scene, t, bottleEraser, dirt, handOverObject);
@@ -170,17 +170,4 @@ public static class ToiletStage
         return (brush, suds);
     }
 
-    private static beraketthuc AddFarewell(Scene scene, Transform parent, Entity content, Entity loader)
-    {
-        var place = SceneParts.AtLocal(scene, parent, "DiemTamBiet", FarewellPlace);
-        var nvc = DressedCharacter.Build(scene, FarewellStart, parent, Order.Farewell, scale: FarewellScale, name: "NhanVatTamBiet");
-        var farewell = nvc.Entity.Add<beraketthuc>(b =>
-        {
-            b.postarget = place.Transform;
-            b.bgCurrent = content;
-            b.thanhload = loader;
-        });
-        nvc.Entity.SetActive(false);
-        return farewell;
-    }
 }

@@ -51,7 +51,7 @@ public static class TableStage
         SceneParts.Picture(scene, t, "Ban", KitchenArt.Table, TableAt, Order.Table);
 
         var (cloth, wipe) = AddBigCloth(scene, t);
-        var farewell = AddFarewell(scene, t, content, loader);
+        var farewell = beraketthuc.Build(scene, t, content, loader, FarewellStart, FarewellPlace, Order.Farewell, FarewellScale);
         var table = AddTableTop(scene, t, wipe, farewell.Entity, cloth);
 
         var child = DressedCharacter.Build(scene, ChildStart, t, Order.Child, scale: ChildScale, name: "Be").Entity;
@@ -127,17 +127,4 @@ public static class TableStage
         return (cloth, wipe);
     }
 
-    private static beraketthuc AddFarewell(Scene scene, Transform parent, Entity content, Entity loader)
-    {
-        var place = SceneParts.AtLocal(scene, parent, "DiemTamBiet", FarewellPlace);
-        var nvc = DressedCharacter.Build(scene, FarewellStart, parent, Order.Farewell, scale: FarewellScale, name: "NhanVatTamBiet");
-        var farewell = nvc.Entity.Add<beraketthuc>(b =>
-        {
-            b.postarget = place.Transform;
-            b.bgCurrent = content;
-            b.thanhload = loader;
-        });
-        nvc.Entity.SetActive(false);
-        return farewell;
-    }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Dressing;
 using BubbleHouse.Game.Shell;
 
@@ -23,6 +25,26 @@ public sealed class beraketthuc : Component
     /// <summary>The loader overlay, inactive until the end.</summary>
     public Entity? thanhload;
     public ObjectTemplate? effect;
+
+    /// <summary>
+    /// Builds the farewell into a room's last view, inactive: the dressed character waiting at
+    /// <paramref name="start"/> (local) to walk to <paramref name="place"/> (local), hiding
+    /// <paramref name="content"/> when <paramref name="loader"/> takes over. The task before it activates it.
+    /// </summary>
+    public static beraketthuc Build(Scene scene, Transform parent, Entity content, Entity loader, Vector3 start, Vector3 place,
+        int sortingOrder, float scale)
+    {
+        var target = SceneParts.AtLocal(scene, parent, "DiemTamBiet", place);
+        var nvc = DressedCharacter.Build(scene, start, parent, sortingOrder, scale: scale, name: "NhanVatTamBiet");
+        var farewell = nvc.Entity.Add<beraketthuc>(b =>
+        {
+            b.postarget = target.Transform;
+            b.bgCurrent = content;
+            b.thanhload = loader;
+        });
+        nvc.Entity.SetActive(false);
+        return farewell;
+    }
 
     protected override void OnFirstFrame()
     {
