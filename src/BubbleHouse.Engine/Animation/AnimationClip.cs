@@ -53,10 +53,9 @@ public sealed class ClipCurve
         FlagKeys = Flags.OrderBy(k => k.Time).ToArray();
     }
 
-    internal float End => new[]
-    {
-        Keyframes.End(VectorKeys), Keyframes.End(FloatKeys), Keyframes.End<Sprite?>(SpriteKeys), Keyframes.End<bool>(FlagKeys),
-    }.Max();
+    internal float End => MathF.Max(
+        MathF.Max(Keyframes.End(VectorKeys), Keyframes.End(FloatKeys)),
+        MathF.Max(Keyframes.End<Sprite?>(SpriteKeys), Keyframes.End<bool>(FlagKeys)));
 }
 
 /// <summary>
@@ -88,11 +87,21 @@ public sealed class AnimationClip
     /// <summary>Length in seconds: as given, else the time of the last key.</summary>
     public float Length
     {
-        get => _length ?? (_curves.Count == 0 ? 0 : _curves.Max(c => c.End));
+        get
+        {
+            if (_length is { } given) return given;
+            // Read every animation tick: a plain loop, no enumerator.
+            var end = 0f;
+            for (var i = 0; i < _curves.Count; i++) end = MathF.Max(end, _curves[i].End);
+            return end;
+        }
         set => _length = value;
     }
 
     public IReadOnlyList<ClipCurve> Curves => _curves;
+
+    /// <summary>The list itself, for the animator's walk each tick.</summary>
+    internal List<ClipCurve> CurveList => _curves;
 
     public ClipCurve Curve(string path, ClipProperty property)
     {

@@ -179,7 +179,7 @@ public sealed class Animator : Component, IAnimated
         if (_state is null) return;
         var clip = _state.Clip;
         var t = StateTime;
-        foreach (var curve in clip.Curves)
+        foreach (var curve in clip.CurveList)
         {
             var b = Bind(curve.Path, curve.Property);
             var target = b.Target;

@@ -23,6 +23,7 @@ public interface IAudioBackend
 public sealed class AudioMixer : IFrameSystem
 {
     private readonly List<AudioSource> _playing = new();
+    private readonly List<AudioSource> _ticking = new();
     private IAudioBackend? _backend;
 
     public AudioMixer(IAudioBackend? backend = null) => _backend = backend;
@@ -94,26 +95,37 @@ public sealed class AudioMixer : IFrameSystem
     {
         if (Paused) return;
         var dt = world.Clock.UnscaledDeltaTime;
-        foreach (var s in _playing.ToArray())
+        // The sources of this pass, in a list kept for the next frame (stopping one takes it off _playing).
+        _ticking.AddRange(_playing);
+        try
         {
-            if (!s.IsAlive)
-            {
-                _playing.Remove(s);
-                _backend?.Stop(s);
-                continue;
-            }
-            s.Position += dt;
-            var len = s.Clip?.Length ?? 0;
-            if (len > 0 && s.Position >= len)
-            {
-                if (s.Loop) s.Position %= len;
-                else
-                {
-                    s.Stop();
-                    continue;
-                }
-            }
-            _backend?.Update(s);
+            foreach (var s in _ticking) Tick(s, dt);
         }
+        finally
+        {
+            _ticking.Clear();
+        }
+    }
+
+    private void Tick(AudioSource s, float dt)
+    {
+        if (!s.IsAlive)
+        {
+            _playing.Remove(s);
+            _backend?.Stop(s);
+            return;
+        }
+        s.Position += dt;
+        var len = s.Clip?.Length ?? 0;
+        if (len > 0 && s.Position >= len)
+        {
+            if (s.Loop) s.Position %= len;
+            else
+            {
+                s.Stop();
+                return;
+            }
+        }
+        _backend?.Update(s);
     }
 }

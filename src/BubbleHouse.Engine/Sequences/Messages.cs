@@ -42,13 +42,17 @@ public static class Messages
         lock (Cache)
         {
             if (Cache.TryGetValue((type, name), out var r)) return r;
-            var m = type.GetMethods(Component.AnyInstance)
-                .Where(x => x.Name == name && x.GetParameters().Length <= 1)
-                .OrderByDescending(x => x.GetParameters().Length)
-                .FirstOrDefault();
+            var m = Lookup(type, name);
             r = m is null ? null : new Receiver(MethodBinder.WithArgument(m), $"message '{name}'");
             Cache[(type, name)] = r;
             return r;
         }
     }
+
+    // Apart from Find, so that the lambdas' closure is made only when a type is first asked for.
+    private static MethodInfo? Lookup(Type type, string name) =>
+        type.GetMethods(Component.AnyInstance)
+            .Where(x => x.Name == name && x.GetParameters().Length <= 1)
+            .OrderByDescending(x => x.GetParameters().Length)
+            .FirstOrDefault();
 }
