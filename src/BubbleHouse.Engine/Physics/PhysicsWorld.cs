@@ -91,6 +91,7 @@ public sealed class PhysicsWorld
         _next = previous;
 
         // Contacts ended by switching a collider off in the callbacks below are reported at the next step.
+        _endedNow.Clear(); // left over only if a callback threw (tests) in the last step
         (_ended, _endedNow) = (_endedNow, _ended);
         foreach (var pair in _endedNow) DeliverBoth(pair, Phase.Exit);
         _endedNow.Clear();

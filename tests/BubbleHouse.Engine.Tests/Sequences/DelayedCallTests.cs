@@ -99,6 +99,32 @@ public class DelayedCallTests
         Assert.Single(h.Log.Errors, e => e.Contains("Fail") && e.Contains("nope"));
     }
 
+    private class Base : Component
+    {
+        public int Rings;
+        private void Ring() => Rings++;
+        protected virtual void Chime() => Rings += 10;
+    }
+
+    private sealed class Derived : Base
+    {
+        protected override void Chime() => Rings += 100;
+        private bool Answer() => ++Rings > 0; // a value it returns is dropped
+    }
+
+    [Theory]
+    [InlineData("Ring", 1)]     // private, in the base class
+    [InlineData("Chime", 100)]  // overridden: the override runs
+    [InlineData("Answer", 1)]
+    public void A_delayed_call_finds_the_method_up_the_class_chain(string name, int rings)
+    {
+        var h = TestWorld.Create();
+        var c = h.World.CreateObject("D").Add<Derived>();
+        c.CallLater(name, 0.02f);
+        h.Step(3);
+        Assert.Equal(rings, c.Rings);
+    }
+
     private sealed class Throws : Component
     {
         public void Fail() => throw new InvalidOperationException("nope");

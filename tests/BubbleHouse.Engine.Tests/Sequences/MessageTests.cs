@@ -60,6 +60,36 @@ public class MessageTests
         if (required) Assert.Contains("Nobody", w.Log.Errors.Single());
     }
 
+    private sealed class Typed : Component
+    {
+        public readonly List<object> Heard = new();
+        public void Volume(float v) => Heard.Add(v);
+        public void Count(int n) => Heard.Add(n);
+        public void Named(string? s) => Heard.Add(s ?? "(null)");
+    }
+
+    public static TheoryData<string, object?, object> Arguments => new()
+    {
+        { "Volume", 0.5f, 0.5f },
+        { "Volume", 7, 7f },          // a whole number for a float, as a literal would be
+        { "Count", (short)3, 3 },
+        { "Count", null, 0 },         // nothing for a number: its default
+        { "Named", "hi", "hi" },
+        { "Named", null, "(null)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Arguments))]
+    public void The_argument_reaches_the_receiver_as_its_parameter_takes_it(string method, object? argument, object received)
+    {
+        var w = new World(new Log());
+        var go = w.CreateObject("o");
+        var typed = go.Add<Typed>();
+        Messages.SendUp(go, method, argument, requireReceiver: true);
+        Assert.Equal(new[] { received }, typed.Heard);
+        Assert.Empty(w.Log.Errors);
+    }
+
     [Fact]
     public void Inactive_ancestors_are_passed_over()
     {
