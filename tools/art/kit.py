@@ -3,7 +3,8 @@
 
 Run from anywhere:  python3 tools/art/kit.py
 It writes only the pictures it draws (the curtain of the step switchers, the confetti of the
-completion effect and the soft glow of the hints that come back); the hint hand and the sparkle beside them were drawn by hand. The drawing helpers and the palette are the kitchen
+completion effect and of the end-of-room celebration, the celebration's rainbow and banner, and the
+soft glow of the hints that come back); the hint hand and the sparkle beside them were drawn by hand. The drawing helpers and the palette are the kitchen
 script's. Commit the script with what it writes.
 """
 import os
@@ -57,10 +58,46 @@ def hint_glow():
     save("hint_glow", p)
 
 
+def rainbow():
+    """The farewell's rainbow with a cloud at each foot."""
+    p = k.Pic(680, 370)
+    cx, cy = 340, 314
+    bands = ["coral", "peach", "butter", "mint", "sky", "lilac"]
+    for i, c in enumerate(bands):
+        r_out = 300 - i * 26
+        r_in = r_out - 26
+        d = (f"M{cx - r_out},{cy} A{r_out},{r_out} 0 0 1 {cx + r_out},{cy} L{cx + r_in},{cy} "
+             f"A{r_in},{r_in} 0 0 0 {cx - r_in},{cy} Z")
+        p.shape(k.pth(d), k.PAL[c], depth=0, lw=3)
+    for x in (cx - 250, cx + 250):
+        for dx, dy, r in ((-40, -6, 34), (0, -22, 44), (42, -4, 34)):
+            p.shape(k.circ(x + dx, cy + dy - 18, r), k.PAL["white"], depth=5, lw=3, line=k.shade(k.PAL["sky"], 0.9))
+    save("rainbow", p)
+
+
+def banner():
+    """A ribbon banner without words: stars and hearts on pink."""
+    p = k.Pic(460, 130)
+    col = k.PAL["pink"]
+    for x, side in ((40, 1), (420, -1)):
+        tail = k.pth(f"M{x},40 L{x - 36 * side},36 L{x - 22 * side},66 L{x - 38 * side},98 L{x},92 Z")
+        p.shape(tail, k.shade(col, 0.85), depth=4)
+    body = k.pth("M40,30 Q230,6 420,30 L420,96 Q230,72 40,96 Z")
+    p.shape(body, col, depth=7, gloss=(150, 34, 60, 7, -4))
+    for i, x in enumerate((110, 170, 230, 290, 350)):
+        if i % 2 == 0:
+            p.shape(k.star_path(x, 60, 19), k.PAL["butter"], depth=3, lw=2.5)
+        else:
+            p.shape(k.heart_path(x, 60, 14), k.PAL["white"], depth=2, lw=2.5, line=k.outline_of(col))
+    save("banner", p)
+
+
 def main():
     step_curtain()
     confetti()
     hint_glow()
+    rainbow()
+    banner()
 
 
 if __name__ == "__main__":

@@ -871,53 +871,6 @@ def cloths():
     save("cloth_wipe", wipe)
 
 
-# ---- the end-of-room celebration ---------------------------------------------------------------
-
-def rainbow():
-    p = Pic(680, 370)
-    cx, cy = 340, 314
-    bands = ["coral", "peach", "butter", "mint", "sky", "lilac"]
-    for i, c in enumerate(bands):
-        r_out = 300 - i * 26
-        r_in = r_out - 26
-        d = (f"M{cx - r_out},{cy} A{r_out},{r_out} 0 0 1 {cx + r_out},{cy} L{cx + r_in},{cy} "
-             f"A{r_in},{r_in} 0 0 0 {cx - r_in},{cy} Z")
-        p.shape(pth(d), PAL[c], depth=0, lw=3)
-    for x in (cx - 250, cx + 250):
-        for k, (dx, dy, r) in enumerate(((-40, -6, 34), (0, -22, 44), (42, -4, 34))):
-            p.shape(circ(x + dx, cy + dy - 18, r), PAL["white"], depth=5, lw=3, line=shade(PAL["sky"], 0.9))
-    save("rainbow", p)
-
-
-def banner():
-    p = Pic(460, 130)
-    col = PAL["pink"]
-    for x, k in ((40, 1), (420, -1)):
-        tail = pth(f"M{x},40 L{x - 36 * k},36 L{x - 22 * k},66 L{x - 38 * k},98 L{x},92 Z")
-        p.shape(tail, shade(col, 0.85), depth=4)
-    body = pth("M40,30 Q230,6 420,30 L420,96 Q230,72 40,96 Z")
-    p.shape(body, col, depth=7, gloss=(150, 34, 60, 7, -4))
-    for i, x in enumerate((110, 170, 230, 290, 350)):
-        if i % 2 == 0:
-            p.shape(star_path(x, 60, 19), PAL["butter"], depth=3, lw=2.5)
-        else:
-            p.shape(heart_path(x, 60, 14), PAL["white"], depth=2, lw=2.5, line=outline_of(col))
-    save("banner", p)
-
-
-def confetti():
-    shapes = [
-        lambda p, c: p.shape(rrect(4, 8, 28, 14, 5), c, depth=2, lw=2),
-        lambda p, c: p.shape(circ(18, 18, 11), c, depth=2, lw=2),
-        lambda p, c: p.shape(star_path(18, 19, 14), c, depth=2, lw=2),
-        lambda p, c: p.shape(heart_path(18, 18, 11), c, depth=2, lw=2),
-    ]
-    for i, c in enumerate(("coral", "sky", "butter", "mint", "lilac", "pink")):
-        p = Pic(36, 36)
-        shapes[i % len(shapes)](p, PAL[c])
-        save(f"confetti_{i}", p)
-
-
 def main():
     counter_wall()
     counter()
@@ -950,9 +903,6 @@ def main():
     table_top(True)
     table_top(False)
     cloths()
-    rainbow()
-    banner()
-    confetti()
 
 
 if __name__ == "__main__":

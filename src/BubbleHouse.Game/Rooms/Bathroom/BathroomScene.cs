@@ -23,8 +23,6 @@ public sealed class BathroomScene : IGameContent
     public void Register(World world)
     {
         world.SceneBuilders.Register(Name, s => Build(s));
-        // The farewell's celebration, shared with the kitchen; whichever room registers first brings it.
-        if (world.Templates.Load(Celebration.TemplateName) is null) world.Templates.Register(Celebration.Template());
     }
 
     public static BathroomRoom Build(Scene scene)

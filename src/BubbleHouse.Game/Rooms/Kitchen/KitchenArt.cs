@@ -43,9 +43,6 @@ public static class KitchenArt
     public static readonly string ClothSmall = Path("cloth_small");
     public static readonly string ClothBig = Path("cloth_big");
     public static readonly string ClothWipe = Path("cloth_wipe");
-    public static readonly string Rainbow = Path("rainbow");
-    public static readonly string Banner = Path("banner");
-    public static readonly string[] Confetti = Enumerable.Range(0, 6).Select(i => Path($"confetti_{i}")).ToArray();
 
     /// <summary>The counter dishes, drawn from the same table of shapes, colours and patterns as the script's.</summary>
     public static readonly DishKind[] Dishes =

@@ -23,8 +23,6 @@ public sealed class KitchenScene : IGameContent
     public void Register(World world)
     {
         world.SceneBuilders.Register(Name, s => Build(s));
-        // The farewell's celebration; another part of the game may bring its own.
-        if (world.Templates.Load(Celebration.TemplateName) is null) world.Templates.Register(Celebration.Template());
     }
 
     public static KitchenRoom Build(Scene scene)

@@ -15,7 +15,7 @@ namespace BubbleHouse.Game.Rooms.Kitchen;
 /// </summary>
 public sealed class beraketthuc : Component
 {
-    public const string EffectName = "ketthucman";
+    public const string EffectName = Celebration.TemplateName;
     public const string NextScene = "select";
 
     /// <summary>Where the character walks to.</summary>

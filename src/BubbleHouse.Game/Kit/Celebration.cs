@@ -1,8 +1,7 @@
 using System.Numerics;
 using BubbleHouse.Engine;
-using BubbleHouse.Game.Kit;
 
-namespace BubbleHouse.Game.Rooms.Kitchen;
+namespace BubbleHouse.Game.Kit;
 
 /// <summary>
 /// The end-of-room celebration "ketthucman": a rainbow grows in behind a banner (no words, just stars and
@@ -11,7 +10,9 @@ namespace BubbleHouse.Game.Rooms.Kitchen;
 /// </summary>
 public sealed class Celebration : Component
 {
-    public const string TemplateName = beraketthuc.EffectName;
+    public const string TemplateName = "ketthucman";
+    public const string RainbowArt = "kit/rainbow.svg";
+    public const string BannerArt = "kit/banner.svg";
     public const int Order = 70;
 
     /// <summary>The rainbow's full size: it leaves room at the sides for the character who says goodbye.</summary>
@@ -20,16 +21,16 @@ public sealed class Celebration : Component
     public SpriteView? rainbow;
     public SpriteView? banner;
 
-    /// <summary>The template every room's farewell copies, registered unless the game already has one of that name.</summary>
+    /// <summary>The template every room's farewell copies (registered by the kit, unless the game already has one of that name).</summary>
     public static ObjectTemplate Template() => new(TemplateName, Build);
 
     private static void Build(Entity root)
     {
         var scene = root.Scene;
         var assets = root.World.Services.Find<IAssets>();
-        var rainbow = SceneParts.Picture(scene, root.Transform, "CauVong", KitchenArt.Rainbow, new Vector3(0, 0.2f, 0), Order);
+        var rainbow = SceneParts.Picture(scene, root.Transform, "CauVong", RainbowArt, new Vector3(0, 0.2f, 0), Order);
         rainbow.Transform.LocalScale = new Vector3(0.15f, 0.15f, 1);
-        var banner = SceneParts.Picture(scene, root.Transform, "BangRon", KitchenArt.Banner, new Vector3(0, 2.8f, 0), Order + 1);
+        var banner = SceneParts.Picture(scene, root.Transform, "BangRon", BannerArt, new Vector3(0, 2.8f, 0), Order + 1);
         banner.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         var confetti = SceneParts.AtLocal(scene, root.Transform, "HoaGiay", new Vector3(0, 2.7f, 0));
         confetti.Add<ParticleSystem>(p =>
@@ -49,7 +50,7 @@ public sealed class Celebration : Component
                 StartRotation = (0, 360),
                 AngularVelocity = (-240, 240),
                 ColorOverLife = LifeGradient.FadeOut(Color.White, 0.75f),
-                Sprites = assets is null ? new() : KitchenArt.Confetti.Select(c => assets.Sprite(c)).ToList(),
+                Sprites = assets is null ? new() : CompletionBurst.Confetti.Select(c => assets.Sprite(c)).ToList(),
             };
         });
         root.World.Spawn(SparkleBurst.Template("Stars", count: 24, speed: 4.5f, sortingOrder: Order + 3), root.Transform.Position,
