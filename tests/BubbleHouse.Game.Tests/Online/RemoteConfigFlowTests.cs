@@ -57,6 +57,56 @@ public sealed class RemoteConfigFlowTests
         Directory.Delete(folder, true);
     }
 
+    /// <summary>Steps frames while a real server answers on its own threads.</summary>
+    private static bool StepInRealTime(Harness h, Func<bool> condition, double seconds = 20)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) return false;
+            h.Step();
+            Thread.Sleep(2);
+        }
+        return true;
+    }
+
+    [Fact]
+    public void A_served_document_is_read_after_the_fetch_and_on_the_next_start_from_the_first_read()
+    {
+        var folder = Directory.CreateTempSubdirectory("bh-rc-").FullName;
+        using var server = new BubbleHouse.Online.Tests.Support.TestServer();
+        var remote = """{"moreDatas":[{"name":"R1","uri":"","uriLink":""},{"name":"R2","uri":"","uriLink":""}]}""";
+        server.Answer("/config.json", 200, System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string>
+        {
+            ["more_game_list"] = remote,
+            ["config_test_string"] = "from the server",
+        }), headers: ("ETag", "\"1\""));
+        var options = new OnlineOptions { RemoteConfigAddress = server.Url("/config.json"), CacheFolder = folder };
+
+        List<string> Run(out List<string> lines)
+        {
+            RemoteConfigService? service = null;
+            var h = Open(w => w.Services.Set<IRemoteConfig>(service = new RemoteConfigService(w, options)));
+            var firstRead = new List<string>();
+            h.StepSeconds(3);
+            Assert.True(StepInRealTime(h, () => DataManager.FetchStatus != FetchStatus.None));
+            firstRead.AddRange(DataManager.instance!.rootData!.moreDatas.Select(d => d.name));
+            Assert.True(StepInRealTime(h, () => h.Log.Lines.Any(l => l.Text.StartsWith("Remote data loaded and ready", StringComparison.Ordinal))));
+            lines = h.Log.Lines.Select(l => l.Text).ToList();
+            service!.Dispose();
+            return firstRead;
+        }
+
+        // First start: the first read has the in-app default; the fetched values are activated and kept.
+        Assert.Equal(["A"], Run(out var first));
+        Assert.Contains("Fetch completed successfully!", first);
+        // Next start: the kept values are the first read's, before any fetch.
+        Assert.Equal(["R1", "R2"], Run(out var next));
+        Assert.Contains("config_test_string: from the server", next);
+        Assert.Equal("\"1\"", server.Requests.Last().Headers["If-None-Match"]);
+        Directory.Delete(folder, true);
+    }
+
     public static TheoryData<string?, RemoteFetchStatus, RemoteFailureReason, string[]> Outcomes => new()
     {
         { null, RemoteFetchStatus.Success, RemoteFailureReason.None,
