@@ -31,7 +31,7 @@ public sealed class TidyWalkTests
         run.Shot("05-floor-bottle");
         var puddle = FloorStage.PuddleAt;
         // The stream's lower end hangs about 0.8 units left of and below the tipped bottle.
-        run.PourUntil("BinhNuocLau", run.W(puddle.X + 0.77f, puddle.Y + 0.86f), "ChoiLauNha", "06-pouring");
+        run.PourUntil("BinhNuocLau", "HdKeo", run.W(puddle.X + 0.77f, puddle.Y + 0.86f), "ChoiLauNha", "06-pouring");
         run.Mop("DecorStage", "07-mopping");
 
         // The bedroom's last stage, the decoration: finished with its big tick, which leads to the farewell.
@@ -55,8 +55,9 @@ public sealed class TidyWalkTests
         run.Shot("05-glass-spray");
         var glass = GlassStage.TableAt + new Vector3(0, 0.55f, 0);
         // The tipped bottle's mist sits about 1.5 units left of it and a little below.
-        run.PourUntil("BinhXit", run.W(glass.X + 1.55f, glass.Y + 0.2f), "KhanLau", "06-spraying");
-        Thread.Sleep(1800);
+        run.PourUntil("BinhXit", "HdKeo", run.W(glass.X + 1.55f, glass.Y + 0.2f), "KhanLau", "06-spraying");
+        // The cloth's own hint shows once it can be dragged.
+        run.WaitActive("HdKeo");
         run.Shot("07-cloth");
         run.WipeWith("KhanLau", glass, new Vector2(3.4f, 1.0f), -FloorGlassKit.ClothWipe.Y, "chuyencacbuoc", "08-wiping");
 
@@ -66,12 +67,12 @@ public sealed class TidyWalkTests
         run.Shot("09-switch-to-floor");
         run.Mop("TuoiCay", "10-mopping");
 
-        // Watering: the camera pans down to the plant and the can spins in.
-        Thread.Sleep(1400);
+        // Watering: the camera pans down to the plant and the can spins in; its hint shows once it is there.
+        run.WaitActive("HdBinhTuoi");
         run.Shot("11-watering-can");
         var plant = WateringStage.PlantAt + new Vector3(0, WateringStage.LeavesBoxOffset.Y, 0);
         var stream = WateringStage.Spout + new Vector3(WateringStage.StreamBoxOffset, 0);
-        run.PourUntil("BinhTuoi", run.W(plant.X - stream.X, plant.Y - stream.Y), "KetThuc", "12-watering");
+        run.PourUntil("BinhTuoi", "HdBinhTuoi", run.W(plant.X - stream.X, plant.Y - stream.Y), "KetThuc", "12-watering");
 
         run.Farewell();
     }
@@ -146,20 +147,29 @@ public sealed class TidyWalkTests
                     first = false;
                 }
                 else _game.Drag(_game.Where(item.Name), place, 16);
-                Thread.Sleep(500);
+                // Taken, it settles on its place; not taken (a slow frame missed the touch), it flies home and is dragged again.
+                Thread.Sleep(700);
+                for (var attempt = 0; attempt < 3 && Vector2.Distance(_game.Where(item.Name), place) > 12; attempt++)
+                {
+                    _game.Drag(_game.Where(item.Name), place, 16);
+                    Thread.Sleep(700);
+                }
             }
         }
 
-        /// <summary>Holds a bottle or a can on <paramref name="at"/>, circling a little, until <paramref name="until"/> shows.</summary>
-        public void PourUntil(string tool, Vector2 at, string until, string shot)
+        /// <summary>
+        /// Once <paramref name="readyHint"/> shows (the tool can be used), holds a bottle or a can on
+        /// <paramref name="at"/>, circling a little, until <paramref name="until"/> shows.
+        /// </summary>
+        public void PourUntil(string tool, string readyHint, Vector2 at, string until, string shot)
         {
-            WaitUntil(() => IsActive(tool), $"'{tool}'");
-            Thread.Sleep(1700);
+            WaitActive(tool);
+            WaitActive(readyHint);
             Down(_game.Where(tool));
             MoveTo(at, 14);
             Thread.Sleep(600);
             Shot(shot);
-            for (var i = 0; i < 60 && !IsActive(until); i++) Wiggle(at, 10, 300);
+            for (var i = 0; i < 100 && !IsActive(until); i++) Wiggle(at, 10, 300);
             Up();
             WaitActive(until);
         }
@@ -168,7 +178,8 @@ public sealed class TidyWalkTests
         public void Mop(string until, string shot)
         {
             WaitActive("ChoiLauNha");
-            Thread.Sleep(1800);
+            // The mop's hint shows once it can be dragged.
+            WaitActive("HdChoi");
             var at = FloorStage.FloorAt;
             WipeWith("ChoiLauNha", at, new Vector2(7.0f, 1.5f), -FloorGlassKit.MopHead.Y, until, shot);
         }
@@ -179,7 +190,7 @@ public sealed class TidyWalkTests
             var start = _game.Where(tool);
             Down(start);
             // The tool keeps the offset of the press: aim its centre, which sits reach above the part.
-            for (var stroke = 0; stroke < 40 && !IsActive(until); stroke++)
+            for (var stroke = 0; stroke < 80 && !IsActive(until); stroke++)
             {
                 var y = centre.Y - size.Y / 2 + size.Y * (stroke % 6) / 5f + reach;
                 MoveTo(W(centre.X - size.X / 2, y), 6);
