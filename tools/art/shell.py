@@ -258,10 +258,10 @@ def cloud(s, x, y, k=1.0, color="#FFFFFF"):
     s.shape(path(d), color, sd=4 * k, sw=3, line=mix(P["sky"], "#FFFFFF", 0.2))
 
 
-def house(s, x, y, w, h, wall, roof, bubbles=True):
-    """A friendly house with its bottom-left corner at (x, y + h)."""
+def house(s, x, y, w, h, wall, roof, bubbles=True, chimney=None):
+    """A friendly house with its bottom-left corner at (x, y + h); the chimney follows the bubbles unless told."""
     rh = h * 0.42
-    if bubbles:
+    if bubbles if chimney is None else chimney:
         s.shape(rect(x + w * 0.68, y - rh * 0.55, w * 0.13, rh * 0.7, 4), P["wood"], sd=3, sw=3)
     s.shape(rect(x, y, w, h, 10), wall, sd=8, hi=(x + w * 0.25, y + h * 0.15, w * 0.2, h * 0.08))
     s.shape(path(f"M{x - w * 0.09},{y + 8} L{x + w / 2},{y - rh} L{x + w * 1.09},{y + 8} "
@@ -280,19 +280,21 @@ def house(s, x, y, w, h, wall, roof, bubbles=True):
             bubble(s, x + w * bx, y + rh * by * 1.6 - 6, w * br)
 
 
+# The title's house, clouds and bubbles answer a touch, so they are pictures of their own; the background
+# keeps the sky, the hills, the path and the flowers.
+HOME_HOUSE = (70, 230, 230, 190)
+HOME_HOUSE_BOX = (40, 100, 300, 330)   # the house picture's part of the background: x, y, w, h
+
+
 def home_background():
     s = Svg(840, 520)
     s.defs.append('<linearGradient id="sky" x1="0" y1="0" x2="0" y2="1">'
                   f'<stop offset="0" stop-color="{calm(P["sky"], 0.35)}"/><stop offset="1" stop-color="{calm(P["sky"], 0.75)}"/>'
                   '</linearGradient>')
     s.raw('<rect x="0" y="0" width="840" height="520" fill="url(#sky)"/>')
-    cloud(s, 330, 80, 0.9)
-    cloud(s, 640, 120, 1.1)
-    cloud(s, 520, 50, 0.6)
     hill = calm(P["mint"], 0.45)
     s.shape(path("M-10,360 Q160,290 360,340 Q560,390 850,320 L850,530 L-10,530 Z"), hill, sd=8)
     s.shape(path("M-10,420 Q240,370 480,410 Q690,440 850,400 L850,530 L-10,530 Z"), calm(P["leaf"], 0.5), sd=8)
-    house(s, 70, 230, 230, 190, calm(P["peach"], 0.3), calm(P["coral"], 0.25))
     s.shape(path("M158,420 Q170,470 120,530 L240,530 Q200,470 212,420 Z"), calm(P["wood"], 0.55), sd=0, sw=3)
     for fx, fy, fc in [(40, 450, P["pink"]), (330, 440, P["butter"]), (600, 470, P["lilac"]), (780, 440, P["coral"]),
                        (470, 490, P["pink"])]:
@@ -301,9 +303,51 @@ def home_background():
             a = k * 2 * math.pi / 5
             s.shape(circle(fx + 8 * math.cos(a), fy + 8 * math.sin(a), 6), calm(fc, 0.3), sd=0, sw=2)
         s.shape(circle(fx, fy, 5), P["butter"], sd=0, sw=2)
-    for bx, by, br in [(420, 200, 16), (460, 150, 10), (760, 260, 14), (700, 200, 8), (380, 260, 9)]:
-        bubble(s, bx, by, br)
     save("home/background", s)
+
+
+def home_house():
+    bx, by, bw, bh = HOME_HOUSE_BOX
+    x, y, w, h = HOME_HOUSE
+    s = Svg(bw, bh)
+    s.group(f"translate({-bx},{-by})",
+            lambda: house(s, x, y, w, h, calm(P["peach"], 0.3), calm(P["coral"], 0.25), bubbles=False, chimney=True))
+    save("home/house", s)
+    # The same windows lit from inside: warm light, a glow around each pane and a little sparkle.
+    lit = Svg(bw, bh)
+    ww = w * 0.2
+    def windows():
+        for wx in (x + w * 0.1, x + w * 0.7):
+            wy = y + h * 0.38
+            lit.raw(f'<rect x="{wx - 12:.1f}" y="{wy - 12:.1f}" width="{ww + 24:.1f}" height="{ww + 24:.1f}" rx="20" '
+                    f'fill="{P["butter"]}" opacity="0.35"/>')
+            lit.shape(rect(wx, wy, ww, ww, 6), P["butter"], sd=3, hi=(wx + ww * 0.3, wy + ww * 0.3, ww * 0.22, ww * 0.14),
+                      line=dark(P["butter"], 0.75))
+            lit.line(f"M{wx + ww / 2},{wy + 3} L{wx + ww / 2},{wy + ww - 3}", mix(P["butter"], "#FFFFFF", 0.6), 3)
+            sparkle(lit, wx + ww + 4, wy - 4, 8, "#FFFFFF")
+    lit.group(f"translate({-bx},{-by})", windows)
+    save("home/house_lit", lit)
+
+
+def home_cloud():
+    s = Svg(170, 90)
+    cloud(s, 85, 60, 1.0)
+    save("home/cloud", s)
+
+
+def home_bubble():
+    s = Svg(60, 60)
+    bubble(s, 30, 30, 26)
+    save("home/bubble", s)
+    # A popped bubble: a ring of droplets flying apart and a small star where it was.
+    p = Svg(100, 100)
+    for i in range(8):
+        a = i * math.pi / 4 + math.pi / 8
+        r = 34 if i % 2 == 0 else 26
+        p.raw(f'<circle cx="{50 + r * math.cos(a):.1f}" cy="{50 + r * math.sin(a):.1f}" r="{6 if i % 2 == 0 else 4}" '
+              f'fill="#FFFFFF" fill-opacity="0.8" stroke="{P["sky"]}" stroke-width="2"/>')
+    sparkle(p, 50, 50, 12, "#FFFFFF")
+    save("home/pop", p)
 
 
 def logo():
@@ -520,8 +564,6 @@ def select_background():
     s.raw(f'<rect x="0" y="0" width="840" height="520" fill="{wall}"/>')
     for x in range(0, 860, 56):
         s.raw(f'<rect x="{x}" y="0" width="28" height="420" fill="{calm(P["peach"], 0.64)}"/>')
-    for i, (x, y) in enumerate([(60, 70), (780, 64), (420, 40), (250, 210), (600, 220)]):
-        bubble(s, x, y, 10 + (i % 3) * 4, rim=calm(P["sky"], 0.2))
     s.raw(f'<rect x="0" y="330" width="840" height="190" fill="{calm(P["wood"], 0.55)}"/>')
     for x in range(0, 860, 120):
         s.raw(f'<line x1="{x}" y1="330" x2="{x - 40}" y2="520" stroke="{calm(P["wood"], 0.42)}" stroke-width="3"/>')
@@ -595,6 +637,9 @@ def coming_soon():
 if __name__ == "__main__":
     buttons()
     home_background()
+    home_house()
+    home_cloud()
+    home_bubble()
     logo()
     more_games_slot()
     rooms()

@@ -227,7 +227,14 @@ public sealed class NVC : Component
     public void RandomAnim()
     {
         if (blockAim || animMe is null || nameAim.Length == 0) return;
-        id = World.Random.Next(nameAim.Length);
+        PlayOnce(World.Random.Next(nameAim.Length));
+    }
+
+    /// <summary>Plays one cycle of animation <paramref name="index"/>, then idle (a choice's draw, or her answer to a tap).</summary>
+    public void PlayOnce(int index)
+    {
+        if (animMe is null || index < 0 || index >= nameAim.Length) return;
+        id = index;
         animMe.Play(0, nameAim[id], true);
         var t = animMe.Duration(nameAim[id]);
         StopSequence(chaychay);

@@ -5,7 +5,9 @@ namespace BubbleHouse.Game.Shell;
 
 /// <summary>
 /// The title "home": a sunny garden with the bubble house, the main character, the big play button,
-/// the settings corner and, top left, the place where the more-games button goes.
+/// the settings corner and, top left, the place where the more-games button goes. Everything a child may
+/// touch answers: the house lights its windows, the clouds drift, the bubbles pop and come back, and she
+/// giggles and moves.
 /// </summary>
 public static class HomeScene
 {
@@ -19,13 +21,35 @@ public static class HomeScene
 
     public static readonly Vector3 CharacterFeet = new(2.3f, -2.2f, 0);
 
+    /// <summary>The house picture's centre, and its touch box (the walls and the roof) around it.</summary>
+    public static readonly Vector3 HousePlace = new(-2.3f, -0.05f, 0);
+    public static readonly Vector2 HouseBox = new(2.4f, 2.7f);
+    public static readonly Vector2 HouseBoxOffset = new(-0.05f, -0.2f);
+
+    /// <summary>Clouds: where each sits and its size.</summary>
+    public static readonly (Vector2 At, float Scale)[] Clouds = [(new(-0.9f, 1.94f), 0.9f), (new(2.2f, 1.57f), 1.1f), (new(1.0f, 2.12f), 0.6f)];
+
+    /// <summary>Bubbles: where each floats and its radius (world units), in the open sky and beside the play button.</summary>
+    public static readonly (Vector2 At, float Radius)[] Bubbles =
+        [(new(-3.45f, 0.95f), 0.17f), (new(0.95f, -0.15f), 0.2f), (new(1.4f, 0.55f), 0.13f), (new(3.5f, 0.2f), 0.18f), (new(1.0f, -1.45f), 0.14f)];
+
+    /// <summary>Her touch box (world units) over her body, from above her head down to her shins.</summary>
+    public static readonly Vector2 CharacterBox = new(1.3f, 3.35f);
+
     public static void Build(Scene scene)
     {
         ShellKit.AddCamera(scene, Color.FromHex("#CDEBFA"));
         ShellKit.AddSoundService(scene);
         ExitBox.EnsureController(scene);
         ShellArt.AddSprite(scene, "Background", "home/background", new Vector3(0, 0, 5), sortingOrder: -100);
+        AddHouse(scene);
+        for (var i = 0; i < Clouds.Length; i++) AddCloud(scene, i);
+        for (var i = 0; i < Bubbles.Length; i++) AddBubble(scene, $"Bubble{i}", Bubbles[i].At, Bubbles[i].Radius, i);
         var (figure, animations) = TitleCharacter.Add(scene, CharacterFeet, sortingOrder: 10);
+        var nvc = figure.Get<Dressing.NVC>()!;
+        var s = TitleCharacter.Scale;
+        var centreY = (-2.05f + CharacterBox.Y) - CharacterBox.Y / 2;
+        Dressing.TapGiggle.AddTo(nvc, CharacterBox / s, new Vector2(0, (centreY - nvc.Transform.Position.Y) / s));
 
         var canvas = ShellKit.AddCanvas(scene, "HomeUI", 10);
         canvas.Entity.Tag = Loading.ButtonsTag;
@@ -55,5 +79,42 @@ public static class HomeScene
 
         // After the title's own pieces, so the strip looks at the document's status before its reader moves it on.
         Online.CrossPromoKit.EnsureSurvivors(scene);
+    }
+
+    private static void AddHouse(Scene scene)
+    {
+        var house = ShellArt.AddSprite(scene, "House", "home/house", HousePlace, sortingOrder: -50);
+        var lit = ShellArt.AddSprite(scene, "Windows", "home/house_lit", Vector3.Zero, sortingOrder: -49, parent: house.Transform);
+        Kit.SceneParts.AddTouchBox(house.Entity, HouseBox, HouseBoxOffset);
+        house.Entity.Add<TitleHouse>(h => h.windows = lit);
+    }
+
+    private static void AddCloud(Scene scene, int i)
+    {
+        var (at, k) = Clouds[i];
+        var cloud = ShellArt.AddSprite(scene, $"Cloud{i}", "home/cloud", new Vector3(at, 0), sortingOrder: -60);
+        cloud.Transform.LocalScale = new Vector3(k, k, 1);
+        Kit.SceneParts.AddTouchBox(cloud.Entity, Vector2.Max(new Vector2(1.5f, 0.75f), Kit.SceneParts.MinTouch / k));
+        cloud.Entity.Add<TitleCloud>();
+    }
+
+    /// <summary>A bubble that pops when tapped and floats back (the selection screen has them too).</summary>
+    public static FloatingBubble AddBubble(Scene scene, string name, Vector2 at, float radius, int index, int sortingOrder = 40)
+    {
+        var go = scene.CreateObject(name);
+        go.Transform.LocalPosition = new Vector3(at, 0);
+        var k = radius / 0.26f;
+        var picture = ShellArt.AddSprite(scene, "Picture", "home/bubble", Vector3.Zero, sortingOrder, go.Transform);
+        picture.Transform.LocalScale = new Vector3(k, k, 1);
+        var pop = ShellArt.AddSprite(scene, "Pop", "home/pop", Vector3.Zero, sortingOrder + 1, go.Transform);
+        Kit.SceneParts.AddTouchBox(go, new Vector2(radius * 2.4f));
+        return go.Add<FloatingBubble>(b =>
+        {
+            b.picture = picture;
+            b.pop = pop;
+            b.popSize = radius / 0.25f;
+            b.phase = index * 1.7f;
+            b.speed = 1.2f + 0.15f * (index % 3);
+        });
     }
 }

@@ -155,6 +155,86 @@ public class TitleTests
         Assert.True(slot.Transform.Position.Y > 0);
     }
 
+    [Fact]
+    public void The_house_lights_its_windows_for_a_moment_and_the_clouds_drift_off_and_back()
+    {
+        var h = ShellFixture.Create().Open("home").Step();
+        var house = h.Component<TitleHouse>("House");
+        Assert.Equal(0, house.windows.Color.A);
+        h.Tap(new Vector2(HomeScene.HousePlace.X, HomeScene.HousePlace.Y)).StepSeconds(0.5f);
+        Assert.Equal(1, house.windows.Color.A, 2);
+        h.StepSeconds(TitleHouse.LitSeconds + TitleHouse.FadeOut);
+        Assert.Equal(0, house.windows.Color.A);
+
+        var cloud = h.Get("Cloud1");
+        var home = cloud.Transform.Position;
+        h.Tap(new Vector2(home.X, home.Y)).StepSeconds(TitleCloud.GlideSeconds);
+        Assert.Equal(home.X + TitleCloud.Push, cloud.Transform.Position.X, 2);
+        h.StepSeconds(TitleCloud.ReturnSeconds + 0.1f);
+        Assert.Equal(home, cloud.Transform.Position);
+        AssertTitleUntouched(h);
+    }
+
+    [Fact]
+    public void A_bubble_pops_with_a_sound_and_a_new_one_floats_back_into_its_place()
+    {
+        var h = ShellFixture.Create().Open("home").Step();
+        var bubble = h.Component<FloatingBubble>("Bubble1");
+        var box = bubble.Get<TriggerShape>()!;
+        var before = ShellFixture.Sound.loa1.PlayCount;
+        h.Tap(HomeScene.Bubbles[1].At);
+        Assert.True(bubble.Popped);
+        Assert.Equal(before + 1, ShellFixture.Sound.loa1.PlayCount);
+        Assert.False(box.Enabled);
+        Assert.Equal(0, bubble.picture.Color.A);
+        h.StepSeconds(FloatingBubble.AwaySeconds + FloatingBubble.ReturnSeconds + 0.1f);
+        Assert.False(bubble.Popped);
+        Assert.True(box.Enabled);
+        Assert.Equal(1, bubble.picture.Color.A);
+        Assert.Equal(HomeScene.Bubbles[1].At.X, bubble.Transform.Position.X, 3);
+        AssertTitleUntouched(h);
+    }
+
+    [Fact]
+    public void She_giggles_and_plays_a_lively_animation_of_her_own_then_goes_back_to_idle()
+    {
+        var h = ShellFixture.Create().Open("home").Step();
+        var figure = h.Component<Play>("Play").nvc!;
+        var laughs = ShellFixture.Sound.loa3.PlayCount;
+        h.Tap(new Vector2(HomeScene.CharacterFeet.X, 0));
+        Assert.Equal(laughs + 1, ShellFixture.Sound.loa3.PlayCount);
+        var lively = figure.CurrentAnimation;
+        Assert.NotEqual(BubbleHouse.Game.Dressing.CharacterPuppet.Idle, lively);
+        // Wild taps giggle again without cutting her animation short.
+        h.StepSeconds(0.2f).Tap(new Vector2(HomeScene.CharacterFeet.X, 0));
+        Assert.Equal(laughs + 2, ShellFixture.Sound.loa3.PlayCount);
+        Assert.Equal(lively, figure.CurrentAnimation);
+        h.StepSeconds(figure.Duration(lively!));
+        Assert.Equal(BubbleHouse.Game.Dressing.CharacterPuppet.Idle, figure.CurrentAnimation);
+        AssertTitleUntouched(h);
+    }
+
+    [Fact]
+    public void Nothing_the_title_answers_with_is_within_the_bottom_margin_or_smaller_than_a_finger()
+    {
+        var h = ShellFixture.Create().Open("home").Step();
+        foreach (var name in new[] { "House", "Cloud0", "Cloud1", "Cloud2", "Bubble0", "Bubble1", "Bubble2", "Bubble3", "Bubble4", "nvc" })
+        {
+            var poly = h.Get(name).Get<TriggerShape>()!.WorldPolygon();
+            var min = poly.Aggregate(Vector2.Min);
+            var max = poly.Aggregate(Vector2.Max);
+            Assert.True(max.X - min.X >= 0.69f && max.Y - min.Y >= 0.69f, $"{name} is too small to find");
+            Assert.True(min.Y >= -2.4f + 0.35f, $"{name} reaches into the bottom margin ({min.Y})");
+        }
+    }
+
+    private static void AssertTitleUntouched(Harness h)
+    {
+        h.StepSeconds(0.5f);
+        Assert.Equal("home", h.SceneName);
+        Assert.False(h.Component<Play>("Play").Khoa);
+    }
+
     private static Home_BoxExit Controller(Harness h) =>
         Home_BoxExit.Find(h.World) ?? throw new InvalidOperationException("No exit box controller.");
 }
