@@ -4,8 +4,11 @@ using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.Game.Dressing;
 
-/// <summary>A category of the dress-up menu: its item array (for the icons), the choice it calls, and its icon.</summary>
-public sealed record MenuCategory(ItemArray Items, Action<NVC, int> Choose, int IconIndex);
+/// <summary>
+/// A category of the dress-up menu: its item array (for the icons), the choice it calls, its icon, and which
+/// of its items she wears (-1: none).
+/// </summary>
+public sealed record MenuCategory(ItemArray Items, Action<NVC, int> Choose, int IconIndex, Func<NVC, int> Worn);
 
 /// <summary>
 /// The dressing room "Dressing": the room, the dressed character in the middle, the category bar on the
@@ -19,20 +22,23 @@ public static class DressingRoom
     public const int MenuCanvasOrder = 20;
 
     /// <summary>
-    /// The categories by bar index. Hair (3) and headwear (4) are the two that zoom in on her head.
+    /// The categories by bar index. Hair (3), headwear (4), glasses (5), earrings (6) and necklace (7) are
+    /// worn at her head and neck, so they zoom in on her head and shoulders (<see cref="ZoomBars"/>).
     /// </summary>
     public static readonly MenuCategory[] Categories =
     [
-        new(ItemArray.VayDai, (n, i) => n.ChonVayDai(i), Wardrobe.DefaultDress),
-        new(ItemArray.AoNgan, (n, i) => n.ChonAoQuan(i), 0),
-        new(ItemArray.GiayL, (n, i) => n.ChonGiay(i), Wardrobe.DefaultShoes),
-        new(ItemArray.Toc1, (n, i) => n.ChonToc(i), Wardrobe.DefaultHair),
-        new(ItemArray.DoiDau, (n, i) => n.ChonDoiDau(i), 1),
-        new(ItemArray.Kinh, (n, i) => n.ChonKinh(i), 1),
-        new(ItemArray.BongTai, (n, i) => n.ChonBongTai(i), 2),
-        new(ItemArray.DayChuyen, (n, i) => n.ChonDayChuyen(i), 1),
-        new(ItemArray.Tui, (n, i) => n.ChonTui(i), 0),
+        new(ItemArray.VayDai, (n, i) => n.ChonVayDai(i), Wardrobe.DefaultDress, n => WornMarks.IndexOf(n.vayDai, n.vayDaiSave)),
+        new(ItemArray.AoNgan, (n, i) => n.ChonAoQuan(i), 0, n => WornMarks.IndexOf(n.aoNgan, n.aoQuanSave)),
+        new(ItemArray.GiayL, (n, i) => n.ChonGiay(i), Wardrobe.DefaultShoes, n => WornMarks.IndexOf(n.giayL, n.giayLSave)),
+        new(ItemArray.Toc1, (n, i) => n.ChonToc(i), Wardrobe.DefaultHair, n => WornMarks.IndexOf(n.toc1, n.toc1Save)),
+        new(ItemArray.DoiDau, (n, i) => n.ChonDoiDau(i), 1, n => WornMarks.IndexOf(n.doiDau, n.doiDauSave)),
+        new(ItemArray.Kinh, (n, i) => n.ChonKinh(i), 1, n => WornMarks.IndexOf(n.kinh, n.kinhSave)),
+        new(ItemArray.BongTai, (n, i) => n.ChonBongTai(i), 2, n => WornMarks.IndexOf(n.bongTai, n.bongTaiSave)),
+        new(ItemArray.DayChuyen, (n, i) => n.ChonDayChuyen(i), 1, n => WornMarks.IndexOf(n.dayChuyen, n.dayChuyenSave)),
+        new(ItemArray.Tui, (n, i) => n.ChonTui(i), 0, n => WornMarks.IndexOf(n.tui, n.tuiSave)),
     ];
+
+    public static readonly int[] ZoomBars = [3, 4, 5, 6, 7];
 
     // Layout in reference pixels (800 × 480, origin at the centre). Nothing touchable lies within 35 px
     // of the bottom edge, and the home button keeps the top-left corner.
@@ -74,26 +80,30 @@ public static class DressingRoom
         var menu = canvas.Entity.Add<MenuThayDo>();
         var barMenu = Marker("barMenu", MenuParked);
         ShellArt.AddImage(scene, barMenu, "Panel", null, Vector2.Zero, new Vector2(238, 238)).Sprite = assets?.Sprite("dressing/panel_categories.svg");
+        var categoryTiles = new Image[Categories.Length];
         for (var c = 0; c < Categories.Length; c++)
         {
             var cat = Categories[c];
             var at = new Vector2((c % 3 - 1) * Step, (1 - c / 3) * Step);
             var index = c;
-            Tile(scene, assets, barMenu, $"Category{c}", Wardrobe.IconPath(cat.Items, cat.IconIndex), at, Button, () => menu.SelectBar(index));
+            categoryTiles[c] = Tile(scene, assets, barMenu, $"Category{c}", Wardrobe.IconPath(cat.Items, cat.IconIndex), at, Button,
+                () => menu.SelectBar(index)).Get<Image>()!;
         }
 
         var bars = new Transform[Categories.Length];
+        var itemTiles = new Entity[Categories.Length][];
         for (var c = 0; c < Categories.Length; c++)
         {
             var cat = Categories[c];
             var bar = Marker($"barSelect{c}", BarParked);
             ShellArt.AddImage(scene, bar, "Panel", null, Vector2.Zero, new Vector2(242, 318)).Sprite = assets?.Sprite("dressing/panel_items.svg");
             var count = Wardrobe.Count(cat.Items);
+            itemTiles[c] = new Entity[count];
             for (var i = 0; i < count; i++)
             {
                 var at = new Vector2((i % BarColumns - 1) * Step, ((BarRows - 1) / 2f - i / BarColumns) * Step);
                 var item = i;
-                Tile(scene, assets, bar, $"Item{i}", Wardrobe.IconPath(cat.Items, i), at, Button, () => cat.Choose(nvc, item));
+                itemTiles[c][i] = Tile(scene, assets, bar, $"Item{i}", Wardrobe.IconPath(cat.Items, i), at, Button, () => cat.Choose(nvc, item)).Entity;
             }
             bar.Entity.SetActive(false);
             bars[c] = bar;
@@ -105,7 +115,23 @@ public static class DressingRoom
         menu.posHideBar = posHideBar;
         menu.barSelect = bars;
         menu.camera = camera;
+        menu.zoomBars = ZoomBars;
         nvc.thaydo = menu;
+
+        var mark = ShellArt.AddImage(scene, ui, "WornMark", null, Vector2.Zero, new Vector2(84, 84));
+        mark.Sprite = assets?.Sprite(WornMarks.MarkArt);
+        mark.Entity.SetActive(false);
+        canvas.Entity.Add<WornMarks>(w =>
+        {
+            w.nvc = nvc;
+            w.menu = menu;
+            w.categoryTiles = categoryTiles;
+            w.itemTiles = itemTiles;
+            w.worn = Categories.Select(c => c.Worn).ToArray();
+            w.mark = mark.Entity;
+            w.normalSprite = assets?.Sprite("dressing/tile.svg");
+            w.openSprite = assets?.Sprite(WornMarks.OpenTile);
+        });
 
         ShellKit.AddRoomButtons(scene);
     }

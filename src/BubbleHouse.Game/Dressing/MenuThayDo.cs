@@ -8,8 +8,9 @@ namespace BubbleHouse.Game.Dressing;
 /// <summary>
 /// The dress-up menu: the category bar slides in when the room opens; a category button shows that
 /// category's item bar, which slides in from its parking place while the one shown before goes back
-/// there at once. Categories 3 and 4 zoom the camera in on her head; the others zoom back out.
-/// The menu also makes the sparkle effect at a changed item.
+/// there at once. The categories of <see cref="zoomBars"/> (3 and 4 unless the room says more) zoom the
+/// camera in on her head; the others zoom back out. The menu also makes the sparkle effect at a changed
+/// item, and a small puff where an accessory was taken off.
 /// </summary>
 public sealed class MenuThayDo : Component
 {
@@ -39,6 +40,9 @@ public sealed class MenuThayDo : Component
     public bool MoveBar;
     public Transform? barmove;
 
+    /// <summary>The categories that want the close-up of her head and shoulders.</summary>
+    public int[] zoomBars = [3, 4];
+
     protected override void OnFirstFrame()
     {
         ConTrollerSound.sound?.callSoundGame(2);
@@ -57,7 +61,7 @@ public sealed class MenuThayDo : Component
         if (index < 0 || index >= barSelect.Length) return;
         if (blockClick || baSelect == barSelect[index].Entity) return;
         blockClick = true;
-        checkZom = index is 3 or 4;
+        checkZom = Array.IndexOf(zoomBars, index) >= 0;
         if (baSelect is not null)
         {
             baSelect.Transform.KillTweens();
@@ -112,6 +116,16 @@ public sealed class MenuThayDo : Component
         if (effect is not null) Spawn(effect, new Vector3(x, y, 0));
         ConTrollerSound.sound?.callSoundNhanVat();
     }
+
+    /// <summary>Called by the character when an accessory was taken off: a puff there and a soft pop, no line.</summary>
+    public void InsTakeOff(float x, float y)
+    {
+        Spawn(TakeOffPuff.Template(), new Vector3(x, y, 0));
+        ConTrollerSound.sound?.callSoundGame(TakeOffPuff.Sound);
+    }
+
+    /// <summary>The category whose item bar is shown (-1 before the first frame).</summary>
+    public int OpenBar => baSelect is null ? -1 : Array.FindIndex(barSelect, b => b.Entity == baSelect);
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0, 1);
 }

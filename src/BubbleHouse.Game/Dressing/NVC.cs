@@ -172,9 +172,12 @@ public sealed class NVC : Component
         if (shown == items[i])
         {
             shown.SetActive(false);
+            var at = shown.Transform.Position;
             shown = null;
             index = None;
             Store.WriteInt(key, None);
+            // Taken off: no animation and no character line, only a small puff of its own in the dressing room.
+            if (thaydo is { IsAlive: true } && !blockAim) thaydo.InsTakeOff(at.X, at.Y);
             return;
         }
         shown?.SetActive(false);

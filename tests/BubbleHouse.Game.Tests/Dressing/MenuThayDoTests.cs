@@ -92,13 +92,16 @@ public sealed class MenuThayDoTests
     {
         { 3, MenuThayDo.CloseSize, MenuThayDo.CloseY },
         { 4, MenuThayDo.CloseSize, MenuThayDo.CloseY },
+        { 5, MenuThayDo.CloseSize, MenuThayDo.CloseY },
+        { 6, MenuThayDo.CloseSize, MenuThayDo.CloseY },
+        { 7, MenuThayDo.CloseSize, MenuThayDo.CloseY },
         { 1, MenuThayDo.WideSize, MenuThayDo.WideY },
         { 8, MenuThayDo.WideSize, MenuThayDo.WideY },
     };
 
     [Theory]
     [MemberData(nameof(Zooms))]
-    public void Categories_3_and_4_zoom_in_on_her_head_and_the_others_zoom_back_out(int category, float size, float y)
+    public void Hair_headwear_glasses_earrings_and_necklaces_zoom_in_on_her_head_and_the_others_zoom_back_out(int category, float size, float y)
     {
         var h = Settled();
         var menu = h.Menu();

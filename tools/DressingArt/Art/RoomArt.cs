@@ -23,6 +23,9 @@ public static class RoomArt
         yield return ("dressing/home.svg", Home());
         yield return ("dressing/sparkle.svg", Sparkle());
         yield return ("dressing/ring.svg", Ring());
+        yield return ("dressing/tile_open.svg", Tile("#FFF1B8", Palette.Coral, 5f));
+        yield return ("dressing/worn.svg", Worn());
+        yield return ("dressing/puff.svg", Puff());
     }
 
     private static CharacterRig.Frame Box(int w, int h) => new(-w / 2, -h / 2, w, h);
@@ -125,10 +128,10 @@ public static class RoomArt
         return d.ToSvg();
     }
 
-    private static string Tile(string fill, string rim)
+    private static string Tile(string fill, string rim, float outline = 3f)
     {
         var d = new Doc(Box(70, 70), "tile");
-        d.Shape(RoundRect(-32, -32, 64, 64, 16), fill, new Look { Outline = 3f, OutlineColor = Col.Darker(rim, 0.9), ShadeShift = new(-3, -4) });
+        d.Shape(RoundRect(-32, -32, 64, 64, 16), fill, new Look { Outline = outline, OutlineColor = Col.Darker(rim, 0.9), ShadeShift = new(-3, -4) });
         return d.ToSvg();
     }
 
@@ -157,6 +160,28 @@ public static class RoomArt
         var d = new Doc(Box(160, 160), "ring");
         d.Stroke(Circle(0, 0, 74), Palette.Pink, 7f, 0.9f);
         d.Stroke(Circle(0, 0, 74), Palette.White, 3f);
+        return d.ToSvg();
+    }
+
+    /// <summary>The mark of the worn item: a bright frame around its tile and a round tick badge on its corner, 84 px.</summary>
+    private static string Worn()
+    {
+        var d = new Doc(Box(84, 84), "worn");
+        d.Stroke(RoundRect(-37, -37, 74, 74, 19), Palette.Pink, 7f, 0.95f);
+        d.Stroke(RoundRect(-37, -37, 74, 74, 19), Palette.White, 2.5f);
+        d.Shape(Circle(25, -25, 14), Palette.Leaf, new Look { Outline = 2.5f, ShadeShift = new(-2, -2), Highlight = Ellipse(21, -30, 5, 3), HighlightOpacity = 0.5f });
+        d.Stroke(Line(new(18, -25), new(23.5f, -19.5f), new(32, -31)), Palette.White, 4.5f);
+        return d.ToSvg();
+    }
+
+    /// <summary>A soft little puff of cloud for an item taken off, 90 px.</summary>
+    private static string Puff()
+    {
+        var d = new Doc(Box(90, 90), "puff");
+        foreach (var (x, y, r) in new[] { (-18f, 6f, 18f), (16f, 8f, 17f), (0f, -10f, 21f), (-4f, 16f, 15f) })
+            d.Shape(Circle(x, y, r), "#FFFFFF", new Look { Outline = 2.5f, OutlineColor = "#D9CBEF", ShadeShift = new(-2, -3) });
+        foreach (var (x, y) in new[] { (-36f, -26f), (36f, -22f), (32f, 32f) })
+            d.Shape(Circle(x, y, 4.5f), Palette.Lilac, Look.Small);
         return d.ToSvg();
     }
 }
