@@ -634,6 +634,18 @@ def coming_soon():
     save("soon/paint", s)
 
 
+def coming_soon_sign():
+    """The small sign on a room card whose room is still being made: a round badge with a paint pot and brush."""
+    s = Svg(64, 64)
+    s.shape(circle(32, 32, 27), P["butter"], sd=4, hi=(24, 20, 9, 5), line=dark(P["butter"], 0.7))
+    s.shape(path("M20,30 L40,30 L38,48 Q37,51 34,51 L26,51 Q23,51 22,48 Z"), P["sky"], sd=3, sw=3)
+    s.shape(ellipse(30, 30, 10, 3.5), P["pink"], sd=0, sw=2, line=dark(P["sky"], 0.7))
+    s.line("M36,28 L46,14", P["wood"], 5)
+    s.shape(rect(43, 9, 7, 9, 3), P["pink"], sd=0, sw=2)
+    sparkle(s, 16, 18, 5, "#FFFFFF")
+    save("soon/sign", s)
+
+
 if __name__ == "__main__":
     buttons()
     home_background()
@@ -648,4 +660,5 @@ if __name__ == "__main__":
     loading()
     exit_box()
     coming_soon()
+    coming_soon_sign()
     print("shell art written")

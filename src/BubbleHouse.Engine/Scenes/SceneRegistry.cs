@@ -12,6 +12,9 @@ public sealed class SceneRegistry
 
     public bool Contains(string name) => _builders.ContainsKey(name);
 
+    /// <summary>Forgets a scene's builder (a version of the game without that scene).</summary>
+    public bool Remove(string name) => _builders.Remove(name);
+
     public bool TryGet(string name, out SceneBuilder builder) => _builders.TryGetValue(name, out builder!);
 
     public IEnumerable<string> Names => _builders.Keys;

@@ -30,6 +30,11 @@ public sealed class BtLv : Component
     {
         var collider = Get<TriggerShape>();
         if (collider is null || !collider.Enabled) return;
+        if (Get<ComingSoonCard>() is { } soon)
+        {
+            soon.Answer();
+            return;
+        }
         collider.Enabled = false;
         ConTrollerSound.sound?.callSoundGame(numberSound);
         Transform.TweenScale(new Vector3(0.8f, 0.8f, 0), 0.2f).WithEase(Ease.InOutBounce);

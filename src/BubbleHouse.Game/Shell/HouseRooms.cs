@@ -40,10 +40,10 @@ public static class HouseRooms
         new("LivingRoom", "rooms/living", RoomDelivery.Packaged, BigButton: true, () => BoxViTriVat.tongsovat = 0),
         new("DogRoom", "rooms/dog", RoomDelivery.Direct, BigButton: true),
         new("DogDecode", "rooms/dogdeco", RoomDelivery.Direct, BigButton: false),
-        new("Dressing", "rooms/dressing", RoomDelivery.Packaged, BigButton: false),
+        new("Dressing", "rooms/dressing", RoomDelivery.Packaged, BigButton: true),
     };
 
-    /// <summary>The housework rooms that have a big button of their own.</summary>
+    /// <summary>The rooms that have a big button of their own.</summary>
     public static IEnumerable<RoomInfo> BigButtons => All.Where(r => r.BigButton);
 
     /// <summary>The rooms whose art is packed into archives.</summary>

@@ -6,8 +6,8 @@ namespace BubbleHouse.Game.Shell;
 
 /// <summary>
 /// The selection screen's reveal: after 0.3 s the room buttons grow in one after another, 0.3 s apart,
-/// each with a bounce and a click; only when all six are in (2.1 s) do they take presses and start
-/// their idle animation.
+/// each with a bounce and a click; buttons past the sixth grow in with the sixth. Only when all are in
+/// (2.1 s) do they take presses and start their idle animation.
 /// </summary>
 public sealed class Select : Component
 {
@@ -26,6 +26,8 @@ public sealed class Select : Component
         {
             ConTrollerSound.sound?.callSoundGame(6);
             Grow(btPhog[i]);
+            if (i == 5)
+                for (var k = 6; k < btPhog.Length; k++) Grow(btPhog[k]);
             yield return Wait.Seconds(0.3f);
         }
         foreach (var b in btPhog)

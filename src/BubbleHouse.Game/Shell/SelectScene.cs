@@ -5,9 +5,10 @@ using BubbleHouse.Game.Online;
 namespace BubbleHouse.Game.Shell;
 
 /// <summary>
-/// The room selection "select": inside the house, six big room buttons that grow in one after another,
-/// and below them a strip on a shelf carrying every room of the house; one tap opens a room. Top left
-/// the way back to the title, top right the settings corner.
+/// The room selection "select": inside the house, seven big room buttons (three above four) that grow in
+/// one after another, and below them a strip on a shelf carrying every room of the house; one tap opens a
+/// room. A card whose room is not in this version shows a small sign and only answers with a sound. Top
+/// left the way back to the title, top right the settings corner; soap bubbles float along the top.
 /// </summary>
 public static class SelectScene
 {
@@ -17,8 +18,15 @@ public static class SelectScene
     public static readonly Vector2[] ButtonPlaces =
     {
         new(-2.1f, 1.1f), new(0, 1.1f), new(2.1f, 1.1f),
-        new(-2.1f, -0.2f), new(0, -0.2f), new(2.1f, -0.2f),
+        new(-2.85f, -0.2f), new(-0.95f, -0.2f), new(0.95f, -0.2f), new(2.85f, -0.2f),
     };
+
+    /// <summary>Bubbles along the top of the wall, between the back button and the settings corner.</summary>
+    public static readonly (Vector2 At, float Radius)[] Bubbles = [(new(-1.05f, 2.05f), 0.13f), (new(0.2f, 2.1f), 0.16f), (new(1.15f, 2.02f), 0.11f)];
+
+    /// <summary>Where the "coming soon" sign sits on a big card (its top right corner) and on a strip item.</summary>
+    public static readonly Vector3 SignOnCard = new(0.55f, 0.42f, 0);
+    public static readonly Vector2 SignOnItem = new(42, 30);
 
     public static readonly Vector2 ButtonSize = new(1.5f, 1.2f);
 
@@ -47,6 +55,8 @@ public static class SelectScene
         foreach (var room in HouseRooms.BigButtons)
             buttons.Add(AddRoomButton(scene, room, places[i++], loader, bg));
         scene.CreateObject("Select").Add<Select>(s => s.btPhog = buttons.ToArray());
+        for (var k = 0; k < Bubbles.Length; k++)
+            HomeScene.AddBubble(scene, $"WallBubble{k}", Bubbles[k].At, Bubbles[k].Radius, k, sortingOrder: 3);
 
         var canvas = ShellKit.AddCanvas(scene, "SelectUI", 10);
         canvas.Entity.Tag = Loading.ButtonsTag;
@@ -87,6 +97,11 @@ public static class SelectScene
             b.Loadingthanh = loader;
             b.bg = bg;
         });
+        if (!ComingSoonCard.IsBuilt(scene.World, room.Scene))
+        {
+            var sign = ShellArt.AddSprite(scene, "Soon", "soon/sign", SignOnCard, sortingOrder: 6, parent: go.Transform);
+            go.Add<ComingSoonCard>(c => c.sign = sign.Transform);
+        }
         return go;
     }
 
@@ -122,6 +137,11 @@ public static class SelectScene
                 s.Loadingthanh = loader;
             });
             button.Listen(item.ItemClick);
+            if (!ComingSoonCard.IsBuilt(scene.World, room.Scene))
+            {
+                var sign = ShellArt.AddImage(scene, button.Transform, "Soon", ComingSoonCard.SignArt, SignOnItem, new Vector2(44, 44));
+                button.Entity.Add<ComingSoonCard>(c => c.sign = sign.Transform);
+            }
         }
         var centre = scene.CreateObject("CenterCheck", strip.Transform);
         var helper = strip.Add<ScollHelper>(h =>

@@ -17,6 +17,11 @@ public sealed class SelectedItem : Component
 
     public void ItemClick()
     {
+        if (Get<ComingSoonCard>() is { } soon)
+        {
+            soon.Answer();
+            return;
+        }
         ConTrollerSound.sound?.callSoundGame(numberSound);
         if (SaveUltil.CheckSetSceneRemoteIsLocalLoad(tenlv))
         {

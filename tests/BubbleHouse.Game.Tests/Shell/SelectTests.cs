@@ -14,12 +14,13 @@ public class SelectTests
     private static Entity RoomButton(Harness h, string room) => h.Get("BtLv_" + room);
 
     [Fact]
-    public void Every_room_of_the_house_is_on_the_strip_and_six_of_them_also_have_a_big_button()
+    public void Every_room_of_the_house_is_on_the_strip_and_the_housework_rooms_and_the_dressing_room_also_have_a_big_button()
     {
         var h = ShellFixture.Create().Open("select");
         var items = h.World.FindComponents<SelectedItem>().Select(i => i.tenlv).ToArray();
         Assert.Equal(new[] { "KitChen", "laudryroom", "bathroom", "bedroom", "LivingRoom", "DogRoom", "DogDecode", "Dressing" }, items);
         var select = h.World.FindComponents<Select>().Single();
+        Assert.Equal(new[] { "KitChen", "laudryroom", "bathroom", "bedroom", "LivingRoom", "DogRoom", "Dressing" }, BigRooms);
         Assert.Equal(BigRooms, select.btPhog.Select(b => b.Get<BtLv>()!.tenlv));
         Assert.All(select.btPhog, b => Assert.Equal(SelectScene.HiddenScale, b.Transform.LocalScale.X));
     }
@@ -54,6 +55,8 @@ public class SelectTests
             Assert.All(buttons, b => Assert.False(b.Get<TriggerShape>()!.Enabled));
         }
         h.StepSeconds(0.12f);
+        // The cards past the sixth have grown in with it.
+        Assert.All(buttons.Skip(5), b => Assert.Equal(1, b.Transform.LocalScale.X, 2));
         Assert.All(buttons, b => Assert.True(b.Get<TriggerShape>()!.Enabled));
         Assert.All(buttons, b => Assert.True(b.Get<Animator>()!.Enabled));
     }
@@ -181,5 +184,46 @@ public class SelectTests
         h.Open("home").Step().Open("select").Step();
         Assert.All(h.World.FindComponents<Select>().Single().btPhog,
             b => Assert.False(b.Get<TriggerShape>()!.Enabled));
+    }
+
+    [Fact]
+    public void A_card_whose_room_is_not_built_shows_a_sign_and_answers_with_a_sound_only()
+    {
+        var h = ShellFixture.Create();
+        h.World.SceneBuilders.Remove("bathroom");
+        h.Open("select").StepSeconds(2.3f);
+        var card = RoomButton(h, "bathroom");
+        var item = h.World.FindComponents<SelectedItem>().Single(i => i.tenlv == "bathroom");
+        Assert.All(new[] { card, item.Entity }, e => Assert.True(e.Transform.Find("Soon")!.Entity.ActiveInTree));
+        // Built rooms carry no sign.
+        Assert.Null(RoomButton(h, "KitChen").Transform.Find("Soon"));
+        Assert.Single(h.World.FindComponents<ComingSoonCard>(), c => c.Entity == card);
+
+        var loa1 = ShellFixture.Sound.loa1;
+        var before = loa1.PlayCount;
+        h.TapObject(card.Name).StepSeconds(0.3f).Click(item.Entity.Name);
+        Assert.Equal(before + 2, loa1.PlayCount);
+        Assert.Equal(2, card.Get<ComingSoonCard>()!.Answers + item.Get<ComingSoonCard>()!.Answers);
+        // The card keeps taking taps; nothing is stored, loaded or logged.
+        Assert.True(card.Get<TriggerShape>()!.Enabled);
+        h.StepSeconds(4f);
+        Assert.Null(Loading.nameLv);
+        Assert.False(h.Get("Loading").ActiveFlag);
+        Assert.Equal("select", h.SceneName);
+        Assert.Empty(h.Log.Errors);
+        h.TapObject(card.Name);
+        Assert.Equal(before + 3, loa1.PlayCount);
+    }
+
+    [Fact]
+    public void The_bubbles_of_the_selection_screen_pop_and_come_back()
+    {
+        var h = ShellFixture.Create().Open("select").StepSeconds(2.3f);
+        var bubble = h.Component<FloatingBubble>("WallBubble1");
+        h.Tap(SelectScene.Bubbles[1].At);
+        Assert.True(bubble.Popped);
+        h.StepSeconds(FloatingBubble.AwaySeconds + FloatingBubble.ReturnSeconds + 0.1f);
+        Assert.False(bubble.Popped);
+        Assert.Equal("select", h.SceneName);
     }
 }
