@@ -90,6 +90,13 @@ internal static class DogRoomFixture
         var bin = room.Mess.Bin;
         AssertTouchable(bin.Entity);
         h.Tap(At(bin));
+        h.ClearBagsFromOpenBin(room);
+    }
+
+    /// <summary>Puts every bag into the open bin, closes it, and waits for the washing to begin.</summary>
+    public static void ClearBagsFromOpenBin(this Harness h, DogRoomView room)
+    {
+        var bin = room.Mess.Bin;
         Assert.Equal(ThungRac.Open, bin.stateAnim);
         foreach (var bag in room.Mess.Bags)
         {

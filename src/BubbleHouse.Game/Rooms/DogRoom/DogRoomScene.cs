@@ -78,6 +78,6 @@ public sealed class DogRoomScene : IGameContent
             f.nextButton = buttons.Next.Entity;
             f.party = DogEffects.Party();
         });
-        return new DogRoomView(content, manager, dog, mess, wash, buttons, loader);
+        return DogRoomHints.Declare(IdleHint.Add(scene), new DogRoomView(content, manager, dog, mess, wash, buttons, loader));
     }
 }

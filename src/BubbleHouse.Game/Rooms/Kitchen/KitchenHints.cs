@@ -30,11 +30,7 @@ public static class KitchenHints
             Touchable(table.BigCloth) ? new HintStep(table.BigCloth, table.Table.Transform.Position) : null);
     }
 
-    private static bool Touchable(Entity go) => go.ActiveInTree && go.Get<TriggerShape>() is { Enabled: true };
+    private static bool Touchable(Entity go) => HintSteps.Touchable(go);
 
-    /// <summary>A stage root's first component, through which its declaration follows the stage's activity.</summary>
-    private static Component Owner(Entity stage) => stage.Components.FirstOrDefault() ?? stage.Add<StageMarker>();
+    private static Component Owner(Entity stage) => HintSteps.Owner(stage);
 }
-
-/// <summary>Marks a stage root that has no component of its own, so a hint declaration can follow it.</summary>
-public sealed class StageMarker : Component;

@@ -61,7 +61,7 @@ public sealed class LaundryScene : IGameContent
                 w.hang = hang.Garments.Select(g => g.Entity).ToArray();
                 w.iron = iron.Garments;
             });
-        return new LaundryRoom(content, sort, counter, colour, white, hang, iron, loader, buttons);
+        return LaundryHints.Declare(IdleHint.Add(scene), new LaundryRoom(content, sort, counter, colour, white, hang, iron, loader, buttons));
     }
 
     /// <summary>

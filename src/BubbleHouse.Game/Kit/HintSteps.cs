@@ -1,0 +1,26 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+
+namespace BubbleHouse.Game.Kit;
+
+/// <summary>
+/// What the rooms' hint declarations share: whether an object can be touched now (alive, shown, its collider
+/// on), the first of a list that can, and the component through which a declaration follows its stage.
+/// </summary>
+public static class HintSteps
+{
+    public static bool Touchable(Entity? go) =>
+        go is { IsAlive: true, ActiveInTree: true } && go.Get<TriggerShape>() is { Enabled: true };
+
+    /// <summary>The first object of <paramref name="objects"/> that can be touched now, or null.</summary>
+    public static Entity? FirstTouchable(IEnumerable<Entity?> objects) => objects.FirstOrDefault(Touchable);
+
+    /// <summary>A tap on <paramref name="go"/> when it can be touched, else null.</summary>
+    public static HintStep? Tap(Entity? go) => Touchable(go) ? new HintStep(go!) : null;
+
+    /// <summary>A drag of <paramref name="go"/> to <paramref name="to"/> when it can be touched, else null.</summary>
+    public static HintStep? Drag(Entity? go, Vector3? to) => Touchable(go) ? new HintStep(go!, to) : null;
+
+    /// <summary>A stage root's first component, through which its declaration follows the stage's activity.</summary>
+    public static Component Owner(Entity stage) => stage.Components.FirstOrDefault() ?? stage.Add<StageMarker>();
+}

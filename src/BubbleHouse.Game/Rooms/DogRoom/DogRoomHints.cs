@@ -1,0 +1,51 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
+using static BubbleHouse.Game.Kit.HintSteps;
+
+namespace BubbleHouse.Game.Rooms.DogRoom;
+
+/// <summary>
+/// What the dog room shows again when a child waits: during the mess, the shovel and the next dropping,
+/// then the bin to open, each bag and the bin, and the full bin to close; in the tub, the tool on the tray and the next spot of the stage it works on
+/// (water to wet, soap to foam and rinse, water to dry, tufts to brush).
+/// </summary>
+public static class DogRoomHints
+{
+    public static DogRoomView Declare(IdleHint hint, DogRoomView room)
+    {
+        var mess = room.Mess;
+        hint.Declare(Owner(room.Content), () =>
+        {
+            var bin = mess.Bin;
+            if (Touchable(bin.Entity))
+            {
+                if (bin.stateAnim != ThungRac.Open) return Tap(bin.Entity);
+                if (FirstTouchable(mess.Bags.Where(b => b.IsAlive).Select(b => b.Entity)) is { } bag)
+                    return new HintStep(bag, bin.Transform.Position);
+            }
+            if (mess.Droppings.FirstOrDefault(d => d is { IsAlive: true } && d.Entity.ActiveInTree) is { } dropping)
+                return Drag(mess.Shovel.Entity, dropping.Transform.Position);
+            var w = room.Wash;
+            var tool = FirstTouchable(new[] { w.Shower, w.Puff, w.Dryer, w.Brush }.Where(t => t.IsAlive).Select(t => t.Entity));
+            return tool is null ? null : new HintStep(tool, NextSpot(room));
+        });
+        return room;
+    }
+
+    /// <summary>Where the tool of the stage should go next: its first spot not yet done, else the dog.</summary>
+    private static Vector3? NextSpot(DogRoomView room)
+    {
+        var w = room.Wash;
+        Component? spot = room.Manager.stateTam switch
+        {
+            DogWcManager.Wetting => w.Water.FirstOrDefault(g => g.IsAlive && g.StateAnim != GiotNuoc.Wet),
+            DogWcManager.Soaping => w.Soap.FirstOrDefault(s => s.IsAlive && s.StateAnim != XaBong.Soaped),
+            DogWcManager.Rinsing => w.Soap.FirstOrDefault(s => s.IsAlive && s.StateAnim != XaBong.Rinsed),
+            DogWcManager.Drying => w.Water.FirstOrDefault(g => g.IsAlive && g.StateAnim != GiotNuoc.Dried),
+            DogWcManager.Brushing => w.Tufts.FirstOrDefault(l => l.IsAlive && l.StateAnim != Long.Brushed),
+            _ => null,
+        };
+        return (spot?.Entity ?? room.Dog.Entity).Transform.Position;
+    }
+}
