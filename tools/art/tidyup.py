@@ -120,19 +120,6 @@ def curtain():
     save("curtain", p)
 
 
-def confetti():
-    shapes = [
-        lambda p, c: p.shape(rrect(4, 9, 28, 14, 5), c, depth=2, lw=2),
-        lambda p, c: p.shape(star_path(18, 19, 14), c, depth=2, lw=2),
-        lambda p, c: p.shape(heart_path(18, 18, 11), c, depth=2, lw=2),
-        lambda p, c: p.shape(circ(18, 18, 11), c, depth=2, lw=2),
-    ]
-    for i, c in enumerate(("pink", "butter", "mint", "sky")):
-        p = Pic(36, 36)
-        shapes[i](p, PAL[c])
-        save(f"confetti_{i}", p)
-
-
 # ---- toys ---------------------------------------------------------------------------------------
 
 def teddy(p):
@@ -585,7 +572,6 @@ def main():
     glow()
     arrow()
     curtain()
-    confetti()
     for name, (w, h, draw) in TOYS.items():
         p = Pic(w, h)
         draw(p)

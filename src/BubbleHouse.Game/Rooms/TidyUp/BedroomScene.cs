@@ -37,7 +37,7 @@ public sealed class BedroomScene : IGameContent
     public void Register(World world)
     {
         world.SceneBuilders.Register(Name, s => Build(s));
-        if (world.Templates.Load(BoxViTriVat.EffectName) is null) world.Templates.Register(TidyEffects.Done());
+        CompletionBurst.RegisterIn(world);
     }
 
     public static BedroomRoom Build(Scene scene)

@@ -11,7 +11,7 @@ namespace BubbleHouse.Game.Rooms.TidyUp;
 /// </summary>
 public sealed class BoxViTriVat : Component
 {
-    public const string EffectName = "EffectHoanThanh";
+    public const string EffectName = Kit.CompletionBurst.TemplateName;
     public const int ObjectsNeeded = 5;
 
     /// <summary>

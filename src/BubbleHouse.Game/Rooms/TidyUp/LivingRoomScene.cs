@@ -22,7 +22,7 @@ public sealed class LivingRoomScene : IGameContent
     public void Register(World world)
     {
         world.SceneBuilders.Register(Name, s => Build(s));
-        if (world.Templates.Load(BoxViTriVat.EffectName) is null) world.Templates.Register(TidyEffects.Done());
+        CompletionBurst.RegisterIn(world);
     }
 
     public static LivingRoomRoom Build(Scene scene)

@@ -9,37 +9,6 @@ public static class TidyEffects
 {
     public const int EffectOrder = 60;
 
-    /// <summary>
-    /// "EffectHoanThanh": a burst of stars with a puff of confetti, gone after two seconds. Registered unless
-    /// another room of the game brought one of that name first.
-    /// </summary>
-    public static ObjectTemplate Done() => new(BoxViTriVat.EffectName, go =>
-    {
-        var assets = go.World.Services.Find<IAssets>();
-        go.Add<ParticleSystem>(p =>
-        {
-            p.SortingOrder = EffectOrder;
-            p.Settings = new EmitterSettings
-            {
-                Duration = 1f, Loop = false, Rate = 0,
-                Bursts = { new ParticleBurst(0, 14) },
-                Lifetime = (0.8f, 1.3f),
-                Speed = (1.4f, 2.8f),
-                Direction = 90, Spread = 120,
-                Gravity = new Vector2(0, -3f),
-                Drag = 0.8f,
-                StartSize = (0.14f, 0.26f),
-                StartRotation = (0, 360),
-                AngularVelocity = (-200, 200),
-                ColorOverLife = LifeGradient.FadeOut(Color.White, 0.7f),
-                Sprites = assets is null ? new() : TidyUpArt.Confetti.Select(c => assets.Sprite(c)).ToList(),
-            };
-        });
-        go.World.Spawn(SparkleBurst.Template("Stars", count: 14, speed: 2.6f, sortingOrder: EffectOrder + 1), go.Transform.Position,
-            go.Transform);
-        go.Add<DestroyEffect>();
-    });
-
     /// <summary>A bigger sparkle for a clean floor, a shining table or a watered plant.</summary>
     public static ObjectTemplate BigSparkle() => SparkleBurst.Template("BigSparkle", count: 30, speed: 4f, sortingOrder: EffectOrder);
 

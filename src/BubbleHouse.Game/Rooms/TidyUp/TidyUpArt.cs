@@ -24,7 +24,6 @@ public static class TidyUpArt
     public static readonly string Glow = Path("glow");
     public static readonly string Arrow = Path("arrow");
     public static readonly string Curtain = Path("curtain");
-    public static readonly string[] Confetti = Enumerable.Range(0, 4).Select(i => Path($"confetti_{i}")).ToArray();
     public static readonly string PlantPot = Path("plant_pot");
     public static readonly string PlantDroopy = Path("plant_droopy");
     public static readonly string PlantFresh = Path("plant_fresh");
