@@ -82,9 +82,9 @@ public sealed class CrossPromotionWalkTests
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the stand-in opener is a shell script for xdg-open");
         var folder = Artifacts.For(nameof(CrossPromotionWalkTests));
-        var opened = Path.Combine(folder, "opened.txt");
-        File.Delete(opened);
+        // The stand-in's record lives in a folder of this run alone (another run may clear the artifacts folder).
         var bin = Directory.CreateTempSubdirectory("bubblehouse-e2e-opener-").FullName;
+        var opened = Path.Combine(bin, "opened.txt");
         var fake = Path.Combine(bin, "xdg-open");
         File.WriteAllText(fake, "#!/bin/sh\nfor a in \"$@\"; do printf '%s\\n' \"$a\" >> \"$BH_OPENED\"; done\n");
         if (OperatingSystem.IsLinux()) File.SetUnixFileMode(fake, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
@@ -165,5 +165,6 @@ public sealed class CrossPromotionWalkTests
 
         Assert.Equal(0, game.Quit());
         Assert.DoesNotContain("ERROR", game.Output);
+        Directory.Delete(bin, recursive: true);
     }
 }
