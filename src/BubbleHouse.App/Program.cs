@@ -24,8 +24,10 @@ catch (ArgumentException e)
     return 2;
 }
 
-// "--report": the frame report of every scene (tools/frame-report.sh), unthrottled and silent.
-var report = options.Rest.Remove("--report");
+// "--report": the frame report of every scene (tools/frame-report.sh), unthrottled and silent;
+// "--report-journey": only title → select → kitchen → dressing and the hand-offs.
+var journey = options.Rest.Remove("--report-journey");
+var report = options.Rest.Remove("--report") || journey;
 if (report)
 {
     options.TargetFps = 0;
@@ -66,7 +68,7 @@ GameSetup.Install(world);
 var firstScene = FirstScene.Choose(world, options.Scene ?? GameSetup.FirstScene);
 assets.Prefetch(firstScene);
 assets.WaitForPrefetch();
-if (report) return BubbleHouse.App.Report.SceneReport.Run(world, window, assets, Console.Out);
+if (report) return BubbleHouse.App.Report.SceneReport.Run(world, window, assets, Console.Out, journey);
 // Pictures cached by older versions of the game go in the background, never in a frame.
 if (artOptions.CacheFolder is { } artCache) _ = Task.Run(() => RasterCache.Prune(artCache, RasterCache.KeptUnused));
 world.LoadScene(firstScene);

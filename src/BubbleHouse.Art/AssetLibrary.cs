@@ -10,13 +10,19 @@ namespace BubbleHouse.Art;
 /// into atlas pages, sounds with their real length, and text files. Paths are relative to the folder,
 /// with forward slashes ("kitchen/plate.svg"). A missing or broken picture gives one error line and a
 /// magenta placeholder; a missing sound one error line and a silent clip. Use from the main thread;
-/// <see cref="Warm"/> and <see cref="Prefetch"/> rasterise in parallel in the background.
+/// <see cref="Warm"/> and <see cref="Prefetch"/> prepare pictures in parallel in the background. Pictures
+/// are kept premultiplied by their alpha (so are the raster cache's entries and the atlas pages); the
+/// editable copies for painting are plain.
 ///
 /// Art is kept per scene: each top folder of the assets ("kitchen", "shell") has atlas pages of its own,
 /// a folder belongs to the scenes that asked for its pictures, and when no open scene owns a folder any
 /// more its pages, sprites and prepared pictures are let go (the window backend frees a page's GPU copy
 /// once nothing holds the page). Each scene's pictures are listed in the raster cache when it closes, so
-/// the next time it is about to open they can be prepared ahead.
+/// the next time it is about to open they can be prepared ahead: read, trimmed and checked for opacity in
+/// the background (<see cref="Prefetch"/>), then packed a few at a time and their pages uploaded one a
+/// frame while the loader shows (<see cref="PrepareAhead"/>), so the scene's own first frame finds them
+/// ready. Pages and pictures drop their CPU copy once uploaded; one that is read again (a paint surface
+/// copying its picture) is rebuilt from the raster cache.
 /// </summary>
 public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
 {
@@ -29,9 +35,11 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     private readonly List<(string Folder, Texture Texture)> _ownTexturesByFolder = new();
     private readonly string? _sceneLists;
     private string? _current;
+    private string? _expected;
     private Task _prefetch = Task.CompletedTask;
+    private readonly ConcurrentQueue<string> _ready = new();
     private readonly Log _log;
-    private readonly ConcurrentDictionary<string, RasterImage> _warmed = new();
+    private readonly ConcurrentDictionary<string, Prepared> _warmed = new();
     private readonly Dictionary<string, Placed> _placed = new();
     private readonly Dictionary<(string, Vector2), Sprite> _sprites = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
@@ -85,6 +93,16 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     /// <summary>The folders whose art is held now.</summary>
     public IReadOnlyCollection<string> HeldFolders => _atlases.Keys.Concat(_ownTexturesByFolder.Select(o => o.Folder)).Distinct().ToArray();
 
+    /// <summary>
+    /// Main-thread time spent on pictures so far: preparing ones that were not ready (read, trim, opacity)
+    /// and packing them onto pages, in milliseconds (for the frame report's breakdown of a hand-off).
+    /// </summary>
+    public (double Preparing, double Packing) MainThreadArtTime =>
+        (_prepareTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency, _packTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
+
+    private long _prepareTicks;
+    private long _packTicks;
+
     /// <summary>Pictures drawn from SVG in this run, and pictures read from the disk cache instead.</summary>
     public (int Rasterised, int FromCache) Stats => (_rasterised, _cacheHits);
 
@@ -96,34 +114,73 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         var p = pivot ?? new Vector2(0.5f, 0.5f);
         Own(key);
         if (_sprites.TryGetValue((key, p), out var s)) return s;
-        if (!_placed.TryGetValue(key, out var placed))
-        {
-            var full = Picture(key);
-            var (image, trim) = Trimmed(full);
-            var opaque = IsOpaque(image);
-            var folder = FolderOf(key);
-            if (!_atlases.TryGetValue(folder, out var atlas))
-                _atlases[folder] = atlas = new AtlasPacker(_options.PageSize, _options.Padding, folder.Length == 0 ? "atlas" : folder);
-            if (atlas.Fits(image.Width, image.Height))
-            {
-                var (page, rect) = atlas.Add(image);
-                placed = new Placed(page, rect, trim, opaque);
-            }
-            else
-            {
-                var own = image.ToTexture(key);
-                _ownTexturesByFolder.Add((folder, own));
-                placed = new Placed(own, new RectInt(0, 0, image.Width, image.Height), trim, opaque);
-            }
-            _placed[key] = placed;
-            _warmed.TryRemove(key, out _);
-        }
+        var placed = Place(key);
         s = new Sprite(placed.Texture, placed.Rect, p, PixelsPerUnit, key, placed.Trim, placed.Opaque);
         _sprites[(key, p)] = s;
         return s;
     }
 
     private readonly record struct Placed(Texture Texture, RectInt Rect, SpriteTrim Trim, bool Opaque);
+
+    /// <summary>A picture ready to pack: premultiplied, its transparent border cut off, and whether it is fully opaque.</summary>
+    private sealed record Prepared(RasterImage Image, SpriteTrim Trim, bool Opaque, string? Error);
+
+    private Prepared Prepare(string key)
+    {
+        var (full, error) = Load(key);
+        var (image, trim) = Trimmed(full);
+        return new Prepared(image, trim, IsOpaque(image), error);
+    }
+
+    /// <summary>The picture's place on its folder's pages (or its own texture), packing it the first time.</summary>
+    private Placed Place(string key)
+    {
+        if (_placed.TryGetValue(key, out var placed)) return placed;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (!_warmed.TryRemove(key, out var ready)) ready = Prepare(key);
+        var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _prepareTicks += t1 - t0;
+        if (ready.Error is not null) Report(key, ready.Error);
+        var image = ready.Image;
+        var folder = FolderOf(key);
+        if (!_atlases.TryGetValue(folder, out var atlas))
+            _atlases[folder] = atlas = new AtlasPacker(_options.PageSize, _options.Padding, folder.Length == 0 ? "atlas" : folder,
+                premultiplied: true, restore: RebuildPage);
+        if (atlas.Fits(image.Width, image.Height))
+        {
+            var (page, rect) = atlas.Add(image);
+            placed = new Placed(page, rect, ready.Trim, ready.Opaque);
+        }
+        else
+        {
+            var own = image.ToTexture(key);
+            own.Restore = _ => Prepare(key).Image.Texels;
+            _ownTexturesByFolder.Add((folder, own));
+            placed = new Placed(own, new RectInt(0, 0, image.Width, image.Height), ready.Trim, ready.Opaque);
+        }
+        lock (_placed) _placed[key] = placed;
+        _packTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t1;
+        return placed;
+    }
+
+    /// <summary>A page's texels again, every picture on it read anew (a page whose CPU copy was dropped and is read).</summary>
+    private Rgba32[] RebuildPage(Texture page)
+    {
+        var texels = new Rgba32[page.Width * page.Height];
+        var pad = _options.Padding;
+        foreach (var (key, at) in _placed)
+        {
+            if (at.Texture != page) continue;
+            var image = Prepare(key).Image;
+            if (image.Width != at.Rect.Width || image.Height != at.Rect.Height) continue;
+            int bw = image.Width + 2 * pad, bh = image.Height + 2 * pad;
+            var block = new Rgba32[bw * bh];
+            AtlasPacker.Pad(image, pad, block);
+            for (var y = 0; y < bh; y++)
+                block.AsSpan(y * bw, bw).CopyTo(texels.AsSpan((at.Rect.Y - pad + y) * page.Width + at.Rect.X - pad, bw));
+        }
+        return texels;
+    }
 
     /// <summary>
     /// The picture with its fully transparent border cut off, keeping one transparent texel around what has
@@ -156,7 +213,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         if (tw == w && th == h) return (image, whole);
         var cut = new Rgba32[tw * th];
         for (var y = 0; y < th; y++) Array.Copy(texels, (minY + y) * w + minX, cut, y * tw, tw);
-        return (new RasterImage(tw, th, cut), new SpriteTrim(minX, minY, w, h));
+        return (new RasterImage(tw, th, cut, image.Premultiplied), new SpriteTrim(minX, minY, w, h));
     }
 
     private static bool IsOpaque(RasterImage image)
@@ -166,13 +223,20 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         return true;
     }
 
-    /// <summary>The picture on a texture of its own, a fresh copy each call, for painting on at run time.</summary>
+    /// <summary>
+    /// The picture on a texture of its own with plain (not premultiplied) texels, a fresh copy each call, for
+    /// painting on at run time. It comes from the page while the page still holds its CPU copy, else from the
+    /// raster cache, never by rebuilding a page.
+    /// </summary>
     public Sprite EditableSprite(string path, Vector2? pivot = null)
     {
         var key = Normalize(path);
-        var image = _placed.TryGetValue(key, out var placed) ? Copy(placed) : Picture(key);
-        var texture = image.ToTexture(key);
-        return new Sprite(texture, new RectInt(0, 0, texture.Width, texture.Height), pivot ?? new Vector2(0.5f, 0.5f), PixelsPerUnit, key);
+        var image = _placed.TryGetValue(key, out var placed) && placed.Texture.HasCpuCopy ? Copy(placed) : Picture(key);
+        var plain = new Texture(image.Width, image.Height, key);
+        PremultipliedAlpha.Unpremultiply(image.Texels, plain.Texels);
+        plain.MarkDirty(new RectInt(0, 0, image.Width, image.Height));
+        plain.Apply();
+        return new Sprite(plain, new RectInt(0, 0, plain.Width, plain.Height), pivot ?? new Vector2(0.5f, 0.5f), PixelsPerUnit, key);
 
         // The whole picture again, its cut border transparent, from what the page holds.
         static RasterImage Copy(Placed at)
@@ -183,34 +247,42 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
             var whole = new Rgba32[t.FullWidth * t.FullHeight];
             for (var y = 0; y < at.Rect.Height; y++)
                 Array.Copy(part, y * at.Rect.Width, whole, (t.Top + y) * t.FullWidth + t.Left, at.Rect.Width);
-            return new RasterImage(t.FullWidth, t.FullHeight, whole);
+            return new RasterImage(t.FullWidth, t.FullHeight, whole, premultiplied: true);
         }
     }
 
-    /// <summary>The rasterised picture at this library's scale (placeholder on failure), not packed.</summary>
+    /// <summary>The picture at this library's scale, premultiplied (placeholder on failure), not packed.</summary>
     public RasterImage Picture(string path)
     {
         var key = Normalize(path);
-        if (_warmed.TryGetValue(key, out var warm)) return warm;
         var (image, error) = Load(key);
         if (error is not null) Report(key, error);
         return image;
     }
 
     /// <summary>
-    /// Rasterises pictures ahead of use, in parallel (every SVG under the folder when none are named),
-    /// so the first frames of a room do not stall. Errors are reported when a picture is first used.
+    /// Prepares pictures ahead of use, in parallel (every SVG under the folder when none are named): read
+    /// from the cache or rasterised, trimmed, checked for opacity, so the first frames of a room do not
+    /// stall. Errors are reported when a picture is first used.
     /// </summary>
     public void Warm(IEnumerable<string>? paths = null)
     {
         var list = (paths ?? Directory.EnumerateFiles(Root, "*.svg", SearchOption.AllDirectories)
                 .Select(f => Path.GetRelativePath(Root, f)))
-            .Select(Normalize).Distinct().Where(k => !_placed.ContainsKey(k) && !_warmed.ContainsKey(k)).ToArray();
+            .Select(Normalize).Distinct().Where(k => !IsPlaced(k) && !_warmed.ContainsKey(k)).ToArray();
         Parallel.ForEach(list, key =>
         {
-            var (image, error) = Load(key);
-            if (error is null) _warmed[key] = image;
+            var ready = Prepare(key);
+            if (ready.Error is not null) return;
+            _warmed[key] = ready;
+            _ready.Enqueue(key);
         });
+    }
+
+    // Read from the background too: a picture packed meanwhile is simply prepared twice.
+    private bool IsPlaced(string key)
+    {
+        lock (_placed) return _placed.ContainsKey(key);
     }
 
     // ---- art per scene -------------------------------------------------------------------------
@@ -226,6 +298,8 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
             SaveSceneList(closed, _usedBy[closed]);
             _usedBy.Remove(closed);
         }
+        // The scene being prepared ahead keeps its folders until it opens (through a host scene, a few frames on).
+        if (_expected is not null && !open.Add(_expected)) _expected = null;
         var released = false;
         foreach (var (folder, owners) in _owners.ToArray())
         {
@@ -237,14 +311,19 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         // The let-go pages are large: collect them in the background now rather than when memory runs
         // short, so their GPU copies are freed too (the backend frees those once the pages are gone).
         if (released) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
-        if (_current is not null && !open.Contains(_current)) _current = scenes.LastOrDefault();
+        if (_current is not null && !scenes.Contains(_current)) _current = scenes.LastOrDefault();
     }
 
-    /// <summary>Prepares, in the background, the pictures <paramref name="scene"/> used the last time it was open.</summary>
+    /// <summary>
+    /// Prepares, in the background, the pictures <paramref name="scene"/> used the last time it was open;
+    /// until the scene opens, <see cref="PrepareAhead"/> packs them and names their pages for upload, and
+    /// the folders they go to are kept as if the scene were open.
+    /// </summary>
     public void Prefetch(string scene)
     {
         var keys = LoadSceneList(scene);
         if (keys.Length == 0) return;
+        _expected = scene;
         var previous = _prefetch;
         _prefetch = Task.Run(async () =>
         {
@@ -256,6 +335,41 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     /// <summary>Waits for the prefetches asked for so far (the app waits for the first scene's before its first frame).</summary>
     public void WaitForPrefetch() => _prefetch.Wait();
 
+    /// <summary>
+    /// One frame's share of getting the scene about to open ready (the window calls it every frame): packs
+    /// the pictures prepared so far for at most <paramref name="budget"/>, and once all are packed, names
+    /// one of that scene's pages that has no GPU copy yet, for the backend to upload now (null when none).
+    /// </summary>
+    public Texture? PrepareAhead(TimeSpan budget)
+    {
+        if (_expected is null) return null;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (_ready.TryDequeue(out var key))
+        {
+            if (!_warmed.ContainsKey(key)) continue;
+            OwnAhead(key);
+            Place(key);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget) return null;
+        }
+        if (!_prefetch.IsCompleted) return null;
+        foreach (var folder in _owners.Where(o => o.Value.Contains(_expected)).Select(o => o.Key))
+        {
+            if (_atlases.TryGetValue(folder, out var atlas))
+                foreach (var page in atlas.Pages)
+                    if (page.BackendHandle is null) return page;
+            foreach (var (f, own) in _ownTexturesByFolder)
+                if (f == folder && own.BackendHandle is null) return own;
+        }
+        return null;
+    }
+
+    // A picture packed ahead belongs to the scene about to open.
+    private void OwnAhead(string key)
+    {
+        var folder = FolderOf(key);
+        if (!_owners.TryGetValue(folder, out var owners)) _owners[folder] = owners = new HashSet<string>(StringComparer.Ordinal);
+        owners.Add(_expected!);
+    }
     /// <summary>The pictures listed for a scene from an earlier opening (empty when there is none).</summary>
     public string[] LoadSceneList(string scene)
     {
@@ -290,7 +404,8 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         _owners.Remove(folder);
         _atlases.Remove(folder);
         _ownTexturesByFolder.RemoveAll(o => o.Folder == folder);
-        foreach (var key in _placed.Keys.Where(k => FolderOf(k) == folder).ToArray()) _placed.Remove(key);
+        lock (_placed)
+            foreach (var key in _placed.Keys.Where(k => FolderOf(k) == folder).ToArray()) _placed.Remove(key);
         foreach (var k in _sprites.Keys.Where(k => FolderOf(k.Item1) == folder).ToArray()) _sprites.Remove(k);
         foreach (var key in _warmed.Keys.Where(k => FolderOf(k) == folder).ToArray()) _warmed.TryRemove(key, out _);
     }
@@ -341,7 +456,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         }
         try
         {
-            var image = isSvg ? _rasterizer.RasterizeSvg(bytes, Scale) : SvgRasterizer.DecodeImage(bytes);
+            var image = (isSvg ? _rasterizer.RasterizeSvg(bytes, Scale) : SvgRasterizer.DecodeImage(bytes)).ToPremultiplied();
             if (isSvg) Interlocked.Increment(ref _rasterised);
             if (cacheKey is not null) _cache!.Write(cacheKey, image);
             return (image, null);

@@ -11,9 +11,16 @@ namespace BubbleHouse.Art;
 public sealed class AtlasPacker
 {
     private readonly List<Page> _pages = new();
+    private readonly bool _premultiplied;
+    private readonly Func<Texture, Rgba32[]>? _restore;
 
-    public AtlasPacker(int pageSize = 2048, int padding = 2, string name = "atlas")
+    /// <param name="premultiplied">Whether the pictures given are premultiplied (the pages say so to the backend).</param>
+    /// <param name="restore">Rebuilds a page's texels once its CPU copy was dropped; null keeps every copy.</param>
+    public AtlasPacker(int pageSize = 2048, int padding = 2, string name = "atlas", bool premultiplied = false,
+        Func<Texture, Rgba32[]>? restore = null)
     {
+        _premultiplied = premultiplied;
+        _restore = restore;
         if (pageSize < 16) throw new ArgumentOutOfRangeException(nameof(pageSize));
         PageSize = pageSize;
         Padding = padding;
@@ -38,7 +45,7 @@ public sealed class AtlasPacker
         var h = image.Height + 2 * Padding;
         foreach (var page in _pages)
             if (page.TryPlace(w, h, out var at)) return Write(page, at, image);
-        var fresh = new Page(new Texture(PageSize, PageSize, $"{Name}#{_pages.Count}"), PageSize);
+        var fresh = new Page(new Texture(PageSize, PageSize, $"{Name}#{_pages.Count}") { Premultiplied = _premultiplied, Restore = _restore }, PageSize);
         _pages.Add(fresh);
         if (!fresh.TryPlace(w, h, out var spot)) throw new InvalidOperationException("An empty page refused a picture that fits.");
         return Write(fresh, spot, image);
@@ -48,26 +55,34 @@ public sealed class AtlasPacker
     {
         var p = Padding;
         var rect = new RectInt(at.X + p, at.Y + p, image.Width, image.Height);
-        var t = page.Texture;
-        t.WriteBlock(rect, image.Texels);
-        // Extrude the edges into the padding: rows above and below, then columns left and right (corners included).
-        for (var i = 1; i <= p; i++)
+        var padded = new RectInt(at.X, at.Y, rect.Width + 2 * p, rect.Height + 2 * p);
+        // One block with its padding, so a page whose CPU copy is gone takes it as one upload.
+        var block = new Rgba32[padded.Width * padded.Height];
+        Pad(image, p, block);
+        page.Texture.WriteBlock(padded, block);
+        page.Texture.Apply();
+        return (page.Texture, rect);
+    }
+
+    /// <summary>
+    /// The picture with <paramref name="padding"/> texels of its own edge colour around it (rows above and
+    /// below, then columns left and right, corners included), into a block of the padded size.
+    /// </summary>
+    public static void Pad(RasterImage image, int padding, Span<Rgba32> block)
+    {
+        int w = image.Width, h = image.Height, bw = w + 2 * padding, bh = h + 2 * padding;
+        var src = image.Texels.AsSpan();
+        for (var y = 0; y < bh; y++)
         {
-            t.WriteBlock(new RectInt(rect.X, rect.Y - i, rect.Width, 1), image.Texels.AsSpan(0, image.Width));
-            t.WriteBlock(new RectInt(rect.X, rect.Bottom - 1 + i, rect.Width, 1), image.Texels.AsSpan((image.Height - 1) * image.Width, image.Width));
-        }
-        for (var y = rect.Y - p; y < rect.Bottom + p; y++)
-        {
-            var row = t.Row(y);
-            for (var i = 1; i <= p; i++)
+            var sy = Math.Clamp(y - padding, 0, h - 1);
+            var row = block.Slice(y * bw, bw);
+            src.Slice(sy * w, w).CopyTo(row[padding..]);
+            for (var i = 0; i < padding; i++)
             {
-                row[rect.X - i] = row[rect.X];
-                row[rect.Right - 1 + i] = row[rect.Right - 1];
+                row[i] = row[padding];
+                row[bw - 1 - i] = row[bw - 1 - padding];
             }
         }
-        t.MarkDirty(new RectInt(at.X, at.Y, rect.Width + 2 * p, rect.Height + 2 * p));
-        t.Apply();
-        return (t, rect);
     }
 
     private sealed class Page(Texture texture, int size)

@@ -7,12 +7,13 @@ namespace BubbleHouse.Art;
 
 /// <summary>
 /// Rasterised pictures on disk, keyed by the SHA-256 of the source file, the scale, the rasteriser version
-/// and the fonts, so a second start reads texels instead of drawing SVG again. Files are written to a
+/// and the fonts, so a second start reads texels instead of drawing SVG again. The texels are stored
+/// premultiplied, ready to upload (entries of the older, plain format are not read). Files are written to a
 /// temporary name and moved into place; an unreadable or damaged entry is treated as missing.
 /// </summary>
 public sealed class RasterCache
 {
-    private static ReadOnlySpan<byte> Magic => "BHR1"u8;
+    private static ReadOnlySpan<byte> Magic => "BHR2"u8;
     private readonly string _salt;
 
     public RasterCache(string folder, string salt = "")
@@ -65,7 +66,7 @@ public sealed class RasterCache
             using var z = new ZLibStream(file, CompressionMode.Decompress);
             z.ReadExactly(MemoryMarshal.AsBytes(texels.AsSpan()));
             MarkUsed(path);
-            return new RasterImage(width, height, texels);
+            return new RasterImage(width, height, texels, premultiplied: true);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -128,6 +129,7 @@ public sealed class RasterCache
     /// <summary>Stores a picture; a cache that cannot be written (read-only home, full disk) is simply skipped.</summary>
     public void Write(string key, RasterImage image)
     {
+        if (!image.Premultiplied) throw new ArgumentException("The cache keeps premultiplied pictures.", nameof(image));
         var path = Path.Combine(Folder, key + ".rgba");
         var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try

@@ -2,11 +2,15 @@ using BubbleHouse.Engine;
 
 namespace BubbleHouse.Art;
 
-/// <summary>A rasterised picture: unpremultiplied RGBA texels, row by row from the top.</summary>
+/// <summary>
+/// A rasterised picture: RGBA texels, row by row from the top, plain as the rasteriser draws them or
+/// premultiplied by their alpha as the asset library keeps them (<see cref="Premultiplied"/>).
+/// </summary>
 public sealed class RasterImage
 {
-    public RasterImage(int width, int height, Rgba32[] texels)
+    public RasterImage(int width, int height, Rgba32[] texels, bool premultiplied = false)
     {
+        Premultiplied = premultiplied;
         if (texels.Length != width * height) throw new ArgumentException("The texel count does not match the size.", nameof(texels));
         Width = width;
         Height = height;
@@ -16,6 +20,15 @@ public sealed class RasterImage
     public int Width { get; }
     public int Height { get; }
     public Rgba32[] Texels { get; }
+    public bool Premultiplied { get; }
+
+    /// <summary>This picture premultiplied (itself when it already is; its texels are converted in place otherwise).</summary>
+    public RasterImage ToPremultiplied()
+    {
+        if (Premultiplied) return this;
+        PremultipliedAlpha.Premultiply(Texels, Texels);
+        return new RasterImage(Width, Height, Texels, premultiplied: true);
+    }
 
     public Rgba32 this[int x, int y] => Texels[y * Width + x];
 
@@ -28,12 +41,12 @@ public sealed class RasterImage
         for (var y = 0; y < height; y++)
         for (var x = 0; x < width; x++)
             texels[y * width + x] = ((x / 16) + (y / 16)) % 2 == 0 ? magenta : white;
-        return new RasterImage(width, height, texels);
+        return new RasterImage(width, height, texels, premultiplied: true);
     }
 
     public Texture ToTexture(string name)
     {
-        var t = new Texture(Width, Height, name);
+        var t = new Texture(Width, Height, name) { Premultiplied = Premultiplied };
         Texels.CopyTo(t.Texels);
         t.MarkDirty(new RectInt(0, 0, Width, Height));
         t.Apply();

@@ -8,7 +8,8 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
 
     public RasterTests(ArtFixture f) => _f = f;
 
-    // A texel of the whole picture; a packed picture may have had its transparent border cut off.
+    // A texel of the whole picture as its page holds it (premultiplied); a packed picture may have had its
+    // transparent border cut off.
     private static Rgba32 At(Sprite s, int x, int y)
     {
         int tx = x - s.Trim.Left, ty = y - s.Trim.Top;
@@ -22,12 +23,12 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
         var s = lib.Sprite("colours.svg");
         Assert.Equal((40, 20), (s.FullWidth, s.FullHeight));
         Assert.Equal(new Rgba32(255, 0, 0, 255), At(s, 5, 5));
-        // Inside the half-transparent disc: pure blue at half alpha.
+        // Inside the half-transparent disc: pure blue at half alpha, premultiplied once (blue equals alpha).
         var inside = At(s, 30, 10);
-        Assert.Equal((0, 0, 255), (inside.R, inside.G, inside.B));
+        Assert.Equal((0, 0, inside.A), (inside.R, inside.G, inside.B));
         Assert.InRange(inside.A, 126, 129);
-        // Along the disc's rim every partly covered texel is still full blue (premultiplied output would
-        // show blue below 255 there).
+        // Along the disc's rim every partly covered texel is still full blue at its alpha (premultiplying
+        // twice, or a dark fringe, would show blue below the alpha there).
         var edges = 0;
         for (var x = 20; x < 40; x++)
         for (var y = 0; y < 20; y++)
@@ -35,7 +36,7 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
             var t = At(s, x, y);
             if (t.A is 0 or >= 126) continue;
             edges++;
-            Assert.Equal((0, 0, 255), (t.R, t.G, t.B));
+            Assert.Equal((0, 0, t.A), (t.R, t.G, t.B));
         }
         Assert.True(edges > 8, $"expected soft edge texels, found {edges}");
         Assert.Equal(0, At(s, 39, 0).A);
@@ -64,7 +65,7 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
             var t = At(s, x, y);
             if (t.A < 200) continue;
             inked++;
-            Assert.Equal((0x7A, 0x4E, 0x34), (t.R, t.G, t.B));
+            Assert.Equal(Premultiplied(new Rgba32(0x7A, 0x4E, 0x34, t.A)), t);
         }
         Assert.True(inked > 100, $"the text left only {inked} solid texels");
     }
@@ -108,7 +109,7 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
             scaled.Sprite("colours.svg");
             Assert.Equal((1, 0), scaled.Stats);
         }
-        foreach (var file in Directory.GetFiles(cache)) File.WriteAllBytes(file, "BHR1garbage"u8.ToArray());
+        foreach (var file in Directory.GetFiles(cache)) File.WriteAllBytes(file, "BHR2garbage"u8.ToArray());
         var log = new Log();
         using (var damaged = _f.Library(log, cache: cache))
         {
@@ -167,10 +168,20 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
         var b = lib.EditableSprite("colours.svg");
         Assert.NotSame(a.Texture, b.Texture);
         Assert.NotSame(shared.Texture, a.Texture);
-        Assert.Equal(Texels(shared), Texels(a));
+        // The copy is plain (painting mixes plain colours) and is the page's picture texel for texel.
+        Assert.Equal(Texels(shared), Premultiplied(Texels(a)));
         a.Texture.SetPixel(5, 5, Color.Clear);
         Assert.Equal(new Rgba32(255, 0, 0, 255), At(shared, 5, 5));
         Assert.Equal(new Rgba32(255, 0, 0, 255), At(b, 5, 5));
+    }
+
+    private static Rgba32 Premultiplied(Rgba32 t) => Premultiplied([t])[0];
+
+    private static Rgba32[] Premultiplied(Rgba32[] plain)
+    {
+        var p = new Rgba32[plain.Length];
+        PremultipliedAlpha.Premultiply(plain, p);
+        return p;
     }
 
     private static Rgba32[] Texels(Sprite s)

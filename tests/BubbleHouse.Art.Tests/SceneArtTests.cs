@@ -75,6 +75,109 @@ public sealed class SceneArtTests : IDisposable
         Assert.Empty(next.LoadSceneList("../etc"));
     }
 
+    [Fact]
+    public void A_prefetched_scene_is_packed_and_its_pages_named_for_upload_before_it_opens_through_the_host_scene()
+    {
+        using (var first = Library())
+        {
+            Open(first, "KitChen", "kitchen/p0.svg", "kitchen/p1.svg", "kitchen/p2.svg", "shell/p1.svg");
+            first.ScenesOpen(["KitChen"]);
+            first.ScenesOpen(["select"]);
+        }
+        using var lib = Library();
+        Open(lib, "select", "shell/p0.svg");
+        lib.ScenesOpen(["select"]);
+        Assert.Null(lib.PrepareAhead(TimeSpan.FromSeconds(1))); // nothing prefetched: nothing to do
+
+        lib.Prefetch("KitChen");
+        lib.WaitForPrefetch();
+        var uploaded = new List<Texture>();
+        for (var frame = 0; frame < 10 && lib.PrepareAhead(TimeSpan.FromSeconds(1)) is { } page; frame++)
+        {
+            Assert.DoesNotContain(page, uploaded);
+            page.BackendHandle = "uploaded"; // what the window backend does with it
+            uploaded.Add(page);
+        }
+        Assert.Equal(lib.Pages.Order(new ByName()), uploaded.Order(new ByName()));
+        Assert.Contains(lib.Pages, p => p.Name.StartsWith("kitchen", StringComparison.Ordinal));
+
+        // The loader opens the host scene first: the kitchen's packed art is kept for it.
+        Open(lib, "SceneRemote");
+        lib.ScenesOpen(["SceneRemote"]);
+        Assert.Equal(["kitchen", "shell"], lib.HeldFolders.Order());
+        var packed = lib.MainThreadArtTime.Preparing;
+        Open(lib, "KitChen", "kitchen/p0.svg", "kitchen/p1.svg", "kitchen/p2.svg", "shell/p1.svg");
+        lib.ScenesOpen(["SceneRemote", "KitChen"]);
+        Assert.Equal(packed, lib.MainThreadArtTime.Preparing); // every picture was ready on its page
+        Assert.All(["kitchen/p0.svg", "shell/p1.svg"], p => Assert.Contains(lib.Sprite(p).Texture, uploaded));
+
+        // Once open, the kitchen holds its art like any scene, and lets it go when it closes.
+        Open(lib, "select", "shell/p0.svg");
+        lib.ScenesOpen(["select"]);
+        Assert.Equal(["shell"], lib.HeldFolders);
+    }
+
+    [Fact]
+    public void Pages_of_a_closed_scene_are_not_held_by_the_library()
+    {
+        using var lib = Library();
+        var page = KitchenPage(lib);
+        Open(lib, "select", "shell/p0.svg");
+        lib.ScenesOpen(["select"]);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(page.TryGetTarget(out _));
+
+        static WeakReference<Texture> KitchenPage(AssetLibrary lib)
+        {
+            lib.Prefetch("KitChen"); // nothing listed yet for it: no effect
+            Open(lib, "KitChen", "kitchen/p0.svg", "kitchen/p1.svg");
+            lib.ScenesOpen(["KitChen"]);
+            return new WeakReference<Texture>(lib.Sprite("kitchen/p0.svg").Texture);
+        }
+    }
+
+    [Fact]
+    public void A_page_without_its_cpu_copy_takes_later_pictures_as_blocks_and_gives_right_editable_copies()
+    {
+        using var lib = Library();
+        Open(lib, "KitChen", "kitchen/p0.svg");
+        var page = lib.Sprite("kitchen/p0.svg").Texture;
+        var whole = page.Texels.ToArray();
+        page.TakeDirty();
+        page.DropCpuCopy(); // as the backend does once the page is uploaded
+        Assert.False(page.HasCpuCopy);
+
+        // A picture asked for later goes onto the same page as one block, without rebuilding the page.
+        var later = lib.Sprite("kitchen/p1.svg");
+        Assert.Same(page, later.Texture);
+        Assert.False(page.HasCpuCopy);
+        page.Apply();
+        var (rect, block) = Assert.Single(page.TakeBlocks()!);
+        Assert.Equal(block.Length, rect.Width * rect.Height);
+        Assert.True(rect.X <= later.Rect.X && rect.Right >= later.Rect.Right);
+
+        // An editable copy comes from the cache, plain, and is the picture: full red, opaque.
+        var editable = lib.EditableSprite("kitchen/p0.svg");
+        Assert.False(page.HasCpuCopy);
+        Assert.False(editable.Texture.Premultiplied);
+        Assert.All(editable.Texture.Texels.ToArray(), t => Assert.Equal(new Rgba32(0xFF, 0x7B, 0x7B, 255), t));
+
+        // Reading the page rebuilds it: the first picture's texels are as they were, the later one is there too.
+        var rebuilt = page.Texels.ToArray();
+        Assert.True(page.HasCpuCopy);
+        var first = lib.Sprite("kitchen/p0.svg").Rect;
+        for (var y = first.Y - 2; y < first.Bottom + 2; y++)
+        for (var x = first.X - 2; x < first.Right + 2; x++)
+            Assert.Equal(whole[y * page.Width + x], rebuilt[y * page.Width + x]);
+        Assert.Equal(new Rgba32(0xFF, 0x7B, 0x7B, 255), page[later.Rect.X, later.Rect.Y]);
+    }
+
+    private sealed class ByName : IComparer<Texture>
+    {
+        public int Compare(Texture? a, Texture? b) => string.CompareOrdinal(a?.Name, b?.Name);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);

@@ -11,7 +11,7 @@ namespace BubbleHouse.App.Report;
 /// The frame report of the real game (a benchmark run by tools/frame-report.sh, not a test): opens each
 /// scene the way the game does, lets it settle, then measures unthrottled frames: wall time, the CPU time
 /// before presenting, and overdraw. Two hand-offs (select → kitchen, select → dressing) are traced frame by
-/// frame from the loader's start to the room's first frame.
+/// frame from the loader's start to the room's first frame, with where that frame's time went.
 /// </summary>
 public static class SceneReport
 {
@@ -21,7 +21,8 @@ public static class SceneReport
     /// <summary>A scene to measure: how to reach it and what to do to it while it is measured.</summary>
     private sealed record Stop(string Label, string Scene, Action<World, int>? EachFrame = null);
 
-    public static int Run(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, TextWriter output)
+    /// <param name="journeyOnly">Only title → select → kitchen → dressing and the two hand-offs (the journey whose peak memory is measured).</param>
+    public static int Run(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, TextWriter output, bool journeyOnly = false)
     {
         var stops = new List<Stop>
         {
@@ -31,7 +32,7 @@ public static class SceneReport
             new("dressing close-up, items changing", "Dressing", ChangeHair),
         };
         foreach (var room in HouseRooms.All)
-            if (room.Scene is not ("KitChen" or "Dressing") && world.SceneBuilders.Contains(room.Scene))
+            if (!journeyOnly && room.Scene is not ("KitChen" or "Dressing") && world.SceneBuilders.Contains(room.Scene))
                 stops.Add(new Stop(room.Scene, room.Scene));
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -61,12 +62,16 @@ public static class SceneReport
         }
         output.WriteLine("  goals: p95 at most 6 ms, overdraw at most 2.0, engine CPU at most 1.15x a bare loop (the sandbox line above)");
 
-        foreach (var room in new[] { "KitChen", "Dressing" }) Trace(world, window, room, output);
+        foreach (var room in new[] { "KitChen", "Dressing" }) Trace(world, window, assets, room, output);
+        var gc = GC.GetGCMemoryInfo();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Memory at the end: managed heap {gc.HeapSizeBytes / 1048576.0:0} MB, committed {gc.TotalCommittedBytes / 1048576.0:0} MB, " +
+            $"working set {Environment.WorkingSet / 1048576.0:0} MB, art pages held {assets.Pages.Count} ({assets.Pages.Count(p => p.HasCpuCopy)} with a CPU copy)"));
         return 0;
     }
 
     /// <summary>Frame times from the loader's start on "select" to the room's first frame, and the first frames after it.</summary>
-    private static void Trace(World world, GameWindow window, string room, TextWriter output)
+    private static void Trace(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, string room, TextWriter output)
     {
         if (!Open(world, window, "select")) return;
         for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
@@ -77,19 +82,41 @@ public static class SceneReport
         var times = new List<double>();
         var sw = new Stopwatch();
         var switchAt = -1;
+        var sceneChangeAt = -1;
+        var scenes = string.Join(",", world.OpenScenes.Select(s => s.Name));
+        FrameSplit roomSplit = default;
+        (double Preparing, double Packing) artBefore = default, artAfter = default;
+        var uploadsBefore = 0;
+        var uploadsInRoomFrame = 0;
         for (var i = 0; i < 600 && !window.ShouldClose(world); i++)
         {
+            var art = assets.MainThreadArtTime;
+            var uploads = window.Textures.FullUploads;
             sw.Restart();
             window.RunFrame(world);
             times.Add(sw.Elapsed.TotalMilliseconds);
-            if (switchAt < 0 && world.OpenScenes.Any(s => s.Name == room)) switchAt = i;
+            var now = string.Join(",", world.OpenScenes.Select(s => s.Name));
+            if (sceneChangeAt < 0 && now != scenes) sceneChangeAt = i;
+            if (switchAt < 0 && world.OpenScenes.Any(s => s.Name == room))
+            {
+                switchAt = i;
+                roomSplit = window.LastSplit;
+                (artBefore, artAfter) = (art, assets.MainThreadArtTime);
+                uploadsInRoomFrame = window.Textures.FullUploads - uploads;
+            }
+            if (sceneChangeAt < 0) uploadsBefore = window.Textures.FullUploads;
             if (switchAt >= 0 && i >= switchAt + 30) break;
         }
         if (switchAt < 0) { output.WriteLine($"Hand-off to {room}: the room did not open"); return; }
-        var before = times.Take(switchAt).ToList();
+        var before = times.Take(sceneChangeAt).ToList();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Hand-off select → {room}: {before.Count} loader frames (longest {before.DefaultIfEmpty().Max():0.0} ms), " +
-            $"the room's first frame {times[switchAt]:0.0} ms, then {string.Join(" ", times.Skip(switchAt + 1).Take(8).Select(t => t.ToString("0.0", CultureInfo.InvariantCulture)))} ms"));
+            $"Hand-off select → {room}: {before.Count} loader frames (longest {before.DefaultIfEmpty().Max():0.0} ms), the switch {times[sceneChangeAt]:0.0} ms, " +
+            $"the room's first frame {switchAt - sceneChangeAt} frame(s) after it: {times[switchAt]:0.0} ms, " +
+            $"then {string.Join(" ", times.Skip(switchAt + 1).Take(8).Select(t => t.ToString("0.0", CultureInfo.InvariantCulture)))} ms; " +
+            $"longest from the switch on {times.Skip(sceneChangeAt).Take(switchAt - sceneChangeAt + 9).Max():0.0} ms"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  the room's first frame: update {roomSplit.Update:0.0} ms (art: preparing {artAfter.Preparing - artBefore.Preparing:0.0}, packing {artAfter.Packing - artBefore.Packing:0.0}), " +
+            $"sending textures {roomSplit.Prepare:0.0} ms ({uploadsInRoomFrame} whole uploads; {uploadsBefore} during the loader), draw {roomSplit.Draw:0.0} ms, present {roomSplit.Present:0.0} ms"));
     }
 
     /// <summary>Opens a scene as the loader does (packaged rooms through the host scene) and waits for it.</summary>

@@ -5,10 +5,12 @@ using EngineTexture = BubbleHouse.Engine.Texture;
 namespace BubbleHouse.Engine.Raylib;
 
 /// <summary>
-/// GPU copies of the engine's CPU textures. A texture is uploaded whole the first time it is drawn, and
-/// after that only the rectangle its edits dirtied. Texels are premultiplied on the way up, so bilinear
-/// filtering never pulls dark fringes in from transparent texels; everything is then drawn with
-/// premultiplied blending. GPU textures whose CPU texture was collected are freed on the main thread.
+/// GPU copies of the engine's CPU textures. A texture is uploaded whole the first time it is drawn (or
+/// asked for ahead, <see cref="Prepare"/>), and after that only the rectangle its edits dirtied. Everything
+/// is drawn with premultiplied blending: pictures come premultiplied and go up as they are, plain textures
+/// (paint surfaces) are premultiplied on the way. A texture that can be rebuilt drops its CPU copy once
+/// uploaded, and later blocks written to it go up one by one. GPU textures whose CPU texture was
+/// collected are freed on the main thread.
 /// </summary>
 public sealed class GpuTextures : IDisposable
 {
@@ -32,24 +34,38 @@ public sealed class GpuTextures : IDisposable
         if (texture.BackendHandle is Handle h)
         {
             var dirty = texture.TakeDirty();
-            if (!dirty.IsEmpty) Update(texture, h.Gpu, dirty);
+            if (dirty.IsEmpty) return h.Gpu;
+            if (texture.HasCpuCopy) Update(texture, h.Gpu, dirty);
+            else if (texture.TakeBlocks() is { } blocks)
+                foreach (var (rect, texels) in blocks) UpdateBlock(texture, h.Gpu, rect, texels);
             return h.Gpu;
         }
         texture.TakeDirty();
+        texture.TakeBlocks();
         var gpu = Create(texture);
         var handle = new Handle { Gpu = gpu };
         texture.BackendHandle = handle;
         _live.Add((new WeakReference<EngineTexture>(texture), handle));
+        // Nothing reads an uploaded picture back but a paint surface, which has the copy rebuilt.
+        texture.DropCpuCopy();
         return gpu;
     }
+
+    /// <summary>Whether the texture has its GPU copy already.</summary>
+    public static bool IsUploaded(EngineTexture texture) => texture.BackendHandle is Handle;
 
     private unsafe Texture2D Create(EngineTexture texture)
     {
         // One buffer serves every whole upload (an atlas page is 16 MB at the finer art scale).
         var n = texture.Width * texture.Height;
-        if (_scratch.Length < n) _scratch = new Rgba32[n];
-        var texels = _scratch.AsSpan(0, n);
-        Premultiply(texture.Texels, texels);
+        Span<Rgba32> texels;
+        if (texture.Premultiplied) texels = texture.Texels;
+        else
+        {
+            if (_scratch.Length < n) _scratch = new Rgba32[n];
+            texels = _scratch.AsSpan(0, n);
+            Premultiply(texture.Texels, texels);
+        }
         Texture2D gpu;
         fixed (Rgba32* p = texels)
         {
@@ -76,29 +92,27 @@ public sealed class GpuTextures : IDisposable
         if (_scratch.Length < n) _scratch = new Rgba32[Math.Max(n, _scratch.Length * 2)];
         var all = texture.Texels;
         for (var row = 0; row < r.Height; row++)
-            Premultiply(all.Slice((r.Y + row) * texture.Width + r.X, r.Width), _scratch.AsSpan(row * r.Width, r.Width));
+        {
+            var src = all.Slice((r.Y + row) * texture.Width + r.X, r.Width);
+            var dst = _scratch.AsSpan(row * r.Width, r.Width);
+            if (texture.Premultiplied) src.CopyTo(dst);
+            else Premultiply(src, dst);
+        }
         RL.UpdateTextureRec(gpu, new Rectangle(r.X, r.Y, r.Width, r.Height), (ReadOnlySpan<Rgba32>)_scratch.AsSpan(0, n));
         PartialUploads++;
         TexelsUploaded += n;
     }
 
-    public static void Premultiply(ReadOnlySpan<Rgba32> src, Span<Rgba32> dst)
+    // A block written after the CPU copy was dropped (a picture packed late onto an uploaded page).
+    private void UpdateBlock(EngineTexture texture, Texture2D gpu, RectInt r, Rgba32[] texels)
     {
-        for (var i = 0; i < src.Length; i++)
-        {
-            var t = src[i];
-            if (t.A == 255) { dst[i] = t; continue; }
-            if (t.A == 0) { dst[i] = default; continue; }
-            dst[i] = new Rgba32(Mul(t.R, t.A), Mul(t.G, t.A), Mul(t.B, t.A), t.A);
-        }
+        if (!texture.Premultiplied) Premultiply(texels, texels);
+        RL.UpdateTextureRec(gpu, new Rectangle(r.X, r.Y, r.Width, r.Height), (ReadOnlySpan<Rgba32>)texels);
+        PartialUploads++;
+        TexelsUploaded += texels.Length;
     }
 
-    // Exact rounding of c·a/255.
-    private static byte Mul(byte c, byte a)
-    {
-        var x = c * a + 128;
-        return (byte)((x + (x >> 8)) >> 8);
-    }
+    public static void Premultiply(ReadOnlySpan<Rgba32> src, Span<Rgba32> dst) => PremultipliedAlpha.Premultiply(src, dst);
 
     /// <summary>Frees GPU textures whose CPU texture is gone; cheap, run about once a second.</summary>
     public void Sweep()

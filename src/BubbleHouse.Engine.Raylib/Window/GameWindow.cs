@@ -91,6 +91,9 @@ public sealed class GameWindow : IDisposable
         set => _world.OpaqueWithoutBlending = value;
     }
 
+    /// <summary>How long a frame may spend packing the next scene's pictures ahead of it.</summary>
+    public static readonly TimeSpan AheadBudget = TimeSpan.FromMilliseconds(4);
+
     /// <summary>Where the last frame's time went, in milliseconds (for the frame-time report).</summary>
     public FrameSplit LastSplit { get; private set; }
 
@@ -154,6 +157,8 @@ public sealed class GameWindow : IDisposable
         _scene.Build(world);
         _world.Prepare(_scene, _textures);
         _ui.Prepare(_scene, _textures);
+        // While the loader shows, the next scene's pictures are packed and uploaded a page a frame.
+        if (world.Services.Find<IAssets>() is ISceneArt art && art.PrepareAhead(AheadBudget) is { } ahead) _textures.Prepare(ahead);
         var t2 = Stopwatch.GetTimestamp();
 
         RL.BeginDrawing();

@@ -14,7 +14,7 @@ public interface IAssets
 
     /// <summary>
     /// The picture on a texture of its own, a fresh copy on every call, for pictures that are painted on at
-    /// run time (the shared atlas pages must not be written to).
+    /// run time (the shared atlas pages must not be written to); its texels are plain, not premultiplied.
     /// </summary>
     Sprite EditableSprite(string path, Vector2? pivot = null)
     {
@@ -23,6 +23,7 @@ public interface IAssets
         var texture = new Texture(r.Width, r.Height, path);
         var texels = new Rgba32[r.Width * r.Height];
         shared.Texture.ReadBlock(r, texels);
+        if (shared.Texture.Premultiplied) PremultipliedAlpha.Unpremultiply(texels, texels);
         texture.WriteBlock(new RectInt(0, 0, r.Width, r.Height), texels);
         texture.Apply();
         return new Sprite(texture, new RectInt(0, 0, r.Width, r.Height), shared.Pivot, shared.PixelsPerUnit, shared.Name);

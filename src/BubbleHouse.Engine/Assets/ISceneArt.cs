@@ -15,4 +15,10 @@ public interface ISceneArt
 
     /// <summary>Starts preparing the pictures a scene used last time (or its folders) in the background.</summary>
     void Prefetch(string scene);
+
+    /// <summary>
+    /// Called by the window once a frame: a share of the work of getting the prefetched scene ready, within
+    /// <paramref name="budget"/>, and a texture of that scene to upload now, ahead of it (null when none).
+    /// </summary>
+    Texture? PrepareAhead(TimeSpan budget) => null;
 }

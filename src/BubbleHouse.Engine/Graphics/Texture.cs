@@ -32,10 +32,16 @@ public readonly record struct RectInt(int X, int Y, int Width, int Height)
 /// A CPU-side RGBA texture. Edits mark a dirty rectangle; <see cref="Apply"/> makes the edits visible,
 /// and the backend then uploads only that rectangle (<see cref="TakeDirty"/>).
 /// Texel (0, 0) is the top-left corner.
+///
+/// A texture that can be rebuilt (<see cref="Restore"/> set: atlas pages, pictures from the asset library)
+/// lets go of its CPU copy once the backend has uploaded it (<see cref="DropCpuCopy"/>). Blocks written
+/// after that are kept only until they are uploaded (<see cref="TakeBlocks"/>); anything that reads the
+/// texels gets the copy rebuilt first.
 /// </summary>
 public sealed class Texture
 {
-    private readonly Rgba32[] _texels;
+    private Rgba32[]? _texels;
+    private List<(RectInt Rect, Rgba32[] Texels)>? _blocks;
     private RectInt _pending;
     private RectInt _applied;
 
@@ -59,23 +65,68 @@ public sealed class Texture
     /// <summary>Backend data (the GPU texture), owned by the backend.</summary>
     public object? BackendHandle { get; set; }
 
-    /// <summary>All texels, row by row from the top; writes through this span must be followed by <see cref="MarkDirty"/>.</summary>
-    public Span<Rgba32> Texels => _texels;
+    /// <summary>
+    /// Whether the texels are stored premultiplied by their alpha (pictures from the asset library), so the
+    /// backend uploads them as they are; plain textures (paint surfaces) are premultiplied on the way up.
+    /// </summary>
+    public bool Premultiplied { get; init; }
 
-    public Span<byte> Bytes => MemoryMarshal.AsBytes(_texels.AsSpan());
+    /// <summary>Rebuilds every texel of a texture whose CPU copy was dropped; null keeps the copy for good.</summary>
+    public Func<Texture, Rgba32[]>? Restore { get; set; }
+
+    /// <summary>Whether the texels are held in memory now (always, unless dropped after an upload).</summary>
+    public bool HasCpuCopy => _texels is not null;
+
+    /// <summary>
+    /// Lets go of the CPU copy (the backend calls this once the whole texture is uploaded); ignored for a
+    /// texture that could not be rebuilt.
+    /// </summary>
+    public void DropCpuCopy()
+    {
+        if (Restore is not null) _texels = null;
+    }
+
+    private Rgba32[] Data
+    {
+        get
+        {
+            if (_texels is { } held) return held;
+            var rebuilt = Restore!(this);
+            if (rebuilt.Length != Width * Height) throw new InvalidOperationException($"Texture '{Name}' was rebuilt at the wrong size.");
+            // The rebuilt copy already holds the blocks written since; what is dirty goes up from it.
+            _blocks = null;
+            return _texels = rebuilt;
+        }
+    }
+
+    /// <summary>
+    /// The blocks written since the CPU copy was dropped, to upload as they are (empty while the copy is held,
+    /// when the dirty rectangle is uploaded from it instead).
+    /// </summary>
+    public List<(RectInt Rect, Rgba32[] Texels)>? TakeBlocks()
+    {
+        var b = _blocks;
+        _blocks = null;
+        return b;
+    }
+
+    /// <summary>All texels, row by row from the top; writes through this span must be followed by <see cref="MarkDirty"/>.</summary>
+    public Span<Rgba32> Texels => Data;
+
+    public Span<byte> Bytes => MemoryMarshal.AsBytes(Data.AsSpan());
 
     public Rgba32 this[int x, int y]
     {
-        get => _texels[y * Width + x];
+        get => Data[y * Width + x];
         set
         {
-            _texels[y * Width + x] = value;
+            Data[y * Width + x] = value;
             MarkDirty(new RectInt(x, y, 1, 1));
         }
     }
 
     public Color GetPixel(int x, int y) =>
-        InBounds(x, y) ? _texels[y * Width + x].ToColor() : Color.Clear;
+        InBounds(x, y) ? Data[y * Width + x].ToColor() : Color.Clear;
 
     public void SetPixel(int x, int y, Color c)
     {
@@ -88,8 +139,9 @@ public sealed class Texture
     public void ReadBlock(RectInt block, Span<Rgba32> dest)
     {
         var r = block.Intersect(new RectInt(0, 0, Width, Height));
+        var texels = Data;
         for (var row = 0; row < r.Height; row++)
-            _texels.AsSpan((r.Y + row) * Width + r.X, r.Width).CopyTo(dest.Slice(row * r.Width, r.Width));
+            texels.AsSpan((r.Y + row) * Width + r.X, r.Width).CopyTo(dest.Slice(row * r.Width, r.Width));
     }
 
     /// <summary>Writes a block (must lie inside the texture) from <paramref name="src"/>, row by row.</summary>
@@ -97,16 +149,23 @@ public sealed class Texture
     {
         if (block.Intersect(new RectInt(0, 0, Width, Height)) != block)
             throw new ArgumentOutOfRangeException(nameof(block), "The block lies outside the texture.");
+        if (_texels is null)
+        {
+            // No CPU copy: the block waits for the backend on its own, and the copy is not rebuilt for it.
+            (_blocks ??= new()).Add((block, src[..(block.Width * block.Height)].ToArray()));
+            MarkDirty(block);
+            return;
+        }
         for (var row = 0; row < block.Height; row++)
             src.Slice(row * block.Width, block.Width).CopyTo(_texels.AsSpan((block.Y + row) * Width + block.X, block.Width));
         MarkDirty(block);
     }
 
-    public Span<Rgba32> Row(int y) => _texels.AsSpan(y * Width, Width);
+    public Span<Rgba32> Row(int y) => Data.AsSpan(y * Width, Width);
 
     public void Fill(Rgba32 value)
     {
-        Array.Fill(_texels, value);
+        Array.Fill(Data, value);
         MarkDirty(new RectInt(0, 0, Width, Height));
     }
 
@@ -133,8 +192,8 @@ public sealed class Texture
 
     public Texture Clone(string? name = null)
     {
-        var t = new Texture(Width, Height, name ?? Name);
-        _texels.CopyTo(t._texels, 0);
+        var t = new Texture(Width, Height, name ?? Name) { Premultiplied = Premultiplied };
+        Data.CopyTo(t._texels!, 0);
         return t;
     }
 }

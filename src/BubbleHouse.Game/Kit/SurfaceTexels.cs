@@ -21,15 +21,15 @@ public static class SurfaceTexels
         new(x, t.Height - y - height, width, height);
 
     /// <summary>
-    /// A texture of its own holding a sprite's picture, so that painting on it never touches a shared
-    /// atlas page. The whole texture is reused when the sprite already covers all of it and
-    /// <paramref name="alwaysCopy"/> is false.
+    /// A texture of its own holding a sprite's picture in plain colours, so that painting on it never
+    /// touches a shared atlas page. The whole texture is reused when it is already plain, the sprite covers
+    /// all of it and <paramref name="alwaysCopy"/> is false.
     /// </summary>
     public static Texture OwnTexture(Sprite sprite, bool alwaysCopy = true, string? name = null)
     {
         var src = sprite.Texture;
         var r = sprite.Rect;
-        if (!alwaysCopy && !sprite.IsTrimmed && r == new RectInt(0, 0, src.Width, src.Height)) return src;
+        if (!alwaysCopy && !src.Premultiplied && !sprite.IsTrimmed && r == new RectInt(0, 0, src.Width, src.Height)) return src;
         // The whole picture: a trimmed one gets its cut transparent border back.
         var t = sprite.Trim;
         var copy = new Texture(Math.Max(1, t.FullWidth), Math.Max(1, t.FullHeight), name ?? sprite.Name);
@@ -39,6 +39,7 @@ public static class SurfaceTexels
             src.Row(clipped.Y + row).Slice(clipped.X, clipped.Width)
                 .CopyTo(copy.Row(t.Top + clipped.Y - r.Y + row).Slice(t.Left + clipped.X - r.X));
         }
+        if (src.Premultiplied) PremultipliedAlpha.Unpremultiply(copy.Texels, copy.Texels);
         copy.MarkDirty(new RectInt(0, 0, copy.Width, copy.Height));
         copy.Apply();
         return copy;

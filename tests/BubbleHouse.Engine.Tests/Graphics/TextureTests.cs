@@ -62,6 +62,66 @@ public class TextureTests
     }
 
     [Fact]
+    public void A_texture_that_can_be_rebuilt_drops_its_copy_keeps_later_blocks_for_upload_and_is_rebuilt_when_read()
+    {
+        var keeps = new Texture(4, 4);
+        keeps.DropCpuCopy(); // nothing could rebuild it: the copy stays
+        Assert.True(keeps.HasCpuCopy);
+
+        var source = new Rgba32[16];
+        for (var i = 0; i < source.Length; i++) source[i] = Px((byte)(i * 9));
+        var rebuilds = 0;
+        var t = new Texture(4, 4) { Restore = _ => { rebuilds++; return (Rgba32[])source.Clone(); } };
+        t.WriteBlock(new RectInt(0, 0, 4, 4), source);
+        t.Apply();
+        t.TakeDirty();
+        Assert.Null(t.TakeBlocks()); // with a copy, edits go up from the copy
+
+        t.DropCpuCopy();
+        Assert.False(t.HasCpuCopy);
+        var block = new[] { Px(200), Px(201) };
+        t.WriteBlock(new RectInt(1, 2, 2, 1), block);
+        block[0] = Px(1); // the texture kept its own copy of the block
+        t.Apply();
+        Assert.Equal(new RectInt(1, 2, 2, 1), t.TakeDirty());
+        var (rect, texels) = Assert.Single(t.TakeBlocks()!);
+        Assert.Equal(new RectInt(1, 2, 2, 1), rect);
+        Assert.Equal([Px(200), Px(201)], texels);
+        Assert.False(t.HasCpuCopy); // writing never rebuilt it
+        Assert.Equal(0, rebuilds);
+
+        // A read rebuilds the copy once, and pending blocks are then uploaded from it instead.
+        t.WriteBlock(new RectInt(0, 0, 1, 1), [Px(77)]);
+        Assert.Equal(Px(9), t[1, 0]);
+        Assert.Equal(Px(9), t.GetPixel(1, 0).ToRgba32());
+        Assert.True(t.HasCpuCopy);
+        Assert.Equal(1, rebuilds);
+        Assert.Null(t.TakeBlocks());
+
+        var wrong = new Texture(4, 4) { Restore = _ => new Rgba32[3] };
+        wrong.DropCpuCopy();
+        Assert.Throws<InvalidOperationException>(() => wrong[0, 0]);
+    }
+
+    [Fact]
+    public void Every_premultiplied_texel_goes_to_plain_and_back_unchanged()
+    {
+        // Pictures are kept premultiplied and paint surfaces get plain copies of them: the copy must draw
+        // the very same texels. Every alpha and channel value is checked.
+        var pre = new Rgba32[256 * 256];
+        for (var a = 0; a < 256; a++)
+        for (var c = 0; c < 256; c++)
+            pre[a * 256 + c] = new Rgba32((byte)Math.Min(c, a), (byte)(a - Math.Min(c, a)), (byte)(Math.Min(c, a) / 2), (byte)a);
+        var plain = new Rgba32[pre.Length];
+        var again = new Rgba32[pre.Length];
+        PremultipliedAlpha.Unpremultiply(pre, plain);
+        PremultipliedAlpha.Premultiply(plain, again);
+        Assert.Equal(pre, again);
+        PremultipliedAlpha.Premultiply([new Rgba32(255, 128, 0, 128)], plain);
+        Assert.Equal(new Rgba32(128, 64, 0, 128), plain[0]);
+    }
+
+    [Fact]
     public void Colours_go_through_texels_as_unpremultiplied_bytes()
     {
         var t = new Texture(2, 2);
