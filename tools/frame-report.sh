@@ -3,7 +3,8 @@
 #  1. the sandbox's 1000 sprites from one atlas drawn by the engine beside a bare native loop drawing the
 #     same quads (the engine's CPU cost against the bare loop);
 #  2. the game itself: every scene opened as the game opens it, with median and p95 frame times, the CPU
-#     time before presenting, overdraw and sprites drawn, and a frame-by-frame trace of two hand-offs.
+#     time before presenting, overdraw and sprites drawn, and a frame-by-frame trace of two hand-offs;
+#  3. the peak resident memory of the journey title → select → kitchen → dressing.
 #
 #   tools/frame-report.sh [--sprites N] [--frames N-per-block]
 #
@@ -47,3 +48,10 @@ dotnet "$sandbox" --bench --no-audio "$@" 2>/dev/null
 # A first pass fills the raster cache and the scenes' picture lists; the second is the one reported.
 HOME="$home" XDG_CACHE_HOME="$home/.cache" dotnet "$app" --report >/dev/null 2>&1 || true
 HOME="$home" XDG_CACHE_HOME="$home/.cache" dotnet "$app" --report 2>/dev/null
+# Peak memory of the journey title → select → kitchen → dressing (the same warm cache).
+if [ -x /usr/bin/time ]; then
+  timing=$(mktemp)
+  HOME="$home" XDG_CACHE_HOME="$home/.cache" /usr/bin/time -v -o "$timing" dotnet "$app" --report-journey >/dev/null 2>&1 || true
+  echo "Journey title → select → kitchen → dressing: peak RSS $(awk -F': ' '/Maximum resident/{printf "%.0f MB", $2/1024}' "$timing") (goal: at most 250 MB)"
+  rm -f "$timing"
+fi

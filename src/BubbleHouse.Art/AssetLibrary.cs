@@ -32,6 +32,8 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     private readonly Dictionary<string, AtlasPacker> _atlases = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HashSet<string>> _owners = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HashSet<string>> _usedBy = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HashSet<string>> _editedBy = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, RasterImage> _plain = new();
     private readonly List<(string Folder, Texture Texture)> _ownTexturesByFolder = new();
     private readonly string? _sceneLists;
     private string? _current;
@@ -95,13 +97,17 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
 
     /// <summary>
     /// Main-thread time spent on pictures so far: preparing ones that were not ready (read, trim, opacity)
-    /// and packing them onto pages, in milliseconds (for the frame report's breakdown of a hand-off).
+    /// and packing them onto pages, and making editable copies, in milliseconds (for the frame report's
+    /// breakdown of a hand-off).
     /// </summary>
-    public (double Preparing, double Packing) MainThreadArtTime =>
-        (_prepareTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency, _packTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
+    public (double Preparing, double Packing, double Editable) MainThreadArtTime =>
+        (Ms(_prepareTicks), Ms(_packTicks), Ms(_editableTicks));
+
+    private static double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     private long _prepareTicks;
     private long _packTicks;
+    private long _editableTicks;
 
     /// <summary>Pictures drawn from SVG in this run, and pictures read from the disk cache instead.</summary>
     public (int Rasterised, int FromCache) Stats => (_rasterised, _cacheHits);
@@ -230,12 +236,29 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     /// </summary>
     public Sprite EditableSprite(string path, Vector2? pivot = null)
     {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var key = Normalize(path);
-        var image = _placed.TryGetValue(key, out var placed) && placed.Texture.HasCpuCopy ? Copy(placed) : Picture(key);
-        var plain = new Texture(image.Width, image.Height, key);
-        PremultipliedAlpha.Unpremultiply(image.Texels, plain.Texels);
-        plain.MarkDirty(new RectInt(0, 0, image.Width, image.Height));
+        if (_current is not null)
+        {
+            if (!_editedBy.TryGetValue(_current, out var edited)) _editedBy[_current] = edited = new HashSet<string>(StringComparer.Ordinal);
+            edited.Add(key);
+        }
+        Texture plain;
+        if (_plain.TryRemove(key, out var ready))
+        {
+            // Prepared plain in the background while the loader showed.
+            plain = new Texture(ready.Width, ready.Height, key);
+            ready.Texels.CopyTo(plain.Texels);
+        }
+        else
+        {
+            var image = _placed.TryGetValue(key, out var placed) && placed.Texture.HasCpuCopy ? Copy(placed) : Picture(key);
+            plain = new Texture(image.Width, image.Height, key);
+            PremultipliedAlpha.Unpremultiply(image.Texels, plain.Texels);
+        }
+        plain.MarkDirty(new RectInt(0, 0, plain.Width, plain.Height));
         plain.Apply();
+        _editableTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         return new Sprite(plain, new RectInt(0, 0, plain.Width, plain.Height), pivot ?? new Vector2(0.5f, 0.5f), PixelsPerUnit, key);
 
         // The whole picture again, its cut border transparent, from what the page holds.
@@ -298,8 +321,15 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
             SaveSceneList(closed, _usedBy[closed]);
             _usedBy.Remove(closed);
         }
+        foreach (var closed in _editedBy.Keys.Where(k => !open.Contains(k)).ToArray())
+        {
+            SaveSceneList(closed + EditedSuffix, _editedBy[closed]);
+            _editedBy.Remove(closed);
+        }
         // The scene being prepared ahead keeps its folders until it opens (through a host scene, a few frames on).
-        if (_expected is not null && !open.Add(_expected)) _expected = null;
+        // Copies prepared for paint surfaces that the last opening did not ask for go at the next change.
+        if (_expected is null) _plain.Clear();
+        else if (!open.Add(_expected)) _expected = null;
         var released = false;
         foreach (var (folder, owners) in _owners.ToArray())
         {
@@ -322,13 +352,23 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     public void Prefetch(string scene)
     {
         var keys = LoadSceneList(scene);
-        if (keys.Length == 0) return;
+        var edited = LoadSceneList(scene + EditedSuffix);
+        if (keys.Length == 0 && edited.Length == 0) return;
         _expected = scene;
         var previous = _prefetch;
         _prefetch = Task.Run(async () =>
         {
             await previous.ConfigureAwait(false);
             Warm(keys);
+            // The paint surfaces' plain copies, ready for their first frame.
+            Parallel.ForEach(edited, key =>
+            {
+                var (image, error) = Load(key);
+                if (error is not null) return;
+                var texels = new Rgba32[image.Texels.Length];
+                PremultipliedAlpha.Unpremultiply(image.Texels, texels);
+                _plain[key] = new RasterImage(image.Width, image.Height, texels);
+            });
         });
     }
 
@@ -370,10 +410,16 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         if (!_owners.TryGetValue(folder, out var owners)) _owners[folder] = owners = new HashSet<string>(StringComparer.Ordinal);
         owners.Add(_expected!);
     }
+    // The list of a scene's pictures that were copied for painting.
+    private const string EditedSuffix = ".edited";
+
+    private static bool IsListName(string name) =>
+        ContentKeys.IsPlainName(name.EndsWith(EditedSuffix, StringComparison.Ordinal) ? name[..^EditedSuffix.Length] : name);
+
     /// <summary>The pictures listed for a scene from an earlier opening (empty when there is none).</summary>
     public string[] LoadSceneList(string scene)
     {
-        if (_sceneLists is null || !ContentKeys.IsPlainName(scene)) return [];
+        if (_sceneLists is null || !IsListName(scene)) return [];
         try
         {
             var file = Path.Combine(_sceneLists, scene + ".txt");
@@ -412,7 +458,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
 
     private void SaveSceneList(string scene, HashSet<string> keys)
     {
-        if (_sceneLists is null || !ContentKeys.IsPlainName(scene) || keys.Count == 0) return;
+        if (_sceneLists is null || !IsListName(scene) || keys.Count == 0) return;
         try
         {
             Directory.CreateDirectory(_sceneLists);

@@ -37,7 +37,7 @@ public static class SceneReport
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Scene frame report: {window.FrameWidth}x{window.FrameHeight} window, {MeasuredFrames} frames a scene, {Environment.ProcessorCount} cores"));
-        output.WriteLine("  scene                               median    p95  cpu-before-present  overdraw  sprites  art pages  managed MB");
+        output.WriteLine("  scene                               median    p95  cpu-before-present  overdraw  sprites  art pages  managed MB  gpu MB");
         foreach (var stop in stops)
         {
             if (!Open(world, window, stop.Scene)) { output.WriteLine($"  {stop.Label,-34} did not open"); continue; }
@@ -58,7 +58,7 @@ public static class SceneReport
             }
             var (m, p) = Stats(wall);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {stop.Label,-34} {m,6:0.00} ms {p,6:0.00} ms  {Stats(cpu).Median,8:0.00} ms  {overdraw.Max(),8:0.00}  {window.SpritesDrawn,7}  {assets.Pages.Count,9}  {GC.GetTotalMemory(false) / 1048576.0,10:0}"));
+                $"  {stop.Label,-34} {m,6:0.00} ms {p,6:0.00} ms  {Stats(cpu).Median,8:0.00} ms  {overdraw.Max(),8:0.00}  {window.SpritesDrawn,7}  {assets.Pages.Count,9}  {GC.GetTotalMemory(false) / 1048576.0,10:0}  {window.Textures.BytesAlive / 1048576.0,6:0}"));
         }
         output.WriteLine("  goals: p95 at most 6 ms, overdraw at most 2.0, engine CPU at most 1.15x a bare loop (the sandbox line above)");
 
@@ -85,7 +85,8 @@ public static class SceneReport
         var sceneChangeAt = -1;
         var scenes = string.Join(",", world.OpenScenes.Select(s => s.Name));
         FrameSplit roomSplit = default;
-        (double Preparing, double Packing) artBefore = default, artAfter = default;
+        (double Preparing, double Packing, double Editable) artBefore = default, artAfter = default;
+        var uploadsAtStart = window.Textures.FullUploads;
         var uploadsBefore = 0;
         var uploadsInRoomFrame = 0;
         for (var i = 0; i < 600 && !window.ShouldClose(world); i++)
@@ -104,7 +105,7 @@ public static class SceneReport
                 (artBefore, artAfter) = (art, assets.MainThreadArtTime);
                 uploadsInRoomFrame = window.Textures.FullUploads - uploads;
             }
-            if (sceneChangeAt < 0) uploadsBefore = window.Textures.FullUploads;
+            if (sceneChangeAt < 0) uploadsBefore = window.Textures.FullUploads - uploadsAtStart;
             if (switchAt >= 0 && i >= switchAt + 30) break;
         }
         if (switchAt < 0) { output.WriteLine($"Hand-off to {room}: the room did not open"); return; }
@@ -115,7 +116,8 @@ public static class SceneReport
             $"then {string.Join(" ", times.Skip(switchAt + 1).Take(8).Select(t => t.ToString("0.0", CultureInfo.InvariantCulture)))} ms; " +
             $"longest from the switch on {times.Skip(sceneChangeAt).Take(switchAt - sceneChangeAt + 9).Max():0.0} ms"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  the room's first frame: update {roomSplit.Update:0.0} ms (art: preparing {artAfter.Preparing - artBefore.Preparing:0.0}, packing {artAfter.Packing - artBefore.Packing:0.0}), " +
+            $"  the room's first frame: update {roomSplit.Update:0.0} ms (art: preparing {artAfter.Preparing - artBefore.Preparing:0.0}, packing {artAfter.Packing - artBefore.Packing:0.0}, " +
+            $"editable copies {artAfter.Editable - artBefore.Editable:0.0}), " +
             $"sending textures {roomSplit.Prepare:0.0} ms ({uploadsInRoomFrame} whole uploads; {uploadsBefore} during the loader), draw {roomSplit.Draw:0.0} ms, present {roomSplit.Present:0.0} ms"));
     }
 

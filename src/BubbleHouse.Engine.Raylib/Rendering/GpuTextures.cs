@@ -28,6 +28,9 @@ public sealed class GpuTextures : IDisposable
     public int PartialUploads { get; private set; }
     public long TexelsUploaded { get; private set; }
 
+    /// <summary>Bytes of the GPU textures alive now (with a software renderer, these are in main memory).</summary>
+    public long BytesAlive { get; private set; }
+
     /// <summary>The GPU texture for <paramref name="texture"/>, with its pending edits sent.</summary>
     public Texture2D Prepare(EngineTexture texture)
     {
@@ -46,6 +49,7 @@ public sealed class GpuTextures : IDisposable
         var handle = new Handle { Gpu = gpu };
         texture.BackendHandle = handle;
         _live.Add((new WeakReference<EngineTexture>(texture), handle));
+        BytesAlive += 4L * texture.Width * texture.Height;
         // Nothing reads an uploaded picture back but a paint surface, which has the copy rebuilt.
         texture.DropCpuCopy();
         return gpu;
@@ -123,6 +127,7 @@ public sealed class GpuTextures : IDisposable
         {
             if (_live[i].Owner.TryGetTarget(out _)) continue;
             RL.UnloadTexture(_live[i].Handle.Gpu);
+            BytesAlive -= 4L * _live[i].Handle.Gpu.Width * _live[i].Handle.Gpu.Height;
             _live.RemoveAt(i);
         }
     }

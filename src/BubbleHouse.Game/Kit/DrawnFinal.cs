@@ -125,8 +125,11 @@ public sealed partial class DrawnFinal : Component
         else if (render.Sprite is { } sprite)
         {
             // A sprite cut from a shared page gets a copy of its own rectangle: painting must never
-            // show or change the rest of the page.
-            currentTex = SurfaceTexels.OwnTexture(sprite, alwaysCopy: false);
+            // show or change the rest of the page. A page that no longer holds its texels (uploaded)
+            // is not rebuilt for it: the asset library gives the copy from its cache instead.
+            currentTex = !sprite.Texture.HasCpuCopy && World.Services.Find<IAssets>() is { } assets
+                ? assets.EditableSprite(sprite.Name, sprite.Pivot).Texture
+                : SurfaceTexels.OwnTexture(sprite, alwaysCopy: false);
             _ppu = sprite.PixelsPerUnit;
         }
         else
