@@ -61,6 +61,7 @@ public sealed class SceneArtTests : IDisposable
         using (var first = Library())
         {
             Open(first, "KitChen", "kitchen/p0.svg", "kitchen/p2.svg", "shell/p1.svg");
+            first.EditableSprite("kitchen/p1.svg"); // a paint surface's copy
             first.ScenesOpen(["KitChen"]);
             first.ScenesOpen(["select"]);
             Assert.Equal(["kitchen/p0.svg", "kitchen/p2.svg", "shell/p1.svg"], first.LoadSceneList("KitChen"));
@@ -69,9 +70,16 @@ public sealed class SceneArtTests : IDisposable
         next.Prefetch("KitChen");
         next.WaitForPrefetch();
         var before = next.Stats;
-        Assert.Equal(3, before.FromCache);
+        Assert.Equal(4, before.FromCache);
+        next.SceneOpening("KitChen");
         next.Sprite("kitchen/p0.svg");
+        var copy = next.EditableSprite("kitchen/p1.svg");
         Assert.Equal(before, next.Stats);
+        Assert.Equal((21, 20), (copy.Texture.Width, copy.Texture.Height));
+        Assert.Equal(new Rgba32(0xFF, 0x7B, 0x7B, 255), copy.Texture[3, 3]);
+        Assert.False(copy.Texture.Premultiplied);
+        next.EditableSprite("kitchen/p1.svg"); // a second copy is read again: the prepared one went to the first
+        Assert.Equal(before.FromCache + 1, next.Stats.FromCache);
         Assert.Empty(next.LoadSceneList("../etc"));
     }
 
