@@ -4,7 +4,8 @@
 #   tools/make-sounds.sh            rebuild assets/sounds/ and print a table of every clip
 #   tools/make-sounds.sh DIR        write the clips to DIR instead (for trying changes)
 #
-# Effects are synthesised with sox, voices are read by espeak-ng and finished with sox. Every sox
+# Effects are synthesised with sox, voices are read by festival (its US English HTS voice; espeak-ng
+# when festival or that voice is missing) and finished with sox. Every sox
 # call runs with -R, so noise, dither and the Ogg stream serial repeat from run to run: the same
 # script on the same tools gives the same bytes. The output folder is replaced as a whole only after
 # every clip was made, so a failed run leaves the old clips in place and a bank that shrinks leaves
@@ -20,16 +21,27 @@ FX_PEAK=-6          # effects: peak in dBFS …
 FX_RMS=-18          # … and no louder than this (weighted) RMS, so dense sounds do not outweigh short ones
 VOICE_PEAK=-3       # voices sit a little above the effects
 VOICE_RMS=-14
-VOICE=en-us+f3      # English voice with a female variant; pitch and rate are raised/slowed below
+FEST_VOICE=voice_cmu_us_slt_arctic_hts   # festival's US English HTS voice (a woman's voice) …
+FEST_SHIFT=420      # … raised by this many cents: sox lifts pitch and formants together, a child's register
+FEST_SPEED=0.85     # festival's speech speed (1 = its own): a little slower, as a small child speaks
+FEST_GIGGLE=25      # cents per step of a giggle syllable's pitch (the same 0–99 scale as espeak-ng's)
+VOICE=en-us+f3      # fallback: espeak-ng's English voice with a female variant, raised and slowed below
 VOICE_PITCH=72      # espeak-ng pitch 0–99
 VOICE_RATE=118      # espeak-ng words per minute (its default is 175)
 VOICE_SHIFT=330     # cents: sox raises pitch and formants together, which reads as a child
 
 die() { echo "make-sounds: $*" >&2; exit 1; }
-for tool in sox espeak-ng awk; do
+for tool in sox awk; do
     command -v "$tool" >/dev/null || die "needs $tool (see tools/README.md)"
 done
 sox -h 2>/dev/null | grep -q -w vorbis || die "this sox cannot write Ogg Vorbis: install libsox-fmt-all"
+# The warmer voice when festival has its HTS voice; espeak-ng otherwise (say which, it changes every line).
+SPEAKER=espeak-ng
+if command -v text2wave >/dev/null && echo hi | text2wave -eval "($FEST_VOICE)" -o /dev/null 2>/dev/null; then
+    SPEAKER=festival
+fi
+[[ $SPEAKER == festival ]] || command -v espeak-ng >/dev/null || die "needs festival or espeak-ng (see tools/README.md)"
+echo "voice: $SPEAKER"
 
 WORK=$(mktemp -d)
 trap 'rm -rf "$WORK"' EXIT
@@ -114,18 +126,41 @@ fx() {
     encode "$c" "$NEW/$2.ogg" "$FX_PEAK"
 }
 
-# speak OUT TEXT [PITCH] [RATE] — espeak-ng reading TEXT, shifted up to a child's register.
+# speak OUT TEXT [PITCH] [RATE] — TEXT read aloud in a child's register. PITCH (0–99, 72 when not
+# given) raises or lowers a giggle's syllable; RATE (words a minute, VOICE_RATE when not given) is
+# espeak-ng's speed, and for festival scales its speech speed by RATE / VOICE_RATE.
 speak() {
     local raw; raw=$(tmp)
-    espeak-ng -v "$VOICE" -p "${3:-$VOICE_PITCH}" -s "${4:-$VOICE_RATE}" -w "$raw" -- "$2"
-    S "$raw" "${FMT[@]}" "$1" highpass 90 pitch "$VOICE_SHIFT" \
-        silence 1 0.005 -50d reverse silence 1 0.005 -50d reverse
+    if [[ $SPEAKER == festival ]]; then
+        local cents speed
+        cents=$(awk -v p="${3:-$VOICE_PITCH}" -v b="$VOICE_PITCH" -v s="$FEST_SHIFT" -v k="$FEST_GIGGLE" \
+            'BEGIN { printf "%d", s + (p - b) * k }')
+        speed=$(awk -v s="$FEST_SPEED" -v b="$VOICE_RATE" -v r="${4:-$VOICE_RATE}" \
+            'BEGIN { printf "%.3f", s * r / b }')
+        printf '%s\n' "$2" | text2wave -eval "($FEST_VOICE)" \
+            -eval "(set! hts_engine_params (append hts_engine_params '((\"-r\" $speed))))" \
+            -o "$raw" >/dev/null
+        S "$raw" "${FMT[@]}" "$1" highpass 90 pitch "$cents" \
+            silence 1 0.005 -50d reverse silence 1 0.005 -50d reverse
+    else
+        espeak-ng -v "$VOICE" -p "${3:-$VOICE_PITCH}" -s "${4:-$VOICE_RATE}" -w "$raw" -- "$2"
+        S "$raw" "${FMT[@]}" "$1" highpass 90 pitch "$VOICE_SHIFT" \
+            silence 1 0.005 -50d reverse silence 1 0.005 -50d reverse
+    fi
 }
 
-# voice IN NAME — finish a voice clip: soften the highs espeak-ng leaves, a touch of room, level.
+# voice IN NAME — finish a voice clip and level it. festival's voice is brightened (presence around
+# 3 kHz) and its sibilants tamed above 6 kHz; espeak-ng's buzzy highs are softened instead. Both get a
+# touch of room.
 voice() {
-    local a b c; a=$(tmp); b=$(tmp); c=$(tmp)
-    S "$1" "$a" treble -6 3500 0.5 lowpass 5500 reverb 12 40 60 pad 0 0.08 \
+    local a b c tone
+    a=$(tmp); b=$(tmp); c=$(tmp)
+    if [[ $SPEAKER == festival ]]; then
+        tone=(equalizer 3000 1.2q 3 equalizer 7500 1q -6 lowpass 6500)
+    else
+        tone=(treble -6 3500 0.5 lowpass 5500)
+    fi
+    S "$1" "$a" "${tone[@]}" reverb 12 40 60 pad 0 0.08 \
         silence 1 0.005 -55d reverse silence 1 0.005 -55d reverse
     S "$a" "$b" fade q 0.005 -0 0.04
     level "$b" "$c" "$VOICE_PEAK" "$VOICE_RMS"

@@ -6,6 +6,8 @@ namespace BubbleHouse.Game.Shell;
 /// <summary>
 /// The scene's sound service: game sounds and dog-room game sounds on <see cref="loa1"/>, voice lines and
 /// dog sounds on <see cref="loa2"/>, laughs on <see cref="loa3"/>. Each source plays one clip at a time.
+/// The scene's music loop <see cref="nhac"/> starts on <see cref="loaNhac"/>, the run's one music source
+/// (<see cref="MusicChannel"/>), as the scene opens.
 /// </summary>
 public sealed class ConTrollerSound : Component
 {
@@ -23,11 +25,29 @@ public sealed class ConTrollerSound : Component
     public AudioClip[] dogGame = Array.Empty<AudioClip>();
     public AudioClip[] dog = Array.Empty<AudioClip>();
 
-    protected override void OnCreated() => sound = this;
+    /// <summary>The music source, shared by every scene's service; null: this scene plays no music.</summary>
+    public AudioSource? loaNhac;
+
+    /// <summary>This scene's music loop; null keeps whatever loop plays.</summary>
+    public AudioClip? nhac;
+
+    protected override void OnCreated()
+    {
+        sound = this;
+        callMusic();
+    }
 
     internal static void ResetStatics() => sound = null;
 
     public void callSoundGame(int i) => loa1.Play(game[i]);
+
+    /// <summary>Loops this scene's music under everything; the loop already playing goes on without a restart.</summary>
+    public void callMusic()
+    {
+        if (loaNhac is null || nhac is null) return;
+        if (loaNhac.IsPlaying && loaNhac.Clip?.Name == nhac.Name) return;
+        loaNhac.Play(nhac);
+    }
 
     public void soundDogCare(int i) => loa1.Play(dogGame[i]);
 

@@ -43,6 +43,22 @@ public static class HouseRooms
         new("Dressing", "rooms/dressing", RoomDelivery.Packaged, BigButton: true),
     };
 
+    /// <summary>
+    /// The music loop of each room (assets/music/NAME.ogg), by scene: one per family of rooms, so moving on
+    /// to a room of the same family keeps the music playing. A scene not listed keeps what plays.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> Music = new Dictionary<string, string>
+    {
+        ["KitChen"] = "kitchen",
+        ["laudryroom"] = "laundry",
+        ["bathroom"] = "bathroom",
+        ["bedroom"] = "tidyup",
+        ["LivingRoom"] = "tidyup",
+        ["DogRoom"] = "dog",
+        ["DogDecode"] = "dog",
+        ["Dressing"] = "dressing",
+    };
+
     /// <summary>The rooms that have a big button of their own.</summary>
     public static IEnumerable<RoomInfo> BigButtons => All.Where(r => r.BigButton);
 

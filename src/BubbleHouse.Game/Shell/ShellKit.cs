@@ -20,7 +20,8 @@ public static class ShellKit
 
     /// <summary>
     /// Adds the scene's sound service: <see cref="ConTrollerSound"/> with its three sources and every bank
-    /// loaded from assets/sounds. It becomes <see cref="ConTrollerSound.sound"/> when the scene opens.
+    /// loaded from assets/sounds. It becomes <see cref="ConTrollerSound.sound"/> when the scene opens and
+    /// starts the scene's music loop (<see cref="MusicChannel.PathFor"/>) on the run's music source.
     /// </summary>
     public static ConTrollerSound AddSoundService(Scene scene)
     {
@@ -29,6 +30,7 @@ public static class ShellKit
         var loa2 = go.Add<AudioSource>();
         var loa3 = go.Add<AudioSource>();
         var assets = scene.World.Services.Find<IAssets>();
+        var music = MusicChannel.PathFor(scene.Name) is { } path ? SoundBanks.LoadOne(assets, path) : null;
         return go.Add<ConTrollerSound>(s =>
         {
             s.loa1 = loa1;
@@ -41,6 +43,8 @@ public static class ShellKit
             s.berasau = SoundBanks.LoadOne(assets, SoundBanks.Farewell);
             s.dogGame = SoundBanks.Load(assets, SoundBanks.DogGame, minimum: 3);
             s.dog = SoundBanks.Load(assets, SoundBanks.Dog, minimum: 3);
+            s.loaNhac = MusicChannel.For(scene.World);
+            s.nhac = music;
         });
     }
 

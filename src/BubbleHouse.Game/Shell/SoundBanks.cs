@@ -20,6 +20,10 @@ public static class SoundBanks
     public const string Farewell = "sounds/farewell.ogg";
     public const string Click = "sounds/ui/click.ogg";
 
+    /// <summary>The music loops (tools/make-music.py): NAME.ogg, one for the title and selection, one per room family.</summary>
+    public const string MusicFolder = "music";
+    public const string TitleMusic = MusicFolder + "/title.ogg";
+
     /// <summary>Upper bound on a bank's length, so a host that claims every file exists cannot loop for ever.</summary>
     public const int MaxBankSize = 32;
 
