@@ -36,6 +36,22 @@ public sealed class SoundAndTextTests : IClassFixture<ArtFixture>
     }
 
     [Fact]
+    public void The_games_music_loops_read_as_ogg_of_20_to_40_seconds()
+    {
+        var folder = Path.Combine(RepoAssets(), "music");
+        var loops = Directory.GetFiles(folder, "*.ogg");
+        Assert.NotEmpty(loops);
+        Assert.All(loops, f => Assert.InRange(SoundInfo.Length(f), 20f, 40f));
+    }
+
+    private static string RepoAssets([System.Runtime.CompilerServices.CallerFilePath] string source = "")
+    {
+        for (var d = new FileInfo(source).Directory; d is not null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "BubbleHouse.slnx"))) return Path.Combine(d.FullName, "assets");
+        throw new DirectoryNotFoundException("The repository's assets folder was not found.");
+    }
+
+    [Fact]
     public void Wav_length_counts_the_data_that_is_really_there()
     {
         // 8 kHz mono 16-bit: 16000 bytes a second; the header claims more data than follows.
