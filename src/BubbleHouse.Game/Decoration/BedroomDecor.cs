@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Dressing;
 using BubbleHouse.Game.Rooms.Kitchen;
+using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.Game.Decoration;
@@ -92,6 +93,7 @@ public static class BedroomDecor
             d.manager = manager;
         });
         tick.Listen(done.click);
+        DecorationHints.Declare(IdleHint.For(scene), root, manager, menus, done);
         return new BedroomDecorView(root, manager, menus, groups, preview, character, done, farewell);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.DogRoom;
+using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.Game.Decoration;
@@ -104,6 +105,7 @@ public sealed class DogDecodeScene : IGameContent
             m.panelRightTaget = right.Transform;
         });
         var menus = DecorationMenus.Build(scene, canvas.Transform, manager, Groups, groups);
+        DecorationHints.Declare(IdleHint.Add(scene), canvas.Entity, manager, menus);
         return new DogDecodeView(manager, dog, menus, groups, preview, buttons);
     }
 

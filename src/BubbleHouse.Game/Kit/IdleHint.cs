@@ -14,7 +14,8 @@ public readonly record struct HintStep(Entity Target, Vector3? DragTo = null);
 /// <see cref="IdleSeconds"/> until the child acts. Any touch starts the wait again, a new step too, and
 /// nothing is shown while the loader overlay is up, a character speaks or a room says it is changing view.
 /// The stages of a room say what their next step is with <see cref="Declare"/>; the last declaration whose
-/// owner is active and that names a step wins.
+/// owner is active and that names a step wins. A step on an interface element (a menu button) is shown
+/// by a second hand and glow on a canvas of their own above every other, in canvas units.
 /// </summary>
 public sealed class IdleHint : Component
 {
@@ -22,9 +23,14 @@ public sealed class IdleHint : Component
     public const float DragSeconds = 1.2f;
     public const float ShowSeconds = 2.4f;
     public const int Order = 900;
+    public const int CanvasOrder = 1000;
+    public static readonly Vector2 UiHandSize = new(84, 100);
+    public static readonly Vector2 UiGlowSize = new(130, 130);
 
     public Entity hand = null!;
     public Entity glow = null!;
+    public Entity? uiHand;
+    public Entity? uiGlow;
 
     private readonly List<(Component Owner, Func<HintStep?> Next)> _steps = new();
     private readonly List<Func<bool>> _busy = new();
@@ -45,12 +51,26 @@ public sealed class IdleHint : Component
         glow.Entity.SetActive(false);
         var hand = SceneParts.Picture(scene, root.Transform, "Hand", SceneParts.HintHand, Vector3.Zero, Order + 1, SceneParts.HintHandTip);
         hand.Entity.SetActive(false);
+        var canvas = ShellKit.AddCanvas(scene, "IdleHintUI", CanvasOrder, root.Transform);
+        var uiGlow = ShellArt.AddImage(scene, canvas.Transform, "GlowUI", null, Vector2.Zero, UiGlowSize);
+        uiGlow.Sprite = SceneParts.Sprite(scene.World, "kit/hint_glow.svg");
+        uiGlow.Entity.Add<PulseHint>();
+        uiGlow.Entity.SetActive(false);
+        var uiHand = ShellArt.AddImage(scene, canvas.Transform, "HandUI", null, Vector2.Zero, UiHandSize);
+        uiHand.Sprite = SceneParts.Sprite(scene.World, SceneParts.HintHand);
+        uiHand.Entity.SetActive(false);
         return root.Add<IdleHint>(h =>
         {
             h.hand = hand.Entity;
             h.glow = glow.Entity;
+            h.uiHand = uiHand.Entity;
+            h.uiGlow = uiGlow.Entity;
         });
     }
+
+    /// <summary>The scene's hint, added the first time a builder asks (a room whose stages come from two builders shares one).</summary>
+    public static IdleHint For(Scene scene) =>
+        scene.World.AllObjects().Where(o => o.Scene == scene).Select(o => o.Get<IdleHint>()).FirstOrDefault(h => h is not null) ?? Add(scene);
 
     /// <summary>The hint of the scene <paramref name="owner"/> is in (null when the scene has none).</summary>
     public static IdleHint? Of(Component owner) => owner.World.FindComponents<IdleHint>().LastOrDefault();
@@ -115,21 +135,29 @@ public sealed class IdleHint : Component
     private void Show(HintStep step)
     {
         _shown = 0;
-        glow.Transform.Position = At(step.Target) with { Z = -1 };
-        glow.SetActive(true);
-        hand.SetActive(true);
+        var (h, g) = PairFor(step);
+        g.Transform.Position = At(step.Target) with { Z = -1 };
+        g.SetActive(true);
+        h.SetActive(true);
         Animate(step);
     }
 
+    /// <summary>The hand and glow for a step: the canvas pair for an interface element, else the world pair.</summary>
+    private (Entity Hand, Entity Glow) PairFor(HintStep step) =>
+        step.Target.Get<UiRect>() is not null && uiHand is { IsAlive: true } && uiGlow is { IsAlive: true } ? (uiHand, uiGlow) : (hand, glow);
+
     private void Animate(HintStep step)
     {
+        var (hand, _) = PairFor(step);
         var start = At(step.Target);
+        // The interface hand's picture is centred on its point: it hangs below it, so its finger tip touches it.
+        if (hand == uiHand) start -= new Vector3(0, UiHandSize.Y * 0.45f, 0);
         if (step.DragTo is { } to)
         {
             // The hand presses the object, carries it along the way to the target, then lifts and comes back.
             var t = Math.Clamp(_shown / DragSeconds, 0, 1);
             var eased = Easing.Evaluate(Ease.InOutSine, t);
-            hand.Transform.Position = Vector3.Lerp(start, to, eased) with { Z = -2 };
+            hand.Transform.Position = Vector3.Lerp(start, to - (start - At(step.Target)), eased) with { Z = -2 };
             hand.Transform.LocalScale = Vector3.One * (t < 1 ? 0.9f : 1f);
         }
         else
@@ -144,8 +172,8 @@ public sealed class IdleHint : Component
     private void Hide()
     {
         _shown = -1;
-        if (hand is { IsAlive: true }) hand.SetActive(false);
-        if (glow is { IsAlive: true }) glow.SetActive(false);
+        foreach (var e in new[] { hand, glow, uiHand, uiGlow })
+            if (e is { IsAlive: true }) e.SetActive(false);
     }
 
     private static Vector3 At(Entity target)

@@ -14,20 +14,22 @@ internal static class HintWaits
     {
         var quiet = 0f;
         var changed = false;
-        var target = hint.Current?.Target;
+        var current = hint.Current?.Target;
         for (var t = 0f; t < seconds; t += h.World.Clock.DeltaTime > 0 ? h.World.Clock.DeltaTime : 0.02f)
         {
             h.Step();
-            if (hint.Current?.Target != target)
+            if (hint.Current?.Target != current)
             {
-                target = hint.Current?.Target;
+                current = hint.Current?.Target;
                 quiet = 0;
                 changed = true;
             }
             else quiet += h.World.Clock.DeltaTime;
             if (!hint.Showing) continue;
             Assert.True(!changed || quiet >= IdleHint.IdleSeconds - 0.05f, $"the hint came back after {quiet:0.00} s without a touch");
-            Assert.True(HintSteps.Touchable(hint.Current!.Value.Target), "the hint shows something that cannot be touched");
+            var target = hint.Current!.Value.Target;
+            Assert.True(HintSteps.Touchable(target) || target.Get<Button>() is { Interactable: true, IsActiveAndEnabled: true },
+                "the hint shows something that cannot be touched");
             return hint.Current!.Value;
         }
         throw new Xunit.Sdk.XunitException($"No hint within {seconds} s (step: {hint.Current?.Target.Name ?? "none"}).");
