@@ -64,6 +64,8 @@ public static class DressingRoom
         room.Add<SpriteView>(r => r.Sprite = assets?.Sprite(Background));
 
         var nvc = DressedCharacter.Build(scene, Vector3.Zero, sortingOrder: CharacterOrder);
+        // Tapped, she giggles and moves; her box covers her from the shins up, clear of the bottom edge.
+        TapGiggle.AddTo(nvc, new Vector2(1.4f, 3.6f), new Vector2(0, -0.1f));
 
         var canvas = ShellKit.AddCanvas(scene, "MenuThayDo", MenuCanvasOrder);
         var ui = canvas.Transform;

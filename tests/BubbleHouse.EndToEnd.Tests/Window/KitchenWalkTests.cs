@@ -141,7 +141,7 @@ public sealed class KitchenWalkTests
     }
 
     /// <summary>Scrubs the dish in the sponge hand in strokes until its rinse box comes on.</summary>
-    private static void Scrub(GameProcess game, Mouse mouse, Walk walk, string box, string? midShot)
+    internal static void Scrub(GameProcess game, Mouse mouse, Walk walk, string box, string? midShot)
     {
         var dish = SinkStage.LeftHand + SinkStage.DishInHand;
         // The hand's pivot follows the pointer; the sponge sits above it and the brush a little left and below.
@@ -160,7 +160,7 @@ public sealed class KitchenWalkTests
         walk.WaitActive(box);
     }
 
-    private static void Wipe(GameProcess game, Mouse mouse, Walk walk)
+    internal static void Wipe(GameProcess game, Mouse mouse, Walk walk)
     {
         var top = TableStage.TableTopAt;
         var cloth = game.Where("KhanTo");
