@@ -23,10 +23,12 @@ public class ScenePartsTests
 
     [Theory]
     [InlineData(-9f, 0f, -3.65f, 0f)]
-    [InlineData(9f, 9f, 3.65f, 2.05f)]
+    [InlineData(0f, 9f, 0f, 2.05f)]
+    [InlineData(9f, 1.5f, 3.65f, 0.99f)]     // the next button's corner: out downwards, the shorter way
+    [InlineData(-3f, 9f, -2.59f, 2.05f)]     // the home button's corner: out beside it
     [InlineData(0f, -9f, 0f, -1.7f)]
     [InlineData(1f, 1f, 1f, 1f)]
-    public void Stage_bounds_keep_a_dragged_centre_inside_the_edges_and_above_the_bottom_margin(float x, float y, float ex, float ey)
+    public void Stage_bounds_keep_a_dragged_centre_inside_the_edges_above_the_bottom_margin_and_out_of_the_button_corners(float x, float y, float ex, float ey)
     {
         var world = new World(new Log());
         var clamped = StageBounds.Clamp(world, new Vector3(x, y, 10));
