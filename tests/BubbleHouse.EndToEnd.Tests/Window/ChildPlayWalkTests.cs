@@ -108,18 +108,20 @@ public sealed class ChildPlayWalkTests
             if (k < series - 1) walk.WaitGone(box);
         }
 
-        // The table: the large cloth dropped in every corner and bar stays on the picture; a pause; the wipe.
+        // The table: a pause first, then the large cloth dropped in every corner and bar stays on the picture
+        // (dragged across the table on the way, it may finish the wiping itself); then the wipe, if needed.
         walk.WaitActive("KhanTo");
         walk.WaitActive("HuongDanKhan");
+        PauseForHint(game, walk, "09-table-hint-returns");
         foreach (var spot in WildSpots(game))
         {
+            if (!walk.IsActive("KhanTo")) break;
             game.Drag(game.Where("KhanTo"), spot, 12);
             Thread.Sleep(500);
-            AssertOnPicture(game, "KhanTo");
+            if (walk.IsActive("KhanTo")) AssertOnPicture(game, "KhanTo");
         }
-        walk.Shot("09-cloth-after-wild-drops");
-        PauseForHint(game, walk, "10-table-hint-returns");
-        KitchenWalkTests.Wipe(game, mouse, walk);
+        walk.Shot("10-cloth-after-wild-drops");
+        if (walk.IsActive("KhanTo")) KitchenWalkTests.Wipe(game, mouse, walk);
 
         walk.WaitActive("Loading");
         game.WaitForScene("select", Long);
