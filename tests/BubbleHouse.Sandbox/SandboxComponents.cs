@@ -81,7 +81,7 @@ public sealed class BackKeyMark : Component
 
     protected override void OnFrame()
     {
-        if (!World.Input.GetKeyDown(Key.Escape)) return;
+        if (!World.Input.KeyWentDown(Key.Escape)) return;
         Mark.SetActive(!Mark.ActiveFlag);
         Log.Info("Sandbox: back key");
     }

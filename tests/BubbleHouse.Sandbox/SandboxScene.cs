@@ -143,7 +143,7 @@ public static class SandboxScene
         content.Add<Image>(i =>
         {
             i.Size = new Vector2(width, TileSize);
-            i.RaycastTarget = true;
+            i.TakesPointer = true;
         });
         view.Content = content.Transform;
         for (var i = 0; i < TileColors.Length; i++)
@@ -156,7 +156,7 @@ public static class SandboxScene
                 im.Sprite = art.Square;
                 im.Color = color;
                 im.Size = new Vector2(TileSize, TileSize);
-                im.RaycastTarget = false;
+                im.TakesPointer = false;
             });
         }
 
@@ -184,7 +184,7 @@ public static class SandboxScene
             i.Sprite = art.Circle;
             i.Color = Palette.Leaf;
             i.Size = new Vector2(50, 50);
-            i.RaycastTarget = false;
+            i.TakesPointer = false;
         });
         mark.SetActive(false);
         canvas.Add<BackKeyMark>(b => b.Mark = mark);

@@ -58,7 +58,7 @@ public sealed class UiRenderer
         if (clip is not null) _items.Add(new Item(Kind.PushClip, clip, 0, default));
         foreach (var c in go.Components)
         {
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.EnabledAndActive) continue;
             if (c is Image { Sprite: { } sprite } image)
                 _items.Add(new Item(Kind.Image, image, textures.Prepare(sprite.Texture).Id, default));
             else if (c is Text { Value.Length: > 0 } text)
@@ -133,7 +133,7 @@ public sealed class UiRenderer
         var sprite = image.Sprite!;
         var scale = image.Transform.WorldScale;
         var size = new Vector2(image.Size.X * scale.X, image.Size.Y * scale.Y);
-        if (image.PreserveAspect && sprite.FullHeight > 0 && size.Y != 0)
+        if (image.KeepAspect && sprite.FullHeight > 0 && size.Y != 0)
         {
             var aspect = sprite.FullWidth / (float)sprite.FullHeight;
             var fitted = MathF.Abs(size.X / size.Y) > aspect

@@ -6,7 +6,7 @@ internal interface IAnimated
     /// <summary>Advances by <paramref name="dt"/> scaled seconds; only called while active and enabled.</summary>
     void Advance(float dt);
     bool IsAlive { get; }
-    bool IsActiveAndEnabled { get; }
+    bool EnabledAndActive { get; }
 }
 
 /// <summary>
@@ -49,7 +49,7 @@ public sealed class AnimationSystem : IFrameSystem
                 count--;
                 continue;
             }
-            if (m.IsActiveAndEnabled) m.Advance(scaledDt);
+            if (m.EnabledAndActive) m.Advance(scaledDt);
         }
     }
 }

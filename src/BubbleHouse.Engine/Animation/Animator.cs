@@ -25,7 +25,7 @@ public sealed class Animator : Component, IAnimated
             _controller = value;
             _state = null;
             // Before the creation callback the animator only takes its data; OnEnabled starts it.
-            if (Awoken && IsActiveAndEnabled) Restart();
+            if (Awoken && EnabledAndActive) Restart();
         }
     }
 
@@ -72,8 +72,8 @@ public sealed class Animator : Component, IAnimated
         else _state = null;
     }
 
-    public void SetTrigger(string name) => _triggers.Add(name);
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void FireTrigger(string name) => _triggers.Add(name);
+    public void ClearTrigger(string name) => _triggers.Remove(name);
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
     /// <summary>Enters a state by name at once, from its start.</summary>
@@ -132,7 +132,7 @@ public sealed class Animator : Component, IAnimated
     {
         if (_triggers.Count == 0 || _state is null || _controller is null) return;
         // One transition per tick: the state's own transitions first, then the any-state ones.
-        foreach (var (trigger, target) in _state.Transitions.Concat(_controller.AnyState))
+        foreach (var (trigger, target) in _state.Transitions.Concat(_controller.FromAnyState))
         {
             if (!_triggers.Contains(trigger)) continue;
             var s = _controller.State(target);

@@ -41,7 +41,7 @@ public sealed class AnimatorController
     public string? DefaultState { get; set; }
 
     /// <summary>Trigger name → state, checked after the current state's own transitions.</summary>
-    public Dictionary<string, string> AnyState { get; } = new();
+    public Dictionary<string, string> FromAnyState { get; } = new();
 
     public IEnumerable<AnimatorState> States => _states.Values;
 

@@ -8,7 +8,9 @@ namespace BubbleHouse.Engine;
 public sealed class AnimatorControllerData
 {
     public string? Default { get; set; }
-    public Dictionary<string, string> AnyState { get; set; } = new();
+    /// <summary>Transitions taken from whatever state is current; "anyState" in the files.</summary>
+    [JsonPropertyName("anyState")]
+    public Dictionary<string, string> FromAnyState { get; set; } = new();
     public List<StateData> States { get; set; } = new();
 
     public sealed class StateData
@@ -75,10 +77,10 @@ public sealed class AnimatorControllerData
             state.Next = s.Next;
             foreach (var (trigger, to) in s.Transitions) state.Transitions[trigger] = to;
         }
-        foreach (var (trigger, to) in AnyState) c.AnyState[trigger] = to;
+        foreach (var (trigger, to) in FromAnyState) c.FromAnyState[trigger] = to;
         if (Default is not null) c.DefaultState = Default;
         foreach (var name in c.States.SelectMany(s => s.Transitions.Values.Append(s.Next ?? s.Name))
-                     .Concat(c.AnyState.Values).Append(c.DefaultState ?? ""))
+                     .Concat(c.FromAnyState.Values).Append(c.DefaultState ?? ""))
         {
             if (name.Length > 0 && c.State(name) is null) throw new FormatException($"state '{name}' is named but not defined");
         }

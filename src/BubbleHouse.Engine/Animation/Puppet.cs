@@ -351,7 +351,7 @@ public sealed class Puppet : Component, IAnimated
         using var components = new Snapshot<Component>(Entity.ComponentList);
         foreach (var c in components.Items)
         {
-            if (c == this || !c.IsActiveAndEnabled) continue;
+            if (c == this || !c.EnabledAndActive) continue;
             (Action<Component> Call, string Label)? bound;
             lock (EventMethods)
             {

@@ -94,7 +94,7 @@ public sealed class AudioMixer : IFrameSystem
     public void Tick(World world, float scaledDt)
     {
         if (Paused) return;
-        var dt = world.Clock.UnscaledDeltaTime;
+        var dt = world.Clock.RealDeltaTime;
         // The sources of this pass, in a list kept for the next frame (stopping one takes it off _playing).
         _ticking.AddRange(_playing);
         try

@@ -33,7 +33,7 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
-        if (Clip is null || !IsActiveAndEnabled) return;
+        if (Clip is null || !EnabledAndActive) return;
         Position = 0;
         IsPlaying = true;
         PlayCount++;

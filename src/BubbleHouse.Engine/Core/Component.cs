@@ -58,7 +58,7 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && IsAlive && Entity.ActiveInTree;
+    public bool EnabledAndActive => _enabled && IsAlive && Entity.ActiveInTree;
 
     internal void Attach(Entity go) => _entity = go;
 

@@ -165,7 +165,7 @@ public sealed class Lifecycle
         {
             var c = _startQueue[0];
             _startQueue.RemoveAt(0);
-            if (c.Started || !c.IsActiveAndEnabled) continue;
+            if (c.Started || !c.EnabledAndActive) continue;
             c.Started = true;
             CallbackGuard.Run(c, nameof(Component.OnFirstFrame), static x => x.OnFirstFrame());
         }

@@ -256,9 +256,9 @@ public sealed class World
     /// <summary>The first active object with this name, in tree order over the open scenes.</summary>
     public Entity? Find(string name) => ActiveObjects().FirstOrDefault(o => o.Name == name);
 
-    public Entity? FindWithTag(string tag) => ActiveObjects().FirstOrDefault(o => o.Tag == tag);
+    public Entity? FindTagged(string tag) => ActiveObjects().FirstOrDefault(o => o.Tag == tag);
 
-    public IEnumerable<Entity> FindAllWithTag(string tag) => ActiveObjects().Where(o => o.Tag == tag);
+    public IEnumerable<Entity> FindAllTagged(string tag) => ActiveObjects().Where(o => o.Tag == tag);
 
     /// <summary>Every live object (active or not) in tree order.</summary>
     public IEnumerable<Entity> AllObjects() =>

@@ -17,7 +17,7 @@ public sealed class SpriteView : Component
     public bool FlipY { get; set; }
 
     /// <summary>Shown: enabled, on an active object, with a sprite.</summary>
-    public bool IsVisible => IsActiveAndEnabled && Sprite is not null;
+    public bool IsVisible => EnabledAndActive && Sprite is not null;
 
     /// <summary>World-space corners (bottom-left, bottom-right, top-right, top-left) of the sprite.</summary>
     public Vector2[] WorldCorners()

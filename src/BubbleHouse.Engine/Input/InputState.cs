@@ -39,8 +39,8 @@ public sealed class InputState
         else _held.Remove(key);
     }
 
-    public bool GetKeyDown(Key key) => _down.Contains(key);
-    public bool GetKey(Key key) => _held.Contains(key) || _down.Contains(key);
+    public bool KeyWentDown(Key key) => _down.Contains(key);
+    public bool KeyHeld(Key key) => _held.Contains(key) || _down.Contains(key);
 
     /// <summary>Applies queued input for the frame that is starting.</summary>
     internal void BeginFrame()

@@ -59,7 +59,7 @@ public sealed class PointerDispatcher
         if (!go.IsAlive || !go.ActiveInTree) return;
         using var components = new Snapshot<Component>(go.ComponentList);
         foreach (var c in components.Items)
-            if (c.IsActiveAndEnabled) CallbackGuard.Run(c, callback, call);
+            if (c.EnabledAndActive) CallbackGuard.Run(c, callback, call);
     }
 
     /// <summary>The object a press at this screen point would go to.</summary>
@@ -79,7 +79,7 @@ public sealed class PointerDispatcher
         Dictionary<Entity, int>? order = null;
         foreach (var col in _world.Physics.Colliders)
         {
-            if (!col.IsActiveAndEnabled) continue;
+            if (!col.EnabledAndActive) continue;
             var go = col.Entity;
             if (!HandlesPointer(go) || !col.ContainsPoint(p)) continue;
             order ??= TreeOrder();
@@ -96,7 +96,7 @@ public sealed class PointerDispatcher
     private static bool HandlesPointer(Entity go)
     {
         foreach (var c in go.Components)
-            if (c.IsActiveAndEnabled && ComponentKind.Of(c.GetType()).Pointer) return true;
+            if (c.EnabledAndActive && ComponentKind.Of(c.GetType()).Pointer) return true;
         return false;
     }
 

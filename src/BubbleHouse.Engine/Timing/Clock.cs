@@ -21,11 +21,11 @@ public sealed class Clock
     /// <summary>Scaled seconds of this frame, at most <see cref="MaxFrameTime"/> (the fixed step inside fixed-step callbacks).</summary>
     public float DeltaTime { get; private set; }
     /// <summary>The frame's real length, uncapped.</summary>
-    public float UnscaledDeltaTime { get; private set; }
+    public float RealDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since the world started (the sum of the capped frame times).</summary>
     public double Time { get; private set; }
-    public double UnscaledTime { get; private set; }
+    public double RealTime { get; private set; }
     public long FrameCount { get; private set; }
     public bool InFixedStep { get; private set; }
 
@@ -35,15 +35,15 @@ public sealed class Clock
         set => _timeScale = value < 0 ? 0 : value;
     }
 
-    public float FixedDeltaTime => FixedStep;
+    public float FixedStepSeconds => FixedStep;
 
     internal float FrameDelta { get; private set; }
 
     internal void BeginFrame(float unscaledDt)
     {
         FrameCount++;
-        UnscaledDeltaTime = unscaledDt;
-        UnscaledTime += unscaledDt;
+        RealDeltaTime = unscaledDt;
+        RealTime += unscaledDt;
         FrameDelta = Math.Min(unscaledDt * _timeScale, MaxFrameTime);
         DeltaTime = FrameDelta;
         Time += FrameDelta;

@@ -44,7 +44,7 @@ public sealed class ScrollView : UiRect
     public bool Inertia { get; set; } = true;
 
     /// <summary>Share of the glide speed left after one second.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    public float GlideSlowdown { get; set; } = 0.135f;
 
     /// <summary>Pointer travel in reference pixels before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10;
@@ -175,7 +175,7 @@ public sealed class ScrollView : UiRect
         var input = World.Input;
         var canvas = Canvas;
         if (canvas is null || Content is null) return;
-        var dt = Clock.UnscaledDeltaTime;
+        var dt = Clock.RealDeltaTime;
         var pointer = canvas.ScreenToCanvas(input.PointerPosition);
 
         if (input.PointerWentDown && PressIsMine())
@@ -215,7 +215,7 @@ public sealed class ScrollView : UiRect
     {
         var before = _position;
         SetPosition(PositionFromOffset(OffsetOf(_position) + Velocity * dt), stopGlide: false);
-        var v = Velocity * MathF.Pow(DecelerationRate, dt);
+        var v = Velocity * MathF.Pow(GlideSlowdown, dt);
         // An axis that hit an end stops gliding.
         if (_position.X == before.X) v.X = 0;
         if (_position.Y == before.Y) v.Y = 0;

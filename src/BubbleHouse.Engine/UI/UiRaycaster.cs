@@ -36,7 +36,7 @@ public sealed class UiRaycaster : IPointerRaycaster
             {
                 if (!go.ActiveInTree) continue;
                 var rect = go.Get<UiRect>();
-                if (rect is null || !rect.Enabled || !rect.RaycastTarget) continue;
+                if (rect is null || !rect.Enabled || !rect.TakesPointer) continue;
                 if (rect.Contains(p) && !ClippedAway(go, p)) hit = go;
             }
             if (hit is not null) return hit;

@@ -11,7 +11,7 @@ public abstract class UiRect : Component
     public Vector2 Size { get; set; } = new(100, 100);
 
     /// <summary>Takes pointer presses (and blocks those behind it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool TakesPointer { get; set; } = true;
 
     public Canvas? Canvas => GetInParent<Canvas>();
 
@@ -37,7 +37,7 @@ public sealed class Image : UiRect
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
-    public bool PreserveAspect { get; set; } = true;
+    public bool KeepAspect { get; set; } = true;
 }
 
 public enum TextAlign { Left, Center, Right }
@@ -45,7 +45,7 @@ public enum TextAlign { Left, Center, Right }
 /// <summary>A line or block of text on a canvas (drawn in the game's reading font).</summary>
 public sealed class Text : UiRect
 {
-    public Text() => RaycastTarget = false;
+    public Text() => TakesPointer = false;
 
     public string Value { get; set; } = "";
     public float FontSize { get; set; } = 32;

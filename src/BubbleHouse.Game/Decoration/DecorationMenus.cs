@@ -47,7 +47,7 @@ public static class DecorationMenus
         menu.Transform.LocalPosition = new Vector3(MenuParked, 0);
         var backdrop = ShellArt.AddImage(scene, menu.Transform, "Backdrop", null, Vector2.Zero, MenuSize);
         backdrop.Sprite = Pic(Art("menu_column"));
-        backdrop.PreserveAspect = false;
+        backdrop.KeepAspect = false;
         var content = scene.CreateObject("Content", menu.Transform);
         var scroll = menu.Add<ScrollView>(v =>
         {
@@ -96,9 +96,9 @@ public static class DecorationMenus
         {
             i.Sprite = pic(Art("panel"));
             i.Size = new Vector2(PanelWidth, height);
-            i.PreserveAspect = false;
+            i.KeepAspect = false;
             // The panel's back takes presses, so a tap between two items does not reach the room behind.
-            i.RaycastTarget = true;
+            i.TakesPointer = true;
         });
         var grid = scene.CreateObject("Items", panel.Transform);
         for (var i = 0; i < group.Items.Length; i++)

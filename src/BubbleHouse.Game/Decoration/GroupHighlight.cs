@@ -26,8 +26,8 @@ public static class GroupHighlight
             .Scale(PopTime, 1f)).Next = Chosen;
         c.AddState(Chosen, new AnimationClip(Chosen, loop: true, length: 0.1f) { Relative = true }.Scale(0, 1f));
         c.DefaultState = Rest;
-        c.AnyState[GroupItemController.ChangleTrigger] = Pop;
-        c.AnyState[GroupItemController.NormalTrigger] = Rest;
+        c.FromAnyState[GroupItemController.ChangleTrigger] = Pop;
+        c.FromAnyState[GroupItemController.NormalTrigger] = Rest;
         return c;
     }
 }

@@ -64,13 +64,13 @@ public sealed class GroupItemController : Component
         SelectedID = id;
         foreach (var item in listItem) item.SetActive(false);
         listItem[id].SetActive(true);
-        helper?.SetTrigger(ChangleTrigger);
+        helper?.FireTrigger(ChangleTrigger);
         Log.Info("Item List");
         if (effectPB is not null && Transform.ChildCount > 0) Spawn(effectPB, Transform.GetChild(0).Position);
     }
 
     /// <summary>The panel closed: the highlight goes back to normal.</summary>
-    public void ResetAnim() => helper?.SetTrigger(NormalTrigger);
+    public void ResetAnim() => helper?.FireTrigger(NormalTrigger);
 
     /// <summary>
     /// Shows the stored choice, if there is one. A stored value that is not one of this group's ids

@@ -83,7 +83,7 @@ public static class CrossPromoKit
             var icon = go.Add<Image>(i =>
             {
                 i.Size = new Vector2(70, 70);
-                i.RaycastTarget = true;
+                i.TakesPointer = true;
             });
             go.Add<Button>();
             go.Add<AdsItem>(a =>
@@ -127,13 +127,13 @@ public static class CrossPromoKit
         var t = root.Transform;
         OnlineArt.AddImage(scene, t, "Backdrop", "backdrop", Vector2.Zero, new Vector2(840, 520), raycastTarget: true);
         var card = OnlineArt.AddImage(scene, t, "Card", "more/panel", new Vector2(0, -4), new Vector2(700, 440));
-        card.PreserveAspect = false;
+        card.KeepAspect = false;
         AddText(scene, t, "Title", "For grown-ups", new Vector2(0, 178), 32, new Vector2(500, 44));
 
         // The list the remote configuration feeds: its button is the section's heading.
         var menu = scene.CreateObject("MoreGameMenu", t);
         var heading = AddText(scene, menu.Transform, "MoreButton", "Our other games", new Vector2(0, 134), 24, new Vector2(400, 36));
-        heading.RaycastTarget = true;
+        heading.TakesPointer = true;
         heading.Entity.Add<Button>();
         var morePanel = scene.CreateObject("MorePanel", menu.Transform);
         var menuContent = scene.CreateObject("MoreContent", morePanel.Transform);
@@ -186,7 +186,7 @@ public static class CrossPromoKit
         {
             i.Sprite = OnlineArt.Sprite(world, "more/choice");
             i.Size = EntrySize;
-            i.RaycastTarget = true;
+            i.TakesPointer = true;
         });
         go.Add<Button>();
         var icon = OnlineArt.AddImage(scene, go.Transform, "Icon", "more/placeholder", Vector2.Zero, new Vector2(82, 82));
@@ -206,7 +206,7 @@ public static class CrossPromoKit
         var panel = scene.CreateObject("MorePopupPanel", go.Transform);
         OnlineArt.AddImage(scene, panel.Transform, "Backdrop", "backdrop", Vector2.Zero, new Vector2(840, 520), raycastTarget: true);
         var card = OnlineArt.AddImage(scene, panel.Transform, "Card", "more/panel", Vector2.Zero, new Vector2(700, 300));
-        card.PreserveAspect = false;
+        card.KeepAspect = false;
         var content = scene.CreateObject("MorePopupContent", panel.Transform);
         content.Add<RowLayout>(r =>
         {

@@ -20,7 +20,7 @@ internal static class GrownUpGateView
         var t = root.Transform;
         OnlineArt.AddImage(scene, t, "Backdrop", "backdrop", Vector2.Zero, new Vector2(840, 520), raycastTarget: true);
         var card = OnlineArt.AddImage(scene, t, "Card", "more/panel", new Vector2(0, -6), new Vector2(560, 352));
-        card.PreserveAspect = false;
+        card.KeepAspect = false;
 
         AddText(scene, t, "Title", "For grown-ups", new Vector2(0, 118), 30, new Vector2(420, 44));
         AddText(scene, t, "Ask", "Tap the number", new Vector2(0, 72), 28, new Vector2(420, 40));

@@ -114,12 +114,12 @@ public sealed class LoadData : Component
     protected override void OnFrame()
     {
         if (!CrossPromotionOptions.For(World).DeveloperKeys) return;
-        if (World.Input.GetKeyDown(Key.G))
+        if (World.Input.KeyWentDown(Key.G))
         {
             var made = new RootData();
             for (var i = 0; i < 5; i++) made.moreDatas.Add(new MoreData { name = "vvv", uri = "333", uriLink = "444" });
             localData = remoteData = made.ToJson();
         }
-        if (World.Input.GetKeyDown(Key.R)) ShowDownload();
+        if (World.Input.KeyWentDown(Key.R)) ShowDownload();
     }
 }

@@ -19,7 +19,7 @@ internal static class OnlineArt
         {
             i.Sprite = Sprite(scene.World, art);
             i.Size = size;
-            i.RaycastTarget = raycastTarget;
+            i.TakesPointer = raycastTarget;
         });
     }
 }

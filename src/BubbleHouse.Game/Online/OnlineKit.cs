@@ -34,7 +34,7 @@ public static class OnlineKit
         barRoot.Transform.LocalPosition = new Vector3(0, -40, 0);
         OnlineArt.AddImage(scene, barRoot.Transform, "Track", "bar_track", Vector2.Zero, new Vector2(380, 44));
         var fill = OnlineArt.AddImage(scene, barRoot.Transform, "Fill", "bar_fill", Vector2.Zero, new Vector2(360, 28));
-        fill.PreserveAspect = false;
+        fill.KeepAspect = false;
         var bar = barRoot.Add<PreloadBar>(b => b.fill = fill);
         bar.Show(0);
 

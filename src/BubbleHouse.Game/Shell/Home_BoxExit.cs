@@ -31,7 +31,7 @@ public sealed class Home_BoxExit : Component
 
     protected override void OnFrame()
     {
-        if (!World.Input.GetKeyDown(Key.Escape)) return;
+        if (!World.Input.KeyWentDown(Key.Escape)) return;
         var scene = World.ActiveSceneName;
         if (scene != "home" && scene != "select") return;
         Toggle();

@@ -58,7 +58,7 @@ internal static class LoaderView
         ShellArt.AddImage(scene, bar.Transform, "Track", "loading/track", Vector2.Zero, new Vector2(BarWidth + 40, 64));
         var fill = ShellArt.AddImage(scene, bar.Transform, "Fill", "loading/fill",
             full ? Vector2.Zero : new Vector2(-BarWidth / 2, 0), new Vector2(BarWidth, 36));
-        fill.PreserveAspect = false;
+        fill.KeepAspect = false;
         if (!full) fill.Transform.LocalScale = new Vector3(0.001f, 1, 1);
         var tip = scene.CreateObject("Tip", bar.Transform);
         tip.Transform.LocalPosition = new Vector3(full ? BarWidth / 2 : -BarWidth / 2, 0, 0);

@@ -31,7 +31,7 @@ public sealed class Loading : Component
         HouseRooms.ResetCounters();
         // The next scene's pictures are prepared in the background while the overlay shows.
         if (nameLv is not null) (World.Services.Find<IAssets>() as ISceneArt)?.Prefetch(nameLv);
-        nut = World.FindWithTag(ButtonsTag);
+        nut = World.FindTagged(ButtonsTag);
         StartSequence(Load());
     }
 

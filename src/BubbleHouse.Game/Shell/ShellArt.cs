@@ -35,7 +35,7 @@ public static class ShellArt
         {
             i.Sprite = art is null ? null : Sprite(scene.World, art);
             i.Size = size;
-            i.RaycastTarget = raycastTarget;
+            i.TakesPointer = raycastTarget;
         });
     }
 

@@ -39,8 +39,8 @@ public sealed class AnimatorTests
         Assert.Equal("closed", a.CurrentStateName);
 
         // "Close" leads nowhere from "closed": it stays set and is taken once the lid is open.
-        a.SetTrigger("Close");
-        a.SetTrigger("Open");
+        a.FireTrigger("Close");
+        a.FireTrigger("Open");
         Assert.Equal("closed", a.CurrentStateName);
         h.Step();
         // The new state starts in the frame of the transition and plays that frame's time.
@@ -56,9 +56,9 @@ public sealed class AnimatorTests
         Assert.Equal("closed", a.CurrentStateName);
         Assert.Equal(new[] { "opening", "open", "closed" }, entered);
 
-        a.SetTrigger("Open");
+        a.FireTrigger("Open");
         h.Step();
-        a.SetTrigger("Reset");
+        a.FireTrigger("Reset");
         h.Step();
         Assert.Equal("closed", a.CurrentStateName);
         Assert.Equal(0, lid.LocalRotation);
@@ -68,12 +68,12 @@ public sealed class AnimatorTests
     public void Disabled_stops_where_it_is_and_enabling_starts_from_the_default_state()
     {
         var (h, a, lid) = MakeBin();
-        a.SetTrigger("Open");
+        a.FireTrigger("Open");
         h.StepSeconds(0.3f);
         var angle = lid.LocalRotation;
         Assert.InRange(angle, 20, 40);
         a.Enabled = false;
-        a.SetTrigger("Reset");
+        a.FireTrigger("Reset");
         h.StepSeconds(1);
         Assert.Equal(angle, lid.LocalRotation);
         Assert.Equal("opening", a.CurrentStateName);
@@ -84,7 +84,7 @@ public sealed class AnimatorTests
         Assert.False(a.IsTriggerSet("Reset"));
 
         a.KeepStateWhenEnabled = true;
-        a.SetTrigger("Open");
+        a.FireTrigger("Open");
         h.StepSeconds(0.2f);
         a.Enabled = false;
         var t = a.StateTime;
@@ -146,7 +146,7 @@ public sealed class AnimatorTests
     public void Time_scale_zero_freezes_an_animator()
     {
         var (h, a, lid) = MakeBin();
-        a.SetTrigger("Open");
+        a.FireTrigger("Open");
         h.StepSeconds(0.2f);
         h.World.Clock.TimeScale = 0;
         var angle = lid.LocalRotation;

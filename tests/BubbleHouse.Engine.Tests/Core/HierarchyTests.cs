@@ -21,15 +21,15 @@ public class HierarchyTests
         underOff.Tag = "Bot";
         parentOff.SetActive(false);
         Assert.Null(w.Find("Spot"));
-        Assert.Null(w.FindWithTag("Bot"));
+        Assert.Null(w.FindTagged("Bot"));
 
         var on1 = w.CreateObject("Spot");
         on1.Tag = "Bot";
         var on2 = w.CreateObject("Other");
         on2.Tag = "Bot";
         Assert.Same(on1, w.Find("Spot"));
-        Assert.Same(on1, w.FindWithTag("Bot"));
-        Assert.Equal(new[] { on1, on2 }, w.FindAllWithTag("Bot"));
+        Assert.Same(on1, w.FindTagged("Bot"));
+        Assert.Equal(new[] { on1, on2 }, w.FindAllTagged("Bot"));
         Assert.Null(w.Find("spot")); // names are case-sensitive
         Assert.True(on1.HasTag("Bot"));
     }

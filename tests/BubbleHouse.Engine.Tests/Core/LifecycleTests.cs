@@ -193,10 +193,10 @@ public class LifecycleTests
         w.Step(0.02f);
         Assert.False(go.IsAlive);
         Assert.False(c.IsAlive);
-        Assert.False(c.IsActiveAndEnabled);
+        Assert.False(c.EnabledAndActive);
         Assert.False(go.ActiveInTree);
         Assert.Null(w.Find("Gone"));
-        Assert.Null(w.FindWithTag("T"));
+        Assert.Null(w.FindTagged("T"));
         Assert.Null(go.Get<Logged>());
         Assert.Equal("Gone (destroyed)", go.ToString());
         go.SetActive(false); // harmless on a dead object

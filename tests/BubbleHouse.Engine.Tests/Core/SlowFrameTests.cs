@@ -76,8 +76,8 @@ public class SlowFrameTests
     {
         var h = TestWorld.Create();
         h.World.Step(2.5f);
-        Assert.Equal(2.5f, h.World.Clock.UnscaledDeltaTime);
-        Assert.Equal(2.5, h.World.Clock.UnscaledTime, 4);
+        Assert.Equal(2.5f, h.World.Clock.RealDeltaTime);
+        Assert.Equal(2.5, h.World.Clock.RealTime, 4);
         Assert.Equal(0.1f, h.World.Clock.DeltaTime);
     }
 }

@@ -53,7 +53,7 @@ public class TimeScaleTests
         Assert.Equal(time, h.World.Clock.Time);
         Assert.Equal(1, all.Presses);
         Assert.Equal(22, all.Updates);
-        Assert.Equal(0.02f, h.World.Clock.UnscaledDeltaTime);
+        Assert.Equal(0.02f, h.World.Clock.RealDeltaTime);
 
         h.World.Clock.TimeScale = 1;
         h.Step(5);
@@ -70,7 +70,7 @@ public class TimeScaleTests
         var seen = 0;
         h.World.CreateObject("K").Add<Hooks>(c => c.OnUpdateDo = self =>
         {
-            if (self.World.Input.GetKeyDown(Key.Escape)) seen++;
+            if (self.World.Input.KeyWentDown(Key.Escape)) seen++;
         });
         h.World.Clock.TimeScale = 0;
         h.PressKey(Key.Escape);

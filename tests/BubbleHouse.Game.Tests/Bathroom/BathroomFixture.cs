@@ -36,7 +36,7 @@ internal static class BathroomFixture
 
     public static Vector2 At(Component c) => At(c.Entity);
 
-    public static bool BoxOn(Entity go) => go.Get<TriggerShape>() is { IsActiveAndEnabled: true };
+    public static bool BoxOn(Entity go) => go.Get<TriggerShape>() is { EnabledAndActive: true };
 
     public static void AssertTouchable(Entity go) => KitchenFixture.AssertTouchable(go);
 
@@ -87,7 +87,7 @@ internal static class BathroomFixture
     {
         var sponge = room.Tub.Sponge;
         h.Press(At(sponge));
-        foreach (var spot in h.World.FindAllWithTag(KeoVoiRua.SpotTag).ToArray()) h.Bring(sponge.Entity, At(spot));
+        foreach (var spot in h.World.FindAllTagged(KeoVoiRua.SpotTag).ToArray()) h.Bring(sponge.Entity, At(spot));
         h.Release();
     }
 
@@ -95,7 +95,7 @@ internal static class BathroomFixture
     public static void Rinse(this Harness h, KeoVoiRua shower, string tag)
     {
         h.Press(At(shower));
-        foreach (var spot in h.World.FindAllWithTag(tag).ToArray()) h.Bring(shower.vatxoa!, At(spot)).Step(2);
+        foreach (var spot in h.World.FindAllTagged(tag).ToArray()) h.Bring(shower.vatxoa!, At(spot)).Step(2);
         h.Release();
     }
 

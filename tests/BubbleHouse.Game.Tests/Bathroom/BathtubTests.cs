@@ -94,14 +94,14 @@ public class BathtubTests
         Assert.True(sponge.bot.ActiveFlag);
         h.Until(() => sponge.count == BotBien.SoakedAt - 1, 3, "139 steps");
         Assert.False(sponge.checkPlay);
-        Assert.Empty(h.World.FindAllWithTag(KeoVoiRua.SpotTag));
+        Assert.Empty(h.World.FindAllTagged(KeoVoiRua.SpotTag));
         h.Step();
         Assert.True(sponge.checkPlay);
         Assert.False(room.Tub.Stream.IsAlive);
         Assert.False(sponge.bot.IsAlive);
         Assert.True(sponge.hdKeoBot!.ActiveFlag);
         Assert.Equal(Vector2.Zero, sponge.Get<TriggerBox>()!.Offset);
-        var spots = h.World.FindAllWithTag(KeoVoiRua.SpotTag).ToArray();
+        var spots = h.World.FindAllTagged(KeoVoiRua.SpotTag).ToArray();
         Assert.True(spots.Length >= KeoVoiRua.SpotsNeeded);
         Assert.All(spots, s => Assert.Equal(KeoVoiRua.SpotTag, s.Tag));
     }
@@ -129,7 +129,7 @@ public class BathtubTests
         h.OpenBottle(room);
         h.Soak(room);
         var box = sponge.Get<TriggerBox>()!;
-        var spot = h.World.FindAllWithTag(KeoVoiRua.SpotTag).First();
+        var spot = h.World.FindAllTagged(KeoVoiRua.SpotTag).First();
         var foam = spot.Get<ParticleSystem>()!;
 
         h.Press(At(sponge));
@@ -157,7 +157,7 @@ public class BathtubTests
         var shower = room.Tub.Shower;
         h.OpenBottle(room);
         h.Soak(room);
-        var spots = h.World.FindAllWithTag(KeoVoiRua.SpotTag).ToArray();
+        var spots = h.World.FindAllTagged(KeoVoiRua.SpotTag).ToArray();
         h.Press(At(room.Tub.Sponge));
         var waited = false;
         double? shownAt = null;
@@ -226,6 +226,6 @@ public class BathtubTests
         Assert.False(shower.IsAlive);
         Assert.Equal(8, shower.count);
         Assert.True(room.ToBasin.Entity.ActiveFlag);
-        Assert.Empty(h.World.FindAllWithTag(KeoVoiRua.SpotTag));
+        Assert.Empty(h.World.FindAllTagged(KeoVoiRua.SpotTag));
     }
 }

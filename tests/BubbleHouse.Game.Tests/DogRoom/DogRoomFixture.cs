@@ -47,7 +47,7 @@ internal static class DogRoomFixture
     public static void AssertTouchable(Entity go)
     {
         var box = go.Get<TriggerShape>() ?? throw new Xunit.Sdk.XunitException($"'{go.Name}' has no collider.");
-        Assert.True(box.IsActiveAndEnabled, $"'{go.Name}' cannot be pressed now");
+        Assert.True(box.EnabledAndActive, $"'{go.Name}' cannot be pressed now");
         var poly = box.WorldPolygon();
         float minX = poly.Min(p => p.X), maxX = poly.Max(p => p.X), minY = poly.Min(p => p.Y), maxY = poly.Max(p => p.Y);
         Assert.True(maxX - minX >= 0.7f - 1e-4f && maxY - minY >= 0.7f - 1e-4f, $"'{go.Name}' is {maxX - minX} × {maxY - minY}");

@@ -28,7 +28,7 @@ internal static class HintWaits
             if (!hint.Showing) continue;
             Assert.True(!changed || quiet >= IdleHint.IdleSeconds - 0.05f, $"the hint came back after {quiet:0.00} s without a touch");
             var target = hint.Current!.Value.Target;
-            Assert.True(HintSteps.Touchable(target) || target.Get<Button>() is { Interactable: true, IsActiveAndEnabled: true },
+            Assert.True(HintSteps.Touchable(target) || target.Get<Button>() is { Interactable: true, EnabledAndActive: true },
                 "the hint shows something that cannot be touched");
             return hint.Current!.Value;
         }

@@ -67,7 +67,7 @@ public class KitchenPlaythroughTests
         Assert.DoesNotContain(room.Sink.Pile, p => p.IsAlive);
 
         // Table: wiped with the large cloth; the farewell hands over to the room selection.
-        h.Until(() => room.Table.BigCloth.Get<TriggerShape>() is { IsActiveAndEnabled: true }, 8, "the large cloth");
+        h.Until(() => room.Table.BigCloth.Get<TriggerShape>() is { EnabledAndActive: true }, 8, "the large cloth");
         AssertTouchable(room.Table.BigCloth);
         h.WipeTable(room);
         h.Until(() => Loading.nameLv == "select", 4, "the farewell");

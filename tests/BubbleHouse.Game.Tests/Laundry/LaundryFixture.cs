@@ -29,7 +29,7 @@ internal static class LaundryFixture
     public static Vector2 At(Entity go) => new(go.Transform.Position.X, go.Transform.Position.Y);
     public static Vector2 At(Component c) => At(c.Entity);
 
-    public static bool BoxOn(Entity go) => go.Get<TriggerShape>() is { IsActiveAndEnabled: true };
+    public static bool BoxOn(Entity go) => go.Get<TriggerShape>() is { EnabledAndActive: true };
     public static bool BoxOn(Component c) => BoxOn(c.Entity);
 
     /// <summary>

@@ -41,7 +41,7 @@ public class HandOffTests
     public void Overlay_hides_the_button_group_after_0_1_s_and_starts_the_bar_after_1_1_s()
     {
         var h = ShellFixture.Create().Open(ShellFixture.RoomWithNext);
-        var group = h.World.FindWithTag(Loading.ButtonsTag)!;
+        var group = h.World.FindTagged(Loading.ButtonsTag)!;
         var loader = StartHandOff(h, "select");
         var bar = loader.GetInChildren<Animator>(includeInactive: true)!;
         var fill = bar.Transform.Find("Fill")!;

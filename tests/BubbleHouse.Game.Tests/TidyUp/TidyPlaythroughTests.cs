@@ -74,7 +74,7 @@ public class TidyPlaythroughTests
         h.Step();
         Assert.False(room.Glass.Root.IsAlive);
         var mop = room.Floor.Mop;
-        h.Until(() => mop.Get<TriggerShape>() is { IsActiveAndEnabled: true }, 4, "the mop");
+        h.Until(() => mop.Get<TriggerShape>() is { EnabledAndActive: true }, 4, "the mop");
         AssertTouchable(h, mop.Entity);
         h.Wipe(mop.Entity, mop.xoa!, () => room.Floor.Check.IsDone, room.Floor.Floor);
 

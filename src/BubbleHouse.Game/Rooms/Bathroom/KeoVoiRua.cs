@@ -53,7 +53,7 @@ public sealed class KeoVoiRua : Component
         if (Box is { } box) box.Enabled = true;
         hdrua?.SetActive(true);
         yield return Wait.Seconds(0.2f);
-        bot = World.FindAllWithTag(SpotTag).ToList();
+        bot = World.FindAllTagged(SpotTag).ToList();
         foreach (var spot in bot)
             if (spot.Get<TriggerShape>() is { } c) c.Enabled = true;
     }

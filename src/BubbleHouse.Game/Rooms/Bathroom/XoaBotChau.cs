@@ -32,7 +32,7 @@ public sealed class XoaBotChau : Component
 
     protected override void OnFirstFrame()
     {
-        botChau = World.FindAllWithTag(SpotTag).ToList();
+        botChau = World.FindAllTagged(SpotTag).ToList();
         foreach (var spot in botChau)
             if (spot.Get<TriggerShape>() is { } c) c.Enabled = true;
     }

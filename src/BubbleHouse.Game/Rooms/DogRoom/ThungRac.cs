@@ -39,14 +39,14 @@ public sealed class ThungRac : Component
         switch (stateAnim)
         {
             case Closed:
-                animator?.SetTrigger(OpenTrigger);
+                animator?.FireTrigger(OpenTrigger);
                 stateAnim = Open;
                 EffectHand?.SetActive(false);
                 DogWcManager.Instance?.PlayAnim();
                 DogSound.Game(DogSound.PickUp);
                 break;
             case Full:
-                animator?.SetTrigger(CloseTrigger);
+                animator?.FireTrigger(CloseTrigger);
                 if (Get<TriggerShape>() is { } box) box.Enabled = false;
                 EffectHand?.SetActive(false);
                 DogWcManager.Instance?.PlayAnim();

@@ -20,7 +20,7 @@ public sealed class HandHint : Component
     protected override void OnLateFrame()
     {
         if (picture is null) return;
-        var on = hand is { IsAlive: true, IsActiveAndEnabled: true, keo: false }
+        var on = hand is { IsAlive: true, EnabledAndActive: true, keo: false }
             && hand.Get<TriggerShape>() is { Enabled: true }
             && started?.Invoke() != true;
         if (picture.ActiveFlag != on) picture.SetActive(on);

@@ -92,7 +92,7 @@ public static class KitchenEffects
         c.AddState(RinseBox.Close, new AnimationClip(RinseBox.Close, loop: false) { Relative = true }
             .Rotation(0f, -90, Ease.OutBack, handle).Rotation(0.35f, 0, Ease.Linear, handle))
             .Next = "idle";
-        foreach (var t in new[] { RinseBox.Invite, RinseBox.Open, RinseBox.Close }) c.AnyState[t] = t;
+        foreach (var t in new[] { RinseBox.Invite, RinseBox.Open, RinseBox.Close }) c.FromAnyState[t] = t;
         return c;
     }
 }

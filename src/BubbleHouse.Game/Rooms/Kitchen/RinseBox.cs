@@ -85,5 +85,5 @@ public abstract class RinseBox : Component
         yield return Finish();
     }
 
-    private void Trigger(string name) => van?.Get<Animator>()?.SetTrigger(name);
+    private void Trigger(string name) => van?.Get<Animator>()?.FireTrigger(name);
 }

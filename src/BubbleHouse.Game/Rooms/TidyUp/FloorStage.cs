@@ -39,7 +39,7 @@ public static class FloorStage
         root.Add<HintUntilUsed>(u =>
         {
             u.hint = mopHint;
-            u.ready = () => mop.Get<TriggerShape>() is { IsActiveAndEnabled: true };
+            u.ready = () => mop.Get<TriggerShape>() is { EnabledAndActive: true };
             u.used = () => mop.keo;
         });
 
