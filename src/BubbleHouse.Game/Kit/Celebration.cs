@@ -32,27 +32,8 @@ public sealed class Celebration : Component
         rainbow.Transform.LocalScale = new Vector3(0.15f, 0.15f, 1);
         var banner = SceneParts.Picture(scene, root.Transform, "BangRon", BannerArt, new Vector3(0, 2.8f, 0), Order + 1);
         banner.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        var confetti = SceneParts.AtLocal(scene, root.Transform, "HoaGiay", new Vector3(0, 2.7f, 0));
-        confetti.Add<ParticleSystem>(p =>
-        {
-            p.SortingOrder = Order + 2;
-            p.Settings = new EmitterSettings
-            {
-                Duration = 1.2f, Loop = false, Rate = 70,
-                Bursts = { new ParticleBurst(0, 20) },
-                Lifetime = (1.2f, 1.8f),
-                Speed = (0.3f, 1.2f),
-                Direction = -90, Spread = 50,
-                ShapeSize = new Vector2(8.4f, 0.2f),
-                Gravity = new Vector2(0, -2.2f),
-                Drag = 0.6f,
-                StartSize = (0.16f, 0.3f),
-                StartRotation = (0, 360),
-                AngularVelocity = (-240, 240),
-                ColorOverLife = LifeGradient.FadeOut(Color.White, 0.75f),
-                Sprites = assets is null ? new() : CompletionBurst.Confetti.Select(c => assets.Sprite(c)).ToList(),
-            };
-        });
+        ConfettiRain(scene, root.Transform, new Vector3(0, 2.7f, 0), Order + 2,
+            assets is null ? [] : CompletionBurst.Confetti.Select(c => assets.Sprite(c)).ToList());
         root.World.Spawn(SparkleBurst.Template("Stars", count: 24, speed: 4.5f, sortingOrder: Order + 3), root.Transform.Position,
             root.Transform);
         root.Add<Celebration>(c =>
@@ -75,5 +56,31 @@ public sealed class Celebration : Component
             b.Transform.TweenMoveLocal(new Vector3(0, -0.15f, 0), 0.7f).WithEase(Ease.OutBounce);
             World.Tweens.Value(1, 0, 0.4f, a => b.Color = Color.White.WithAlpha(a), b.Entity).WithDelay(1.5f);
         }
+    }
+
+    /// <summary>Confetti raining from a line across the top of the screen for about a second and a half.</summary>
+    public static ParticleSystem ConfettiRain(Scene scene, Transform parent, Vector3 at, int sortingOrder, List<Sprite> sprites)
+    {
+        var confetti = SceneParts.AtLocal(scene, parent, "HoaGiay", at);
+        return confetti.Add<ParticleSystem>(p =>
+        {
+            p.SortingOrder = sortingOrder;
+            p.Settings = new EmitterSettings
+            {
+                Duration = 1.2f, Loop = false, Rate = 70,
+                Bursts = { new ParticleBurst(0, 20) },
+                Lifetime = (1.2f, 1.8f),
+                Speed = (0.3f, 1.2f),
+                Direction = -90, Spread = 50,
+                ShapeSize = new Vector2(8.4f, 0.2f),
+                Gravity = new Vector2(0, -2.2f),
+                Drag = 0.6f,
+                StartSize = (0.16f, 0.3f),
+                StartRotation = (0, 360),
+                AngularVelocity = (-240, 240),
+                ColorOverLife = LifeGradient.FadeOut(Color.White, 0.75f),
+                Sprites = sprites,
+            };
+        });
     }
 }

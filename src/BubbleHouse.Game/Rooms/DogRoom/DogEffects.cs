@@ -97,27 +97,8 @@ public static class DogEffects
         heart.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1);
         heart.Transform.TweenScale(new Vector3(1.1f, 1.1f, 1), 0.6f).WithEase(Ease.OutBack);
         go.World.Tweens.Value(1, 0, 0.5f, a => heart.Color = Color.White.WithAlpha(a), heart.Entity).WithDelay(1.4f);
-        var confetti = SceneParts.AtLocal(scene, go.Transform, "HoaGiay", new Vector3(0, 2.6f, 0));
-        confetti.Add<ParticleSystem>(p =>
-        {
-            p.SortingOrder = EffectOrder + 3;
-            p.Settings = new EmitterSettings
-            {
-                Duration = 1.2f, Loop = false, Rate = 70,
-                Bursts = { new ParticleBurst(0, 20) },
-                Lifetime = (1.2f, 1.8f),
-                Speed = (0.3f, 1.2f),
-                Direction = -90, Spread = 50,
-                ShapeSize = new Vector2(8.4f, 0.2f),
-                Gravity = new Vector2(0, -2.2f),
-                Drag = 0.6f,
-                StartSize = (0.16f, 0.3f),
-                StartRotation = (0, 360),
-                AngularVelocity = (-240, 240),
-                ColorOverLife = LifeGradient.FadeOut(Color.White, 0.75f),
-                Sprites = assets is null ? new() : DogRoomArt.Confetti.Select(c => assets.Sprite(c)).ToList(),
-            };
-        });
+        Celebration.ConfettiRain(scene, go.Transform, new Vector3(0, 2.6f, 0), EffectOrder + 3,
+            assets is null ? [] : DogRoomArt.Confetti.Select(c => assets.Sprite(c)).ToList());
         go.World.Spawn(SparkleBurst.Template("Sao", count: 24, speed: 4.5f, sortingOrder: EffectOrder + 4), go.Transform.Position,
             go.Transform);
         go.Add<DestroyEffect>();
