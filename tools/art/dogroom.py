@@ -2,7 +2,8 @@
 """Draws the dog room's pictures into assets/dogroom, and the shovel's scooping figure.
 
 Run from anywhere:  python3 tools/art/dogroom.py
-A bright washroom (pale sea tiles, a warm wooden floor, a window, a towel shelf) with a low tub; the dog's
+A bright washroom (pale sea tiles, a warm wooden floor, a towel shelf) with a low tub and, as pictures of
+their own that answer a tap, the window, its sun, the rolled towels and the rubber duck; the dog's
 mess (little cartoon swirls), the knotted bags that replace them, the shovel, the bin with a lid that
 flips, the tool tray with the shower, the bath puff, the hair dryer and the fur brush (each with the
 effect it shows while held), the looks of the spots on the dog (water drops, foam, mud, ruffled and
@@ -30,6 +31,8 @@ WATER = PAL["sky"]
 # Where the room's fixed things stand, in world units (the C# side places the objects at the same points).
 FLOOR_Y = -0.45          # the wall meets the floor
 TUB = (0.6, -0.3, 1.3, 0.22, -1.3)   # rim centre x, y, half width, rim half height, bottom y
+WINDOW = (-2.05, 1.85)   # the window's top left corner
+SHELF = (2.2, 0.85)      # the towel shelf's top left corner
 
 
 def save(name, pic):
@@ -64,26 +67,9 @@ def room():
     for i in range(18):
         c = ("mint", "butter", "pink")[i % 3]
         p.fill(rrect(8 + i * size, floor_top - 112, size - 4, size - 4, 6), calm(PAL[c], 0.55))
-    # window with a sunny sky
-    wx, wy = px(-2.05, 1.85)
-    p.shape(rrect(wx, wy, 150, 120, 18), calm(PAL["white"], 0.1), depth=5)
-    p.fill(rrect(wx + 12, wy + 12, 126, 96, 10), calm(PAL["sky"], 0.25))
-    p.add(circ(wx + 104, wy + 38, 16).el(fill=calm(PAL["butter"], 0.1)))
-    p.add(ell(wx + 44, wy + 70, 26, 12).el(fill="#FFFFFF", fill_opacity=0.9))
-    p.add(ell(wx + 62, wy + 62, 18, 12).el(fill="#FFFFFF", fill_opacity=0.9))
-    p.stroke(f"M{f1(wx + 75)},{f1(wy + 12)} L{f1(wx + 75)},{f1(wy + 108)} M{f1(wx + 12)},{f1(wy + 60)} L{f1(wx + 138)},{f1(wy + 60)}",
-             calm(PAL["white"], 0.1), lw=6)
-    # a shelf with rolled towels and a rubber duck on the right
-    sx, sy = px(2.2, 0.85)
+    # the shelf the towels and the duck stand on (they are pictures of their own, see decorations())
+    sx, sy = px(*SHELF)
     p.shape(rrect(sx, sy, 160, 14, 7), calm(PAL["wood"], 0.35), depth=4)
-    for i, c in enumerate(("pink", "mint", "lilac")):
-        cx = sx + 26 + i * 40
-        p.shape(circ(cx, sy - 18, 18), calm(PAL[c], 0.3), depth=4)
-        p.add(circ(cx, sy - 18, 7).el(fill="none", stroke=shade(calm(PAL[c], 0.3), 0.85), stroke_width=3))
-    duck_x = sx + 142
-    p.shape(ell(duck_x, sy - 14, 16, 12), calm(PAL["butter"], 0.1), depth=3)
-    p.shape(circ(duck_x - 8, sy - 30, 10), calm(PAL["butter"], 0.1), depth=2)
-    p.fill(ell(duck_x - 19, sy - 29, 6, 3.5), calm(PAL["peach"], 0.1))
     # skirting and floor planks
     floor = calm(PAL["wood"], 0.45)
     p.fill(rrect(0, floor_top, 840, 520 - floor_top, 0), floor)
@@ -97,6 +83,64 @@ def room():
     mx, my = px(TUB[0], -1.62)
     p.fill(ell(mx, my, 170, 26), calm(PAL["lilac"], 0.45))
     save("room", p)
+
+
+# ---- decorations that answer a tap ---------------------------------------------------------------
+# Each is drawn exactly as it would stand on the background, into a picture of its own: a window of the
+# background, (ox, oy) its top left corner in background pixels. DECORATIONS lists each picture's window
+# and its pivot in background pixels; the C# side (DogRoomDecor) places them at the same points.
+
+def draw_window(p, wx, wy):
+    """The window frame and its sky; the sun is a picture of its own that shines when tapped."""
+    p.shape(rrect(wx, wy, 150, 120, 18), calm(PAL["white"], 0.1), depth=5)
+    p.fill(rrect(wx + 12, wy + 12, 126, 96, 10), calm(PAL["sky"], 0.25))
+    p.add(ell(wx + 44, wy + 70, 26, 12).el(fill="#FFFFFF", fill_opacity=0.9))
+    p.add(ell(wx + 62, wy + 62, 18, 12).el(fill="#FFFFFF", fill_opacity=0.9))
+    p.stroke(f"M{f1(wx + 75)},{f1(wy + 12)} L{f1(wx + 75)},{f1(wy + 108)} M{f1(wx + 12)},{f1(wy + 60)} L{f1(wx + 138)},{f1(wy + 60)}",
+             calm(PAL["white"], 0.1), lw=6)
+
+
+def draw_sun(p, cx, cy):
+    p.add(circ(cx, cy, 16).el(fill=calm(PAL["butter"], 0.1)))
+
+
+def draw_towels(p, sx, sy):
+    """Three rolled towels standing on the shelf (its top edge at sy)."""
+    for i, c in enumerate(("pink", "mint", "lilac")):
+        cx = sx + 26 + i * 40
+        p.shape(circ(cx, sy - 18, 18), calm(PAL[c], 0.3), depth=4)
+        p.add(circ(cx, sy - 18, 7).el(fill="none", stroke=shade(calm(PAL[c], 0.3), 0.85), stroke_width=3))
+
+
+def draw_duck(p, duck_x, sy):
+    p.shape(ell(duck_x, sy - 14, 16, 12), calm(PAL["butter"], 0.1), depth=3)
+    p.shape(circ(duck_x - 8, sy - 30, 10), calm(PAL["butter"], 0.1), depth=2)
+    p.fill(ell(duck_x - 19, sy - 29, 6, 3.5), calm(PAL["peach"], 0.1))
+
+
+def decorations():
+    """name: (drawing, its window (ox, oy, w, h) and pivot (x, y), all in background pixels)."""
+    wx, wy = px(*WINDOW)
+    sx, sy = px(*SHELF)
+    return {
+        "window": (lambda p, dx, dy: draw_window(p, wx - dx, wy - dy), (wx - 6, wy - 6, 162, 132), (wx + 75, wy + 60)),
+        "window_sun": (lambda p, dx, dy: draw_sun(p, wx + 104 - dx, wy + 38 - dy), (wx + 84, wy + 18, 40, 40), (wx + 104, wy + 38)),
+        # the towels and the duck rock about where they stand on the shelf
+        "towels": (lambda p, dx, dy: draw_towels(p, sx - dx, sy - dy), (sx + 1, sy - 45, 130, 50), (sx + 66, sy)),
+        "duck": (lambda p, dx, dy: draw_duck(p, sx + 142 - dx, sy - dy), (sx + 112, sy - 47, 60, 50), (sx + 142, sy - 2)),
+    }
+
+
+def decoration_pictures():
+    """Writes each decoration's picture; returns where each stands (world pivot and normalised pivot)."""
+    places = {}
+    for name, (draw, (ox, oy, w, h), (pvx, pvy)) in decorations().items():
+        p = Pic(w, h)
+        draw(p, ox, oy)
+        save(name, p)
+        places[name] = ((round((pvx - 420) / 100, 4), round((260 - pvy) / 100, 4)),
+                        (round((pvx - ox) / w, 4), round((oy + h - pvy) / h, 4)))
+    return places
 
 
 def tub():
@@ -394,6 +438,8 @@ def effects():
 
 def main():
     room()
+    for name, (at, pivot) in decoration_pictures().items():
+        print(f"{name}: at {at}, pivot {pivot}")
     tub()
     mess()
     shovel()

@@ -7,7 +7,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// <summary>
 /// The dog room played in the real window from the room selection to dressing the dog up, with the mouse
 /// alone: the droppings scooped, the bags put into the bin, the dog wet, soaped, rinsed, dried and brushed,
-/// and the next-room button pressed. A picture of every stage is saved under the test's artifacts folder
+/// and the next-room button pressed; the window, the towels and the duck tapped on the way. A picture of every stage is saved under the test's artifacts folder
 /// for a person to look at.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -41,6 +41,15 @@ public sealed class DogRoomWalkTests
         game.WaitForScene(DogRoomScene.Name, Long);
         game.WaitFrames(60, Long);
         walk.Shot("01-mess");
+
+        // The decorations answer a tap: the window rattles and its sun shines, the towels squash, the duck
+        // rocks. The game runs slowly meanwhile, so the picture catches all three in the middle of it.
+        var decorations = new[] { "CuaSo", "KhanTam", "VitCao" }.Select(game.Where).ToArray();
+        game.Request("timescale 0.1");
+        foreach (var point in decorations) game.Click(point);
+        walk.Shot("01b-decorations-tapped");
+        game.Request("timescale 1");
+        Thread.Sleep(1000);
 
         // Each dropping: the shovel dragged onto it; it comes back for the next one 5 s later.
         for (var i = 0; i < MessStage.DroppingPlaces.Length; i++)

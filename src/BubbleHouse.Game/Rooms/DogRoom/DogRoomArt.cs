@@ -8,6 +8,10 @@ public static class DogRoomArt
     public static string Path(string name) => $"{Folder}/{name}.svg";
 
     public static readonly string Room = Path("room");
+    public static readonly string Window = Path("window");
+    public static readonly string WindowSun = Path("window_sun");
+    public static readonly string Towels = Path("towels");
+    public static readonly string Duck = Path("duck");
     public static readonly string TubBack = Path("tub_back");
     public static readonly string TubFront = Path("tub_front");
     public static readonly string Dropping = Path("dropping");

@@ -8,6 +8,9 @@ namespace BubbleHouse.Game.Rooms.DogRoom;
 public static class DogRoomOrder
 {
     public const int Wall = -100;
+    /// <summary>The decorations on the wall (under everything a task uses), and the ones drawn over another.</summary>
+    public const int Decor = -90;
+    public const int DecorFront = -89;
     public const int TubBack = -50;
     public const int Dog = 0;
     public const int Stain = Dog + DogFigure.LayerCount;

@@ -7,7 +7,7 @@ namespace BubbleHouse.Game.Rooms.DogRoom;
 
 /// <summary>The dog room as built, for the scene's own wiring and for tests.</summary>
 public sealed record DogRoomView(Entity Content, DogWcManager Manager, DogFigure Dog, MessView Mess, WashView Wash,
-    RoomButtons Buttons, Entity Loader);
+    DecorView Decor, RoomButtons Buttons, Entity Loader);
 
 /// <summary>
 /// The scene "DogRoom", built into the game and opened directly by the loader. One washroom view in two
@@ -45,6 +45,7 @@ public sealed class DogRoomScene : IGameContent
 
         var t = content.Transform;
         SceneParts.Picture(scene, t, "Phong", DogRoomArt.Room, Vector3.Zero, DogRoomOrder.Wall);
+        var decor = DogRoomDecor.Build(scene, t);
         SceneParts.Picture(scene, t, "BonTam", DogRoomArt.TubBack, TubAt, DogRoomOrder.TubBack, TubPivot);
         SceneParts.Picture(scene, t, "BonTamTruoc", DogRoomArt.TubFront, TubAt, DogRoomOrder.TubFront, TubPivot);
 
@@ -78,6 +79,6 @@ public sealed class DogRoomScene : IGameContent
             f.nextButton = buttons.Next.Entity;
             f.party = DogEffects.Party();
         });
-        return DogRoomHints.Declare(IdleHint.Add(scene), new DogRoomView(content, manager, dog, mess, wash, buttons, loader));
+        return DogRoomHints.Declare(IdleHint.Add(scene), new DogRoomView(content, manager, dog, mess, wash, decor, buttons, loader));
     }
 }
