@@ -6,7 +6,8 @@ The pictures are drawn at 100 px per world unit; a full background is 840 x 520 
 800 x 480 of it). The shapes, palette and dirt come from the kitchen's script (tools/art/kitchen.py),
 so both rooms share one look: flat shapes with one shadow tone, one highlight and a darker outline of
 their own hue. Four views: the bathtub, the basin with its mirror, the floor, and the toilet. Dirt is
-blotchy olive-brown; foam is white with a sky rim. Commit the script with what it writes.
+blotchy olive-brown; foam is white with a sky rim. The decorations a child may tap (see DECOR) are drawn
+apart from their wall, each on the rectangle of the wall it covers. Commit the script with what it writes.
 """
 import math
 import os
@@ -26,6 +27,40 @@ TILE = calm(PAL["sea"], 0.72)
 FLOOR = calm(PAL["slate"], 0.7)
 TEDDY = "#C98B5A"
 GEL = "#5FB8F0"
+
+# The decorations a child may tap, each drawn as a picture of its own instead of into its view's background:
+# name -> the rectangle (x, y, w, h) of the background, in its pixels, that the picture covers. The game puts
+# each picture on that very spot (BathroomDecor.cs holds the same rectangles), so the view looks as before.
+DECOR = {
+    # bathtub view
+    "tub_towel_pink": (80, 100, 98, 138),
+    "tub_towel_lilac": (186, 100, 98, 118),
+    "tub_window": (366, 38, 148, 148),
+    # basin view
+    "basin_mirror": (266, 28, 308, 244),
+    "basin_towel": (36, 226, 108, 158),
+    "basin_cup": (646, 154, 54, 100),
+    "basin_plant": (720, 152, 74, 102),
+    # floor view (the low drawer and the plant are cut where the skirting board hides their bottoms)
+    "floor_towels": (66, 48, 142, 48),
+    "floor_drawer_top": (58, 96, 154, 68),
+    "floor_drawer_low": (58, 164, 154, 60),
+    "floor_plant": (676, 80, 136, 144),
+    # toilet view
+    "toilet_window": (66, 36, 148, 118),
+    "toilet_roll": (82, 260, 78, 72),
+    "toilet_frame": (546, 30, 76, 96),
+}
+
+
+def decor(name, draw):
+    """Draws a decoration in the background's coordinates onto a picture of its own, the size of its rectangle."""
+    x, y, w, h = DECOR[name]
+    p = Pic(w, h)
+    p.begin(transform=f"translate({-x},{-y})")
+    draw(p)
+    p.end()
+    save(name, p)
 
 
 def save(name, pic):
@@ -104,17 +139,19 @@ def duck_shape(p, x, y, s, faded=0.0):
 def tub_wall():
     p = Pic(840, 520)
     wall_tiles(p, 0, 430)
-    # a round window with a little cloud, over the middle of the tub
-    p.shape(circ(440, 112, 70), calm(PAL["white"], 0.2), depth=6)
-    p.fill(circ(440, 112, 55), calm(PAL["sky"], 0.3))
-    p.fill(ell(420, 104, 24, 11), PAL["white"], opacity=0.9)
-    p.fill(ell(442, 98, 18, 12), PAL["white"], opacity=0.9)
-    p.fill(circ(466, 136, 11), calm(PAL["butter"], 0.15))
-    p.add(circ(440, 112, 55).el(fill="none", stroke=outline_of(PAL["white"]), stroke_width=3))
-    # a towel rail with two towels on the left
+    # a round window with a little cloud, over the middle of the tub (a decoration of its own)
+    def window(q):
+        q.shape(circ(440, 112, 70), calm(PAL["white"], 0.2), depth=6)
+        q.fill(circ(440, 112, 55), calm(PAL["sky"], 0.3))
+        q.fill(ell(420, 104, 24, 11), PAL["white"], opacity=0.9)
+        q.fill(ell(442, 98, 18, 12), PAL["white"], opacity=0.9)
+        q.fill(circ(466, 136, 11), calm(PAL["butter"], 0.15))
+        q.add(circ(440, 112, 55).el(fill="none", stroke=outline_of(PAL["white"]), stroke_width=3))
+    decor("tub_window", window)
+    # a towel rail on the left; its two towels hang from it as decorations
     p.shape(rrect(60, 96, 250, 12, 6), calm(PAL["slate"], 0.45), depth=3)
-    towel(p, 84, 104, 90, 130, "pink")
-    towel(p, 190, 104, 90, 110, "lilac")
+    decor("tub_towel_pink", lambda q: towel(q, 84, 104, 90, 130, "pink"))
+    decor("tub_towel_lilac", lambda q: towel(q, 190, 104, 90, 110, "lilac"))
     # a shelf on the right, where the washing-liquid bottle stands beside a few small bottles
     shelf(p, 600, 196, 230)
     for x, h, c in ((612, 46, "coral"), (648, 60, "mint"), (790, 40, "butter")):
@@ -327,24 +364,33 @@ def basin_wall():
     p.fill(rrect(0, 0, 840, 200, 0), calm(PAL["mint"], 0.7))
     for i in range(14):
         p.fill(circ(30 + i * 60, 40 + (i % 2) * 26, 6), blend(calm(PAL["mint"], 0.7), PAL["white"], 0.4))
-    # the mirror over the basin
-    p.shape(ell(420, 150, 150, 118), calm(PAL["wood"], 0.35), depth=6)
-    p.fill(ell(420, 150, 132, 100), calm(PAL["sky"], 0.55))
-    p.add(pth("M340,100 L380,70 M356,130 L420,80").el(fill="none", stroke=PAL["white"], stroke_width=12,
-                                                      stroke_linecap="round", stroke_opacity=0.7))
-    sparkle(p, 488, 96, 12)
-    # a shelf with a cup of toothbrushes and a little plant
+    # the mirror over the basin (a decoration; the basin hides its bottom)
+    def mirror(q):
+        q.shape(ell(420, 150, 150, 118), calm(PAL["wood"], 0.35), depth=6)
+        q.fill(ell(420, 150, 132, 100), calm(PAL["sky"], 0.55))
+        q.add(pth("M340,100 L380,70 M356,130 L420,80").el(fill="none", stroke=PAL["white"], stroke_width=12,
+                                                          stroke_linecap="round", stroke_opacity=0.7))
+        sparkle(q, 488, 96, 12)
+    decor("basin_mirror", mirror)
+    # a shelf with a cup of toothbrushes and a little plant (both decorations)
     shelf(p, 630, 250, 170)
-    p.shape(rrect(650, 200, 44, 50, 10), calm(PAL["coral"], 0.3), depth=4)
-    for dx, c in ((-10, "sky"), (4, "leaf"), (16, "butter")):
-        p.stroke(f"M{672 + dx},204 L{668 + dx * 1.6},160", calm(PAL[c], 0.2), 7)
-    p.shape(pth("M730,250 L740,214 L776,214 L786,250 Z"), calm(PAL["peach"], 0.3), depth=4)
-    for a in (-30, 0, 30):
-        p.begin(transform=f"rotate({a} 758 212)")
-        p.shape(ell(758, 186, 10, 26), calm(PAL["leaf"], 0.3), depth=3)
-        p.end()
-    towel(p, 40, 230, 100, 150, "butter")
+
+    def cup(q):
+        q.shape(rrect(650, 200, 44, 50, 10), calm(PAL["coral"], 0.3), depth=4)
+        for dx, c in ((-10, "sky"), (4, "leaf"), (16, "butter")):
+            q.stroke(f"M{672 + dx},204 L{668 + dx * 1.6},160", calm(PAL[c], 0.2), 7)
+    decor("basin_cup", cup)
+
+    def plant(q):
+        q.shape(pth("M730,250 L740,214 L776,214 L786,250 Z"), calm(PAL["peach"], 0.3), depth=4)
+        for a in (-30, 0, 30):
+            q.begin(transform=f"rotate({a} 758 212)")
+            q.shape(ell(758, 186, 10, 26), calm(PAL["leaf"], 0.3), depth=3)
+            q.end()
+    decor("basin_plant", plant)
+    # the towel hangs from its rail as a decoration of its own, over the rail's lower edge as the tub's towels do
     p.shape(rrect(30, 222, 120, 12, 6), calm(PAL["slate"], 0.45), depth=3)
+    decor("basin_towel", lambda q: towel(q, 40, 230, 100, 150, "butter"))
     save("basin_wall", p)
 
 
@@ -402,18 +448,26 @@ def floor_wall():
     p.fill(rrect(0, 0, 840, 120, 0), calm(PAL["mint"], 0.72))
     for i in range(14):
         p.fill(circ(30 + i * 60, 36 + (i % 2) * 24, 6), blend(calm(PAL["mint"], 0.72), PAL["white"], 0.4))
-    # a cabinet with towels and a basket on the left, a plant on the right
+    # a cabinet on the left, its two drawers and the towels on top decorations of their own; a plant on the right
     p.shape(rrect(50, 90, 170, 150, 16), calm(PAL["wood"], 0.4), depth=6)
-    for y in (100, 168):
-        p.shape(rrect(62, y, 146, 60, 10), shade(calm(PAL["wood"], 0.4), 1.12), depth=3)
-        p.shape(circ(135, y + 30, 7), calm(PAL["butter"], 0.2), depth=2)
-    towel(p, 70, 52, 60, 40, "sky")
-    towel(p, 140, 58, 64, 34, "pink")
-    p.shape(pth("M700,236 L714,176 L772,176 L786,236 Z"), calm(PAL["coral"], 0.3), depth=5)
-    for a, c in ((-34, "leaf"), (-10, "mint"), (14, "leaf"), (36, "mint")):
-        p.begin(transform=f"rotate({a} 743 174)")
-        p.shape(ell(743, 130, 14, 44), calm(PAL[c], 0.3), depth=3)
-        p.end()
+    for name, y in (("floor_drawer_top", 100), ("floor_drawer_low", 168)):
+        def drawer(q, y=y):
+            q.shape(rrect(62, y, 146, 60, 10), shade(calm(PAL["wood"], 0.4), 1.12), depth=3)
+            q.shape(circ(135, y + 30, 7), calm(PAL["butter"], 0.2), depth=2)
+        decor(name, drawer)
+
+    def towels(q):
+        towel(q, 70, 52, 60, 40, "sky")
+        towel(q, 140, 58, 64, 34, "pink")
+    decor("floor_towels", towels)
+
+    def plant(q):
+        q.shape(pth("M700,236 L714,176 L772,176 L786,236 Z"), calm(PAL["coral"], 0.3), depth=5)
+        for a, c in ((-34, "leaf"), (-10, "mint"), (14, "leaf"), (36, "mint")):
+            q.begin(transform=f"rotate({a} 743 174)")
+            q.shape(ell(743, 130, 14, 44), calm(PAL[c], 0.3), depth=3)
+            q.end()
+    decor("floor_plant", plant)
     floor_band(p, 236, rows=4, size=84)
     # a round bath mat
     p.shape(ell(420, 300, 120, 26), calm(PAL["lilac"], 0.35), depth=4)
@@ -474,14 +528,29 @@ def toilet_wall():
     for i in range(22):
         p.fill(rrect(i * 40 + 14, 0, 12, 160, 6), blend(calm(PAL["lilac"], 0.75), PAL["white"], 0.3))
     p.shape(rrect(-10, 150, 860, 16, 6), calm(PAL["white"], 0.2), depth=3)
-    # a small window and a paper roll
-    p.shape(rrect(70, 40, 140, 110, 20), calm(PAL["white"], 0.2), depth=6)
-    p.fill(rrect(82, 52, 116, 86, 12), calm(PAL["sky"], 0.3))
-    p.fill(ell(120, 84, 24, 10), PAL["white"], opacity=0.9)
-    p.fill(circ(176, 70, 10), calm(PAL["butter"], 0.15))
-    p.shape(rrect(86, 264, 70, 14, 6), calm(PAL["slate"], 0.45), depth=3)
-    p.shape(circ(121, 300, 28), PAL["white"], depth=4, line=shade(TILE, 0.7))
-    p.fill(circ(121, 300, 8), shade(TILE, 0.8))
+    # a small window, a paper roll and a little duck picture beside the tank: decorations of their own
+    def window(q):
+        q.shape(rrect(70, 40, 140, 110, 20), calm(PAL["white"], 0.2), depth=6)
+        q.fill(rrect(82, 52, 116, 86, 12), calm(PAL["sky"], 0.3))
+        q.fill(ell(120, 84, 24, 10), PAL["white"], opacity=0.9)
+        q.fill(circ(176, 70, 10), calm(PAL["butter"], 0.15))
+    decor("toilet_window", window)
+
+    def roll(q):
+        q.shape(rrect(86, 264, 70, 14, 6), calm(PAL["slate"], 0.45), depth=3)
+        q.shape(circ(121, 300, 28), PAL["white"], depth=4, line=shade(TILE, 0.7))
+        q.fill(circ(121, 300, 8), shade(TILE, 0.8))
+    decor("toilet_roll", roll)
+
+    def frame(q):
+        # hung by a string from a nail at its top
+        q.stroke("M584,36 L560,52 M584,36 L608,52", calm(PAL["cocoa"], 0.3), 3)
+        q.shape(circ(584, 36, 4), calm(PAL["slate"], 0.3), depth=0, lw=2)
+        q.shape(rrect(552, 48, 64, 72, 12), calm(PAL["peach"], 0.25), depth=5)
+        q.fill(rrect(560, 56, 48, 56, 8), calm(PAL["sky"], 0.45))
+        q.fill(rrect(560, 96, 48, 16, 6), calm(PAL["sea"], 0.4))
+        duck_shape(q, 587, 88, 0.55)
+    decor("toilet_frame", frame)
     floor_band(p, 430, rows=1)
     save("toilet_wall", p)
 

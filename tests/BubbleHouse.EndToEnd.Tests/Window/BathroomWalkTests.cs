@@ -8,8 +8,9 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// <summary>
 /// The bathroom played in the real window from the room selection to its farewell, with the mouse alone:
 /// the teddy's sponge, the bottle poured on the big sponge, the tub foamed and rinsed, the basin foamed and
-/// rinsed, the floor mopped, the cleaner poured and the toilet brushed, and back on "select". A picture of
-/// every stage is saved under the test's artifacts folder for a person to look at.
+/// rinsed, the floor mopped, the cleaner poured and the toilet brushed, and back on "select"; in each view a
+/// decoration is tapped on the way. A picture of every stage (and of each wiggle) is saved under the test's
+/// artifacts folder for a person to look at.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class BathroomWalkTests
@@ -42,6 +43,7 @@ public sealed class BathroomWalkTests
         // The bathtub: the teddy brings the small sponge; tapped, it becomes the big sponge.
         walk.WaitActive("HdBamBot");
         walk.Shot("01-teddy");
+        TapDecor(game, walk, BathroomDecor.Tub, "KhanHong", "01b-towel-sways");
         game.Click(game.Where("BotBienNho"));
         walk.WaitActive("HdBamChai");
         walk.Shot("02-bottle");
@@ -93,6 +95,7 @@ public sealed class BathroomWalkTests
         // The basin: the foam sponge over the spots; the shower flies in and rinses them.
         walk.WaitActive("HdLauChau");
         walk.Shot("10-basin");
+        TapDecor(game, walk, BathroomDecor.Basin, "CocBanChai", "10b-cup-rocks");
         mouse.Down(game.Where("BotLauChau"));
         for (var i = 0; i < BasinStage.SpotPlaces.Length && walk.IsActive("BotLauChau"); i++)
         {
@@ -118,6 +121,7 @@ public sealed class BathroomWalkTests
         walk.WaitActive("SanNha");
         Thread.Sleep(2300);
         walk.Shot("15-floor");
+        TapDecor(game, walk, BathroomDecor.Floor, "CayXanh", "15b-plant-rustles");
         var mopBox = game.Where("ChoiLauNha") + new Vector2(0, Px(game, -FloorStage.MopBoxOffset.Y));
         mouse.Down(mopBox);
         Scrub(game, mouse, walk, "XoaSan", FloorStage.DirtAt, new Vector2(3.0f, 0.6f), "BonCau", "16-mopping");
@@ -126,6 +130,7 @@ public sealed class BathroomWalkTests
         walk.WaitActive("HdVim");
         Thread.Sleep(1200);
         walk.Shot("17-toilet");
+        TapDecor(game, walk, BathroomDecor.Toilet, "TranhVit", "17b-picture-swings");
 
         // The toilet: the cleaner poured over the smudges, the brush handed over, the rim scrubbed.
         mouse.Down(game.Where("ChaiVim"));
@@ -149,6 +154,16 @@ public sealed class BathroomWalkTests
         walk.Shot("23-select-again");
         Assert.Equal(0, game.Quit());
         Assert.DoesNotContain("ERROR", game.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>Taps a decoration in the middle of its touch box and pictures it as it wiggles.</summary>
+    private static void TapDecor(GameProcess game, Walk walk, BathroomDecorItem[] view, string name, string shot)
+    {
+        var (x, y, w, h) = view.Single(d => d.Name == name).TouchRect;
+        var at = BathroomDecor.FromBackground(x + w / 2f, y + h / 2f);
+        game.Click(game.WorldToWindow(at.X, at.Y));
+        Thread.Sleep(60);
+        walk.Shot(shot);
     }
 
     /// <summary>Window pixels of a world length.</summary>

@@ -9,7 +9,7 @@ public sealed record BathtubView(Entity Root, StartLv1 Teddy, BotBien Sponge, Bt
     KeoVoiRua Shower, Entity Tub, ObjectTemplate FoamPatch);
 
 /// <summary>
-/// Builds the bathtub view: the tiled wall, the tub on its feet with a duck on the rim, the teddy walking in
+/// Builds the bathtub view: the tiled wall with its decorations, the tub on its feet with a duck on the rim, the teddy walking in
 /// with the small sponge, the big sponge on the rim (inactive until the hand-over), the washing-liquid bottle
 /// with its lid and stream "NuocRua", and the hand shower, shown when the last foam spot has been foamed up.
 /// Set <see cref="KeoVoiRua.ChuyenMan"/> on the shower to the switcher that leaves the view.
@@ -36,6 +36,8 @@ public static class BathtubStage
     }
 
     public static readonly Vector3 TubAt = new(-0.7f, -0.95f, 0);
+    public static readonly Vector3 DuckAt = new(-2.75f, 0.5f, 0);
+    public static readonly Vector2 DuckBox = new(0.9f, 0.8f);
     public static readonly Vector3 TeddyStart = new(7.5f, -0.75f, 0);
     public static readonly Vector3 TeddyStop = new(2.75f, -0.75f, 0);
     /// <summary>Where the small sponge hangs from the teddy's forward paw.</summary>
@@ -76,8 +78,12 @@ public static class BathtubStage
         var root = SceneParts.AtLocal(scene, parent, "BonTam", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", BathroomArt.TubWall, Vector3.Zero, Order.Wall);
+        BathroomDecor.AddTo(scene, t, BathroomDecor.Tub);
         var tub = SceneParts.Picture(scene, t, "BanBonTam", BathroomArt.Tub, TubAt, Order.Tub).Entity;
-        SceneParts.Picture(scene, t, "Vit", BathroomArt.Duck, new Vector3(-2.75f, 0.5f, 0), Order.Duck);
+        // The duck on the rim bobs with a pop when tapped, like the wall's decorations.
+        var duck = TapWiggle.AddTo(SceneParts.Picture(scene, t, "Vit", BathroomArt.Duck, DuckAt, Order.Duck).Entity, DuckBox, sound: 0);
+        duck.angle = 12;
+        duck.squash = 0.1f;
 
         var shower = AddShower(scene, t);
         var patch = FoamPatch(shower.Entity);
