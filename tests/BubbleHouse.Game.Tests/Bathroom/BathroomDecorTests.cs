@@ -23,6 +23,8 @@ public class BathroomDecorTests
     public void Every_decoration_of_every_view_wiggles_back_to_rest_without_touching_a_task_and_the_room_still_finishes()
     {
         var (h, room) = Open();
+        // As the game does for every scene it builds: keepers for whatever takes drags, which no decoration does.
+        StageKeeper.GuardScene(room.Content.Scene);
         h.Until(() => BoxOn(room.Tub.Teddy.Entity), 3, "the teddy's sponge");
 
         TapAll(h, room, room.Tub.Root, 4);
@@ -96,6 +98,7 @@ public class BathroomDecorTests
         {
             AssertTouchable(d.Entity);
             Assert.Equal("", d.Entity.Tag);
+            Assert.Null(d.Get<StageKeeper>());
             var t = d.Transform;
             var rest = (t.Position, t.LocalRotation, t.LocalScale);
             h.Tap(TouchCentre(d)).StepSeconds(0.1f);
