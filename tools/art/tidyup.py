@@ -63,6 +63,56 @@ def with_outline(name, w, h, draw):
     save(name + "_outline", o)
 
 
+# ---- decorations a child can tap ----------------------------------------------------------------
+# Drawn out of the backgrounds into pictures of their own, so they can wiggle; at rest they cover
+# exactly what the background showed there. Each: (left, top, width, height) of its picture in the
+# background's pixels. Keep in step with TidyDecor.cs, which places them by the same numbers.
+DECOR = {
+    "bedroom": {
+        "window": (308, 38, 204, 164),
+        "garland": (74, 24, 202, 76),
+        "shelf_things": (710, 150, 100, 74),
+    },
+    "living_room": {
+        "window": (312, 38, 236, 154),
+        "curtain_left": (288, 26, 48, 194),
+        "curtain_right": (524, 26, 48, 194),
+        "books": (748, 134, 52, 74),
+    },
+}
+
+
+def rrect_path(x, y, w, h, r):
+    """A rounded rectangle as a path run anticlockwise on screen, to cut a hole in a clockwise outline."""
+    a = lambda ex, ey: f" A{f1(r)},{f1(r)} 0 0 0 {f1(ex)},{f1(ey)}"  # noqa: E731
+    return (f"M{f1(x + r)},{f1(y)}" + a(x, y + r) + f" L{f1(x)},{f1(y + h - r)}" + a(x + r, y + h)
+            + f" L{f1(x + w - r)},{f1(y + h)}" + a(x + w, y + h - r) + f" L{f1(x + w)},{f1(y + r)}"
+            + a(x + w - r, y) + " Z")
+
+
+def save_pieces(room, pieces, cut=None):
+    """Writes each decoration of a room as its own picture, drawn in the background's pixels and cropped
+    to its rectangle; cut (x, y, w, h, r) is a rounded part of the background drawn over it, left out."""
+    for name, draw in pieces.items():
+        left, top, w, h = DECOR[room][name]
+        p = Pic(w, h)
+        clip = None
+        if cut and name in cut[1]:
+            x, y, cw, ch, r = cut[0]
+            d = (f"M{left},{top} L{left + w},{top} L{left + w},{top + h} L{left},{top + h} Z "
+                 + rrect_path(x, y, cw, ch, r))
+            clip = p.new_id("k")
+            p.defs.append(f'<clipPath id="{clip}"><path d="{d}" clip-rule="evenodd"/></clipPath>')
+        p.begin(transform=f"translate({-left},{-top})")
+        if clip:
+            p.begin(clip=clip)
+        draw(p)
+        if clip:
+            p.end()
+        p.end()
+        save(f"{room}_{name}", p)
+
+
 # ---- shared pieces ------------------------------------------------------------------------------
 
 def toybox():
@@ -373,7 +423,7 @@ def bedroom():
     for i in range(9):
         p.stroke(f"M{i * 100 + 10},{f1(floor_top + 4)} L{i * 100 - 60},520", shade(calm(PAL["wood"], 0.55), 0.92), 3)
     p.shape(rrect(-10, floor_top - 14, 860, 18, 6), calm(PAL["white"], 0.2), depth=3)
-    window(p, g.x(-0.95), g.y(2.05), 170, 130)
+    # the window, the things on the shelf and the garland are pictures of their own (see DECOR)
     # the bed on the left, its head against the left wall
     bed = calm(PAL["pink"], 0.35)
     p.shape(rrect(g.x(-4.2), g.y(1.05), 90, 200, 30), calm(PAL["wood"], 0.3), depth=6)
@@ -395,18 +445,27 @@ def bedroom():
     p.shape(rrect(g.x(1.85), g.y(0.4), 190, 18, 7), s, depth=4)
     for x in (2.0, 3.2):
         p.shape(pth(f"M{g.x(x)},{g.y(0.22)} L{g.x(x)},{g.y(0.4)} L{g.x(x) + 16},{g.y(0.4)} Z"), shade(s, 0.9), depth=0)
-    for i, (c, hh) in enumerate((("coral", 62), ("mint", 54), ("butter", 66))):
-        x = g.x(2.95) + i * 20
-        p.shape(rrect(x, g.y(0.4) - hh, 18, hh, 4), calm(PAL[c], 0.3), depth=2)
-    p.shape(circ(g.x(3.65), g.y(0.62), 20), calm(PAL["sky"], 0.3), depth=3)
-    # the picture hook and a garland
+    # the picture hook
     p.shape(circ(g.x(1.4), g.y(1.98), 6), calm(PAL["slate"], 0.4), depth=0, lw=2)
-    p.stroke(f"M{g.x(-3.4)},30 Q{g.x(-2.4)},80 {g.x(-1.5)},30", calm(PAL["slate"], 0.5), 3)
-    for k, c in enumerate(("coral", "butter", "mint", "sky", "pink")):
-        x = g.x(-3.3) + k * 36
-        yy = 30 + 44 * math.sin(math.pi * (k + 0.5) / 5)
-        p.shape(poly([(x - 12, yy - 4), (x + 12, yy - 4), (x, yy + 20)], smooth=0.15), calm(PAL[c], 0.3), depth=0, lw=2.5)
     save("bedroom", p)
+
+    def bedroom_window(q):
+        window(q, g.x(-0.95), g.y(2.05), 170, 130)
+
+    def shelf_things(q):
+        for i, (c, hh) in enumerate((("coral", 62), ("mint", 54), ("butter", 66))):
+            x = g.x(2.95) + i * 20
+            q.shape(rrect(x, g.y(0.4) - hh, 18, hh, 4), calm(PAL[c], 0.3), depth=2)
+        q.shape(circ(g.x(3.65), g.y(0.62), 20), calm(PAL["sky"], 0.3), depth=3)
+
+    def garland(q):
+        q.stroke(f"M{g.x(-3.4)},30 Q{g.x(-2.4)},80 {g.x(-1.5)},30", calm(PAL["slate"], 0.5), 3)
+        for k, c in enumerate(("coral", "butter", "mint", "sky", "pink")):
+            x = g.x(-3.3) + k * 36
+            yy = 30 + 44 * math.sin(math.pi * (k + 0.5) / 5)
+            q.shape(poly([(x - 12, yy - 4), (x + 12, yy - 4), (x, yy + 20)], smooth=0.15), calm(PAL[c], 0.3), depth=0, lw=2.5)
+
+    save_pieces("bedroom", {"window": bedroom_window, "shelf_things": shelf_things, "garland": garland})
 
 
 def rug():
@@ -463,14 +522,21 @@ def living_room():
         y = floor_top + 18 + j * 44
         p.stroke(f"M0,{f1(y)} L840,{f1(y)}", shade(calm(PAL["peach"], 0.45), 0.93), 3)
     p.shape(rrect(-10, floor_top - 14, 860, 18, 6), calm(PAL["white"], 0.2), depth=3)
-    window(p, g.x(-0.9), g.y(2.05), 200, 120)
-    # curtains
-    for x, k in ((g.x(-1.1), 1), (g.x(1.3), -1)):
-        p.shape(pth(f"M{x},{g.y(2.3)} Q{x + 34 * k},{g.y(1.4)} {x + 8 * k},{g.y(0.45)} L{x - 16 * k},{g.y(0.45)} "
-                    f"Q{x + 4 * k},{g.y(1.4)} {x - 16 * k},{g.y(2.3)} Z"), calm(PAL["peach"], 0.3), depth=5)
+    # the window, its curtains and the books on the shelf are pictures of their own (see DECOR)
+
+    def living_window(q):
+        window(q, g.x(-0.9), g.y(2.05), 200, 120)
+
+    def curtain(x, k):
+        def draw(q):
+            q.shape(pth(f"M{x},{g.y(2.3)} Q{x + 34 * k},{g.y(1.4)} {x + 8 * k},{g.y(0.45)} L{x - 16 * k},{g.y(0.45)} "
+                        f"Q{x + 4 * k},{g.y(1.4)} {x - 16 * k},{g.y(2.3)} Z"), calm(PAL["peach"], 0.3), depth=5)
+        return draw
+
     # the sofa on the left
     s = calm(PAL["sea"], 0.3)
-    p.shape(rrect(g.x(-3.7), g.y(0.95), 300, 120, 34), s, depth=6)
+    sofa_back = (g.x(-3.7), g.y(0.95), 300, 120, 34)
+    p.shape(rrect(*sofa_back), s, depth=6)
     p.shape(rrect(g.x(-3.75), g.y(-0.1), 310, 60, 22), shade(s, 1.1), depth=6, gloss=(g.x(-2.6), g.y(-0.2), 60, 8))
     for x in (-3.95, -0.85):
         p.shape(rrect(g.x(x), g.y(0.35), 50, 110, 22), s, depth=6)
@@ -481,8 +547,6 @@ def living_room():
     p.shape(rrect(g.x(1.9), g.y(0.55), 190, 18, 7), sh, depth=4)
     for x in (2.05, 3.25):
         p.shape(pth(f"M{g.x(x)},{g.y(0.37)} L{g.x(x)},{g.y(0.55)} L{g.x(x) + 16},{g.y(0.55)} Z"), shade(sh, 0.9), depth=0)
-    for i, (c, hh) in enumerate((("lilac", 58), ("coral", 66))):
-        p.shape(rrect(g.x(3.33) + i * 22, g.y(0.55) - hh, 20, hh, 4), calm(PAL[c], 0.3), depth=2)
     p.shape(circ(g.x(-2.2), g.y(2.2), 6), calm(PAL["slate"], 0.4), depth=0, lw=2)
     # the magazine basket in the right corner
     b = calm(PAL["wood"], 0.25)
@@ -496,6 +560,16 @@ def living_room():
     p.shape(ell(g.x(0.2), g.y(-1.9), 300, 52), calm(PAL["butter"], 0.35), depth=5)
     p.add(ell(g.x(0.2), g.y(-1.9), 270, 40).el(fill="none", stroke=PAL["white"], stroke_width=4, stroke_dasharray="10 10"))
     save("living_room", p)
+
+    def books(q):
+        for i, (c, hh) in enumerate((("lilac", 58), ("coral", 66))):
+            q.shape(rrect(g.x(3.33) + i * 22, g.y(0.55) - hh, 20, hh, 4), calm(PAL[c], 0.3), depth=2)
+
+    # The sofa's back is drawn over the window's corner and the left curtain: left out of them, with its outline.
+    x, y, w, h, r = sofa_back
+    cut = ((x - 1.75, y - 1.75, w + 3.5, h + 3.5, r + 1.75), ("window", "curtain_left"))
+    save_pieces("living_room", {"window": living_window, "curtain_left": curtain(g.x(-1.1), 1),
+                                "curtain_right": curtain(g.x(1.3), -1), "books": books}, cut)
 
 
 def plant():

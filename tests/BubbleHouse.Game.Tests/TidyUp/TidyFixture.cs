@@ -168,11 +168,15 @@ internal static class TidyFixture
         if (!done()) throw new Xunit.Sdk.XunitException($"Pouring '{liquid.Name}' did not finish.");
     }
 
-    /// <summary>Plays the tidy-up view: every toy into the box, every object onto its place.</summary>
-    public static void Tidy(this Harness h, TidyView tidy)
+    /// <summary>
+    /// Plays the tidy-up view: every toy into the box, every object onto its place; <paramref name="ready"/>
+    /// runs once the toys can be dragged.
+    /// </summary>
+    public static void Tidy(this Harness h, TidyView tidy, Action? ready = null)
     {
         h.Until(() => tidy.Toys.All(t => t.Get<TriggerShape>()!.Enabled), 5, "the character to go");
         foreach (var item in tidy.Toys.Concat(tidy.Objects)) AssertTouchable(h, item.Entity);
+        ready?.Invoke();
         foreach (var toy in tidy.Toys)
         {
             h.Until(() => tidy.Box.Get<TriggerShape>()!.Enabled, 2, "the box to open");

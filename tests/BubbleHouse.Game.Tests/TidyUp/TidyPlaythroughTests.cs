@@ -16,11 +16,20 @@ namespace BubbleHouse.Game.Tests.TidyUp;
 public class TidyPlaythroughTests
 {
     [Fact]
-    public void Bedroom_from_select_through_tidying_and_the_floor_back_to_select()
+    public void Bedroom_from_select_through_tidying_and_the_floor_back_to_select() => PlayBedroom((_, _, _) => { });
+
+    [Fact]
+    public void Living_room_from_select_through_glass_floor_and_plant_back_to_select() => PlayLivingRoom((_, _, _) => { });
+
+    /// <summary>
+    /// The bedroom's scripted player; <paramref name="atView"/> runs in each view ("tidy", "floor") once its
+    /// first tool can be used, and as the decoration stage starts ("decor").
+    /// </summary>
+    internal static void PlayBedroom(Action<Harness, BedroomRoom, string> atView)
     {
         var (h, room) = FromSelect(BedroomScene.Name, BedroomScene.Build, "Bedroom");
         Assert.Equal(0, BoxViTriVat.tongsovat);
-        h.Tidy(room.Tidy);
+        h.Tidy(room.Tidy, () => atView(h, room, "tidy"));
         h.Until(() => room.Floor.Root.ActiveFlag, 4, "the floor");
         Assert.False(room.Tidy.Root.ActiveFlag);
         Assert.False(h.Find("Tham")?.IsAlive ?? false);
@@ -29,6 +38,7 @@ public class TidyPlaythroughTests
         var bottle = room.Floor.Bottle!;
         h.Until(() => bottle.Get<TriggerShape>()!.Enabled, 3, "the cleaner bottle");
         AssertTouchable(h, bottle.Entity);
+        atView(h, room, "floor");
         var puddle = room.Floor.Puddle!;
         h.Pour(bottle.Entity, bottle.nuoc!, At(puddle), () => room.Floor.Mop.Entity.ActiveFlag);
         h.Step();
@@ -41,6 +51,7 @@ public class TidyPlaythroughTests
 
         // The decoration stage follows; its big tick ends the room with the farewell back to the room selection.
         h.Until(() => room.DecorStage.ActiveFlag, 2, "the decoration stage");
+        atView(h, room, "decor");
         h.Until(() => h.Get("NutXong").Get<Game.Decoration.DoneTick>() is { shown: true }, 7, "the tick, which comes with the menus");
         h.TapScreen(Shell.ShellFixture.ScreenPoint(h.Get("NutXong")));
         h.Until(() => Loading.nameLv == "select", 5, "the farewell's goodbye");
@@ -50,11 +61,14 @@ public class TidyPlaythroughTests
         Assert.Empty(h.Log.Errors);
     }
 
-    [Fact]
-    public void Living_room_from_select_through_glass_floor_and_plant_back_to_select()
+    /// <summary>
+    /// The living room's scripted player; <paramref name="atView"/> runs in each view ("tidy", "glass",
+    /// "floor", "watering", "farewell") once its first tool can be used (the farewell: once the camera is back up).
+    /// </summary>
+    internal static void PlayLivingRoom(Action<Harness, LivingRoomRoom, string> atView)
     {
         var (h, room) = FromSelect(LivingRoomScene.Name, LivingRoomScene.Build, "LivingRoom");
-        h.Tidy(room.Tidy);
+        h.Tidy(room.Tidy, () => atView(h, room, "tidy"));
         h.Until(() => room.Glass.Root.ActiveFlag, 4, "the glass table");
         Assert.False(h.Find("BanBan")?.IsAlive ?? false);
 
@@ -62,6 +76,7 @@ public class TidyPlaythroughTests
         var spray = room.Glass.Spray;
         h.Until(() => spray.Get<TriggerShape>()!.Enabled, 3, "the spray");
         AssertTouchable(h, spray.Entity);
+        atView(h, room, "glass");
         var stain = room.Glass.Table.Stain;
         h.Pour(spray.Entity, spray.nuoc!, At(stain), () => room.Glass.Cloth.Entity.ActiveFlag);
         var cloth = room.Glass.Cloth;
@@ -76,6 +91,7 @@ public class TidyPlaythroughTests
         var mop = room.Floor.Mop;
         h.Until(() => mop.Get<TriggerShape>() is { EnabledAndActive: true }, 4, "the mop");
         AssertTouchable(h, mop.Entity);
+        atView(h, room, "floor");
         h.Wipe(mop.Entity, mop.xoa!, () => room.Floor.Check.IsDone, room.Floor.Floor);
 
         // Watering: the camera pans down, the can spins in and waters the plant until it has had enough.
@@ -84,11 +100,13 @@ public class TidyPlaythroughTests
         h.Until(() => camera.Position.Y <= KeoBinhTuoiCay.CameraDown.Y + 1e-3f, 2, "the camera down at the plant");
         var can = room.Watering.Can;
         AssertTouchable(h, can.Entity);
+        atView(h, room, "watering");
         h.Pour(can.Entity, room.Watering.Stream, Centre(room.Plant.Root.Get<TriggerShape>()!), () => !can.IsAlive);
         Assert.True(room.Plant.Fresh.Get<SpriteView>()!.Color.A > CayTuoi.Enough);
 
         h.Until(() => room.Farewell.Root.ActiveFlag, 2, "the farewell view");
         h.Until(() => camera.Position.Y >= -1e-3f, 3, "the camera back up");
+        atView(h, room, "farewell");
         h.Until(() => Loading.nameLv == "select", 5, "the farewell's goodbye");
         h.Until(() => h.SceneName == "select", 10, "the room selection");
         Assert.Empty(h.Log.Errors);

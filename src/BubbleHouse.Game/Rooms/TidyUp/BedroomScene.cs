@@ -7,7 +7,7 @@ namespace BubbleHouse.Game.Rooms.TidyUp;
 
 /// <summary>The bedroom as built.</summary>
 public sealed record BedroomRoom(Entity Content, TidyView Tidy, FloorView Floor, Entity DecorStage, FarewellView Farewell,
-    Entity Loader, RoomButtons Buttons);
+    Entity Loader, RoomButtons Buttons, TapWiggle[] Decorations);
 
 /// <summary>
 /// The scene "bedroom", a packaged room opened on top of the host scene: the tidy-up view (toys into the
@@ -50,6 +50,7 @@ public sealed class BedroomScene : IGameContent
         var c = content.Transform;
 
         SceneParts.Picture(scene, c, "Phong", TidyUpArt.Bedroom, Vector3.Zero, TidyRoom.Order.Background);
+        var decorations = TidyDecor.Build(scene, c, TidyDecor.Bedroom);
         var rug = SceneParts.Picture(scene, c, "Tham", TidyUpArt.Rug, RugAt, TidyRoom.Order.Rug).Entity;
         var playTable = SceneParts.Picture(scene, c, "BanChoi", TidyUpArt.PlayTable, PlayTableAt, TidyRoom.Order.Furniture).Entity;
 
@@ -61,6 +62,6 @@ public sealed class BedroomScene : IGameContent
         var floor = FloorStage.Build(scene, c, sprayFirst: true, next: build is null ? farewell.Root : decor);
         var tidy = TidyStage.Build(scene, c, TidyLayout.Bedroom, rug, playTable, floor.Root);
         TidyHints.Declare(IdleHint.For(scene), tidy, floor);
-        return new BedroomRoom(content, tidy, floor, decor, farewell, loader, buttons);
+        return new BedroomRoom(content, tidy, floor, decor, farewell, loader, buttons, decorations);
     }
 }

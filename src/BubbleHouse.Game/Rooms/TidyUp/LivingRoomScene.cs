@@ -8,7 +8,8 @@ namespace BubbleHouse.Game.Rooms.TidyUp;
 
 /// <summary>The living room as built.</summary>
 public sealed record LivingRoomRoom(Entity Content, TidyView Tidy, GlassView Glass, ChuyenCacBuoc ToFloor, FloorView Floor,
-    WateringView Watering, Plant Plant, Chuyenbuoc ToFarewell, FarewellView Farewell, Entity Loader, RoomButtons Buttons);
+    WateringView Watering, Plant Plant, Chuyenbuoc ToFarewell, FarewellView Farewell, Entity Loader, RoomButtons Buttons,
+    TapWiggle[] Decorations);
 
 /// <summary>
 /// The scene "LivingRoom", a packaged room opened on top of the host scene: the tidy-up view; the glass
@@ -36,6 +37,7 @@ public sealed class LivingRoomScene : IGameContent
 
         SceneParts.Picture(scene, c, "Phong", TidyUpArt.LivingRoom, new Vector3(0, TidyUpArt.LivingRoomCentreY, 0),
             TidyRoom.Order.Background);
+        var decorations = TidyDecor.Build(scene, c, TidyDecor.LivingRoom);
         // The tidy view's glass table: pictures only; the glass view puts the real one in its place.
         var table = SceneParts.Picture(scene, c, "BanBan", FloorGlassArt.GlassTable, GlassStage.TableAt, TidyRoom.Order.Furniture).Entity;
         var glassTop = SceneParts.Picture(scene, c, "BanKinhTren", FloorGlassArt.GlassTopDirty,
@@ -56,6 +58,6 @@ public sealed class LivingRoomScene : IGameContent
         glass.Check.next = toFloor.Entity;
         var tidy = TidyStage.Build(scene, c, TidyLayout.LivingRoom, glassTop, table, glass.Root);
         TidyHints.Declare(IdleHint.Add(scene), tidy, floor, glass, watering, plant);
-        return new LivingRoomRoom(content, tidy, glass, toFloor, floor, watering, plant, toFarewell, farewell, loader, buttons);
+        return new LivingRoomRoom(content, tidy, glass, toFloor, floor, watering, plant, toFarewell, farewell, loader, buttons, decorations);
     }
 }

@@ -30,6 +30,9 @@ public static class TidyUpArt
     public static readonly string Can = Path("watering_can");
     public static readonly string Stream = Path("water_stream");
 
+    /// <summary>A decoration drawn out of a room's background ("bedroom_window").</summary>
+    public static string Decoration(string name) => Path(name);
+
     public static string Toy(string name) => Path($"toy_{name}");
 
     public static string Object(string name) => Path($"obj_{name}");
