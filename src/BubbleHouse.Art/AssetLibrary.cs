@@ -38,6 +38,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     private readonly string? _sceneLists;
     private string? _current;
     private string? _expected;
+    private HashSet<string> _expectedKeys = new(StringComparer.Ordinal);
     private Task _prefetch = Task.CompletedTask;
     private readonly ConcurrentQueue<string> _ready = new();
     private readonly Log _log;
@@ -91,6 +92,19 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
 
     /// <summary>The atlas pages alive now, of every folder (the backend uploads them like any texture).</summary>
     public IReadOnlyList<Texture> Pages => _atlases.Values.SelectMany(a => a.Pages).ToArray();
+
+    /// <summary>How many atlas pages are held, and how many of them still have their CPU copy (for reports:
+    /// unlike <see cref="Pages"/>, nothing is left holding a page after the count).</summary>
+    public (int Pages, int WithCpuCopy) PageCounts()
+    {
+        int pages = 0, cpu = 0;
+        foreach (var page in _atlases.Values.SelectMany(a => a.Pages))
+        {
+            pages++;
+            if (page.HasCpuCopy) cpu++;
+        }
+        return (pages, cpu);
+    }
 
     /// <summary>The folders whose art is held now.</summary>
     public IReadOnlyCollection<string> HeldFolders => _atlases.Keys.Concat(_ownTexturesByFolder.Select(o => o.Folder)).Distinct().ToArray();
@@ -330,17 +344,13 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         // Copies prepared for paint surfaces that the last opening did not ask for go at the next change.
         if (_expected is null) _plain.Clear();
         else if (!open.Add(_expected)) _expected = null;
-        var released = false;
+        // The window collects the let-go pages once the change has settled, and frees their GPU copies then.
         foreach (var (folder, owners) in _owners.ToArray())
         {
             owners.IntersectWith(open);
-            if (owners.Count != 0) continue;
-            Release(folder);
-            released = true;
+            if (owners.Count == 0) Release(folder);
         }
-        // The let-go pages are large: collect them in the background now rather than when memory runs
-        // short, so their GPU copies are freed too (the backend frees those once the pages are gone).
-        if (released) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        ReleaseUnusedOwnTextures(open);
         if (_current is not null && !scenes.Contains(_current)) _current = scenes.LastOrDefault();
     }
 
@@ -355,6 +365,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         var edited = LoadSceneList(scene + EditedSuffix);
         if (keys.Length == 0 && edited.Length == 0) return;
         _expected = scene;
+        _expectedKeys = new HashSet<string>(keys, StringComparer.Ordinal);
         var previous = _prefetch;
         _prefetch = Task.Run(async () =>
         {
@@ -443,6 +454,24 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         owners.Add(_current);
         if (!_usedBy.TryGetValue(_current, out var used)) _usedBy[_current] = used = new HashSet<string>(StringComparer.Ordinal);
         used.Add(key);
+    }
+
+    // A picture with a texture of its own (a background) goes as soon as no open scene used it, even while its
+    // folder stays: the shell's folder, for one, stays in every room for the loader's and the home button's
+    // pictures, and would otherwise keep the title's and the selection's backgrounds too.
+    private void ReleaseUnusedOwnTextures(HashSet<string> open)
+    {
+        var used = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var scene in open)
+            if (_usedBy.TryGetValue(scene, out var keys)) used.UnionWith(keys);
+        if (_expected is not null) used.UnionWith(_expectedKeys);
+        foreach (var (_, own) in _ownTexturesByFolder.Where(o => !used.Contains(o.Texture.Name)).ToArray())
+        {
+            var key = own.Name;
+            _ownTexturesByFolder.RemoveAll(o => o.Texture == own);
+            lock (_placed) _placed.Remove(key);
+            foreach (var k in _sprites.Keys.Where(k => k.Item1 == key).ToArray()) _sprites.Remove(k);
+        }
     }
 
     private void Release(string folder)

@@ -56,6 +56,41 @@ public sealed class SceneArtTests : IDisposable
     }
 
     [Fact]
+    public void A_background_goes_with_the_last_scene_that_used_it_while_its_folder_stays()
+    {
+        File.WriteAllText(Path.Combine(_root, "art", "shell", "wall.svg"),
+            "<svg xmlns='http://www.w3.org/2000/svg' width='400' height='300'><rect width='100%' height='100%' fill='#FFE2C6'/></svg>");
+        using var lib = Library();
+        Open(lib, "home", "shell/wall.svg", "shell/p0.svg");
+        lib.ScenesOpen(["home"]);
+        var wall = lib.Sprite("shell/wall.svg").Texture;
+        var page = lib.Sprite("shell/p0.svg").Texture;
+        Assert.NotEqual(wall, page); // larger than a page: a texture of its own
+
+        // The next scene keeps the shell's folder for a small picture but never used the background.
+        Open(lib, "KitChen", "shell/p0.svg", "kitchen/p0.svg");
+        lib.ScenesOpen(["KitChen"]);
+        Assert.Equal(["kitchen", "shell"], lib.HeldFolders.Order());
+        Assert.Same(page, lib.Sprite("shell/p0.svg").Texture);
+        Assert.NotSame(wall, lib.Sprite("shell/wall.svg").Texture);
+
+        // Packed ahead for a scene about to open (through a host scene), a background it listed stays for it.
+        lib.ScenesOpen(["select"]);
+        lib.Prefetch("KitChen");
+        lib.WaitForPrefetch();
+        var ahead = new List<Texture>();
+        for (var i = 0; i < 20 && lib.PrepareAhead(TimeSpan.FromSeconds(1)) is { } t; i++)
+        {
+            ahead.Add(t);
+            t.BackendHandle = new object(); // as if uploaded
+        }
+        var packed = Assert.Single(ahead, t => t.Name == "shell/wall.svg");
+        lib.ScenesOpen(["Loading"]);
+        lib.SceneOpening("KitChen");
+        Assert.Same(packed, lib.Sprite("shell/wall.svg").Texture);
+    }
+
+    [Fact]
     public void A_closed_scene_lists_its_pictures_and_a_later_run_prepares_them_before_use()
     {
         using (var first = Library())

@@ -58,7 +58,10 @@ public static class SceneReport
             }
             var (m, p) = Stats(wall);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {stop.Label,-34} {m,6:0.00} ms {p,6:0.00} ms  {Stats(cpu).Median,8:0.00} ms  {overdraw.Max(),8:0.00}  {window.SpritesDrawn,7}  {assets.Pages.Count,9}  {GC.GetTotalMemory(false) / 1048576.0,10:0}  {window.Textures.BytesAlive / 1048576.0,6:0}"));
+                $"  {stop.Label,-34} {m,6:0.00} ms {p,6:0.00} ms  {Stats(cpu).Median,8:0.00} ms  {overdraw.Max(),8:0.00}  {window.SpritesDrawn,7}  {assets.PageCounts().Pages,9}  {GC.GetTotalMemory(false) / 1048576.0,10:0}  {window.Textures.BytesAlive / 1048576.0,6:0}"));
+            var largest = window.Textures.Alive().OrderByDescending(t => t.Width * t.Height).Take(4)
+                .Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Name} {t.Width * t.Height * 4 / 1048576.0:0.0} MB"));
+            output.WriteLine($"    largest textures: {string.Join(", ", largest)}");
         }
         output.WriteLine("  goals: p95 at most 6 ms, overdraw at most 2.0, engine CPU at most 1.15x a bare loop (the sandbox line above)");
 
@@ -66,7 +69,8 @@ public static class SceneReport
         var gc = GC.GetGCMemoryInfo();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Memory at the end: managed heap {gc.HeapSizeBytes / 1048576.0:0} MB, committed {gc.TotalCommittedBytes / 1048576.0:0} MB, " +
-            $"working set {Environment.WorkingSet / 1048576.0:0} MB, art pages held {assets.Pages.Count} ({assets.Pages.Count(p => p.HasCpuCopy)} with a CPU copy)"));
+            $"working set {Environment.WorkingSet / 1048576.0:0} MB, art pages held {assets.PageCounts().Pages} ({assets.PageCounts().WithCpuCopy} with a CPU copy), " +
+            $"{window.MemoryTrims} memory trims after scene changes, the longest {window.LongestMemoryTrimMs:0.0} ms"));
         return 0;
     }
 

@@ -46,6 +46,8 @@ public sealed class FrameScene
 
     public void Build(World world)
     {
+        // Entries past this frame's count would keep the renderers of a closed scene (and their pictures) alive.
+        Array.Clear(_entries, 0, Count);
         Count = 0;
         Camera = null;
         _canvases.Clear();

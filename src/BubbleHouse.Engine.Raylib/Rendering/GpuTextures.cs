@@ -122,6 +122,12 @@ public sealed class GpuTextures : IDisposable
     public void Sweep()
     {
         if (++_framesToSweep < 60) return;
+        SweepNow();
+    }
+
+    /// <summary>Frees the GPU textures whose CPU texture is gone, now (after a full collection).</summary>
+    public void SweepNow()
+    {
         _framesToSweep = 0;
         for (var i = _live.Count - 1; i >= 0; i--)
         {
@@ -130,6 +136,13 @@ public sealed class GpuTextures : IDisposable
             BytesAlive -= 4L * _live[i].Handle.Gpu.Width * _live[i].Handle.Gpu.Height;
             _live.RemoveAt(i);
         }
+    }
+
+    /// <summary>The textures with a GPU copy now: name and size (for reports).</summary>
+    public IEnumerable<(string Name, int Width, int Height)> Alive()
+    {
+        foreach (var (owner, h) in _live)
+            yield return (owner.TryGetTarget(out var t) ? t.Name : "(collected)", h.Gpu.Width, h.Gpu.Height);
     }
 
     public void Dispose()

@@ -23,6 +23,9 @@ public sealed class GameWindow : IDisposable
     private readonly UiRenderer _ui;
     private readonly UiFonts _fonts;
     private readonly ControlChannel? _control;
+    private readonly MemoryTrim _trim = new();
+    private int _sceneChangesSeen;
+    private bool _uploadingAhead;
     private bool _firstFrame = true;
     private bool _closed;
 
@@ -65,6 +68,10 @@ public sealed class GameWindow : IDisposable
     public RaylibAudio? Audio { get; }
 
     public GpuTextures Textures => _textures;
+
+    /// <summary>Memory trims done after scene changes, and the longest (for reports).</summary>
+    public int MemoryTrims => _trim.Count;
+    public double LongestMemoryTrimMs => _trim.LongestMs;
     public int Width => RL.GetScreenWidth();
     public int Height => RL.GetScreenHeight();
 
@@ -158,7 +165,18 @@ public sealed class GameWindow : IDisposable
         _world.Prepare(_scene, _textures);
         _ui.Prepare(_scene, _textures);
         // While the loader shows, the next scene's pictures are packed and uploaded a page a frame.
-        if (world.Services.Find<IAssets>() is ISceneArt art && art.PrepareAhead(AheadBudget) is { } ahead) _textures.Prepare(ahead);
+        if (world.Services.Find<IAssets>() is ISceneArt art && art.PrepareAhead(AheadBudget) is { } ahead)
+        {
+            _textures.Prepare(ahead);
+            _uploadingAhead = true;
+        }
+        else if (_uploadingAhead)
+        {
+            // The next scene's pages are all up: what reading and packing them left behind can go before
+            // the switch, while the loader still shows.
+            _uploadingAhead = false;
+            _trim.Request();
+        }
         var t2 = Stopwatch.GetTimestamp();
 
         RL.BeginDrawing();
@@ -185,6 +203,12 @@ public sealed class GameWindow : IDisposable
         world.EndFrame();
         LastSplit = new FrameSplit(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
         _textures.Sweep();
+        if (world.SceneChanges != _sceneChangesSeen)
+        {
+            _sceneChangesSeen = world.SceneChanges;
+            _trim.Request();
+        }
+        _trim.RunIfDue(_textures);
         if (_firstFrame)
         {
             _firstFrame = false;

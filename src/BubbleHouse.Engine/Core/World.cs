@@ -114,11 +114,15 @@ public sealed class World
         foreach (var o in root.Entity.SelfAndDescendants()) o.Scene = PersistentScene;
     }
 
+    /// <summary>Scene changes applied so far (a scene opened alone or added); the window trims memory after one.</summary>
+    public int SceneChanges { get; private set; }
+
     private void ApplySceneChanges()
     {
         if (_pendingLoad is { } load)
         {
             _pendingLoad = null;
+            SceneChanges++;
             if (!SceneBuilders.TryGet(load.Name, out var builder))
             {
                 Log.Error($"Scene '{load.Name}' couldn't be loaded: it is not registered.");
@@ -142,6 +146,7 @@ public sealed class World
         while (_pendingAdditive.Count > 0)
         {
             var (name, op) = _pendingAdditive.Dequeue();
+            SceneChanges++;
             if (!SceneBuilders.TryGet(name, out var builder))
             {
                 Log.Error($"Scene '{name}' couldn't be loaded: it is not registered.");

@@ -216,10 +216,11 @@ public class ArtScaleTests
     [InlineData(0f, 1f)]
     [InlineData(300f, 1f)]
     [InlineData(480f, 1f)]
-    [InlineData(600f, 1.5f)]
+    [InlineData(600f, 1.25f)]
     [InlineData(720f, 1.5f)]
-    [InlineData(768f, 2f)]
+    [InlineData(768f, 1.75f)]
+    [InlineData(900f, 2f)]
     [InlineData(2160f, 2f)]
-    public void The_art_is_rasterised_finer_for_larger_pictures_in_half_steps_up_to_twice(float height, float scale) =>
+    public void The_art_is_rasterised_finer_for_larger_pictures_in_quarter_steps_up_to_twice(float height, float scale) =>
         Assert.Equal(scale, BubbleHouse.App.ArtScale.For(height));
 }

@@ -38,7 +38,7 @@ public sealed class AppWindowTests
         var log = File.ReadAllText(logFile);
         Assert.Contains("Window ready: first frame drawn", log);
         // The art scale is chosen from the picture the window really has, not from an empty one.
-        Assert.Contains("Art at scale 2 for a 1280 × 768 picture.", log);
+        Assert.Contains("Art at scale 1.75 for a 1280 × 768 picture.", log);
         Assert.DoesNotContain("ERROR", game.Output);
     }
 
@@ -50,6 +50,31 @@ public sealed class AppWindowTests
         using var game = GameProcess.Start(GameProcess.App, _fixture.Display, new[] { "--scene", other! }, AudioMode.Off);
         Assert.Equal(other, game.WaitReady(TimeSpan.FromSeconds(60)).Scene);
     }
+
+    [SkippableFact]
+    public void A_closed_rooms_textures_are_freed_once_the_change_has_settled()
+    {
+        using var game = GameProcess.Start(GameProcess.App, _fixture.Display, new[] { "--scene", "KitChen" }, AudioMode.Off);
+        game.WaitReady(TimeSpan.FromSeconds(60));
+        game.WaitFrames(60);
+        var inKitchen = Field(game.Request("status"), "textureMB");
+
+        game.OpenScene("select");
+        game.WaitForScene("select");
+        game.WaitFrames(MemoryTrimFrames + 30);
+        var status = game.Request("status");
+        // Nothing else collects the kitchen's pages while the selection screen idles: without the trim after
+        // the change they would all still be up beside the selection's own.
+        Assert.True(Field(status, "trims") >= 2, status);
+        Assert.True(Field(status, "textureMB") < inKitchen, $"kitchen {inKitchen} MB, then {status}");
+    }
+
+    // The window's wait after a scene change before it gives memory back.
+    private const int MemoryTrimFrames = 30;
+
+    private static double Field(string status, string name) =>
+        double.Parse(status.Split(' ').Single(p => p.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..],
+            System.Globalization.CultureInfo.InvariantCulture);
 
     private static IReadOnlyList<string> RegisteredScenes()
     {

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace BubbleHouse.Engine.Raylib;
+
+/// <summary>
+/// Gives memory back once a scene change has settled. Opening a room leaves large garbage behind (the closed
+/// room's atlas pages, the texel buffers its pictures were read into) that the collector would keep for a
+/// long time, and the software renderer's textures live in the C heap, whose freed pages stay with the
+/// process. So, a short while after the last change: one full compacting collection, the GPU copies of
+/// the collected textures freed at once, and the C heap trimmed.
+/// </summary>
+internal sealed class MemoryTrim
+{
+    /// <summary>About half a second at 60 frames a second: the room's first frames and its editable copies are done.</summary>
+    public const int SettleFrames = 30;
+
+    private int _framesLeft = -1;
+    private static bool _noHeapTrim;
+
+    /// <summary>Trims done and the longest one, for reports.</summary>
+    public int Count { get; private set; }
+    public double LongestMs { get; private set; }
+
+    /// <summary>A change happened: trim once it has settled (a later change starts the wait again).</summary>
+    public void Request() => _framesLeft = SettleFrames;
+
+    /// <summary>Called once a frame, after the frame: trims when the wait is over.</summary>
+    public bool RunIfDue(GpuTextures textures)
+    {
+        if (_framesLeft < 0 || --_framesLeft > 0) return false;
+        _framesLeft = -1;
+        var start = Stopwatch.GetTimestamp();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        textures.SweepNow();
+        TrimCHeap();
+        Count++;
+        LongestMs = Math.Max(LongestMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        return true;
+    }
+
+    // glibc only; elsewhere (or with another C library) there is nothing to call and the pages stay.
+    private static void TrimCHeap()
+    {
+        if (_noHeapTrim || !OperatingSystem.IsLinux()) return;
+        try
+        {
+            malloc_trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _noHeapTrim = true;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int malloc_trim(nuint pad);
+}
