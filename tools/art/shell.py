@@ -284,6 +284,15 @@ def house(s, x, y, w, h, wall, roof, bubbles=True, chimney=None):
 # keeps the sky, the hills, the path and the flowers.
 HOME_HOUSE = (70, 230, 230, 190)
 HOME_HOUSE_BOX = (40, 100, 300, 330)   # the house picture's part of the background: x, y, w, h
+# The house is drawn a little smaller about its picture's centre, and the scene places it 24 px further right,
+# so the grown-ups' strip of other games at the left edge never covers its window.
+HOME_HOUSE_SCALE = 0.82
+
+
+def home_house_transform():
+    bx, by, bw, bh = HOME_HOUSE_BOX
+    k = HOME_HOUSE_SCALE
+    return f"translate({bw / 2},{bh / 2}) scale({k}) translate({-bx - bw / 2},{-by - bh / 2})"
 
 
 def home_background():
@@ -295,7 +304,7 @@ def home_background():
     hill = calm(P["mint"], 0.45)
     s.shape(path("M-10,360 Q160,290 360,340 Q560,390 850,320 L850,530 L-10,530 Z"), hill, sd=8)
     s.shape(path("M-10,420 Q240,370 480,410 Q690,440 850,400 L850,530 L-10,530 Z"), calm(P["leaf"], 0.5), sd=8)
-    s.shape(path("M158,420 Q170,470 120,530 L240,530 Q200,470 212,420 Z"), calm(P["wood"], 0.55), sd=0, sw=3)
+    s.shape(path("M188,392 Q198,465 146,530 L266,530 Q224,465 232,392 Z"), calm(P["wood"], 0.55), sd=0, sw=3)
     for fx, fy, fc in [(40, 450, P["pink"]), (330, 440, P["butter"]), (600, 470, P["lilac"]), (780, 440, P["coral"]),
                        (470, 490, P["pink"])]:
         s.line(f"M{fx},{fy} L{fx},{fy + 24}", calm(P["leaf"], 0.2), 4)
@@ -310,7 +319,7 @@ def home_house():
     bx, by, bw, bh = HOME_HOUSE_BOX
     x, y, w, h = HOME_HOUSE
     s = Svg(bw, bh)
-    s.group(f"translate({-bx},{-by})",
+    s.group(home_house_transform(),
             lambda: house(s, x, y, w, h, calm(P["peach"], 0.3), calm(P["coral"], 0.25), bubbles=False, chimney=True))
     save("home/house", s)
     # The same windows lit from inside: warm light, a glow around each pane and a little sparkle.
@@ -325,7 +334,7 @@ def home_house():
                       line=dark(P["butter"], 0.75))
             lit.line(f"M{wx + ww / 2},{wy + 3} L{wx + ww / 2},{wy + ww - 3}", mix(P["butter"], "#FFFFFF", 0.6), 3)
             sparkle(lit, wx + ww + 4, wy - 4, 8, "#FFFFFF")
-    lit.group(f"translate({-bx},{-by})", windows)
+    lit.group(home_house_transform(), windows)
     save("home/house_lit", lit)
 
 

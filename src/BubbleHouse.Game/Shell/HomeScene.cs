@@ -21,10 +21,13 @@ public static class HomeScene
 
     public static readonly Vector3 CharacterFeet = new(2.3f, -2.2f, 0);
 
-    /// <summary>The house picture's centre, and its touch box (the walls and the roof) around it.</summary>
-    public static readonly Vector3 HousePlace = new(-2.3f, -0.05f, 0);
-    public static readonly Vector2 HouseBox = new(2.4f, 2.7f);
-    public static readonly Vector2 HouseBoxOffset = new(-0.05f, -0.2f);
+    /// <summary>
+    /// The house picture's centre, and its touch box (the walls and the roof) around it. The house is drawn a
+    /// fifth smaller and a little right of its place in the garden, so the strip of other games never covers it.
+    /// </summary>
+    public static readonly Vector3 HousePlace = new(-2.06f, -0.05f, 0);
+    public static readonly Vector2 HouseBox = new(1.97f, 2.21f);
+    public static readonly Vector2 HouseBoxOffset = new(-0.04f, -0.16f);
 
     /// <summary>Clouds: where each sits and its size.</summary>
     public static readonly (Vector2 At, float Scale)[] Clouds = [(new(-0.9f, 1.94f), 0.9f), (new(2.2f, 1.57f), 1.1f), (new(1.0f, 2.12f), 0.6f)];
@@ -59,7 +62,7 @@ public static class HomeScene
 
         // The holder breathes to invite a press; the button inside does its own press animation.
         var holder = scene.CreateObject("PlayHolder", ui);
-        holder.Transform.LocalPosition = new Vector3(-20, -96, 0);
+        holder.Transform.LocalPosition = new Vector3(-5, -96, 0);
         holder.Add<Drift>(d => { d.amplitude = 0; d.speed = 3f; d.pulse = 0.05f; });
         var playButton = ShellArt.AddButton(scene, holder.Transform, "Play", "buttons/play", Vector2.Zero, new Vector2(170, 170));
         var play = playButton.Entity.Add<Play>(p =>
