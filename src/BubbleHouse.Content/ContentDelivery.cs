@@ -16,6 +16,7 @@ public sealed class ContentDelivery : IContentDelivery
     private readonly IContentSource _source;
     private readonly ContentCache _cache;
     private readonly MainThreadQueue _queue;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<InstallRecord>> _prepared = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, SemaphoreSlim> _roomLocks = new(StringComparer.Ordinal);
     private readonly object _catalogGate = new();
     private Task<CatalogRead>? _catalogRead;
@@ -87,13 +88,35 @@ public sealed class ContentDelivery : IContentDelivery
     {
         var src = new ContentOperationSource<Scene>(_world);
         var failure = $"Content '{key}' couldn't be opened";
+        _prepared.TryRemove(key, out var prepared);
+        if (prepared is { IsCompletedSuccessfully: true })
+        {
+            // Checked (or fetched) while the loader showed: mounted and queued now, so the room is built in the next frame.
+            OpenOnMainThread(src, prepared.Result, failure);
+            return src.Operation;
+        }
         Run(src, failure, async ct =>
         {
             var scene = ContentKeys.SceneOf(key) ?? throw new ContentException("it is not a content key of a room");
-            var record = await EnsureInstalledAsync(key, scene, ct).ConfigureAwait(false);
+            // A preparation still on its way is waited for rather than started again; a failed one is tried again.
+            var record = prepared is { IsFaulted: false, IsCanceled: false }
+                ? await prepared.WaitAsync(ct).ConfigureAwait(false)
+                : await EnsureInstalledAsync(key, scene, ct).ConfigureAwait(false);
             _queue.Post(() => OpenOnMainThread(src, record, failure));
         }, onFail: msg => src.Fail(msg));
         return src.Operation;
+    }
+
+    /// <summary>Whether a preparation of <paramref name="key"/> has finished and waits for its LoadScene.</summary>
+    public bool IsPrepared(string key) => _prepared.TryGetValue(key, out var t) && t.IsCompleted;
+
+    public void PrepareScene(string key)
+    {
+        if (ContentKeys.SceneOf(key) is not { } scene) return;
+        var work = Task.Run(() => EnsureInstalledAsync(key, scene, CancellationToken.None));
+        // A failure is reported by the LoadScene that follows, which tries again; nothing is logged twice.
+        _ = work.ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
+        _prepared[key] = work;
     }
 
     /// <summary>Mounts the room's files, then builds its scene on top of the open ones (main thread).</summary>

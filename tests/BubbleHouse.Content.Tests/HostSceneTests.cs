@@ -109,6 +109,32 @@ public sealed class HostSceneTests : IDisposable
     }
 
     [Fact]
+    public void An_installed_room_prepared_while_the_loader_shows_is_built_in_the_frame_after_the_hosts_first()
+    {
+        _bed.AddToSource("KitChen", ContentBed.KitchenArchive());
+        _server.ServeFolder(_bed.SourceFolder);
+        var first = Run(new MemoryPreferenceStore());
+        Assert.True(StepUntil(first, () => first.Find("Kitchen room") is not null));
+
+        // The next run prepares the room as the loader does, then opens the host scene.
+        var world = new World(new Log(), new MemoryPreferenceStore());
+        SaveUltil.Store = world.Prefs;
+        world.SceneBuilders.Register("KitChen", s => s.CreateObject("Kitchen room"));
+        world.SceneBuilders.Register("SceneRemote", s => OnlineKit.AddSceneManager(s, s.CreateObject("Loading screen"), null));
+        ContentSetup.Install(world, new ContentOptions { Source = _server.BaseAddress.AbsoluteUri, CacheFolder = _bed.CacheFolder });
+        var delivery = (ContentDelivery)world.Services.Find<IContentDelivery>()!;
+        Loading.nameLv = "KitChen";
+        delivery.PrepareScene(ContentKeys.ForScene("KitChen"));
+        Assert.True(SpinWait.SpinUntil(() => delivery.IsPrepared(ContentKeys.ForScene("KitChen")), TimeSpan.FromSeconds(20)));
+
+        world.OpenSceneNow("SceneRemote");
+        world.Step(0.02f); // the host's first frame asks for the room
+        world.Step(0.02f); // and the next one builds it, with no background work in between
+        Assert.NotNull(world.Find("Kitchen room"));
+        Assert.Empty(world.Log.Errors);
+    }
+
+    [Fact]
     public void With_the_server_unreachable_and_nothing_installed_the_loading_screen_stays_with_one_error_line()
     {
         _server.Dispose();

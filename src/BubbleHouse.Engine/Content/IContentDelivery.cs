@@ -23,6 +23,15 @@ public interface IContentDelivery
     /// files are mounted for the asset library before the scene is built. Succeeds with the opened scene.
     /// </summary>
     ContentOperation<Scene> LoadScene(string key);
+
+    /// <summary>
+    /// Starts, in the background, what opening <paramref name="key"/> needs before its scene can be built (the
+    /// catalog, the check of the installed package or its fetch), so that a <see cref="LoadScene"/> soon after
+    /// opens an installed room at once: its scene is built in the next frame. A delivery without it opens as usual.
+    /// </summary>
+    void PrepareScene(string key)
+    {
+    }
 }
 
 /// <summary>The form of the content keys of packaged scenes.</summary>

@@ -31,6 +31,9 @@ public sealed class Loading : Component
         HouseRooms.ResetCounters();
         // The next scene's pictures are prepared in the background while the overlay shows.
         if (nameLv is not null) (World.Services.Find<IAssets>() as ISceneArt)?.Prefetch(nameLv);
+        // A packaged room is checked (or fetched) meanwhile too, so the host scene opens it in the next frame.
+        if (HouseRooms.Find(nameLv) is { Delivery: RoomDelivery.Packaged })
+            World.Services.Find<IContentDelivery>()?.PrepareScene(ContentKeys.ForScene(nameLv));
         nut = World.FindTagged(ButtonsTag);
         StartSequence(Load());
     }
