@@ -531,21 +531,31 @@ def counter_wall():
     wall = calm(PAL["peach"], 0.72)
     p.fill(rrect(0, 0, 840, 520, 0), wall)
     tiles(p, 0, 150, 840, 370, 52, blend(wall, PAL["white"], 0.35), shade(wall, 0.93))
-    window(p, 70, 46, 230, 150)
-    # a shelf with jars on the right
+    # the shelf stays on the wall; the window, the ladles and the jars are pieces of their own
     p.shape(rrect(500, 158, 300, 18, 8), calm(PAL["wood"], 0.35), depth=4)
-    jar(p, 530, 104, 46, 54, "coral")
-    jar(p, 596, 92, 52, 66, "mint")
-    jar(p, 668, 112, 40, 46, "butter")
-    p.shape(circ(750, 136, 24), calm(PAL["sky"], 0.35), depth=4)
-    p.shape(rrect(726, 148, 48, 10, 5), calm(PAL["sky"], 0.3), depth=0)
-    # hanging ladles
+    save("counter_wall", p)
+
+
+def counter_window(p):
+    window(p, 70, 46, 230, 150)
+
+
+def counter_ladles(p):
+    """Three ladles hanging from a rail."""
     for i, c in enumerate(("lilac", "leaf", "coral")):
         x = 380 + i * 42
         p.stroke(f"M{x},70 L{x},150", calm(PAL["slate"], 0.4), 5)
         p.shape(ell(x, 160 + (i % 2) * 8, 15, 12), calm(PAL[c], 0.35), depth=3)
     p.shape(rrect(350, 58, 130, 14, 7), calm(PAL["wood"], 0.35), depth=3)
-    save("counter_wall", p)
+
+
+def counter_jars(p):
+    """The jars and the round pot standing on the shelf."""
+    jar(p, 530, 104, 46, 54, "coral")
+    jar(p, 596, 92, 52, 66, "mint")
+    jar(p, 668, 112, 40, 46, "butter")
+    p.shape(circ(750, 136, 24), calm(PAL["sky"], 0.35), depth=4)
+    p.shape(rrect(726, 148, 48, 10, 5), calm(PAL["sky"], 0.3), depth=0)
 
 
 def counter():
@@ -634,13 +644,8 @@ def sink_wall():
     wall = calm(PAL["sky"], 0.78)
     p.fill(rrect(0, 0, 840, 520, 0), wall)
     tiles(p, 0, 0, 840, 300, 60, blend(wall, PAL["white"], 0.4), shade(wall, 0.92))
-    # a sill with a little plant on the right
+    # a sill on the right (its plant, the towel and the clock are pieces of their own)
     p.shape(rrect(600, 160, 230, 20, 8), calm(PAL["wood"], 0.35), depth=4)
-    p.shape(pth("M690,160 L700,120 L740,120 L750,160 Z"), calm(PAL["coral"], 0.35), depth=4)
-    for a, c in ((-30, "leaf"), (0, "mint"), (28, "leaf")):
-        p.begin(transform=f"rotate({a} 720 118)")
-        p.shape(ell(720, 88, 11, 30), calm(PAL[c], 0.3), depth=3)
-        p.end()
     # the counter band and the sink cut into it
     top = calm(PAL["butter"], 0.55)
     p.shape(rrect(-10, 262, 860, 66, 10), top, depth=6)
@@ -656,6 +661,50 @@ def sink_wall():
     for i in range(6):
         p.stroke(f"M{628 + i * 34},292 L{628 + i * 34},316", shade(calm(PAL["slate"], 0.65), 0.85), 4)
     save("sink_wall", p)
+
+
+def sink_plant(p):
+    """A little plant in its pot on the sill."""
+    p.shape(pth("M690,160 L700,120 L740,120 L750,160 Z"), calm(PAL["coral"], 0.35), depth=4)
+    for a, c in ((-30, "leaf"), (0, "mint"), (28, "leaf")):
+        p.begin(transform=f"rotate({a} 720 118)")
+        p.shape(ell(720, 88, 11, 30), calm(PAL[c], 0.3), depth=3)
+        p.end()
+
+
+def sink_towel(p):
+    """A striped towel hanging from a ring on the left of the wall."""
+    ring = calm(PAL["slate"], 0.4)
+    p.add(circ(185, 84, 10).el(fill="none", stroke=outline_of(ring), stroke_width=7))
+    p.add(circ(185, 84, 10).el(fill="none", stroke=ring, stroke_width=4))
+    col = calm(PAL["coral"], 0.3)
+    body = pth("M172,94 Q185,90 198,94 L224,118 Q230,124 230,132 L230,200 Q230,214 216,214 L154,214 "
+               "Q140,214 140,200 L140,132 Q140,124 146,118 Z")
+    p.shape(body, col, depth=6, gloss=(160, 140, 6, 20, 0))
+    cid = p.clip(body)
+    p.begin(clip=cid)
+    for y in (176, 192):
+        p.fill(rrect(136, y, 100, 7, 3), calm(PAL["white"], 0.2))
+    p.end()
+    p.add(body.el(fill="none", stroke=outline_of(col), stroke_width=3.5, stroke_linejoin="round"))
+    p.stroke("M150,122 L220,122", shade(col, 0.85), 3)
+
+
+def sink_clock(p):
+    """A round clock hanging from a nail above the wall tiles."""
+    p.add(circ(540, 40, 4).el(fill=outline_of(calm(PAL["slate"], 0.4))))
+    col = calm(PAL["butter"], 0.3)
+    p.shape(circ(540, 82, 38), col, depth=5, gloss=(524, 62, 10, 5))
+    face = circ(540, 82, 28)
+    p.shape(face, PAL["white"], depth=3, lw=2.5, line=outline_of(col))
+    for k in range(12):
+        a = k * math.tau / 12
+        r = 3 if k % 3 == 0 else 1.8
+        p.fill(circ(540 + math.sin(a) * 22, 82 - math.cos(a) * 22, r), calm(PAL["cocoa"], 0.3))
+    hand = calm(PAL["cocoa"], 0.2)
+    p.stroke("M540,82 L540,64", hand, 4)
+    p.stroke("M540,82 L553,89", hand, 4)
+    p.fill(circ(540, 82, 4), calm(PAL["coral"], 0.2))
 
 
 def tap():
@@ -794,10 +843,17 @@ def dining_wall():
     for i in range(8):
         p.stroke(f"M{i * 110 + 20},330 L{i * 110 - 40},520", shade(calm(PAL["wood"], 0.5), 0.9), 3)
     window(p, 560, 40, 210, 170)
-    for x, k in ((540, 1), (790, -1)):
-        p.shape(pth(f"M{x},24 Q{x + 40 * k},120 {x + 10 * k},236 L{x - 14 * k},236 Q{x + 4 * k},120 {x - 14 * k},24 Z"),
-                calm(PAL["pink"], 0.3), depth=5)
-    # a child's drawing of the sun and a house, in a frame
+    save("dining_wall", p)
+
+
+def dining_curtain(p, x, k):
+    """One of the window's curtains, hanging from its top corner (k: 1 on the left, -1 on the right)."""
+    p.shape(pth(f"M{x},24 Q{x + 40 * k},120 {x + 10 * k},236 L{x - 14 * k},236 Q{x + 4 * k},120 {x - 14 * k},24 Z"),
+            calm(PAL["pink"], 0.3), depth=5)
+
+
+def dining_drawing(p):
+    """A child's drawing of the sun and a house, in a frame."""
     p.shape(rrect(120, 70, 170, 130, 14), calm(PAL["wood"], 0.3), depth=5)
     p.fill(rrect(134, 84, 142, 102, 8), PAL["white"])
     p.fill(circ(170, 116, 16), calm(PAL["butter"], 0.1))
@@ -807,7 +863,6 @@ def dining_wall():
                  f"{f1(116 + math.sin(a) * 28)}", calm(PAL["butter"], 0.1), 3)
     p.fill(pth("M210,150 L238,126 L266,150 Z"), calm(PAL["coral"], 0.2))
     p.fill(rrect(216, 150, 44, 28, 3), calm(PAL["sky"], 0.2))
-    save("dining_wall", p)
 
 
 TABLE_TOP = (460, 150)
@@ -871,6 +926,33 @@ def cloths():
     save("cloth_wipe", wipe)
 
 
+# ---- decorations that answer a tap -------------------------------------------------------------
+
+# Each view's decorations are pictures of their own, drawn in the wall picture's own pixels on the part
+# (x, y, w, h) of it they cover, so that the game places them exactly where the wall had them
+# (src/BubbleHouse.Game/Rooms/Kitchen/KitchenDecor.cs holds the same boxes and their hinges).
+PIECES = [
+    ("counter_window", (50, 20, 270, 200), counter_window),
+    ("counter_ladles", (340, 50, 150, 140), counter_ladles),
+    ("counter_jars", (520, 70, 260, 100), counter_jars),
+    ("sink_towel", (130, 60, 110, 170), sink_towel),
+    ("sink_clock", (490, 30, 100, 100), sink_clock),
+    ("sink_plant", (670, 50, 100, 120), sink_plant),
+    ("dining_drawing", (110, 60, 190, 150), dining_drawing),
+    ("dining_curtain_left", (510, 10, 70, 240), lambda p: dining_curtain(p, 540, 1)),
+    ("dining_curtain_right", (760, 10, 70, 240), lambda p: dining_curtain(p, 790, -1)),
+]
+
+
+def pieces():
+    for name, (x, y, w, h), draw in PIECES:
+        p = Pic(w, h)
+        p.begin(transform=f"translate({-x},{-y})")
+        draw(p)
+        p.end()
+        save(name, p)
+
+
 def main():
     counter_wall()
     counter()
@@ -903,6 +985,7 @@ def main():
     table_top(True)
     table_top(False)
     cloths()
+    pieces()
 
 
 if __name__ == "__main__":

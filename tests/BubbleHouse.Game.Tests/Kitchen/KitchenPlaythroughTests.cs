@@ -16,7 +16,16 @@ namespace BubbleHouse.Game.Tests.Kitchen;
 public class KitchenPlaythroughTests
 {
     [Fact]
-    public void From_select_through_every_task_and_back_to_select()
+    public void From_select_through_every_task_and_back_to_select() => Play();
+
+    /// <summary>The kitchen's three views, as <see cref="Play"/> reaches each one's first task.</summary>
+    public enum View { Counter, Sink, Table }
+
+    /// <summary>
+    /// The scripted player: from "select" through every task and back. <paramref name="atView"/> runs when
+    /// each view's first task is ready to be touched, and may touch anything that leaves the tasks as they were.
+    /// </summary>
+    internal static void Play(Action<Harness, KitchenRoom, View>? atView = null)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.WriteInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
@@ -39,6 +48,7 @@ public class KitchenPlaythroughTests
 
         // Counter: every dish dragged into the basin, one after another.
         h.Until(() => room.Counter.Dishes.All(d => d.Get<TriggerShape>()!.Enabled), 6, "the greeting to end");
+        atView?.Invoke(h, room, View.Counter);
         foreach (var dish in room.Counter.Dishes) AssertTouchable(dish.Entity);
         foreach (var dish in room.Counter.Dishes)
         {
@@ -51,6 +61,7 @@ public class KitchenPlaythroughTests
         // Sink: foam, then each dish scrubbed until it is clean and rinsed under the tap.
         h.Until(() => room.Sink.Spraying.tayphai!.Get<TriggerShape>()!.Enabled, 4, "the bottle hand");
         AssertTouchable(room.Sink.Spraying.tayphai!);
+        atView?.Invoke(h, room, View.Sink);
         h.Spray(room);
         h.Until(() => room.Sink.Washing.Entity.ActiveFlag, 3, "the washing hands");
         for (var k = 0; k < room.Sink.Series.Length; k++)
@@ -69,6 +80,7 @@ public class KitchenPlaythroughTests
         // Table: wiped with the large cloth; the farewell hands over to the room selection.
         h.Until(() => room.Table.BigCloth.Get<TriggerShape>() is { EnabledAndActive: true }, 8, "the large cloth");
         AssertTouchable(room.Table.BigCloth);
+        atView?.Invoke(h, room, View.Table);
         h.WipeTable(room);
         h.Until(() => Loading.nameLv == "select", 4, "the farewell");
         h.Until(() => room.Loader.ActiveFlag, 5, "the loader overlay");

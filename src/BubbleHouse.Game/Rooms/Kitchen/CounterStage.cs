@@ -6,10 +6,11 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>The first view as built: its root, the basin, the dishes and the greeting character.</summary>
-public sealed record CounterView(Entity Root, ChauRua Basin, NhatBatVaoBon[] Dishes, berachao Greeting, Entity Hint);
+public sealed record CounterView(Entity Root, ChauRua Basin, NhatBatVaoBon[] Dishes, berachao Greeting, Entity Hint,
+    TapWiggle[] Decor);
 
 /// <summary>
-/// Builds the kitchen counter: the wall, the greeting character behind the counter, eight dirty dishes
+/// Builds the kitchen counter: the wall and its decorations (<see cref="KitchenDecor.Counter"/>), the greeting character behind the counter, eight dirty dishes
 /// on its right with their dirt and shadows, and the washing tub on its left, whose front is drawn over
 /// the dishes that sink into it.
 /// </summary>
@@ -49,6 +50,7 @@ public static class CounterStage
         var root = SceneParts.AtLocal(scene, parent, "BanBep", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", KitchenArt.CounterWall, Vector3.Zero, Order.Wall);
+        var decor = KitchenDecor.AddAll(scene, t, KitchenDecor.Counter);
         SceneParts.Picture(scene, t, "Ke", KitchenArt.Counter, CounterAt, Order.Counter);
 
         var basin = AddBasin(scene, t);
@@ -62,7 +64,7 @@ public static class CounterStage
             b.bat = dishes.Select(d => d.Entity).ToArray();
             b.hd = hint;
         });
-        return new CounterView(root, basin, dishes, greeting, hint);
+        return new CounterView(root, basin, dishes, greeting, hint, decor);
     }
 
     private static ChauRua AddBasin(Scene scene, Transform parent)

@@ -9,10 +9,10 @@ public sealed record WashDish(Entity Dish, DrawnFinal Surface, Chen Chen, RinseB
 
 /// <summary>The sink close-up as built.</summary>
 public sealed record SinkView(Entity Root, ControllerHand Spraying, XitBot Sprayed, ControllerHandruabat Washing,
-    WashDish[] Series, Entity[] Pile, Entity Tap, Entity Water, Entity TapHint);
+    WashDish[] Series, Entity[] Pile, Entity Tap, Entity Water, Entity TapHint, TapWiggle[] Decor);
 
 /// <summary>
-/// Builds the sink close-up: the tap with its water, the waiting pile on the drainboard, the spraying
+/// Builds the sink close-up: the wall and its decorations (<see cref="KitchenDecor.Sink"/>), the tap with its water, the waiting pile on the drainboard, the spraying
 /// hands (a dirty dish and the soap bottle "ChaiDau") and the washing hands (the series of dishes and the
 /// sponge "Mutlau"). Each dish of the series is a paint surface scrubbed back to its clean picture by the
 /// sponge; when it is clean it activates its rinse box at the tap. The last dish is the square plate.
@@ -63,6 +63,7 @@ public static class SinkStage
         var root = SceneParts.AtLocal(scene, parent, "BonRua", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", KitchenArt.SinkWall, Vector3.Zero, Order.Wall);
+        var decor = KitchenDecor.AddAll(scene, t, KitchenDecor.Sink);
 
         var (tap, water, hint) = AddTap(scene, t);
         var pile = AddPile(scene, t, KitchenArt.Series.Length - 1);
@@ -72,7 +73,7 @@ public static class SinkStage
         SinkHands.AddHandHint(scene, spraying.Entity, spraying.tayphai!, () => sprayed.IsAlive && sprayed.bot!.ActiveFlag);
         SinkHands.AddHandHint(scene, washing.Entity, washing.tayphai!,
             () => series.Any(w => w.Dish is { IsAlive: true, ActiveFlag: true } && w.Chen.bot!.ActiveFlag));
-        return new SinkView(root, spraying, sprayed, washing, series, pile, tap, water, hint);
+        return new SinkView(root, spraying, sprayed, washing, series, pile, tap, water, hint, decor);
     }
 
     // ---- the tap -------------------------------------------------------------------------------

@@ -8,10 +8,10 @@ namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>The dining corner as built.</summary>
 public sealed record TableView(Entity Root, DrawnFinal Table, BeraLauBanBep HandOver, Entity Child, Entity BigCloth,
-    Entity Wipe, beraketthuc Farewell);
+    Entity Wipe, beraketthuc Farewell, TapWiggle[] Decor);
 
 /// <summary>
-/// Builds the dining corner: the dirty table (a paint surface wiped back to its clean picture by the
+/// Builds the dining corner: the wall and its decorations (<see cref="KitchenDecor.Table"/>), the dirty table (a paint surface wiped back to its clean picture by the
 /// large cloth), the child who brings the small cloth, the large cloth, and the farewell character, whose
 /// object the clean table activates.
 /// </summary>
@@ -48,6 +48,7 @@ public static class TableStage
         var root = SceneParts.AtLocal(scene, parent, "BanAn", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", KitchenArt.DiningWall, Vector3.Zero, Order.Wall);
+        var decor = KitchenDecor.AddAll(scene, t, KitchenDecor.Table);
         SceneParts.Picture(scene, t, "Ban", KitchenArt.Table, TableAt, Order.Table);
 
         var (cloth, wipe) = AddBigCloth(scene, t);
@@ -65,7 +66,7 @@ public static class TableStage
             b.parrr = parrr;
         });
         root.SetActive(false);
-        return new TableView(root, table, handOver, child, cloth, wipe, farewell);
+        return new TableView(root, table, handOver, child, cloth, wipe, farewell, decor);
     }
 
     private static DrawnFinal AddTableTop(Scene scene, Transform parent, Entity wipe, Entity farewell, Entity cloth)
