@@ -673,21 +673,22 @@ def sink_plant(p):
 
 
 def sink_towel(p):
-    """A striped towel hanging from a ring on the left of the wall."""
-    ring = calm(PAL["slate"], 0.4)
-    p.add(circ(185, 84, 10).el(fill="none", stroke=outline_of(ring), stroke_width=7))
-    p.add(circ(185, 84, 10).el(fill="none", stroke=ring, stroke_width=4))
+    """A striped towel over a little rail hanging from a nail on the left of the wall."""
+    metal = calm(PAL["slate"], 0.4)
+    p.stroke("M185,76 L160,90 M185,76 L210,90", outline_of(metal), 3)
+    p.add(circ(185, 76, 4).el(fill=outline_of(metal)))
     col = calm(PAL["coral"], 0.3)
-    body = pth("M172,94 Q185,90 198,94 L224,118 Q230,124 230,132 L230,200 Q230,214 216,214 L154,214 "
-               "Q140,214 140,200 L140,132 Q140,124 146,118 Z")
-    p.shape(body, col, depth=6, gloss=(160, 140, 6, 20, 0))
+    body = pth("M146,92 L224,92 L224,200 Q224,214 210,214 L160,214 Q146,214 146,200 Z")
+    p.shape(body, col, depth=6, gloss=(162, 150, 6, 24, 0))
     cid = p.clip(body)
     p.begin(clip=cid)
-    for y in (176, 192):
-        p.fill(rrect(136, y, 100, 7, 3), calm(PAL["white"], 0.2))
+    p.fill(rrect(140, 88, 90, 22, 0), shade(col, 1.2))
+    for y in (174, 190):
+        p.fill(rrect(140, y, 90, 7, 3), calm(PAL["white"], 0.2))
     p.end()
     p.add(body.el(fill="none", stroke=outline_of(col), stroke_width=3.5, stroke_linejoin="round"))
-    p.stroke("M150,122 L220,122", shade(col, 0.85), 3)
+    p.stroke("M148,110 L222,110", outline_of(col), 2.5)
+    p.shape(rrect(140, 86, 90, 10, 5), calm(PAL["wood"], 0.35), depth=2)
 
 
 def sink_clock(p):

@@ -43,7 +43,7 @@ public static class KitchenDecor
 
     public static readonly DecorPiece[] Sink =
     [
-        new("KhanTreo", KitchenArt.Path("sink_towel"), (130, 60, 110, 170), new(185, 84), new(185, 150), new(0.95f, 1.4f),
+        new("KhanTreo", KitchenArt.Path("sink_towel"), (130, 60, 110, 170), new(185, 76), new(185, 148), new(0.95f, 1.4f),
             Angle: 8, Squash: 0, Sound: 2),
         new("DongHo", KitchenArt.Path("sink_clock"), (490, 30, 100, 100), new(540, 40), new(540, 82), new(0.85f, 0.85f),
             Angle: 9, Squash: 0, Sound: 1),
