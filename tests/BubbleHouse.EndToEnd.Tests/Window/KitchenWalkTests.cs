@@ -9,8 +9,8 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// <summary>
 /// The kitchen played in the real window from the room selection to its farewell, with the mouse alone:
 /// every dish dragged into the basin, the foam sprayed, each dish of the series scrubbed until it is clean
-/// and rinsed under the tap, the table wiped, and back on "select". A picture of every stage is saved
-/// under the test's artifacts folder for a person to look at.
+/// and rinsed under the tap, the table wiped, and back on "select"; the decorations of each view are tapped
+/// on the way. A picture of every stage is saved under the test's artifacts folder for a person to look at.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class KitchenWalkTests
@@ -52,6 +52,7 @@ public sealed class KitchenWalkTests
         walk.WaitUntil(() => game.Where("NhanVatChao").X >= away, "the greeting character to leave");
         Thread.Sleep(200);
         walk.Shot("03-dishes-unlocked");
+        TapDecorations(game, walk, KitchenDecor.Counter, "03b-counter-decorations-tapped");
 
         for (var i = 0; i < CounterStage.DishPlaces.Length; i++)
         {
@@ -82,6 +83,7 @@ public sealed class KitchenWalkTests
         // (the bottle hand then goes home on its own while the pointer is still held).
         walk.WaitActive("HuongDanTay");
         walk.Shot("06-spraying-hands");
+        TapDecorations(game, walk, KitchenDecor.Sink, "06b-sink-decorations-tapped");
         var dishAt = SinkStage.LeftHand + SinkStage.DishInHand;
         var sprayAt = game.WorldToWindow(dishAt.X + 1.0f, dishAt.Y - 1.3f);
         mouse.Down(game.Where("TayPhai"));
@@ -123,6 +125,7 @@ public sealed class KitchenWalkTests
         walk.WaitActive("Be");
         Thread.Sleep(3600);
         walk.Shot("12-cloth-hand-over");
+        TapDecorations(game, walk, KitchenDecor.Table, "12b-dining-decorations-tapped");
         walk.WaitActive("KhanTo");
         walk.WaitActive("HuongDanKhan");
         Wipe(game, mouse, walk);
@@ -138,6 +141,23 @@ public sealed class KitchenWalkTests
         walk.Shot("16-select-again");
         Assert.Equal(0, game.Quit());
         Assert.DoesNotContain("ERROR", game.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Taps every decoration of the view at the middle of its touch box, with the game slowed down so that the
+    /// picture catches them all rocking; then lets them settle.
+    /// </summary>
+    private static void TapDecorations(GameProcess game, Walk walk, DecorPiece[] pieces, string shot)
+    {
+        game.Request("timescale 0.1");
+        foreach (var piece in pieces)
+        {
+            var at = KitchenDecor.OnWall(piece.BoxCentre);
+            game.Click(game.WorldToWindow(at.X, at.Y));
+        }
+        walk.Shot(shot);
+        game.Request("timescale 1");
+        Thread.Sleep(1000);
     }
 
     /// <summary>Scrubs the dish in the sponge hand in strokes until its rinse box comes on.</summary>
