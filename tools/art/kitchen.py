@@ -526,11 +526,18 @@ def jar(p, x, y, w, h, lid):
     p.shape(rrect(x - 3, y - 10, w + 6, 16, 7), calm(PAL[lid], 0.3), depth=3)
 
 
+# The counter's top edge on the counter view's wall (the counter is placed 1.6 units below the centre and is
+# 2.5 units high); the wall stops a little below it, since the counter always hides what would be drawn there
+# and every pixel drawn twice costs the software renderer.
+COUNTER_TOP_ON_WALL = 295
+COUNTER_WALL_BOTTOM = COUNTER_TOP_ON_WALL + 11
+
+
 def counter_wall():
     p = Pic(840, 520)
     wall = calm(PAL["peach"], 0.72)
-    p.fill(rrect(0, 0, 840, 520, 0), wall)
-    tiles(p, 0, 150, 840, 370, 52, blend(wall, PAL["white"], 0.35), shade(wall, 0.93))
+    p.fill(rrect(0, 0, 840, COUNTER_WALL_BOTTOM, 0), wall)
+    tiles(p, 0, 150, 840, COUNTER_WALL_BOTTOM - 150, 52, blend(wall, PAL["white"], 0.35), shade(wall, 0.93))
     # the shelf stays on the wall; the window, the ladles and the jars are pieces of their own
     p.shape(rrect(500, 158, 300, 18, 8), calm(PAL["wood"], 0.35), depth=4)
     save("counter_wall", p)
