@@ -28,6 +28,35 @@ public class GameStaticsTests
         Assert.True(problems.Count == 0, string.Join("\n\n", problems));
     }
 
+    public static TheoryData<string> Rooms()
+    {
+        var data = new TheoryData<string>();
+        foreach (var room in HouseRooms.All) data.Add(room.Scene);
+        return data;
+    }
+
+    /// <summary>
+    /// A static that points at a room's object lets go of it when the room closes: one left behind keeps the
+    /// whole closed room alive, pictures and GPU copies included, until the room opens again.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void No_static_keeps_an_object_of_a_closed_room(string room)
+    {
+        var h = TestGame.Create();
+        if (!h.World.SceneBuilders.Contains(room)) return;
+        h.World.RethrowCallbackErrors = false;
+        h.Open(room).StepSeconds(12);
+        h.Open("select").StepSeconds(1);
+        var held = StateFields(typeof(GameSetup).Assembly.GetTypes())
+            .Where(f => !f.FieldType.IsGenericTypeDefinition)
+            .Select(f => (Field: f, Value: f.GetValue(null)))
+            .Where(x => x.Value is BubbleHouse.Engine.Component { IsAlive: false } or BubbleHouse.Engine.Entity { IsAlive: false })
+            .Select(x => $"{x.Field.DeclaringType!.Name}.{x.Field.Name}")
+            .ToArray();
+        Assert.True(held.Length == 0, $"{room}: still held after it closed: {string.Join(", ", held)}");
+    }
+
     // ---- a small game of our own, to show what the check reports ----
 
     private static class Listed

@@ -43,4 +43,11 @@ public sealed class DecoreRoomManager : DecorationManager
         Rewind(menu);
         menu.TweenMoveLocalX(MenuX, MenuSlide).WithEase(Ease.InCubic).WhenDone(ScrollMainMenu);
     }
+
+    // The room is gone with its scene: the static lets go of it, or it would keep the whole closed room,
+    // its pictures and their GPU copies alive until the room opens again.
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
 }

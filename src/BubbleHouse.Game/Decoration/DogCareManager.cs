@@ -38,4 +38,11 @@ public sealed class DogCareManager : DecorationManager
     public void PlayAnim() => MC?.Entity.Get<AnimationHelper>()?.PlayAnim(World.Random.Next(1, 3));
 
     protected override void AfterMainItemClick() => PlayAnim();
+
+    // The room is gone with its scene: the static lets go of it, or it would keep the whole closed room,
+    // its pictures and their GPU copies alive until the room opens again.
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
 }

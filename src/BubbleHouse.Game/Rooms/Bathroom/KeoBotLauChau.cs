@@ -97,4 +97,11 @@ public sealed class KeoBotLauChau : Component
         }
         Destroy(Entity);
     }
+
+    // The room is gone with its scene: the static lets go of it, or it would keep the whole closed room,
+    // its pictures and their GPU copies alive until the room opens again.
+    protected override void OnDestroyed()
+    {
+        if (lauchau == this) lauchau = null;
+    }
 }

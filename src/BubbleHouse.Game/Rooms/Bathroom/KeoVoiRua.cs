@@ -90,4 +90,11 @@ public sealed class KeoVoiRua : Component
         ChuyenMan?.SetActive(true);
         Destroy(Entity);
     }
+
+    // The room is gone with its scene: the static lets go of it, or it would keep the whole closed room,
+    // its pictures and their GPU copies alive until the room opens again.
+    protected override void OnDestroyed()
+    {
+        if (voiRua == this) voiRua = null;
+    }
 }

@@ -214,4 +214,11 @@ public sealed class DogWcManager : Component
         yield return Wait.Seconds(NextToolAfter);
         then?.Invoke();
     }
+
+    // The room is gone with its scene: the static lets go of it, or it would keep the whole closed room,
+    // its pictures and their GPU copies alive until the room opens again.
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
 }

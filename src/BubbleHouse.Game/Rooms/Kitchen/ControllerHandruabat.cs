@@ -38,4 +38,11 @@ public sealed class ControllerHandruabat : HandGroup
         yield return Wait.Seconds(1f);
         if (tayphai?.Get<TriggerShape>() is { } box) box.Enabled = true;
     }
+
+    // The room is gone with its scene: the static lets go of it, or it would keep the whole closed room,
+    // its pictures and their GPU copies alive until the room opens again.
+    protected override void OnDestroyed()
+    {
+        if (tayruabat == this) tayruabat = null;
+    }
 }

@@ -92,4 +92,11 @@ public sealed class KeoTayPhai : Component
         if (Box is { } box) box.Enabled = false;
         Transform.TweenMoveLocal(_home, FlyHome).WithEase(Ease.OutQuart);
     }
+
+    // The room is gone with its scene: the static lets go of it, or it would keep the whole closed room,
+    // its pictures and their GPU copies alive until the room opens again.
+    protected override void OnDestroyed()
+    {
+        if (tayphai == this) tayphai = null;
+    }
 }

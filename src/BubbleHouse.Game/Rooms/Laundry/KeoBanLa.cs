@@ -81,4 +81,11 @@ public sealed class KeoBanLa : Component
         yield return Wait.Seconds(0.3f);
         if (Box is { } box) box.Enabled = true;
     }
+
+    // The room is gone with its scene: the static lets go of it, or it would keep the whole closed room,
+    // its pictures and their GPU copies alive until the room opens again.
+    protected override void OnDestroyed()
+    {
+        if (banla == this) banla = null;
+    }
 }

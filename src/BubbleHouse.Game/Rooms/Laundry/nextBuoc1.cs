@@ -46,4 +46,11 @@ public sealed class nextBuoc1 : Component
         yield return Wait.Seconds(1f);
         Destroy(Entity);
     }
+
+    // The counter removes itself once the sorting is done, and goes with its scene: the static lets go of it,
+    // or it would keep the whole closed room, its pictures and their GPU copies alive.
+    protected override void OnDestroyed()
+    {
+        if (chuyen == this) chuyen = null;
+    }
 }

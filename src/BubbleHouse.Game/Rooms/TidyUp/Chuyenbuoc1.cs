@@ -47,4 +47,11 @@ public sealed class Chuyenbuoc1 : Component
         yield return Wait.Seconds(1f);
         Destroy(Entity);
     }
+
+    // The room is gone with its scene: the static lets go of it, or it would keep the whole closed room,
+    // its pictures and their GPU copies alive until the room opens again.
+    protected override void OnDestroyed()
+    {
+        if (buoc1 == this) buoc1 = null;
+    }
 }
