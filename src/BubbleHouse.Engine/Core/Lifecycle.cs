@@ -67,7 +67,7 @@ public sealed class Lifecycle
         var now = root.ActiveInTree;
         if (now == wasActive || root.Pending) return;
         // Every descendant whose own flags allow it changes with the root; the rest stay inactive.
-        using var subtree = new Snapshot<Entity>(Subtree(root));
+        using var subtree = Subtree(root);
         foreach (var go in subtree.Items)
         {
             if (go.Pending) continue;
@@ -80,12 +80,16 @@ public sealed class Lifecycle
 
     private readonly List<Entity> _subtree = new();
 
-    /// <summary>The object and its descendants in tree order, in a list kept for the next call.</summary>
-    private List<Entity> Subtree(Entity root)
+    /// <summary>
+    /// The object and its descendants in tree order, gathered in a list kept for the next call; the list is
+    /// emptied once copied, so it never keeps a torn-down scene (its pictures with it) alive.
+    /// </summary>
+    private Snapshot<Entity> Subtree(Entity root)
     {
-        _subtree.Clear();
         Collect(root.Transform, _subtree);
-        return _subtree;
+        var copy = new Snapshot<Entity>(_subtree);
+        _subtree.Clear();
+        return copy;
 
         static void Collect(Transform t, List<Entity> into)
         {
@@ -195,7 +199,7 @@ public sealed class Lifecycle
     /// <summary>Runs OnDisabled and OnDestroyed for every component of a subtree that is going away.</summary>
     internal void TearDown(Entity root)
     {
-        using var all = new Snapshot<Entity>(Subtree(root));
+        using var all = Subtree(root);
         foreach (var go in all.Items)
         {
             using var components = new Snapshot<Component>(go.ComponentList);

@@ -30,6 +30,44 @@ public class SceneTests
         return (h, log);
     }
 
+    private sealed class Holder : Component
+    {
+        public object? Payload;
+    }
+
+    /// <summary>Opens a scene whose deep tree holds a payload, switches part of it off and on, and plays a few frames.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference OpenHolding(Harness h)
+    {
+        var held = new WeakReference(null);
+        h.World.SceneBuilders.Register("room", scene =>
+        {
+            var payload = new byte[1024];
+            held.Target = payload;
+            var root = scene.CreateObject("room root");
+            var part = scene.CreateObject("part", root.Transform);
+            scene.CreateObject("leaf", part.Transform).Add<Holder>(x => x.Payload = payload);
+        });
+        h.Open("room");
+        h.Get("part").SetActive(false);
+        h.Get("part").SetActive(true);
+        h.Step(3);
+        return held;
+    }
+
+    [Fact]
+    public void Nothing_of_the_engine_keeps_a_closed_scene_alive()
+    {
+        var (h, _) = Setup();
+        var held = OpenHolding(h);
+        h.Open("select");
+        h.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(held.IsAlive, "something of the engine still reaches the closed scene's objects");
+    }
+
     [Fact]
     public void A_single_load_requested_in_a_frame_happens_between_frames()
     {
