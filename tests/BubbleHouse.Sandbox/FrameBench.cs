@@ -71,7 +71,7 @@ public static class FrameBench
             Frame time: {sprites} sprites from one atlas, {window.FrameWidth}x{window.FrameHeight} window on display {display}, {bareTimes.Count} frames each
               bare loop:  median {bm:0.00} ms, p95 {bp:0.00} ms
               engine:     median {em:0.00} ms, p95 {ep:0.00} ms  ({drawn} sprites drawn)
-              ratio:      median {em / bm:0.00}x, p95 {ep / bp:0.00}x  (goal: at most 1.25x)
+              ratio:      median {em / bm:0.00}x, p95 {ep / bp:0.00}x  (goal: at most 1.15x)
               engine frame by stage (medians): update {Median(s => s.Update):0.00} ms, sort and upload {Median(s => s.Prepare):0.00} ms, quads {Median(s => s.Draw):0.00} ms, present {Median(s => s.Present):0.00} ms
             """));
         return 0;
