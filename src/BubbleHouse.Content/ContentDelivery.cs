@@ -16,7 +16,7 @@ public sealed class ContentDelivery : IContentDelivery
     private readonly IContentSource _source;
     private readonly ContentCache _cache;
     private readonly MainThreadQueue _queue;
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<InstallRecord>> _prepared = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Task<InstallRecord>> _prepared = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, SemaphoreSlim> _roomLocks = new(StringComparer.Ordinal);
     private readonly object _catalogGate = new();
     private Task<CatalogRead>? _catalogRead;

@@ -67,9 +67,10 @@ public static class SceneReport
 
         foreach (var room in new[] { "KitChen", "Dressing" }) Trace(world, window, assets, room, output);
         var gc = GC.GetGCMemoryInfo();
+        var (pages, withCopy) = assets.PageCounts();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Memory at the end: managed heap {gc.HeapSizeBytes / 1048576.0:0} MB, committed {gc.TotalCommittedBytes / 1048576.0:0} MB, " +
-            $"working set {Environment.WorkingSet / 1048576.0:0} MB, art pages held {assets.PageCounts().Pages} ({assets.PageCounts().WithCpuCopy} with a CPU copy), " +
+            $"working set {Environment.WorkingSet / 1048576.0:0} MB, art pages held {pages} ({withCopy} with a CPU copy), " +
             $"{window.MemoryTrims} memory trims after scene changes, the longest {window.LongestMemoryTrimMs:0.0} ms"));
         return 0;
     }

@@ -29,4 +29,18 @@ public sealed class Walk(GameProcess game, string folder, TimeSpan? timeout = nu
     public void WaitActive(string name) => WaitUntil(() => IsActive(name), $"'{name}' to show");
 
     public void WaitGone(string name) => WaitUntil(() => !IsActive(name), $"'{name}' to go");
+
+    /// <summary>
+    /// From the title to the room selection as a child gets there: the play button pressed, the preload popup
+    /// gone, then <paramref name="settleFrames"/> frames for the cards' reveal.
+    /// </summary>
+    public void ToSelect(int settleFrames)
+    {
+        game.WaitForScene("home", _timeout);
+        game.WaitFrames(20, _timeout);
+        game.Click(game.Where("Play"));
+        game.WaitForScene("select", _timeout);
+        WaitGone("PreloadPopup");
+        game.WaitFrames(settleFrames, _timeout);
+    }
 }

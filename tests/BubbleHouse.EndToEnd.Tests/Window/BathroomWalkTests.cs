@@ -31,12 +31,7 @@ public sealed class BathroomWalkTests
         var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);
 
-        game.WaitForScene("home", Long);
-        game.WaitFrames(20, Long);
-        game.Click(game.Where("Play"));
-        game.WaitForScene("select", Long);
-        walk.WaitGone("PreloadPopup");
-        game.WaitFrames(120, Long);
+        walk.ToSelect(120);
         game.Click(game.Where("BtLv_" + BathroomScene.Name));
         game.WaitForScene(HostScene.Name, Long);
 

@@ -139,12 +139,7 @@ public sealed class ChildPlayWalkTests
         using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "3", "--size", "1280x700" });
         var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);
-        game.WaitForScene("home", Long);
-        game.WaitFrames(20, Long);
-        game.Click(game.Where("Play"));
-        game.WaitForScene("select", Long);
-        walk.WaitGone("PreloadPopup");
-        game.WaitFrames(180, Long);
+        walk.ToSelect(180);
 
         // The dressing room's big card, through the loader and the host scene.
         game.Click(game.Where("BtLv_Dressing"));

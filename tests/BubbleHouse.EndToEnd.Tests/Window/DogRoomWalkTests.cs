@@ -29,12 +29,7 @@ public sealed class DogRoomWalkTests
         var walk = new Walk(game, shots);
         game.WaitReady(Long);
 
-        game.WaitForScene("home", Long);
-        game.WaitFrames(20, Long);
-        game.Click(game.Where("Play"));
-        game.WaitForScene("select", Long);
-        walk.WaitGone("PreloadPopup");
-        game.WaitFrames(180, Long);
+        walk.ToSelect(180);
 
         // The dog room's card opens it directly through the loader overlay.
         game.Click(game.Where("BtLv_" + DogRoomScene.Name));

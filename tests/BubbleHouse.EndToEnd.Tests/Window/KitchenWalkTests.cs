@@ -32,12 +32,7 @@ public sealed class KitchenWalkTests
         game.WaitReady(Long);
 
         // The title, then the selection; a fresh install first fetches the packaged rooms.
-        game.WaitForScene("home", Long);
-        game.WaitFrames(20, Long);
-        game.Click(game.Where("Play"));
-        game.WaitForScene("select", Long);
-        walk.WaitGone("PreloadPopup");
-        game.WaitFrames(180, Long);
+        walk.ToSelect(180);
         walk.Shot("01-select");
 
         // The kitchen through the loader overlay and the host scene.

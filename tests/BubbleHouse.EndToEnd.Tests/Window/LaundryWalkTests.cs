@@ -31,12 +31,7 @@ public sealed class LaundryWalkTests
         var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);
 
-        game.WaitForScene("home", Long);
-        game.WaitFrames(20, Long);
-        game.Click(game.Where("Play"));
-        game.WaitForScene("select", Long);
-        walk.WaitGone("PreloadPopup");
-        game.WaitFrames(180, Long);
+        walk.ToSelect(180);
 
         // The laundry's card opens the room itself through the loader and the host scene.
         game.Click(game.Where("BtLv_" + LaundryScene.Name));

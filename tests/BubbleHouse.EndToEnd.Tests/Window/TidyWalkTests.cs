@@ -97,12 +97,7 @@ public sealed class TidyWalkTests
             var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "7" });
             var run = new Run(game, display, Artifacts.For(nameof(TidyWalkTests) + "-" + scene));
             game.WaitReady(Long);
-            game.WaitForScene("home", Long);
-            game.WaitFrames(20, Long);
-            game.Click(game.Where("Play"));
-            game.WaitForScene("select", Long);
-            run.WaitGone("PreloadPopup");
-            game.WaitFrames(120, Long);
+            run._walk.ToSelect(120);
             game.Click(game.Where("BtLv_" + scene));
             game.WaitForScene(HostScene.Name, Long);
             return run;

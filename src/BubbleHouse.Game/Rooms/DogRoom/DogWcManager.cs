@@ -215,8 +215,7 @@ public sealed class DogWcManager : Component
         then?.Invoke();
     }
 
-    // The room is gone with its scene: the static lets go of it, or it would keep the whole closed room,
-    // its pictures and their GPU copies alive until the room opens again.
+    // The static lets go with the object, or it would keep the closed room and its pictures alive.
     protected override void OnDestroyed()
     {
         if (Instance == this) Instance = null;

@@ -15,8 +15,7 @@ public sealed class ControllerHand : HandGroup
     /// <summary>The hands slide up to (0, 0) in 1 s.</summary>
     public void tayLen() => SlideUp();
 
-    // The room is gone with its scene: the static lets go of it, or it would keep the whole closed room,
-    // its pictures and their GPU copies alive until the room opens again.
+    // The static lets go with the object, or it would keep the closed room and its pictures alive.
     protected override void OnDestroyed()
     {
         if (thutay == this) thutay = null;

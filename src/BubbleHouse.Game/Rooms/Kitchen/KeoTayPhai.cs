@@ -93,8 +93,7 @@ public sealed class KeoTayPhai : Component
         Transform.TweenMoveLocal(_home, FlyHome).WithEase(Ease.OutQuart);
     }
 
-    // The room is gone with its scene: the static lets go of it, or it would keep the whole closed room,
-    // its pictures and their GPU copies alive until the room opens again.
+    // The static lets go with the object, or it would keep the closed room and its pictures alive.
     protected override void OnDestroyed()
     {
         if (tayphai == this) tayphai = null;

@@ -75,8 +75,7 @@ public sealed class Controllerla : Component
         random();
     }
 
-    // The room is gone with its scene: the static lets go of it, or it would keep the whole closed room,
-    // its pictures and their GPU copies alive until the room opens again.
+    // The static lets go with the object, or it would keep the closed room and its pictures alive.
     protected override void OnDestroyed()
     {
         if (laao == this) laao = null;
