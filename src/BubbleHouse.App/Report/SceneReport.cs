@@ -18,12 +18,17 @@ public static class SceneReport
     private const int SettleFrames = 90;
     private const int MeasuredFrames = 240;
 
-    /// <summary>A scene to measure: how to reach it and what to do to it while it is measured.</summary>
-    private sealed record Stop(string Label, string Scene, Action<World, int>? EachFrame = null);
+    /// <summary>
+    /// A scene to measure: its name, how to reach the moment measured once it is open (false if it did not
+    /// come), what to do to it each measured frame and once they are done.
+    /// </summary>
+    private sealed record Stop(string Label, string Scene, Action<World, int>? EachFrame = null,
+        Func<World, bool>? Reach = null, Action<World>? After = null);
 
     /// <param name="journeyOnly">Only title → select → kitchen → dressing and the two hand-offs (the journey whose peak memory is measured).</param>
     public static int Run(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, TextWriter output, bool journeyOnly = false)
     {
+        var scrub = new KitchenScrub(world);
         var stops = new List<Stop>
         {
             new("title", "home"),
@@ -31,6 +36,7 @@ public static class SceneReport
             new("kitchen counter", "KitChen"),
             new("dressing close-up, items changing", "Dressing", ChangeHair),
         };
+        if (!journeyOnly) stops.Insert(3, new("kitchen mid-scrub", "KitChen", scrub.Stroke, scrub.Reach, scrub.Release));
         foreach (var room in HouseRooms.All)
             if (!journeyOnly && room.Scene is not ("KitChen" or "Dressing") && world.SceneBuilders.Contains(room.Scene))
                 stops.Add(new Stop(room.Scene, room.Scene));
@@ -41,6 +47,7 @@ public static class SceneReport
         foreach (var stop in stops)
         {
             if (!Open(world, window, stop.Scene)) { output.WriteLine($"  {stop.Label,-34} did not open"); continue; }
+            if (stop.Reach is not null && !stop.Reach(world)) { output.WriteLine($"  {stop.Label,-34} was not reached"); continue; }
             for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
             var wall = new List<double>();
             var cpu = new List<double>();
@@ -56,6 +63,7 @@ public static class SceneReport
                 cpu.Add(s.Update + s.Prepare + s.Draw);
                 overdraw.Add(window.Overdraw);
             }
+            stop.After?.Invoke(world);
             var (m, p) = Stats(wall);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {stop.Label,-34} {m,6:0.00} ms {p,6:0.00} ms  {Stats(cpu).Median,8:0.00} ms  {overdraw.Max(),8:0.00}  {window.SpritesDrawn,7}  {assets.PageCounts().Pages,9}  {GC.GetTotalMemory(false) / 1048576.0,10:0}  {window.Textures.BytesAlive / 1048576.0,6:0}"));
@@ -131,10 +139,12 @@ public static class SceneReport
     {
         Loading.nameLv = scene;
         Loading.Open(world, scene);
+        // A scene opened again counts once the loader has closed the one showing.
+        var changes = world.SceneChanges;
         for (var i = 0; i < 600 && !window.ShouldClose(world); i++)
         {
             window.RunFrame(world);
-            if (world.OpenScenes.Any(s => s.Name == scene)) return true;
+            if (world.SceneChanges != changes && world.OpenScenes.Any(s => s.Name == scene)) return true;
         }
         return false;
     }
