@@ -388,26 +388,33 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
 
     /// <summary>
     /// One frame's share of getting the scene about to open ready (the window calls it every frame): packs
-    /// the pictures prepared so far for at most <paramref name="budget"/>, and once all are packed, names
-    /// one of that scene's pages that has no GPU copy yet, for the backend to upload now (null when none).
+    /// the pictures prepared so far for at most <paramref name="budget"/>, then names one of that scene's
+    /// textures with something not yet uploaded, for the backend to upload now (null when none). Pages go
+    /// up while they are still being filled, so no page is ever held whole in memory.
     /// </summary>
     public Texture? PrepareAhead(TimeSpan budget)
     {
         if (_expected is null) return null;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (_ready.TryDequeue(out var key))
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget && _ready.TryDequeue(out var key))
         {
             if (!_warmed.ContainsKey(key)) continue;
             OwnAhead(key);
             Place(key);
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget) return null;
         }
-        if (!_prefetch.IsCompleted) return null;
-        foreach (var folder in _owners.Where(o => o.Value.Contains(_expected)).Select(o => o.Key))
+        return NextAheadUpload();
+    }
+
+    /// <summary>Whether the scene about to open still has pictures to prepare, pack or upload.</summary>
+    public bool IsPreparingAhead => _expected is not null && (!_prefetch.IsCompleted || !_ready.IsEmpty || NextAheadUpload() is not null);
+
+    private Texture? NextAheadUpload()
+    {
+        foreach (var folder in _owners.Where(o => o.Value.Contains(_expected!)).Select(o => o.Key))
         {
             if (_atlases.TryGetValue(folder, out var atlas))
                 foreach (var page in atlas.Pages)
-                    if (page.BackendHandle is null) return page;
+                    if (page.BackendHandle is null || !page.PeekDirty.IsEmpty) return page;
             foreach (var (f, own) in _ownTexturesByFolder)
                 if (f == folder && own.BackendHandle is null) return own;
         }

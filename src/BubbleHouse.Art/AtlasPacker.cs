@@ -15,7 +15,8 @@ public sealed class AtlasPacker
     private readonly Func<Texture, Rgba32[]>? _restore;
 
     /// <param name="premultiplied">Whether the pictures given are premultiplied (the pages say so to the backend).</param>
-    /// <param name="restore">Rebuilds a page's texels once its CPU copy was dropped; null keeps every copy.</param>
+    /// <param name="restore">Rebuilds a page's texels when they are read: pages then start without a CPU copy
+    /// and take their pictures as blocks. Null keeps a whole copy of every page.</param>
     public AtlasPacker(int pageSize = 2048, int padding = 2, string name = "atlas", bool premultiplied = false,
         Func<Texture, Rgba32[]>? restore = null)
     {
@@ -45,7 +46,12 @@ public sealed class AtlasPacker
         var h = image.Height + 2 * Padding;
         foreach (var page in _pages)
             if (page.TryPlace(w, h, out var at)) return Write(page, at, image);
-        var fresh = new Page(new Texture(PageSize, PageSize, $"{Name}#{_pages.Count}") { Premultiplied = _premultiplied, Restore = _restore }, PageSize);
+        // A page that can be rebuilt never holds a whole copy: its pictures go up block by block.
+        var name = $"{Name}#{_pages.Count}";
+        var texture = _restore is null
+            ? new Texture(PageSize, PageSize, name) { Premultiplied = _premultiplied }
+            : Texture.WithoutCopy(PageSize, PageSize, name, _restore, _premultiplied);
+        var fresh = new Page(texture, PageSize);
         _pages.Add(fresh);
         if (!fresh.TryPlace(w, h, out var spot)) throw new InvalidOperationException("An empty page refused a picture that fits.");
         return Write(fresh, spot, image);
@@ -59,7 +65,7 @@ public sealed class AtlasPacker
         // One block with its padding, so a page whose CPU copy is gone takes it as one upload.
         var block = new Rgba32[padded.Width * padded.Height];
         Pad(image, p, block);
-        page.Texture.WriteBlock(padded, block);
+        page.Texture.HandOverBlock(padded, block);
         page.Texture.Apply();
         return (page.Texture, rect);
     }

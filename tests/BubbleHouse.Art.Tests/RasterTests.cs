@@ -95,13 +95,15 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
         Rgba32[] drawn;
         using (var first = _f.Library(new Log(), cache: cache))
         {
-            drawn = Texels(first.Sprite("colours.svg"));
+            var sprite = first.Sprite("colours.svg");
             Assert.Equal((1, 0), first.Stats);
+            drawn = Texels(sprite);
         }
         using (var second = _f.Library(new Log(), cache: cache))
         {
-            Assert.Equal(drawn, Texels(second.Sprite("colours.svg")));
+            var sprite = second.Sprite("colours.svg");
             Assert.Equal((0, 1), second.Stats);
+            Assert.Equal(drawn, Texels(sprite));
         }
         // Another scale is another entry.
         using (var scaled = _f.Library(new Log(), scale: 2, cache: cache))
@@ -113,8 +115,9 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
         var log = new Log();
         using (var damaged = _f.Library(log, cache: cache))
         {
-            Assert.Equal(drawn, Texels(damaged.Sprite("colours.svg")));
+            var sprite = damaged.Sprite("colours.svg");
             Assert.Equal((1, 0), damaged.Stats);
+            Assert.Equal(drawn, Texels(sprite));
         }
         Assert.Empty(log.Errors);
     }

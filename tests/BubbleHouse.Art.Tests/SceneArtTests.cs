@@ -23,6 +23,15 @@ public sealed class SceneArtTests : IDisposable
     private AssetLibrary Library() =>
         new(Path.Combine(_root, "art"), new Log(), new AssetLibraryOptions { CacheFolder = _cache, PageSize = 256 });
 
+    // What the window backend does with a texture named for upload: takes its blocks and edits.
+    private static void Upload(Texture t)
+    {
+        t.BackendHandle ??= "uploaded";
+        t.TakeDirty();
+        t.TakeBlocks();
+        t.DropCpuCopy();
+    }
+
     private static void Open(AssetLibrary lib, string scene, params string[] pictures)
     {
         lib.SceneOpening(scene);
@@ -82,7 +91,7 @@ public sealed class SceneArtTests : IDisposable
         for (var i = 0; i < 20 && lib.PrepareAhead(TimeSpan.FromSeconds(1)) is { } t; i++)
         {
             ahead.Add(t);
-            t.BackendHandle = new object(); // as if uploaded
+            Upload(t);
         }
         var packed = Assert.Single(ahead, t => t.Name == "shell/wall.svg");
         lib.ScenesOpen(["Loading"]);
@@ -138,7 +147,7 @@ public sealed class SceneArtTests : IDisposable
         for (var frame = 0; frame < 10 && lib.PrepareAhead(TimeSpan.FromSeconds(1)) is { } page; frame++)
         {
             Assert.DoesNotContain(page, uploaded);
-            page.BackendHandle = "uploaded"; // what the window backend does with it
+            Upload(page);
             uploaded.Add(page);
         }
         Assert.Equal(lib.Pages.Order(new ByName()), uploaded.Order(new ByName()));

@@ -5,8 +5,8 @@ using BubbleHouse.Game.Rooms.Kitchen;
 namespace BubbleHouse.App.Report;
 
 /// <summary>
-/// The report's kitchen at its sink, mid-scrub: the kitchen's builder is wrapped so the report gets the
-/// built room; <see cref="Reach"/> plays the counter and the foam headless through the pointer layer and
+/// The report's kitchen at its sink, mid-scrub: while it is watched, the kitchen's builder is wrapped so the
+/// report gets the built room; <see cref="Reach"/> plays the counter and the foam headless through the pointer layer and
 /// takes the sponge hand; <see cref="Stroke"/> then moves the held sponge back and forth over the dish,
 /// one step per measured frame, as a child scrubbing does.
 /// </summary>
@@ -16,15 +16,14 @@ internal sealed class KitchenScrub
 
     private KitchenRoom? _room;
     private Vector2 _centre;
-    private bool _watching = true;
+    private SceneBuilder? _builder;
 
-    /// <summary>Wraps the kitchen's builder; the room built last is kept only until <see cref="Release"/>.</summary>
-    public KitchenScrub(World world) =>
-        world.SceneBuilders.Register(KitchenScene.Name, s =>
-        {
-            var room = KitchenScene.Build(s);
-            if (_watching) _room = room;
-        });
+    /// <summary>Before the kitchen opens: wraps its builder so the report gets the room, until <see cref="Release"/>.</summary>
+    public void Watch(World world)
+    {
+        if (_builder is null && world.SceneBuilders.TryGet(KitchenScene.Name, out var builder)) _builder = builder;
+        world.SceneBuilders.Register(KitchenScene.Name, s => _room = KitchenScene.Build(s));
+    }
 
     /// <summary>From the counter's greeting to the sponge held over the first dish; false if a step did not come.</summary>
     public bool Reach(World world)
@@ -72,7 +71,7 @@ internal sealed class KitchenScrub
     {
         world.Input.QueuePointer(false, world.Input.PointerPosition);
         _room = null;
-        _watching = false;
+        if (_builder is not null) world.SceneBuilders.Register(KitchenScene.Name, _builder);
     }
 
     private static Vector2 At(Entity e) => new(e.Transform.Position.X, e.Transform.Position.Y);

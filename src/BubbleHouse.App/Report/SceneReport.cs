@@ -19,16 +19,16 @@ public static class SceneReport
     private const int MeasuredFrames = 240;
 
     /// <summary>
-    /// A scene to measure: its name, how to reach the moment measured once it is open (false if it did not
-    /// come), what to do to it each measured frame and once they are done.
+    /// A scene to measure: its name, what to do before it opens, how to reach the moment measured once it is
+    /// open (false if it did not come), what to do to it each measured frame and once they are done.
     /// </summary>
     private sealed record Stop(string Label, string Scene, Action<World, int>? EachFrame = null,
-        Func<World, bool>? Reach = null, Action<World>? After = null);
+        Func<World, bool>? Reach = null, Action<World>? After = null, Action<World>? Before = null);
 
     /// <param name="journeyOnly">Only title → select → kitchen → dressing and the two hand-offs (the journey whose peak memory is measured).</param>
     public static int Run(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, TextWriter output, bool journeyOnly = false)
     {
-        var scrub = new KitchenScrub(world);
+        var scrub = new KitchenScrub();
         var stops = new List<Stop>
         {
             new("title", "home"),
@@ -36,7 +36,7 @@ public static class SceneReport
             new("kitchen counter", "KitChen"),
             new("dressing close-up, items changing", "Dressing", ChangeHair),
         };
-        if (!journeyOnly) stops.Insert(3, new("kitchen mid-scrub", "KitChen", scrub.Stroke, scrub.Reach, scrub.Release));
+        if (!journeyOnly) stops.Insert(3, new("kitchen mid-scrub", "KitChen", scrub.Stroke, scrub.Reach, scrub.Release, scrub.Watch));
         foreach (var room in HouseRooms.All)
             if (!journeyOnly && room.Scene is not ("KitChen" or "Dressing") && world.SceneBuilders.Contains(room.Scene))
                 stops.Add(new Stop(room.Scene, room.Scene));
@@ -46,8 +46,9 @@ public static class SceneReport
         output.WriteLine("  scene                               median    p95  cpu-before-present  overdraw  sprites  art pages  managed MB  gpu MB");
         foreach (var stop in stops)
         {
-            if (!Open(world, window, stop.Scene)) { output.WriteLine($"  {stop.Label,-34} did not open"); continue; }
-            if (stop.Reach is not null && !stop.Reach(world)) { output.WriteLine($"  {stop.Label,-34} was not reached"); continue; }
+            stop.Before?.Invoke(world);
+            if (!Open(world, window, stop.Scene)) { stop.After?.Invoke(world); output.WriteLine($"  {stop.Label,-34} did not open"); continue; }
+            if (stop.Reach is not null && !stop.Reach(world)) { stop.After?.Invoke(world); output.WriteLine($"  {stop.Label,-34} was not reached"); continue; }
             for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
             var wall = new List<double>();
             var cpu = new List<double>();

@@ -9,7 +9,8 @@ namespace BubbleHouse.Engine.Raylib;
 /// asked for ahead, <see cref="Prepare"/>), and after that only the rectangle its edits dirtied. Everything
 /// is drawn with premultiplied blending: pictures come premultiplied and go up as they are, plain textures
 /// (paint surfaces) are premultiplied on the way. A texture that can be rebuilt drops its CPU copy once
-/// uploaded, and later blocks written to it go up one by one. GPU textures whose CPU texture was
+/// uploaded, and later blocks written to it go up one by one; one that never had a copy (an atlas page
+/// being filled) goes up blank, then block by block. GPU textures whose CPU texture was
 /// collected are freed on the main thread.
 /// </summary>
 public sealed class GpuTextures : IDisposable
@@ -44,14 +45,33 @@ public sealed class GpuTextures : IDisposable
             return h.Gpu;
         }
         texture.TakeDirty();
-        texture.TakeBlocks();
-        var gpu = Create(texture);
+        // A page started without a copy goes up blank, then the blocks written to it so far.
+        var blank = texture.HasCpuCopy ? null : texture.TakeBlocks() ?? [];
+        var gpu = blank is null ? Create(texture) : CreateBlank(texture);
         var handle = new Handle { Gpu = gpu };
         texture.BackendHandle = handle;
         _live.Add((new WeakReference<EngineTexture>(texture), handle));
         BytesAlive += 4L * texture.Width * texture.Height;
+        if (blank is not null)
+            foreach (var (rect, texels) in blank) UpdateBlock(texture, gpu, rect, texels);
         // Nothing reads an uploaded picture back but a paint surface, which has the copy rebuilt.
         texture.DropCpuCopy();
+        return gpu;
+    }
+
+    private static unsafe Texture2D CreateBlank(EngineTexture texture)
+    {
+        var image = new Raylib_cs.Image
+        {
+            Data = null,
+            Width = texture.Width,
+            Height = texture.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var gpu = RL.LoadTextureFromImage(image);
+        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
     }
 

@@ -165,12 +165,13 @@ public sealed class GameWindow : IDisposable
         _world.Prepare(_scene, _textures);
         _ui.Prepare(_scene, _textures);
         // While the loader shows, the next scene's pictures are packed and uploaded a page a frame.
-        if (world.Services.Find<IAssets>() is ISceneArt art && art.PrepareAhead(AheadBudget) is { } ahead)
+        var art = world.Services.Find<IAssets>() as ISceneArt;
+        if (art?.PrepareAhead(AheadBudget) is { } ahead)
         {
             _textures.Prepare(ahead);
             _uploadingAhead = true;
         }
-        else if (_uploadingAhead)
+        else if (_uploadingAhead && art?.IsPreparingAhead != true)
         {
             // The next scene's pages are all up: what reading and packing them left behind can go before
             // the switch, while the loader still shows.

@@ -21,4 +21,7 @@ public interface ISceneArt
     /// <paramref name="budget"/>, and a texture of that scene to upload now, ahead of it (null when none).
     /// </summary>
     Texture? PrepareAhead(TimeSpan budget) => null;
+
+    /// <summary>Whether the prefetched scene still has work left: pictures to prepare, pack or upload.</summary>
+    bool IsPreparingAhead => false;
 }

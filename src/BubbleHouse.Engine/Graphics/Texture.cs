@@ -34,7 +34,8 @@ public readonly record struct RectInt(int X, int Y, int Width, int Height)
 /// Texel (0, 0) is the top-left corner.
 ///
 /// A texture that can be rebuilt (<see cref="Restore"/> set: atlas pages, pictures from the asset library)
-/// lets go of its CPU copy once the backend has uploaded it (<see cref="DropCpuCopy"/>). Blocks written
+/// lets go of its CPU copy once the backend has uploaded it (<see cref="DropCpuCopy"/>), or never has one
+/// (<see cref="WithoutCopy"/>). Blocks written
 /// after that are kept only until they are uploaded (<see cref="TakeBlocks"/>); anything that reads the
 /// texels gets the copy rebuilt first.
 /// </summary>
@@ -45,14 +46,29 @@ public sealed class Texture
     private RectInt _pending;
     private RectInt _applied;
 
-    public Texture(int width, int height, string name = "")
+    public Texture(int width, int height, string name = "") : this(width, height, name, copy: true)
+    {
+        _texels = new Rgba32[width * height];
+        _applied = new RectInt(0, 0, width, height);
+    }
+
+    /// <summary>
+    /// A texture that starts with no texels in memory (an atlas page being filled): its GPU copy starts
+    /// blank, the blocks written go up one by one, and reading it has <paramref name="restore"/> rebuild it.
+    /// </summary>
+    public static Texture WithoutCopy(int width, int height, string name, Func<Texture, Rgba32[]> restore, bool premultiplied = false)
+    {
+        var t = new Texture(width, height, name, copy: false) { Restore = restore, Premultiplied = premultiplied };
+        t._applied = default;
+        return t;
+    }
+
+    private Texture(int width, int height, string name, bool copy)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         Width = width;
         Height = height;
         Name = name;
-        _texels = new Rgba32[width * height];
-        _applied = new RectInt(0, 0, width, height);
     }
 
     public int Width { get; }
@@ -156,8 +172,31 @@ public sealed class Texture
             MarkDirty(block);
             return;
         }
+        CopyIn(block, src);
+    }
+
+    /// <summary>
+    /// <see cref="WriteBlock(RectInt, ReadOnlySpan{Rgba32})"/> with an array the caller gives up: without a
+    /// CPU copy it waits for the backend as it is, not copied again.
+    /// </summary>
+    public void HandOverBlock(RectInt block, Rgba32[] texels)
+    {
+        if (_texels is not null || texels.Length != block.Width * block.Height)
+        {
+            WriteBlock(block, texels);
+            return;
+        }
+        if (block.Intersect(new RectInt(0, 0, Width, Height)) != block)
+            throw new ArgumentOutOfRangeException(nameof(block), "The block lies outside the texture.");
+        (_blocks ??= new()).Add((block, texels));
+        MarkDirty(block);
+    }
+
+    private void CopyIn(RectInt block, ReadOnlySpan<Rgba32> src)
+    {
+        var texels = _texels!;
         for (var row = 0; row < block.Height; row++)
-            src.Slice(row * block.Width, block.Width).CopyTo(_texels.AsSpan((block.Y + row) * Width + block.X, block.Width));
+            src.Slice(row * block.Width, block.Width).CopyTo(texels.AsSpan((block.Y + row) * Width + block.X, block.Width));
         MarkDirty(block);
     }
 

@@ -104,6 +104,31 @@ public class TextureTests
     }
 
     [Fact]
+    public void A_texture_started_without_a_copy_keeps_only_the_blocks_handed_to_it_until_it_is_read()
+    {
+        var rebuilds = 0;
+        var t = Texture.WithoutCopy(8, 8, "page", _ => { rebuilds++; return new Rgba32[64]; }, premultiplied: true);
+        Assert.False(t.HasCpuCopy);
+        Assert.True(t.Premultiplied);
+        Assert.True(t.TakeDirty().IsEmpty); // nothing to send until a block comes
+
+        var block = new[] { Px(1), Px(2), Px(3), Px(4) };
+        t.HandOverBlock(new RectInt(2, 2, 2, 2), block);
+        t.HandOverBlock(new RectInt(0, 0, 1, 1), new Rgba32[3]); // not its size: copied like any block
+        t.Apply();
+        Assert.Equal(new RectInt(0, 0, 4, 4), t.TakeDirty());
+        var blocks = t.TakeBlocks()!;
+        Assert.Same(block, blocks[0].Texels); // handed over, not copied
+        Assert.Equal([new RectInt(2, 2, 2, 2), new RectInt(0, 0, 1, 1)], blocks.Select(b => b.Rect));
+        Assert.Equal(0, rebuilds);
+        Assert.Throws<ArgumentOutOfRangeException>(() => t.HandOverBlock(new RectInt(7, 7, 2, 2), block));
+
+        Assert.Equal(default, t[0, 0]); // a read rebuilds it whole
+        Assert.Equal(1, rebuilds);
+        Assert.True(t.HasCpuCopy);
+    }
+
+    [Fact]
     public void Every_premultiplied_texel_goes_to_plain_and_back_unchanged()
     {
         // Pictures are kept premultiplied and paint surfaces get plain copies of them: the copy must draw
