@@ -8,7 +8,7 @@ namespace BubbleHouse.Engine.Raylib;
 /// room's atlas pages, the texel buffers its pictures were read into) that the collector would keep for a
 /// long time, and the software renderer's textures live in the C heap, whose freed pages stay with the
 /// process. So, a short while after the last change: one full compacting collection, the GPU copies of
-/// the collected textures freed at once, and the C heap trimmed.
+/// the collected textures freed at once, and the C heap trimmed on a worker thread.
 /// </summary>
 internal sealed class MemoryTrim
 {
@@ -17,6 +17,7 @@ internal sealed class MemoryTrim
 
     private int _framesLeft = -1;
     private static bool _noHeapTrim;
+    private static int _heapTrimRunning;
 
     /// <summary>Trims done and the longest one, for reports.</summary>
     public int Count { get; private set; }
@@ -34,7 +35,14 @@ internal sealed class MemoryTrim
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         textures.SweepNow();
-        TrimCHeap();
+        // Walking the C heap takes up to a dozen milliseconds with the renderer's textures in it; it needs
+        // no frame, so it runs beside them (one at a time).
+        if (Interlocked.Exchange(ref _heapTrimRunning, 1) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(_ =>
+            {
+                TrimCHeap();
+                Volatile.Write(ref _heapTrimRunning, 0);
+            }, null);
         Count++;
         LongestMs = Math.Max(LongestMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         return true;
