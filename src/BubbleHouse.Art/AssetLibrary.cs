@@ -135,21 +135,25 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         Own(key);
         if (_sprites.TryGetValue((key, p), out var s)) return s;
         var placed = Place(key);
-        s = new Sprite(placed.Texture, placed.Rect, p, PixelsPerUnit, key, placed.Trim, placed.Opaque);
+        s = new Sprite(placed.Texture, placed.Rect, p, PixelsPerUnit, key, placed.Trim, placed.Opaque, placed.Band);
         _sprites[(key, p)] = s;
         return s;
     }
 
-    private readonly record struct Placed(Texture Texture, RectInt Rect, SpriteTrim Trim, bool Opaque);
+    private readonly record struct Placed(Texture Texture, RectInt Rect, SpriteTrim Trim, bool Opaque, OpaqueBand? Band);
 
-    /// <summary>A picture ready to pack: premultiplied, its transparent border cut off, and whether it is fully opaque.</summary>
-    private sealed record Prepared(RasterImage Image, SpriteTrim Trim, bool Opaque, string? Error);
+    /// <summary>
+    /// A picture ready to pack: premultiplied, its transparent border cut off, whether it is fully opaque,
+    /// and its tallest band of opaque rows.
+    /// </summary>
+    private sealed record Prepared(RasterImage Image, SpriteTrim Trim, bool Opaque, OpaqueBand? Band, string? Error);
 
     private Prepared Prepare(string key)
     {
         var (full, error) = Load(key);
         var (image, trim) = Trimmed(full);
-        return new Prepared(image, trim, IsOpaque(image), error);
+        var band = OpaqueRows(image);
+        return new Prepared(image, trim, band is { } b && b.Height == image.Height, band, error);
     }
 
     /// <summary>The picture's place on its folder's pages (or its own texture), packing it the first time.</summary>
@@ -169,14 +173,14 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         if (atlas.Fits(image.Width, image.Height))
         {
             var (page, rect) = atlas.Add(image);
-            placed = new Placed(page, rect, ready.Trim, ready.Opaque);
+            placed = new Placed(page, rect, ready.Trim, ready.Opaque, ready.Band);
         }
         else
         {
             var own = image.ToTexture(key);
             own.Restore = _ => Prepare(key).Image.Texels;
             _ownTexturesByFolder.Add((folder, own));
-            placed = new Placed(own, new RectInt(0, 0, image.Width, image.Height), ready.Trim, ready.Opaque);
+            placed = new Placed(own, new RectInt(0, 0, image.Width, image.Height), ready.Trim, ready.Opaque, ready.Band);
         }
         lock (_placed) _placed[key] = placed;
         _packTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t1;
@@ -236,11 +240,29 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         return (new RasterImage(tw, th, cut, image.Premultiplied), new SpriteTrim(minX, minY, w, h));
     }
 
-    private static bool IsOpaque(RasterImage image)
+    /// <summary>
+    /// The tallest run of rows in which every texel is fully opaque (null when no row is). The renderer
+    /// leaves out what such a band covers, so a counter or a wall in front saves drawing what is behind it.
+    /// </summary>
+    public static OpaqueBand? OpaqueRows(RasterImage image)
     {
-        foreach (var t in image.Texels)
-            if (t.A != 255) return false;
-        return true;
+        int w = image.Width, h = image.Height;
+        var texels = image.Texels.AsSpan();
+        int bestTop = 0, bestHeight = 0, runTop = 0;
+        for (var y = 0; y <= h; y++)
+        {
+            if (y < h && RowOpaque(texels.Slice(y * w, w))) continue;
+            if (y - runTop > bestHeight) (bestTop, bestHeight) = (runTop, y - runTop);
+            runTop = y + 1;
+        }
+        return bestHeight > 0 ? new OpaqueBand(bestTop, bestTop + bestHeight) : null;
+
+        static bool RowOpaque(ReadOnlySpan<Rgba32> row)
+        {
+            foreach (var t in row)
+                if (t.A != 255) return false;
+            return true;
+        }
     }
 
     /// <summary>

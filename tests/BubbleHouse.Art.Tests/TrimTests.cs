@@ -30,6 +30,24 @@ public sealed class TrimTests : IClassFixture<ArtFixture>
         Assert.Equal((width, height), (image.Width, image.Height));
     }
 
+    [Theory]
+    [InlineData(0, 0, 20, 12, 0, 12)]  // all colour: every row
+    [InlineData(0, 3, 20, 9, 3, 12)]   // transparent rows above: the band starts below them
+    [InlineData(1, 0, 19, 12, -1, -1)] // a transparent column: no row is opaque
+    public void The_opaque_band_is_the_tallest_run_of_rows_opaque_from_edge_to_edge(int x0, int y0, int dw, int dh, int top, int bottom)
+    {
+        var band = AssetLibrary.OpaqueRows(Dot(20, 12, x0, y0, dw, dh));
+        Assert.Equal(top < 0 ? null : new OpaqueBand(top, bottom), band);
+    }
+
+    [Fact]
+    public void A_see_through_row_splits_the_band_and_the_taller_part_counts()
+    {
+        var image = Dot(8, 10, 0, 0, 8, 10);
+        image.Texels[3 * 8 + 5] = new Rgba32(100, 25, 25, 128);
+        Assert.Equal(new OpaqueBand(4, 10), AssetLibrary.OpaqueRows(image));
+    }
+
     [Fact]
     public void A_trimmed_sprite_keeps_its_size_and_pivot_and_its_editable_copy_is_the_whole_picture()
     {
@@ -59,6 +77,7 @@ public sealed class TrimTests : IClassFixture<ArtFixture>
 
             var wall = lib.Sprite("room/wall.svg");
             Assert.True(wall.Opaque);
+            Assert.Equal(new OpaqueBand(0, wall.Rect.Height), wall.Band);
             Assert.False(wall.IsTrimmed);
             Assert.False(dot.Opaque);
         }

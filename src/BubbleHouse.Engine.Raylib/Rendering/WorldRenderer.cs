@@ -6,7 +6,8 @@ namespace BubbleHouse.Engine.Raylib;
 /// <summary>
 /// Draws the scene tree's sprites and particles through the main camera into the letterboxed picture.
 /// <see cref="Prepare"/> runs before drawing starts (it sorts and sends texture edits, so no quad of this
-/// frame can see a texture change under it); <see cref="Draw"/> then only emits quads.
+/// frame can see a texture change under it); <see cref="Draw"/> then only emits quads, leaving out the sprites
+/// that an opaque band drawn after them covers wholly (<see cref="Occluders"/>).
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -29,6 +30,14 @@ public sealed class WorldRenderer
 
     /// <summary>When false, opaque pictures are blended like any other (for comparing pictures in tests).</summary>
     public bool OpaqueWithoutBlending { get; set; } = true;
+
+    /// <summary>Sprites of the last frame left out because an opaque band drawn after them covered them wholly.</summary>
+    public int SpritesCovered { get; private set; }
+
+    /// <summary>When false, every sprite is drawn even where an opaque band covers it (for comparing pictures in tests).</summary>
+    public bool LeaveOutCovered { get; set; } = true;
+
+    private readonly Occluders _occluders = new();
 
     private bool _blendingOff;
 
@@ -77,17 +86,25 @@ public sealed class WorldRenderer
         ParticlesDrawn = 0;
         PixelsDrawn = 0;
         OpaqueDrawn = 0;
+        SpritesCovered = 0;
         if (camera is null) return;
 
         var view = camera.ViewSize;
         var cam = camera.Transform.Position;
         var map = new PictureMap(box, new Vector2(cam.X, cam.Y), view);
+        _occluders.Clear();
+        if (LeaveOutCovered)
+            for (var i = 0; i < scene.Count; i++)
+            {
+                ref readonly var e = ref scene[i];
+                if (e.Renderer is { Sprite.Band: { } band } r) AddOccluder(i, r, band, e.World, map);
+            }
         for (var i = 0; i < scene.Count; i++)
         {
             ref readonly var e = ref scene[i];
             if (e.Renderer is { } r)
             {
-                if (DrawSprite(r, e.World, _textureIds[i], map)) SpritesDrawn++;
+                if (DrawSprite(i, r, e.World, _textureIds[i], map)) SpritesDrawn++;
             }
             else
             {
@@ -159,22 +176,55 @@ public sealed class WorldRenderer
         return drawn;
     }
 
-    private bool DrawSprite(SpriteView r, in Matrix4x4 m, uint textureId, in PictureMap map)
+    /// <summary>
+    /// Notes where an upright sprite at full alpha is opaque, in window pixels: its band, one texel in from
+    /// every edge and a pixel more, so filtering at the band's edges never lets what is behind show.
+    /// </summary>
+    private void AddOccluder(int index, SpriteView r, OpaqueBand band, in Matrix4x4 m, in PictureMap map)
+    {
+        if (r.FlipY || Quads.Premultiplied(r.Color).A != 255) return;
+        if (MathF.Abs(m.M12) > 1e-5f || MathF.Abs(m.M21) > 1e-5f) return;
+        var sprite = r.Sprite!;
+        var (min, size) = DrawnRectangle(r, sprite);
+        var texel = 1 / sprite.PixelsPerUnit;
+        var top = min.Y + size.Y - (band.Top + 1) * texel;
+        var bottom = min.Y + size.Y - (band.Bottom - 1) * texel;
+        if (top <= bottom || size.X <= 2 * texel) return;
+        var a = map.ToWindow(Apply(m, min.X + texel, top));
+        var b = map.ToWindow(Apply(m, min.X + size.X - texel, bottom));
+        _occluders.Add(index, MathF.Min(a.X, b.X) + 1, MathF.Min(a.Y, b.Y) + 1, MathF.Max(a.X, b.X) - 1, MathF.Max(a.Y, b.Y) - 1);
+    }
+
+    // The drawn part's local bottom-left corner and size; a flip mirrors the picture inside its whole
+    // rectangle, so a trimmed part moves to the mirrored place.
+    private static (Vector2 Min, Vector2 Size) DrawnRectangle(SpriteView r, Sprite sprite)
+    {
+        var min = sprite.DrawMin;
+        var size = sprite.DrawSize;
+        if (r.FlipX) min.X = 2 * sprite.Min.X + sprite.Size.X - min.X - size.X;
+        if (r.FlipY) min.Y = 2 * sprite.Min.Y + sprite.Size.Y - min.Y - size.Y;
+        return (min, size);
+    }
+
+    private bool DrawSprite(int index, SpriteView r, in Matrix4x4 m, uint textureId, in PictureMap map)
     {
         var sprite = r.Sprite!;
         var color = Quads.Premultiplied(r.Color);
         if (color.A == 0) return false;
-        var min = sprite.DrawMin;
-        var size = sprite.DrawSize;
-        // A flip mirrors the picture inside its whole rectangle, so a trimmed part moves to the mirrored place.
-        if (r.FlipX) min.X = 2 * sprite.Min.X + sprite.Size.X - min.X - size.X;
-        if (r.FlipY) min.Y = 2 * sprite.Min.Y + sprite.Size.Y - min.Y - size.Y;
+        var (min, size) = DrawnRectangle(r, sprite);
         var max = min + size;
         var tl = map.ToWindow(Apply(m, min.X, max.Y));
         var bl = map.ToWindow(Apply(m, min.X, min.Y));
         var br = map.ToWindow(Apply(m, max.X, min.Y));
         var tr = map.ToWindow(Apply(m, max.X, max.Y));
         if (!map.MayShow(tl, bl, br, tr)) return false;
+        if (_occluders.Count > 0 && _occluders.Hides(index,
+                MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)),
+                MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X)), MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y))))
+        {
+            SpritesCovered++;
+            return false;
+        }
         PixelsDrawn += CoveredPixels(tl, bl, br, tr, map);
         var opaque = OpaqueWithoutBlending && sprite.Opaque && color.A == 255;
         SetBlending(!opaque);

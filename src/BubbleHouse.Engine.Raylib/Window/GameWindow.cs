@@ -32,6 +32,7 @@ public sealed class GameWindow : IDisposable
     private GameWindow(WindowOptions options, Log log, string fontsFolder)
     {
         _options = options;
+        _world.LeaveOutCovered = !options.DrawCovered;
         _log = log;
         _fonts = new UiFonts(fontsFolder, log);
         _ui = new UiRenderer(_fonts);
@@ -90,6 +91,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Sprites of the last frame drawn without blending.</summary>
     public int OpaqueDrawn => _world.OpaqueDrawn;
+
+    /// <summary>Sprites of the last frame left out because an opaque band drawn after them covered them.</summary>
+    public int SpritesCovered => _world.SpritesCovered;
 
     /// <summary>Whether opaque pictures skip blending (on by default; tests compare both ways).</summary>
     public bool OpaqueWithoutBlending

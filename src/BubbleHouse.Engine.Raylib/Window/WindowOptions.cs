@@ -7,7 +7,8 @@ namespace BubbleHouse.Engine.Raylib;
 /// --control DIR (the folder of <see cref="ControlChannel"/>), --scene NAME (open this scene first),
 /// --frame-time S (a fixed frame time instead of the measured one, for repeatable pictures),
 /// --freeze-frame N (from frame N on the time scale is 0, so a picture can be compared with a golden),
-/// --seed N, --no-audio, --size WxH.
+/// --seed N, --no-audio, --size WxH, --draw-covered (draw even the sprites an opaque picture in front
+/// covers wholly, to compare the picture with and without leaving them out).
 /// </summary>
 public sealed class WindowOptions
 {
@@ -21,6 +22,7 @@ public sealed class WindowOptions
     public int Seed { get; set; }
     public long? FreezeFrame { get; set; }
     public bool Audio { get; set; } = true;
+    public bool DrawCovered { get; set; }
 
     /// <summary>Arguments this parser does not know, in order, for the program's own use.</summary>
     public List<string> Rest { get; } = new();
@@ -65,6 +67,7 @@ public sealed class WindowOptions
                     break;
                 }
                 case "--no-audio": o.Audio = false; break;
+                case "--draw-covered": o.DrawCovered = true; break;
                 case "--size":
                 {
                     var v = Value();

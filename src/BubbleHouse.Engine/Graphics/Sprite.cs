@@ -9,6 +9,16 @@ namespace BubbleHouse.Engine;
 public readonly record struct SpriteTrim(int Left, int Top, int FullWidth, int FullHeight);
 
 /// <summary>
+/// Rows of a sprite's drawn rectangle in which every texel is fully opaque, counted from its top
+/// (<see cref="Top"/> included, <see cref="Bottom"/> not): whatever is drawn before the sprite and lies
+/// wholly under that band cannot be seen.
+/// </summary>
+public readonly record struct OpaqueBand(int Top, int Bottom)
+{
+    public int Height => Bottom - Top;
+}
+
+/// <summary>
 /// A picture: a rectangle of a texture with a pivot, drawn at <see cref="PixelsPerUnit"/> texels per world unit.
 /// Its size, pivot and corners are those of the whole picture; a trimmed picture only draws the part that
 /// has colour (<see cref="DrawMin"/>, <see cref="DrawSize"/>), so it looks the same and covers fewer pixels.
@@ -18,7 +28,7 @@ public sealed class Sprite
     public const float DefaultPixelsPerUnit = 100f;
 
     public Sprite(Texture texture, RectInt rect, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit, string name = "",
-        SpriteTrim? trim = null, bool opaque = false)
+        SpriteTrim? trim = null, bool opaque = false, OpaqueBand? band = null)
     {
         Texture = texture;
         Rect = rect;
@@ -27,6 +37,7 @@ public sealed class Sprite
         Name = name;
         Trim = trim ?? new SpriteTrim(0, 0, rect.Width, rect.Height);
         Opaque = opaque;
+        Band = opaque ? new OpaqueBand(0, rect.Height) : band is { Height: > 0 } b && b.Top >= 0 && b.Bottom <= rect.Height ? b : null;
     }
 
     /// <summary>A sprite over the whole texture, pivot at its centre.</summary>
@@ -50,6 +61,9 @@ public sealed class Sprite
 
     /// <summary>Every texel is fully opaque, so the picture can be drawn without blending.</summary>
     public bool Opaque { get; }
+
+    /// <summary>The tallest run of fully opaque rows (the whole rectangle when <see cref="Opaque"/>), if any.</summary>
+    public OpaqueBand? Band { get; }
 
     public int FullWidth => Trim.FullWidth;
     public int FullHeight => Trim.FullHeight;

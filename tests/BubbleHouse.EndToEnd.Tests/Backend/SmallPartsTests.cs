@@ -41,13 +41,13 @@ public sealed class SmallPartsTests
         var o = WindowOptions.Parse(new[]
         {
             "--control", "/tmp/c", "--scene", "select", "--frame-time", "0.02", "--freeze-frame", "90",
-            "--seed", "4", "--no-audio", "--size", "1400x768", "--bench",
+            "--seed", "4", "--no-audio", "--size", "1400x768", "--draw-covered", "--bench",
         });
-        Assert.Equal(("/tmp/c", "select", 0.02f, 90L, 4, false, 1400, 768),
-            (o.ControlFolder, o.Scene, o.FixedFrameTime, o.FreezeFrame, o.Seed, o.Audio, o.Width, o.Height));
+        Assert.Equal(("/tmp/c", "select", 0.02f, 90L, 4, false, 1400, 768, true),
+            (o.ControlFolder, o.Scene, o.FixedFrameTime, o.FreezeFrame, o.Seed, o.Audio, o.Width, o.Height, o.DrawCovered));
         Assert.Equal(new[] { "--bench" }, o.Rest);
         var plain = WindowOptions.Parse(Array.Empty<string>());
-        Assert.Equal((1280, 768, 60, true, (float?)null), (plain.Width, plain.Height, plain.TargetFps, plain.Audio, plain.FixedFrameTime));
+        Assert.Equal((1280, 768, 60, true, (float?)null, false), (plain.Width, plain.Height, plain.TargetFps, plain.Audio, plain.FixedFrameTime, plain.DrawCovered));
     }
 
     [Theory]
