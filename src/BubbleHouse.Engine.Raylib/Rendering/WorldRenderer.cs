@@ -192,7 +192,14 @@ public sealed class WorldRenderer
         if (top <= bottom || size.X <= 2 * texel) return;
         var a = map.ToWindow(Apply(m, min.X + texel, top));
         var b = map.ToWindow(Apply(m, min.X + size.X - texel, bottom));
-        _occluders.Add(index, MathF.Min(a.X, b.X) + 1, MathF.Min(a.Y, b.Y) + 1, MathF.Max(a.X, b.X) - 1, MathF.Max(a.Y, b.Y) - 1);
+        // What lies outside the picture is never drawn: a band reaching past its edge covers up to the edge.
+        var box = map.Box;
+        float left = MathF.Min(a.X, b.X) + 1, right = MathF.Max(a.X, b.X) - 1, up = MathF.Min(a.Y, b.Y) + 1, down = MathF.Max(a.Y, b.Y) - 1;
+        if (left < box.X) left = box.X - 1;
+        if (right > box.X + box.Width) right = box.X + box.Width + 1;
+        if (up < box.Y) up = box.Y - 1;
+        if (down > box.Y + box.Height) down = box.Y + box.Height + 1;
+        _occluders.Add(index, left, up, right, down);
     }
 
     // The drawn part's local bottom-left corner and size; a flip mirrors the picture inside its whole
@@ -218,24 +225,50 @@ public sealed class WorldRenderer
         var br = map.ToWindow(Apply(m, max.X, min.Y));
         var tr = map.ToWindow(Apply(m, max.X, max.Y));
         if (!map.MayShow(tl, bl, br, tr)) return false;
-        if (_occluders.Count > 0 && _occluders.Hides(index,
-                MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)),
-                MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X)), MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y))))
-        {
-            SpritesCovered++;
-            return false;
-        }
-        PixelsDrawn += CoveredPixels(tl, bl, br, tr, map);
-        var opaque = OpaqueWithoutBlending && sprite.Opaque && color.A == 255;
-        SetBlending(!opaque);
-        if (opaque) OpaqueDrawn++;
-
         var tex = sprite.Texture;
         var rect = sprite.Rect;
         float u0 = rect.X / (float)tex.Width, u1 = rect.Right / (float)tex.Width;
         float v0 = rect.Y / (float)tex.Height, v1 = rect.Bottom / (float)tex.Height;
         if (r.FlipX) (u0, u1) = (u1, u0);
         if (r.FlipY) (v0, v1) = (v1, v0);
+        if (_occluders.Count > 0)
+        {
+            // Only the part inside the picture is drawn, so only that part needs covering.
+            var box = map.Box;
+            float minX = MathF.Max(box.X, MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)));
+            float maxX = MathF.Min(box.X + box.Width, MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X)));
+            float minY = MathF.Max(box.Y, MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)));
+            float maxY = MathF.Min(box.Y + box.Height, MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y)));
+            if (_occluders.Hides(index, minX, minY, maxX, maxY))
+            {
+                SpritesCovered++;
+                return false;
+            }
+            // Upright: the picture's top edge (v0) and bottom edge (v1) are each one window row.
+            if (tl.Y == tr.Y && bl.Y == br.Y && tl.Y != bl.Y)
+            {
+                var (top, bottom) = _occluders.Uncovered(index, minX, maxX, minY, maxY);
+                if (top >= bottom)
+                {
+                    SpritesCovered++;
+                    return false;
+                }
+                if (top > minY || bottom < maxY)
+                {
+                    float ya = tl.Y, yb = bl.Y, va = v0, vb = v1;
+                    float Clip(float y) => Math.Clamp(y, top, bottom);
+                    float V(float y) => va + (vb - va) * (y - ya) / (yb - ya);
+                    (v0, v1) = (V(Clip(ya)), V(Clip(yb)));
+                    tl.Y = tr.Y = Clip(ya);
+                    bl.Y = br.Y = Clip(yb);
+                }
+            }
+        }
+        PixelsDrawn += CoveredPixels(tl, bl, br, tr, map);
+        var opaque = OpaqueWithoutBlending && sprite.Opaque && color.A == 255;
+        SetBlending(!opaque);
+        if (opaque) OpaqueDrawn++;
+
         Quads.Draw(textureId, tl, bl, br, tr, u0, v0, u1, v1, color);
         return true;
     }
