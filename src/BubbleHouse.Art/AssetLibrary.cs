@@ -38,6 +38,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     private readonly string? _sceneLists;
     private string? _current;
     private string? _expected;
+    private bool _aheadWaiting;
     private HashSet<string> _expectedKeys = new(StringComparer.Ordinal);
     private Task _prefetch = Task.CompletedTask;
     private readonly ConcurrentQueue<string> _ready = new();
@@ -150,8 +151,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
 
     private Prepared Prepare(string key)
     {
-        var (full, error) = Load(key);
-        var (image, trim) = Trimmed(full);
+        var (image, trim, error) = Load(key);
         var band = OpaqueRows(image);
         return new Prepared(image, trim, band is { } b && b.Height == image.Height, band, error);
     }
@@ -302,11 +302,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         {
             var part = new Rgba32[at.Rect.Width * at.Rect.Height];
             at.Texture.ReadBlock(at.Rect, part);
-            var t = at.Trim;
-            var whole = new Rgba32[t.FullWidth * t.FullHeight];
-            for (var y = 0; y < at.Rect.Height; y++)
-                Array.Copy(part, y * at.Rect.Width, whole, (t.Top + y) * t.FullWidth + t.Left, at.Rect.Width);
-            return new RasterImage(t.FullWidth, t.FullHeight, whole, premultiplied: true);
+            return Whole(new RasterImage(at.Rect.Width, at.Rect.Height, part, premultiplied: true), at.Trim);
         }
     }
 
@@ -314,9 +310,9 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     public RasterImage Picture(string path)
     {
         var key = Normalize(path);
-        var (image, error) = Load(key);
+        var (image, trim, error) = Load(key);
         if (error is not null) Report(key, error);
-        return image;
+        return Whole(image, trim);
     }
 
     /// <summary>
@@ -387,6 +383,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         var edited = LoadSceneList(scene + EditedSuffix);
         if (keys.Length == 0 && edited.Length == 0) return;
         _expected = scene;
+        _aheadWaiting = true;
         _expectedKeys = new HashSet<string>(keys, StringComparer.Ordinal);
         var previous = _prefetch;
         _prefetch = Task.Run(async () =>
@@ -396,9 +393,11 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
             // The paint surfaces' plain copies, ready for their first frame.
             Parallel.ForEach(edited, key =>
             {
-                var (image, error) = Load(key);
+                var (part, trim, error) = Load(key);
                 if (error is not null) return;
-                var texels = new Rgba32[image.Texels.Length];
+                var image = Whole(part, trim);
+                // A whole picture made here is this copy's own; one read as it is gets a copy of its own.
+                var texels = ReferenceEquals(image, part) ? new Rgba32[image.Texels.Length] : image.Texels;
                 PremultipliedAlpha.Unpremultiply(image.Texels, texels);
                 _plain[key] = new RasterImage(image.Width, image.Height, texels);
             });
@@ -417,6 +416,13 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     public Texture? PrepareAhead(TimeSpan budget)
     {
         if (_expected is null) return null;
+        // The frame that asked for the scene is the loader's first, which has its own pictures to send:
+        // the next scene's share starts a frame later.
+        if (_aheadWaiting)
+        {
+            _aheadWaiting = false;
+            return null;
+        }
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget && _ready.TryDequeue(out var key))
         {
@@ -537,11 +543,12 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         return slash < 0 ? "" : key[..slash];
     }
 
-    private (RasterImage Image, string? Error) Load(string key)
+    /// <summary>The picture premultiplied, its transparent border cut off, and where the kept part sits.</summary>
+    private (RasterImage Image, SpriteTrim Trim, string? Error) Load(string key)
     {
         var file = FullPath(key);
-        if (file is null) return (PlaceholderImage(), "the path leaves the assets folder");
-        if (!File.Exists(file)) return (PlaceholderImage(), "file not found");
+        if (file is null) return Placeholder("the path leaves the assets folder");
+        if (!File.Exists(file)) return Placeholder("file not found");
         byte[] bytes;
         try
         {
@@ -549,32 +556,42 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         }
         catch (IOException e)
         {
-            return (PlaceholderImage(), e.Message);
+            return Placeholder(e.Message);
         }
         var isSvg = key.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
         var cacheKey = _cache?.KeyFor(bytes, isSvg ? Scale : 1);
         if (cacheKey is not null && _cache!.TryRead(cacheKey) is { } cached)
         {
             Interlocked.Increment(ref _cacheHits);
-            return (cached, null);
+            return (cached.Image, cached.Trim, null);
         }
         try
         {
-            var image = (isSvg ? _rasterizer.RasterizeSvg(bytes, Scale) : SvgRasterizer.DecodeImage(bytes)).ToPremultiplied();
+            var (image, trim) = Trimmed((isSvg ? _rasterizer.RasterizeSvg(bytes, Scale) : SvgRasterizer.DecodeImage(bytes)).ToPremultiplied());
             if (isSvg) Interlocked.Increment(ref _rasterised);
-            if (cacheKey is not null) _cache!.Write(cacheKey, image);
-            return (image, null);
+            if (cacheKey is not null) _cache!.Write(cacheKey, image, trim);
+            return (image, trim, null);
         }
         catch (ArtException e)
         {
-            return (PlaceholderImage(), e.Message);
+            return Placeholder(e.Message);
         }
     }
 
-    private RasterImage PlaceholderImage()
+    /// <summary>The whole picture from its drawn part (the same image when nothing was cut), its border transparent.</summary>
+    private static RasterImage Whole(RasterImage part, SpriteTrim trim)
+    {
+        if (part.Width == trim.FullWidth && part.Height == trim.FullHeight) return part;
+        var whole = new Rgba32[trim.FullWidth * trim.FullHeight];
+        for (var y = 0; y < part.Height; y++)
+            part.Texels.AsSpan(y * part.Width, part.Width).CopyTo(whole.AsSpan((trim.Top + y) * trim.FullWidth + trim.Left, part.Width));
+        return new RasterImage(trim.FullWidth, trim.FullHeight, whole, part.Premultiplied);
+    }
+
+    private (RasterImage Image, SpriteTrim Trim, string? Error) Placeholder(string reason)
     {
         var side = Math.Max(1, (int)MathF.Round(PixelsPerUnit));
-        return RasterImage.Placeholder(side, side);
+        return (RasterImage.Placeholder(side, side), new SpriteTrim(0, 0, side, side), reason);
     }
 
     private void Report(string key, string reason)

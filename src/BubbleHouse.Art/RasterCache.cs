@@ -8,12 +8,15 @@ namespace BubbleHouse.Art;
 /// <summary>
 /// Rasterised pictures on disk, keyed by the SHA-256 of the source file, the scale, the rasteriser version
 /// and the fonts, so a second start reads texels instead of drawing SVG again. The texels are stored
-/// premultiplied, ready to upload (entries of the older, plain format are not read). Files are written to a
-/// temporary name and moved into place; an unreadable or damaged entry is treated as missing.
+/// premultiplied and with their transparent border cut off, with where the stored part sits in the whole
+/// picture, so a read is one array of exactly what gets packed (entries of older formats are not read).
+/// Files are written to a temporary name and moved into place; an unreadable or damaged entry is treated
+/// as missing.
 /// </summary>
 public sealed class RasterCache
 {
-    private static ReadOnlySpan<byte> Magic => "BHR2"u8;
+    private static ReadOnlySpan<byte> Magic => "BHR3"u8;
+    private const int HeaderSize = 28;
     private readonly string _salt;
 
     public RasterCache(string folder, string salt = "")
@@ -49,24 +52,27 @@ public sealed class RasterCache
         return $"{hash}-{scale.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)}-{extra}";
     }
 
-    public RasterImage? TryRead(string key)
+    /// <summary>The stored part of a picture and where it sits in the whole one; null when there is no good entry.</summary>
+    public (RasterImage Image, SpriteTrim Trim)? TryRead(string key)
     {
         var path = Path.Combine(Folder, key + ".rgba");
         try
         {
             if (!File.Exists(path)) return null;
             using var file = File.OpenRead(path);
-            Span<byte> header = stackalloc byte[12];
+            Span<byte> header = stackalloc byte[HeaderSize];
             file.ReadExactly(header);
             if (!header[..4].SequenceEqual(Magic)) return null;
-            var width = BitConverter.ToInt32(header[4..8]);
-            var height = BitConverter.ToInt32(header[8..12]);
-            if (width <= 0 || height <= 0 || width > SvgRasterizer.MaxSide || height > SvgRasterizer.MaxSide) return null;
+            static int Int(ReadOnlySpan<byte> h, int at) => BitConverter.ToInt32(h[at..(at + 4)]);
+            int fullWidth = Int(header, 4), fullHeight = Int(header, 8), left = Int(header, 12), top = Int(header, 16);
+            int width = Int(header, 20), height = Int(header, 24);
+            if (fullWidth <= 0 || fullHeight <= 0 || fullWidth > SvgRasterizer.MaxSide || fullHeight > SvgRasterizer.MaxSide) return null;
+            if (width <= 0 || height <= 0 || left < 0 || top < 0 || left + width > fullWidth || top + height > fullHeight) return null;
             var texels = new Rgba32[width * height];
             using var z = new ZLibStream(file, CompressionMode.Decompress);
             z.ReadExactly(MemoryMarshal.AsBytes(texels.AsSpan()));
             MarkUsed(path);
-            return new RasterImage(width, height, texels, premultiplied: true);
+            return (new RasterImage(width, height, texels, premultiplied: true), new SpriteTrim(left, top, fullWidth, fullHeight));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -126,10 +132,15 @@ public sealed class RasterCache
         return removed;
     }
 
-    /// <summary>Stores a picture; a cache that cannot be written (read-only home, full disk) is simply skipped.</summary>
-    public void Write(string key, RasterImage image)
+    /// <summary>
+    /// Stores a picture: its drawn part, premultiplied, and where that part sits in the whole picture. A cache
+    /// that cannot be written (read-only home, full disk) is simply skipped.
+    /// </summary>
+    public void Write(string key, RasterImage image, SpriteTrim trim)
     {
         if (!image.Premultiplied) throw new ArgumentException("The cache keeps premultiplied pictures.", nameof(image));
+        if (trim.Left < 0 || trim.Top < 0 || trim.Left + image.Width > trim.FullWidth || trim.Top + image.Height > trim.FullHeight)
+            throw new ArgumentException("The stored part lies outside the whole picture.", nameof(trim));
         var path = Path.Combine(Folder, key + ".rgba");
         var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
@@ -137,10 +148,14 @@ public sealed class RasterCache
             Directory.CreateDirectory(Folder);
             using (var file = File.Create(temp))
             {
-                Span<byte> header = stackalloc byte[12];
+                Span<byte> header = stackalloc byte[HeaderSize];
                 Magic.CopyTo(header);
-                BitConverter.TryWriteBytes(header[4..8], image.Width);
-                BitConverter.TryWriteBytes(header[8..12], image.Height);
+                var at = 4;
+                foreach (var v in new[] { trim.FullWidth, trim.FullHeight, trim.Left, trim.Top, image.Width, image.Height })
+                {
+                    BitConverter.TryWriteBytes(header[at..(at + 4)], v);
+                    at += 4;
+                }
                 file.Write(header);
                 using var z = new ZLibStream(file, CompressionLevel.Fastest);
                 z.Write(MemoryMarshal.AsBytes(image.Texels.AsSpan()));

@@ -87,6 +87,7 @@ public sealed class SceneArtTests : IDisposable
         lib.ScenesOpen(["select"]);
         lib.Prefetch("KitChen");
         lib.WaitForPrefetch();
+        Assert.Null(lib.PrepareAhead(TimeSpan.FromSeconds(1))); // the loader's first frame is its own
         var ahead = new List<Texture>();
         for (var i = 0; i < 20 && lib.PrepareAhead(TimeSpan.FromSeconds(1)) is { } t; i++)
         {
@@ -143,6 +144,8 @@ public sealed class SceneArtTests : IDisposable
 
         lib.Prefetch("KitChen");
         lib.WaitForPrefetch();
+        Assert.Null(lib.PrepareAhead(TimeSpan.FromSeconds(1))); // the loader's first frame is its own
+        Assert.True(lib.IsPreparingAhead);
         var uploaded = new List<Texture>();
         for (var frame = 0; frame < 10 && lib.PrepareAhead(TimeSpan.FromSeconds(1)) is { } page; frame++)
         {
@@ -152,6 +155,7 @@ public sealed class SceneArtTests : IDisposable
         }
         Assert.Equal(lib.Pages.Order(new ByName()), uploaded.Order(new ByName()));
         Assert.Contains(lib.Pages, p => p.Name.StartsWith("kitchen", StringComparison.Ordinal));
+        Assert.False(lib.IsPreparingAhead); // all is up: the window trims now
 
         // The loader opens the host scene first: the kitchen's packed art is kept for it.
         Open(lib, "SceneRemote");

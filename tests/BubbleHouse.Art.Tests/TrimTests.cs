@@ -88,6 +88,47 @@ public sealed class TrimTests : IClassFixture<ArtFixture>
     }
 
     [Fact]
+    public void The_disk_cache_keeps_the_drawn_part_and_where_it_sits_and_refuses_a_part_outside_the_picture()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "bh-trim-" + Guid.NewGuid().ToString("N"));
+        var cache = Path.Combine(root, "cache");
+        Directory.CreateDirectory(Path.Combine(root, "room"));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "room", "dot.svg"),
+                "<svg xmlns='http://www.w3.org/2000/svg' width='200' height='100'><rect x='150' y='10' width='40' height='30' fill='#FF7B7B'/></svg>");
+            AssetLibrary Library() => new(root, new Log(), new AssetLibraryOptions { CacheFolder = cache });
+            Sprite first;
+            RasterImage whole;
+            using (var lib = Library())
+            {
+                first = lib.Sprite("room/dot.svg");
+                whole = lib.Picture("room/dot.svg");
+            }
+            var entry = Assert.Single(Directory.GetFiles(cache, "*.rgba"));
+            using (var again = Library())
+            {
+                var read = again.Sprite("room/dot.svg");
+                Assert.Equal((0, 1), again.Stats);
+                Assert.Equal((first.Trim, first.Rect.Width, first.Rect.Height), (read.Trim, read.Rect.Width, read.Rect.Height));
+                Assert.Equal(whole.Texels, again.Picture("room/dot.svg").Texels);
+            }
+
+            // A stored part said to reach past the whole picture's right edge is not read.
+            var bytes = File.ReadAllBytes(entry);
+            BitConverter.TryWriteBytes(bytes.AsSpan(12, 4), 190);
+            File.WriteAllBytes(entry, bytes);
+            using var damaged = Library();
+            Assert.Equal(first.Trim, damaged.Sprite("room/dot.svg").Trim);
+            Assert.Equal((1, 0), damaged.Stats);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_sandbox_pictures_that_the_golden_image_checks_are_drawn_trimmed()
     {
         using var lib = _art.Library(new Log(), root: _art.Assets);
