@@ -59,11 +59,14 @@ public sealed class GpuTextures : IDisposable
         return gpu;
     }
 
-    private static unsafe Texture2D CreateBlank(EngineTexture texture)
+    private static unsafe Texture2D CreateBlank(EngineTexture texture) => Load(texture, null);
+
+    // A GPU texture of the texture's size from premultiplied texels (null: left blank), filtered and clamped.
+    private static unsafe Texture2D Load(EngineTexture texture, Rgba32* texels)
     {
         var image = new Raylib_cs.Image
         {
-            Data = null,
+            Data = texels,
             Width = texture.Width,
             Height = texture.Height,
             Mipmaps = 1,
@@ -91,20 +94,7 @@ public sealed class GpuTextures : IDisposable
             Premultiply(texture.Texels, texels);
         }
         Texture2D gpu;
-        fixed (Rgba32* p = texels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = RL.LoadTextureFromImage(image);
-        }
-        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        fixed (Rgba32* p = texels) gpu = Load(texture, p);
         FullUploads++;
         TexelsUploaded += texels.Length;
         return gpu;
