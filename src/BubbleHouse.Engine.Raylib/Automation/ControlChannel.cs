@@ -106,7 +106,7 @@ public sealed class ControlChannel
         return string.Create(CultureInfo.InvariantCulture,
             $"frame={world.Clock.FrameCount} scene={world.ActiveSceneName} window={window.FrameWidth}x{window.FrameHeight} " +
             $"picture={b.X},{b.Y},{b.Width},{b.Height} timescale={world.Clock.TimeScale} " +
-            $"sprites={window.SpritesDrawn} opaque={window.OpaqueDrawn} covered={window.SpritesCovered} overdraw={window.Overdraw:0.00} " +
+            $"sprites={window.SpritesDrawn} opaque={window.OpaqueDrawn} covered={window.SpritesCovered} fill={(window.BackgroundCovered ? 0 : 1)} overdraw={window.Overdraw:0.00} " +
             $"textureMB={window.Textures.BytesAlive / 1048576.0:0.0} trims={window.MemoryTrims}");
     }
 

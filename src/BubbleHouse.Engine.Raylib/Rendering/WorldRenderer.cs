@@ -34,6 +34,9 @@ public sealed class WorldRenderer
     /// <summary>Sprites of the last frame left out because an opaque band drawn after them covered them wholly.</summary>
     public int SpritesCovered { get; private set; }
 
+    /// <summary>Whether the last frame left out the camera's colour fill because opaque bands covered the whole picture.</summary>
+    public bool BackgroundCovered { get; private set; }
+
     /// <summary>When false, every sprite is drawn even where an opaque band covers it (for comparing pictures in tests).</summary>
     public bool LeaveOutCovered { get; set; } = true;
 
@@ -81,24 +84,32 @@ public sealed class WorldRenderer
     {
         var scene = _scene ?? throw new InvalidOperationException("Prepare runs before Draw.");
         var camera = scene.Camera;
-        Quads.Fill(box.X, box.Y, box.Width, box.Height, camera?.Background ?? NoCameraBackground);
         SpritesDrawn = 0;
         ParticlesDrawn = 0;
         PixelsDrawn = 0;
         OpaqueDrawn = 0;
         SpritesCovered = 0;
-        if (camera is null) return;
+        BackgroundCovered = false;
+        _occluders.Clear();
+        if (camera is null)
+        {
+            Quads.Fill(box.X, box.Y, box.Width, box.Height, NoCameraBackground);
+            return;
+        }
 
         var view = camera.ViewSize;
         var cam = camera.Transform.Position;
         var map = new PictureMap(box, new Vector2(cam.X, cam.Y), view);
-        _occluders.Clear();
         if (LeaveOutCovered)
             for (var i = 0; i < scene.Count; i++)
             {
                 ref readonly var e = ref scene[i];
                 if (e.Renderer is { Sprite.Band: { } band } r) AddOccluder(i, r, band, e.World, map);
             }
+        // The camera's colour fills the picture first, except the rows that opaque pictures cover anyway.
+        var (top, bottom) = _occluders.Uncovered(-1, box.X, box.X + box.Width, box.Y, box.Y + box.Height);
+        BackgroundCovered = top >= bottom;
+        if (!BackgroundCovered) Quads.Fill(box.X, top, box.Width, bottom - top, camera.Background);
         for (var i = 0; i < scene.Count; i++)
         {
             ref readonly var e = ref scene[i];

@@ -95,6 +95,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Sprites of the last frame left out because an opaque band drawn after them covered them.</summary>
     public int SpritesCovered => _world.SpritesCovered;
 
+    /// <summary>Whether the last frame's camera colour fill was left out, opaque pictures covering the whole picture.</summary>
+    public bool BackgroundCovered => _world.BackgroundCovered;
+
     /// <summary>Whether opaque pictures skip blending (on by default; tests compare both ways).</summary>
     public bool OpaqueWithoutBlending
     {

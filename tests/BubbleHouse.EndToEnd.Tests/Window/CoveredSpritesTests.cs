@@ -2,7 +2,10 @@ using BubbleHouse.EndToEnd.Tests.Support;
 
 namespace BubbleHouse.EndToEnd.Tests.Window;
 
-/// <summary>Sprites wholly behind an opaque picture drawn after them are left out, and the picture is the same.</summary>
+/// <summary>
+/// Sprites wholly behind an opaque picture drawn after them are left out, and so is the camera's colour fill
+/// where opaque pictures cover it, and the picture is the same.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class CoveredSpritesTests
 {
@@ -35,6 +38,8 @@ public sealed class CoveredSpritesTests
         var (allDrawn, allDrawnStatus) = Greeting(drawCovered: true);
         Assert.True(Field(leftOutStatus, "covered") > 0, leftOutStatus);
         Assert.Equal(0, Field(allDrawnStatus, "covered"));
+        // The wall and the counter cover the whole picture between them: the camera's colour fill is left out.
+        Assert.Equal((0, 1), (Field(leftOutStatus, "fill"), Field(allDrawnStatus, "fill")));
         Assert.True(Field(leftOutStatus, "overdraw") < Field(allDrawnStatus, "overdraw"), $"{leftOutStatus} / {allDrawnStatus}");
         var diff = ImageCompare.Compare(leftOut, allDrawn, channelTolerance: 2, maxFraction: 0);
         Assert.True(diff.Matches, $"leaving the covered sprites out changed the picture: {diff}");
