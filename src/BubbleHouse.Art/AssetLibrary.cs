@@ -136,24 +136,23 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         Own(key);
         if (_sprites.TryGetValue((key, p), out var s)) return s;
         var placed = Place(key);
-        s = new Sprite(placed.Texture, placed.Rect, p, PixelsPerUnit, key, placed.Trim, placed.Opaque, placed.Band);
+        s = new Sprite(placed.Texture, placed.Rect, p, PixelsPerUnit, key, placed.Trim, band: placed.Band);
         _sprites[(key, p)] = s;
         return s;
     }
 
-    private readonly record struct Placed(Texture Texture, RectInt Rect, SpriteTrim Trim, bool Opaque, OpaqueBand? Band);
+    private readonly record struct Placed(Texture Texture, RectInt Rect, SpriteTrim Trim, OpaqueBand? Band);
 
     /// <summary>
-    /// A picture ready to pack: premultiplied, its transparent border cut off, whether it is fully opaque,
-    /// and its tallest band of opaque rows.
+    /// A picture ready to pack: premultiplied, its transparent border cut off, and its tallest band of
+    /// opaque rows (all of them when it is fully opaque).
     /// </summary>
-    private sealed record Prepared(RasterImage Image, SpriteTrim Trim, bool Opaque, OpaqueBand? Band, string? Error);
+    private sealed record Prepared(RasterImage Image, SpriteTrim Trim, OpaqueBand? Band, string? Error);
 
     private Prepared Prepare(string key)
     {
         var (image, trim, error) = Load(key);
-        var band = OpaqueRows(image);
-        return new Prepared(image, trim, band is { } b && b.Height == image.Height, band, error);
+        return new Prepared(image, trim, OpaqueRows(image), error);
     }
 
     /// <summary>The picture's place on its folder's pages (or its own texture), packing it the first time.</summary>
@@ -173,14 +172,14 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         if (atlas.Fits(image.Width, image.Height))
         {
             var (page, rect) = atlas.Add(image);
-            placed = new Placed(page, rect, ready.Trim, ready.Opaque, ready.Band);
+            placed = new Placed(page, rect, ready.Trim, ready.Band);
         }
         else
         {
             var own = image.ToTexture(key);
             own.Restore = _ => Prepare(key).Image.Texels;
             _ownTexturesByFolder.Add((folder, own));
-            placed = new Placed(own, new RectInt(0, 0, image.Width, image.Height), ready.Trim, ready.Opaque, ready.Band);
+            placed = new Placed(own, new RectInt(0, 0, image.Width, image.Height), ready.Trim, ready.Band);
         }
         lock (_placed) _placed[key] = placed;
         _packTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t1;

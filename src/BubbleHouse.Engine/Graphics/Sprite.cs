@@ -36,8 +36,9 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
         Name = name;
         Trim = trim ?? new SpriteTrim(0, 0, rect.Width, rect.Height);
-        Opaque = opaque;
-        Band = opaque ? new OpaqueBand(0, rect.Height) : band is { Height: > 0 } b && b.Top >= 0 && b.Bottom <= rect.Height ? b : null;
+        // A band of every row is a fully opaque picture, and a fully opaque picture is one band.
+        Opaque = opaque || band is { Top: 0 } whole && whole.Bottom == rect.Height;
+        Band = Opaque ? new OpaqueBand(0, rect.Height) : band is { Height: > 0 } b && b.Top >= 0 && b.Bottom <= rect.Height ? b : null;
     }
 
     /// <summary>A sprite over the whole texture, pivot at its centre.</summary>
