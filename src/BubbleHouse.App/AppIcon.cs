@@ -10,18 +10,21 @@ public static class AppIcon
     public const string RelativePath = "icon/bubblehouse.svg";
     public const int Size = 64;
 
+    /// <summary>Side of the icon's drawing, in SVG units.</summary>
+    private const float DrawingSide = 512;
+
     public static void Set(GameWindow window, Log log)
     {
-        try
+        // Through the raster cache like the game's art, so a start after the first draws no SVG.
+        using var icons = new AssetLibrary(AppPaths.Assets, log, new AssetLibraryOptions { Scale = Size / DrawingSide });
+        if (!icons.Exists(RelativePath))
         {
-            var svg = File.ReadAllBytes(Path.Combine(AppPaths.Assets, RelativePath));
-            using var rasterizer = new SvgRasterizer(fontsFolder: null);
-            var image = rasterizer.RasterizeSvg(svg, Size / 512f);
-            window.SetIcon(image.Width, image.Height, image.Texels);
+            log.Info($"The window icon couldn't be set: {RelativePath} is missing.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArtException)
-        {
-            log.Info($"The window icon couldn't be set: {e.Message}");
-        }
+        var image = icons.Picture(RelativePath);
+        var plain = new Rgba32[image.Texels.Length];
+        PremultipliedAlpha.Unpremultiply(image.Texels, plain);
+        window.SetIcon(image.Width, image.Height, plain);
     }
 }

@@ -26,7 +26,8 @@ namespace BubbleHouse.Art;
 /// </summary>
 public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
 {
-    private readonly SvgRasterizer _rasterizer;
+    // Made on the first picture the cache does not have: a start with a warm cache loads no SVG or drawing library.
+    private readonly Lazy<SvgRasterizer> _rasterizer;
     private readonly RasterCache? _cache;
     private readonly AssetLibraryOptions _options;
     private readonly Dictionary<string, AtlasPacker> _atlases = new(StringComparer.Ordinal);
@@ -44,6 +45,11 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     private readonly ConcurrentQueue<string> _ready = new();
     private readonly Log _log;
     private readonly ConcurrentDictionary<string, Prepared> _warmed = new();
+    // Texel bytes of the pictures prepared ahead and not yet packed; the background readers of a prefetch
+    // wait while it is over the options' budget, so a room's art never sits in memory twice at once.
+    private long _warmedBytes;
+    private volatile bool _unbounded;
+    private readonly object _packed = new();
     private readonly Dictionary<string, Placed> _placed = new();
     private readonly Dictionary<(string, Vector2), Sprite> _sprites = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
@@ -57,8 +63,9 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         Root = Path.GetFullPath(root);
         _log = log;
         Scale = options.Scale;
-        _rasterizer = new SvgRasterizer(options.FontsFolder ?? Path.Combine(Root, "fonts"));
-        _cache = options.CacheFolder is null ? null : new RasterCache(options.CacheFolder, _rasterizer.FontSignature);
+        var fonts = options.FontsFolder ?? Path.Combine(Root, "fonts");
+        _rasterizer = new Lazy<SvgRasterizer>(() => new SvgRasterizer(fonts));
+        _cache = options.CacheFolder is null ? null : new RasterCache(options.CacheFolder, RasterCache.FontsKey(fonts));
         _sceneLists = options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, "scenes");
         _options = options;
     }
@@ -160,7 +167,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     {
         if (_placed.TryGetValue(key, out var placed)) return placed;
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (!_warmed.TryRemove(key, out var ready)) ready = Prepare(key);
+        if (!TakeWarmed(key, out var ready)) ready = Prepare(key);
         var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         _prepareTicks += t1 - t0;
         if (ready.Error is not null) Report(key, ready.Error);
@@ -319,18 +326,43 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     /// from the cache or rasterised, trimmed, checked for opacity, so the first frames of a room do not
     /// stall. Errors are reported when a picture is first used.
     /// </summary>
-    public void Warm(IEnumerable<string>? paths = null)
+    public void Warm(IEnumerable<string>? paths = null) => Warm(paths, bounded: false);
+
+    private void Warm(IEnumerable<string>? paths, bool bounded)
     {
         var list = (paths ?? Directory.EnumerateFiles(Root, "*.svg", SearchOption.AllDirectories)
                 .Select(f => Path.GetRelativePath(Root, f)))
             .Select(Normalize).Distinct().Where(k => !IsPlaced(k) && !_warmed.ContainsKey(k)).ToArray();
         Parallel.ForEach(list, key =>
         {
+            if (bounded) WaitForRoom();
             var ready = Prepare(key);
             if (ready.Error is not null) return;
-            _warmed[key] = ready;
+            if (!_warmed.TryAdd(key, ready)) return;
+            Interlocked.Add(ref _warmedBytes, Bytes(ready));
             _ready.Enqueue(key);
         });
+    }
+
+    private static long Bytes(Prepared ready) => ready.Image.Texels.Length * 4L;
+
+    private bool TakeWarmed(string key, out Prepared ready)
+    {
+        if (!_warmed.TryRemove(key, out ready!)) return false;
+        Interlocked.Add(ref _warmedBytes, -Bytes(ready));
+        lock (_packed) Monitor.PulseAll(_packed);
+        return true;
+    }
+
+    // A background reader's turn: it waits while the pictures read ahead and not yet packed are over budget.
+    // Packing them on the main thread makes room; the wait ends when the scene opens (its pictures are then
+    // taken as it asks for them) or when the main thread itself waits for the prefetch.
+    private void WaitForRoom()
+    {
+        lock (_packed)
+            while (!_unbounded && Volatile.Read(ref _expected) is not null
+                   && Interlocked.Read(ref _warmedBytes) > _options.AheadBudgetBytes)
+                Monitor.Wait(_packed, 20);
     }
 
     // Read from the background too: a picture packed meanwhile is simply prepared twice.
@@ -388,7 +420,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         _prefetch = Task.Run(async () =>
         {
             await previous.ConfigureAwait(false);
-            Warm(keys);
+            Warm(keys, bounded: true);
             // The paint surfaces' plain copies, ready for their first frame.
             Parallel.ForEach(edited, key =>
             {
@@ -404,7 +436,13 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     }
 
     /// <summary>Waits for the prefetches asked for so far (the app waits for the first scene's before its first frame).</summary>
-    public void WaitForPrefetch() => _prefetch.Wait();
+    public void WaitForPrefetch()
+    {
+        // Nothing is packed while the main thread waits here, so the readers may run ahead of it.
+        _unbounded = true;
+        try { _prefetch.Wait(); }
+        finally { _unbounded = false; }
+    }
 
     /// <summary>
     /// One frame's share of getting the scene about to open ready (the window calls it every frame): packs
@@ -423,17 +461,36 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
             return null;
         }
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget && _ready.TryDequeue(out var key))
+        // Packing waits while what is packed and not yet uploaded is over budget, so the pictures read ahead
+        // are never all in memory at once beside their pages.
+        var waiting = AheadBytesWaiting();
+        while (waiting <= _options.AheadBudgetBytes && System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget
+               && _ready.TryDequeue(out var key))
         {
             if (!_warmed.ContainsKey(key)) continue;
             OwnAhead(key);
-            Place(key);
+            var placed = Place(key);
+            waiting += placed.Texture.HasCpuCopy ? placed.Texture.Width * placed.Texture.Height * 4L : placed.Rect.Width * placed.Rect.Height * 4L;
         }
         return NextAheadUpload();
     }
 
     /// <summary>Whether the scene about to open still has pictures to prepare, pack or upload.</summary>
     public bool IsPreparingAhead => _expected is not null && (!_prefetch.IsCompleted || !_ready.IsEmpty || NextAheadUpload() is not null);
+
+    // Bytes packed for the scene about to open that wait for their upload.
+    private long AheadBytesWaiting()
+    {
+        long bytes = 0;
+        foreach (var folder in _owners.Where(o => o.Value.Contains(_expected!)).Select(o => o.Key))
+        {
+            if (_atlases.TryGetValue(folder, out var atlas))
+                foreach (var page in atlas.Pages) bytes += page.WaitingBytes;
+            foreach (var (f, own) in _ownTexturesByFolder)
+                if (f == folder && own.BackendHandle is null && own.HasCpuCopy) bytes += own.Width * own.Height * 4L;
+        }
+        return bytes;
+    }
 
     private Texture? NextAheadUpload()
     {
@@ -516,7 +573,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         lock (_placed)
             foreach (var key in _placed.Keys.Where(k => FolderOf(k) == folder).ToArray()) _placed.Remove(key);
         foreach (var k in _sprites.Keys.Where(k => FolderOf(k.Item1) == folder).ToArray()) _sprites.Remove(k);
-        foreach (var key in _warmed.Keys.Where(k => FolderOf(k) == folder).ToArray()) _warmed.TryRemove(key, out _);
+        foreach (var key in _warmed.Keys.Where(k => FolderOf(k) == folder).ToArray()) TakeWarmed(key, out _);
     }
 
     private void SaveSceneList(string scene, HashSet<string> keys)
@@ -566,7 +623,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         }
         try
         {
-            var (image, trim) = Trimmed((isSvg ? _rasterizer.RasterizeSvg(bytes, Scale) : SvgRasterizer.DecodeImage(bytes)).ToPremultiplied());
+            var (image, trim) = Trimmed((isSvg ? _rasterizer.Value.RasterizeSvg(bytes, Scale) : SvgRasterizer.DecodeImage(bytes)).ToPremultiplied());
             if (isSvg) Interlocked.Increment(ref _rasterised);
             if (cacheKey is not null) _cache!.Write(cacheKey, image, trim);
             return (image, trim, null);
@@ -661,5 +718,8 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     /// <summary>Folders of installed room packages, looked in before <see cref="Root"/> (set by the content setup).</summary>
     public AssetMounts? Mounts { get; set; }
 
-    public void Dispose() => _rasterizer.Dispose();
+    public void Dispose()
+    {
+        if (_rasterizer.IsValueCreated) _rasterizer.Value.Dispose();
+    }
 }

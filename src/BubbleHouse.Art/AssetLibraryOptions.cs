@@ -17,4 +17,10 @@ public sealed class AssetLibraryOptions
     /// </summary>
     public int PageSize { get; init; } = 1024;
     public int Padding { get; init; } = 2;
+
+    /// <summary>
+    /// How many bytes of a prefetched scene's pictures may wait, read but not yet packed, before the
+    /// background readers pause for the packing to catch up (a page's worth by default).
+    /// </summary>
+    public long AheadBudgetBytes { get; init; } = 4L << 20;
 }

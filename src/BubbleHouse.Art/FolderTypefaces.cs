@@ -24,9 +24,6 @@ public sealed class FolderTypefaces : ITypefaceProvider, IDisposable
 
     public int Count => _faces.Count;
 
-    /// <summary>Names and sizes of what was loaded, so caches can tell when the fonts changed.</summary>
-    public string Signature => string.Join(";", _faces.Select(f => $"{f.FamilyName}/{f.FontWeight}/{f.FontSlant}"));
-
     public SKTypeface? FromFamilyName(string fontFamily, SKFontStyleWeight fontWeight, SKFontStyleWidth fontWidth, SKFontStyleSlant fontStyle)
     {
         if (_faces.Count == 0) return null;

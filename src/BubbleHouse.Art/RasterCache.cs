@@ -45,6 +45,30 @@ public sealed class RasterCache
         return Path.IsPathRooted(root) ? Path.Combine(root, "BubbleHouse", "art") : null;
     }
 
+    /// <summary>
+    /// The fonts' part of every key (SVG text renders differently with other fonts): each font file's name
+    /// and the hash of its contents, read from the files so that no font library is loaded for it.
+    /// </summary>
+    public static string FontsKey(string? folder)
+    {
+        if (folder is null || !Directory.Exists(folder)) return "";
+        try
+        {
+            return string.Join(";", Directory.EnumerateFiles(folder)
+                .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+                .Order(StringComparer.Ordinal)
+                .Select(f => $"{Path.GetFileName(f)}/{Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f)))[..16]}"));
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "";
+        }
+    }
+
     public string KeyFor(byte[] source, float scale)
     {
         var hash = Convert.ToHexString(SHA256.HashData(source)).ToLowerInvariant();

@@ -27,9 +27,6 @@ public sealed class SvgRasterizer : IDisposable
 
     public SvgRasterizer(string? fontsFolder) => _fonts = new FolderTypefaces(fontsFolder);
 
-    /// <summary>Identifies the fonts in use (part of a cache key: text renders differently with other fonts).</summary>
-    public string FontSignature => _fonts.Signature;
-
     public RasterImage RasterizeSvg(byte[] svgBytes, float scale)
     {
         if (scale <= 0 || float.IsNaN(scale)) throw new ArgumentOutOfRangeException(nameof(scale));

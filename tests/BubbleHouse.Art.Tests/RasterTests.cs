@@ -123,6 +123,24 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
     }
 
     [Fact]
+    public void The_fonts_part_of_a_key_follows_the_font_files_contents()
+    {
+        var folder = Path.Combine(_f.CacheFolder, "fonts-key-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "Reading.ttf"), [1, 2, 3]);
+        File.WriteAllText(Path.Combine(folder, "OFL.txt"), "licence");
+        var key = RasterCache.FontsKey(folder);
+        Assert.StartsWith("Reading.ttf/", key);
+
+        File.WriteAllText(Path.Combine(folder, "OFL.txt"), "another licence"); // not a font
+        Assert.Equal(key, RasterCache.FontsKey(folder));
+        File.WriteAllBytes(Path.Combine(folder, "Reading.ttf"), [1, 2, 4]);
+        Assert.NotEqual(key, RasterCache.FontsKey(folder));
+        Assert.Equal("", RasterCache.FontsKey(Path.Combine(folder, "missing")));
+        Assert.Equal("", RasterCache.FontsKey(null));
+    }
+
+    [Fact]
     public void Entries_no_run_has_used_for_a_month_are_pruned_and_reading_keeps_an_entry_in_use()
     {
         var cache = Path.Combine(_f.CacheFolder, "prune");

@@ -174,6 +174,50 @@ public sealed class SceneArtTests : IDisposable
     }
 
     [Fact]
+    public async Task With_a_read_ahead_budget_under_one_picture_a_prefetch_packs_one_picture_an_upload_and_still_gets_all_up()
+    {
+        using (var first = Library())
+        {
+            Open(first, "KitChen", "kitchen/p0.svg", "kitchen/p1.svg", "kitchen/p2.svg", "shell/p1.svg");
+            first.ScenesOpen(["KitChen"]);
+            first.ScenesOpen(["select"]);
+        }
+        using var lib = new AssetLibrary(Path.Combine(_root, "art"), new Log(),
+            new AssetLibraryOptions { CacheFolder = _cache, PageSize = 256, AheadBudgetBytes = 1 });
+        Open(lib, "select", "shell/p0.svg");
+        lib.ScenesOpen(["select"]);
+        foreach (var page in lib.Pages) Upload(page); // the selection is on screen
+        lib.Prefetch("KitChen");
+        Assert.Null(lib.PrepareAhead(TimeSpan.FromSeconds(1))); // the loader's first frame is its own
+
+        // The readers wait for the packing, and the packing for the uploads: never more than one picture waits.
+        const int onePicture = (22 + 4) * (20 + 4) * 4;
+        for (var frame = 0; frame < 2000 && lib.IsPreparingAhead; frame++)
+        {
+            if (lib.PrepareAhead(TimeSpan.FromSeconds(1)) is { } page)
+            {
+                Assert.InRange(lib.Pages.Sum(p => p.WaitingBytes), 0, onePicture);
+                Upload(page);
+            }
+            else Thread.Sleep(1);
+        }
+        Assert.False(lib.IsPreparingAhead);
+
+        Open(lib, "SceneRemote");
+        lib.ScenesOpen(["SceneRemote"]);
+        var packed = lib.MainThreadArtTime.Preparing;
+        Open(lib, "KitChen", "kitchen/p0.svg", "kitchen/p1.svg", "kitchen/p2.svg", "shell/p1.svg");
+        lib.ScenesOpen(["SceneRemote", "KitChen"]);
+        Assert.Equal(packed, lib.MainThreadArtTime.Preparing); // every picture was ready on its page
+
+        // Waiting for a prefetch (as the app does for its first scene) lifts the budget: nothing packs meanwhile.
+        Open(lib, "select", "shell/p0.svg");
+        lib.ScenesOpen(["select"]);
+        lib.Prefetch("KitChen");
+        await Task.Run(lib.WaitForPrefetch).WaitAsync(TimeSpan.FromSeconds(30));
+    }
+
+    [Fact]
     public void Pages_of_a_closed_scene_are_not_held_by_the_library()
     {
         using var lib = Library();

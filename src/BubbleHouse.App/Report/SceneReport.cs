@@ -43,7 +43,7 @@ public static class SceneReport
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Scene frame report: {window.FrameWidth}x{window.FrameHeight} window, {MeasuredFrames} frames a scene, {Environment.ProcessorCount} cores"));
-        output.WriteLine("  scene                               median    p95  cpu-before-present  overdraw  sprites  art pages  managed MB  gpu MB");
+        output.WriteLine("  scene                               median    p95  cpu-before-present  overdraw  sprites  art pages  managed MB  gpu MB  KB allocated a frame");
         foreach (var stop in stops)
         {
             stop.Before?.Invoke(world);
@@ -54,6 +54,7 @@ public static class SceneReport
             var cpu = new List<double>();
             var overdraw = new List<double>();
             var sw = new Stopwatch();
+            var allocatedBefore = GC.GetTotalAllocatedBytes();
             for (var i = 0; i < MeasuredFrames && !window.ShouldClose(world); i++)
             {
                 stop.EachFrame?.Invoke(world, i);
@@ -64,10 +65,11 @@ public static class SceneReport
                 cpu.Add(s.Update + s.Prepare + s.Draw);
                 overdraw.Add(window.Overdraw);
             }
+            var allocatedPerFrame = (GC.GetTotalAllocatedBytes() - allocatedBefore) / 1024.0 / Math.Max(1, wall.Count);
             stop.After?.Invoke(world);
             var (m, p) = Stats(wall);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {stop.Label,-34} {m,6:0.00} ms {p,6:0.00} ms  {Stats(cpu).Median,8:0.00} ms  {overdraw.Max(),8:0.00}  {window.SpritesDrawn,7}  {assets.PageCounts().Pages,9}  {GC.GetTotalMemory(false) / 1048576.0,10:0}  {window.Textures.BytesAlive / 1048576.0,6:0}"));
+                $"  {stop.Label,-34} {m,6:0.00} ms {p,6:0.00} ms  {Stats(cpu).Median,8:0.00} ms  {overdraw.Max(),8:0.00}  {window.SpritesDrawn,7}  {assets.PageCounts().Pages,9}  {GC.GetTotalMemory(false) / 1048576.0,10:0}  {window.Textures.BytesAlive / 1048576.0,6:0}  {allocatedPerFrame,8:0.0}"));
             var largest = window.Textures.Alive().OrderByDescending(t => t.Width * t.Height).Take(4)
                 .Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Name} {t.Width * t.Height * 4 / 1048576.0:0.0} MB"));
             output.WriteLine($"    largest textures: {string.Join(", ", largest)}");
@@ -103,7 +105,9 @@ public static class SceneReport
         var uploadsAtStart = window.Textures.FullUploads;
         var uploadsBefore = 0;
         var uploadsInRoomFrame = 0;
-        for (var i = 0; i < 600 && !window.ShouldClose(world); i++)
+        // Bounded by time, not frames: the loader shows for a fixed time however fast frames are.
+        var limit = Stopwatch.StartNew();
+        for (var i = 0; limit.Elapsed.TotalSeconds < 20 && !window.ShouldClose(world); i++)
         {
             var art = assets.MainThreadArtTime;
             var uploads = window.Textures.FullUploads;
@@ -142,7 +146,8 @@ public static class SceneReport
         Loading.Open(world, scene);
         // A scene opened again counts once the loader has closed the one showing.
         var changes = world.SceneChanges;
-        for (var i = 0; i < 600 && !window.ShouldClose(world); i++)
+        var limit = Stopwatch.StartNew();
+        while (limit.Elapsed.TotalSeconds < 20 && !window.ShouldClose(world))
         {
             window.RunFrame(world);
             if (world.SceneChanges != changes && world.OpenScenes.Any(s => s.Name == scene)) return true;

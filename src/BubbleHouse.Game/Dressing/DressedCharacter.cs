@@ -5,7 +5,7 @@ namespace BubbleHouse.Game.Dressing;
 
 /// <summary>
 /// Builds the dressed main character into any scene: her puppet, every item of the wardrobe fitted to its
-/// bones (hidden, except the default dress, hair and shoes), and <see cref="NVC"/>, which puts on the
+/// bones (hidden, except the default dress, hair and shoes; an item's pictures are read when first worn), and <see cref="NVC"/>, which puts on the
 /// stored outfit on its first frame. The kitchen's greeting and farewell use the same call.
 /// </summary>
 public static class DressedCharacter
@@ -100,13 +100,16 @@ public static class DressedCharacter
             var partBone = puppet.Bone(part.Bone) ?? puppet.Transform;
             var go = scene.CreateObject($"{def.Name}.{part.Piece}.{part.Bone}", partBone);
             go.Transform.LocalPosition = new Vector3(part.Offset, 0);
-            if (part.Hangs) go.Add<Dangle>();
-            go.Add<SpriteView>(r =>
-            {
-                r.Sprite = assets.Sprite(part.Path, part.Slot.Frame.Pivot);
-                r.SortingOrder = sortingOrder + part.Slot.Layer;
-            });
+            // Hidden before its picture is named: a garment's picture is read the first time she wears it.
             go.SetActive(false);
+            if (part.Hangs) go.Add<Dangle>();
+            go.Add<SpriteView>(r => r.SortingOrder = sortingOrder + part.Slot.Layer);
+            go.Add<SpriteWhenShown>(w =>
+            {
+                w.Assets = assets;
+                w.Path = part.Path;
+                w.Pivot = part.Slot.Frame.Pivot;
+            });
             worn.parts.Add(go);
         }
         item.SetActive(false);

@@ -15,11 +15,13 @@ internal static class OnlineArt
     {
         var go = scene.CreateObject(objectName, parent);
         go.Transform.LocalPosition = new Vector3(position, 0);
-        return go.Add<Image>(i =>
+        var image = go.Add<Image>(i =>
         {
-            i.Sprite = Sprite(scene.World, art);
             i.Size = size;
             i.TakesPointer = raycastTarget;
         });
+        // A popup's pictures are read when it first opens (shown ones at once).
+        go.Add<SpriteWhenShown>(w => w.Path = $"{Folder}/{art}.svg");
+        return image;
     }
 }

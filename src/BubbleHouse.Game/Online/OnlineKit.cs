@@ -24,6 +24,8 @@ public static class OnlineKit
     public static LoadDataManager AddPreload(Scene scene, bool showOnStart = false)
     {
         var canvas = scene.CreateObject("PreloadPopup");
+        // Hidden from the start, so its pictures are read only when it first opens.
+        canvas.SetActive(false);
         canvas.Add<Canvas>(c => c.SortingOrder = PopupCanvasOrder);
         var t = canvas.Transform;
         OnlineArt.AddImage(scene, t, "Backdrop", "backdrop", Vector2.Zero, ScreenFill, raycastTarget: true);
@@ -48,7 +50,6 @@ public static class OnlineKit
         });
         var managerGo = scene.CreateObject("LoadDataManager");
         AddCloseButton(scene, t, canvas, new Vector2(200, 130), 84, ShellKit.AddClickSound(managerGo));
-        canvas.SetActive(false);
 
         var manager = managerGo.Add<LoadDataManager>(m =>
         {
@@ -73,6 +74,8 @@ public static class OnlineKit
     public static CheckInternet AddInternetCheck(Scene scene)
     {
         var canvas = scene.CreateObject("PopupNotInternet");
+        // Hidden from the start, so its pictures are read only when it first opens.
+        canvas.SetActive(false);
         canvas.Add<Canvas>(c => c.SortingOrder = PopupCanvasOrder + 1);
         var t = canvas.Transform;
         OnlineArt.AddImage(scene, t, "Backdrop", "backdrop", Vector2.Zero, ScreenFill, raycastTarget: true);
@@ -80,7 +83,6 @@ public static class OnlineKit
         OnlineArt.AddImage(scene, t, "Cloud", "cloud_offline", new Vector2(0, 40), new Vector2(240, 180));
         var go = scene.CreateObject("CheckInternet");
         AddCloseButton(scene, t, canvas, new Vector2(0, -104), 110, ShellKit.AddClickSound(go));
-        canvas.SetActive(false);
 
         return go.Add<CheckInternet>(c =>
         {

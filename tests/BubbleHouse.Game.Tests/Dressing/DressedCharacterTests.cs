@@ -274,4 +274,39 @@ public sealed class DressedCharacterTests
         var grip = hand.LocalToWorld(new System.Numerics.Vector3(CharacterRig.HandCentre, 0));
         Assert.True(System.Numerics.Vector3.Distance(grip, bag.Position) < 1e-3f);
     }
+
+    [Fact]
+    public void Only_the_garments_she_wears_are_read_and_another_is_read_when_she_first_puts_it_on()
+    {
+        var h = DressingFixture.Create();
+        var asked = new AskedAssets(h.World.Services.Find<IAssets>()!);
+        h.World.Services.Set<IAssets>(asked);
+        h.Open(DressingFixture.BareRoom);
+        h.Step();
+
+        var pictures = Wardrobe.All().Where(i => i.Item is not null)
+            .ToDictionary(i => i.Item!.Name, i => i.Item!.Parts.Select(p => p.Path).ToHashSet());
+        var garments = pictures.Values.SelectMany(p => p).ToHashSet();
+        Assert.Equal(DefaultOutfit.SelectMany(n => pictures[n]).ToHashSet(), asked.Paths.Where(garments.Contains).ToHashSet());
+
+        h.Character().ChonToc(0);
+        h.Step();
+        Assert.Contains("toc1_0", h.Worn());
+        Assert.Subset(asked.Paths.ToHashSet(), pictures["toc1_0"]);
+    }
+
+    private sealed class AskedAssets(IAssets inner) : IAssets
+    {
+        public List<string> Paths { get; } = new();
+
+        public Sprite Sprite(string path, System.Numerics.Vector2? pivot = null)
+        {
+            Paths.Add(path);
+            return inner.Sprite(path, pivot);
+        }
+
+        public AudioClip Clip(string path) => inner.Clip(path);
+        public string? Text(string path) => inner.Text(path);
+        public bool Exists(string path) => inner.Exists(path);
+    }
 }

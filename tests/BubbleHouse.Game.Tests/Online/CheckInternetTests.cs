@@ -47,9 +47,14 @@ public sealed class CheckInternetTests
         var (game, probe, check) = Open();
         probe.AnswerWithError = true;
         Assert.Same(check, CheckInternet.Instance);
+        // The popup's pictures are read when it first opens, not while it waits hidden.
+        var images = game.Get("PopupNotInternet").GetAllInChildren<Image>(includeInactive: true).ToList();
+        Assert.Equal(4, images.Count);
+        Assert.All(images, i => Assert.Null(i.Sprite));
         check.CheckConnectData(_ => { });
         game.StepSeconds(0.2f);
         Assert.Equal([probe.DefaultAddress], probe.Requests);
+        Assert.All(images, i => Assert.NotNull(i.Sprite));
 
         var close = game.Get("Close");
         var canvas = close.GetInParent<Canvas>()!;
