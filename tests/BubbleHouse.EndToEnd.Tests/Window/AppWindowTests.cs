@@ -54,8 +54,13 @@ public sealed class AppWindowTests
     [SkippableFact]
     public void A_closed_rooms_textures_are_freed_once_the_change_has_settled()
     {
-        using var game = GameProcess.Start(GameProcess.App, _fixture.Display, new[] { "--scene", "KitChen" }, AudioMode.Off);
+        using var game = GameProcess.Start(GameProcess.App, _fixture.Display, new[] { "--scene", "select" }, AudioMode.Off);
         game.WaitReady(TimeSpan.FromSeconds(60));
+        game.WaitFrames(60);
+        var selection = Field(game.Request("status"), "textureMB");
+
+        game.OpenScene("KitChen");
+        game.WaitForScene("KitChen");
         game.WaitFrames(60);
         var inKitchen = Field(game.Request("status"), "textureMB");
 
@@ -64,10 +69,15 @@ public sealed class AppWindowTests
         game.WaitFrames(MemoryTrimFrames + 30);
         var status = game.Request("status");
         // Nothing else collects the kitchen's pages while the selection screen idles: without the trim after
-        // the change they would all still be up beside the selection's own.
-        Assert.True(Field(status, "trims") >= 2, status);
-        Assert.True(Field(status, "textureMB") < inKitchen, $"kitchen {inKitchen} MB, then {status}");
+        // the change they would all still be up beside the selection's own. The selection may keep one more
+        // page of the shell's, which the kitchen's loader pictures went to.
+        Assert.True(Field(status, "trims") >= 3, status);
+        Assert.True(inKitchen > ShellPageMB, $"kitchen {inKitchen} MB");
+        Assert.True(Field(status, "textureMB") <= selection + ShellPageMB, $"selection {selection} MB, kitchen {inKitchen} MB, then {status}");
     }
+
+    // One 1024² atlas page.
+    private const double ShellPageMB = 4.2;
 
     // The window's wait after a scene change before it gives memory back.
     private const int MemoryTrimFrames = 30;
