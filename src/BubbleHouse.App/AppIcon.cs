@@ -13,16 +13,15 @@ public static class AppIcon
     /// <summary>Side of the icon's drawing, in SVG units.</summary>
     private const float DrawingSide = 512;
 
-    public static void Set(GameWindow window, Log log)
+    /// <param name="assets">The game's art: the icon goes through its raster cache, so a start after the first draws no SVG.</param>
+    public static void Set(GameWindow window, Log log, AssetLibrary assets)
     {
-        // Through the raster cache like the game's art, so a start after the first draws no SVG.
-        using var icons = new AssetLibrary(AppPaths.Assets, log, new AssetLibraryOptions { Scale = Size / DrawingSide });
-        if (!icons.Exists(RelativePath))
+        if (!assets.Exists(RelativePath))
         {
             log.Info($"The window icon couldn't be set: {RelativePath} is missing.");
             return;
         }
-        var image = icons.Picture(RelativePath);
+        var image = assets.Picture(RelativePath, Size / DrawingSide);
         var plain = new Rgba32[image.Texels.Length];
         PremultipliedAlpha.Unpremultiply(image.Texels, plain);
         window.SetIcon(image.Width, image.Height, plain);

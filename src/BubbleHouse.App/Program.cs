@@ -55,7 +55,6 @@ world.Services.Set(new CrossPromotionOptions
 using var window = GameWindow.Open(options, log, AppPaths.Fonts);
 if (window is null) return 1;
 window.ShowPlain();
-AppIcon.Set(window, log);
 
 // Art is rasterised for the picture's size and kept per scene: the first scene's pictures (listed by an
 // earlier run) are prepared before the first frame, each room's while the loader overlay shows before it.
@@ -63,6 +62,7 @@ var artOptions = new AssetLibraryOptions { Scale = ArtScale.For(window.Picture.H
 log.Info($"Art at scale {artOptions.Scale.ToString(System.Globalization.CultureInfo.InvariantCulture)} for a {window.Picture.Width:0} × {window.Picture.Height:0} picture.");
 using var assets = new AssetLibrary(AppPaths.Assets, log, artOptions) { Mounts = AssetMounts.For(world) };
 world.Services.Set<IAssets>(assets);
+AppIcon.Set(window, log, assets);
 AudioMixer.Install(world, window.Audio);
 GameSetup.Install(world);
 var firstScene = FirstScene.Choose(world, options.Scene ?? GameSetup.FirstScene);

@@ -312,11 +312,14 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         }
     }
 
-    /// <summary>The picture at this library's scale, premultiplied (placeholder on failure), not packed.</summary>
-    public RasterImage Picture(string path)
+    /// <summary>
+    /// The picture at this library's scale or at <paramref name="scale"/>, premultiplied (placeholder on
+    /// failure), not packed.
+    /// </summary>
+    public RasterImage Picture(string path, float? scale = null)
     {
         var key = Normalize(path);
-        var (image, trim, error) = Load(key);
+        var (image, trim, error) = Load(key, scale ?? Scale);
         if (error is not null) Report(key, error);
         return Whole(image, trim);
     }
@@ -463,14 +466,12 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         // Packing waits while what is packed and not yet uploaded is over budget, so the pictures read ahead
         // are never all in memory at once beside their pages.
-        var waiting = AheadBytesWaiting();
-        while (waiting <= _options.AheadBudgetBytes && System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget
+        while (AheadBytesWaiting() <= _options.AheadBudgetBytes && System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget
                && _ready.TryDequeue(out var key))
         {
             if (!_warmed.ContainsKey(key)) continue;
             OwnAhead(key);
-            var placed = Place(key);
-            waiting += placed.Texture.HasCpuCopy ? placed.Texture.Width * placed.Texture.Height * 4L : placed.Rect.Width * placed.Rect.Height * 4L;
+            Place(key);
         }
         return NextAheadUpload();
     }
@@ -478,32 +479,25 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     /// <summary>Whether the scene about to open still has pictures to prepare, pack or upload.</summary>
     public bool IsPreparingAhead => _expected is not null && (!_prefetch.IsCompleted || !_ready.IsEmpty || NextAheadUpload() is not null);
 
-    // Bytes packed for the scene about to open that wait for their upload.
-    private long AheadBytesWaiting()
+    // The pages and own textures of the folders the scene about to open owns, pages first.
+    private IEnumerable<Texture> AheadTextures()
     {
-        long bytes = 0;
         foreach (var folder in _owners.Where(o => o.Value.Contains(_expected!)).Select(o => o.Key))
         {
             if (_atlases.TryGetValue(folder, out var atlas))
-                foreach (var page in atlas.Pages) bytes += page.WaitingBytes;
+                foreach (var page in atlas.Pages) yield return page;
             foreach (var (f, own) in _ownTexturesByFolder)
-                if (f == folder && own.BackendHandle is null && own.HasCpuCopy) bytes += own.Width * own.Height * 4L;
+                if (f == folder) yield return own;
         }
-        return bytes;
     }
 
-    private Texture? NextAheadUpload()
-    {
-        foreach (var folder in _owners.Where(o => o.Value.Contains(_expected!)).Select(o => o.Key))
-        {
-            if (_atlases.TryGetValue(folder, out var atlas))
-                foreach (var page in atlas.Pages)
-                    if (page.BackendHandle is null || !page.PeekDirty.IsEmpty) return page;
-            foreach (var (f, own) in _ownTexturesByFolder)
-                if (f == folder && own.BackendHandle is null) return own;
-        }
-        return null;
-    }
+    // Bytes packed for the scene about to open that wait for their upload: a page's blocks, or the whole
+    // copy of a texture of its own that has not gone up.
+    private long AheadBytesWaiting() =>
+        AheadTextures().Sum(t => t.BackendHandle is null && t.HasCpuCopy ? t.Width * t.Height * 4L : t.WaitingBytes);
+
+    private Texture? NextAheadUpload() =>
+        AheadTextures().FirstOrDefault(t => t.BackendHandle is null || !t.PeekDirty.IsEmpty);
 
     // A picture packed ahead belongs to the scene about to open.
     private void OwnAhead(string key)
@@ -600,7 +594,9 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     }
 
     /// <summary>The picture premultiplied, its transparent border cut off, and where the kept part sits.</summary>
-    private (RasterImage Image, SpriteTrim Trim, string? Error) Load(string key)
+    private (RasterImage Image, SpriteTrim Trim, string? Error) Load(string key) => Load(key, Scale);
+
+    private (RasterImage Image, SpriteTrim Trim, string? Error) Load(string key, float scale)
     {
         var file = FullPath(key);
         if (file is null) return Placeholder("the path leaves the assets folder");
@@ -615,7 +611,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
             return Placeholder(e.Message);
         }
         var isSvg = key.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
-        var cacheKey = _cache?.KeyFor(bytes, isSvg ? Scale : 1);
+        var cacheKey = _cache?.KeyFor(bytes, isSvg ? scale : 1);
         if (cacheKey is not null && _cache!.TryRead(cacheKey) is { } cached)
         {
             Interlocked.Increment(ref _cacheHits);
@@ -623,7 +619,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         }
         try
         {
-            var (image, trim) = Trimmed((isSvg ? _rasterizer.Value.RasterizeSvg(bytes, Scale) : SvgRasterizer.DecodeImage(bytes)).ToPremultiplied());
+            var (image, trim) = Trimmed((isSvg ? _rasterizer.Value.RasterizeSvg(bytes, scale) : SvgRasterizer.DecodeImage(bytes)).ToPremultiplied());
             if (isSvg) Interlocked.Increment(ref _rasterised);
             if (cacheKey is not null) _cache!.Write(cacheKey, image, trim);
             return (image, trim, null);

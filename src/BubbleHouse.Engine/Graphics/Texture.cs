@@ -111,7 +111,6 @@ public sealed class Texture
             if (rebuilt.Length != Width * Height) throw new InvalidOperationException($"Texture '{Name}' was rebuilt at the wrong size.");
             // The rebuilt copy already holds the blocks written since; what is dirty goes up from it.
             _blocks = null;
-            WaitingBytes = 0;
             return _texels = rebuilt;
         }
     }
@@ -124,12 +123,20 @@ public sealed class Texture
     {
         var b = _blocks;
         _blocks = null;
-        WaitingBytes = 0;
         return b;
     }
 
     /// <summary>Bytes of the blocks waiting for the backend (see <see cref="TakeBlocks"/>).</summary>
-    public long WaitingBytes { get; private set; }
+    public long WaitingBytes
+    {
+        get
+        {
+            long bytes = 0;
+            if (_blocks is not null)
+                foreach (var (_, texels) in _blocks) bytes += texels.Length * 4L;
+            return bytes;
+        }
+    }
 
     /// <summary>All texels, row by row from the top; writes through this span must be followed by <see cref="MarkDirty"/>.</summary>
     public Span<Rgba32> Texels => Data;
@@ -174,7 +181,6 @@ public sealed class Texture
         {
             // No CPU copy: the block waits for the backend on its own, and the copy is not rebuilt for it.
             (_blocks ??= new()).Add((block, src[..(block.Width * block.Height)].ToArray()));
-            WaitingBytes += block.Width * block.Height * 4L;
             MarkDirty(block);
             return;
         }
@@ -195,7 +201,6 @@ public sealed class Texture
         if (block.Intersect(new RectInt(0, 0, Width, Height)) != block)
             throw new ArgumentOutOfRangeException(nameof(block), "The block lies outside the texture.");
         (_blocks ??= new()).Add((block, texels));
-        WaitingBytes += texels.Length * 4L;
         MarkDirty(block);
     }
 
