@@ -21,7 +21,8 @@ namespace BubbleHouse.Art;
 /// the next time it is about to open they can be prepared ahead: read, trimmed and checked for opacity in
 /// the background (<see cref="Prefetch"/>), then packed a few at a time and their pages uploaded one a
 /// frame while the loader shows (<see cref="PrepareAhead"/>), so the scene's own first frame finds them
-/// ready. Pages and pictures drop their CPU copy once uploaded; one that is read again (a paint surface
+/// ready. Only the pictures of a scene's opening frames are prepared then; those it asked for later (its
+/// other views) are read in the background once it has settled and the closed scene's art is gone. Pages and pictures drop their CPU copy once uploaded; one that is read again (a paint surface
 /// copying its picture) is rebuilt from the raster cache.
 /// </summary>
 public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
@@ -34,6 +35,8 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     private readonly Dictionary<string, HashSet<string>> _owners = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HashSet<string>> _usedBy = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HashSet<string>> _editedBy = new(StringComparer.Ordinal);
+    // Pictures each open scene named for views that read them when first shown.
+    private readonly Dictionary<string, HashSet<string>> _expectedBy = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, RasterImage> _plain = new();
     private readonly List<(string Folder, Texture Texture)> _ownTexturesByFolder = new();
     private readonly string? _sceneLists;
@@ -56,6 +59,15 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     private readonly HashSet<string> _reported = new();
     private int _rasterised;
     private int _cacheHits;
+    // Frames as the window counts them (one PrepareAhead a frame), the frame each open scene was opened in,
+    // and the pictures each first asked for after its opening frames.
+    private int _frame;
+    private readonly Dictionary<string, int> _openedAt = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HashSet<string>> _laterBy = new(StringComparer.Ordinal);
+    // The open scene whose later pictures are read ahead, from which frame on, and which they are.
+    private volatile string? _laterScene;
+    private int _laterFrom = -1;
+    private string[] _laterKeys = [];
 
     public AssetLibrary(string root, Log log, AssetLibraryOptions? options = null)
     {
@@ -280,11 +292,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var key = Normalize(path);
-        if (_current is not null)
-        {
-            if (!_editedBy.TryGetValue(_current, out var edited)) _editedBy[_current] = edited = new HashSet<string>(StringComparer.Ordinal);
-            edited.Add(key);
-        }
+        if (_current is not null) AddTo(_editedBy, _current, key);
         Texture plain;
         if (_plain.TryRemove(key, out var ready))
         {
@@ -331,19 +339,25 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     /// </summary>
     public void Warm(IEnumerable<string>? paths = null) => Warm(paths, bounded: false);
 
-    private void Warm(IEnumerable<string>? paths, bool bounded)
+    /// <param name="laterOf">The open scene whose later pictures these are: they wait to be asked for rather
+    /// than packed ahead, on two readers, and are dropped once that scene is no longer the one they are read for.</param>
+    private void Warm(IEnumerable<string>? paths, bool bounded, string? laterOf = null)
     {
         var list = (paths ?? Directory.EnumerateFiles(Root, "*.svg", SearchOption.AllDirectories)
                 .Select(f => Path.GetRelativePath(Root, f)))
             .Select(Normalize).Distinct().Where(k => !IsPlaced(k) && !_warmed.ContainsKey(k)).ToArray();
-        Parallel.ForEach(list, key =>
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = laterOf is null && !bounded ? -1 : 2 };
+        Parallel.ForEach(list, parallel, key =>
         {
+            if (laterOf is not null && _laterScene != laterOf) return;
             if (bounded) WaitForRoom();
             var ready = Prepare(key);
             if (ready.Error is not null) return;
             if (!_warmed.TryAdd(key, ready)) return;
             Interlocked.Add(ref _warmedBytes, Bytes(ready));
-            _ready.Enqueue(key);
+            if (laterOf is null) _ready.Enqueue(key);
+            // The scene closed (or the next one is being prefetched) while this one was read.
+            else if (_laterScene != laterOf) TakeWarmed(key, out _);
         });
     }
 
@@ -376,7 +390,17 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
 
     // ---- art per scene -------------------------------------------------------------------------
 
-    public void SceneOpening(string scene) => _current = scene;
+    public void SceneOpening(string scene)
+    {
+        _current = scene;
+        _openedAt[scene] = _frame;
+        // A scene with later pictures listed gets them read once it has settled (a scene opened over it
+        // without such a list leaves the reading to the scene below).
+        var later = LoadSceneList(scene + LaterSuffix);
+        if (later.Length == 0) return;
+        DropLater();
+        (_laterScene, _laterKeys, _laterFrom) = (scene, later, _frame + _options.SettleFrames);
+    }
 
     /// <summary>Lets go of every folder that no open scene owns, and lists the pictures of the scenes that closed.</summary>
     public void ScenesOpen(IReadOnlyCollection<string> scenes)
@@ -384,9 +408,17 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         var open = new HashSet<string>(scenes, StringComparer.Ordinal);
         foreach (var closed in _usedBy.Keys.Where(k => !open.Contains(k)).ToArray())
         {
-            SaveSceneList(closed, _usedBy[closed]);
+            var later = _laterBy.GetValueOrDefault(closed) ?? [];
+            SaveSceneList(closed, _usedBy[closed].Where(k => !later.Contains(k)).ToHashSet(StringComparer.Ordinal));
+            SaveSceneList(closed + LaterSuffix, later);
             _usedBy.Remove(closed);
         }
+        foreach (var closed in _openedAt.Keys.Where(k => !open.Contains(k)).ToArray())
+        {
+            _openedAt.Remove(closed);
+            _laterBy.Remove(closed);
+        }
+        if (_laterScene is { } reading && !open.Contains(reading)) DropLater();
         foreach (var closed in _editedBy.Keys.Where(k => !open.Contains(k)).ToArray())
         {
             SaveSceneList(closed + EditedSuffix, _editedBy[closed]);
@@ -394,6 +426,7 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         }
         // The scene being prepared ahead keeps its folders until it opens (through a host scene, a few frames on).
         // Copies prepared for paint surfaces that the last opening did not ask for go at the next change.
+        foreach (var closed in _expectedBy.Keys.Where(k => !open.Contains(k)).ToArray()) _expectedBy.Remove(closed);
         if (_expected is null) _plain.Clear();
         else if (!open.Add(_expected)) _expected = null;
         // The window collects the let-go pages once the change has settled, and frees their GPU copies then.
@@ -413,6 +446,8 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     /// </summary>
     public void Prefetch(string scene)
     {
+        // The scene showing now is about to close: what was read for its later views can go.
+        DropLater();
         var keys = LoadSceneList(scene);
         var edited = LoadSceneList(scene + EditedSuffix);
         if (keys.Length == 0 && edited.Length == 0) return;
@@ -455,6 +490,8 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     /// </summary>
     public Texture? PrepareAhead(TimeSpan budget)
     {
+        _frame++;
+        if (_laterFrom >= 0 && _frame >= _laterFrom) ReadLater();
         if (_expected is null) return null;
         // The frame that asked for the scene is the loader's first, which has its own pictures to send:
         // the next scene's share starts a frame later.
@@ -479,6 +516,29 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     /// <summary>Whether the scene about to open still has pictures to prepare, pack or upload.</summary>
     public bool IsPreparingAhead => _expected is not null && (!_prefetch.IsCompleted || !_ready.IsEmpty || NextAheadUpload() is not null);
 
+    // The open scene has settled: its later pictures are read in the background, after any prefetch asked for.
+    private void ReadLater()
+    {
+        _laterFrom = -1;
+        var (scene, keys) = (_laterScene, _laterKeys);
+        var previous = _prefetch;
+        _prefetch = Task.Run(async () =>
+        {
+            await previous.ConfigureAwait(false);
+            Warm(keys, bounded: false, laterOf: scene);
+        });
+    }
+
+    // Stops reading the later pictures of the scene they were read for and lets go of those read and not
+    // asked for (unless the scene about to open wants them too).
+    private void DropLater()
+    {
+        var keys = _laterKeys;
+        (_laterScene, _laterKeys, _laterFrom) = (null, [], -1);
+        foreach (var key in keys)
+            if (!_expectedKeys.Contains(key)) TakeWarmed(key, out _);
+    }
+
     // The pages and own textures of the folders the scene about to open owns, pages first.
     private IEnumerable<Texture> AheadTextures()
     {
@@ -500,17 +560,22 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         AheadTextures().FirstOrDefault(t => t.BackendHandle is null || !t.PeekDirty.IsEmpty);
 
     // A picture packed ahead belongs to the scene about to open.
-    private void OwnAhead(string key)
+    private void OwnAhead(string key) => AddTo(_owners, FolderOf(key), _expected!);
+
+    // Adds to the set kept under a name (a scene's pictures, a folder's scenes); false when it was there.
+    private static bool AddTo(Dictionary<string, HashSet<string>> sets, string name, string item)
     {
-        var folder = FolderOf(key);
-        if (!_owners.TryGetValue(folder, out var owners)) _owners[folder] = owners = new HashSet<string>(StringComparer.Ordinal);
-        owners.Add(_expected!);
+        if (!sets.TryGetValue(name, out var set)) sets[name] = set = new HashSet<string>(StringComparer.Ordinal);
+        return set.Add(item);
     }
-    // The list of a scene's pictures that were copied for painting.
+
+    // The list of a scene's pictures that were copied for painting, and of those first asked for after its opening.
     private const string EditedSuffix = ".edited";
+    private const string LaterSuffix = ".later";
 
     private static bool IsListName(string name) =>
-        ContentKeys.IsPlainName(name.EndsWith(EditedSuffix, StringComparison.Ordinal) ? name[..^EditedSuffix.Length] : name);
+        ContentKeys.IsPlainName(name.EndsWith(EditedSuffix, StringComparison.Ordinal) ? name[..^EditedSuffix.Length]
+            : name.EndsWith(LaterSuffix, StringComparison.Ordinal) ? name[..^LaterSuffix.Length] : name);
 
     /// <summary>The pictures listed for a scene from an earlier opening (empty when there is none).</summary>
     public string[] LoadSceneList(string scene)
@@ -531,14 +596,26 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         }
     }
 
+    /// <summary>
+    /// A picture the scene being built names for a view that reads it when first shown: its folder and, if
+    /// it has one, its own texture stay while the scene is open. It is not listed for the scene's next
+    /// opening until it is read.
+    /// </summary>
+    public void Expect(string path)
+    {
+        if (_current is null) return;
+        var key = Normalize(path);
+        AddTo(_owners, FolderOf(key), _current);
+        AddTo(_expectedBy, _current, key);
+    }
+
     private void Own(string key)
     {
         if (_current is null) return;
-        var folder = FolderOf(key);
-        if (!_owners.TryGetValue(folder, out var owners)) _owners[folder] = owners = new HashSet<string>(StringComparer.Ordinal);
-        owners.Add(_current);
-        if (!_usedBy.TryGetValue(_current, out var used)) _usedBy[_current] = used = new HashSet<string>(StringComparer.Ordinal);
-        used.Add(key);
+        AddTo(_owners, FolderOf(key), _current);
+        // A picture first asked for after the scene's opening frames is one of its later ones.
+        if (AddTo(_usedBy, _current, key) && _openedAt.TryGetValue(_current, out var openedAt) && _frame - openedAt >= _options.OpeningFrames)
+            AddTo(_laterBy, _current, key);
     }
 
     // A picture with a texture of its own (a background) goes as soon as no open scene used it, even while its
@@ -548,7 +625,10 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     {
         var used = new HashSet<string>(StringComparer.Ordinal);
         foreach (var scene in open)
+        {
             if (_usedBy.TryGetValue(scene, out var keys)) used.UnionWith(keys);
+            if (_expectedBy.TryGetValue(scene, out var named)) used.UnionWith(named);
+        }
         if (_expected is not null) used.UnionWith(_expectedKeys);
         foreach (var (_, own) in _ownTexturesByFolder.Where(o => !used.Contains(o.Texture.Name)).ToArray())
         {
@@ -570,13 +650,19 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         foreach (var key in _warmed.Keys.Where(k => FolderOf(k) == folder).ToArray()) TakeWarmed(key, out _);
     }
 
-    private void SaveSceneList(string scene, HashSet<string> keys)
+    // An empty list removes the scene's earlier one.
+    private void SaveSceneList(string scene, IReadOnlyCollection<string> keys)
     {
-        if (_sceneLists is null || !IsListName(scene) || keys.Count == 0) return;
+        if (_sceneLists is null || !IsListName(scene)) return;
         try
         {
-            Directory.CreateDirectory(_sceneLists);
             var file = Path.Combine(_sceneLists, scene + ".txt");
+            if (keys.Count == 0)
+            {
+                if (File.Exists(file)) File.Delete(file);
+                return;
+            }
+            Directory.CreateDirectory(_sceneLists);
             var tmp = file + ".tmp";
             File.WriteAllLines(tmp, keys.Order(StringComparer.Ordinal));
             File.Move(tmp, file, overwrite: true);

@@ -97,6 +97,9 @@ public sealed class SceneArtTests : IDisposable
         var packed = Assert.Single(ahead, t => t.Name == "shell/wall.svg");
         lib.ScenesOpen(["Loading"]);
         lib.SceneOpening("KitChen");
+        // Its builder names the background for a view that reads it when first drawn, after the change.
+        lib.Expect("shell/wall.svg");
+        lib.ScenesOpen(["Loading", "KitChen"]);
         Assert.Same(packed, lib.Sprite("shell/wall.svg").Texture);
     }
 
@@ -215,6 +218,53 @@ public sealed class SceneArtTests : IDisposable
         lib.ScenesOpen(["select"]);
         lib.Prefetch("KitChen");
         await Task.Run(lib.WaitForPrefetch).WaitAsync(TimeSpan.FromSeconds(30));
+    }
+
+    [Fact]
+    public void Pictures_first_asked_for_after_the_opening_frames_are_read_only_once_the_scene_has_settled()
+    {
+        var options = new AssetLibraryOptions { CacheFolder = _cache, PageSize = 256, OpeningFrames = 2, SettleFrames = 3 };
+        AssetLibrary Library() => new(Path.Combine(_root, "art"), new Log(), options);
+        void Frames(AssetLibrary lib, int count)
+        {
+            for (var i = 0; i < count; i++) lib.PrepareAhead(TimeSpan.FromSeconds(1));
+        }
+        using (var first = Library())
+        {
+            Open(first, "KitChen", "kitchen/p0.svg", "shell/p1.svg");
+            Frames(first, 2);
+            first.Sprite("kitchen/p1.svg"); // another view of the room, reached later
+            first.Sprite("kitchen/p0.svg"); // asked for again: still the opening's
+            first.ScenesOpen(["KitChen"]);
+            first.ScenesOpen(["select"]);
+            Assert.Equal(["kitchen/p0.svg", "shell/p1.svg"], first.LoadSceneList("KitChen"));
+            Assert.Equal(["kitchen/p1.svg"], first.LoadSceneList("KitChen.later"));
+        }
+
+        // The loader prepares the opening's pictures only; the later one is read once the room has settled.
+        using var lib = Library();
+        lib.Prefetch("KitChen");
+        lib.WaitForPrefetch();
+        Assert.Equal(2, lib.Stats.FromCache);
+        Open(lib, "KitChen", "kitchen/p0.svg", "shell/p1.svg");
+        lib.ScenesOpen(["KitChen"]);
+        Frames(lib, 2);
+        lib.WaitForPrefetch();
+        Assert.Equal(2, lib.Stats.FromCache);
+        Frames(lib, 1);
+        lib.WaitForPrefetch();
+        Assert.Equal(3, lib.Stats.FromCache);
+        lib.Sprite("kitchen/p1.svg");
+        Assert.Equal(3, lib.Stats.FromCache); // it was ready, not read again
+
+        // A room left before it settles has none of its later pictures read.
+        using var quick = Library();
+        Open(quick, "KitChen", "kitchen/p0.svg");
+        quick.ScenesOpen(["KitChen"]);
+        quick.ScenesOpen(["select"]);
+        Frames(quick, 5);
+        quick.WaitForPrefetch();
+        Assert.Equal(1, quick.Stats.FromCache);
     }
 
     [Fact]

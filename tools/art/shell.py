@@ -587,15 +587,26 @@ def shelf():
 
 
 def loading():
-    s = Svg(840, 520)
+    # The sky is a plain vertical gradient, drawn small and stretched over the screen (a stretched linear
+    # gradient is the same gradient); the clouds and the hill are pictures of their own over it, placed by
+    # LoaderView where this picture had them, so the loader holds a few small textures instead of a
+    # screen-sized one in every room.
+    s = Svg(84, 52)
     s.defs.append('<linearGradient id="ld" x1="0" y1="0" x2="0" y2="1">'
                   f'<stop offset="0" stop-color="{calm(P["sky"], 0.3)}"/><stop offset="1" stop-color="{calm(P["mint"], 0.5)}"/>'
                   '</linearGradient>')
-    s.raw('<rect x="0" y="0" width="840" height="520" fill="url(#ld)"/>')
-    cloud(s, 160, 110, 0.8)
-    cloud(s, 690, 90, 0.7)
-    s.shape(path("M-10,440 Q210,400 420,430 Q640,460 850,420 L850,530 L-10,530 Z"), calm(P["leaf"], 0.55), sd=6)
+    s.raw('<rect x="0" y="0" width="84" height="52" fill="url(#ld)"/>')
     save("loading/backdrop", s)
+    # Each cloud on a picture of its own; the offsets put it where it sat on the 840 × 520 screen.
+    for name, (x, y, k), (w, h), (ox, oy) in [("cloud_left", (160, 110, 0.8), (140, 76), (92, 60)),
+                                              ("cloud_right", (690, 90, 0.7), (128, 66), (628, 46))]:
+        c = Svg(w, h)
+        cloud(c, x - ox, y - oy, k)
+        save(f"loading/{name}", c)
+    # The hill: the bottom 120 pixels of the screen.
+    g = Svg(840, 120)
+    g.shape(path("M-10,40 Q210,0 420,30 Q640,60 850,20 L850,130 L-10,130 Z"), calm(P["leaf"], 0.55), sd=6)
+    save("loading/hill", g)
     h = Svg(220, 200)
     house(h, 40, 82, 140, 110, P["peach"], P["coral"])
     save("loading/house", h)
@@ -611,8 +622,9 @@ def loading():
 
 
 def exit_box():
-    d = Svg(840, 520)
-    d.raw(f'<rect x="0" y="0" width="840" height="520" fill="{P["slate"]}" opacity="0.55"/>')
+    # A flat colour: drawn small and stretched over the screen.
+    d = Svg(84, 52)
+    d.raw(f'<rect x="0" y="0" width="84" height="52" fill="{P["slate"]}" opacity="0.55"/>')
     save("exit/dim", d)
     c = Svg(440, 330)
     c.shape(rect(8, 8, 424, 312, 36), P["cream"], sd=10, sw=6, line=dark(P["butter"], 0.7), hi=(120, 30, 90, 8))

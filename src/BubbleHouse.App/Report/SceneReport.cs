@@ -82,7 +82,8 @@ public static class SceneReport
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Memory at the end: managed heap {gc.HeapSizeBytes / 1048576.0:0} MB, committed {gc.TotalCommittedBytes / 1048576.0:0} MB, " +
             $"working set {Environment.WorkingSet / 1048576.0:0} MB, art pages held {pages} ({withCopy} with a CPU copy), " +
-            $"{window.MemoryTrims} memory trims after scene changes, the longest {window.LongestMemoryTrimMs:0.0} ms"));
+            $"{window.MemoryTrims} memory trims after scene changes, the longest {window.LongestMemoryTrimMs:0.0} ms, " +
+            $"{window.AheadCollections} collections while art was read ahead"));
         return 0;
     }
 
@@ -91,7 +92,7 @@ public static class SceneReport
     {
         if (!Open(world, window, "select")) return;
         for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
-        var loader = world.AllObjects().FirstOrDefault(o => o.Get<Loading>() is not null);
+        var loader = LoaderOf(world);
         if (loader is null) { output.WriteLine($"Hand-off to {room}: no loader on select"); return; }
         Loading.nameLv = room;
         loader.SetActive(true);
@@ -139,11 +140,16 @@ public static class SceneReport
             $"sending textures {roomSplit.Prepare:0.0} ms ({uploadsInRoomFrame} whole uploads; {uploadsBefore} during the loader), draw {roomSplit.Draw:0.0} ms, present {roomSplit.Present:0.0} ms"));
     }
 
-    /// <summary>Opens a scene as the loader does (packaged rooms through the host scene) and waits for it.</summary>
+    /// <summary>
+    /// Opens a scene as the game does and waits for it: through the open scene's loader overlay, which
+    /// prepares the next scene's art while it shows (packaged rooms then open through the host scene), or,
+    /// in a scene without one, as the overlay's last step.
+    /// </summary>
     private static bool Open(World world, GameWindow window, string scene)
     {
         Loading.nameLv = scene;
-        Loading.Open(world, scene);
+        if (LoaderOf(world) is { } loader) loader.SetActive(true);
+        else Loading.Open(world, scene);
         // A scene opened again counts once the loader has closed the one showing.
         var changes = world.SceneChanges;
         var limit = Stopwatch.StartNew();
@@ -154,6 +160,8 @@ public static class SceneReport
         }
         return false;
     }
+
+    private static Entity? LoaderOf(World world) => world.AllObjects().FirstOrDefault(o => o.Get<Loading>() is not null);
 
     /// <summary>The dressing room in its head-and-shoulders close-up, trying on another hairstyle twice a second.</summary>
     private static void ChangeHair(World world, int frame)

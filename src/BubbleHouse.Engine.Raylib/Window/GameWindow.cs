@@ -73,6 +73,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Memory trims done after scene changes, and the longest (for reports).</summary>
     public int MemoryTrims => _trim.Count;
     public double LongestMemoryTrimMs => _trim.LongestMs;
+    public int AheadCollections => _trim.AheadCollections;
     public int Width => RL.GetScreenWidth();
     public int Height => RL.GetScreenHeight();
 
@@ -175,8 +176,10 @@ public sealed class GameWindow : IDisposable
         var art = world.Services.Find<IAssets>() as ISceneArt;
         if (art?.PrepareAhead(AheadBudget) is { } ahead)
         {
+            if (!_uploadingAhead) _trim.AheadStarting();
             _textures.Prepare(ahead);
             _uploadingAhead = true;
+            _trim.CollectAheadGarbage();
         }
         else if (_uploadingAhead && art?.IsPreparingAhead != true)
         {

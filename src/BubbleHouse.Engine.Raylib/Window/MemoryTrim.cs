@@ -8,20 +8,44 @@ namespace BubbleHouse.Engine.Raylib;
 /// room's atlas pages, the texel buffers its pictures were read into) that the collector would keep for a
 /// long time, and the software renderer's textures live in the C heap, whose freed pages stay with the
 /// process. So, a short while after the last change: one full compacting collection, the GPU copies of
-/// the collected textures freed at once, and the C heap trimmed on a worker thread.
+/// the collected textures freed at once, and the C heap trimmed on a worker thread. While the next scene's
+/// art is read and uploaded ahead, its pictures are garbage as soon as they are on their pages, and the
+/// collector would keep their memory until long after the loader has gone: a compacting collection
+/// follows every <see cref="AheadGarbageBytes"/> allocated then, so the closing scene's art, the next
+/// one's and what was read for it are never all held at once.
 /// </summary>
 internal sealed class MemoryTrim
 {
     /// <summary>About half a second at 60 frames a second: the room's first frames and its editable copies are done.</summary>
     public const int SettleFrames = 30;
 
+    /// <summary>Bytes allocated while art is prepared ahead between two collections (a few loader frames' worth).</summary>
+    public const long AheadGarbageBytes = 8L << 20;
+
     private int _framesLeft = -1;
+    private long _allocatedAtCollection;
     private static bool _noHeapTrim;
     private static int _heapTrimRunning;
 
     /// <summary>Trims done and the longest one, for reports.</summary>
     public int Count { get; private set; }
     public double LongestMs { get; private set; }
+
+    /// <summary>Collections made while art was prepared ahead, for reports.</summary>
+    public int AheadCollections { get; private set; }
+
+    /// <summary>The next scene's art starts going up: garbage is counted from here.</summary>
+    public void AheadStarting() => _allocatedAtCollection = GC.GetTotalAllocatedBytes();
+
+    /// <summary>Called after each frame's share of the art prepared ahead: collects once enough was allocated.</summary>
+    public void CollectAheadGarbage()
+    {
+        if (GC.GetTotalAllocatedBytes() - _allocatedAtCollection < AheadGarbageBytes) return;
+        // Aggressive: the freed memory is given back to the system, not kept for the next allocations.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _allocatedAtCollection = GC.GetTotalAllocatedBytes();
+        AheadCollections++;
+    }
 
     /// <summary>A change happened: trim once it has settled (a later change starts the wait again).</summary>
     public void Request() => _framesLeft = SettleFrames;

@@ -29,6 +29,12 @@ public interface IAssets
         return new Sprite(texture, new RectInt(0, 0, r.Width, r.Height), shared.Pivot, shared.PixelsPerUnit, shared.Name);
     }
 
+    /// <summary>
+    /// A picture that a view of the scene being built will show, named before it is read (it is read when
+    /// first shown): a library that keeps art per scene keeps what it holds of it for that scene.
+    /// </summary>
+    void Expect(string path) { }
+
     /// <summary>A sound (OGG or WAV).</summary>
     AudioClip Clip(string path);
 

@@ -5,7 +5,20 @@ namespace BubbleHouse.Engine;
 /// <summary>Draws a sprite at its object's transform. Disabled means hidden.</summary>
 public sealed class SpriteView : Component
 {
-    public Sprite? Sprite { get; set; }
+    private DeferredSprite _picture;
+
+    /// <summary>The picture drawn; one named with <see cref="Defer"/> is read the first time it is asked for.</summary>
+    public Sprite? Sprite
+    {
+        get => _picture.Value;
+        set => _picture.Value = value;
+    }
+
+    /// <summary>
+    /// Names the picture without reading it: it is read when <see cref="Sprite"/> is first asked for, which for
+    /// a view that only the renderer asks is when it is first shown. A room's hidden views cost nothing until then.
+    /// </summary>
+    public void Defer(IAssets assets, string path, Vector2? pivot = null) => _picture.Defer(assets, path, pivot);
 
     /// <summary>Tint and alpha; the value is kept as set, alpha above 1 draws opaque.</summary>
     public Color Color { get; set; } = Color.White;

@@ -35,7 +35,18 @@ public abstract class UiRect : Component
 /// <summary>A picture on a canvas.</summary>
 public sealed class Image : UiRect
 {
-    public Sprite? Sprite { get; set; }
+    private DeferredSprite _picture;
+
+    /// <summary>The picture drawn; one named with <see cref="Defer"/> is read the first time it is asked for.</summary>
+    public Sprite? Sprite
+    {
+        get => _picture.Value;
+        set => _picture.Value = value;
+    }
+
+    /// <summary>Names the picture without reading it: it is read when first drawn or otherwise asked for.</summary>
+    public void Defer(IAssets assets, string path, System.Numerics.Vector2? pivot = null) => _picture.Defer(assets, path, pivot);
+
     public Color Color { get; set; } = Color.White;
     public bool KeepAspect { get; set; } = true;
 }

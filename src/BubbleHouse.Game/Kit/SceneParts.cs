@@ -44,10 +44,11 @@ public static class SceneParts
     /// <summary>Draws <paramref name="path"/> on <paramref name="go"/> at a sorting order.</summary>
     public static SpriteView AddPicture(Entity go, string? path, int order, Vector2? pivot = null)
     {
-        var sprite = path is null ? null : Sprite(go.World, path, pivot);
+        var assets = go.World.Services.Find<IAssets>();
         return go.Add<SpriteView>(r =>
         {
-            r.Sprite = sprite;
+            // Read when first shown or asked for: the views of a room that start hidden are not loaded with it.
+            if (assets is not null && path is not null) r.Defer(assets, path, pivot);
             r.SortingOrder = order;
         });
     }

@@ -34,7 +34,7 @@ public static class HostScene
         var canvas = ShellKit.AddCanvas(scene, "ComingSoonView", LoadingOrder + 1);
         var ui = canvas.Transform;
         canvas.Entity.Tag = Loading.ButtonsTag;
-        ShellArt.AddImage(scene, ui, "Backdrop", "loading/backdrop", Vector2.Zero, new Vector2(840, 520), raycastTarget: true);
+        LoaderView.AddSky(scene, ui);
         var art = HouseRooms.Find(Loading.nameLv)?.Art;
         if (art is not null)
         {

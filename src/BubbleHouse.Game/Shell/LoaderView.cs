@@ -44,11 +44,23 @@ internal static class LoaderView
         .Position(0, new Vector2(-BarWidth / 2, 0), Ease.OutQuad, "Fill").Position(FillTime, Vector2.Zero, Ease.Linear, "Fill")
         .Position(0, new Vector2(-BarWidth / 2, 0), Ease.OutQuad, "Tip").Position(FillTime, new Vector2(BarWidth / 2, 0), Ease.Linear, "Tip");
 
-    private static Entity AddScreen(Scene scene, Transform root, bool full)
+    /// <summary>
+    /// The calm picture behind the loading screens: the sky's gradient, its two clouds and the hill, where
+    /// tools/art/shell.py drew them on the 840 × 520 screen. The backdrop takes every press, so nothing behind
+    /// the screen can be pressed while it shows.
+    /// </summary>
+    public static void AddSky(Scene scene, Transform root)
     {
-        // The backdrop takes every press, so nothing behind the screen can be pressed while it shows.
         ShellArt.AddImage(scene, root, "Backdrop", "loading/backdrop", Vector2.Zero, new Vector2(840, 520),
             raycastTarget: true);
+        ShellArt.AddImage(scene, root, "CloudLeft", "loading/cloud_left", new Vector2(-258, 162), new Vector2(140, 76));
+        ShellArt.AddImage(scene, root, "CloudRight", "loading/cloud_right", new Vector2(272, 181), new Vector2(128, 66));
+        ShellArt.AddImage(scene, root, "Hill", "loading/hill", new Vector2(0, -200), new Vector2(840, 120));
+    }
+
+    private static Entity AddScreen(Scene scene, Transform root, bool full)
+    {
+        AddSky(scene, root);
         AddBubbles(scene, root);
         var house = ShellArt.AddImage(scene, root, "House", "loading/house", new Vector2(0, 40), new Vector2(220, 200));
         house.Entity.Add<Drift>(d => { d.amplitude = 4; d.speed = 2.2f; d.pulse = 0.02f; });

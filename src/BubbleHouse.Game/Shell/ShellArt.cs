@@ -9,8 +9,9 @@ public static class ShellArt
     public const string Folder = "shell";
 
     /// <summary>The picture at "shell/<paramref name="name"/>.svg", or null in a world without an asset library.</summary>
-    public static Sprite? Sprite(World world, string name) =>
-        world.Services.Find<IAssets>()?.Sprite($"{Folder}/{name}.svg");
+    public static Sprite? Sprite(World world, string name) => world.Services.Find<IAssets>()?.Sprite(Path(name));
+
+    private static string Path(string name) => $"{Folder}/{name}.svg";
 
     /// <summary>A world object drawing a shell picture.</summary>
     public static SpriteView AddSprite(Scene scene, string objectName, string art, Vector3 position,
@@ -18,9 +19,11 @@ public static class ShellArt
     {
         var go = scene.CreateObject(objectName, parent);
         go.Transform.LocalPosition = position;
+        var assets = scene.World.Services.Find<IAssets>();
         return go.Add<SpriteView>(r =>
         {
-            r.Sprite = Sprite(scene.World, art);
+            // Read when first drawn: a screen built hidden (the loader in every room) costs nothing until it shows.
+            if (assets is not null) r.Defer(assets, Path(art));
             r.SortingOrder = sortingOrder;
         });
     }
@@ -31,9 +34,10 @@ public static class ShellArt
     {
         var go = scene.CreateObject(objectName, parent);
         go.Transform.LocalPosition = new Vector3(position, 0);
+        var assets = scene.World.Services.Find<IAssets>();
         return go.Add<Image>(i =>
         {
-            i.Sprite = art is null ? null : Sprite(scene.World, art);
+            if (assets is not null && art is not null) i.Defer(assets, Path(art));
             i.Size = size;
             i.TakesPointer = raycastTarget;
         });

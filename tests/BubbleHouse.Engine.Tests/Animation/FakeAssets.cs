@@ -8,6 +8,9 @@ public sealed class FakeAssets : IAssets
     private readonly Dictionary<string, Sprite> _sprites = new();
     public Dictionary<string, string> Files { get; } = new();
     public List<string> Requested { get; } = new();
+    public List<string> Expected { get; } = new();
+
+    public void Expect(string path) => Expected.Add(path);
 
     public Sprite Sprite(string path, Vector2? pivot = null)
     {

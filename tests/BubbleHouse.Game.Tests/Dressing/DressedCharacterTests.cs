@@ -294,19 +294,4 @@ public sealed class DressedCharacterTests
         Assert.Contains("toc1_0", h.Worn());
         Assert.Subset(asked.Paths.ToHashSet(), pictures["toc1_0"]);
     }
-
-    private sealed class AskedAssets(IAssets inner) : IAssets
-    {
-        public List<string> Paths { get; } = new();
-
-        public Sprite Sprite(string path, System.Numerics.Vector2? pivot = null)
-        {
-            Paths.Add(path);
-            return inner.Sprite(path, pivot);
-        }
-
-        public AudioClip Clip(string path) => inner.Clip(path);
-        public string? Text(string path) => inner.Text(path);
-        public bool Exists(string path) => inner.Exists(path);
-    }
 }
