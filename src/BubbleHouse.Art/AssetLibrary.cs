@@ -155,23 +155,25 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         Own(key);
         if (_sprites.TryGetValue((key, p), out var s)) return s;
         var placed = Place(key);
-        s = new Sprite(placed.Texture, placed.Rect, p, PixelsPerUnit, key, placed.Trim, band: placed.Band);
+        s = new Sprite(placed.Texture, placed.Rect, p, PixelsPerUnit, key, placed.Trim, band: placed.Band, area: placed.Area);
         _sprites[(key, p)] = s;
         return s;
     }
 
-    private readonly record struct Placed(Texture Texture, RectInt Rect, SpriteTrim Trim, OpaqueBand? Band);
+    private readonly record struct Placed(Texture Texture, RectInt Rect, SpriteTrim Trim, OpaqueBand? Band, OpaqueArea? Area);
 
     /// <summary>
-    /// A picture ready to pack: premultiplied, its transparent border cut off, and its tallest band of
-    /// opaque rows (all of them when it is fully opaque).
+    /// A picture ready to pack: premultiplied, its transparent border cut off, its tallest band of opaque
+    /// rows (all of them when it is fully opaque) and its largest opaque rectangle.
     /// </summary>
-    private sealed record Prepared(RasterImage Image, SpriteTrim Trim, OpaqueBand? Band, string? Error);
+    private sealed record Prepared(RasterImage Image, SpriteTrim Trim, OpaqueBand? Band, OpaqueArea? Area, string? Error);
 
     private Prepared Prepare(string key)
     {
         var (image, trim, error) = Load(key);
-        return new Prepared(image, trim, OpaqueRows(image), error);
+        var band = OpaqueRows(image);
+        var whole = band is { Top: 0 } b && b.Bottom == image.Height;
+        return new Prepared(image, trim, band, whole ? null : OpaqueRectangle(image), error);
     }
 
     /// <summary>The picture's place on its folder's pages (or its own texture), packing it the first time.</summary>
@@ -191,14 +193,14 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         if (atlas.Fits(image.Width, image.Height))
         {
             var (page, rect) = atlas.Add(image);
-            placed = new Placed(page, rect, ready.Trim, ready.Band);
+            placed = new Placed(page, rect, ready.Trim, ready.Band, ready.Area);
         }
         else
         {
             var own = image.ToTexture(key);
             own.Restore = _ => Prepare(key).Image.Texels;
             _ownTexturesByFolder.Add((folder, own));
-            placed = new Placed(own, new RectInt(0, 0, image.Width, image.Height), ready.Trim, ready.Band);
+            placed = new Placed(own, new RectInt(0, 0, image.Width, image.Height), ready.Trim, ready.Band, ready.Area);
         }
         lock (_placed) _placed[key] = placed;
         _packTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t1;
@@ -281,6 +283,42 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
                 if (t.A != 255) return false;
             return true;
         }
+    }
+
+    /// <summary>
+    /// The largest rectangle of fully opaque texels (null when no texel is): the renderer leaves out what it
+    /// covers, so a round face or a panel hides what is behind its middle. Found row by row from the height
+    /// of the opaque run above each texel, the largest rectangle under that skyline kept on a stack.
+    /// </summary>
+    public static OpaqueArea? OpaqueRectangle(RasterImage image)
+    {
+        int w = image.Width, h = image.Height;
+        var texels = image.Texels;
+        var heights = new int[w];
+        var stack = new int[w + 1];
+        long best = 0;
+        OpaqueArea area = default;
+        for (var y = 0; y < h; y++)
+        {
+            var row = y * w;
+            for (var x = 0; x < w; x++) heights[x] = texels[row + x].A == 255 ? heights[x] + 1 : 0;
+            var count = 0;
+            for (var x = 0; x <= w; x++)
+            {
+                var height = x < w ? heights[x] : 0;
+                while (count > 0 && heights[stack[count - 1]] >= height)
+                {
+                    var tall = heights[stack[--count]];
+                    var left = count > 0 ? stack[count - 1] + 1 : 0;
+                    var size = (long)tall * (x - left);
+                    if (size <= best) continue;
+                    best = size;
+                    area = new OpaqueArea(left, y - tall + 1, x, y + 1);
+                }
+                stack[count++] = x;
+            }
+        }
+        return best > 0 ? area : null;
     }
 
     /// <summary>

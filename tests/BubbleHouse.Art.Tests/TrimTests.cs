@@ -40,6 +40,28 @@ public sealed class TrimTests : IClassFixture<ArtFixture>
         Assert.Equal(top < 0 ? null : new OpaqueBand(top, bottom), band);
     }
 
+    [Theory]
+    [InlineData(0, 0, 20, 12, 0, 0, 20, 12)] // all colour: the whole picture
+    [InlineData(1, 3, 19, 9, 1, 3, 20, 12)]  // transparent column and rows: the rest
+    [InlineData(4, 2, 6, 5, 4, 2, 10, 7)]    // a block in the middle
+    public void The_opaque_rectangle_is_the_largest_one_of_opaque_texels(int x0, int y0, int dw, int dh,
+        int left, int top, int right, int bottom)
+    {
+        Assert.Equal(new OpaqueArea(left, top, right, bottom), AssetLibrary.OpaqueRectangle(Dot(20, 12, x0, y0, dw, dh)));
+    }
+
+    [Fact]
+    public void A_cross_s_opaque_rectangle_is_its_larger_bar_not_its_rows_from_edge_to_edge_and_a_clear_picture_has_none()
+    {
+        var cross = Dot(20, 12, 0, 4, 20, 3);
+        for (var x = 0; x < 20; x++) cross.Texels[4 * 20 + x].A = 254; // the bar's first row is not quite opaque
+        for (var y = 0; y < 12; y++)
+        for (var x = 8; x < 13; x++) cross.Texels[y * 20 + x] = new Rgba32(200, 50, 50, 255);
+        Assert.Equal(new OpaqueBand(5, 7), AssetLibrary.OpaqueRows(cross));
+        Assert.Equal(new OpaqueArea(8, 0, 13, 12), AssetLibrary.OpaqueRectangle(cross)); // 5 × 12 beats 20 × 2
+        Assert.Null(AssetLibrary.OpaqueRectangle(new RasterImage(6, 4, new Rgba32[24])));
+    }
+
     [Fact]
     public void A_see_through_row_splits_the_band_and_the_taller_part_counts()
     {

@@ -131,36 +131,77 @@ public sealed class UiRenderer
         var color = Quads.Premultiplied(image.Color * ButtonTint(image.Entity));
         if (color.A == 0) return false;
         var sprite = image.Sprite!;
-        var scale = image.Transform.WorldScale;
-        var size = new Vector2(image.Size.X * scale.X, image.Size.Y * scale.Y);
-        if (image.KeepAspect && sprite.FullHeight > 0 && size.Y != 0)
-        {
-            var aspect = sprite.FullWidth / (float)sprite.FullHeight;
-            var fitted = MathF.Abs(size.X / size.Y) > aspect
-                ? new Vector2(MathF.Abs(size.Y) * aspect * MathF.Sign(size.X), size.Y)
-                : new Vector2(size.X, MathF.Abs(size.X) / aspect * MathF.Sign(size.Y));
-            size = fitted;
-        }
-        var p = image.Transform.Position;
-        var centre = new Vector2(p.X, p.Y);
-        var angle = image.Transform.Rotation * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(angle);
-        Vector2 Corner(float hx, float hy)
-        {
-            var local = new Vector2(hx * size.X / 2, hy * size.Y / 2);
-            var rotated = new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
-            return box.PictureToWindow(canvas.CanvasToScreen(centre + rotated));
-        }
+        var at = Placement.Of(image, canvas, sprite, box);
         var tex = sprite.Texture;
         var rect = sprite.Rect;
         // The drawn part of a trimmed picture inside the image's rectangle.
         var t = sprite.Trim;
         float l = -1 + 2f * t.Left / t.FullWidth, r = -1 + 2f * (t.Left + rect.Width) / t.FullWidth;
         float top = 1 - 2f * t.Top / t.FullHeight, bottom = 1 - 2f * (t.Top + rect.Height) / t.FullHeight;
-        Quads.Draw(textureId, Corner(l, top), Corner(l, bottom), Corner(r, bottom), Corner(r, top),
+        Quads.Draw(textureId, at.Corner(l, top), at.Corner(l, bottom), at.Corner(r, bottom), at.Corner(r, top),
             rect.X / (float)tex.Width, rect.Y / (float)tex.Height,
             rect.Right / (float)tex.Width, rect.Bottom / (float)tex.Height, color);
         return true;
+    }
+
+    /// <summary>
+    /// Notes the window rectangles where the images collected for this frame are fully opaque (their
+    /// largest opaque rectangle, upright, at full alpha, outside any scroll view's clip), one texel in from
+    /// every edge and a pixel more: the world drawn before them does not show there.
+    /// </summary>
+    internal void AddOccluders(Letterbox box, Occluders target)
+    {
+        var clips = 0;
+        foreach (var item in _items)
+        {
+            if (item.Kind == Kind.PushClip) clips++;
+            else if (item.Kind == Kind.PopClip) clips--;
+            if (item.Kind != Kind.Image || clips > 0) continue;
+            var image = (Image)item.Element!;
+            if (image.Canvas is not { } canvas || image.Sprite is not { Area: { } area } sprite) continue;
+            if (Quads.Premultiplied(image.Color * ButtonTint(image.Entity)).A != 255) continue;
+            var at = Placement.Of(image, canvas, sprite, box);
+            if (!at.Upright) continue;
+            var t = sprite.Trim;
+            float X(int texel) => -1 + 2f * (t.Left + texel) / t.FullWidth;
+            float Y(int texel) => 1 - 2f * (t.Top + texel) / t.FullHeight;
+            var a = at.Corner(X(area.Left + 1), Y(area.Top + 1));
+            var b = at.Corner(X(area.Right - 1), Y(area.Bottom - 1));
+            target.Add(Occluders.Interface, MathF.Min(a.X, b.X) + 1, MathF.Min(a.Y, b.Y) + 1, MathF.Max(a.X, b.X) - 1, MathF.Max(a.Y, b.Y) - 1);
+        }
+    }
+
+    /// <summary>
+    /// Where an image's picture lies in the window: its size on the canvas (fitted to the picture's aspect
+    /// when it keeps it), its centre and its turn; <see cref="Corner"/> takes a point of the whole picture
+    /// from −1 (left, bottom) to 1 (right, top).
+    /// </summary>
+    private readonly struct Placement(Canvas canvas, Letterbox box, Vector2 centre, Vector2 size, float sin, float cos)
+    {
+        public bool Upright => sin == 0;
+
+        public Vector2 Corner(float hx, float hy)
+        {
+            var local = new Vector2(hx * size.X / 2, hy * size.Y / 2);
+            var rotated = new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+            return box.PictureToWindow(canvas.CanvasToScreen(centre + rotated));
+        }
+
+        public static Placement Of(Image image, Canvas canvas, Sprite sprite, Letterbox box)
+        {
+            var scale = image.Transform.WorldScale;
+            var size = new Vector2(image.Size.X * scale.X, image.Size.Y * scale.Y);
+            if (image.KeepAspect && sprite.FullHeight > 0 && size.Y != 0)
+            {
+                var aspect = sprite.FullWidth / (float)sprite.FullHeight;
+                size = MathF.Abs(size.X / size.Y) > aspect
+                    ? new Vector2(MathF.Abs(size.Y) * aspect * MathF.Sign(size.X), size.Y)
+                    : new Vector2(size.X, MathF.Abs(size.X) / aspect * MathF.Sign(size.Y));
+            }
+            var p = image.Transform.Position;
+            var (sin, cos) = MathF.SinCos(image.Transform.Rotation * MathF.PI / 180f);
+            return new Placement(canvas, box, new Vector2(p.X, p.Y), size, sin, cos);
+        }
     }
 
     private bool DrawText(Text text, Letterbox box)

@@ -7,7 +7,8 @@ namespace BubbleHouse.Engine.Raylib;
 /// Draws the scene tree's sprites and particles through the main camera into the letterboxed picture.
 /// <see cref="Prepare"/> runs before drawing starts (it sorts and sends texture edits, so no quad of this
 /// frame can see a texture change under it); <see cref="Draw"/> then only emits quads, leaving out the sprites
-/// that an opaque band drawn after them covers wholly (<see cref="Occluders"/>).
+/// that an opaque band or rectangle drawn after them (a sprite's, or an interface image's) covers wholly,
+/// and drawing an upright one that they cover in part in pieces around them (<see cref="Occluders"/>).
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -41,6 +42,7 @@ public sealed class WorldRenderer
     public bool LeaveOutCovered { get; set; } = true;
 
     private readonly Occluders _occluders = new();
+    private readonly List<(float MinX, float MinY, float MaxX, float MaxY)> _pieces = new();
 
     private bool _blendingOff;
 
@@ -80,7 +82,8 @@ public sealed class WorldRenderer
         return Sprite.Create(t);
     }
 
-    public void Draw(Letterbox box)
+    /// <param name="above">The interface drawn over the world this frame: its opaque images hide what is under them.</param>
+    public void Draw(Letterbox box, UiRenderer? above = null)
     {
         var scene = _scene ?? throw new InvalidOperationException("Prepare runs before Draw.");
         var camera = scene.Camera;
@@ -101,11 +104,18 @@ public sealed class WorldRenderer
         var cam = camera.Transform.Position;
         var map = new PictureMap(box, new Vector2(cam.X, cam.Y), view);
         if (LeaveOutCovered)
+        {
             for (var i = 0; i < scene.Count; i++)
             {
                 ref readonly var e = ref scene[i];
-                if (e.Renderer is { Sprite.Band: { } band } r) AddOccluder(i, r, band, e.World, map);
+                if (e.Renderer is not { Sprite: { } sprite } r) continue;
+                // Its opaque rows from edge to edge, and its largest opaque rectangle when that is another one.
+                OpaqueArea? rows = sprite.Band is { } band ? new OpaqueArea(0, band.Top, sprite.Rect.Width, band.Bottom) : null;
+                if (rows is { } whole) AddOccluder(i, r, whole, e.World, map);
+                if (sprite.Area is { } area && area != rows) AddOccluder(i, r, area, e.World, map);
             }
+            above?.AddOccluders(box, _occluders);
+        }
         // The camera's colour fills the picture first, except the rows that opaque pictures cover anyway.
         var (top, bottom) = _occluders.Uncovered(-1, box.X, box.X + box.Width, box.Y, box.Y + box.Height);
         BackgroundCovered = top >= bottom;
@@ -188,29 +198,71 @@ public sealed class WorldRenderer
     }
 
     /// <summary>
-    /// Notes where an upright sprite at full alpha is opaque, in window pixels: its band, one texel in from
-    /// every edge and a pixel more, so filtering at the band's edges never lets what is behind show.
+    /// Notes where a sprite at full alpha is opaque, in window pixels: a rectangle of its drawn part, one texel
+    /// in from every edge and a pixel more, so filtering at the edges never lets what is behind show. A
+    /// turned sprite notes the largest upright rectangle inside its turned one.
     /// </summary>
-    private void AddOccluder(int index, SpriteView r, OpaqueBand band, in Matrix4x4 m, in PictureMap map)
+    private void AddOccluder(int index, SpriteView r, OpaqueArea area, in Matrix4x4 m, in PictureMap map)
     {
-        if (r.FlipY || Quads.Premultiplied(r.Color).A != 255) return;
-        if (MathF.Abs(m.M12) > 1e-5f || MathF.Abs(m.M21) > 1e-5f) return;
+        if (Quads.Premultiplied(r.Color).A != 255) return;
         var sprite = r.Sprite!;
         var (min, size) = DrawnRectangle(r, sprite);
         var texel = 1 / sprite.PixelsPerUnit;
-        var top = min.Y + size.Y - (band.Top + 1) * texel;
-        var bottom = min.Y + size.Y - (band.Bottom - 1) * texel;
-        if (top <= bottom || size.X <= 2 * texel) return;
-        var a = map.ToWindow(Apply(m, min.X + texel, top));
-        var b = map.ToWindow(Apply(m, min.X + size.X - texel, bottom));
-        // What lies outside the picture is never drawn: a band reaching past its edge covers up to the edge.
+        // The area counts texels from the drawn part's top-left; a flip mirrors it inside the drawn part.
+        float left = area.Left, right = area.Right, top = area.Top, bottom = area.Bottom;
+        if (r.FlipX) (left, right) = (sprite.Rect.Width - right, sprite.Rect.Width - left);
+        if (r.FlipY) (top, bottom) = (sprite.Rect.Height - bottom, sprite.Rect.Height - top);
+        var x0 = min.X + (left + 1) * texel;
+        var x1 = min.X + (right - 1) * texel;
+        var y0 = min.Y + size.Y - (top + 1) * texel;
+        var y1 = min.Y + size.Y - (bottom - 1) * texel;
+        if (x1 <= x0 || y0 <= y1) return;
+        var tl = map.ToWindow(Apply(m, x0, y0));
+        var bl = map.ToWindow(Apply(m, x0, y1));
+        var br = map.ToWindow(Apply(m, x1, y1));
+        var tr = map.ToWindow(Apply(m, x1, y0));
+        float minX, maxX, minY, maxY;
+        if (MathF.Abs(m.M12) <= 1e-5f && MathF.Abs(m.M21) <= 1e-5f)
+        {
+            minX = MathF.Min(tl.X, br.X);
+            maxX = MathF.Max(tl.X, br.X);
+            minY = MathF.Min(tl.Y, br.Y);
+            maxY = MathF.Max(tl.Y, br.Y);
+        }
+        else if (!InnerBox(tl, bl, br, tr, out minX, out minY, out maxX, out maxY)) return;
+        // What lies outside the picture is never drawn: a rectangle reaching past its edge covers up to the edge.
         var box = map.Box;
-        float left = MathF.Min(a.X, b.X) + 1, right = MathF.Max(a.X, b.X) - 1, up = MathF.Min(a.Y, b.Y) + 1, down = MathF.Max(a.Y, b.Y) - 1;
-        if (left < box.X) left = box.X - 1;
-        if (right > box.X + box.Width) right = box.X + box.Width + 1;
-        if (up < box.Y) up = box.Y - 1;
-        if (down > box.Y + box.Height) down = box.Y + box.Height + 1;
-        _occluders.Add(index, left, up, right, down);
+        minX += 1;
+        maxX -= 1;
+        minY += 1;
+        maxY -= 1;
+        if (minX < box.X) minX = box.X - 1;
+        if (maxX > box.X + box.Width) maxX = box.X + box.Width + 1;
+        if (minY < box.Y) minY = box.Y - 1;
+        if (maxY > box.Y + box.Height) maxY = box.Y + box.Height + 1;
+        if (maxX > minX && maxY > minY) _occluders.Add(index, minX, minY, maxX, maxY);
+    }
+
+    /// <summary>
+    /// An upright rectangle inside a turned one (window corners in order): between the middle two of its
+    /// corners' x and y, kept only when all four of its corners are inside the turned rectangle.
+    /// </summary>
+    internal static bool InnerBox(Vector2 a, Vector2 b, Vector2 c, Vector2 d, out float minX, out float minY, out float maxX, out float maxY)
+    {
+        Span<float> xs = [a.X, b.X, c.X, d.X];
+        Span<float> ys = [a.Y, b.Y, c.Y, d.Y];
+        xs.Sort();
+        ys.Sort();
+        (minX, maxX, minY, maxY) = (xs[1], xs[2], ys[1], ys[2]);
+        if (maxX <= minX || maxY <= minY) return false;
+        return Inside(new(minX, minY)) && Inside(new(maxX, minY)) && Inside(new(maxX, maxY)) && Inside(new(minX, maxY));
+
+        bool Inside(Vector2 p)
+        {
+            float Side(Vector2 from, Vector2 to) => (to.X - from.X) * (p.Y - from.Y) - (to.Y - from.Y) * (p.X - from.X);
+            float s1 = Side(a, b), s2 = Side(b, c), s3 = Side(c, d), s4 = Side(d, a);
+            return (s1 >= 0 && s2 >= 0 && s3 >= 0 && s4 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0 && s4 <= 0);
+        }
     }
 
     // The drawn part's local bottom-left corner and size; a flip mirrors the picture inside its whole
@@ -275,8 +327,36 @@ public sealed class WorldRenderer
                 }
             }
         }
-        PixelsDrawn += CoveredPixels(tl, bl, br, tr, map);
         var opaque = OpaqueWithoutBlending && sprite.Opaque && color.A == 255;
+        // Upright and partly covered by rectangles drawn after it: only the pieces that show are drawn.
+        if (_occluders.Count > 0 && tl.Y == tr.Y && bl.Y == br.Y && tl.X == bl.X && tr.X == br.X && tl.Y != bl.Y && tl.X != tr.X)
+        {
+            var box = map.Box;
+            float minX = MathF.Max(box.X, MathF.Min(tl.X, tr.X)), maxX = MathF.Min(box.X + box.Width, MathF.Max(tl.X, tr.X));
+            float minY = MathF.Max(box.Y, MathF.Min(tl.Y, bl.Y)), maxY = MathF.Min(box.Y + box.Height, MathF.Max(tl.Y, bl.Y));
+            if (minX < maxX && minY < maxY && _occluders.Pieces(index, minX, minY, maxX, maxY, _pieces))
+            {
+                if (_pieces.Count == 0)
+                {
+                    SpritesCovered++;
+                    return false;
+                }
+                SetBlending(!opaque);
+                if (opaque) OpaqueDrawn++;
+                // Texture coordinates follow the window's x and y along the upright quad.
+                float xa = tl.X, xb = tr.X, ya = tl.Y, yb = bl.Y, ua = u0, ub = u1, va = v0, vb = v1;
+                float U(float x) => ua + (ub - ua) * (x - xa) / (xb - xa);
+                float V(float y) => va + (vb - va) * (y - ya) / (yb - ya);
+                foreach (var (x0, y0, x1, y1) in _pieces)
+                {
+                    Vector2 ptl = new(x0, y0), pbl = new(x0, y1), pbr = new(x1, y1), ptr = new(x1, y0);
+                    PixelsDrawn += CoveredPixels(ptl, pbl, pbr, ptr, map);
+                    Quads.Draw(textureId, ptl, pbl, pbr, ptr, U(x0), V(y0), U(x1), V(y1), color);
+                }
+                return true;
+            }
+        }
+        PixelsDrawn += CoveredPixels(tl, bl, br, tr, map);
         SetBlending(!opaque);
         if (opaque) OpaqueDrawn++;
 

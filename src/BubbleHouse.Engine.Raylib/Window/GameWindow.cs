@@ -197,7 +197,7 @@ public sealed class GameWindow : IDisposable
         world.Drawing = true;
         try
         {
-            _world.Draw(Picture);
+            _world.Draw(Picture, _ui);
             _ui.Draw(Picture);
         }
         finally

@@ -19,6 +19,17 @@ public readonly record struct OpaqueBand(int Top, int Bottom)
 }
 
 /// <summary>
+/// The largest rectangle of a sprite's drawn rectangle in which every texel is fully opaque, in texels from
+/// its top-left (<see cref="Right"/> and <see cref="Bottom"/> not included): a round face or a panel has no
+/// opaque row from edge to edge, but hides what is behind its middle.
+/// </summary>
+public readonly record struct OpaqueArea(int Left, int Top, int Right, int Bottom)
+{
+    public int Width => Right - Left;
+    public int Height => Bottom - Top;
+}
+
+/// <summary>
 /// A picture: a rectangle of a texture with a pivot, drawn at <see cref="PixelsPerUnit"/> texels per world unit.
 /// Its size, pivot and corners are those of the whole picture; a trimmed picture only draws the part that
 /// has colour (<see cref="DrawMin"/>, <see cref="DrawSize"/>), so it looks the same and covers fewer pixels.
@@ -28,7 +39,7 @@ public sealed class Sprite
     public const float DefaultPixelsPerUnit = 100f;
 
     public Sprite(Texture texture, RectInt rect, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit, string name = "",
-        SpriteTrim? trim = null, bool opaque = false, OpaqueBand? band = null)
+        SpriteTrim? trim = null, bool opaque = false, OpaqueBand? band = null, OpaqueArea? area = null)
     {
         Texture = texture;
         Rect = rect;
@@ -39,6 +50,8 @@ public sealed class Sprite
         // A band of every row is a fully opaque picture, and a fully opaque picture is one band.
         Opaque = opaque || band is { Top: 0 } whole && whole.Bottom == rect.Height;
         Band = Opaque ? new OpaqueBand(0, rect.Height) : band is { Height: > 0 } b && b.Top >= 0 && b.Bottom <= rect.Height ? b : null;
+        Area = Opaque ? new OpaqueArea(0, 0, rect.Width, rect.Height)
+            : area is { Width: > 0, Height: > 0 } a && a.Left >= 0 && a.Top >= 0 && a.Right <= rect.Width && a.Bottom <= rect.Height ? a : null;
     }
 
     /// <summary>A sprite over the whole texture, pivot at its centre.</summary>
@@ -65,6 +78,9 @@ public sealed class Sprite
 
     /// <summary>The tallest run of fully opaque rows (the whole rectangle when <see cref="Opaque"/>), if any.</summary>
     public OpaqueBand? Band { get; }
+
+    /// <summary>The largest fully opaque rectangle (the whole rectangle when <see cref="Opaque"/>), if any.</summary>
+    public OpaqueArea? Area { get; }
 
     public int FullWidth => Trim.FullWidth;
     public int FullHeight => Trim.FullHeight;

@@ -64,7 +64,8 @@ public static class BedroomDecor
         var view = scene.CreateObject("DecorRoom", t);
         view.Add<SpriteView>(r =>
         {
-            r.Sprite = assets?.Sprite(Art("room_base"));
+            // The stage starts hidden: its room is read when it first shows.
+            if (assets is not null) r.Defer(assets, Art("room_base"));
             r.SortingOrder = BaseOrder + 5;
         });
         var groups = Groups.Select(g => DecorationGroups.Build(scene, view.Transform, g, BaseOrder)).ToArray();

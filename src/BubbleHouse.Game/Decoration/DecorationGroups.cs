@@ -28,7 +28,8 @@ public static class DecorationGroups
             if (def.Art is not null)
                 item.Add<SpriteView>(r =>
                 {
-                    r.Sprite = assets?.Sprite(def.Art, group.Pivot);
+                    // Read when first shown: the items not chosen wait hidden, unread.
+                    if (assets is not null) r.Defer(assets, def.Art, group.Pivot);
                     r.SortingOrder = sortingOrder + group.Order;
                 });
             item.SetActive(items.Count == 0);
