@@ -377,13 +377,15 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     /// </summary>
     public void Warm(IEnumerable<string>? paths = null) => Warm(paths, bounded: false);
 
+    /// <param name="bounded">Read for the scene about to open, within the read-ahead budget.</param>
     /// <param name="laterOf">The open scene whose later pictures these are: they wait to be asked for rather
-    /// than packed ahead, on two readers, and are dropped once that scene is no longer the one they are read for.</param>
+    /// than packed ahead, and are dropped once that scene is no longer the one they are read for.</param>
     private void Warm(IEnumerable<string>? paths, bool bounded, string? laterOf = null)
     {
         var list = (paths ?? Directory.EnumerateFiles(Root, "*.svg", SearchOption.AllDirectories)
                 .Select(f => Path.GetRelativePath(Root, f)))
             .Select(Normalize).Distinct().Where(k => !IsPlaced(k) && !_warmed.ContainsKey(k)).ToArray();
+        // Either kind is read on two threads, so that what is being read beside the budget stays small.
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = laterOf is null && !bounded ? -1 : 2 };
         Parallel.ForEach(list, parallel, key =>
         {
@@ -451,11 +453,9 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
             SaveSceneList(closed + LaterSuffix, later);
             _usedBy.Remove(closed);
         }
-        foreach (var closed in _openedAt.Keys.Where(k => !open.Contains(k)).ToArray())
-        {
-            _openedAt.Remove(closed);
-            _laterBy.Remove(closed);
-        }
+        Forget(_openedAt, open);
+        Forget(_laterBy, open);
+        Forget(_expectedBy, open);
         if (_laterScene is { } reading && !open.Contains(reading)) DropLater();
         foreach (var closed in _editedBy.Keys.Where(k => !open.Contains(k)).ToArray())
         {
@@ -464,7 +464,6 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         }
         // The scene being prepared ahead keeps its folders until it opens (through a host scene, a few frames on).
         // Copies prepared for paint surfaces that the last opening did not ask for go at the next change.
-        foreach (var closed in _expectedBy.Keys.Where(k => !open.Contains(k)).ToArray()) _expectedBy.Remove(closed);
         if (_expected is null) _plain.Clear();
         else if (!open.Add(_expected)) _expected = null;
         // The window collects the let-go pages once the change has settled, and frees their GPU copies then.
@@ -477,6 +476,12 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         if (_current is not null && !scenes.Contains(_current)) _current = scenes.LastOrDefault();
     }
 
+    // Lets go of what is kept for scenes that are not open.
+    private static void Forget<T>(Dictionary<string, T> byScene, HashSet<string> open)
+    {
+        foreach (var closed in byScene.Keys.Where(k => !open.Contains(k)).ToArray()) byScene.Remove(closed);
+    }
+
     /// <summary>
     /// Prepares, in the background, the pictures <paramref name="scene"/> used the last time it was open;
     /// until the scene opens, <see cref="PrepareAhead"/> packs them and names their pages for upload, and
@@ -484,14 +489,19 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     /// </summary>
     public void Prefetch(string scene)
     {
-        // The scene showing now is about to close: what was read for its later views can go.
-        DropLater();
         var keys = LoadSceneList(scene);
         var edited = LoadSceneList(scene + EditedSuffix);
-        if (keys.Length == 0 && edited.Length == 0) return;
+        if (keys.Length == 0 && edited.Length == 0)
+        {
+            DropLater();
+            return;
+        }
         _expected = scene;
         _aheadWaiting = true;
         _expectedKeys = new HashSet<string>(keys, StringComparer.Ordinal);
+        // The scene showing now is about to close: what was read for its later views can go, but for what
+        // this one lists.
+        DropLater();
         var previous = _prefetch;
         _prefetch = Task.Run(async () =>
         {
@@ -568,13 +578,17 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     }
 
     // Stops reading the later pictures of the scene they were read for and lets go of those read and not
-    // asked for (unless the scene about to open wants them too).
+    // asked for; one that the scene about to open lists is packed for it instead.
     private void DropLater()
     {
         var keys = _laterKeys;
         (_laterScene, _laterKeys, _laterFrom) = (null, [], -1);
         foreach (var key in keys)
-            if (!_expectedKeys.Contains(key)) TakeWarmed(key, out _);
+        {
+            if (!_warmed.ContainsKey(key)) continue;
+            if (_expected is not null && _expectedKeys.Contains(key)) _ready.Enqueue(key);
+            else TakeWarmed(key, out _);
+        }
     }
 
     // The pages and own textures of the folders the scene about to open owns, pages first.

@@ -36,8 +36,8 @@ internal sealed class Occluders
     }
 
     /// <summary>
-    /// The rows of an upright sprite's window rectangle left to see once the bands drawn after it that span
-    /// its whole width have covered its top or its bottom (<paramref name="top"/> ≥ <paramref name="bottom"/>
+    /// The rows of an upright rectangle (the camera's colour fill) left to see once the bands drawn after it
+    /// that span its whole width have covered its top or its bottom (<paramref name="top"/> ≥ <paramref name="bottom"/>
     /// when nothing is left). A band across its middle is not used: what shows would be two pieces.
     /// </summary>
     public (float Top, float Bottom) Uncovered(int index, float minX, float maxX, float top, float bottom)

@@ -294,6 +294,7 @@ public sealed class WorldRenderer
         float v0 = rect.Y / (float)tex.Height, v1 = rect.Bottom / (float)tex.Height;
         if (r.FlipX) (u0, u1) = (u1, u0);
         if (r.FlipY) (v0, v1) = (v1, v0);
+        var opaque = OpaqueWithoutBlending && sprite.Opaque && color.A == 255;
         if (_occluders.Count > 0)
         {
             // Only the part inside the picture is drawn, so only that part needs covering.
@@ -307,34 +308,9 @@ public sealed class WorldRenderer
                 SpritesCovered++;
                 return false;
             }
-            // Upright: the picture's top edge (v0) and bottom edge (v1) are each one window row.
-            if (tl.Y == tr.Y && bl.Y == br.Y && tl.Y != bl.Y)
-            {
-                var (top, bottom) = _occluders.Uncovered(index, minX, maxX, minY, maxY);
-                if (top >= bottom)
-                {
-                    SpritesCovered++;
-                    return false;
-                }
-                if (top > minY || bottom < maxY)
-                {
-                    float ya = tl.Y, yb = bl.Y, va = v0, vb = v1;
-                    float Clip(float y) => Math.Clamp(y, top, bottom);
-                    float V(float y) => va + (vb - va) * (y - ya) / (yb - ya);
-                    (v0, v1) = (V(Clip(ya)), V(Clip(yb)));
-                    tl.Y = tr.Y = Clip(ya);
-                    bl.Y = br.Y = Clip(yb);
-                }
-            }
-        }
-        var opaque = OpaqueWithoutBlending && sprite.Opaque && color.A == 255;
-        // Upright and partly covered by rectangles drawn after it: only the pieces that show are drawn.
-        if (_occluders.Count > 0 && tl.Y == tr.Y && bl.Y == br.Y && tl.X == bl.X && tr.X == br.X && tl.Y != bl.Y && tl.X != tr.X)
-        {
-            var box = map.Box;
-            float minX = MathF.Max(box.X, MathF.Min(tl.X, tr.X)), maxX = MathF.Min(box.X + box.Width, MathF.Max(tl.X, tr.X));
-            float minY = MathF.Max(box.Y, MathF.Min(tl.Y, bl.Y)), maxY = MathF.Min(box.Y + box.Height, MathF.Max(tl.Y, bl.Y));
-            if (minX < maxX && minY < maxY && _occluders.Pieces(index, minX, minY, maxX, maxY, _pieces))
+            // Upright and partly covered by rectangles drawn after it: only the pieces that show are drawn.
+            var upright = tl.Y == tr.Y && bl.Y == br.Y && tl.X == bl.X && tr.X == br.X && tl.Y != bl.Y && tl.X != tr.X;
+            if (upright && minX < maxX && minY < maxY && _occluders.Pieces(index, minX, minY, maxX, maxY, _pieces))
             {
                 if (_pieces.Count == 0)
                 {
