@@ -73,7 +73,7 @@ public sealed class SequenceRunner
         if (!co.IsRunning) return;
         if (!co.Owner.IsAlive)
         {
-            // Started after its object's teardown began (from OnDestroyed, say): it dies with the object.
+            // Begun after its object's teardown began (from OnDestroyed, say): it dies with the object.
             Stop(co);
             return;
         }
