@@ -6,14 +6,14 @@ public sealed class Logged : Component
 {
     public CallLog Calls = null!;
     public string Id = "";
-    public Action<Logged>? OnUpdateDo;
+    public Action<Logged>? OnFrameDo;
     protected internal override void OnCreated() => Calls.Add($"OnCreated {Id}");
     protected internal override void OnEnabled() => Calls.Add($"OnEnabled {Id}");
-    protected internal override void OnFirstFrame() => Calls.Add($"Start {Id}");
+    protected internal override void OnFirstFrame() => Calls.Add($"OnFirstFrame {Id}");
     protected internal override void OnFrame()
     {
-        Calls.Add($"Update {Id}");
-        OnUpdateDo?.Invoke(this);
+        Calls.Add($"OnFrame {Id}");
+        OnFrameDo?.Invoke(this);
     }
     protected internal override void OnDisabled() => Calls.Add($"OnDisabled {Id}");
     protected internal override void OnDestroyed() => Calls.Add($"OnDestroyed {Id}");
@@ -27,7 +27,7 @@ public class LifecycleTests
         go.Add<Logged>(c => { c.Calls = log; c.Id = id; c.Enabled = enabled; });
 
     [Fact]
-    public void Scene_build_runs_awake_after_the_batch_then_start_before_first_update()
+    public void Scene_build_runs_creation_after_the_batch_then_first_frame_before_the_first_OnFrame()
     {
         var (w, log) = NewWorld();
         w.SceneBuilders.Register("s", scene =>
@@ -44,7 +44,7 @@ public class LifecycleTests
         Assert.Equal(new[]
         {
             "built", "OnCreated A", "OnEnabled A", "OnCreated B", "OnEnabled B",
-            "Start A", "Start B", "Update A", "Update B", "Update A", "Update B",
+            "OnFirstFrame A", "OnFirstFrame B", "OnFrame A", "OnFrame B", "OnFrame A", "OnFrame B",
         }, log.Lines);
     }
 
@@ -69,10 +69,10 @@ public class LifecycleTests
         Assert.False(child.IsAlive);
         Assert.Equal(new[]
         {
-            "OnCreated C", "OnEnabled C", "Start C", "Update C",
+            "OnCreated C", "OnEnabled C", "OnFirstFrame C", "OnFrame C",
             "OnDisabled C",
-            "OnEnabled C", "Update C",
-            "Update C", "OnDisabled C", "OnDestroyed C",
+            "OnEnabled C", "OnFrame C",
+            "OnFrame C", "OnDisabled C", "OnDestroyed C",
         }, log.Lines);
     }
 
@@ -91,14 +91,14 @@ public class LifecycleTests
         w.Step(0.02f);
         Assert.Equal(new[]
         {
-            "OnCreated A", "OnEnabled A", "OnCreated B", "OnEnabled B", "Start A", "Start B", "Update A", "Update B",
+            "OnCreated A", "OnEnabled A", "OnCreated B", "OnEnabled B", "OnFirstFrame A", "OnFirstFrame B", "OnFrame A", "OnFrame B",
             "OnDisabled A", "OnDisabled B",
-            "OnEnabled A", "OnEnabled B", "Update A", "Update B",
+            "OnEnabled A", "OnEnabled B", "OnFrame A", "OnFrame B",
         }, log.Lines);
     }
 
     [Fact]
-    public void A_disabled_component_is_created_with_its_object_but_starts_only_once_enabled()
+    public void A_disabled_component_is_created_with_its_object_but_gets_its_first_frame_only_once_enabled()
     {
         var (w, log) = NewWorld();
         var go = w.CreateObject("A");
@@ -114,7 +114,7 @@ public class LifecycleTests
         w.Step(0.02f);
         Assert.Equal(new[]
         {
-            "OnCreated A", "OnEnabled A", "Start A", "Update A", "OnDisabled A", "OnEnabled A", "Update A",
+            "OnCreated A", "OnEnabled A", "OnFirstFrame A", "OnFrame A", "OnDisabled A", "OnEnabled A", "OnFrame A",
         }, log.Lines);
     }
 
@@ -144,21 +144,21 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void An_object_activated_during_update_starts_and_updates_from_the_next_frame()
+    public void An_object_activated_during_OnFrame_gets_its_first_frame_and_OnFrame_from_the_next_frame()
     {
         var (w, log) = NewWorld();
         var late = w.CreateObject("B");
         late.SetActive(false);
         Add(late, log, "B");
         var a = Add(w.CreateObject("A"), log, "A");
-        a.OnUpdateDo = c => { if (c.Clock.FrameCount == 1) late.SetActive(true); };
+        a.OnFrameDo = c => { if (c.Clock.FrameCount == 1) late.SetActive(true); };
         w.Step(0.02f);
         log.Add("frame 2");
         w.Step(0.02f);
         Assert.Equal(new[]
         {
-            "OnCreated A", "OnEnabled A", "Start A", "Update A", "OnCreated B", "OnEnabled B",
-            "frame 2", "Start B", "Update A", "Update B",
+            "OnCreated A", "OnEnabled A", "OnFirstFrame A", "OnFrame A", "OnCreated B", "OnEnabled B",
+            "frame 2", "OnFirstFrame B", "OnFrame A", "OnFrame B",
         }, log.Lines);
     }
 
@@ -178,7 +178,7 @@ public class LifecycleTests
         Assert.False(first.IsAlive);
         Assert.True(go.IsAlive);
         Assert.Same(go.Get<Logged>(), go.Components.Single());
-        Assert.Equal(new[] { "Update 1", "Update 2", "OnDisabled 1", "OnDestroyed 1", "Update 2" }, log.Lines);
+        Assert.Equal(new[] { "OnFrame 1", "OnFrame 2", "OnDisabled 1", "OnDestroyed 1", "OnFrame 2" }, log.Lines);
     }
 
     [Fact]
@@ -231,7 +231,7 @@ public class LifecycleTests
 
         // Asked for inside frame 6, time counts from frame 7: gone at the end of frame 11.
         var other = h.World.CreateObject("Other");
-        other.Add<Hooks>(c => c.OnUpdateDo = Hooks.AtFrame(6, self => self.Destroy(self.Entity, 0.1f)));
+        other.Add<Hooks>(c => c.OnFrameDo = Hooks.AtFrame(6, self => self.Destroy(self.Entity, 0.1f)));
         h.Step(5);
         Assert.Equal(10, h.World.Clock.FrameCount);
         Assert.True(other.IsAlive);

@@ -4,12 +4,12 @@ using BubbleHouse.Engine.Tests.Support;
 
 namespace BubbleHouse.Engine.Tests.Core;
 
-/// <summary>Time scale 0 stops everything that runs on scaled time; frames, Update and the pointer go on.</summary>
+/// <summary>Time scale 0 stops everything that runs on scaled time; frames, OnFrame and the pointer go on.</summary>
 public class TimeScaleTests
 {
     private sealed class Everything : Component
     {
-        public int Updates, FixedSteps, Ticks, Rings, Presses;
+        public int Frames, FixedSteps, Ticks, Rings, Presses;
 
         protected internal override void OnFirstFrame()
         {
@@ -28,7 +28,7 @@ public class TimeScaleTests
         }
 
         private void Ring() => Rings++;
-        protected internal override void OnFrame() => Updates++;
+        protected internal override void OnFrame() => Frames++;
         protected internal override void OnFixedStep() => FixedSteps++;
         protected internal override void OnPress() => Presses++;
     }
@@ -52,7 +52,7 @@ public class TimeScaleTests
         Assert.Equal(x, go.Transform.Position.X);
         Assert.Equal(time, h.World.Clock.Time);
         Assert.Equal(1, all.Presses);
-        Assert.Equal(22, all.Updates);
+        Assert.Equal(22, all.Frames);
         Assert.Equal(0.02f, h.World.Clock.RealDeltaTime);
 
         h.World.Clock.TimeScale = 1;
@@ -64,11 +64,11 @@ public class TimeScaleTests
     }
 
     [Fact]
-    public void A_key_press_reaches_update_while_time_is_paused()
+    public void A_key_press_reaches_OnFrame_while_time_is_paused()
     {
         var h = TestWorld.Create();
         var seen = 0;
-        h.World.CreateObject("K").Add<Hooks>(c => c.OnUpdateDo = self =>
+        h.World.CreateObject("K").Add<Hooks>(c => c.OnFrameDo = self =>
         {
             if (self.World.Input.KeyWentDown(Key.Escape)) seen++;
         });
@@ -88,7 +88,7 @@ public class TimeScaleTests
             yield return Wait.Seconds(0.1f);
             resumed = self.Clock.FrameCount;
         }
-        h.World.CreateObject("W").Add<Hooks>(c => c.OnStartDo = self => self.StartSequence(Routine(self)));
+        h.World.CreateObject("W").Add<Hooks>(c => c.OnFirstFrameDo = self => self.StartSequence(Routine(self)));
         h.Step(3);                      // 0.04 s counted (frames 2 and 3)
         h.World.Clock.TimeScale = 0;
         h.Step(20);

@@ -193,7 +193,7 @@ public class TriggerTests
         {
             var h = TestWorld.Create(frameTime);
             var steps = 0;
-            h.World.CreateObject("F").Add<Hooks>(c => c.OnFixedDo = _ => steps++);
+            h.World.CreateObject("F").Add<Hooks>(c => c.OnFixedStepDo = _ => steps++);
             h.StepSeconds(2f);
             Assert.InRange(steps, 99, 101);
         }
@@ -204,7 +204,7 @@ public class TriggerTests
     {
         var h = TestWorld.Create(frameTime: 1f);
         var steps = 0;
-        h.World.CreateObject("F").Add<Hooks>(c => c.OnFixedDo = _ => steps++);
+        h.World.CreateObject("F").Add<Hooks>(c => c.OnFixedStepDo = _ => steps++);
         h.Step();
         Assert.Equal((int)Math.Round(Clock.MaxFrameTime / Clock.FixedStep), steps);
     }
