@@ -60,7 +60,7 @@ public abstract class Component
 
     public bool EnabledAndActive => _enabled && IsAlive && Entity.ActiveInTree;
 
-    internal void Attach(Entity go) => _entity = go;
+    internal void Attach(Entity entity) => _entity = entity;
 
     protected internal virtual void OnCreated() { }
     protected internal virtual void OnEnabled() { }

@@ -114,10 +114,10 @@ public sealed class Entity
 
     public IEnumerable<T> GetAllInChildren<T>(bool includeInactive = false) where T : class
     {
-        foreach (var go in SelfAndDescendants())
+        foreach (var entity in SelfAndDescendants())
         {
-            if (!includeInactive && !go.ActiveInTree) continue;
-            foreach (var c in go.GetAll<T>()) yield return c;
+            if (!includeInactive && !entity.ActiveInTree) continue;
+            foreach (var c in entity.GetAll<T>()) yield return c;
         }
     }
 
@@ -150,7 +150,7 @@ public sealed class Entity
     {
         var root = Transform;
         while (root.Parent is not null) root = root.Parent;
-        foreach (var go in SelfAndDescendants()) go.Scene = root.Entity.Scene;
+        foreach (var entity in SelfAndDescendants()) entity.Scene = root.Entity.Scene;
     }
 
     public override string ToString() => IsAlive ? Name : $"{Name} (destroyed)";

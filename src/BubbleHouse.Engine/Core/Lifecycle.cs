@@ -30,34 +30,34 @@ public sealed class Lifecycle
         if (--_batchDepth > 0) return;
         using var batch = new Snapshot<Entity>(_batch);
         _batch.Clear();
-        foreach (var go in batch.Items) go.Pending = false;
-        foreach (var go in batch.Items)
+        foreach (var entity in batch.Items) entity.Pending = false;
+        foreach (var entity in batch.Items)
         {
-            if (!go.IsAlive || !go.ActiveInTree) continue;
-            ActivateObject(go);
+            if (!entity.IsAlive || !entity.ActiveInTree) continue;
+            ActivateObject(entity);
         }
     }
 
-    internal void ObjectCreated(Entity go)
+    internal void ObjectCreated(Entity entity)
     {
         if (_batchDepth > 0)
         {
-            go.Pending = true;
-            _batch.Add(go);
+            entity.Pending = true;
+            _batch.Add(entity);
         }
     }
 
     internal void ComponentAdded(Component c)
     {
-        var go = c.Entity;
-        if (go.Pending || !go.ActiveInTree) return;
+        var entity = c.Entity;
+        if (entity.Pending || !entity.ActiveInTree) return;
         CreateAndEnable(c);
     }
 
     internal void ComponentEnabledChanged(Component c)
     {
-        var go = c.Entity;
-        if (go.Pending || !c.CreatedCalled || !go.ActiveInTree || !c.IsAlive) return;
+        var entity = c.Entity;
+        if (entity.Pending || !c.CreatedCalled || !entity.ActiveInTree || !c.IsAlive) return;
         if (c.Enabled) EnableComponent(c);
         else DisableComponent(c);
     }
@@ -68,13 +68,13 @@ public sealed class Lifecycle
         if (now == wasActive || root.Pending) return;
         // Every descendant whose own flags allow it changes with the root; the rest stay inactive.
         using var subtree = Subtree(root);
-        foreach (var go in subtree.Items)
+        foreach (var entity in subtree.Items)
         {
-            if (go.Pending) continue;
+            if (entity.Pending) continue;
             // The root changes by definition (its own flag, or its new parent, did it).
-            if (go != root && (!go.ActiveFlag || !IsActiveUpTo(go, root))) continue;
-            if (now) ActivateObject(go);
-            else DeactivateObject(go);
+            if (entity != root && (!entity.ActiveFlag || !IsActiveUpTo(entity, root))) continue;
+            if (now) ActivateObject(entity);
+            else DeactivateObject(entity);
         }
     }
 
@@ -98,30 +98,30 @@ public sealed class Lifecycle
         }
     }
 
-    private static bool IsActiveUpTo(Entity go, Entity root)
+    private static bool IsActiveUpTo(Entity entity, Entity root)
     {
-        for (var t = go.Transform; t is not null && t.Entity != root; t = t.Parent)
+        for (var t = entity.Transform; t is not null && t.Entity != root; t = t.Parent)
             if (!t.Entity.ActiveFlag) return false;
         return true;
     }
 
-    private void ActivateObject(Entity go)
+    private void ActivateObject(Entity entity)
     {
-        using var components = new Snapshot<Component>(go.ComponentList);
+        using var components = new Snapshot<Component>(entity.ComponentList);
         foreach (var c in components.Items)
         {
-            if (!c.IsAlive || !go.ActiveInTree) return;
+            if (!c.IsAlive || !entity.ActiveInTree) return;
             CreateAndEnable(c);
         }
     }
 
-    private void DeactivateObject(Entity go)
+    private void DeactivateObject(Entity entity)
     {
-        using (var components = new Snapshot<Component>(go.ComponentList))
+        using (var components = new Snapshot<Component>(entity.ComponentList))
             foreach (var c in components.Items)
                 if (c.EnabledCalled) DisableComponent(c);
         // Deactivation stops the object's timed sequences (disabling a component does not).
-        foreach (var c in go.ComponentList) _world.Sequences.StopAll(c);
+        foreach (var c in entity.ComponentList) _world.Sequences.StopAll(c);
     }
 
     private void CreateAndEnable(Component c)
@@ -200,15 +200,15 @@ public sealed class Lifecycle
     internal void TearDown(Entity root)
     {
         using var all = Subtree(root);
-        foreach (var go in all.Items)
+        foreach (var entity in all.Items)
         {
-            using var components = new Snapshot<Component>(go.ComponentList);
+            using var components = new Snapshot<Component>(entity.ComponentList);
             foreach (var c in components.Items)
                 if (c.EnabledCalled) DisableComponent(c);
         }
-        foreach (var go in all.Items)
+        foreach (var entity in all.Items)
         {
-            using (var components = new Snapshot<Component>(go.ComponentList))
+            using (var components = new Snapshot<Component>(entity.ComponentList))
             {
                 foreach (var c in components.Items)
                 {
@@ -217,8 +217,8 @@ public sealed class Lifecycle
                     Destroy(c);
                 }
             }
-            go.IsAlive = false;
-            go.IsDestroying = false;
+            entity.IsAlive = false;
+            entity.IsDestroying = false;
         }
     }
 

@@ -121,12 +121,12 @@ public sealed class PhysicsWorld
     private static void Deliver(TriggerShape self, TriggerShape other, Phase phase)
     {
         if (!self.IsAlive || self.Entity.IsDestroying && phase != Phase.Exit) return;
-        var go = self.Entity;
-        if (!go.ActiveInTree) return;
-        using var components = new Snapshot<Component>(go.ComponentList);
+        var entity = self.Entity;
+        if (!entity.ActiveInTree) return;
+        using var components = new Snapshot<Component>(entity.ComponentList);
         foreach (var c in components.Items)
         {
-            if (!c.IsAlive || !go.ActiveInTree) return;
+            if (!c.IsAlive || !entity.ActiveInTree) return;
             switch (phase)
             {
                 case Phase.Enter: CallbackGuard.Run(c, nameof(Component.OnContactBegin), other, static (x, o) => x.OnContactBegin(o)); break;

@@ -30,9 +30,9 @@ public class CallbackFaultTests
     public void A_faulty_OnFrame_costs_an_error_line_and_the_rest_of_the_frame_goes_on()
     {
         var w = new World(new Log());
-        var go = w.CreateObject("o");
-        var faulty = go.Add<Faulty>();
-        var counter = go.Add<Counter>();
+        var entity = w.CreateObject("o");
+        var faulty = entity.Add<Faulty>();
+        var counter = entity.Add<Counter>();
         w.Step(0.02f);
         w.Step(0.02f);
         Assert.Equal(2, faulty.Frames);

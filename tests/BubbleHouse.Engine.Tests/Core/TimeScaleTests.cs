@@ -37,10 +37,10 @@ public class TimeScaleTests
     public void Paused_time_stops_sequences_calls_tweens_and_fixed_steps_but_not_input()
     {
         var h = TestWorld.Create();
-        var go = h.World.Box("All", Vector2.Zero);
-        var all = go.Add<Everything>();
+        var entity = h.World.Box("All", Vector2.Zero);
+        var all = entity.Add<Everything>();
         h.Step(10);
-        var (ticks, rings, fixedSteps, x, time) = (all.Ticks, all.Rings, all.FixedSteps, go.Transform.Position.X, h.World.Clock.Time);
+        var (ticks, rings, fixedSteps, x, time) = (all.Ticks, all.Rings, all.FixedSteps, entity.Transform.Position.X, h.World.Clock.Time);
 
         h.World.Clock.TimeScale = 0;
         h.Step(10);
@@ -49,7 +49,7 @@ public class TimeScaleTests
         Assert.Equal(ticks, all.Ticks);
         Assert.Equal(rings, all.Rings);
         Assert.Equal(fixedSteps, all.FixedSteps);
-        Assert.Equal(x, go.Transform.Position.X);
+        Assert.Equal(x, entity.Transform.Position.X);
         Assert.Equal(time, h.World.Clock.Time);
         Assert.Equal(1, all.Presses);
         Assert.Equal(22, all.Frames);
@@ -60,7 +60,7 @@ public class TimeScaleTests
         Assert.Equal(ticks + 5, all.Ticks);
         Assert.Equal(rings + 5, all.Rings);
         Assert.Equal(fixedSteps + 5, all.FixedSteps);
-        Assert.Equal(x + 0.1f, go.Transform.Position.X, 1e-4f);
+        Assert.Equal(x + 0.1f, entity.Transform.Position.X, 1e-4f);
     }
 
     [Fact]

@@ -23,8 +23,8 @@ public class SceneTests
                 var cam = scene.CreateObject($"{name} camera");
                 cam.Tag = "StageCamera";
                 cam.Add<Camera>();
-                var go = scene.CreateObject($"{name} object");
-                go.Add<Logged>(c => { c.Calls = log; c.Id = name; });
+                var entity = scene.CreateObject($"{name} object");
+                entity.Add<Logged>(c => { c.Calls = log; c.Id = name; });
             });
         }
         return (h, log);

@@ -17,10 +17,10 @@ public static class TestWorld
     /// <summary>An object with a box collider of the given size at a world point.</summary>
     public static Entity Box(this World world, string name, Vector2 at, float size = 1f, Transform? parent = null)
     {
-        var go = world.CreateObject(name, parent);
-        go.Transform.Position = new Vector3(at, 0);
-        go.Add<TriggerBox>(c => c.Size = new Vector2(size, size));
-        return go;
+        var entity = world.CreateObject(name, parent);
+        entity.Transform.Position = new Vector3(at, 0);
+        entity.Add<TriggerBox>(c => c.Size = new Vector2(size, size));
+        return entity;
     }
 }
 
