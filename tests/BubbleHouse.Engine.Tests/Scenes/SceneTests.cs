@@ -119,7 +119,7 @@ public class SceneTests
         var seen = new CallLog();
         other.Add<Physics.Recorder>(r => r.Calls = seen);
         h.Step();
-        Assert.Contains(seen.Lines, l => l.EndsWith("Enter BoxExit controller"));
+        Assert.Contains(seen.Lines, l => l.EndsWith("Begin BoxExit controller"));
     }
 
     [Fact]
