@@ -323,7 +323,7 @@ public sealed class World
         Pointer.Dispatch();
         Lifecycle.RunFirstFrames();
         Lifecycle.RunFrames();
-        Sequences.ResumeAfterUpdate();
+        Sequences.ResumeAfterFrames();
         DelayedCalls.Tick(Clock.DeltaTime);
         TickDelayedDestroys(Clock.DeltaTime);
         Tweens.Tick(Clock.DeltaTime);

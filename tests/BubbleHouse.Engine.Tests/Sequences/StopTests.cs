@@ -107,9 +107,9 @@ public class StopTests
             yield return null;
             after = false;
         }
-        var co = owner.StartSequence(Routine());
+        var sequence = owner.StartSequence(Routine());
         h.Step(3);
-        Assert.False(co.IsRunning);
+        Assert.False(sequence.IsRunning);
         Assert.True(after);
     }
 
@@ -126,10 +126,10 @@ public class StopTests
             ran = true;
             yield break;
         }
-        var co = owner.StartSequence(Routine());
+        var sequence = owner.StartSequence(Routine());
         h.Step();
         Assert.False(ran);
-        Assert.False(co.IsRunning);
+        Assert.False(sequence.IsRunning);
         Assert.Single(h.Log.Errors, e => e.Contains("'Asleep'"));
     }
 

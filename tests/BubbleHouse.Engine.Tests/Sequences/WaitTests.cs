@@ -114,15 +114,15 @@ public class WaitTests
     public void A_failing_sequence_logs_one_error_and_stops()
     {
         var h = TestWorld.Create();
-        SequenceHandle? co = null;
+        SequenceHandle? sequence = null;
         IEnumerator Routine()
         {
             yield return null;
             throw new InvalidOperationException("boom");
         }
-        h.World.CreateObject("S").Add<Hooks>(c => c.OnFirstFrameDo = self => co = self.StartSequence(Routine()));
+        h.World.CreateObject("S").Add<Hooks>(c => c.OnFirstFrameDo = self => sequence = self.StartSequence(Routine()));
         h.Step(5);
-        Assert.False(co!.IsRunning);
+        Assert.False(sequence!.IsRunning);
         Assert.Single(h.Log.Errors, e => e.Contains("boom"));
     }
 }
