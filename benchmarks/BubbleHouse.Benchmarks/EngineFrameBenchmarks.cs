@@ -37,10 +37,10 @@ public class EngineFrameBenchmarks
         camera.Add<Camera>();
         for (var i = 0; i < 100; i++)
         {
-            var go = _world.CreateObject("Busy " + i);
-            go.Transform.Position = new Vector3(i % 10 * 0.5f - 2.5f, i / 10 * 0.4f - 2, 0);
-            go.Add<TriggerBox>(b => b.Size = new Vector2(0.6f, 0.6f));
-            go.Add<Busy>();
+            var entity = _world.CreateObject("Busy " + i);
+            entity.Transform.Position = new Vector3(i % 10 * 0.5f - 2.5f, i / 10 * 0.4f - 2, 0);
+            entity.Add<TriggerBox>(b => b.Size = new Vector2(0.6f, 0.6f));
+            entity.Add<Busy>();
         }
         for (var i = 0; i < 20; i++)
         {

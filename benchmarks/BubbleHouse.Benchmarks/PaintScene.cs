@@ -32,9 +32,9 @@ public sealed class PaintScene
         picture.Fill(new Rgba32(138, 122, 58, 200));
         var cover = new Texture(Size, Size, "cover");
         cover.Fill(new Rgba32(255, 255, 255, 255));
-        var go = _world.CreateObject("Surface");
-        go.Add<SpriteView>(r => r.Sprite = Sprite.Create(picture));
-        Surface = go.Add<DrawnFinal>(d =>
+        var entity = _world.CreateObject("Surface");
+        entity.Add<SpriteView>(r => r.Sprite = Sprite.Create(picture));
+        Surface = entity.Add<DrawnFinal>(d =>
         {
             d.mode = DrawnFinal.MODE.DEL;
             d.R = Radius;

@@ -130,11 +130,11 @@ public static class FrameBench
         for (var i = 0; i < quads.Length; i++)
         {
             var q = quads[i];
-            var go = scene.CreateObject("Sprite" + i);
-            go.Transform.LocalPosition = new Vector3(q.Position, 0);
-            go.Transform.LocalRotation = q.Rotation;
-            go.Transform.LocalScale = new Vector3(q.Scale, q.Scale, 1);
-            go.Add<SpriteView>(r =>
+            var entity = scene.CreateObject("Sprite" + i);
+            entity.Transform.LocalPosition = new Vector3(q.Position, 0);
+            entity.Transform.LocalRotation = q.Rotation;
+            entity.Transform.LocalScale = new Vector3(q.Scale, q.Scale, 1);
+            entity.Add<SpriteView>(r =>
             {
                 r.Sprite = q.Sprite;
                 r.Color = q.Tint;

@@ -18,16 +18,16 @@ public static class SandboxScene
     private static Entity Sprite(Scene scene, string name, Sprite sprite, Vector3 position, Color color,
         float scale = 1, int order = 0, Transform? parent = null)
     {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = new Vector3(scale, scale, 1);
-        go.Add<SpriteView>(r =>
+        var entity = scene.CreateObject(name, parent);
+        entity.Transform.LocalPosition = position;
+        entity.Transform.LocalScale = new Vector3(scale, scale, 1);
+        entity.Add<SpriteView>(r =>
         {
             r.Sprite = sprite;
             r.Color = color;
             r.SortingOrder = order;
         });
-        return go;
+        return entity;
     }
 
     private static void Build(Scene scene, SandboxArt art)

@@ -113,17 +113,17 @@ public sealed class ControlChannel
     /// <summary>An active object's centre in window pixels: interface elements through their canvas, others through the main camera.</summary>
     private static string Where(World world, GameWindow window, string name)
     {
-        var go = world.Find(name);
-        if (go is null) return $"error no active object named {name}";
+        var entity = world.Find(name);
+        if (entity is null) return $"error no active object named {name}";
         Vector2 picture;
-        if (go.Get<UiRect>() is { Canvas: { } canvas })
+        if (entity.Get<UiRect>() is { Canvas: { } canvas })
         {
-            var p = go.Transform.Position;
+            var p = entity.Transform.Position;
             picture = canvas.CanvasToScreen(new Vector2(p.X, p.Y));
         }
         else if (world.StageCamera is { } camera)
         {
-            picture = camera.WorldToScreen(go.Transform.Position);
+            picture = camera.WorldToScreen(entity.Transform.Position);
         }
         else return $"error no camera to place {name}";
         var w = window.Picture.PictureToWindow(picture);

@@ -53,11 +53,11 @@ public sealed class FrameScene
         _canvases.Clear();
         var tree = 0;
         var sorted = true;
-        foreach (var go in world.AllObjects())
+        foreach (var entity in world.AllObjects())
         {
             tree++;
-            if (!go.ActiveInTree) continue;
-            var components = go.Components;
+            if (!entity.ActiveInTree) continue;
+            var components = entity.Components;
             for (var i = 0; i < components.Count; i++)
             {
                 var c = components[i];
@@ -66,20 +66,20 @@ public sealed class FrameScene
                 {
                     case SpriteView { Sprite: not null } r:
                     {
-                        var m = go.Transform.WorldMatrix;
+                        var m = entity.Transform.WorldMatrix;
                         Add(new Entry(r, null, m), new Key(r.SortingOrder, m.M43, tree), ref sorted);
                         break;
                     }
                     case ParticleSystem { AliveCount: > 0 } ps:
                     {
-                        var m = go.Transform.WorldMatrix;
+                        var m = entity.Transform.WorldMatrix;
                         Add(new Entry(null, ps, m), new Key(ps.SortingOrder, m.M43, tree), ref sorted);
                         break;
                     }
-                    case Camera camera when go.Tag == "StageCamera":
+                    case Camera camera when entity.Tag == "StageCamera":
                         Camera = camera;
                         break;
-                    case Canvas canvas when go.Transform.Parent?.Entity.GetInParent<Canvas>() is null:
+                    case Canvas canvas when entity.Transform.Parent?.Entity.GetInParent<Canvas>() is null:
                         _canvases.Add(canvas);
                         break;
                 }

@@ -51,12 +51,12 @@ public sealed class UiRenderer
         foreach (var (canvas, _) in _canvases) Collect(canvas.Entity, canvas, textures);
     }
 
-    private void Collect(Entity go, Canvas canvas, GpuTextures textures)
+    private void Collect(Entity entity, Canvas canvas, GpuTextures textures)
     {
-        if (!go.ActiveInTree) return;
-        var clip = ScrollClip.Of(go);
+        if (!entity.ActiveInTree) return;
+        var clip = ScrollClip.Of(entity);
         if (clip is not null) _items.Add(new Item(Kind.PushClip, clip, 0, default));
-        foreach (var c in go.Components)
+        foreach (var c in entity.Components)
         {
             if (!c.EnabledAndActive) continue;
             if (c is Image { Sprite: { } sprite } image)
@@ -64,7 +64,7 @@ public sealed class UiRenderer
             else if (c is Text { Value.Length: > 0 } text)
                 _items.Add(new Item(Kind.Text, text, 0, default));
         }
-        var t = go.Transform;
+        var t = entity.Transform;
         for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).Entity, canvas, textures);
         if (clip is not null) _items.Add(new Item(Kind.PopClip, null, 0, default));
     }
@@ -116,9 +116,9 @@ public sealed class UiRenderer
         return new Rect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
     }
 
-    private static Color ButtonTint(Entity go)
+    private static Color ButtonTint(Entity entity)
     {
-        var button = go.Get<Button>();
+        var button = entity.Get<Button>();
         if (button is null || !button.Enabled) return Color.White;
         if (!button.Interactable) return button.DisabledTint;
         return button.IsPressed ? button.PressedTint : Color.White;
@@ -240,6 +240,6 @@ public sealed class UiRenderer
 /// <summary>Finds the viewport that clips an interface object's content: its own scroll view, when that clips.</summary>
 internal static class ScrollClip
 {
-    public static UiRect? Of(Entity go) =>
-        go.Get<ScrollView>() is { Enabled: true, ClipContent: true } view ? view : null;
+    public static UiRect? Of(Entity entity) =>
+        entity.Get<ScrollView>() is { Enabled: true, ClipContent: true } view ? view : null;
 }

@@ -25,7 +25,7 @@ public sealed class Animator : Component, IAnimated
             _controller = value;
             _state = null;
             // Before the creation callback the animator only takes its data; OnEnabled starts it.
-            if (Awoken && EnabledAndActive) Restart();
+            if (CreatedCalled && EnabledAndActive) Restart();
         }
     }
 

@@ -97,12 +97,12 @@ public sealed class Puppet : Component, IAnimated
         foreach (var b in data.Bones)
         {
             var parent = b.Parent is null ? Transform : _bones[b.Parent];
-            var go = World.CreateObject(b.Name, parent);
-            go.Transform.LocalPosition = new Vector3(b.X, b.Y, 0);
-            go.Transform.LocalRotation = b.Rotation;
-            go.Transform.LocalScale = new Vector3(b.ScaleX, b.ScaleY, 1);
-            _bones[b.Name] = go.Transform;
-            var part = AddPart(b.Name, b.Name, go, b.Order, isBone: true);
+            var entity = World.CreateObject(b.Name, parent);
+            entity.Transform.LocalPosition = new Vector3(b.X, b.Y, 0);
+            entity.Transform.LocalRotation = b.Rotation;
+            entity.Transform.LocalScale = new Vector3(b.ScaleX, b.ScaleY, 1);
+            _bones[b.Name] = entity.Transform;
+            var part = AddPart(b.Name, b.Name, entity, b.Order, isBone: true);
             part.Sprite = b.Sprite is null ? null : Load(b.Sprite, b.Pivot);
             part.Visible = b.Visible;
         }
@@ -154,14 +154,14 @@ public sealed class Puppet : Component, IAnimated
         }
     }
 
-    private PuppetSlot AddPart(string name, string bone, Entity go, int order, bool isBone)
+    private PuppetSlot AddPart(string name, string bone, Entity entity, int order, bool isBone)
     {
-        var renderer = go.Get<SpriteView>() ?? go.Add<SpriteView>();
-        var part = new PuppetSlot(this, name, bone, go, renderer, order, isBone)
+        var renderer = entity.Get<SpriteView>() ?? entity.Add<SpriteView>();
+        var part = new PuppetSlot(this, name, bone, entity, renderer, order, isBone)
         {
-            RestPosition = go.Transform.LocalPosition,
-            RestRotation = go.Transform.LocalRotation,
-            RestScale = go.Transform.LocalScale,
+            RestPosition = entity.Transform.LocalPosition,
+            RestRotation = entity.Transform.LocalRotation,
+            RestScale = entity.Transform.LocalScale,
         };
         _parts.Add(part);
         _byName[name] = part;
@@ -189,10 +189,10 @@ public sealed class Puppet : Component, IAnimated
     {
         var b = Bone(bone) ?? throw new ArgumentException($"Puppet '{Name}' has no bone '{bone}'.", nameof(bone));
         if (_byName.ContainsKey(name)) throw new ArgumentException($"Puppet '{Name}' already has a part '{name}'.", nameof(name));
-        var go = World.CreateObject(name, b);
-        go.Transform.LocalPosition = new Vector3(offset, 0);
-        go.Transform.LocalRotation = rotation;
-        var slot = AddPart(name, bone, go, order, isBone: false);
+        var entity = World.CreateObject(name, b);
+        entity.Transform.LocalPosition = new Vector3(offset, 0);
+        entity.Transform.LocalRotation = rotation;
+        var slot = AddPart(name, bone, entity, order, isBone: false);
         slot.Sprite = null;
         return slot;
     }

@@ -15,12 +15,12 @@ public sealed class PuppetSlot
     private bool _visible = true;
     private Color _tint = Color.White;
 
-    internal PuppetSlot(Puppet owner, string name, string bone, Entity go, SpriteView renderer, int order, bool isBone)
+    internal PuppetSlot(Puppet owner, string name, string bone, Entity entity, SpriteView renderer, int order, bool isBone)
     {
         _owner = owner;
         Name = name;
         Bone = bone;
-        Entity = go;
+        Entity = entity;
         Renderer = renderer;
         Order = order;
         IsBone = isBone;

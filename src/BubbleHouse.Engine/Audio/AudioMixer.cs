@@ -79,13 +79,13 @@ public sealed class AudioMixer : IFrameSystem
         _backend?.SetPaused(false);
     }
 
-    internal void Started(AudioSource s)
+    internal void Play(AudioSource s)
     {
         if (!_playing.Contains(s)) _playing.Add(s);
         _backend?.Start(s);
     }
 
-    internal void Stopped(AudioSource s)
+    internal void Stop(AudioSource s)
     {
         _playing.Remove(s);
         _backend?.Stop(s);

@@ -37,7 +37,7 @@ public sealed class AudioSource : Component
         Position = 0;
         IsPlaying = true;
         PlayCount++;
-        Mixer.Started(this);
+        Mixer.Play(this);
     }
 
     /// <summary>Sets the clip and plays it, cutting whatever this source played.</summary>
@@ -51,7 +51,7 @@ public sealed class AudioSource : Component
     {
         if (!IsPlaying) return;
         IsPlaying = false;
-        Mixer.Stopped(this);
+        Mixer.Stop(this);
     }
 
     protected internal override void OnDisabled() => Stop();

@@ -17,7 +17,7 @@ namespace BubbleHouse.Engine;
 /// 4. Each frame: fixed steps (<see cref="OnFixedStep"/>, then trigger callbacks), pointer callbacks,
 ///    <see cref="OnFrame"/>, timed sequences, delayed calls, tweens and animations, <see cref="OnLateFrame"/>;
 ///    after drawing, end-of-frame waits, then destruction of what was destroyed during the frame.
-/// 5. <see cref="OnDisabled"/> when disabled or deactivated; <see cref="OnDestroyed"/> when destroyed (if it was awake).
+/// 5. <see cref="OnDisabled"/> when disabled or deactivated; <see cref="OnDestroyed"/> when destroyed (if its OnCreated ran).
 ///
 /// Per-frame work is opt-in: only types that override OnFrame, OnLateFrame or OnFixedStep are scheduled.
 /// Timed sequences stop when the object is deactivated or destroyed, not when the component is disabled
@@ -33,8 +33,8 @@ public abstract class Component
     private bool _enabled = true;
     private Entity? _entity;
 
-    internal bool Awoken;
-    internal bool Started;
+    internal bool CreatedCalled;
+    internal bool FirstFrameCalled;
     internal bool EnabledCalled;
     internal bool Destroyed;
 
@@ -60,7 +60,7 @@ public abstract class Component
 
     public bool EnabledAndActive => _enabled && IsAlive && Entity.ActiveInTree;
 
-    internal void Attach(Entity go) => _entity = go;
+    internal void Attach(Entity entity) => _entity = entity;
 
     protected internal virtual void OnCreated() { }
     protected internal virtual void OnEnabled() { }

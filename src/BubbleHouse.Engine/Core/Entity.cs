@@ -7,7 +7,7 @@ namespace BubbleHouse.Engine;
 public sealed class Entity
 {
     private readonly List<Component> _components = new();
-    private bool _activeSelf = true;
+    private bool _activeFlag = true;
 
     internal Entity(World world, string name, Scene scene)
     {
@@ -45,7 +45,7 @@ public sealed class Entity
     /// <summary>True while the object waits for its creation callbacks (inside a build batch).</summary>
     internal bool Pending { get; set; }
 
-    public bool ActiveFlag => _activeSelf;
+    public bool ActiveFlag => _activeFlag;
 
     /// <summary>Own flag and every ancestor's.</summary>
     public bool ActiveInTree
@@ -53,7 +53,7 @@ public sealed class Entity
         get
         {
             for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.Entity._activeSelf) return false;
+                if (!t.Entity._activeFlag) return false;
             return IsAlive;
         }
     }
@@ -65,10 +65,10 @@ public sealed class Entity
 
     public void SetActive(bool active)
     {
-        if (_activeSelf == active || !IsAlive) return;
+        if (_activeFlag == active || !IsAlive) return;
         World.EnsureNotDrawing();
         var was = ActiveInTree;
-        _activeSelf = active;
+        _activeFlag = active;
         World.Lifecycle.HierarchyActivityMayHaveChanged(this, was);
     }
 
@@ -114,10 +114,10 @@ public sealed class Entity
 
     public IEnumerable<T> GetAllInChildren<T>(bool includeInactive = false) where T : class
     {
-        foreach (var go in SelfAndDescendants())
+        foreach (var entity in SelfAndDescendants())
         {
-            if (!includeInactive && !go.ActiveInTree) continue;
-            foreach (var c in go.GetAll<T>()) yield return c;
+            if (!includeInactive && !entity.ActiveInTree) continue;
+            foreach (var c in entity.GetAll<T>()) yield return c;
         }
     }
 
@@ -150,7 +150,7 @@ public sealed class Entity
     {
         var root = Transform;
         while (root.Parent is not null) root = root.Parent;
-        foreach (var go in SelfAndDescendants()) go.Scene = root.Entity.Scene;
+        foreach (var entity in SelfAndDescendants()) entity.Scene = root.Entity.Scene;
     }
 
     public override string ToString() => IsAlive ? Name : $"{Name} (destroyed)";

@@ -7,10 +7,10 @@ namespace BubbleHouse.Engine;
 public sealed class Lifecycle
 {
     private readonly World _world;
-    private readonly List<Component> _startQueue = new();
-    private readonly List<Component> _updating = new();
-    private readonly List<Component> _lateUpdating = new();
-    private readonly List<Component> _fixedUpdating = new();
+    private readonly List<Component> _firstFrameQueue = new();
+    private readonly List<Component> _frameList = new();
+    private readonly List<Component> _lateFrameList = new();
+    private readonly List<Component> _fixedStepList = new();
     private readonly List<Entity> _batch = new();
     private int _batchDepth;
     private Component[] _buffer = new Component[64];
@@ -30,34 +30,34 @@ public sealed class Lifecycle
         if (--_batchDepth > 0) return;
         using var batch = new Snapshot<Entity>(_batch);
         _batch.Clear();
-        foreach (var go in batch.Items) go.Pending = false;
-        foreach (var go in batch.Items)
+        foreach (var entity in batch.Items) entity.Pending = false;
+        foreach (var entity in batch.Items)
         {
-            if (!go.IsAlive || !go.ActiveInTree) continue;
-            ActivateObject(go);
+            if (!entity.IsAlive || !entity.ActiveInTree) continue;
+            ActivateObject(entity);
         }
     }
 
-    internal void ObjectCreated(Entity go)
+    internal void ObjectCreated(Entity entity)
     {
         if (_batchDepth > 0)
         {
-            go.Pending = true;
-            _batch.Add(go);
+            entity.Pending = true;
+            _batch.Add(entity);
         }
     }
 
     internal void ComponentAdded(Component c)
     {
-        var go = c.Entity;
-        if (go.Pending || !go.ActiveInTree) return;
-        AwakeAndEnable(c);
+        var entity = c.Entity;
+        if (entity.Pending || !entity.ActiveInTree) return;
+        CreateAndEnable(c);
     }
 
     internal void ComponentEnabledChanged(Component c)
     {
-        var go = c.Entity;
-        if (go.Pending || !c.Awoken || !go.ActiveInTree || !c.IsAlive) return;
+        var entity = c.Entity;
+        if (entity.Pending || !c.CreatedCalled || !entity.ActiveInTree || !c.IsAlive) return;
         if (c.Enabled) EnableComponent(c);
         else DisableComponent(c);
     }
@@ -68,13 +68,13 @@ public sealed class Lifecycle
         if (now == wasActive || root.Pending) return;
         // Every descendant whose own flags allow it changes with the root; the rest stay inactive.
         using var subtree = Subtree(root);
-        foreach (var go in subtree.Items)
+        foreach (var entity in subtree.Items)
         {
-            if (go.Pending) continue;
+            if (entity.Pending) continue;
             // The root changes by definition (its own flag, or its new parent, did it).
-            if (go != root && (!go.ActiveFlag || !IsActiveUpTo(go, root))) continue;
-            if (now) ActivateObject(go);
-            else DeactivateObject(go);
+            if (entity != root && (!entity.ActiveFlag || !IsActiveUpTo(entity, root))) continue;
+            if (now) ActivateObject(entity);
+            else DeactivateObject(entity);
         }
     }
 
@@ -98,37 +98,37 @@ public sealed class Lifecycle
         }
     }
 
-    private static bool IsActiveUpTo(Entity go, Entity root)
+    private static bool IsActiveUpTo(Entity entity, Entity root)
     {
-        for (var t = go.Transform; t is not null && t.Entity != root; t = t.Parent)
+        for (var t = entity.Transform; t is not null && t.Entity != root; t = t.Parent)
             if (!t.Entity.ActiveFlag) return false;
         return true;
     }
 
-    private void ActivateObject(Entity go)
+    private void ActivateObject(Entity entity)
     {
-        using var components = new Snapshot<Component>(go.ComponentList);
+        using var components = new Snapshot<Component>(entity.ComponentList);
         foreach (var c in components.Items)
         {
-            if (!c.IsAlive || !go.ActiveInTree) return;
-            AwakeAndEnable(c);
+            if (!c.IsAlive || !entity.ActiveInTree) return;
+            CreateAndEnable(c);
         }
     }
 
-    private void DeactivateObject(Entity go)
+    private void DeactivateObject(Entity entity)
     {
-        using (var components = new Snapshot<Component>(go.ComponentList))
+        using (var components = new Snapshot<Component>(entity.ComponentList))
             foreach (var c in components.Items)
                 if (c.EnabledCalled) DisableComponent(c);
         // Deactivation stops the object's timed sequences (disabling a component does not).
-        foreach (var c in go.ComponentList) _world.Sequences.StopAll(c);
+        foreach (var c in entity.ComponentList) _world.Sequences.StopAll(c);
     }
 
-    private void AwakeAndEnable(Component c)
+    private void CreateAndEnable(Component c)
     {
-        if (!c.Awoken)
+        if (!c.CreatedCalled)
         {
-            c.Awoken = true;
+            c.CreatedCalled = true;
             CallbackGuard.Run(c, nameof(Component.OnCreated), static x => x.OnCreated());
             if (!c.IsAlive || !c.Entity.ActiveInTree) return;
         }
@@ -141,10 +141,10 @@ public sealed class Lifecycle
         c.EnabledCalled = true;
         if (c is Camera) _world.CamerasChanged();
         var kind = ComponentKind.Of(c.GetType());
-        if (kind.Frame) _updating.Add(c);
-        if (kind.LateFrame) _lateUpdating.Add(c);
-        if (kind.FixedStep) _fixedUpdating.Add(c);
-        if (!c.Started) _startQueue.Add(c);
+        if (kind.Frame) _frameList.Add(c);
+        if (kind.LateFrame) _lateFrameList.Add(c);
+        if (kind.FixedStep) _fixedStepList.Add(c);
+        if (!c.FirstFrameCalled) _firstFrameQueue.Add(c);
         _world.Physics.ComponentEnabled(c);
         CallbackGuard.Run(c, nameof(Component.OnEnabled), static x => x.OnEnabled());
     }
@@ -154,10 +154,10 @@ public sealed class Lifecycle
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         if (c is Camera) _world.CamerasChanged();
-        _updating.Remove(c);
-        _lateUpdating.Remove(c);
-        _fixedUpdating.Remove(c);
-        _startQueue.Remove(c);
+        _frameList.Remove(c);
+        _lateFrameList.Remove(c);
+        _fixedStepList.Remove(c);
+        _firstFrameQueue.Remove(c);
         _world.Physics.ComponentDisabled(c);
         CallbackGuard.Run(c, nameof(Component.OnDisabled), static x => x.OnDisabled());
     }
@@ -165,19 +165,19 @@ public sealed class Lifecycle
     /// <summary>Runs the first-frame callback of every component waiting for its first frame, including ones enabled by another first-frame callback.</summary>
     internal void RunFirstFrames()
     {
-        while (_startQueue.Count > 0)
+        while (_firstFrameQueue.Count > 0)
         {
-            var c = _startQueue[0];
-            _startQueue.RemoveAt(0);
-            if (c.Started || !c.EnabledAndActive) continue;
-            c.Started = true;
+            var c = _firstFrameQueue[0];
+            _firstFrameQueue.RemoveAt(0);
+            if (c.FirstFrameCalled || !c.EnabledAndActive) continue;
+            c.FirstFrameCalled = true;
             CallbackGuard.Run(c, nameof(Component.OnFirstFrame), static x => x.OnFirstFrame());
         }
     }
 
-    internal void RunFrames() => RunList(_updating, nameof(Component.OnFrame), static c => c.OnFrame());
-    internal void RunLateFrames() => RunList(_lateUpdating, nameof(Component.OnLateFrame), static c => c.OnLateFrame());
-    internal void RunFixedSteps() => RunList(_fixedUpdating, nameof(Component.OnFixedStep), static c => c.OnFixedStep());
+    internal void RunFrames() => RunList(_frameList, nameof(Component.OnFrame), static c => c.OnFrame());
+    internal void RunLateFrames() => RunList(_lateFrameList, nameof(Component.OnLateFrame), static c => c.OnLateFrame());
+    internal void RunFixedSteps() => RunList(_fixedStepList, nameof(Component.OnFixedStep), static c => c.OnFixedStep());
 
     private void RunList(List<Component> list, string callback, Action<Component> call)
     {
@@ -190,8 +190,8 @@ public sealed class Lifecycle
         {
             var c = snapshot[i];
             snapshot[i] = null!;
-            // A component disabled earlier in this pass, or not yet started, skips this frame.
-            if (!c.EnabledCalled || !c.Started || !c.IsAlive) continue;
+            // A component disabled earlier in this pass, or before its first-frame callback, skips this frame.
+            if (!c.EnabledCalled || !c.FirstFrameCalled || !c.IsAlive) continue;
             CallbackGuard.Run(c, callback, call);
         }
     }
@@ -200,15 +200,15 @@ public sealed class Lifecycle
     internal void TearDown(Entity root)
     {
         using var all = Subtree(root);
-        foreach (var go in all.Items)
+        foreach (var entity in all.Items)
         {
-            using var components = new Snapshot<Component>(go.ComponentList);
+            using var components = new Snapshot<Component>(entity.ComponentList);
             foreach (var c in components.Items)
                 if (c.EnabledCalled) DisableComponent(c);
         }
-        foreach (var go in all.Items)
+        foreach (var entity in all.Items)
         {
-            using (var components = new Snapshot<Component>(go.ComponentList))
+            using (var components = new Snapshot<Component>(entity.ComponentList))
             {
                 foreach (var c in components.Items)
                 {
@@ -217,8 +217,8 @@ public sealed class Lifecycle
                     Destroy(c);
                 }
             }
-            go.IsAlive = false;
-            go.IsDestroying = false;
+            entity.IsAlive = false;
+            entity.IsDestroying = false;
         }
     }
 
@@ -238,7 +238,7 @@ public sealed class Lifecycle
         if (c.Destroyed) return;
         try
         {
-            if (c.Awoken) CallbackGuard.Run(c, nameof(Component.OnDestroyed), static x => x.OnDestroyed());
+            if (c.CreatedCalled) CallbackGuard.Run(c, nameof(Component.OnDestroyed), static x => x.OnDestroyed());
         }
         finally
         {

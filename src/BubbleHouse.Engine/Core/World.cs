@@ -107,9 +107,9 @@ public sealed class World
         ApplySceneChanges();
     }
 
-    public void KeepAcrossScenes(Entity go)
+    public void KeepAcrossScenes(Entity entity)
     {
-        var root = go.Transform;
+        var root = entity.Transform;
         while (root.Parent is not null) root = root.Parent;
         foreach (var o in root.Entity.SelfAndDescendants()) o.Scene = PersistentScene;
     }
@@ -190,11 +190,11 @@ public sealed class World
     {
         EnsureNotDrawing();
         var owner = parent?.Entity.Scene ?? scene ?? _building ?? ActiveScene ?? PersistentScene;
-        var go = new Entity(this, name, owner);
-        Lifecycle.ObjectCreated(go);
-        if (parent is not null) go.Transform.SetParent(parent, false);
-        else _roots.Add(go);
-        return go;
+        var entity = new Entity(this, name, owner);
+        Lifecycle.ObjectCreated(entity);
+        if (parent is not null) entity.Transform.SetParent(parent, false);
+        else _roots.Add(entity);
+        return entity;
     }
 
     /// <summary>Copies a template at a position, with no rotation; creation callbacks run after it is built.</summary>
@@ -203,13 +203,13 @@ public sealed class World
         Lifecycle.BeginBatch();
         try
         {
-            var go = CreateObject(template.Name, parent);
-            go.Transform.Position = position;
-            template.Build(go);
+            var entity = CreateObject(template.Name, parent);
+            entity.Transform.Position = position;
+            template.Build(entity);
             // The copy goes where it was asked for, upright, whatever the builder did to its root.
-            go.Transform.Position = position;
-            go.Transform.Rotation = 0;
-            return go;
+            entity.Transform.Position = position;
+            entity.Transform.Rotation = 0;
+            return entity;
         }
         finally
         {
@@ -220,11 +220,11 @@ public sealed class World
     /// <summary>Copies a template at its own position.</summary>
     public Entity Spawn(ObjectTemplate template) => Spawn(template, template.Position);
 
-    internal void RootChanged(Entity go, bool isRoot)
+    internal void RootChanged(Entity entity, bool isRoot)
     {
         CamerasChanged();
-        if (isRoot) { if (!_roots.Contains(go)) _roots.Add(go); }
-        else _roots.Remove(go);
+        if (isRoot) { if (!_roots.Contains(entity)) _roots.Add(entity); }
+        else _roots.Remove(entity);
     }
 
     /// <summary>Destroys an object (and its subtree) at the end of this frame, or after a delay.</summary>
@@ -323,7 +323,7 @@ public sealed class World
         Pointer.Dispatch();
         Lifecycle.RunFirstFrames();
         Lifecycle.RunFrames();
-        Sequences.ResumeAfterUpdate();
+        Sequences.ResumeAfterFrames();
         DelayedCalls.Tick(Clock.DeltaTime);
         TickDelayedDestroys(Clock.DeltaTime);
         Tweens.Tick(Clock.DeltaTime);
@@ -347,7 +347,7 @@ public sealed class World
         while (_destroyQueue.Count > 0)
         {
             (_destroyQueue, _destroying) = (_destroying, _destroyQueue);
-            foreach (var go in _destroying) DestroyNow(go);
+            foreach (var entity in _destroying) DestroyNow(entity);
             _destroying.Clear();
         }
         Input.EndFrame();

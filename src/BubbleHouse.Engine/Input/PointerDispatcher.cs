@@ -54,10 +54,10 @@ public sealed class PointerDispatcher
         }
     }
 
-    private static void Send(Entity go, string callback, Action<Component> call)
+    private static void Send(Entity entity, string callback, Action<Component> call)
     {
-        if (!go.IsAlive || !go.ActiveInTree) return;
-        using var components = new Snapshot<Component>(go.ComponentList);
+        if (!entity.IsAlive || !entity.ActiveInTree) return;
+        using var components = new Snapshot<Component>(entity.ComponentList);
         foreach (var c in components.Items)
             if (c.EnabledAndActive) CallbackGuard.Run(c, callback, call);
     }
@@ -80,22 +80,22 @@ public sealed class PointerDispatcher
         foreach (var col in _world.Physics.Colliders)
         {
             if (!col.EnabledAndActive) continue;
-            var go = col.Entity;
-            if (!HandlesPointer(go) || !col.ContainsPoint(p)) continue;
+            var entity = col.Entity;
+            if (!HandlesPointer(entity) || !col.ContainsPoint(p)) continue;
             order ??= TreeOrder();
-            var key = DrawKey.Of(go, order);
+            var key = DrawKey.Of(entity, order);
             if (best is null || key.CompareTo(bestKey) > 0)
             {
-                best = go;
+                best = entity;
                 bestKey = key;
             }
         }
         return best;
     }
 
-    private static bool HandlesPointer(Entity go)
+    private static bool HandlesPointer(Entity entity)
     {
-        foreach (var c in go.Components)
+        foreach (var c in entity.Components)
             if (c.EnabledAndActive && ComponentKind.Of(c.GetType()).Pointer) return true;
         return false;
     }
@@ -104,17 +104,17 @@ public sealed class PointerDispatcher
     {
         var d = new Dictionary<Entity, int>();
         var i = 0;
-        foreach (var go in _world.AllObjects()) d[go] = i++;
+        foreach (var entity in _world.AllObjects()) d[entity] = i++;
         return d;
     }
 
     /// <summary>Draw order of an object: sorting order, then nearer depth, then later in the tree.</summary>
     private readonly record struct DrawKey(int SortingOrder, float NegDepth, int Tree) : IComparable<DrawKey>
     {
-        public static DrawKey Of(Entity go, Dictionary<Entity, int> order)
+        public static DrawKey Of(Entity entity, Dictionary<Entity, int> order)
         {
-            var r = go.Get<SpriteView>() ?? go.GetInChildren<SpriteView>();
-            return new DrawKey(r?.SortingOrder ?? int.MinValue, -go.Transform.Position.Z, order.GetValueOrDefault(go));
+            var r = entity.Get<SpriteView>() ?? entity.GetInChildren<SpriteView>();
+            return new DrawKey(r?.SortingOrder ?? int.MinValue, -entity.Transform.Position.Z, order.GetValueOrDefault(entity));
         }
 
         public int CompareTo(DrawKey o)

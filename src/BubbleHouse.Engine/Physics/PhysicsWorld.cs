@@ -93,23 +93,23 @@ public sealed class PhysicsWorld
         // Contacts ended by switching a collider off in the callbacks below are reported at the next step.
         _endedNow.Clear(); // left over only if a callback threw (tests) in the last step
         (_ended, _endedNow) = (_endedNow, _ended);
-        foreach (var pair in _endedNow) DeliverBoth(pair, Phase.Exit);
+        foreach (var pair in _endedNow) DeliverBoth(pair, Phase.End);
         _endedNow.Clear();
         // Nothing changes the previous step's set during delivery: only this step's set loses pairs.
         foreach (var pair in previous)
-            if (!_contacts.Contains(pair)) DeliverBoth(pair, Phase.Exit);
+            if (!_contacts.Contains(pair)) DeliverBoth(pair, Phase.End);
         _delivering.Clear();
         _delivering.AddRange(_contacts);
         foreach (var pair in _delivering)
         {
             // A callback earlier in this step may have switched one of the two off.
             if (!_contacts.Contains(pair)) continue;
-            DeliverBoth(pair, previous.Contains(pair) ? Phase.Stay : Phase.Enter);
+            DeliverBoth(pair, previous.Contains(pair) ? Phase.Continue : Phase.Begin);
         }
         _delivering.Clear();
     }
 
-    private enum Phase { Enter, Stay, Exit }
+    private enum Phase { Begin, Continue, End }
 
     /// <summary>Both sides hear the same event, so each sees begin … end in pairs.</summary>
     private static void DeliverBoth(Pair pair, Phase phase)
@@ -120,17 +120,17 @@ public sealed class PhysicsWorld
 
     private static void Deliver(TriggerShape self, TriggerShape other, Phase phase)
     {
-        if (!self.IsAlive || self.Entity.IsDestroying && phase != Phase.Exit) return;
-        var go = self.Entity;
-        if (!go.ActiveInTree) return;
-        using var components = new Snapshot<Component>(go.ComponentList);
+        if (!self.IsAlive || self.Entity.IsDestroying && phase != Phase.End) return;
+        var entity = self.Entity;
+        if (!entity.ActiveInTree) return;
+        using var components = new Snapshot<Component>(entity.ComponentList);
         foreach (var c in components.Items)
         {
-            if (!c.IsAlive || !go.ActiveInTree) return;
+            if (!c.IsAlive || !entity.ActiveInTree) return;
             switch (phase)
             {
-                case Phase.Enter: CallbackGuard.Run(c, nameof(Component.OnContactBegin), other, static (x, o) => x.OnContactBegin(o)); break;
-                case Phase.Stay: CallbackGuard.Run(c, nameof(Component.OnContactContinue), other, static (x, o) => x.OnContactContinue(o)); break;
+                case Phase.Begin: CallbackGuard.Run(c, nameof(Component.OnContactBegin), other, static (x, o) => x.OnContactBegin(o)); break;
+                case Phase.Continue: CallbackGuard.Run(c, nameof(Component.OnContactContinue), other, static (x, o) => x.OnContactContinue(o)); break;
                 default: CallbackGuard.Run(c, nameof(Component.OnContactEnd), other, static (x, o) => x.OnContactEnd(o)); break;
             }
         }

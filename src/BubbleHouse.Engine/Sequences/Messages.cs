@@ -21,9 +21,9 @@ public static class Messages
         var received = false;
         for (var t = from.Transform; t is not null; t = t.Parent)
         {
-            var go = t.Entity;
-            if (!go.ActiveInTree) continue;
-            using var components = new Snapshot<Component>(go.ComponentList);
+            var entity = t.Entity;
+            if (!entity.ActiveInTree) continue;
+            using var components = new Snapshot<Component>(entity.ComponentList);
             foreach (var c in components.Items)
             {
                 if (!c.IsAlive) continue;

@@ -22,23 +22,23 @@ public sealed class SequenceRunner
     /// </summary>
     internal SequenceHandle Start(Component owner, IEnumerator routine)
     {
-        var co = new SequenceHandle(owner, routine);
+        var sequence = new SequenceHandle(owner, routine);
         if (!owner.IsAlive || !owner.Entity.ActiveInTree)
         {
-            co.IsRunning = false;
+            sequence.IsRunning = false;
             var name = owner.IsAlive ? owner.Name : "a destroyed object";
             _world.Log.Error($"Timed sequence not started on '{name}': the object is inactive or destroyed.");
-            return co;
+            return sequence;
         }
-        _running.Add(co);
-        Advance(co);
-        return co;
+        _running.Add(sequence);
+        Advance(sequence);
+        return sequence;
     }
 
-    internal void Stop(SequenceHandle co)
+    internal void Stop(SequenceHandle sequence)
     {
-        co.IsRunning = false;
-        _running.Remove(co);
+        sequence.IsRunning = false;
+        _running.Remove(sequence);
     }
 
     internal void StopAll(Component owner)
@@ -52,7 +52,7 @@ public sealed class SequenceRunner
     }
 
     /// <summary>Resumes frame, seconds and condition waits; called once per frame after the per-frame callbacks.</summary>
-    internal void ResumeAfterUpdate()
+    internal void ResumeAfterFrames()
     {
         if (_world.Clock.TimeScale == 0) return;
         var dt = _world.Clock.DeltaTime;
@@ -60,7 +60,7 @@ public sealed class SequenceRunner
         _resuming.AddRange(_running);
         try
         {
-            foreach (var co in _resuming) ResumeAfterUpdate(co, dt);
+            foreach (var sequence in _resuming) ResumeAfterFrames(sequence, dt);
         }
         finally
         {
@@ -68,48 +68,48 @@ public sealed class SequenceRunner
         }
     }
 
-    private void ResumeAfterUpdate(SequenceHandle co, float dt)
+    private void ResumeAfterFrames(SequenceHandle sequence, float dt)
     {
-        if (!co.IsRunning) return;
-        if (!co.Owner.IsAlive)
+        if (!sequence.IsRunning) return;
+        if (!sequence.Owner.IsAlive)
         {
-            // Started after its object's teardown began (from OnDestroyed, say): it dies with the object.
-            Stop(co);
+            // Begun after its object's teardown began (from OnDestroyed, say): it dies with the object.
+            Stop(sequence);
             return;
         }
-        switch (co.WaitKind)
+        switch (sequence.WaitKind)
         {
             case SequenceHandle.Kind.Frame:
-                if (_world.Clock.FrameCount > co.ReadyAfterFrame) Advance(co);
+                if (_world.Clock.FrameCount > sequence.ReadyAfterFrame) Advance(sequence);
                 break;
             case SequenceHandle.Kind.Seconds:
-                if (_world.Clock.FrameCount <= co.ReadyAfterFrame) break;
-                co.Remaining -= dt;
-                if (co.Remaining <= 1e-5f) Advance(co);
+                if (_world.Clock.FrameCount <= sequence.ReadyAfterFrame) break;
+                sequence.Remaining -= dt;
+                if (sequence.Remaining <= 1e-5f) Advance(sequence);
                 break;
             case SequenceHandle.Kind.Until:
-                if (_world.Clock.FrameCount > co.ReadyAfterFrame && ConditionHolds(co)) Advance(co);
+                if (_world.Clock.FrameCount > sequence.ReadyAfterFrame && ConditionHolds(sequence)) Advance(sequence);
                 break;
             case SequenceHandle.Kind.Child:
-                if (!co.Child!.IsRunning) Advance(co);
+                if (!sequence.Child!.IsRunning) Advance(sequence);
                 break;
         }
     }
 
     /// <summary>The condition of a <see cref="Wait.Until"/>, which is the sequence's own code: a fault in it stops the sequence.</summary>
-    private bool ConditionHolds(SequenceHandle co)
+    private bool ConditionHolds(SequenceHandle sequence)
     {
         var outer = _world.RunningComponent;
-        _world.RunningComponent = co.Owner;
+        _world.RunningComponent = sequence.Owner;
         try
         {
-            return co.Condition!();
+            return sequence.Condition!();
         }
         catch (Exception e)
         {
-            Stop(co);
+            Stop(sequence);
             if (_world.RethrowCallbackErrors) throw;
-            CallbackGuard.Report(_world, co.Owner, Label(co.Stack.Peek()), e);
+            CallbackGuard.Report(_world, sequence.Owner, Label(sequence.Stack.Peek()), e);
             return false;
         }
         finally
@@ -124,8 +124,8 @@ public sealed class SequenceRunner
         _resuming.AddRange(_running);
         try
         {
-            foreach (var co in _resuming)
-                if (co.IsRunning && co.WaitKind == SequenceHandle.Kind.EndOfFrame) Advance(co);
+            foreach (var sequence in _resuming)
+                if (sequence.IsRunning && sequence.WaitKind == SequenceHandle.Kind.EndOfFrame) Advance(sequence);
         }
         finally
         {
@@ -137,61 +137,61 @@ public sealed class SequenceRunner
     /// A sequence ran to its end: sequences waiting on it go on at once, in the same pass, as they
     /// would after a nested iterator.
     /// </summary>
-    private void Finish(SequenceHandle co)
+    private void Finish(SequenceHandle sequence)
     {
-        Stop(co);
+        Stop(sequence);
         // Rare (a sequence ends) and nested (a parent may end in turn), so a borrowed copy rather than a kept list.
         using var running = new Snapshot<SequenceHandle>(_running);
         foreach (var parent in running.Items)
-            if (parent.IsRunning && parent.WaitKind == SequenceHandle.Kind.Child && parent.Child == co) Advance(parent);
+            if (parent.IsRunning && parent.WaitKind == SequenceHandle.Kind.Child && parent.Child == sequence) Advance(parent);
     }
 
-    private void Advance(SequenceHandle co)
+    private void Advance(SequenceHandle sequence)
     {
-        while (co.IsRunning)
+        while (sequence.IsRunning)
         {
-            var top = co.Stack.Peek();
-            if (!MoveNext(co, top, out var more)) return;
-            if (!co.IsRunning) return;
+            var top = sequence.Stack.Peek();
+            if (!MoveNext(sequence, top, out var more)) return;
+            if (!sequence.IsRunning) return;
             if (!more)
             {
-                co.Stack.Pop();
-                if (co.Stack.Count == 0)
+                sequence.Stack.Pop();
+                if (sequence.Stack.Count == 0)
                 {
-                    Finish(co);
+                    Finish(sequence);
                     return;
                 }
                 continue;
             }
-            co.ReadyAfterFrame = _world.Clock.FrameCount;
+            sequence.ReadyAfterFrame = _world.Clock.FrameCount;
             switch (top.Current)
             {
                 case null:
                 case Wait.FrameWait:
-                    co.WaitKind = SequenceHandle.Kind.Frame;
+                    sequence.WaitKind = SequenceHandle.Kind.Frame;
                     return;
                 case Wait.EndOfFrameWait:
-                    co.WaitKind = SequenceHandle.Kind.EndOfFrame;
+                    sequence.WaitKind = SequenceHandle.Kind.EndOfFrame;
                     return;
                 case Wait.SecondsWait s:
-                    co.WaitKind = SequenceHandle.Kind.Seconds;
-                    co.Remaining = s.Duration;
+                    sequence.WaitKind = SequenceHandle.Kind.Seconds;
+                    sequence.Remaining = s.Duration;
                     return;
                 case Wait.UntilWait u:
-                    co.WaitKind = SequenceHandle.Kind.Until;
-                    co.Condition = u.Condition;
+                    sequence.WaitKind = SequenceHandle.Kind.Until;
+                    sequence.Condition = u.Condition;
                     return;
                 case SequenceHandle child:
-                    co.WaitKind = SequenceHandle.Kind.Child;
-                    co.Child = child;
+                    sequence.WaitKind = SequenceHandle.Kind.Child;
+                    sequence.Child = child;
                     if (!child.IsRunning) continue;
                     return;
                 case IEnumerator nested:
-                    co.Stack.Push(nested);
+                    sequence.Stack.Push(nested);
                     continue;
                 default:
-                    UnknownWait(co, top);
-                    co.WaitKind = SequenceHandle.Kind.Frame;
+                    UnknownWait(sequence, top);
+                    sequence.WaitKind = SequenceHandle.Kind.Frame;
                     return;
             }
         }
@@ -201,10 +201,10 @@ public sealed class SequenceRunner
     /// One step of the routine on top, as a callback of the sequence's component. A fault stops the
     /// sequence: one error line in the game, the exception with <see cref="World.RethrowCallbackErrors"/>.
     /// </summary>
-    private bool MoveNext(SequenceHandle co, IEnumerator top, out bool more)
+    private bool MoveNext(SequenceHandle sequence, IEnumerator top, out bool more)
     {
         var outer = _world.RunningComponent;
-        _world.RunningComponent = co.Owner;
+        _world.RunningComponent = sequence.Owner;
         try
         {
             more = top.MoveNext();
@@ -212,9 +212,9 @@ public sealed class SequenceRunner
         }
         catch (Exception e)
         {
-            Stop(co);
+            Stop(sequence);
             if (_world.RethrowCallbackErrors) throw;
-            CallbackGuard.Report(_world, co.Owner, Label(top), e);
+            CallbackGuard.Report(_world, sequence.Owner, Label(top), e);
             more = false;
             return false;
         }
@@ -228,19 +228,19 @@ public sealed class SequenceRunner
     /// A yield the runner does not know (a number, say, meant as seconds): it waits one frame, as the
     /// sequence would go on otherwise, and says so once per sequence; tests get the exception.
     /// </summary>
-    private void UnknownWait(SequenceHandle co, IEnumerator top)
+    private void UnknownWait(SequenceHandle sequence, IEnumerator top)
     {
         var value = top.Current!;
         var fault = new InvalidOperationException(
             $"yielded {value} ({value.GetType().Name}), which is not a wait; use Wait.Seconds, Wait.Frame, Wait.EndOfFrame or Wait.Until");
         if (_world.RethrowCallbackErrors)
         {
-            Stop(co);
+            Stop(sequence);
             throw fault;
         }
-        if (co.ReportedUnknownWait) return;
-        co.ReportedUnknownWait = true;
-        CallbackGuard.Report(_world, co.Owner, Label(top), fault);
+        if (sequence.ReportedUnknownWait) return;
+        sequence.ReportedUnknownWait = true;
+        CallbackGuard.Report(_world, sequence.Owner, Label(top), fault);
     }
 
     private static string Label(IEnumerator routine) => $"timed sequence '{CallbackGuard.SequenceName(routine)}'";

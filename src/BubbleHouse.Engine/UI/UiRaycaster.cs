@@ -32,12 +32,12 @@ public sealed class UiRaycaster : IPointerRaycaster
         {
             var p = canvas.ScreenToCanvas(screen);
             Entity? hit = null;
-            foreach (var go in canvas.Entity.SelfAndDescendants())
+            foreach (var entity in canvas.Entity.SelfAndDescendants())
             {
-                if (!go.ActiveInTree) continue;
-                var rect = go.Get<UiRect>();
+                if (!entity.ActiveInTree) continue;
+                var rect = entity.Get<UiRect>();
                 if (rect is null || !rect.Enabled || !rect.TakesPointer) continue;
-                if (rect.Contains(p) && !ClippedAway(go, p)) hit = go;
+                if (rect.Contains(p) && !ClippedAway(entity, p)) hit = entity;
             }
             if (hit is not null) return hit;
         }
@@ -45,9 +45,9 @@ public sealed class UiRaycaster : IPointerRaycaster
     }
 
     // Content of a scroll view takes presses only inside the view's window.
-    private static bool ClippedAway(Entity go, Vector2 canvasPoint)
+    private static bool ClippedAway(Entity entity, Vector2 canvasPoint)
     {
-        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+        for (var t = entity.Transform.Parent; t is not null; t = t.Parent)
         {
             var view = t.Entity.Get<ScrollView>();
             if (view is { ClipContent: true, Enabled: true } && !view.Contains(canvasPoint)) return true;

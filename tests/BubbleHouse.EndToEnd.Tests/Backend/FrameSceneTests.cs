@@ -19,14 +19,14 @@ public sealed class FrameSceneTests
 
     private static Entity Add(Scene scene, string name, int order = 0, float z = 0, Transform? parent = null)
     {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = new Vector3(0, 0, z);
-        go.Add<SpriteView>(r =>
+        var entity = scene.CreateObject(name, parent);
+        entity.Transform.LocalPosition = new Vector3(0, 0, z);
+        entity.Add<SpriteView>(r =>
         {
             r.Sprite = Picture;
             r.SortingOrder = order;
         });
-        return go;
+        return entity;
     }
 
     private static string[] Drawn(World world)

@@ -48,9 +48,9 @@ public sealed class PuppetTests
         var assets = new FakeAssets();
         assets.Files["girl.puppet.json"] = json;
         h.World.Services.Set<IAssets>(assets);
-        var go = h.World.CreateObject("Girl");
-        var listener = go.Add<Listener>();
-        var p = go.Add<Puppet>(x => { x.DataPath = "girl.puppet.json"; x.SortingOrder = 10; });
+        var entity = h.World.CreateObject("Girl");
+        var listener = entity.Add<Listener>();
+        var p = entity.Add<Puppet>(x => { x.DataPath = "girl.puppet.json"; x.SortingOrder = 10; });
         return (h, p, assets, listener);
     }
 

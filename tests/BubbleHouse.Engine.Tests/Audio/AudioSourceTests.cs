@@ -81,7 +81,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void Disabling_stops_and_enabling_replays_only_a_play_on_awake_source()
+    public void Disabling_stops_and_enabling_replays_only_a_play_on_create_source()
     {
         var (h, _, b) = Make();
         var spray = Source(h.World, "spray", s => { s.Clip = Spray; s.Loop = true; s.PlayOnCreate = true; s.Enabled = false; });

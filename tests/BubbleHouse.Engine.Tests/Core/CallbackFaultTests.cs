@@ -12,31 +12,31 @@ public class CallbackFaultTests
 {
     private sealed class Faulty : Component
     {
-        public int Updates;
+        public int Frames;
         protected internal override void OnFrame()
         {
-            Updates++;
+            Frames++;
             throw new InvalidOperationException("broken");
         }
     }
 
     private sealed class Counter : Component
     {
-        public int Updates;
-        protected internal override void OnFrame() => Updates++;
+        public int Frames;
+        protected internal override void OnFrame() => Frames++;
     }
 
     [Fact]
-    public void A_faulty_update_costs_an_error_line_and_the_rest_of_the_frame_goes_on()
+    public void A_faulty_OnFrame_costs_an_error_line_and_the_rest_of_the_frame_goes_on()
     {
         var w = new World(new Log());
-        var go = w.CreateObject("o");
-        var faulty = go.Add<Faulty>();
-        var counter = go.Add<Counter>();
+        var entity = w.CreateObject("o");
+        var faulty = entity.Add<Faulty>();
+        var counter = entity.Add<Counter>();
         w.Step(0.02f);
         w.Step(0.02f);
-        Assert.Equal(2, faulty.Updates);
-        Assert.Equal(2, counter.Updates);
+        Assert.Equal(2, faulty.Frames);
+        Assert.Equal(2, counter.Frames);
         Assert.Equal(2, w.Log.Errors.Count(e => e.Contains("OnFrame of Faulty on 'o' failed")));
     }
 

@@ -6,14 +6,14 @@ public sealed class Logged : Component
 {
     public CallLog Calls = null!;
     public string Id = "";
-    public Action<Logged>? OnUpdateDo;
+    public Action<Logged>? OnFrameDo;
     protected internal override void OnCreated() => Calls.Add($"OnCreated {Id}");
     protected internal override void OnEnabled() => Calls.Add($"OnEnabled {Id}");
-    protected internal override void OnFirstFrame() => Calls.Add($"Start {Id}");
+    protected internal override void OnFirstFrame() => Calls.Add($"OnFirstFrame {Id}");
     protected internal override void OnFrame()
     {
-        Calls.Add($"Update {Id}");
-        OnUpdateDo?.Invoke(this);
+        Calls.Add($"OnFrame {Id}");
+        OnFrameDo?.Invoke(this);
     }
     protected internal override void OnDisabled() => Calls.Add($"OnDisabled {Id}");
     protected internal override void OnDestroyed() => Calls.Add($"OnDestroyed {Id}");
@@ -23,11 +23,11 @@ public class LifecycleTests
 {
     private static (World, CallLog) NewWorld() => (new World(new Log()), new CallLog());
 
-    private static Logged Add(Entity go, CallLog log, string id, bool enabled = true) =>
-        go.Add<Logged>(c => { c.Calls = log; c.Id = id; c.Enabled = enabled; });
+    private static Logged Add(Entity entity, CallLog log, string id, bool enabled = true) =>
+        entity.Add<Logged>(c => { c.Calls = log; c.Id = id; c.Enabled = enabled; });
 
     [Fact]
-    public void Scene_build_runs_awake_after_the_batch_then_start_before_first_update()
+    public void Scene_build_runs_creation_after_the_batch_then_first_frame_before_the_first_OnFrame()
     {
         var (w, log) = NewWorld();
         w.SceneBuilders.Register("s", scene =>
@@ -44,7 +44,7 @@ public class LifecycleTests
         Assert.Equal(new[]
         {
             "built", "OnCreated A", "OnEnabled A", "OnCreated B", "OnEnabled B",
-            "Start A", "Start B", "Update A", "Update B", "Update A", "Update B",
+            "OnFirstFrame A", "OnFirstFrame B", "OnFrame A", "OnFrame B", "OnFrame A", "OnFrame B",
         }, log.Lines);
     }
 
@@ -69,10 +69,10 @@ public class LifecycleTests
         Assert.False(child.IsAlive);
         Assert.Equal(new[]
         {
-            "OnCreated C", "OnEnabled C", "Start C", "Update C",
+            "OnCreated C", "OnEnabled C", "OnFirstFrame C", "OnFrame C",
             "OnDisabled C",
-            "OnEnabled C", "Update C",
-            "Update C", "OnDisabled C", "OnDestroyed C",
+            "OnEnabled C", "OnFrame C",
+            "OnFrame C", "OnDisabled C", "OnDestroyed C",
         }, log.Lines);
     }
 
@@ -80,29 +80,29 @@ public class LifecycleTests
     public void Switching_an_object_itself_off_and_on_disables_and_enables_its_components()
     {
         var (w, log) = NewWorld();
-        var go = w.CreateObject("A");
-        var child = w.CreateObject("B", go.Transform);
-        Add(go, log, "A");
+        var entity = w.CreateObject("A");
+        var child = w.CreateObject("B", entity.Transform);
+        Add(entity, log, "A");
         Add(child, log, "B");
         w.Step(0.02f);
-        go.SetActive(false);
+        entity.SetActive(false);
         w.Step(0.02f);
-        go.SetActive(true);
+        entity.SetActive(true);
         w.Step(0.02f);
         Assert.Equal(new[]
         {
-            "OnCreated A", "OnEnabled A", "OnCreated B", "OnEnabled B", "Start A", "Start B", "Update A", "Update B",
+            "OnCreated A", "OnEnabled A", "OnCreated B", "OnEnabled B", "OnFirstFrame A", "OnFirstFrame B", "OnFrame A", "OnFrame B",
             "OnDisabled A", "OnDisabled B",
-            "OnEnabled A", "OnEnabled B", "Update A", "Update B",
+            "OnEnabled A", "OnEnabled B", "OnFrame A", "OnFrame B",
         }, log.Lines);
     }
 
     [Fact]
-    public void A_disabled_component_is_created_with_its_object_but_starts_only_once_enabled()
+    public void A_disabled_component_is_created_with_its_object_but_gets_its_first_frame_only_once_enabled()
     {
         var (w, log) = NewWorld();
-        var go = w.CreateObject("A");
-        var c = Add(go, log, "A", enabled: false);
+        var entity = w.CreateObject("A");
+        var c = Add(entity, log, "A", enabled: false);
         w.Step(0.02f);
         Assert.Equal(new[] { "OnCreated A" }, log.Lines);
 
@@ -114,7 +114,7 @@ public class LifecycleTests
         w.Step(0.02f);
         Assert.Equal(new[]
         {
-            "OnCreated A", "OnEnabled A", "Start A", "Update A", "OnDisabled A", "OnEnabled A", "Update A",
+            "OnCreated A", "OnEnabled A", "OnFirstFrame A", "OnFrame A", "OnDisabled A", "OnEnabled A", "OnFrame A",
         }, log.Lines);
     }
 
@@ -144,21 +144,21 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void An_object_activated_during_update_starts_and_updates_from_the_next_frame()
+    public void An_object_activated_during_OnFrame_gets_its_first_frame_and_OnFrame_from_the_next_frame()
     {
         var (w, log) = NewWorld();
         var late = w.CreateObject("B");
         late.SetActive(false);
         Add(late, log, "B");
         var a = Add(w.CreateObject("A"), log, "A");
-        a.OnUpdateDo = c => { if (c.Clock.FrameCount == 1) late.SetActive(true); };
+        a.OnFrameDo = c => { if (c.Clock.FrameCount == 1) late.SetActive(true); };
         w.Step(0.02f);
         log.Add("frame 2");
         w.Step(0.02f);
         Assert.Equal(new[]
         {
-            "OnCreated A", "OnEnabled A", "Start A", "Update A", "OnCreated B", "OnEnabled B",
-            "frame 2", "Start B", "Update A", "Update B",
+            "OnCreated A", "OnEnabled A", "OnFirstFrame A", "OnFrame A", "OnCreated B", "OnEnabled B",
+            "frame 2", "OnFirstFrame B", "OnFrame A", "OnFrame B",
         }, log.Lines);
     }
 
@@ -166,9 +166,9 @@ public class LifecycleTests
     public void Destroying_a_component_ends_it_at_the_end_of_the_frame_and_leaves_the_rest()
     {
         var (w, log) = NewWorld();
-        var go = w.CreateObject("A");
-        var first = Add(go, log, "1");
-        Add(go, log, "2");
+        var entity = w.CreateObject("A");
+        var first = Add(entity, log, "1");
+        Add(entity, log, "2");
         w.Step(0.02f);
         log.Lines.Clear();
         w.Destroy(first);
@@ -176,31 +176,31 @@ public class LifecycleTests
         w.Step(0.02f);
         w.Step(0.02f);
         Assert.False(first.IsAlive);
-        Assert.True(go.IsAlive);
-        Assert.Same(go.Get<Logged>(), go.Components.Single());
-        Assert.Equal(new[] { "Update 1", "Update 2", "OnDisabled 1", "OnDestroyed 1", "Update 2" }, log.Lines);
+        Assert.True(entity.IsAlive);
+        Assert.Same(entity.Get<Logged>(), entity.Components.Single());
+        Assert.Equal(new[] { "OnFrame 1", "OnFrame 2", "OnDisabled 1", "OnDestroyed 1", "OnFrame 2" }, log.Lines);
     }
 
     [Fact]
     public void A_destroyed_object_reads_as_gone_everywhere()
     {
         var (w, log) = NewWorld();
-        var go = w.CreateObject("Gone");
-        go.Tag = "T";
-        var c = Add(go, log, "G");
-        w.Destroy(go);
-        Assert.Same(go, w.Find("Gone")); // still there during the frame of the call
+        var entity = w.CreateObject("Gone");
+        entity.Tag = "T";
+        var c = Add(entity, log, "G");
+        w.Destroy(entity);
+        Assert.Same(entity, w.Find("Gone")); // still there during the frame of the call
         w.Step(0.02f);
-        Assert.False(go.IsAlive);
+        Assert.False(entity.IsAlive);
         Assert.False(c.IsAlive);
         Assert.False(c.EnabledAndActive);
-        Assert.False(go.ActiveInTree);
+        Assert.False(entity.ActiveInTree);
         Assert.Null(w.Find("Gone"));
         Assert.Null(w.FindTagged("T"));
-        Assert.Null(go.Get<Logged>());
-        Assert.Equal("Gone (destroyed)", go.ToString());
-        go.SetActive(false); // harmless on a dead object
-        w.Destroy(go);
+        Assert.Null(entity.Get<Logged>());
+        Assert.Equal("Gone (destroyed)", entity.ToString());
+        entity.SetActive(false); // harmless on a dead object
+        w.Destroy(entity);
         w.Step(0.02f);
         Assert.Equal(1, log.Lines.Count(l => l == "OnDestroyed G"));
     }
@@ -209,12 +209,12 @@ public class LifecycleTests
     public void An_object_that_never_became_active_is_destroyed_without_callbacks()
     {
         var (w, log) = NewWorld();
-        var go = w.CreateObject("Never");
-        go.SetActive(false);
-        Add(go, log, "N");
-        w.Destroy(go);
+        var entity = w.CreateObject("Never");
+        entity.SetActive(false);
+        Add(entity, log, "N");
+        w.Destroy(entity);
         w.Step(0.02f);
-        Assert.False(go.IsAlive);
+        Assert.False(entity.IsAlive);
         Assert.Empty(log.Lines);
     }
 
@@ -222,16 +222,16 @@ public class LifecycleTests
     public void Destroy_with_a_delay_takes_effect_at_the_end_of_the_frame_that_reaches_it()
     {
         var h = TestWorld.Create();
-        var go = h.World.CreateObject("Later");
-        h.World.Destroy(go, 0.1f);
+        var entity = h.World.CreateObject("Later");
+        h.World.Destroy(entity, 0.1f);
         h.Step(4);
-        Assert.True(go.IsAlive);
+        Assert.True(entity.IsAlive);
         h.Step();
-        Assert.False(go.IsAlive);
+        Assert.False(entity.IsAlive);
 
         // Asked for inside frame 6, time counts from frame 7: gone at the end of frame 11.
         var other = h.World.CreateObject("Other");
-        other.Add<Hooks>(c => c.OnUpdateDo = Hooks.AtFrame(6, self => self.Destroy(self.Entity, 0.1f)));
+        other.Add<Hooks>(c => c.OnFrameDo = Hooks.AtFrame(6, self => self.Destroy(self.Entity, 0.1f)));
         h.Step(5);
         Assert.Equal(10, h.World.Clock.FrameCount);
         Assert.True(other.IsAlive);

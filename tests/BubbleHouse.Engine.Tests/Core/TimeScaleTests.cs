@@ -4,12 +4,12 @@ using BubbleHouse.Engine.Tests.Support;
 
 namespace BubbleHouse.Engine.Tests.Core;
 
-/// <summary>Time scale 0 stops everything that runs on scaled time; frames, Update and the pointer go on.</summary>
+/// <summary>Time scale 0 stops everything that runs on scaled time; frames, OnFrame and the pointer go on.</summary>
 public class TimeScaleTests
 {
     private sealed class Everything : Component
     {
-        public int Updates, FixedSteps, Ticks, Rings, Presses;
+        public int Frames, FixedSteps, Ticks, Rings, Presses;
 
         protected internal override void OnFirstFrame()
         {
@@ -28,7 +28,7 @@ public class TimeScaleTests
         }
 
         private void Ring() => Rings++;
-        protected internal override void OnFrame() => Updates++;
+        protected internal override void OnFrame() => Frames++;
         protected internal override void OnFixedStep() => FixedSteps++;
         protected internal override void OnPress() => Presses++;
     }
@@ -37,10 +37,10 @@ public class TimeScaleTests
     public void Paused_time_stops_sequences_calls_tweens_and_fixed_steps_but_not_input()
     {
         var h = TestWorld.Create();
-        var go = h.World.Box("All", Vector2.Zero);
-        var all = go.Add<Everything>();
+        var entity = h.World.Box("All", Vector2.Zero);
+        var all = entity.Add<Everything>();
         h.Step(10);
-        var (ticks, rings, fixedSteps, x, time) = (all.Ticks, all.Rings, all.FixedSteps, go.Transform.Position.X, h.World.Clock.Time);
+        var (ticks, rings, fixedSteps, x, time) = (all.Ticks, all.Rings, all.FixedSteps, entity.Transform.Position.X, h.World.Clock.Time);
 
         h.World.Clock.TimeScale = 0;
         h.Step(10);
@@ -49,10 +49,10 @@ public class TimeScaleTests
         Assert.Equal(ticks, all.Ticks);
         Assert.Equal(rings, all.Rings);
         Assert.Equal(fixedSteps, all.FixedSteps);
-        Assert.Equal(x, go.Transform.Position.X);
+        Assert.Equal(x, entity.Transform.Position.X);
         Assert.Equal(time, h.World.Clock.Time);
         Assert.Equal(1, all.Presses);
-        Assert.Equal(22, all.Updates);
+        Assert.Equal(22, all.Frames);
         Assert.Equal(0.02f, h.World.Clock.RealDeltaTime);
 
         h.World.Clock.TimeScale = 1;
@@ -60,15 +60,15 @@ public class TimeScaleTests
         Assert.Equal(ticks + 5, all.Ticks);
         Assert.Equal(rings + 5, all.Rings);
         Assert.Equal(fixedSteps + 5, all.FixedSteps);
-        Assert.Equal(x + 0.1f, go.Transform.Position.X, 1e-4f);
+        Assert.Equal(x + 0.1f, entity.Transform.Position.X, 1e-4f);
     }
 
     [Fact]
-    public void A_key_press_reaches_update_while_time_is_paused()
+    public void A_key_press_reaches_OnFrame_while_time_is_paused()
     {
         var h = TestWorld.Create();
         var seen = 0;
-        h.World.CreateObject("K").Add<Hooks>(c => c.OnUpdateDo = self =>
+        h.World.CreateObject("K").Add<Hooks>(c => c.OnFrameDo = self =>
         {
             if (self.World.Input.KeyWentDown(Key.Escape)) seen++;
         });
@@ -88,7 +88,7 @@ public class TimeScaleTests
             yield return Wait.Seconds(0.1f);
             resumed = self.Clock.FrameCount;
         }
-        h.World.CreateObject("W").Add<Hooks>(c => c.OnStartDo = self => self.StartSequence(Routine(self)));
+        h.World.CreateObject("W").Add<Hooks>(c => c.OnFirstFrameDo = self => self.StartSequence(Routine(self)));
         h.Step(3);                      // 0.04 s counted (frames 2 and 3)
         h.World.Clock.TimeScale = 0;
         h.Step(20);

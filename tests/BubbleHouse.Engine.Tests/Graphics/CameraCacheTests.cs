@@ -7,9 +7,9 @@ public class CameraCacheTests
 {
     private static Camera AddCamera(World w, string name, string tag = "StageCamera")
     {
-        var go = w.CreateObject(name);
-        go.Tag = tag;
-        return go.Add<Camera>();
+        var entity = w.CreateObject(name);
+        entity.Tag = tag;
+        return entity.Add<Camera>();
     }
 
     [Fact]

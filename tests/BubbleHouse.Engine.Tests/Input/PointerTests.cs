@@ -15,11 +15,11 @@ public class PointerTests
 {
     private static Entity Target(Harness h, CallLog log, string name, int sorting = 0, float z = 0, bool handles = true, Vector2? at = null)
     {
-        var go = h.World.Box(name, at ?? Vector2.Zero);
-        go.Transform.Position = go.Transform.Position with { Z = z };
-        go.Add<SpriteView>(r => r.SortingOrder = sorting);
-        if (handles) go.Add<Touchable>(t => t.Calls = log);
-        return go;
+        var entity = h.World.Box(name, at ?? Vector2.Zero);
+        entity.Transform.Position = entity.Transform.Position with { Z = z };
+        entity.Add<SpriteView>(r => r.SortingOrder = sorting);
+        if (handles) entity.Add<Touchable>(t => t.Calls = log);
+        return entity;
     }
 
     [Theory]

@@ -8,11 +8,11 @@ public sealed class ParticleSystemTests
     private static (Harness H, ParticleSystem P) Make(Action<EmitterSettings> settings, Vector2 at = default)
     {
         var h = TestWorld.Create();
-        var go = h.World.CreateObject("Bubbles");
-        go.Transform.Position = new Vector3(at, 0);
+        var entity = h.World.CreateObject("Bubbles");
+        entity.Transform.Position = new Vector3(at, 0);
         var s = new EmitterSettings();
         settings(s);
-        var p = go.Add<ParticleSystem>(x => x.Settings = s);
+        var p = entity.Add<ParticleSystem>(x => x.Settings = s);
         return (h, p);
     }
 

@@ -8,9 +8,9 @@ public sealed class Recorder : Component
     public CallLog Calls = null!;
     public string Prefix = "";
     private string P => Prefix.Length > 0 ? Prefix + " " : "";
-    protected internal override void OnContactBegin(TriggerShape other) => Calls.Add($"{Clock.FrameCount} {P}Enter {other.Name}");
-    protected internal override void OnContactContinue(TriggerShape other) => Calls.Add($"{Clock.FrameCount} {P}Stay {other.Name}");
-    protected internal override void OnContactEnd(TriggerShape other) => Calls.Add($"{Clock.FrameCount} {P}Exit {other.Name}");
+    protected internal override void OnContactBegin(TriggerShape other) => Calls.Add($"{Clock.FrameCount} {P}Begin {other.Name}");
+    protected internal override void OnContactContinue(TriggerShape other) => Calls.Add($"{Clock.FrameCount} {P}Continue {other.Name}");
+    protected internal override void OnContactEnd(TriggerShape other) => Calls.Add($"{Clock.FrameCount} {P}End {other.Name}");
 }
 
 /// <summary>Begin, continue and end of trigger contacts; one fixed step per 0.02 s frame.</summary>
@@ -21,19 +21,19 @@ public class TriggerTests
     /// frames ("3:move -3" runs before frame 3). Five frames are run; A's and B's calls are compared.
     /// </summary>
     [Theory]
-    [InlineData("overlap from the start", 0.5f, "", "1 Enter B|2 Stay B|3 Stay B|4 Stay B|5 Stay B", "1 Enter A|2 Stay A|3 Stay A|4 Stay A|5 Stay A")]
+    [InlineData("overlap from the start", 0.5f, "", "1 Begin B|2 Continue B|3 Continue B|4 Continue B|5 Continue B", "1 Begin A|2 Continue A|3 Continue A|4 Continue A|5 Continue A")]
     [InlineData("edges touching only", 1f, "", "", "")]
-    [InlineData("separate", 0.5f, "3:move 3", "1 Enter B|2 Stay B|3 Exit B", "1 Enter A|2 Stay A|3 Exit A")]
-    [InlineData("teleport in, then out", 3f, "3:move 0|5:move -3", "3 Enter B|4 Stay B|5 Exit B", "3 Enter A|4 Stay A|5 Exit A")]
+    [InlineData("separate", 0.5f, "3:move 3", "1 Begin B|2 Continue B|3 End B", "1 Begin A|2 Continue A|3 End A")]
+    [InlineData("teleport in, then out", 3f, "3:move 0|5:move -3", "3 Begin B|4 Continue B|5 End B", "3 Begin A|4 Continue A|5 End A")]
     [InlineData("teleport through", 3f, "3:move -3", "", "")]
-    [InlineData("disable B's collider", 0.5f, "3:off", "1 Enter B|2 Stay B|3 Exit B", "1 Enter A|2 Stay A|3 Exit A")]
-    [InlineData("disable and enable between two steps", 0.5f, "3:off|3:on", "1 Enter B|2 Stay B|3 Exit B|3 Enter B|4 Stay B|5 Stay B", "1 Enter A|2 Stay A|3 Exit A|3 Enter A|4 Stay A|5 Stay A")]
-    [InlineData("off for one step", 0.5f, "3:off|4:on", "1 Enter B|2 Stay B|3 Exit B|4 Enter B|5 Stay B", "1 Enter A|2 Stay A|3 Exit A|4 Enter A|5 Stay A")]
-    [InlineData("deactivate B", 0.5f, "3:deactivate", "1 Enter B|2 Stay B|3 Exit B", "1 Enter A|2 Stay A")]
-    [InlineData("destroy B", 0.5f, "2:destroy", "1 Enter B|2 Stay B|3 Exit B", "1 Enter A")]
-    [InlineData("switched on while overlapping", 0.5f, "0:off|3:on", "3 Enter B|4 Stay B|5 Stay B", "3 Enter A|4 Stay A|5 Stay A")]
-    [InlineData("grown into contact", 1.2f, "3:size 2", "3 Enter B|4 Stay B|5 Stay B", "3 Enter A|4 Stay A|5 Stay A")]
-    [InlineData("offset out of contact", 0.5f, "3:offset 2", "1 Enter B|2 Stay B|3 Exit B", "1 Enter A|2 Stay A|3 Exit A")]
+    [InlineData("disable B's collider", 0.5f, "3:off", "1 Begin B|2 Continue B|3 End B", "1 Begin A|2 Continue A|3 End A")]
+    [InlineData("disable and enable between two steps", 0.5f, "3:off|3:on", "1 Begin B|2 Continue B|3 End B|3 Begin B|4 Continue B|5 Continue B", "1 Begin A|2 Continue A|3 End A|3 Begin A|4 Continue A|5 Continue A")]
+    [InlineData("off for one step", 0.5f, "3:off|4:on", "1 Begin B|2 Continue B|3 End B|4 Begin B|5 Continue B", "1 Begin A|2 Continue A|3 End A|4 Begin A|5 Continue A")]
+    [InlineData("deactivate B", 0.5f, "3:deactivate", "1 Begin B|2 Continue B|3 End B", "1 Begin A|2 Continue A")]
+    [InlineData("destroy B", 0.5f, "2:destroy", "1 Begin B|2 Continue B|3 End B", "1 Begin A")]
+    [InlineData("switched on while overlapping", 0.5f, "0:off|3:on", "3 Begin B|4 Continue B|5 Continue B", "3 Begin A|4 Continue A|5 Continue A")]
+    [InlineData("grown into contact", 1.2f, "3:size 2", "3 Begin B|4 Continue B|5 Continue B", "3 Begin A|4 Continue A|5 Continue A")]
+    [InlineData("offset out of contact", 0.5f, "3:offset 2", "1 Begin B|2 Continue B|3 End B", "1 Begin A|2 Continue A|3 End A")]
     public void Contact_sequence(string name, float bx, string script, string expectA, string expectB)
     {
         _ = name;
@@ -82,7 +82,7 @@ public class TriggerTests
         h.Step(2);
         Assert.Equal(new[]
         {
-            "1 Enter B", "1 b Enter A", "2 Stay B", "2 b Stay A", "3 Exit B", "3 b Exit A",
+            "1 Begin B", "1 b Begin A", "2 Continue B", "2 b Continue A", "3 End B", "3 b End A",
         }, log.Lines);
     }
 
@@ -96,7 +96,7 @@ public class TriggerTests
         a.Add<Recorder>(r => { r.Calls = log; r.Prefix = "two"; r.Enabled = false; });
         h.World.Box("B", new Vector2(0.5f, 0));
         h.Step();
-        Assert.Equal(new[] { "1 one Enter B", "1 two Enter B" }, log.Lines);
+        Assert.Equal(new[] { "1 one Begin B", "1 two Begin B" }, log.Lines);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class TriggerTests
         var item = h.World.Box("Item", new Vector2(0.5f, 0));
         item.Add<Recorder>(r => r.Calls = log);
         h.Step(3);
-        Assert.Equal(new[] { "1 take Item", "1 Enter Target", "2 Exit Target" }, log.Lines);
+        Assert.Equal(new[] { "1 take Item", "1 Begin Target", "2 End Target" }, log.Lines);
         Assert.False(item.Get<TriggerBox>()!.Enabled);
     }
 
@@ -136,7 +136,7 @@ public class TriggerTests
         Assert.Empty(log.Lines);
         box.Transform.Position = new Vector3(0.6f, 0.6f, 0);
         h.Step();
-        Assert.Equal(new[] { "2 Enter Box" }, log.Lines);
+        Assert.Equal(new[] { "2 Begin Box" }, log.Lines);
     }
 
     private sealed class Follower : Component
@@ -163,27 +163,27 @@ public class TriggerTests
         var log = new CallLog();
         var item = h.World.Box("Item", new Vector2(-3, 0), 0.5f);
         var follower = item.Add<Follower>();
-        var heldAtEnter = false;
+        var heldAtBegin = false;
         item.Add<Recorder>(r => r.Calls = log);
         var target = h.World.Box("Target", Vector2.Zero);
         target.Add<Hooks>();
-        target.Add<EnterProbe>(p => p.OnEnter = () => heldAtEnter = follower.Held);
+        target.Add<BeginProbe>(p => p.OnBegin = () => heldAtBegin = follower.Held);
 
         h.Drag(new Vector2(-3, 0), new Vector2(3, 0), frames: 30);
 
-        Assert.True(heldAtEnter);
+        Assert.True(heldAtBegin);
         var kinds = log.Lines.Select(l => l.Split(' ')[1]).ToList();
-        Assert.Equal("Enter", kinds.First());
-        Assert.Equal("Exit", kinds.Last());
-        Assert.True(kinds.Count(k => k == "Stay") >= 3);
-        Assert.Equal(kinds.Count - 2, kinds.Count(k => k == "Stay"));
+        Assert.Equal("Begin", kinds.First());
+        Assert.Equal("End", kinds.Last());
+        Assert.True(kinds.Count(k => k == "Continue") >= 3);
+        Assert.Equal(kinds.Count - 2, kinds.Count(k => k == "Continue"));
         Assert.Equal(new Vector3(3, 0, 0), item.Transform.Position, new Vec3Tolerance(1e-3f));
     }
 
-    private sealed class EnterProbe : Component
+    private sealed class BeginProbe : Component
     {
-        public Action OnEnter = null!;
-        protected internal override void OnContactBegin(TriggerShape other) => OnEnter();
+        public Action OnBegin = null!;
+        protected internal override void OnContactBegin(TriggerShape other) => OnBegin();
     }
 
     [Fact]
@@ -193,7 +193,7 @@ public class TriggerTests
         {
             var h = TestWorld.Create(frameTime);
             var steps = 0;
-            h.World.CreateObject("F").Add<Hooks>(c => c.OnFixedDo = _ => steps++);
+            h.World.CreateObject("F").Add<Hooks>(c => c.OnFixedStepDo = _ => steps++);
             h.StepSeconds(2f);
             Assert.InRange(steps, 99, 101);
         }
@@ -204,7 +204,7 @@ public class TriggerTests
     {
         var h = TestWorld.Create(frameTime: 1f);
         var steps = 0;
-        h.World.CreateObject("F").Add<Hooks>(c => c.OnFixedDo = _ => steps++);
+        h.World.CreateObject("F").Add<Hooks>(c => c.OnFixedStepDo = _ => steps++);
         h.Step();
         Assert.Equal((int)Math.Round(Clock.MaxFrameTime / Clock.FixedStep), steps);
     }

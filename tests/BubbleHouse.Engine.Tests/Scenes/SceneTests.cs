@@ -23,8 +23,8 @@ public class SceneTests
                 var cam = scene.CreateObject($"{name} camera");
                 cam.Tag = "StageCamera";
                 cam.Add<Camera>();
-                var go = scene.CreateObject($"{name} object");
-                go.Add<Logged>(c => { c.Calls = log; c.Id = name; });
+                var entity = scene.CreateObject($"{name} object");
+                entity.Add<Logged>(c => { c.Calls = log; c.Id = name; });
             });
         }
         return (h, log);
@@ -74,7 +74,7 @@ public class SceneTests
         var (h, log) = Setup();
         h.Open("home");
         var homeObject = h.Get("home object");
-        homeObject.Get<Logged>()!.OnUpdateDo = c => { if (c.Clock.FrameCount == 4) c.World.LoadScene("select"); };
+        homeObject.Get<Logged>()!.OnFrameDo = c => { if (c.Clock.FrameCount == 4) c.World.LoadScene("select"); };
         h.Step(2);
         log.Lines.Clear();
         h.Step(); // frame 4: the request; the frame finishes in "home"
@@ -85,8 +85,8 @@ public class SceneTests
         Assert.Equal("select", h.SceneName);
         Assert.Equal(new[]
         {
-            "Update home",
-            "OnDisabled home", "OnDestroyed home", "OnCreated select", "OnEnabled select", "Start select", "Update select",
+            "OnFrame home",
+            "OnDisabled home", "OnDestroyed home", "OnCreated select", "OnEnabled select", "OnFirstFrame select", "OnFrame select",
         }, log.Lines);
         Assert.Null(h.World.Find("home camera"));
     }
@@ -119,7 +119,7 @@ public class SceneTests
         var seen = new CallLog();
         other.Add<Physics.Recorder>(r => r.Calls = seen);
         h.Step();
-        Assert.Contains(seen.Lines, l => l.EndsWith("Enter BoxExit controller"));
+        Assert.Contains(seen.Lines, l => l.EndsWith("Begin BoxExit controller"));
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public class SceneTests
         op.Completed += o =>
         {
             calls++;
-            Assert.NotNull(h.World.Find("KitChen object")); // created and awake when reported
+            Assert.NotNull(h.World.Find("KitChen object")); // created, its creation callbacks run, when reported
         };
         Assert.False(op.IsDone);
         h.Step();

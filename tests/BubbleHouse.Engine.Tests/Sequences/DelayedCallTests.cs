@@ -7,11 +7,11 @@ public class DelayedCallTests
     private sealed class Caller : Component
     {
         public readonly List<long> Calls = new();
-        public Action<Caller>? OnUpdateDo;
-        public Action<Caller>? OnLateDo;
+        public Action<Caller>? OnFrameDo;
+        public Action<Caller>? OnLateFrameDo;
 
-        protected internal override void OnFrame() => OnUpdateDo?.Invoke(this);
-        protected internal override void OnLateFrame() => OnLateDo?.Invoke(this);
+        protected internal override void OnFrame() => OnFrameDo?.Invoke(this);
+        protected internal override void OnLateFrame() => OnLateFrameDo?.Invoke(this);
 
         private void Ring() => Calls.Add(Clock.FrameCount);
         public void Loud(int volume) => Calls.Add(volume);
@@ -25,16 +25,16 @@ public class DelayedCallTests
     }
 
     [Theory]
-    [InlineData("update", 0.1f, 6)]
-    [InlineData("late update", 0.1f, 6)]
-    [InlineData("update", 0f, 2)]
-    [InlineData("update", 0.05f, 4)]
+    [InlineData("frame", 0.1f, 6)]
+    [InlineData("late frame", 0.1f, 6)]
+    [InlineData("frame", 0f, 2)]
+    [InlineData("frame", 0.05f, 4)]
     public void A_delayed_call_falls_due_like_a_seconds_wait(string from, float delay, long frame)
     {
         var (h, c) = Setup();
         Action<Caller> schedule = self => { if (self.Clock.FrameCount == 1) self.CallLater("Ring", delay); };
-        if (from == "update") c.OnUpdateDo = schedule;
-        else c.OnLateDo = schedule;
+        if (from == "frame") c.OnFrameDo = schedule;
+        else c.OnLateFrameDo = schedule;
         h.Step(10);
         Assert.Equal(new[] { frame }, c.Calls);
     }
@@ -43,7 +43,7 @@ public class DelayedCallTests
     public void Repeated_calls_come_at_the_delay_then_every_rate_until_cancelled()
     {
         var (h, c) = Setup();
-        c.OnUpdateDo = Hooks1(self => self.CallRepeating("Ring", 0.1f, 0.2f));
+        c.OnFrameDo = Hooks1(self => self.CallRepeating("Ring", 0.1f, 0.2f));
         h.Step(30);
         Assert.True(c.IsCallPending("Ring"));
         c.CancelCalls("Ring");

@@ -83,9 +83,9 @@ public class MessageTests
     public void The_argument_reaches_the_receiver_as_its_parameter_takes_it(string method, object? argument, object received)
     {
         var w = new World(new Log());
-        var go = w.CreateObject("o");
-        var typed = go.Add<Typed>();
-        Messages.SendUp(go, method, argument, requireReceiver: true);
+        var entity = w.CreateObject("o");
+        var typed = entity.Add<Typed>();
+        Messages.SendUp(entity, method, argument, requireReceiver: true);
         Assert.Equal(new[] { received }, typed.Heard);
         Assert.Empty(w.Log.Errors);
     }

@@ -19,9 +19,9 @@ public class StopTests
     {
         var h = TestWorld.Create();
         var parent = h.World.CreateObject("Parent");
-        var go = h.World.CreateObject("Owner", parent.Transform);
+        var entity = h.World.CreateObject("Owner", parent.Transform);
         var ticks = new List<long>();
-        var owner = go.Add<Hooks>();
+        var owner = entity.Add<Hooks>();
         var handle = owner.StartSequence(Ticker(owner, ticks));
         h.Step(2);
         return (h, parent, owner, ticks, handle);
@@ -107,9 +107,9 @@ public class StopTests
             yield return null;
             after = false;
         }
-        var co = owner.StartSequence(Routine());
+        var sequence = owner.StartSequence(Routine());
         h.Step(3);
-        Assert.False(co.IsRunning);
+        Assert.False(sequence.IsRunning);
         Assert.True(after);
     }
 
@@ -117,19 +117,19 @@ public class StopTests
     public void Starting_on_an_inactive_object_logs_one_error_and_runs_nothing()
     {
         var h = TestWorld.Create();
-        var go = h.World.CreateObject("Asleep");
-        var owner = go.Add<Hooks>();
-        go.SetActive(false);
+        var entity = h.World.CreateObject("Asleep");
+        var owner = entity.Add<Hooks>();
+        entity.SetActive(false);
         var ran = false;
         IEnumerator Routine()
         {
             ran = true;
             yield break;
         }
-        var co = owner.StartSequence(Routine());
+        var sequence = owner.StartSequence(Routine());
         h.Step();
         Assert.False(ran);
-        Assert.False(co.IsRunning);
+        Assert.False(sequence.IsRunning);
         Assert.Single(h.Log.Errors, e => e.Contains("'Asleep'"));
     }
 
@@ -137,11 +137,11 @@ public class StopTests
     public void A_sequence_started_while_its_object_is_torn_down_dies_with_it()
     {
         var h = TestWorld.Create();
-        var go = h.World.CreateObject("Doomed");
+        var entity = h.World.CreateObject("Doomed");
         var ticks = new List<long>();
-        var starter = go.Add<StartsInOnDestroy>(c => c.Ticks = ticks);
+        var starter = entity.Add<StartsInOnDestroy>(c => c.Ticks = ticks);
         h.Step();
-        h.World.Destroy(go);
+        h.World.Destroy(entity);
         h.Step(3);
         Assert.NotNull(starter.Begun);
         Assert.False(starter.Begun!.IsRunning);

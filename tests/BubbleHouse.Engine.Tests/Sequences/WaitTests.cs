@@ -29,23 +29,23 @@ public class WaitTests
     };
 
     /// <summary>
-    /// The sequence starts in the Update of frame 1 and yields the wait once. "update" means it resumed
-    /// after that frame's per-frame callbacks and before its late-frame ones; "end" after the late-frame callbacks (after drawing).
+    /// The sequence starts in the OnFrame of frame 1 and yields the wait once. "at once" means it resumed inside that call;
+    /// "frame" after that frame's per-frame callbacks and before its late-frame ones; "end" after the late-frame callbacks (after drawing).
     /// </summary>
     [Theory]
-    [InlineData("null", 2, "update")]
-    [InlineData("frame", 2, "update")]
+    [InlineData("null", 2, "frame")]
+    [InlineData("frame", 2, "frame")]
     [InlineData("end of frame", 1, "end")]
-    [InlineData("seconds 0", 2, "update")]
-    [InlineData("seconds 0.05", 4, "update")]
-    [InlineData("seconds 0.1", 6, "update")]
-    [InlineData("seconds 1", 51, "update")]
-    [InlineData("until already true", 2, "update")]
-    [InlineData("until frame 4", 4, "update")]
-    [InlineData("nested, empty", 1, "start")]
-    [InlineData("nested, two frames", 3, "update")]
-    [InlineData("child sequence, two frames", 3, "update")]
-    [InlineData("child sequence, already over", 1, "start")]
+    [InlineData("seconds 0", 2, "frame")]
+    [InlineData("seconds 0.05", 4, "frame")]
+    [InlineData("seconds 0.1", 6, "frame")]
+    [InlineData("seconds 1", 51, "frame")]
+    [InlineData("until already true", 2, "frame")]
+    [InlineData("until frame 4", 4, "frame")]
+    [InlineData("nested, empty", 1, "at once")]
+    [InlineData("nested, two frames", 3, "frame")]
+    [InlineData("child sequence, two frames", 3, "frame")]
+    [InlineData("child sequence, already over", 1, "at once")]
     public void Wait_resumes_on_frame(string wait, long frame, string phase)
     {
         var h = TestWorld.Create();
@@ -58,16 +58,16 @@ public class WaitTests
         }
         h.World.CreateObject("S").Add<Hooks>(c =>
         {
-            c.OnUpdateDo = self =>
+            c.OnFrameDo = self =>
             {
                 if (self.Clock.FrameCount == 1)
                 {
-                    where = "start";
+                    where = "at once";
                     self.StartSequence(Routine(self));
                 }
-                where = "update";
+                where = "frame";
             };
-            c.OnLateDo = _ => where = "end";
+            c.OnLateFrameDo = _ => where = "end";
         });
         h.Step(60);
         Assert.Equal(new[] { $"resumed {frame} {phase}" }, log.Lines);
@@ -84,7 +84,7 @@ public class WaitTests
             resumed = self.Clock.FrameCount;
         }
         h.World.Clock.TimeScale = 0.5f;
-        h.World.CreateObject("S").Add<Hooks>(c => c.OnStartDo = self => self.StartSequence(Routine(self)));
+        h.World.CreateObject("S").Add<Hooks>(c => c.OnFirstFrameDo = self => self.StartSequence(Routine(self)));
         h.Step(20);
         Assert.Equal(11, resumed); // started in frame 1; 0.01 s of scaled time a frame
     }
@@ -105,7 +105,7 @@ public class WaitTests
             yield return null;
             log.Add($"d {self.Clock.FrameCount}");
         }
-        h.World.CreateObject("S").Add<Hooks>(c => c.OnStartDo = self => self.StartSequence(Routine(self)));
+        h.World.CreateObject("S").Add<Hooks>(c => c.OnFirstFrameDo = self => self.StartSequence(Routine(self)));
         h.Step(20);
         Assert.Equal(new[] { "a 1", "b 6", "c 11", "d 12" }, log.Lines);
     }
@@ -114,15 +114,15 @@ public class WaitTests
     public void A_failing_sequence_logs_one_error_and_stops()
     {
         var h = TestWorld.Create();
-        SequenceHandle? co = null;
+        SequenceHandle? sequence = null;
         IEnumerator Routine()
         {
             yield return null;
             throw new InvalidOperationException("boom");
         }
-        h.World.CreateObject("S").Add<Hooks>(c => c.OnStartDo = self => co = self.StartSequence(Routine()));
+        h.World.CreateObject("S").Add<Hooks>(c => c.OnFirstFrameDo = self => sequence = self.StartSequence(Routine()));
         h.Step(5);
-        Assert.False(co!.IsRunning);
+        Assert.False(sequence!.IsRunning);
         Assert.Single(h.Log.Errors, e => e.Contains("boom"));
     }
 }

@@ -17,10 +17,10 @@ public static class TestWorld
     /// <summary>An object with a box collider of the given size at a world point.</summary>
     public static Entity Box(this World world, string name, Vector2 at, float size = 1f, Transform? parent = null)
     {
-        var go = world.CreateObject(name, parent);
-        go.Transform.Position = new Vector3(at, 0);
-        go.Add<TriggerBox>(c => c.Size = new Vector2(size, size));
-        return go;
+        var entity = world.CreateObject(name, parent);
+        entity.Transform.Position = new Vector3(at, 0);
+        entity.Add<TriggerBox>(c => c.Size = new Vector2(size, size));
+        return entity;
     }
 }
 
@@ -34,19 +34,19 @@ public sealed class CallLog
 
 /// <summary>
 /// A component whose callbacks run code given by the test, so a test can act from inside a frame
-/// (start a sequence in Update, schedule a call from OnLateFrame and so on).
+/// (start a sequence in OnFrame, schedule a call from OnLateFrame and so on).
 /// </summary>
 public sealed class Hooks : Component
 {
-    public Action<Hooks>? OnAwakeDo, OnStartDo, OnUpdateDo, OnLateDo, OnFixedDo;
+    public Action<Hooks>? OnCreatedDo, OnFirstFrameDo, OnFrameDo, OnLateFrameDo, OnFixedStepDo;
 
-    protected internal override void OnCreated() => OnAwakeDo?.Invoke(this);
-    protected internal override void OnFirstFrame() => OnStartDo?.Invoke(this);
-    protected internal override void OnFrame() => OnUpdateDo?.Invoke(this);
-    protected internal override void OnLateFrame() => OnLateDo?.Invoke(this);
-    protected internal override void OnFixedStep() => OnFixedDo?.Invoke(this);
+    protected internal override void OnCreated() => OnCreatedDo?.Invoke(this);
+    protected internal override void OnFirstFrame() => OnFirstFrameDo?.Invoke(this);
+    protected internal override void OnFrame() => OnFrameDo?.Invoke(this);
+    protected internal override void OnLateFrame() => OnLateFrameDo?.Invoke(this);
+    protected internal override void OnFixedStep() => OnFixedStepDo?.Invoke(this);
 
-    /// <summary>Runs <paramref name="action"/> in the Update of frame <paramref name="frame"/> only.</summary>
+    /// <summary>Runs <paramref name="action"/> in the OnFrame of frame <paramref name="frame"/> only.</summary>
     public static Action<Hooks> AtFrame(long frame, Action<Hooks> action) =>
         h => { if (h.Clock.FrameCount == frame) action(h); };
 }

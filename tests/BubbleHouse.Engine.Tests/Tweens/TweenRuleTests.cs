@@ -53,7 +53,7 @@ public class TweenRuleTests
     public void An_identical_request_every_physics_step_does_not_restart_the_tween(string kind)
     {
         var h = TestWorld.Create();
-        var go = h.World.CreateObject("T");
+        var entity = h.World.CreateObject("T");
         var completed = 0;
         Func<Transform, Tween> request = kind switch
         {
@@ -62,10 +62,10 @@ public class TweenRuleTests
             "rotate" => t => t.TweenRotate(90, 0.5f),
             _ => t => t.TweenScale(3, 0.5f),
         };
-        go.Add<EveryStep>(e => e.Request = t => request(t).WhenDone(() => completed++));
+        entity.Add<EveryStep>(e => e.Request = t => request(t).WhenDone(() => completed++));
         h.StepSeconds(0.5f);
         h.Step();
-        var tr = go.Transform;
+        var tr = entity.Transform;
         var value = kind switch { "rotate" => tr.Rotation, "scale" => tr.LocalScale.X, "move local x" => tr.LocalPosition.X, _ => tr.Position.X };
         Assert.Equal(kind switch { "rotate" => 90f, "scale" => 3f, _ => 2f }, value, 1e-4f);
         Assert.True(completed >= 1);

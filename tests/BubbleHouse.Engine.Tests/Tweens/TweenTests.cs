@@ -17,7 +17,7 @@ public class TweenTests
         var (h, t) = One();
         var frames = new List<(long, float)>();
         long completedAt = 0;
-        t.Entity.Add<Hooks>(c => c.OnUpdateDo = Hooks.AtFrame(1, self =>
+        t.Entity.Add<Hooks>(c => c.OnFrameDo = Hooks.AtFrame(1, self =>
             self.Transform.TweenMoveX(1, 0.1f).WithEase(Ease.Linear)
                 .WhenUpdated(() => frames.Add((self.Clock.FrameCount, self.Transform.Position.X)))
                 .WhenDone(() => completedAt = self.Clock.FrameCount)));
@@ -106,9 +106,9 @@ public class TweenTests
         var seen = new List<float>();
         t.Entity.Add<Hooks>(c =>
         {
-            c.OnUpdateDo = Hooks.AtFrame(2, self =>
+            c.OnFrameDo = Hooks.AtFrame(2, self =>
                 self.Transform.TweenMoveLocalX(1, 1f).From(new Vector3(-6.5f, 0, 0)).WithEase(Ease.Linear));
-            c.OnLateDo = self => seen.Add(self.Transform.LocalPosition.X); // what gets drawn
+            c.OnLateFrameDo = self => seen.Add(self.Transform.LocalPosition.X); // what gets drawn
         });
         h.Step(2);
         Assert.Equal(-6.5f, seen[1], 1e-4f);
@@ -120,7 +120,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_value_tween_reports_every_update()
+    public void A_value_tween_reports_every_frame()
     {
         var (h, _) = One();
         var values = new List<float>();
