@@ -25,7 +25,7 @@ public sealed class TrimTests : IClassFixture<ArtFixture>
     public void The_border_is_cut_to_one_transparent_texel_around_the_colour(int x0, int y0, int dw, int dh,
         int left, int top, int width, int height)
     {
-        var (image, trim) = AssetLibrary.Trimmed(Dot(20, 12, x0, y0, dw, dh));
+        var (image, trim) = PictureAnalysis.Trimmed(Dot(20, 12, x0, y0, dw, dh));
         Assert.Equal((left, top, 20, 12), (trim.Left, trim.Top, trim.FullWidth, trim.FullHeight));
         Assert.Equal((width, height), (image.Width, image.Height));
     }
@@ -36,7 +36,7 @@ public sealed class TrimTests : IClassFixture<ArtFixture>
     [InlineData(1, 0, 19, 12, -1, -1)] // a transparent column: no row is opaque
     public void The_opaque_band_is_the_tallest_run_of_rows_opaque_from_edge_to_edge(int x0, int y0, int dw, int dh, int top, int bottom)
     {
-        var band = AssetLibrary.OpaqueRows(Dot(20, 12, x0, y0, dw, dh));
+        var band = PictureAnalysis.OpaqueRows(Dot(20, 12, x0, y0, dw, dh));
         Assert.Equal(top < 0 ? null : new OpaqueBand(top, bottom), band);
     }
 
@@ -47,7 +47,7 @@ public sealed class TrimTests : IClassFixture<ArtFixture>
     public void The_opaque_rectangle_is_the_largest_one_of_opaque_texels(int x0, int y0, int dw, int dh,
         int left, int top, int right, int bottom)
     {
-        Assert.Equal(new OpaqueArea(left, top, right, bottom), AssetLibrary.OpaqueRectangle(Dot(20, 12, x0, y0, dw, dh)));
+        Assert.Equal(new OpaqueArea(left, top, right, bottom), PictureAnalysis.OpaqueRectangle(Dot(20, 12, x0, y0, dw, dh)));
     }
 
     [Fact]
@@ -57,9 +57,9 @@ public sealed class TrimTests : IClassFixture<ArtFixture>
         for (var x = 0; x < 20; x++) cross.Texels[4 * 20 + x].A = 254; // the bar's first row is not quite opaque
         for (var y = 0; y < 12; y++)
         for (var x = 8; x < 13; x++) cross.Texels[y * 20 + x] = new Rgba32(200, 50, 50, 255);
-        Assert.Equal(new OpaqueBand(5, 7), AssetLibrary.OpaqueRows(cross));
-        Assert.Equal(new OpaqueArea(8, 0, 13, 12), AssetLibrary.OpaqueRectangle(cross)); // 5 × 12 beats 20 × 2
-        Assert.Null(AssetLibrary.OpaqueRectangle(new RasterImage(6, 4, new Rgba32[24])));
+        Assert.Equal(new OpaqueBand(5, 7), PictureAnalysis.OpaqueRows(cross));
+        Assert.Equal(new OpaqueArea(8, 0, 13, 12), PictureAnalysis.OpaqueRectangle(cross)); // 5 × 12 beats 20 × 2
+        Assert.Null(PictureAnalysis.OpaqueRectangle(new RasterImage(6, 4, new Rgba32[24])));
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class TrimTests : IClassFixture<ArtFixture>
     {
         var image = Dot(8, 10, 0, 0, 8, 10);
         image.Texels[3 * 8 + 5] = new Rgba32(100, 25, 25, 128);
-        Assert.Equal(new OpaqueBand(4, 10), AssetLibrary.OpaqueRows(image));
+        Assert.Equal(new OpaqueBand(4, 10), PictureAnalysis.OpaqueRows(image));
     }
 
     [Fact]
