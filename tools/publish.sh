@@ -64,8 +64,12 @@ for rid in "${rids[@]}"; do
       chmod +x "$stage/install-linux.sh" "$stage/$exe"
       tar -C "$work/$rid" -czf "$out/$name.tar.gz" BubbleHouse
       echo "  $out/$name.tar.gz"
-      tools/publish/deb.sh "$stage" "$work/icons" "$version" "$out"
-      echo "  $out/bubblehouse_${version}_amd64.deb"
+      if command -v dpkg-deb >/dev/null 2>&1; then
+        tools/publish/deb.sh "$stage" "$work/icons" "$version" "$out"
+        echo "  $out/bubblehouse_${version}_amd64.deb"
+      else
+        echo "  (no Debian package: dpkg-deb is not installed)"
+      fi
       ;;
     osx-*)
       app="$work/$rid/Bubble House.app"
@@ -80,8 +84,12 @@ for rid in "${rids[@]}"; do
     win-*)
       (cd "$work/$rid" && python3 -m zipfile -c "$out/$name.zip" BubbleHouse)
       echo "  $out/$name.zip"
-      tools/publish/windows-installer.sh "$stage" "$work/icons/bubblehouse.ico" "$version" "$out"
-      echo "  $out/$name-setup.exe"
+      if command -v makensis >/dev/null 2>&1; then
+        tools/publish/windows-installer.sh "$stage" "$work/icons/bubblehouse.ico" "$version" "$out"
+        echo "  $out/$name-setup.exe"
+      else
+        echo "  (no Windows installer: makensis is not installed; on Debian: apt-get install nsis)"
+      fi
       ;;
   esac
 done
