@@ -2,7 +2,7 @@
 ; entry and an uninstaller. tools/publish/windows-installer.sh runs makensis on it with
 ;   -DVERSION=1.0.0 -DNUMERIC=1.0.0.0 -DSTAGE=<published folder> -DICON=<bubblehouse.ico>
 ;   -DREMOVE=<generated list of the installed files> -DSIZE_KB=<size> -DOUTFILE=<setup .exe>
-; The uninstaller removes exactly the files the installer put there, the entry and the caches; the child's choices,
+; The uninstaller removes exactly the files the installer put there, the entries and the caches; the child's choices,
 ; the log and the settings stay unless the grown-up ticks them on its components page (a silent uninstall keeps them).
 
 Unicode true
@@ -11,6 +11,8 @@ RequestExecutionLevel user
 SetCompressor /SOLID lzma
 
 !include "MUI2.nsh"
+!include "LogicLib.nsh"
+!include "FileFunc.nsh"
 
 !define UNINSTALL_KEY "Software\Microsoft\Windows\CurrentVersion\Uninstall\BubbleHouse"
 !define OWN_KEY "Software\BubbleHouse"
@@ -50,9 +52,10 @@ Section "Bubble House" Program
   SectionIn RO
   SetShellVarContext current
   ; An earlier install in this folder goes first, so no file of an older version is left behind (its uninstaller
-  ; runs in place and silently, which keeps the child's choices).
-  IfFileExists "$INSTDIR\uninstall.exe" 0 +2
-    ExecWait '"$INSTDIR\uninstall.exe" /S _?=$INSTDIR'
+  ; runs in place and silently, which keeps the child's choices; /UPGRADE keeps the caches too).
+  ${If} ${FileExists} "$INSTDIR\uninstall.exe"
+    ExecWait '"$INSTDIR\uninstall.exe" /S /UPGRADE _?=$INSTDIR'
+  ${EndIf}
 
   SetOutPath "$INSTDIR"
   File /r "${STAGE}/*"
@@ -82,10 +85,15 @@ Section "un.Bubble House (the program and its caches)" UnProgram
   Delete "$SMPROGRAMS\Bubble House.lnk"
   DeleteRegKey HKCU "${UNINSTALL_KEY}"
   DeleteRegKey HKCU "${OWN_KEY}"
-  ; The caches (pictures drawn ahead, rooms fetched) are made again by the game.
-  RMDir /r "$LOCALAPPDATA\BubbleHouse\art"
-  RMDir /r "$LOCALAPPDATA\BubbleHouse\cache"
-  RMDir "$LOCALAPPDATA\BubbleHouse"
+  ; The caches (pictures drawn ahead, rooms fetched) are made again by the game; an upgrade keeps them.
+  ${GetParameters} $0
+  ClearErrors
+  ${GetOptions} $0 "/UPGRADE" $1
+  ${If} ${Errors}
+    RMDir /r "$LOCALAPPDATA\BubbleHouse\art"
+    RMDir /r "$LOCALAPPDATA\BubbleHouse\cache"
+    RMDir "$LOCALAPPDATA\BubbleHouse"
+  ${EndIf}
 SectionEnd
 
 Section /o "un.The child's choices, the log and the settings" UnChoices
