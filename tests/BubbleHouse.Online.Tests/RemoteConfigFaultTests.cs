@@ -116,4 +116,18 @@ public sealed class RemoteConfigFaultTests : IDisposable
             return values.All(p => strict.GetByteCount(p.Key) >= 0 && strict.GetByteCount(p.Value) >= 0);
         }, iter: 5000);
     }
+
+    [Fact]
+    public void Any_kept_copy_on_disk_starts_the_service_with_its_values_or_the_defaults()
+    {
+        var kept = Encoding.UTF8.GetBytes("""{"ETag":"\"v1\"","Values":{"more_game_list":"kept doc","k":"v"}}""");
+        var path = System.IO.Path.Combine(_t.Folder, RemoteConfigService.CacheFileName);
+        HostileJson.From(kept, "ETag", "Values", "more_game_list").Sample(bytes =>
+        {
+            File.WriteAllBytes(path, bytes);
+            using var s = Open();
+            // A flip may change the kept value itself; the point is that the service starts and answers.
+            return s.GetString("more_game_list") is not null;
+        }, iter: 2000, threads: 1);
+    }
 }
