@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using BubbleHouse.Content;
 using BubbleHouse.Engine;
 
@@ -91,37 +90,50 @@ public sealed class AppSettings
     public static AppSettings Load(Log log, params string?[] folders)
     {
         // Key (any case) → the value and the file it came from, the later file winning.
-        var merged = new Dictionary<string, (JsonNode? Value, string Path)>(StringComparer.OrdinalIgnoreCase);
+        var merged = new Dictionary<string, Found>(StringComparer.OrdinalIgnoreCase);
         foreach (var folder in folders)
         {
             if (string.IsNullOrEmpty(folder)) continue;
             var path = Path.Combine(folder, FileName);
-            if (ReadFile(path, log) is not { } obj) continue;
-            foreach (var (key, value) in obj) merged[key] = (value, path);
+            if (ReadFile(path, log) is not { } found) continue;
+            foreach (var (key, value) in found) merged[key] = value;
         }
 
         var settings = new AppSettings();
         foreach (var (key, set, check) in Settings)
         {
             if (!merged.TryGetValue(key, out var found)) continue;
-            var problem = ValueProblem(found.Value, check, out var text);
+            string? text = null;
+            var problem = found.Repeated ? "it is given more than once" : ValueProblem(found.Value, check, out text);
             if (problem is null) set(settings, text!);
             else log.Error($"Setting \"{key}\" in {found.Path} ignored, {problem}; its default is used.");
         }
         foreach (var (key, set) in Switches)
         {
             if (!merged.TryGetValue(key, out var found)) continue;
-            if (found.Value?.GetValueKind() is JsonValueKind.True or JsonValueKind.False) set(settings, found.Value.GetValue<bool>());
+            if (found.Repeated) log.Error($"Setting \"{key}\" in {found.Path} ignored, it is given more than once; its default is used.");
+            else if (found.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) set(settings, found.Value.GetBoolean());
             else log.Error($"Setting \"{key}\" in {found.Path} ignored, it is not true or false; its default is used.");
         }
         return settings;
     }
 
-    /// <summary>The file's top-level object, or null (missing quietly, anything else with one error line).</summary>
-    private static JsonObject? ReadFile(string path, Log log)
+    /// <summary>One setting as a file gives it; <see cref="Repeated"/> when the file names it twice (in any case).</summary>
+    private readonly record struct Found(JsonElement Value, string Path, bool Repeated);
+
+    /// <summary>
+    /// The file's top-level settings, or null (missing quietly, anything else with one error line). A key
+    /// that is not valid text names no setting and is passed over.
+    /// </summary>
+    private static Dictionary<string, Found>? ReadFile(string path, Log log)
     {
         try
         {
+            if (Directory.Exists(path))
+            {
+                log.Error($"Settings file ignored, it is a folder: {path}");
+                return null;
+            }
             var info = new FileInfo(path);
             if (!info.Exists) return null;
             if (info.Length > MaxFileBytes)
@@ -129,30 +141,63 @@ public sealed class AppSettings
                 log.Error($"Settings file ignored, it is larger than {MaxFileBytes} bytes: {path}");
                 return null;
             }
-            var node = JsonNode.Parse(File.ReadAllBytes(path), documentOptions: Documents);
-            if (node is JsonObject obj) return obj;
-            log.Error($"Settings file ignored, it is not a JSON object: {path}");
+            var bytes = File.ReadAllBytes(path);
+            if (bytes.Length > MaxFileBytes)
+            {
+                log.Error($"Settings file ignored, it is larger than {MaxFileBytes} bytes: {path}");
+                return null;
+            }
+            // A file saved by a text editor may start with a byte-order mark.
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+            using var doc = JsonDocument.Parse(json, Documents);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Error($"Settings file ignored, it is not a JSON object: {path}");
+                return null;
+            }
+            var found = new Dictionary<string, Found>(StringComparer.OrdinalIgnoreCase);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                string name;
+                try
+                {
+                    name = p.Name;
+                }
+                catch (InvalidOperationException)
+                {
+                    continue;
+                }
+                found[name] = new Found(p.Value.Clone(), path, found.ContainsKey(name));
+            }
+            return found;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            log.Error($"Settings file ignored, it could not be read: {path} ({e.Message})");
+            log.Error($"Settings file ignored, it could not be read: {path} ({LogText.Outside(e.Message)})");
         }
         return null;
     }
 
-    private static string? ValueProblem(JsonNode? value, Func<string, string?> check, out string? text)
+    private static string? ValueText(JsonElement value)
     {
-        text = null;
-        if (value is null) return "it is null";
-        if (value.GetValueKind() != JsonValueKind.String) return $"it is {Article(value.GetValueKind())}, not a string";
         try
         {
-            text = value.GetValue<string>();
+            return value.ValueKind == JsonValueKind.String ? value.GetString() : null;
         }
         catch (InvalidOperationException)
         {
-            return "it is not valid text";
+            return null;
         }
+    }
+
+    private static string? ValueProblem(JsonElement value, Func<string, string?> check, out string? text)
+    {
+        text = null;
+        if (value.ValueKind == JsonValueKind.Null) return "it is null";
+        if (value.ValueKind != JsonValueKind.String) return $"it is {Article(value.ValueKind)}, not a string";
+        text = ValueText(value);
+        if (text is null) return "it is not valid text";
         if (text.Length > MaxValueLength) return $"it is {text.Length} characters long (at most {MaxValueLength})";
         if (text.Any(char.IsControl)) return "it holds a control character";
         if (text.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF') >= 0 && !IsWellFormed(text)) return "it is not valid text";

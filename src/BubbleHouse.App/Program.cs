@@ -39,6 +39,7 @@ var log = new Log(new StderrLogSink(), logFile);
 log.Info($"Bubble House {version} starting.");
 var settings = AppSettings.Load(log, AppPaths.ProgramFolder, AppPaths.UserConfig);
 var world = new World(log, JsonFilePreferenceStore.OpenDefault(log), options.Seed);
+using var signals = StopSignals.Install(world, log);
 world.Services.Set(settings);
 ContentSetup.Install(world, new ContentOptions { Source = settings.ContentSource, ProbeAddress = settings.ProbeAddress });
 using var online = OnlineSetup.Install(world,
@@ -52,8 +53,19 @@ world.Services.Set(new CrossPromotionOptions
     DeveloperKeys = settings.DeveloperKeys,
 });
 
+// Why the window cannot open goes to the terminal as one plain line, and to the log file too.
+if (DisplayCheck.Problem() is { } displayProblem)
+{
+    Console.Error.WriteLine(displayProblem);
+    logFile.Write(new LogLine(LogLevel.Error, displayProblem));
+    return 1;
+}
 using var window = GameWindow.Open(options, log, AppPaths.Fonts);
-if (window is null) return 1;
+if (window is null)
+{
+    logFile.Write(new LogLine(LogLevel.Error, "Bubble House could not open its window on this display."));
+    return 1;
+}
 window.ShowPlain();
 
 // Art is rasterised for the picture's size and kept per scene: the first scene's pictures (listed by an

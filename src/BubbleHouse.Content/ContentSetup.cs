@@ -23,9 +23,11 @@ public static class ContentSetup
         var probe = string.IsNullOrWhiteSpace(options.ProbeAddress) ? source.CatalogAddress : options.ProbeAddress;
         world.Services.Set<IInternetProbe>(new InternetProbe(world, probe));
         world.Log.Info($"Content from {source.Description}, installed rooms in {cache.Root}");
-        // Rooms the catalog dropped go in the background; a failure just leaves them for the next start.
+        // Rooms the catalog dropped go in the background, and so do the private caches of killed runs; a failure
+        // just leaves them for the next start.
         _ = Task.Run(async () =>
         {
+            ContentCache.RemoveStalePrivate();
             try
             {
                 await delivery.PruneAsync().ConfigureAwait(false);

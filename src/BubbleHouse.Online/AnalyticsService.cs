@@ -102,6 +102,27 @@ public sealed class AnalyticsService : IAnalytics, IDisposable
         _logger.Log(MsLogLevel.Information, new EventId(0, name), state, null, static (_, _) => "");
     }
 
-    /// <summary>Sends what is still waiting (within the exporter's time limit) and stops the exporter.</summary>
-    public void Dispose() => _exporter?.Dispose();
+    /// <summary>The longest the end of the program waits for the events still to be sent.</summary>
+    public static readonly TimeSpan MaxWaitAtExit = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// Sends what is still waiting and stops the exporter, waiting <see cref="MaxWaitAtExit"/> at most: an
+    /// endpoint that does not answer never holds the program's end (what it did not take is in the local file).
+    /// </summary>
+    public void Dispose()
+    {
+        if (_exporter is not { } exporter) return;
+        var stopping = Task.Run(exporter.Dispose);
+        bool ended;
+        try
+        {
+            ended = stopping.Wait(MaxWaitAtExit);
+        }
+        catch (AggregateException)
+        {
+            ended = true;
+        }
+        if (!ended)
+            _world.Log.Info($"The analytics endpoint did not take the last events within {MaxWaitAtExit.TotalSeconds:0} s; they stay in the local file.");
+    }
 }

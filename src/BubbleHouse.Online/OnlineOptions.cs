@@ -25,6 +25,22 @@ public sealed record OnlineOptions
     /// <summary>Pictures wider or taller than this are refused before they are decoded.</summary>
     public int MaxImageSide { get; init; } = 1024;
 
+    /// <summary>
+    /// Icons are decoded no larger than this on their longer side: the lists draw them at 82 interface
+    /// pixels, about 170 on the largest screens the art is made for.
+    /// </summary>
+    public int IconSide { get; init; } = 192;
+
+    /// <summary>The decoded icons kept in memory take at most this much.</summary>
+    public long IconMemoryBytes { get; init; } = 8L << 20;
+
+    /// <summary>The icons kept on disk: at most this many files and bytes (the least recently used go first).</summary>
+    public int MaxKeptIcons { get; init; } = 200;
+    public long MaxKeptIconBytes { get; init; } = 32L << 20;
+
+    /// <summary>Icons decoded at the same time (each needs its whole picture in memory while it decodes).</summary>
+    public int IconDecodes { get; init; } = 2;
+
     /// <summary>The analytics file is rolled over to ".1" past this size.</summary>
     public long MaxAnalyticsFileBytes { get; init; } = 1024 * 1024;
 

@@ -19,6 +19,12 @@ public sealed class RemoteConfigService : IRemoteConfig, IDisposable
 
     private static readonly TimeSpan DefaultThrottle = TimeSpan.FromSeconds(60);
 
+    /// <summary>The longest a server's Retry-After throttles the fetches: a day, however far off it asks.</summary>
+    public static readonly TimeSpan MaxThrottle = TimeSpan.FromDays(1);
+
+    /// <summary>Redirects followed at most, as for the packaged rooms.</summary>
+    public const int MaxRedirects = 5;
+
     private readonly World _world;
     private readonly MainThreadQueue _queue;
     private readonly HttpClient _http;
@@ -40,7 +46,9 @@ public sealed class RemoteConfigService : IRemoteConfig, IDisposable
         _queue = MainThreadQueue.For(world);
         _options = options;
         _now = now ?? (() => DateTime.UtcNow);
-        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _http = handler is null
+            ? new HttpClient(new SocketsHttpHandler { MaxAutomaticRedirections = MaxRedirects })
+            : new HttpClient(handler, disposeHandler: false);
         _http.Timeout = Timeout.InfiniteTimeSpan;
         var a = options.RemoteConfigAddress.Trim();
         if (a.Length > 0)
@@ -48,7 +56,7 @@ public sealed class RemoteConfigService : IRemoteConfig, IDisposable
             if (Uri.TryCreate(a, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
                 _address = uri;
             else
-                world.Log.Error($"The remote configuration address is not an http(s) address and is not used: {a}");
+                world.Log.Error($"The remote configuration address is not an http(s) address and is not used: {LogText.Outside(a)}");
         }
         _cacheFile = Path.Combine(OnlineFolders.Cache(options), CacheFileName);
         (_active, _activeETag) = ReadCache(_cacheFile);
@@ -148,7 +156,12 @@ public sealed class RemoteConfigService : IRemoteConfig, IDisposable
         }
         catch (Exception e) when (e is HttpRequestException or IOException or TooLargeException or JsonException or FormatException)
         {
-            Finish(src, RemoteFetchStatus.Failure, RemoteFailureReason.Error, $"{address}: {e.Message}");
+            Finish(src, RemoteFetchStatus.Failure, RemoteFailureReason.Error, $"{address}: {LogText.Outside(e.Message)}");
+        }
+        catch (Exception e)
+        {
+            // Whatever else goes wrong in reading an answer, the fetch ends, as a failure.
+            Finish(src, RemoteFetchStatus.Failure, RemoteFailureReason.Error, $"{address}: the answer could not be read ({LogText.Outside(e.Message)})");
         }
     }
 
@@ -200,8 +213,24 @@ public sealed class RemoteConfigService : IRemoteConfig, IDisposable
         return src.Operation;
     }
 
-    /// <summary>A JSON object: text values as they are, other values as their JSON text, nulls left out.</summary>
+    /// <summary>
+    /// A JSON object: text values as they are, other values as their JSON text, nulls left out. A body that is
+    /// not valid UTF-8, or holds an escape that is no text (a lone surrogate), is a <see cref="FormatException"/>.
+    /// </summary>
     internal static Dictionary<string, string> ParseValues(byte[] body)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(body)) throw new FormatException("the document is not valid UTF-8");
+        try
+        {
+            return ParseObject(body);
+        }
+        catch (InvalidOperationException)
+        {
+            throw new FormatException("the document holds an escape that is not valid text");
+        }
+    }
+
+    private static Dictionary<string, string> ParseObject(byte[] body)
     {
         using var doc = JsonDocument.Parse(body);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the document is not a JSON object");
@@ -217,11 +246,11 @@ public sealed class RemoteConfigService : IRemoteConfig, IDisposable
     private static TimeSpan RetryAfter(HttpResponseMessage response)
     {
         var r = response.Headers.RetryAfter;
-        if (r?.Delta is { } delta && delta >= TimeSpan.Zero) return delta;
+        if (r?.Delta is { } delta && delta >= TimeSpan.Zero) return delta < MaxThrottle ? delta : MaxThrottle;
         if (r?.Date is { } date)
         {
             var wait = date.UtcDateTime - DateTime.UtcNow;
-            return wait > TimeSpan.Zero ? wait : TimeSpan.Zero;
+            return wait <= TimeSpan.Zero ? TimeSpan.Zero : wait < MaxThrottle ? wait : MaxThrottle;
         }
         return DefaultThrottle;
     }

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using BubbleHouse.Engine;
 
@@ -6,29 +5,55 @@ namespace BubbleHouse.Online;
 
 /// <summary>
 /// GETs of text documents and icons with a time limit and a size cap. Icons are decoded on a background
-/// thread and kept on disk under the cache folder ("icons/", named by the SHA-256 of their address), so
-/// an icon seen once shows offline; a kept icon is used without asking the network again.
+/// thread (a few at a time) at the size the lists draw them, kept in memory within a budget
+/// (<see cref="IconMemory"/>) and on disk within bounds (<see cref="IconShelf"/>), so an icon seen once shows
+/// offline; a kept icon is used without asking the network again, and one asked for twice at once is fetched once.
 /// </summary>
 public sealed class WebRequests : IWebRequests, IDisposable
 {
     private readonly World _world;
     private readonly HttpClient _http;
     private readonly OnlineOptions _options;
-    private readonly string _icons;
+    private readonly IconShelf _shelf;
+    private readonly IconMemory _memory;
+    private readonly SemaphoreSlim _decoding;
+    private readonly Dictionary<string, Task<Texture>> _loading = new(StringComparer.Ordinal);
 
     public WebRequests(World world, OnlineOptions options, HttpMessageHandler? handler = null)
     {
         _world = world;
         _options = options;
-        _http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+        _http = handler is null
+            ? new HttpClient(new SocketsHttpHandler { MaxAutomaticRedirections = RemoteConfigService.MaxRedirects })
+            : new HttpClient(handler, disposeHandler: false);
         _http.Timeout = Timeout.InfiniteTimeSpan;
-        _icons = Path.Combine(OnlineFolders.Cache(options), "icons");
+        _shelf = new IconShelf(Path.Combine(OnlineFolders.Cache(options), "icons"), options.MaxKeptIcons, options.MaxKeptIconBytes);
+        _memory = new IconMemory(options.IconMemoryBytes);
+        _decoding = new SemaphoreSlim(Math.Max(1, options.IconDecodes));
     }
+
+    /// <summary>The folder the icons are kept in.</summary>
+    public string IconFolder => _shelf.Folder;
+
+    /// <summary>What the decoded icons in memory take, in bytes.</summary>
+    public long IconMemoryBytes => _memory.Bytes;
 
     public ContentOperation<WebText> GetText(string url)
     {
         var src = new ContentOperationSource<WebText>(_world);
-        _ = Task.Run(async () => src.Succeed(await ReadTextAsync(url).ConfigureAwait(false)));
+        _ = Task.Run(async () =>
+        {
+            WebText answer;
+            try
+            {
+                answer = await ReadTextAsync(url).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                answer = new WebText(WebOutcome.NetworkError, 0, "", $"{LogText.Outside(url)}: the answer could not be read ({LogText.Outside(e.Message)})");
+            }
+            src.Succeed(answer);
+        });
         return src.Operation;
     }
 
@@ -57,51 +82,74 @@ public sealed class WebRequests : IWebRequests, IDisposable
     public ContentOperation<Texture> GetImage(string url)
     {
         var src = new ContentOperationSource<Texture>(_world);
-        _ = Task.Run(async () =>
+        if (_memory.TryGet(url, out var known))
         {
-            try
+            src.Succeed(known);
+            return src.Operation;
+        }
+        Task<Texture> load;
+        lock (_loading)
+        {
+            if (!_loading.TryGetValue(url, out load!))
             {
-                src.Succeed(await LoadImageAsync(url).ConfigureAwait(false));
+                load = Task.Run(() => LoadImageAsync(url));
+                _loading[url] = load;
+                _ = load.ContinueWith(_ =>
+                {
+                    lock (_loading) _loading.Remove(url);
+                }, TaskScheduler.Default);
             }
-            catch (Exception e) when (e is HttpRequestException or IOException or TooLargeException or BadImageException
-                                          or OperationCanceledException or UnauthorizedAccessException)
+        }
+        _ = load.ContinueWith(t =>
+        {
+            if (t.IsCompletedSuccessfully) src.Succeed(t.Result);
+            else
             {
-                var reason = e is OperationCanceledException ? "it did not come in time" : e.Message;
-                src.Fail($"The picture {url} could not be loaded: {reason}");
+                var e = t.Exception?.InnerException;
+                var reason = e is OperationCanceledException or null ? "it did not come in time" : LogText.Outside(e.Message);
+                src.Fail($"The picture {LogText.Outside(url)} could not be loaded: {reason}");
             }
-        });
+        }, TaskScheduler.Default);
         return src.Operation;
     }
 
     private async Task<Texture> LoadImageAsync(string url)
     {
         if (!TryHttp(url, out var uri)) throw new BadImageException("the address is not an http(s) address");
-        var kept = Path.Combine(_icons, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(uri.AbsoluteUri))) + ".img");
-        if (File.Exists(kept))
+        if (_shelf.Read(uri) is { } kept)
         {
             try
             {
-                return IconDecoder.Decode(await File.ReadAllBytesAsync(kept).ConfigureAwait(false), _options.MaxImageSide, url);
+                return await DecodeAsync(kept, url).ConfigureAwait(false);
             }
             catch (BadImageException)
             {
-                File.Delete(kept);
+                _shelf.Forget(uri);
             }
         }
         using var timeout = new CancellationTokenSource(_options.RequestTimeout);
         using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode) throw new BadImageException($"{uri} answered {(int)response.StatusCode}");
         var bytes = await LimitedBody.ReadAsync(response, _options.MaxImageBytes, timeout.Token).ConfigureAwait(false);
-        var texture = IconDecoder.Decode(bytes, _options.MaxImageSide, url);
+        // Only a picture that decoded completely is kept.
+        var texture = await DecodeAsync(bytes, url).ConfigureAwait(false);
+        _shelf.Keep(uri, bytes);
+        return texture;
+    }
+
+    private async Task<Texture> DecodeAsync(byte[] bytes, string url)
+    {
+        await _decoding.WaitAsync().ConfigureAwait(false);
         try
         {
-            OnlineFolders.WriteAtomically(kept, bytes);
+            var texture = IconDecoder.Decode(bytes, _options.MaxImageSide, _options.IconSide, url);
+            _memory.Add(url, texture);
+            return texture;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        finally
         {
-            // Not kept: it is fetched again next time.
+            _decoding.Release();
         }
-        return texture;
     }
 
     private static bool TryHttp(string url, out Uri uri) =>

@@ -1,4 +1,7 @@
 using System.Text;
+using BubbleHouse.Tests.Shared;
+using BubbleHouse.Engine;
+using CsCheck;
 
 namespace BubbleHouse.Content.Tests;
 
@@ -51,7 +54,48 @@ public sealed class CatalogTests
         { "an empty entry", Catalog(extra: ",null") },
         { "negative unpacked size", Catalog(unpacked: ",\"unpacked\":-5") },
         { "unpacked size past the ceiling", Catalog(unpacked: $",\"unpacked\":{ArchiveUnpacker.MaxUnpackedBytes + 1}") },
+        { "a room Windows keeps the name of", Catalog(key: "Assets/Scenes/con.bhpack", scene: "con", file: "con.bhpack") },
+        { "a device name in capitals", Catalog(key: "Assets/Scenes/NUL.bhpack", scene: "NUL", file: "NUL.bhpack") },
+        { "a serial port", Catalog(key: "Assets/Scenes/Com1.bhpack", scene: "Com1", file: "Com1.bhpack") },
+        { "a printer port, in the file name only", Catalog(file: "lpt9.bhpack") },
+        { "aux", Catalog(key: "Assets/Scenes/aux.bhpack", scene: "aux", file: "aux.bhpack") },
+        { "prn", Catalog(key: "Assets/Scenes/prn.bhpack", scene: "prn", file: "prn.bhpack") },
     };
+
+    [Theory]
+    [InlineData("con", true)]
+    [InlineData("CON.svg", true)]
+    [InlineData("nul.tar.gz", true)]
+    [InlineData("lpt1", true)]
+    [InlineData("COM9.txt", true)]
+    [InlineData("console", false)]
+    [InlineData("com10", false)]
+    [InlineData("icon", false)]
+    [InlineData("KitChen", false)]
+    public void Names_windows_keeps_for_devices_are_told_apart(string name, bool reserved) =>
+        Assert.Equal(reserved, WindowsNames.IsReserved(name));
+
+    private static readonly byte[] Valid = Encoding.UTF8.GetBytes(Catalog(extra:
+        $$""",{"key":"Assets/Scenes/bathroom.bhpack","scene":"bathroom","file":"bathroom.bhpack","size":99,"sha256":"{{Sha}}","labels":["Preload"],"unpacked":500}"""));
+
+    [Fact]
+    public void Any_bytes_give_a_checked_catalog_or_a_refusal()
+    {
+        HostileJson.From(Valid, "format", "packages", "key", "scene", "file", "size", "sha256", "labels").Sample(bytes =>
+        {
+            ContentCatalog c;
+            try
+            {
+                c = ContentCatalog.Parse(bytes);
+            }
+            catch (ContentException e)
+            {
+                return e.Message.Length > 0;
+            }
+            return c.Entries.All(e => ContentKeys.SceneOf(e.Key) == e.Scene && ContentCatalog.IsArchiveFileName(e.File) &&
+                                      !WindowsNames.IsReserved(e.Scene) && e.Size >= 0 && e.Sha256.Length == 64 && e.Labels is not null);
+        }, iter: 5000);
+    }
 
     [Theory]
     [MemberData(nameof(Bad))]

@@ -115,6 +115,31 @@ public sealed class AnalyticsTests : IDisposable
         Assert.DoesNotMatch(new Regex(@"\b[a-z]{2}[-_][A-Z]{2}\b"), text);
     }
 
+    [Fact]
+    public void An_endpoint_that_never_answers_does_not_hold_the_end_of_the_program()
+    {
+        var release = new TaskCompletionSource();
+        var posted = new TaskCompletionSource();
+        _collector.Routes["/hang/v1/logs"] = async (_, response) =>
+        {
+            posted.TrySetResult();
+            await release.Task;
+            response.StatusCode = 200;
+        };
+        var analytics = Open($"http://127.0.0.1:{_collector.Port}/hang/v1/logs");
+        LogTheEvents(analytics);
+        Assert.True(SpinWait.SpinUntil(() => posted.Task.IsCompleted, TimeSpan.FromSeconds(20)), "the exporter never sent");
+        LogTheEvents(analytics);
+
+        analytics.Dispose();
+
+        // Dispose came back while the collector still holds the request, and said so.
+        Assert.False(release.Task.IsCompleted);
+        Assert.Contains(_t.World.Log.Lines, l => l.Text.Contains("did not take the last events", StringComparison.Ordinal));
+        Assert.Equal(6, File.ReadAllLines(analytics.FilePath).Length);
+        release.SetResult();
+    }
+
     public void Dispose()
     {
         _collector.Dispose();

@@ -68,6 +68,8 @@ public sealed class WebRequestTests : IDisposable
         { "/text.png", "not a picture" },
         { "/missing.png", "404" },
         { "/slow.png", "did not come in time" },
+        { "/cut.png", "cut short" },
+        { "/cut.jpg", "cut short" },
     };
 
     [Theory]
@@ -80,6 +82,11 @@ public sealed class WebRequestTests : IDisposable
         _server.Answer("/heavy.png", 200, noise);
         _server.Answer("/text.png", 200, "<html>hello</html>");
         _server.Answer("/slow.png", 200, Png(8, 8, SKColors.Blue), delay: TimeSpan.FromSeconds(10));
+        // A complete HTTP answer holding half a picture.
+        var png = IconFaultTests.Noisy(64, 64, SKEncodedImageFormat.Png);
+        _server.Answer("/cut.png", 200, png[..(png.Length / 2)]);
+        var jpg = IconFaultTests.Noisy(64, 64, SKEncodedImageFormat.Jpeg);
+        _server.Answer("/cut.jpg", 200, jpg[..(jpg.Length / 2)]);
         // Only the slow answer meets the time limit; the others must fail for their own reason even on a busy machine.
         using var web = Open(path == "/slow.png" ? TimeSpan.FromMilliseconds(400) : TimeSpan.FromSeconds(10));
         var op = _t.Wait(web.GetImage(_server.Url(path)));

@@ -8,7 +8,9 @@ namespace BubbleHouse.Content;
 /// rooted, climbs out with "..", carries a drive or stream separator, repeats another entry, or an entry
 /// that is a link refuses the whole archive before anything is written. The marker must name the expected
 /// room. Unpacked data is capped (by the catalog's record of the room and a hard ceiling), and the sizes the
-/// entries declare are added up first, so a small archive cannot fill the disk.
+/// entries declare are added up first, so a small archive cannot fill the disk. Each entry's data is read as
+/// stored (<see cref="ZipDirectory"/>) and must be exactly what the entry says of itself: its size, its CRC,
+/// not encrypted; an entry that disagrees with itself refuses the archive, and nothing of it is installed.
 /// </summary>
 public static class ArchiveUnpacker
 {
@@ -31,6 +33,8 @@ public static class ArchiveUnpacker
         cap = Math.Min(cap, MaxUnpackedBytes);
         using var zip = OpenZip(archivePath);
         var plan = Check(zip, expectedScene);
+        using var file = new FileStream(archivePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var records = Records(file, zip);
         var declared = plan.Sum(p => p.Entry.Length);
         if (declared > cap) throw new ContentException($"the archive declares {declared} bytes unpacked, more than the {cap} allowed");
         Directory.CreateDirectory(folder);
@@ -48,7 +52,7 @@ public static class ArchiveUnpacker
                 continue;
             }
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            var (size, sha) = CopyEntry(entry, target, cap - total, cap);
+            var (size, sha) = CopyEntry(file, records[entry], target, cap - total, cap);
             total += size;
             written.Add(new InstalledFile(relative, size, sha));
         }
@@ -120,50 +124,40 @@ public static class ArchiveUnpacker
             if (part is "" or "." or "..") throw new ContentException($"archive entry '{name}' climbs out or has an empty part");
             if (part.Any(c => c < 32 || c == ':' || c == 127))
                 throw new ContentException($"archive entry '{name}' has a character that is not allowed");
+            if (WindowsNames.IsReserved(part)) throw new ContentException($"archive entry '{name}' has a name Windows keeps for a device");
         }
         return trimmed;
     }
 
     private static bool IsDirectory(ZipArchiveEntry e) => e.FullName.EndsWith('/') || e.FullName.EndsWith('\\');
 
-    private static (long Size, string Sha) CopyEntry(ZipArchiveEntry entry, string target, long budget, long cap)
+    /// <summary>Each entry's own record of itself, read apart from the zip library; entries and records must agree.</summary>
+    private static Dictionary<ZipArchiveEntry, ZipRecord> Records(FileStream file, ZipArchive zip)
     {
-        using var input = OpenEntry(entry);
-        using var output = new FileStream(target, FileMode.CreateNew, FileAccess.Write);
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        var buffer = new byte[64 * 1024];
-        long size = 0;
-        while (true)
+        var records = ZipDirectory.Read(file);
+        if (records.Count != zip.Entries.Count) throw new ContentException("the archive's directory does not match its entries");
+        var byEntry = new Dictionary<ZipArchiveEntry, ZipRecord>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < records.Count; i++)
         {
-            int n;
-            try
-            {
-                n = input.Read(buffer, 0, buffer.Length);
-            }
-            catch (InvalidDataException e)
-            {
-                throw new ContentException($"archive entry '{entry.FullName}' is damaged ({e.Message})");
-            }
-            if (n == 0) break;
-            size += n;
-            if (size > entry.Length) throw new ContentException($"archive entry '{entry.FullName}' is longer than it says");
-            if (size > budget) throw new ContentException($"the archive unpacks to more than the {cap} bytes allowed");
-            hash.AppendData(buffer, 0, n);
-            output.Write(buffer, 0, n);
+            var (entry, record) = (zip.Entries[i], records[i]);
+            if (record.Name != entry.FullName || record.Size != entry.Length || record.CompressedSize != entry.CompressedLength)
+                throw new ContentException($"archive entry '{entry.FullName}' does not match the archive's directory");
+            byEntry[entry] = record;
         }
-        if (size != entry.Length) throw new ContentException($"archive entry '{entry.FullName}' is shorter than it says");
-        return (size, Convert.ToHexStringLower(hash.GetHashAndReset()));
+        return byEntry;
     }
 
-    private static Stream OpenEntry(ZipArchiveEntry entry)
+    /// <summary>Writes an entry's data, read as stored: exactly its declared size, with its CRC, within the budget.</summary>
+    private static (long Size, string Sha) CopyEntry(FileStream archive, ZipRecord record, string target, long budget, long cap)
     {
-        try
+        if (record.Size > budget) throw new ContentException($"the archive unpacks to more than the {cap} bytes allowed");
+        using var output = new FileStream(target, FileMode.CreateNew, FileAccess.Write);
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        ZipDirectory.CopyData(archive, record, (buffer, n) =>
         {
-            return entry.Open();
-        }
-        catch (InvalidDataException e)
-        {
-            throw new ContentException($"archive entry '{entry.FullName}' is damaged ({e.Message})");
-        }
+            hash.AppendData(buffer, 0, n);
+            output.Write(buffer, 0, n);
+        });
+        return (record.Size, Convert.ToHexStringLower(hash.GetHashAndReset()));
     }
 }

@@ -32,14 +32,74 @@ public sealed class ContentCache
     /// process and readable by its user alone, removed when the process ends. Nothing another user could have
     /// put in a shared place is ever read from it or deleted through it.
     /// </summary>
-    public static ContentCache OpenPrivate()
+    public static ContentCache OpenPrivate(string? tempFolder = null)
     {
-        var folder = Directory.CreateTempSubdirectory("BubbleHouse-content-");
+        var folder = tempFolder is null
+            ? Directory.CreateTempSubdirectory(PrivatePrefix)
+            : Directory.CreateDirectory(Path.Combine(tempFolder, PrivatePrefix + Path.GetRandomFileName().Replace(".", "")));
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(folder.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        // Which run made it: a run that ended without removing it (killed) leaves it to the next start.
+        File.WriteAllText(Path.Combine(folder.FullName, RunMarker), Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var cache = new ContentCache(folder.FullName);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(cache.Root);
         return cache;
+    }
+
+    public const string PrivatePrefix = "BubbleHouse-content-";
+
+    /// <summary>The file in a private cache that names the process that made it.</summary>
+    public const string RunMarker = "run.pid";
+
+    /// <summary>
+    /// Removes the private caches of earlier runs of this user that ended without removing them. A folder is
+    /// removed only when it is a real folder (not a link), this user can read its marker (the folder is
+    /// owner-only, so no other user's), and the process it names is no longer running. Never throws.
+    /// </summary>
+    public static int RemoveStalePrivate(string? tempFolder = null)
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var dir in new DirectoryInfo(tempFolder ?? Path.GetTempPath()).EnumerateDirectories(PrivatePrefix + "*"))
+            {
+                try
+                {
+                    if (dir.LinkTarget is not null || (dir.Attributes & FileAttributes.ReparsePoint) != 0) continue;
+                    if (!OperatingSystem.IsWindows() &&
+                        (dir.UnixFileMode & (UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute |
+                                             UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute)) != 0) continue;
+                    var marker = new FileInfo(Path.Combine(dir.FullName, RunMarker));
+                    if (marker.LinkTarget is not null || !marker.Exists || marker.Length > 32) continue;
+                    if (!int.TryParse(File.ReadAllText(marker.FullName).Trim(), out var pid) || pid <= 0) continue;
+                    if (pid == Environment.ProcessId || IsRunning(pid)) continue;
+                    dir.Delete(recursive: true);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+                {
+                    // Another user's, or in use: not ours to remove.
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            // No temporary folder to look in.
+        }
+        return removed;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     /// <summary>A cache that cannot hold anything: installs fail with a clear line, the game goes on.</summary>

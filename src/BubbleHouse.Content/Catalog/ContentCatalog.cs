@@ -104,6 +104,8 @@ public sealed class ContentCatalog
         var scene = ContentKeys.SceneOf(e.Key);
         if (scene is null) throw new ContentException($"the catalog key '{e.Key}' is not a content key");
         if (scene != e.Scene) throw new ContentException($"the catalog key '{e.Key}' does not name scene '{e.Scene}'");
+        if (WindowsNames.IsReserved(e.Scene) || WindowsNames.IsReserved(e.File))
+            throw new ContentException($"the catalog room '{e.Scene}' has a name Windows keeps for a device");
         if (!IsArchiveFileName(e.File)) throw new ContentException($"the catalog file name '{e.File}' is not a plain archive name");
         if (e.Size is < 0 or > MaxArchiveBytes) throw new ContentException($"the catalog size {e.Size} of '{e.Key}' is out of range");
         if (e.Sha256 is not { Length: 64 } || !e.Sha256.All(Uri.IsHexDigit))

@@ -65,7 +65,15 @@ public sealed class Log
         }
     }
 
-    private static string OneLine(string text) => text.Replace('\r', ' ').Replace('\n', ' ');
+    /// <summary>
+    /// One plain line: line breaks become spaces and every other control character is escaped, so no text
+    /// can start a line of its own or reach the terminal as a command.
+    /// </summary>
+    private static string OneLine(string text)
+    {
+        text = text.Replace('\r', ' ').Replace('\n', ' ');
+        return LogText.NeedsEscape(text) ? LogText.Outside(text, int.MaxValue) : text;
+    }
 }
 
 public sealed class StderrLogSink : ILogSink

@@ -12,7 +12,8 @@ namespace BubbleHouse.Engine;
 /// JSON, keys in ordinal order). A file with a checksum is good only when every value reads and the
 /// checksum matches; anything else means it was damaged and is not used at all. Files written before the
 /// checksum existed (format 1, or edited by hand without it) are read value by value: what reads is kept,
-/// what does not is named in <see cref="ReadOutcome.Skipped"/>.
+/// what does not is named in <see cref="ReadOutcome.Skipped"/>. A file that says it is in the checked format,
+/// or holds a checksum under a damaged name, but whose checksum cannot be read, is damaged.
 /// </summary>
 internal static class PreferenceFile
 {
@@ -87,7 +88,7 @@ internal static class PreferenceFile
             });
 
             string? checksum = null;
-            if (root.TryGetProperty(ChecksumName, out var c))
+            if (TryGet(root, ChecksumName, out var c))
             {
                 try
                 {
@@ -105,6 +106,8 @@ internal static class PreferenceFile
                     return Damaged("is damaged (its content does not match its checksum)");
                 return result;
             }
+            if (LooksWritten(root))
+                return Damaged("is damaged (its checksum cannot be read)");
             if (result.Skipped.Count > 0)
             {
                 result.Problem = $"has values that could not be read ({string.Join(", ", result.Skipped)})";
@@ -114,10 +117,72 @@ internal static class PreferenceFile
         }
     }
 
+    /// <summary>
+    /// True for a file in the checked format whose checksum field cannot be found: its "format" is the one
+    /// this store writes, or it holds an unknown field whose value looks like a checksum (a damaged field
+    /// name). Such a file is damaged, never read as an unchecked one.
+    /// </summary>
+    private static bool LooksWritten(JsonElement root)
+    {
+        foreach (var p in root.EnumerateObject())
+        {
+            string name;
+            try
+            {
+                name = p.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                name = "";
+            }
+            if (name == "format")
+            {
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var f) && f == FormatVersion) return true;
+            }
+            else if (name is not ("ints" or "strings") && p.Value.ValueKind == JsonValueKind.String && LooksLikeChecksum(p.Value))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The top-level field of that name; a name that is not valid text matches nothing.</summary>
+    private static bool TryGet(JsonElement root, string name, out JsonElement value)
+    {
+        foreach (var p in root.EnumerateObject())
+        {
+            bool match;
+            try
+            {
+                match = p.NameEquals(name);
+            }
+            catch (InvalidOperationException)
+            {
+                match = false;
+            }
+            if (!match) continue;
+            value = p.Value;
+            return true;
+        }
+        value = default;
+        return false;
+    }
+
+    private static bool LooksLikeChecksum(JsonElement v)
+    {
+        try
+        {
+            return v.GetString() is { Length: 64 } h && h.All(char.IsAsciiHexDigit);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Reads one map value by value; a value that does not read is skipped and named.</summary>
     private static void ReadGroup(JsonElement root, string group, ReadOutcome result, Func<string, JsonElement, bool> take)
     {
-        if (!root.TryGetProperty(group, out var map)) return;
+        if (!TryGet(root, group, out var map)) return;
         if (map.ValueKind != JsonValueKind.Object)
         {
             result.Skipped.Add($"\"{group}\" is not an object");

@@ -85,7 +85,9 @@ public sealed class GroupItemController : Component
         if (id == NoChoice) return;
         var count = listItem?.Count ?? 0;
         if (count == 0) return;
-        if (id < 0 || id >= count)
+        // A stored id past the last item restores the last item (the group may have lost items since).
+        if (id >= count) id = count - 1;
+        if (id < 0)
         {
             var shown = id == int.MinValue ? "a value that is not an item number" : $"item {id}";
             Log.Error($"Decoration group '{GroupName}': the stored choice is {shown}, but the group has items 0 to {count - 1}; its default is shown.");

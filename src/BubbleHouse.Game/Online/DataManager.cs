@@ -56,15 +56,15 @@ public sealed class DataManager : Component
     {
         var service = World.Services.Find<IRemoteConfig>();
         var test = service?.GetString(RemoteConfigManager.TestKey) ?? "";
-        Log.Info("config_test_string: " + test);
+        Log.Info("config_test_string: " + LogText.Outside(test));
         var more = service?.GetString(RemoteConfigManager.MoreGameKey) ?? "";
-        Log.Info("more_game_list: " + more);
+        Log.Info("more_game_list: " + LogText.Digest(more));
         return LoadDataMoreGame(more);
     }
 
     public bool LoadDataMoreGame(string text)
     {
-        Log.Info(" Root count " + text);
+        Log.Info(" Root count " + LogText.Digest(text));
         try
         {
             rootData = RootData.Parse(text);
@@ -73,7 +73,7 @@ public sealed class DataManager : Component
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or NotSupportedException)
         {
-            Log.Info(" Bi Ex " + e.Message);
+            Log.Info(" Bi Ex " + LogText.Outside(e.Message));
         }
         try
         {
@@ -83,7 +83,7 @@ public sealed class DataManager : Component
         catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or NotSupportedException)
         {
             // Neither could be read: the reading stops here and the status stays where it was.
-            Log.Error("The fallback cross-promotion document could not be read: " + e.Message);
+            Log.Error("The fallback cross-promotion document could not be read: " + LogText.Outside(e.Message));
             return false;
         }
     }

@@ -19,7 +19,7 @@ public static class IconLoader
         {
             var assets = world.Services.Find<IAssets>();
             if (assets is not null && assets.Exists(ShippedFolder + uri)) view.Sprite = assets.Sprite(ShippedFolder + uri);
-            else world.Log.Info("No shipped icon " + uri);
+            else world.Log.Info("No shipped icon " + LogText.Outside(uri));
             return;
         }
         var web = world.Services.Find<IWebRequests>();
@@ -30,7 +30,7 @@ public static class IconLoader
             if (op is ContentOperation<Texture> { Status: ContentStatus.Succeeded, Result: { } texture })
                 view.Sprite = Sprite.Create(texture, name: uri);
             else
-                world.Log.Info(op.Error ?? $"The icon {uri} could not be loaded");
+                world.Log.Info(op.Error ?? $"The icon {LogText.Outside(uri)} could not be loaded");
         };
     }
 

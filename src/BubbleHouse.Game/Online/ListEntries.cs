@@ -5,6 +5,12 @@ namespace BubbleHouse.Game.Online;
 /// <summary>What the four list owners share: entries are copies of a template under a content transform, made until there are enough, never removed.</summary>
 internal static class ListEntries
 {
+    /// <summary>
+    /// The most entries a list shows: a row of them fits the panels, and a document of thousands makes no
+    /// more objects or icon downloads than this.
+    /// </summary>
+    public const int MaxShown = 6;
+
     public static void Sync<T>(Component owner, ObjectTemplate? template, Transform? content, List<T> items, int count) where T : class
     {
         if (template is null || content is null) return;

@@ -49,7 +49,7 @@ public sealed class LoadData : Component
             yield break;
         }
         Log.Info("Online;");
-        Log.Info("=>" + answer.Body);
+        Log.Info("=>" + LogText.Digest(answer.Body));
         remoteData = answer.Body;
         ShowDownload();
     }
@@ -61,7 +61,7 @@ public sealed class LoadData : Component
     public void ShowDownload()
     {
         cacheData = remoteData;
-        Log.Info(" Root count " + cacheData);
+        Log.Info(" Root count " + LogText.Digest(cacheData));
         try
         {
             var root = RootData.Parse(cacheData);
@@ -72,7 +72,7 @@ public sealed class LoadData : Component
         }
         catch (Exception e) when (e is JsonException or FormatException or NotSupportedException)
         {
-            Log.Info(" Bi Ex " + e.Message);
+            Log.Info(" Bi Ex " + LogText.Outside(e.Message));
         }
         cacheData = Stored(localData);
         try
@@ -96,14 +96,14 @@ public sealed class LoadData : Component
         }
         catch (Exception e) when (e is JsonException or FormatException or NotSupportedException)
         {
-            Log.Info(" Bi Ex " + e.Message);
+            Log.Info(" Bi Ex " + LogText.Outside(e.Message));
         }
     }
 
     private void Fill(RootData? root)
     {
         if (!ListEntries.HasEntries(root)) return;
-        ListEntries.Sync(this, MoreItemPB, content, moreItems, root!.moreDatas.Count);
+        ListEntries.Sync(this, MoreItemPB, content, moreItems, Math.Min(root!.moreDatas.Count, ListEntries.MaxShown));
         for (var i = 0; i < root.moreDatas.Count && i < moreItems.Count; i++)
         {
             moreItems[i].Entity.SetActive(true);

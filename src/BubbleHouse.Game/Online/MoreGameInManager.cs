@@ -66,7 +66,7 @@ public sealed class MoreGameInManager : Component
             morePanel?.SetActive(false);
             return;
         }
-        ListEntries.Sync(this, moreItemPB, content, moreItems, root!.moreDatas.Count);
+        ListEntries.Sync(this, moreItemPB, content, moreItems, Math.Min(root!.moreDatas.Count, ListEntries.MaxShown));
         Log.Info("SyncItem " + moreItems.Count);
         for (var i = 0; i < root.moreDatas.Count && i < moreItems.Count; i++) moreItems[i].FillData(root.moreDatas[i]);
     }

@@ -36,7 +36,7 @@ public sealed class MoreGameIntroManager : Component
             return;
         }
         panel?.Entity.SetActive(true);
-        ListEntries.Sync(this, adsItemPB, content, adsItems, root!.moreDatas.Count);
+        ListEntries.Sync(this, adsItemPB, content, adsItems, Math.Min(root!.moreDatas.Count, ListEntries.MaxShown));
         for (var i = 0; i < root.moreDatas.Count && i < adsItems.Count; i++)
             adsItems[i].FillData(root.moreDatas[i].uri, root.moreDatas[i].uriLink);
     }

@@ -44,7 +44,7 @@ public sealed class MoreGameManager : Component
             return;
         }
         moreButton?.SetActive(true);
-        SyncItem(root!.moreDatas.Count);
+        SyncItem(Math.Min(root!.moreDatas.Count, ListEntries.MaxShown));
         for (var i = 0; i < root.moreDatas.Count && i < moreItems.Count; i++) moreItems[i].FillData(root.moreDatas[i]);
     }
 

@@ -27,7 +27,7 @@ public sealed class MoreItem : MoreItemBase
     private void ReloadUI()
     {
         var data = _moreData!;
-        Log.Info("ReloadUI " + data.uri);
+        Log.Info("ReloadUI " + LogText.Outside(data.uri));
         if (_image is not null) IconLoader.Into(World, _image, data.uri, error);
         if (_name is not null) _name.Value = data.name;
         _link = data.uriLink;

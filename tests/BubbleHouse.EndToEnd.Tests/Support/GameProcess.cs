@@ -49,6 +49,9 @@ public sealed class GameProcess : IDisposable
     public string Home { get; }
     public string ControlFolder { get; }
     public bool HasExited => _process.HasExited;
+
+    /// <summary>The program's process id (for sending it signals).</summary>
+    public int Pid => _process.Id;
     public int ExitCode => _process.ExitCode;
 
     /// <summary>Everything the program wrote to stdout and stderr so far.</summary>

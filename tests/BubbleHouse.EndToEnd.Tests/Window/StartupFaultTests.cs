@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Sockets;
 using BubbleHouse.EndToEnd.Tests.Support;
 using BubbleHouse.Engine.Raylib;
@@ -65,6 +66,8 @@ public sealed class StartupFaultTests(DisplayFixture fixture)
             Assert.Equal(1, game.WaitForExit());
             Assert.Equal([expected], ProblemLines(game));
             Assert.DoesNotContain("Exception", game.Output);
+            // The log file keeps it too, for a report from someone who started the game from a menu.
+            Assert.Contains("ERROR " + expected, File.ReadAllText(Path.Combine(game.Home, ".local", "share", "BubbleHouse", "bubblehouse.log")));
         }
         finally
         {
@@ -119,6 +122,7 @@ public sealed class StartupFaultTests(DisplayFixture fixture)
         { "a number for an address", """{ "probeAddress": 5, "contentSource": "" }""", "\"probeAddress\"" },
         { "an oversized file", "{" + new string(' ', 70_000) + "}", "larger than" },
         { "not JSON", "{ contentSource: ", "could not be read" },
+        { "a key given twice", """{"contentSource": "", "contentSource": "/x"}""", "\"contentSource\"" },
     };
 
     [SkippableTheory]
@@ -145,6 +149,56 @@ public sealed class StartupFaultTests(DisplayFixture fixture)
         finally
         {
             Directory.Delete(config, true);
+        }
+    }
+
+    /// <summary>The private cache a run names in its log line ("… for this run only, in /tmp/…").</summary>
+    private static string PrivateCache(GameProcess game)
+    {
+        Assert.True(Tools.WaitUntil(() => game.Output.Contains("this run only, in ", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), game.Output);
+        var line = game.Output.Split('\n').First(l => l.Contains("this run only, in ", StringComparison.Ordinal));
+        return line[(line.IndexOf("this run only, in ", StringComparison.Ordinal) + "this run only, in ".Length)..].Trim();
+    }
+
+    [SkippableFact]
+    public void A_private_cache_goes_with_a_run_ended_by_sigterm_and_a_killed_runs_at_the_next_start()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "signals are for Unix systems");
+        var root = Directory.CreateTempSubdirectory("bh-sigterm-").FullName;
+        try
+        {
+            // A cache folder whose content folder cannot be made (a file is in its place); the art cache is shared.
+            var cache = Directory.CreateDirectory(Path.Combine(root, "cache", "BubbleHouse")).FullName;
+            File.WriteAllText(Path.Combine(cache, "content"), "");
+            Directory.CreateSymbolicLink(Path.Combine(cache, "art"), GameProcess.SharedArtCache);
+            var temp = Directory.CreateDirectory(Path.Combine(root, "tmp")).FullName;
+            var env = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = Path.Combine(root, "cache"), ["TMPDIR"] = temp };
+
+            using (var killed = GameProcess.Start(GameProcess.App, fixture.Display, audio: AudioMode.Off, env: env))
+            {
+                killed.WaitReady(TimeSpan.FromSeconds(60));
+                var left = PrivateCache(killed);
+                Process.GetProcessById(killed.Pid).Kill();
+                killed.WaitForExit();
+                Assert.True(Directory.Exists(left), "a killed run cannot clean up after itself");
+
+                using var next = GameProcess.Start(GameProcess.App, fixture.Display, audio: AudioMode.Off, env: env);
+                next.WaitReady(TimeSpan.FromSeconds(60));
+                var own = PrivateCache(next);
+                Assert.True(Tools.WaitUntil(() => !Directory.Exists(left), TimeSpan.FromSeconds(20)), "the killed run's folder is still there");
+                Assert.True(Directory.Exists(own));
+
+                using var term = Process.Start("kill", ["-TERM", next.Pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                term.WaitForExit();
+                Assert.Equal(0, next.WaitForExit());
+                Assert.False(Directory.Exists(own), next.Output);
+                Assert.Contains("Stopping on SIGTERM", next.Output);
+                Assert.DoesNotContain(Directory.GetFileSystemEntries(temp), e => Path.GetFileName(e).StartsWith("BubbleHouse-content-", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            Directory.Delete(root, true);
         }
     }
 }

@@ -85,10 +85,44 @@ public sealed class ChoiceTests
     public static TheoryData<string, object> BadValues => new()
     {
         { "another negative number", -5 },
-        { "one past the last item", 5 },
-        { "far too large", int.MaxValue },
+        { "the smallest number", int.MinValue },
         { "not a number", "blue" },
     };
+
+    [Theory]
+    [InlineData(5, "rug4")]
+    [InlineData(7, "rug4")]
+    [InlineData(int.MaxValue, "rug4")]
+    public void A_stored_value_past_the_last_item_restores_the_last_item(int stored, string shown)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.WriteInt("GroupItem_" + Rug, stored);
+
+        var h = DecorFixture.OpenStage(prefs);
+        h.StepSeconds(1.1f);
+
+        Assert.Equal(shown, h.Group(Rug).Shown());
+        Assert.Equal(4, prefs.ReadInt("GroupItem_" + Rug));
+        Assert.Empty(h.Log.Errors);
+    }
+
+    [Fact]
+    public void Three_items_stored_as_seven_show_item_two()
+    {
+        var h = DecorFixture.OpenStage();
+        var items = Enumerable.Range(0, 3).Select(i => h.World.CreateObject("item" + i)).ToList();
+        var group = h.World.CreateObject("Three").Add<GroupItemController>(g =>
+        {
+            g.GroupName = "Three";
+            g.listItem = items;
+        });
+        SaveUltilStore(h).WriteInt("GroupItem_Three", 7);
+
+        group.ActivePreview();
+
+        Assert.Equal([false, false, true], items.Select(i => i.ActiveFlag));
+        Assert.Equal(2, group.SelectedID);
+    }
 
     [Theory]
     [MemberData(nameof(BadValues))]

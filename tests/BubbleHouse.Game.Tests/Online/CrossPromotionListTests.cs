@@ -127,6 +127,39 @@ public sealed class CrossPromotionListTests
         Assert.Equal(["A", "B", "C", "D"], Names(s.H, "MoreContent"));
     }
 
+    /// <summary>A document under the size cap that lists thousands of entries, each with its own icon and a control character in its name.</summary>
+    private static string Thousands(int n) => new RootData
+    {
+        moreDatas = Enumerable.Range(0, n).Select(i => new MoreData
+        {
+            name = $"Game {i}\u001b[2J",
+            uri = $"https://icons.example.net/{i}.png",
+            uriLink = $"https://games.example.com/{i}",
+        }).ToList(),
+    }.ToJson();
+
+    [Fact]
+    public void A_document_of_thousands_of_entries_shows_a_row_in_every_list_and_logs_no_body()
+    {
+        var doc = Thousands(2000);
+        const string address = "https://games.example.com/news.json";
+        var s = Open(doc, FetchStatus.Default, newsAddress: address);
+        s.Web.Texts[address] = new WebText(WebOutcome.Ok, 200, doc);
+        var row = Enumerable.Range(0, ListEntries.MaxShown).Select(i => $"Game {i}\u001b[2J").ToList();
+        s.H.Click("BtMoreRoom").Step(2);
+        Assert.Equal(row, Names(s.H, "MorePopupContent"));
+        s.H.Click("MorePopupClose").Step();
+        s.Panel.Open();
+        s.H.Step(4);
+
+        Assert.Equal(row, Names(s.H, "MoreContent"));
+        Assert.Equal(row, Names(s.H, "NewsContent"));
+        Assert.Equal(ListEntries.MaxShown, s.H.Get("IntroContent").GetAllInChildren<AdsItem>().Count());
+        // Four lists, a row each: no more icons asked for than they show.
+        Assert.InRange(s.Web.Requests.Count(r => r.EndsWith(".png", StringComparison.Ordinal)), 1, 4 * ListEntries.MaxShown);
+        Assert.All(s.H.Log.Lines, l => Assert.True(l.Text.Length < 600 && !l.Text.Contains('\u001b'), l.Text[..Math.Min(80, l.Text.Length)]));
+    }
+
     [Fact]
     public void A_more_games_button_opens_the_pop_up_once_per_scene_or_does_nothing_without_a_manager()
     {

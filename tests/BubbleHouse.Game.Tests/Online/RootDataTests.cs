@@ -1,4 +1,7 @@
+using System.Text;
 using BubbleHouse.Game.Online;
+using BubbleHouse.Tests.Shared;
+using CsCheck;
 
 namespace BubbleHouse.Game.Tests.Online;
 
@@ -30,5 +33,30 @@ public sealed class RootDataTests
     {
         var e = Record.Exception(() => RootData.Parse(text));
         Assert.True(e is System.Text.Json.JsonException or FormatException, e?.GetType().Name);
+    }
+
+    private static readonly byte[] Valid = Encoding.UTF8.GetBytes("""
+        {"moreDatas":[{"name":"Ducks","uri":"https://icons.example.net/ducks.png","uriLink":"https://games.example.com/ducks"},
+                      {"name":"Stars","uri":"stars.svg","uriLink":"https://games.example.com/stars"}]}
+        """);
+
+    [Fact]
+    public void Any_text_is_a_document_without_nulls_or_one_of_the_errors_the_readers_catch()
+    {
+        HostileJson.From(Valid, "moreDatas", "name", "uri", "uriLink").Sample(bytes =>
+        {
+            // The readers get text: a remote value, a download decoded as UTF-8, the kept copy.
+            var text = Encoding.UTF8.GetString(bytes);
+            RootData root;
+            try
+            {
+                root = RootData.Parse(text);
+            }
+            catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or NotSupportedException)
+            {
+                return true;
+            }
+            return root.moreDatas.All(d => d is { name: not null, uri: not null, uriLink: not null });
+        }, iter: 5000);
     }
 }
