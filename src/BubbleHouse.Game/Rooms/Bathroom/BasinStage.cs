@@ -46,7 +46,7 @@ public static class BasinStage
         var root = SceneParts.AtLocal(scene, parent, "ChauRua", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", BathroomArt.BasinWall, Vector3.Zero, Order.Wall);
-        BathroomDecor.AddTo(scene, t, BathroomDecor.Basin);
+        BathroomDecor.Build(scene, t, BathroomDecor.Basin);
         SceneParts.Picture(scene, t, "Chau", BathroomArt.Basin, BasinAt, Order.Basin);
         var dirty = SceneParts.Picture(scene, t, "BanChauRuaManDau", BathroomArt.BasinGrime, BasinAt, Order.Grime).Entity;
         var assets = scene.World.Services.Find<IAssets>();

@@ -75,7 +75,7 @@ public static class BathroomDecor
     public static Vector3 FromBackground(float px, float py) => new((px - 420) / 100f, (260 - py) / 100f, 0);
 
     /// <summary>Places the decorations under a view's root.</summary>
-    public static TapWiggle[] AddTo(Scene scene, Transform view, BathroomDecorItem[] items) =>
+    public static TapWiggle[] Build(Scene scene, Transform view, BathroomDecorItem[] items) =>
         items.Select(d => Add(scene, view, d)).ToArray();
 
     private static TapWiggle Add(Scene scene, Transform view, BathroomDecorItem d)

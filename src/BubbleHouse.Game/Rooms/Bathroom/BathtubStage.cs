@@ -78,7 +78,7 @@ public static class BathtubStage
         var root = SceneParts.AtLocal(scene, parent, "BonTam", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", BathroomArt.TubWall, Vector3.Zero, Order.Wall);
-        BathroomDecor.AddTo(scene, t, BathroomDecor.Tub);
+        BathroomDecor.Build(scene, t, BathroomDecor.Tub);
         var tub = SceneParts.Picture(scene, t, "BanBonTam", BathroomArt.Tub, TubAt, Order.Tub).Entity;
         // The duck on the rim bobs with a pop when tapped, like the wall's decorations.
         var duck = TapWiggle.AddTo(SceneParts.Picture(scene, t, "Vit", BathroomArt.Duck, DuckAt, Order.Duck).Entity, DuckBox, sound: 0);

@@ -39,7 +39,7 @@ public static class FloorStage
         var root = SceneParts.AtLocal(scene, parent, "SanNha", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", BathroomArt.FloorWall, Vector3.Zero, Order.Wall);
-        BathroomDecor.AddTo(scene, t, BathroomDecor.Floor);
+        BathroomDecor.Build(scene, t, BathroomDecor.Floor);
         var (mop, eraser) = AddMop(scene, toolParent);
         var dirt = AddDirt(scene, t, mop.Entity, eraser);
         mop.Get<xoaban>()!.ban = dirt.Entity;

@@ -56,7 +56,7 @@ public static class ToiletStage
         var root = SceneParts.AtLocal(scene, parent, "BonCau", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", BathroomArt.ToiletWall, Vector3.Zero, Order.Wall);
-        BathroomDecor.AddTo(scene, t, BathroomDecor.Toilet);
+        BathroomDecor.Build(scene, t, BathroomDecor.Toilet);
         SceneParts.Picture(scene, t, "BonCauSu", BathroomArt.Toilet, ToiletAt, Order.Toilet);
         var dirt = SceneParts.Picture(scene, t, "BanBonCau", BathroomArt.ToiletDirt, RimAt, Order.Dirt).Entity;
 

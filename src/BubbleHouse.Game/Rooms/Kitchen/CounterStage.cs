@@ -50,7 +50,7 @@ public static class CounterStage
         var root = SceneParts.AtLocal(scene, parent, "BanBep", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", KitchenArt.CounterWall, Vector3.Zero, Order.Wall);
-        var decor = KitchenDecor.AddAll(scene, t, KitchenDecor.Counter);
+        var decor = KitchenDecor.Build(scene, t, KitchenDecor.Counter);
         SceneParts.Picture(scene, t, "Ke", KitchenArt.Counter, CounterAt, Order.Counter);
 
         var basin = AddBasin(scene, t);

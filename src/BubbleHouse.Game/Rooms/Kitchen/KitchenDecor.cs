@@ -66,10 +66,10 @@ public static class KitchenDecor
         new((px.X - WallSize.X / 2) / PixelsPerUnit, (WallSize.Y / 2 - px.Y) / PixelsPerUnit, 0);
 
     /// <summary>Adds the view's decorations under <paramref name="parent"/> (the view's root, at its origin).</summary>
-    public static TapWiggle[] AddAll(Scene scene, Transform parent, DecorPiece[] pieces) =>
+    public static TapWiggle[] Build(Scene scene, Transform parent, DecorPiece[] pieces) =>
         pieces.Select(p => Add(scene, parent, p)).ToArray();
 
-    public static TapWiggle Add(Scene scene, Transform parent, DecorPiece piece)
+    private static TapWiggle Add(Scene scene, Transform parent, DecorPiece piece)
     {
         var (x, y, w, h) = piece.Canvas;
         // The hinge is the picture's pivot, so it is drawn where the wall had it and rocks about the hinge.

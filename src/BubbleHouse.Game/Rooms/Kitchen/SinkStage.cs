@@ -63,7 +63,7 @@ public static class SinkStage
         var root = SceneParts.AtLocal(scene, parent, "BonRua", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", KitchenArt.SinkWall, Vector3.Zero, Order.Wall);
-        var decor = KitchenDecor.AddAll(scene, t, KitchenDecor.Sink);
+        var decor = KitchenDecor.Build(scene, t, KitchenDecor.Sink);
 
         var (tap, water, hint) = AddTap(scene, t);
         var pile = AddPile(scene, t, KitchenArt.Series.Length - 1);

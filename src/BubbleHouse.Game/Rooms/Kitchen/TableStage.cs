@@ -48,7 +48,7 @@ public static class TableStage
         var root = SceneParts.AtLocal(scene, parent, "BanAn", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", KitchenArt.DiningWall, Vector3.Zero, Order.Wall);
-        var decor = KitchenDecor.AddAll(scene, t, KitchenDecor.Table);
+        var decor = KitchenDecor.Build(scene, t, KitchenDecor.Table);
         SceneParts.Picture(scene, t, "Ban", KitchenArt.Table, TableAt, Order.Table);
 
         var (cloth, wipe) = AddBigCloth(scene, t);
