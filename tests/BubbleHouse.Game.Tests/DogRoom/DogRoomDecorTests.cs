@@ -17,7 +17,7 @@ namespace BubbleHouse.Game.Tests.DogRoom;
 public sealed class DogRoomDecorTests
 {
     /// <summary>Everything a decoration could disturb: the stage, the bags counted, what is shown and where the tools are.</summary>
-    private static string Tasks(DogRoomView room) => string.Join(";",
+    private static string Tasks(DogRoomRoom room) => string.Join(";",
         room.Manager.stateTam, room.Manager.tuiracCount,
         string.Join(",", room.Mess.Droppings.Select(d => d.Entity.ActiveFlag)),
         string.Join(",", room.Mess.Bags.Select(b => b.Entity.ActiveFlag)),
@@ -27,7 +27,7 @@ public sealed class DogRoomDecorTests
         string.Join(",", room.Wash.Water.Select(w => w.StateAnim)), string.Join(",", room.Wash.Soap.Select(s => s.StateAnim)));
 
     /// <summary>Taps each decoration in the middle of its box: it rocks, the window's sun shines, all settle back, no task changes.</summary>
-    private static void TapEach(Harness h, DogRoomView room)
+    private static void TapEach(Harness h, DogRoomRoom room)
     {
         AssertUnderTasks(h, room);
         var sounds = ConTrollerSound.sound!.loa1.PlayCount;
@@ -102,7 +102,7 @@ public sealed class DogRoomDecorTests
     /// Wherever a collider of the room meets a decoration's, the other is drawn above it, so the press goes to
     /// the task (the pointer gives it to the topmost collider, by its picture's or its first child's order).
     /// </summary>
-    private static void AssertUnderTasks(Harness h, DogRoomView room)
+    private static void AssertUnderTasks(Harness h, DogRoomRoom room)
     {
         var decor = room.Decor.All.Select(d => d.Entity).ToHashSet();
         var top = room.Decor.All.Max(d => d.Entity.Get<SpriteView>()!.SortingOrder);

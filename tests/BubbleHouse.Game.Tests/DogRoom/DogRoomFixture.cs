@@ -14,17 +14,17 @@ internal static class DogRoomFixture
     /// <summary>Far from the dog and the tray: a tool taken there stops touching every spot.</summary>
     public static readonly Vector2 Away = new(-1.4f, 1.2f);
 
-    public static Harness Create(out Func<DogRoomView> room, IPreferenceStore? prefs = null, int seed = 1)
+    public static Harness Create(out Func<DogRoomRoom> room, IPreferenceStore? prefs = null, int seed = 1)
     {
         var h = TestGame.Create(prefs, seed);
-        DogRoomView? built = null;
+        DogRoomRoom? built = null;
         h.World.SceneBuilders.Register(DogRoomScene.Name, s => built = DogRoomScene.Build(s));
         room = () => built ?? throw new InvalidOperationException("The dog room has not been built.");
         return h;
     }
 
     /// <summary>Opens the dog room on its own and runs its first frame.</summary>
-    public static (Harness H, DogRoomView Room) Open(int seed = 1)
+    public static (Harness H, DogRoomRoom Room) Open(int seed = 1)
     {
         var h = Create(out var room, seed: seed);
         h.Open(DogRoomScene.Name);
@@ -63,7 +63,7 @@ internal static class DogRoomFixture
     }
 
     /// <summary>Drags the shovel onto a dropping; the shovel vanishes into the scoop.</summary>
-    public static void Scoop(this Harness h, DogRoomView room, Shit dropping)
+    public static void Scoop(this Harness h, DogRoomRoom room, Shit dropping)
     {
         var shovel = room.Mess.Shovel;
         h.Until(() => shovel.Entity.ActiveInTree && shovel.Get<TriggerShape>()!.Enabled, 8, "the shovel");
@@ -72,7 +72,7 @@ internal static class DogRoomFixture
     }
 
     /// <summary>Scoops every dropping and waits for the bin to arrive.</summary>
-    public static void ScoopAll(this Harness h, DogRoomView room)
+    public static void ScoopAll(this Harness h, DogRoomRoom room)
     {
         foreach (var d in room.Mess.Droppings)
         {
@@ -85,7 +85,7 @@ internal static class DogRoomFixture
     }
 
     /// <summary>Opens the bin, puts every bag in, closes it, and waits for the washing to begin.</summary>
-    public static void ClearBags(this Harness h, DogRoomView room)
+    public static void ClearBags(this Harness h, DogRoomRoom room)
     {
         var bin = room.Mess.Bin;
         AssertTouchable(bin.Entity);
@@ -94,7 +94,7 @@ internal static class DogRoomFixture
     }
 
     /// <summary>Puts every bag into the open bin, closes it, and waits for the washing to begin.</summary>
-    public static void ClearBagsFromOpenBin(this Harness h, DogRoomView room)
+    public static void ClearBagsFromOpenBin(this Harness h, DogRoomRoom room)
     {
         var bin = room.Mess.Bin;
         Assert.Equal(ThungRac.Open, bin.stateAnim);
@@ -133,7 +133,7 @@ internal static class DogRoomFixture
     }
 
     /// <summary>Moves the room straight to its washing phase (for tests of the washing alone).</summary>
-    public static void SkipMess(this Harness h, DogRoomView room)
+    public static void SkipMess(this Harness h, DogRoomRoom room)
     {
         room.Mess.Root.SetActive(false);
         room.Manager.StartCleanDog();

@@ -11,7 +11,7 @@ namespace BubbleHouse.Game.Tests.DogRoom;
 [Collection(GameCollection.Name)]
 public sealed class DogWashTests
 {
-    private static (Harness H, DogRoomView Room) Washing()
+    private static (Harness H, DogRoomRoom Room) Washing()
     {
         var (h, room) = Open();
         h.SkipMess(room);

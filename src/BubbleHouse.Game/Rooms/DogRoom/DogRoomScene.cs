@@ -6,8 +6,8 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
 /// <summary>The dog room as built, for the scene's own wiring and for tests.</summary>
-public sealed record DogRoomView(Entity Content, DogWcManager Manager, DogFigure Dog, MessView Mess, WashView Wash,
-    DecorView Decor, RoomButtons Buttons, Entity Loader);
+public sealed record DogRoomRoom(Entity Content, DogWcManager Manager, DogFigure Dog, MessView Mess, WashView Wash,
+    DecorView Decor, Entity Loader, RoomButtons Buttons);
 
 /// <summary>
 /// The scene "DogRoom", built into the game and opened directly by the loader. One washroom view in two
@@ -32,7 +32,7 @@ public sealed class DogRoomScene : IGameContent
 
     public void Register(World world) => world.SceneBuilders.Register(Name, s => Build(s));
 
-    public static DogRoomView Build(Scene scene)
+    public static DogRoomRoom Build(Scene scene)
     {
         ShellKit.AddCamera(scene, Color.FromHex("#DDF1F4"));
         ShellKit.AddSoundService(scene);
@@ -79,6 +79,6 @@ public sealed class DogRoomScene : IGameContent
             f.nextButton = buttons.Next.Entity;
             f.party = DogEffects.Party();
         });
-        return DogRoomHints.Declare(IdleHint.Add(scene), new DogRoomView(content, manager, dog, mess, wash, decor, buttons, loader));
+        return DogRoomHints.Declare(IdleHint.Add(scene), new DogRoomRoom(content, manager, dog, mess, wash, decor, loader, buttons));
     }
 }
