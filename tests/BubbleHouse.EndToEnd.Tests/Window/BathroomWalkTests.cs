@@ -117,9 +117,9 @@ public sealed class BathroomWalkTests
         Thread.Sleep(2300);
         walk.Shot("15-floor");
         TapDecor(game, walk, BathroomDecor.Floor, "CayXanh", "15b-plant-rustles");
-        var mopBox = game.Where("ChoiLauNha") + new Vector2(0, Px(game, -FloorStage.MopBoxOffset.Y));
+        var mopBox = game.Where("ChoiLauNha") + new Vector2(0, Px(game, -BathroomFloorStage.MopBoxOffset.Y));
         mouse.Down(mopBox);
-        Scrub(game, mouse, walk, "XoaSan", FloorStage.DirtAt, new Vector2(3.0f, 0.6f), "BonCau", "16-mopping");
+        Scrub(game, mouse, walk, "XoaSan", BathroomFloorStage.DirtAt, new Vector2(3.0f, 0.6f), "BonCau", "16-mopping");
         mouse.Up();
         walk.WaitActive("BonCau");
         walk.WaitActive("HdVim");

@@ -148,7 +148,7 @@ public class BasinAndFloorTests
         h.Step();
         var shown = h.World.Clock.Time;
         h.StepTo(shown + 1.94);
-        h.Tap(At(mop) + FloorStage.MopBoxOffset);
+        h.Tap(At(mop) + BathroomFloorStage.MopBoxOffset);
         Assert.False(mop.vatxoa!.ActiveFlag);
         Assert.False(mop.Get<Animator>()!.Enabled);
         var hint = h.Get("HdChoi");
@@ -159,7 +159,7 @@ public class BasinAndFloorTests
         Assert.True(hint.ActiveFlag);
 
         Assert.False(floor.Enabled);
-        h.Press(At(mop) + FloorStage.MopBoxOffset);
+        h.Press(At(mop) + BathroomFloorStage.MopBoxOffset);
         Assert.True(floor.Enabled);
         Assert.True(mop.vatxoa.ActiveFlag && mop.effect!.ActiveFlag);
         Assert.False(mop.Get<Animator>()!.Enabled);

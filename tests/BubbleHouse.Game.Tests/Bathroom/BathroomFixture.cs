@@ -135,7 +135,7 @@ internal static class BathroomFixture
     public static void Mop(this Harness h, BathroomRoom room)
     {
         var mop = room.Floor.Mop;
-        h.Press(At(mop) + FloorStage.MopBoxOffset);
+        h.Press(At(mop) + BathroomFloorStage.MopBoxOffset);
         h.Scrub(mop.vatxoa!, At(room.Floor.Dirt), new Vector2(3.0f, 0.6f), () => room.Floor.Dirt.checkClear1, "the floor");
         h.Release();
     }

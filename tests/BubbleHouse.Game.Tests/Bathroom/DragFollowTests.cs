@@ -46,7 +46,7 @@ public class DragFollowTests
             room.Floor.Root.SetActive(true);
             room.Floor.Mop.Entity.SetActive(true);
             go = room.Floor.Mop.Entity;
-            grip = FloorStage.MopBoxOffset;
+            grip = BathroomFloorStage.MopBoxOffset;
             h.StepSeconds(ChoiLauNhaCS.UnlockAfter + 0.1f);
         }
         h.Step();

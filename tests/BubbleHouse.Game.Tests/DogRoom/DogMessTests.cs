@@ -117,7 +117,7 @@ public sealed class DogMessTests
         Assert.True(room.Wash.Tray.ActiveFlag);
         Assert.Equal(-5, bin.Transform.Position.X, 3);
         h.StepSeconds(1.1f);
-        Assert.Equal(WashStage.TrayAt.X, room.Wash.Tray.Transform.LocalPosition.X, 3);
+        Assert.Equal(DogWashStage.TrayAt.X, room.Wash.Tray.Transform.LocalPosition.X, 3);
         Assert.True(room.Wash.Shower.Entity.ActiveInTree);
     }
 

@@ -6,7 +6,7 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.Bathroom;
 
 /// <summary>The bathroom as built, for the scene's own wiring and for tests.</summary>
-public sealed record BathroomRoom(Entity Content, BathtubView Tub, BasinView Basin, FloorView Floor, ToiletView Toilet,
+public sealed record BathroomRoom(Entity Content, BathtubView Tub, BasinView Basin, BathroomFloorView Floor, ToiletView Toilet,
     ChuyenMan ToBasin, ChuyenMan ToFloor, ChuyenMan ToToilet, Entity Loader, RoomButtons Buttons);
 
 /// <summary>
@@ -37,7 +37,7 @@ public sealed class BathroomScene : IGameContent
         var tub = BathtubStage.Build(scene, t);
         var basin = BasinStage.Build(scene, t);
         // The mop is shown over the basin as the basin ends, before the floor view comes in.
-        var floor = FloorStage.Build(scene, t, t);
+        var floor = BathroomFloorStage.Build(scene, t, t);
         var toilet = ToiletStage.Build(scene, t, content, loader);
 
         var toBasin = StepSwitch.ChuyenMan(scene, t, tub.Root, basin.Root, "ChuyenManChauRua");

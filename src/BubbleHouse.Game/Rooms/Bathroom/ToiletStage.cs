@@ -142,7 +142,7 @@ public static class ToiletStage
         var place = SceneParts.AtLocal(scene, parent, "DiemBonCauSach", RimAt + new Vector3(0, 0.3f, 0));
         var foam = go.Add<DrawnFinal>(d =>
         {
-            FloorStage.WipeAway(d, sprite, suds, BrushRadius);
+            BathroomFloorStage.WipeAway(d, sprite, suds, BrushRadius);
             d.Enabled = true;
             d.actionNext1 = farewell;
             d.currentObject1 = brush;

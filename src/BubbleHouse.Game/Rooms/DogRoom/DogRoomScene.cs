@@ -6,7 +6,7 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
 /// <summary>The dog room as built, for the scene's own wiring and for tests.</summary>
-public sealed record DogRoomRoom(Entity Content, DogWcManager Manager, DogFigure Dog, MessView Mess, WashView Wash,
+public sealed record DogRoomRoom(Entity Content, DogWcManager Manager, DogFigure Dog, MessView Mess, DogWashView Wash,
     DecorView Decor, Entity Loader, RoomButtons Buttons);
 
 /// <summary>
@@ -53,7 +53,7 @@ public sealed class DogRoomScene : IGameContent
         var target = SceneParts.AtLocal(scene, t, "targetMove", DogInTub);
         DogWcManager? manager = null;
         var mess = MessStage.Build(scene, t, () => manager);
-        var wash = WashStage.Build(scene, t, dog);
+        var wash = DogWashStage.Build(scene, t, dog);
 
         manager = content.Add<DogWcManager>(m =>
         {

@@ -6,11 +6,11 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.Laundry;
 
 /// <summary>The laundry as built, for the scene's own wiring and for tests.</summary>
-public sealed record LaundryRoom(Entity Content, SortView Sort, nextBuoc1 Counter, WashView ColourWash, WashView WhiteWash,
+public sealed record LaundryRoom(Entity Content, SortView Sort, nextBuoc1 Counter, MachineView ColourWash, MachineView WhiteWash,
     HangView Hang, IronView Iron, Entity Loader, RoomButtons Buttons)
 {
     /// <summary>The washing view the counter chose (null until it chose).</summary>
-    public WashView? ChosenWash => ColourWash.Root is { IsAlive: true, ActiveFlag: true } ? ColourWash
+    public MachineView? ChosenWash => ColourWash.Root is { IsAlive: true, ActiveFlag: true } ? ColourWash
         : WhiteWash.Root is { IsAlive: true, ActiveFlag: true } ? WhiteWash : null;
 }
 
@@ -43,8 +43,8 @@ public sealed class LaundryScene : IGameContent
         var t = content.Transform;
 
         var sort = SortStage.Build(scene, t);
-        var colour = WashStage.Build(scene, t, "GiatMau", LaundryArt.Coloured);
-        var white = WashStage.Build(scene, t, "GiatTrang", LaundryArt.Whites);
+        var colour = MachineStage.Build(scene, t, "GiatMau", LaundryArt.Coloured);
+        var white = MachineStage.Build(scene, t, "GiatTrang", LaundryArt.Whites);
         var hang = HangStage.Build(scene, t, LaundryArt.Coloured);
         var iron = IronStage.Build(scene, t, LaundryArt.Coloured, content, loader);
 

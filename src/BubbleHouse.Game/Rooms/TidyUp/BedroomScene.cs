@@ -6,7 +6,7 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.TidyUp;
 
 /// <summary>The bedroom as built.</summary>
-public sealed record BedroomRoom(Entity Content, TidyView Tidy, FloorView Floor, Entity DecorStage, FarewellView Farewell,
+public sealed record BedroomRoom(Entity Content, TidyView Tidy, TidyFloorView Floor, Entity DecorStage, FarewellView Farewell,
     Entity Loader, RoomButtons Buttons, TapWiggle[] Decorations);
 
 /// <summary>
@@ -59,7 +59,7 @@ public sealed class BedroomScene : IGameContent
         decor.SetActive(false);
         var build = BuildDecorStage;
         build?.Invoke(scene, decor, loader);
-        var floor = FloorStage.Build(scene, c, sprayFirst: true, next: build is null ? farewell.Root : decor);
+        var floor = TidyFloorStage.Build(scene, c, sprayFirst: true, next: build is null ? farewell.Root : decor);
         var tidy = TidyStage.Build(scene, c, TidyLayout.Bedroom, rug, playTable, floor.Root);
         TidyHints.Declare(IdleHint.For(scene), tidy, floor);
         return new BedroomRoom(content, tidy, floor, decor, farewell, loader, buttons, decorations);

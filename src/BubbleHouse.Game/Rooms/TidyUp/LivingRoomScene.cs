@@ -7,7 +7,7 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.TidyUp;
 
 /// <summary>The living room as built.</summary>
-public sealed record LivingRoomRoom(Entity Content, TidyView Tidy, GlassView Glass, ChuyenCacBuoc ToFloor, FloorView Floor,
+public sealed record LivingRoomRoom(Entity Content, TidyView Tidy, GlassView Glass, ChuyenCacBuoc ToFloor, TidyFloorView Floor,
     WateringView Watering, Plant Plant, Chuyenbuoc ToFarewell, FarewellView Farewell, Entity Loader, RoomButtons Buttons,
     TapWiggle[] Decorations);
 
@@ -52,7 +52,7 @@ public sealed class LivingRoomScene : IGameContent
         plant.Fresh.chuyenbuoc2 = toFarewell.Entity;
         plant.Fresh.mayanh = camera.Entity;
 
-        var floor = FloorStage.Build(scene, c, sprayFirst: false, next: watering.Root);
+        var floor = TidyFloorStage.Build(scene, c, sprayFirst: false, next: watering.Root);
         var glass = GlassStage.Build(scene, c, next: null);
         var toFloor = StepSwitch.ChuyenCacBuoc(scene, c, glass.Root, floor.Root, floor.Mop.Entity, "chuyencacbuoc");
         glass.Check.next = toFloor.Entity;

@@ -12,7 +12,7 @@ namespace BubbleHouse.Game.Rooms.TidyUp;
 /// </summary>
 public static class TidyHints
 {
-    public static void Declare(IdleHint hint, TidyView tidy, FloorView floor, GlassView? glass = null, WateringView? watering = null,
+    public static void Declare(IdleHint hint, TidyView tidy, TidyFloorView floor, GlassView? glass = null, WateringView? watering = null,
         Plant? plant = null)
     {
         hint.Declare(Owner(tidy.Root), () =>

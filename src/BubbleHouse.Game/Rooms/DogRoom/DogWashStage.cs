@@ -5,7 +5,7 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
 /// <summary>The washing phase as built: the tray and its four tools, and the spots on the dog.</summary>
-public sealed record WashView(Entity Tray, ItemMove Shower, ItemMove Puff, ItemMove Dryer, ItemMove Brush,
+public sealed record DogWashView(Entity Tray, ItemMove Shower, ItemMove Puff, ItemMove Dryer, ItemMove Brush,
     GiotNuoc[] Water, XaBong[] Soap, VetBan[] Stains, Long[] Tufts);
 
 /// <summary>
@@ -15,7 +15,7 @@ public sealed record WashView(Entity Tray, ItemMove Shower, ItemMove Puff, ItemM
 /// the tub and move with his body and head: water spots (their drops), soap spots (their foam), mud
 /// stains (touchable from the rinse on) and ruffled tufts (touchable in the brushing stage).
 /// </summary>
-public static class WashStage
+public static class DogWashStage
 {
     public static readonly Vector3 TrayAt = new(-3.05f, -0.3f, 0);
     /// <summary>The tools' places on the tray (local to it): shower, puff, dryer, brush.</summary>
@@ -60,7 +60,7 @@ public static class WashStage
             new(-0.2f, -0.45f, 0), null),
     ];
 
-    public static WashView Build(Scene scene, Transform parent, DogFigure dog)
+    public static DogWashView Build(Scene scene, Transform parent, DogFigure dog)
     {
         var tray = SceneParts.AtLocal(scene, parent, "ItemGroup", TrayAt);
         SceneParts.Picture(scene, tray.Transform, "Khay", DogRoomArt.Tray, Vector3.Zero, DogRoomOrder.Tray);
@@ -73,7 +73,7 @@ public static class WashStage
         var soap = SoapPlaces.Select((p, i) => AddSoap(scene, dog, p, i)).ToArray();
         var stains = StainPlaces.Select((p, i) => AddStain(scene, dog, p, i)).ToArray();
         var tufts = TuftPlaces.Select((p, i) => AddTuft(scene, dog, p, i)).ToArray();
-        return new WashView(tray, shower, puff, dryer, brush, water, soap, stains, tufts);
+        return new DogWashView(tray, shower, puff, dryer, brush, water, soap, stains, tufts);
     }
 
     private static ItemMove AddTool(Scene scene, Transform tray, ToolDef d, int place)

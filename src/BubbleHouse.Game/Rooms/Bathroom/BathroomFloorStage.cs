@@ -5,7 +5,7 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.Bathroom;
 
 /// <summary>The floor view as built; the mop lives beside the views, since it shows before the floor does.</summary>
-public sealed record FloorView(Entity Root, DrawnFinal Dirt, ChoiLauNhaCS Mop, Entity MopEraser);
+public sealed record BathroomFloorView(Entity Root, DrawnFinal Dirt, ChoiLauNhaCS Mop, Entity MopEraser);
 
 /// <summary>
 /// Builds the floor view: the wall and the tiled floor with muddy puddles and prints on a paint surface,
@@ -14,7 +14,7 @@ public sealed record FloorView(Entity Root, DrawnFinal Dirt, ChoiLauNhaCS Mop, E
 /// first touch; the mop's eraser then wipes it, and the clean floor (the clear stage) hides the mop and
 /// activates <see cref="DrawnFinal.actionNext1"/>, which the scene sets to the switcher to the toilet.
 /// </summary>
-public static class FloorStage
+public static class BathroomFloorStage
 {
     public static class Order
     {
@@ -34,7 +34,7 @@ public static class FloorStage
     /// <summary>Brush radius of the mop, in texels at the art scale.</summary>
     public const int MopRadius = 45;
 
-    public static FloorView Build(Scene scene, Transform parent, Transform toolParent)
+    public static BathroomFloorView Build(Scene scene, Transform parent, Transform toolParent)
     {
         var root = SceneParts.AtLocal(scene, parent, "SanNha", Vector3.Zero);
         var t = root.Transform;
@@ -44,7 +44,7 @@ public static class FloorStage
         var dirt = AddDirt(scene, t, mop.Entity, eraser);
         mop.Get<xoaban>()!.ban = dirt.Entity;
         root.SetActive(false);
-        return new FloorView(root, dirt, mop, eraser);
+        return new BathroomFloorView(root, dirt, mop, eraser);
     }
 
     private static (ChoiLauNhaCS Mop, Entity Eraser) AddMop(Scene scene, Transform parent)
@@ -72,7 +72,7 @@ public static class FloorStage
         // A hand pointing at the mop from its left, until the mop is first picked up.
         var hint = SceneParts.Hint(scene, go.Transform, "HdChoi", MopAt + new Vector3(-0.55f, -0.6f, 0), Order.Mop + 10, 0.8f);
         hint.Transform.LocalRotation = -90;
-        go.Add<HintUntilUsed>(u =>
+        go.Add<HintWhileTakeable>(u =>
         {
             u.hint = hint;
             u.usedWhen = eraser;

@@ -5,7 +5,7 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.Laundry;
 
 /// <summary>A washing view as built.</summary>
-public sealed record WashView(Entity Root, MoMayGiat Door, BuongGiat Drum, dongmaygiat OpenDoor, Entity ClosedDoor,
+public sealed record MachineView(Entity Root, MoMayGiat Door, BuongGiat Drum, dongmaygiat OpenDoor, Entity ClosedDoor,
     NhatAo[] Garments, DoNuocGiat Bottle, Entity Tray, OnGiat Button);
 
 /// <summary>
@@ -14,7 +14,7 @@ public sealed record WashView(Entity Root, MoMayGiat Door, BuongGiat Drum, dongm
 /// detergent tray and the power button on its top panel, the detergent bottle on a shelf, and the four dirty
 /// garments in a basket on the right. The view is inactive until the sorting counter chooses it.
 /// </summary>
-public static class WashStage
+public static class MachineStage
 {
     public static class Order
     {
@@ -50,7 +50,7 @@ public static class WashStage
         new(1.45f, 0.25f, 0), new(2.85f, 0.25f, 0), new(1.45f, -0.85f, 0), new(2.85f, -0.85f, 0),
     ];
 
-    public static WashView Build(Scene scene, Transform parent, string name, int[] garmentIndices)
+    public static MachineView Build(Scene scene, Transform parent, string name, int[] garmentIndices)
     {
         var root = SceneParts.AtLocal(scene, parent, name, Vector3.Zero);
         var t = root.Transform;
@@ -73,7 +73,7 @@ public static class WashStage
         var door = AddClosedDoor(scene, t, openDoor.Entity, garments);
         button.buonggiat = drum.Entity;
         root.SetActive(false);
-        return new WashView(root, door, drum, openDoor, closedDoor, garments, bottle, tray, button);
+        return new MachineView(root, door, drum, openDoor, closedDoor, garments, bottle, tray, button);
     }
 
     private static MoMayGiat AddClosedDoor(Scene scene, Transform parent, Entity openDoor, NhatAo[] garments)
