@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleHouse.Engine;
-using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.Game.Kit;
 
@@ -43,8 +42,7 @@ public sealed class TapWiggle : Component
             _restScale = Transform.LocalScale;
         }
         _t = 0;
-        var service = ConTrollerSound.sound;
-        if (service is { IsAlive: true } && sound >= 0 && sound < service.game.Length) service.callSoundGame(sound);
+        RoomSound.GameIfAny(sound);
     }
 
     protected override void OnFrame()

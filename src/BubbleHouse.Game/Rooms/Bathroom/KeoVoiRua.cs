@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Bathroom;
 
@@ -63,7 +64,7 @@ public sealed class KeoVoiRua : Component
         if (!Usable) return;
         offSet = DragFollow.OffsetTo(this);
         hdrua?.SetActive(false);
-        BathroomSound.Game(BathroomSound.PickUp);
+        RoomSound.Game(BathroomSound.PickUp);
         nuoc?.SetActive(true);
         vatxoa?.SetActive(true);
     }

@@ -1,4 +1,5 @@
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
@@ -34,7 +35,7 @@ public sealed class Long : Component
     {
         if (other.Entity.Tag != ItemMove.BrushTag) return;
         numCollition--;
-        DogSound.Care(DogSound.Brush);
+        RoomSound.DogCare(DogSound.Brush);
         if (numCollition < 2)
         {
             if (animator is not null) animator.Enabled = true;

@@ -90,7 +90,7 @@ public static class SinkStage
         water.Add<Animator>(a => a.Clip = KitchenEffects.Flow("Toe"));
         water.Add<AudioSource>(a =>
         {
-            a.Clip = SceneParts.Clip(scene.World, KitchenSounds.Water);
+            a.Clip = SceneParts.Clip(scene.World, KitchenSound.Water);
             a.Loop = true;
             a.PlayOnCreate = true;
         });
