@@ -44,9 +44,5 @@ public sealed class DecoreRoomManager : DecorationManager
         menu.TweenMoveLocalX(MenuX, MenuSlide).WithEase(Ease.InCubic).WhenDone(ScrollMainMenu);
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref instance, this);
 }

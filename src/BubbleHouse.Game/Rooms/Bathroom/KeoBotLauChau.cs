@@ -99,9 +99,5 @@ public sealed class KeoBotLauChau : Component
         Destroy(Entity);
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (lauchau == this) lauchau = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref lauchau, this);
 }

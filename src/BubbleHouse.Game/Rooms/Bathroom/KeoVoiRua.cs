@@ -92,9 +92,5 @@ public sealed class KeoVoiRua : Component
         Destroy(Entity);
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (voiRua == this) voiRua = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref voiRua, this);
 }

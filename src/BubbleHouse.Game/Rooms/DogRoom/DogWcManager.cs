@@ -215,9 +215,5 @@ public sealed class DogWcManager : Component
         then?.Invoke();
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref Instance, this);
 }

@@ -94,9 +94,5 @@ public sealed class KeoTayPhai : Component
         Transform.TweenMoveLocal(_home, FlyHome).WithEase(Ease.OutQuart);
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (tayphai == this) tayphai = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref tayphai, this);
 }

@@ -76,9 +76,5 @@ public sealed class Controllerla : Component
         random();
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (laao == this) laao = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref laao, this);
 }

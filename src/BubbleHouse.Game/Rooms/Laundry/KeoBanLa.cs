@@ -83,9 +83,5 @@ public sealed class KeoBanLa : Component
         if (Box is { } box) box.Enabled = true;
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (banla == this) banla = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref banla, this);
 }
