@@ -144,7 +144,7 @@ public sealed class DogWashTests
         h.Step();
         var sound = ConTrollerSound.sound!.loa1;
         var plays = sound.PlayCount;
-        var look = spot.Get<SpotWiggle>()!.look ?? spot.Transform;
+        var look = spot.Get<Wiggle>()!.look ?? spot.Transform;
         var rest = look.LocalScale;
         for (var i = 0; i < early; i++)
         {

@@ -76,7 +76,7 @@ public class TidyDecorTests
     /// Taps each decoration where nothing else takes the press, after checking that every task object that
     /// takes presses over its box is drawn above it; it must wiggle, settle in its rest pose and leave <paramref name="state"/> alone.
     /// </summary>
-    private static void TapEach(Harness h, TapWiggle[] decorations, Func<string> state)
+    private static void TapEach(Harness h, Wiggle[] decorations, Func<string> state)
     {
         foreach (var w in decorations)
         {
@@ -101,7 +101,7 @@ public class TidyDecorTests
     }
 
     /// <summary>A press where <paramref name="task"/>'s box lies over the decoration goes to it (<paramref name="taken"/>), not to the decoration.</summary>
-    private static void PressReaches(Harness h, Component task, TapWiggle decoration, Func<bool> taken)
+    private static void PressReaches(Harness h, Component task, Wiggle decoration, Func<bool> taken)
     {
         var mine = decoration.Get<TriggerShape>()!;
         var theirs = task.Get<TriggerShape>()!;
@@ -118,7 +118,7 @@ public class TidyDecorTests
     }
 
     /// <summary>The point of the decoration's box nearest its centre where no other object takes presses.</summary>
-    private static Vector2 FreePoint(Harness h, TapWiggle w)
+    private static Vector2 FreePoint(Harness h, Wiggle w)
     {
         var box = w.Get<TriggerShape>()!;
         var order = w.Get<SpriteView>()!.SortingOrder;
@@ -134,7 +134,7 @@ public class TidyDecorTests
             var over = h.World.Physics.Colliders
                 .Where(c => c != box && c.EnabledAndActive && TakesPresses(c.Entity) && c.ContainsPoint(p)).ToArray();
             // Decorations may overlap one another (a curtain over its window); anything else must lie above.
-            foreach (var c in over.Where(c => c.Entity.Get<TapWiggle>() is null))
+            foreach (var c in over.Where(c => c.Entity.Get<Wiggle>() is null))
             {
                 var other = c.Entity.Get<SpriteView>() ?? c.Entity.GetInChildren<SpriteView>();
                 Assert.True(other is not null && other.SortingOrder > order,

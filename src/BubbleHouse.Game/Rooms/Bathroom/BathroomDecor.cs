@@ -22,7 +22,7 @@ public sealed record BathroomDecorItem(string Name, string Art, int X, int Y, in
 
 /// <summary>
 /// The decorations of the bathroom's views: pictures of their own, placed exactly where they are drawn in
-/// the background, just above it and under every task object, each with the kit's <see cref="TapWiggle"/>.
+/// the background, just above it and under every task object, each with the kit's <see cref="Wiggle"/>.
 /// Towels, the mirror, the roll and the picture swing from their top; cups and plants rock on their base;
 /// windows and drawers give a short squashy rattle. They carry no tag, so no task reacts to them, and they
 /// go with their view when a switcher hides it.
@@ -75,15 +75,15 @@ public static class BathroomDecor
     public static Vector3 FromBackground(float px, float py) => new((px - 420) / 100f, (260 - py) / 100f, 0);
 
     /// <summary>Places the decorations under a view's root.</summary>
-    public static TapWiggle[] Build(Scene scene, Transform view, BathroomDecorItem[] items) =>
+    public static Wiggle[] Build(Scene scene, Transform view, BathroomDecorItem[] items) =>
         items.Select(d => Add(scene, view, d)).ToArray();
 
-    private static TapWiggle Add(Scene scene, Transform view, BathroomDecorItem d)
+    private static Wiggle Add(Scene scene, Transform view, BathroomDecorItem d)
     {
         var go = SceneParts.Picture(scene, view, d.Name, d.Art, d.At, Order, d.Pivot).Entity;
         var (bx, by, bw, bh) = d.TouchRect;
         var offset = FromBackground(bx + bw / 2f, by + bh / 2f) - d.At;
-        var wiggle = TapWiggle.AddTo(go, new Vector2(bw, bh) / 100f, new Vector2(offset.X, offset.Y), d.Sound);
+        var wiggle = Wiggle.AddTo(go, new Vector2(bw, bh) / 100f, new Vector2(offset.X, offset.Y), d.Sound);
         wiggle.angle = d.Angle;
         wiggle.squash = d.Squash;
         wiggle.seconds = d.Seconds;

@@ -81,7 +81,7 @@ public static class BathtubStage
         BathroomDecor.Build(scene, t, BathroomDecor.Tub);
         var tub = SceneParts.Picture(scene, t, "BanBonTam", BathroomArt.Tub, TubAt, Order.Tub).Entity;
         // The duck on the rim bobs with a pop when tapped, like the wall's decorations.
-        var duck = TapWiggle.AddTo(SceneParts.Picture(scene, t, "Vit", BathroomArt.Duck, DuckAt, Order.Duck).Entity, DuckBox, sound: 0);
+        var duck = Wiggle.AddTo(SceneParts.Picture(scene, t, "Vit", BathroomArt.Duck, DuckAt, Order.Duck).Entity, DuckBox, sound: 0);
         duck.angle = 12;
         duck.squash = 0.1f;
 

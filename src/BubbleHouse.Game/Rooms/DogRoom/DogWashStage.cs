@@ -132,7 +132,7 @@ public static class DogWashStage
             foam = SceneParts.Picture(scene, g.Transform, "Bot", DogRoomArt.Foam, Vector3.Zero, 0).Entity;
             foam.SetActive(false);
         }, boxOn: true);
-        go.Add<SpotWiggle>(w => w.burst = DogEffects.Bubbles());
+        Wiggle.AddToSpot(go, burst: DogEffects.Bubbles());
         return go.Add<XaBong>(s => s.Effect = foam);
     }
 
@@ -145,7 +145,7 @@ public static class DogWashStage
             a.Clip = DogEffects.StainOff();
             a.Enabled = false;
         });
-        go.Add<SpotWiggle>();
+        Wiggle.AddToSpot(go);
         return go.Add<VetBan>();
     }
 
@@ -162,7 +162,7 @@ public static class DogWashStage
             a.Clip = DogEffects.TuftSmooth();
             a.Enabled = false;
         });
-        go.Add<SpotWiggle>(w => w.look = ruffled);
+        Wiggle.AddToSpot(go, ruffled);
         return go.Add<Long>();
     }
 }

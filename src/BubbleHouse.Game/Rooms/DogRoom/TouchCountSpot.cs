@@ -1,4 +1,5 @@
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
@@ -53,7 +54,7 @@ public abstract class TouchCountSpot : Component
         }
         else
         {
-            Get<SpotWiggle>()?.Poke();
+            Get<Wiggle>()?.Poke();
         }
     }
 

@@ -7,7 +7,7 @@ namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>The first view as built: its root, the basin, the dishes and the greeting character.</summary>
 public sealed record CounterView(Entity Root, ChauRua Basin, NhatBatVaoBon[] Dishes, berachao Greeting, Entity Hint,
-    TapWiggle[] Decor);
+    Wiggle[] Decor);
 
 /// <summary>
 /// Builds the kitchen counter: the wall and its decorations (<see cref="KitchenDecor.Counter"/>), the greeting character behind the counter, eight dirty dishes

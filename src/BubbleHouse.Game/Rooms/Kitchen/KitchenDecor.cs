@@ -18,7 +18,7 @@ public sealed record DecorPiece(string Name, string Art, (int X, int Y, int W, i
 /// dining corner. tools/art/kitchen.py draws each as a picture of its own on the part of its wall it covers
 /// (the wall no longer shows it); here each is placed on its hinge at the very spot the wall had it, just
 /// above the wall and below every task object, so a press meant for a task always reaches the task. A tap
-/// rocks it on its hinge for a moment with a soft sound (the kit's <see cref="TapWiggle"/>): it moves nothing
+/// rocks it on its hinge for a moment with a soft sound (the kit's <see cref="Wiggle"/>): it moves nothing
 /// for good, carries no tag a task reacts to, and takes no drags.
 /// </summary>
 public static class KitchenDecor
@@ -66,10 +66,10 @@ public static class KitchenDecor
         new((px.X - WallSize.X / 2) / PixelsPerUnit, (WallSize.Y / 2 - px.Y) / PixelsPerUnit, 0);
 
     /// <summary>Adds the view's decorations under <paramref name="parent"/> (the view's root, at its origin).</summary>
-    public static TapWiggle[] Build(Scene scene, Transform parent, DecorPiece[] pieces) =>
+    public static Wiggle[] Build(Scene scene, Transform parent, DecorPiece[] pieces) =>
         pieces.Select(p => Add(scene, parent, p)).ToArray();
 
-    private static TapWiggle Add(Scene scene, Transform parent, DecorPiece piece)
+    private static Wiggle Add(Scene scene, Transform parent, DecorPiece piece)
     {
         var (x, y, w, h) = piece.Canvas;
         // The hinge is the picture's pivot, so it is drawn where the wall had it and rocks about the hinge.
@@ -77,7 +77,7 @@ public static class KitchenDecor
         var at = OnWall(piece.Hinge);
         var picture = SceneParts.Picture(scene, parent, piece.Name, piece.Art, at, Order, pivot);
         var offset = OnWall(piece.BoxCentre) - at;
-        var wiggle = TapWiggle.AddTo(picture.Entity, piece.Box, new Vector2(offset.X, offset.Y), piece.Sound);
+        var wiggle = Wiggle.AddTo(picture.Entity, piece.Box, new Vector2(offset.X, offset.Y), piece.Sound);
         wiggle.angle = piece.Angle;
         wiggle.squash = piece.Squash;
         return wiggle;

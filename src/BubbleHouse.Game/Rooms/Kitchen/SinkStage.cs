@@ -9,7 +9,7 @@ public sealed record WashDish(Entity Dish, DrawnFinal Surface, Chen Chen, RinseB
 
 /// <summary>The sink close-up as built.</summary>
 public sealed record SinkView(Entity Root, ControllerHand Spraying, XitBot Sprayed, ControllerHandruabat Washing,
-    WashDish[] Series, Entity[] Pile, Entity Tap, Entity Water, Entity TapHint, TapWiggle[] Decor);
+    WashDish[] Series, Entity[] Pile, Entity Tap, Entity Water, Entity TapHint, Wiggle[] Decor);
 
 /// <summary>
 /// Builds the sink close-up: the wall and its decorations (<see cref="KitchenDecor.Sink"/>), the tap with its water, the waiting pile on the drainboard, the spraying

@@ -8,7 +8,7 @@ namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>The dining corner as built.</summary>
 public sealed record TableView(Entity Root, DrawnFinal Table, BeraLauBanBep HandOver, Entity Child, Entity BigCloth,
-    Entity Wipe, beraketthuc Farewell, TapWiggle[] Decor);
+    Entity Wipe, beraketthuc Farewell, Wiggle[] Decor);
 
 /// <summary>
 /// Builds the dining corner: the wall and its decorations (<see cref="KitchenDecor.Table"/>), the dirty table (a paint surface wiped back to its clean picture by the

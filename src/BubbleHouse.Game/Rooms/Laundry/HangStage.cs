@@ -43,7 +43,7 @@ public static class HangStage
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Vuon", LaundryArt.Garden, Vector3.Zero, Order.Garden);
         // The basket answers a tap beside the garments (they lie above it and take their own presses).
-        TapWiggle.AddTo(SceneParts.Picture(scene, t, "Gio", LaundryArt.LineBasket, BasketAt, Order.Basket).Entity, new Vector2(2.6f, 0.7f),
+        Wiggle.AddTo(SceneParts.Picture(scene, t, "Gio", LaundryArt.LineBasket, BasketAt, Order.Basket).Entity, new Vector2(2.6f, 0.7f),
             new Vector2(0, -0.15f));
 
         var held = SceneParts.AtLocal(scene, t, "HuongDanPhoi", Vector3.Zero);

@@ -59,7 +59,7 @@ public static class IronStage
         SceneParts.Picture(scene, t, "Ban", LaundryArt.PileTable, PileTableAt, Order.Basket);
         var basket = SceneParts.Picture(scene, t, "Gio", LaundryArt.WashBasket, BasketAt, Order.Basket);
         basket.Transform.LocalScale = new Vector3(0.55f, 0.8f, 1);
-        TapWiggle.AddTo(basket.Entity, new Vector2(1.8f, 1.1f), new Vector2(0, 0.1f));
+        Wiggle.AddTo(basket.Entity, new Vector2(1.8f, 1.1f), new Vector2(0, 0.1f));
 
         var garments = new Entity[Waiting.Length];
         for (var k = 0; k < garments.Length; k++)

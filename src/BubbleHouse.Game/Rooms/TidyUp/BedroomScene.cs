@@ -7,7 +7,7 @@ namespace BubbleHouse.Game.Rooms.TidyUp;
 
 /// <summary>The bedroom as built.</summary>
 public sealed record BedroomRoom(Entity Content, TidyView Tidy, TidyFloorView Floor, Entity DecorStage, FarewellView Farewell,
-    Entity Loader, RoomButtons Buttons, TapWiggle[] Decorations);
+    Entity Loader, RoomButtons Buttons, Wiggle[] Decorations);
 
 /// <summary>
 /// The scene "bedroom", a packaged room opened on top of the host scene: the tidy-up view (toys into the

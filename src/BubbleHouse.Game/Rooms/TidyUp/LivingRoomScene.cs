@@ -9,7 +9,7 @@ namespace BubbleHouse.Game.Rooms.TidyUp;
 /// <summary>The living room as built.</summary>
 public sealed record LivingRoomRoom(Entity Content, TidyView Tidy, GlassView Glass, ChuyenCacBuoc ToFloor, TidyFloorView Floor,
     WateringView Watering, Plant Plant, Chuyenbuoc ToFarewell, FarewellView Farewell, Entity Loader, RoomButtons Buttons,
-    TapWiggle[] Decorations);
+    Wiggle[] Decorations);
 
 /// <summary>
 /// The scene "LivingRoom", a packaged room opened on top of the host scene: the tidy-up view; the glass

@@ -72,14 +72,14 @@ public static class TidyDecor
     ];
 
     /// <summary>Places the decorations under a holder in the room's content; their wiggles, in table order.</summary>
-    public static TapWiggle[] Build(Scene scene, Transform content, IEnumerable<TidyDecoration> decorations)
+    public static Wiggle[] Build(Scene scene, Transform content, IEnumerable<TidyDecoration> decorations)
     {
         var holder = SceneParts.AtLocal(scene, content, HolderName, Vector3.Zero);
         return decorations.Select(d =>
         {
             var go = SceneParts.AtWorld(scene, holder.Transform, d.Name, d.At);
             SceneParts.AddPicture(go, d.Art, d.Order, d.Pivot);
-            var wiggle = TapWiggle.AddTo(go, d.BoxSize, d.BoxOffset, d.Sound);
+            var wiggle = Wiggle.AddTo(go, d.BoxSize, d.BoxOffset, d.Sound);
             wiggle.angle = d.Angle;
             wiggle.squash = d.Squash;
             return wiggle;
