@@ -27,11 +27,7 @@ public sealed class BathroomScene : IGameContent
 
     public static BathroomRoom Build(Scene scene)
     {
-        ShellKit.AddCamera(scene, Color.FromHex("#E6F6FB"));
-        ShellKit.AddSoundService(scene);
-        var content = scene.CreateObject("Bathroom");
-        var loader = ShellKit.AddLoader(scene);
-        var buttons = ShellKit.AddRoomButtons(scene);
+        var (_, content, loader, buttons) = RoomFrame.Open(scene, "Bathroom", "#E6F6FB");
         var t = content.Transform;
 
         var tub = BathtubStage.Build(scene, t);

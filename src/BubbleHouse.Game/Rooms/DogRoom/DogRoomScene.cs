@@ -34,12 +34,7 @@ public sealed class DogRoomScene : IGameContent
 
     public static DogRoomRoom Build(Scene scene)
     {
-        ShellKit.AddCamera(scene, Color.FromHex("#DDF1F4"));
-        ShellKit.AddSoundService(scene);
-        ShellKit.AddLocalCheck(scene);
-        var content = scene.CreateObject("DogRoom");
-        var loader = ShellKit.AddLoader(scene);
-        var buttons = ShellKit.AddRoomButtons(scene, NextRoom, loader);
+        var (_, content, loader, buttons) = RoomFrame.Open(scene, "DogRoom", "#DDF1F4", NextRoom, localCheck: true);
         buttons.Next!.currentBg = [content];
         buttons.Next.Entity.SetActive(false);
 

@@ -27,11 +27,7 @@ public sealed class KitchenScene : IGameContent
 
     public static KitchenRoom Build(Scene scene)
     {
-        ShellKit.AddCamera(scene, Color.FromHex("#FFF4E0"));
-        ShellKit.AddSoundService(scene);
-        var content = scene.CreateObject("Kitchen");
-        var loader = ShellKit.AddLoader(scene);
-        var buttons = ShellKit.AddRoomButtons(scene);
+        var (_, content, loader, buttons) = RoomFrame.Open(scene, "Kitchen", "#FFF4E0");
 
         var counter = CounterStage.Build(scene, content.Transform);
         var sink = SinkStage.Build(scene, content.Transform);

@@ -35,11 +35,7 @@ public sealed class LaundryScene : IGameContent
 
     public static LaundryRoom Build(Scene scene)
     {
-        ShellKit.AddCamera(scene, Color.FromHex("#FFF4E0"));
-        ShellKit.AddSoundService(scene);
-        var content = scene.CreateObject("Laundry");
-        var loader = ShellKit.AddLoader(scene);
-        var buttons = ShellKit.AddRoomButtons(scene);
+        var (_, content, loader, buttons) = RoomFrame.Open(scene, "Laundry", "#FFF4E0");
         var t = content.Transform;
 
         var sort = SortStage.Build(scene, t);

@@ -42,11 +42,7 @@ public sealed class BedroomScene : IGameContent
 
     public static BedroomRoom Build(Scene scene)
     {
-        ShellKit.AddCamera(scene, Color.FromHex("#F3E9FF"));
-        ShellKit.AddSoundService(scene);
-        var content = scene.CreateObject("Bedroom");
-        var loader = ShellKit.AddLoader(scene);
-        var buttons = ShellKit.AddRoomButtons(scene);
+        var (_, content, loader, buttons) = RoomFrame.Open(scene, "Bedroom", "#F3E9FF");
         var c = content.Transform;
 
         SceneParts.Picture(scene, c, "Phong", TidyUpArt.Bedroom, Vector3.Zero, TidyRoom.Order.Background);

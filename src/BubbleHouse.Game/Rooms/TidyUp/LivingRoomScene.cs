@@ -28,11 +28,7 @@ public sealed class LivingRoomScene : IGameContent
 
     public static LivingRoomRoom Build(Scene scene)
     {
-        var camera = ShellKit.AddCamera(scene, Color.FromHex("#E6F6FF"));
-        ShellKit.AddSoundService(scene);
-        var content = scene.CreateObject("LivingRoom");
-        var loader = ShellKit.AddLoader(scene);
-        var buttons = ShellKit.AddRoomButtons(scene);
+        var (camera, content, loader, buttons) = RoomFrame.Open(scene, "LivingRoom", "#E6F6FF");
         var c = content.Transform;
 
         SceneParts.Picture(scene, c, "Phong", TidyUpArt.LivingRoom, new Vector3(0, TidyUpArt.LivingRoomCentreY, 0),
