@@ -49,19 +49,11 @@ public static class BasinStage
         BathroomDecor.Build(scene, t, BathroomDecor.Basin);
         SceneParts.Picture(scene, t, "Chau", BathroomArt.Basin, BasinAt, Order.Basin);
         var dirty = SceneParts.Picture(scene, t, "BanChauRuaManDau", BathroomArt.BasinGrime, BasinAt, Order.Grime).Entity;
-        var assets = scene.World.Services.Find<IAssets>();
         var spots = new Entity[SpotPlaces.Length];
         for (var i = 0; i < spots.Length; i++)
         {
-            var spot = SceneParts.Picture(scene, dirty.Transform, $"BotChau{i}", BathroomArt.BasinSpots[i % BathroomArt.BasinSpots.Length],
-                SpotPlaces[i], Order.Spot).Entity;
-            spot.Tag = XoaBotChau.SpotTag;
-            spot.Add<TriggerBox>(c => c.Size = SpotBox);
-            spot.Add<ParticleSystem>(p =>
-            {
-                p.SortingOrder = Order.Spot + 1;
-                p.Settings = BathroomEffects.SpotFoam(assets, new Vector2(0.45f, 0.25f));
-            });
+            var spot = FoamSpot.Add(scene, dirty.Transform, $"BotChau{i}", BathroomArt.BasinSpots[i % BathroomArt.BasinSpots.Length],
+                SpotPlaces[i], Order.Spot, XoaBotChau.SpotTag, SpotBox, new Vector2(0.45f, 0.25f));
             spot.Add<FadeWhenRinsed>();
             spots[i] = spot;
         }

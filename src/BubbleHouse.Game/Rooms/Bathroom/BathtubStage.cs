@@ -259,19 +259,10 @@ public static class BathtubStage
     /// <summary>The foam patch "GroundBot": eight foam spots over the tub; the last one foamed up shows the shower.</summary>
     private static ObjectTemplate FoamPatch(Entity shower) => new("GroundBot", root =>
     {
-        var scene = root.Scene;
-        var assets = root.World.Services.Find<IAssets>();
         for (var i = 0; i < SpotPlaces.Length; i++)
         {
-            var spot = SceneParts.Picture(scene, root.Transform, $"FrefabBot{i}", BathroomArt.TubSpots[i % BathroomArt.TubSpots.Length],
-                SpotPlaces[i], Order.Spot).Entity;
-            spot.Tag = KeoVoiRua.SpotTag;
-            spot.Add<TriggerBox>(c => c.Size = SpotBox);
-            spot.Add<ParticleSystem>(p =>
-            {
-                p.SortingOrder = Order.Spot + 1;
-                p.Settings = BathroomEffects.SpotFoam(assets, new Vector2(0.5f, 0.3f));
-            });
+            var spot = FoamSpot.Add(root.Scene, root.Transform, $"FrefabBot{i}", BathroomArt.TubSpots[i % BathroomArt.TubSpots.Length],
+                SpotPlaces[i], Order.Spot, KeoVoiRua.SpotTag, SpotBox, new Vector2(0.5f, 0.3f));
             spot.Add<FrefabBot>();
             spot.Add<FadeWhenRinsed>();
         }
