@@ -51,6 +51,18 @@ public static class StepSwitch
             c.choilaunha = then;
         });
 
+    /// <summary>
+    /// A switch with no delay, for a room whose next stage starts the moment it is switched on: when
+    /// <paramref name="stage"/> is switched on it hides <paramref name="hide"/> and <paramref name="curtain"/>
+    /// (a full-screen picture, inactive) shows and fades away.
+    /// </summary>
+    public static StageSwap AtOnce(Entity stage, SpriteView curtain, params Entity[] hide) =>
+        stage.Add<StageSwap>(s =>
+        {
+            s.hide = hide;
+            s.curtain = curtain;
+        });
+
     /// <summary>The transition: the curtain fades in with a gentle settle, holds, and fades out.</summary>
     public static AnimationClip Transition() => new AnimationClip(ClipName, loop: false) { Relative = true }
         .Alpha(0f, 0f, Ease.OutQuad, CurtainName)

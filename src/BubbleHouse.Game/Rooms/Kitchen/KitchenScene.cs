@@ -37,16 +37,10 @@ public sealed class KitchenScene : IGameContent
 
         counter.Basin.chuyenbuoc = sink.Root;
         ((BoxBatNuocDiaVuong)sink.Series[^1].Rinse).buoctiep = table.Root;
-        sink.Root.Add<StageSwap>(s =>
-        {
-            s.hide = [counter.Root];
-            s.curtain = curtain;
-        });
-        table.Root.Add<StageSwap>(s =>
-        {
-            s.hide = [sink.Root];
-            s.curtain = curtain;
-        });
+        // The next view starts the moment the last task switches it on: the switch happens at once, and the
+        // curtain only fades away over it.
+        StepSwitch.AtOnce(sink.Root, curtain, counter.Root);
+        StepSwitch.AtOnce(table.Root, curtain, sink.Root);
         KitchenHints.Declare(IdleHint.Add(scene), counter, sink, table, curtain.Entity);
         sink.Root.SetActive(false);
         return new KitchenRoom(content, counter, sink, table, loader, buttons);
