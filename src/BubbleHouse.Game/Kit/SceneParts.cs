@@ -53,6 +53,14 @@ public static class SceneParts
         });
     }
 
+    /// <summary>Names the picture an interface image shows: it is read when the image is first drawn.</summary>
+    public static Image ShowOn(Image image, string? path)
+    {
+        var assets = image.World.Services.Find<IAssets>();
+        if (assets is not null && path is not null) image.Defer(assets, path);
+        return image;
+    }
+
     /// <summary>A named child at a local position drawing a picture at a sorting order.</summary>
     public static SpriteView Picture(Scene scene, Transform? parent, string name, string? path, Vector3 local, int order,
         Vector2? pivot = null) =>
