@@ -57,7 +57,7 @@ public static class KitchenDecor
             Angle: 5, Squash: 0, Sound: 1),
         new("RemTrai", KitchenArt.Path("dining_curtain_left"), (510, 10, 70, 240), new(533, 24), new(544, 130), new(0.7f, 2.1f),
             Angle: 4, Squash: 0, Sound: 2),
-        new("RemPhai", KitchenArt.Path("dining_curtain_right"), (760, 10, 70, 240), new(797, 24), new(786, 130), new(0.7f, 2.1f),
+        new("RemPhai", KitchenArt.Path("dining_curtain_right"), (760, 10, 70, 240), new(797, 24), new(785, 130), new(0.7f, 2.1f),
             Angle: 4, Squash: 0, Sound: 2),
     ];
 
