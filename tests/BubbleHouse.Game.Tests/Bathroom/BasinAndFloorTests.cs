@@ -5,6 +5,7 @@ using BubbleHouse.Game.Rooms.Bathroom;
 using BubbleHouse.Game.Tests.Kitchen;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Bathroom.BathroomFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.Bathroom;
 

@@ -3,6 +3,8 @@ using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Bathroom;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Bathroom.BathroomFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 
 namespace BubbleHouse.Game.Tests.Bathroom;
 

@@ -5,9 +5,9 @@ using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.TidyUp;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Online;
-using BubbleHouse.Game.Tests.TidyUp;
 using BubbleHouse.Game.Tests.Shell;
 using BubbleHouse.Game.Tests.Support;
+using BubbleHouse.Game.Tests.TidyUp;
 
 namespace BubbleHouse.Game.Tests.Decoration;
 
@@ -128,7 +128,7 @@ public sealed class DecorPlaythroughTests
         var button = h.Get("BtLv_" + BedroomScene.Name);
         h.WaitFor(() => button.Get<TriggerShape>()!.Enabled, 5, "the bedroom's button");
         var asked = content.Loads.Count;
-        h.Tap(TidyFixture.At(button));
+        h.Tap(RoomSteps.At(button));
         h.WaitFor(() => content.Loads.Count > asked, 5, "the bedroom to be asked for");
         content.SucceedLoad(asked);
         h.WaitFor(() => h.Find("Bedroom") is not null && !h.Get("LoadingCanvas").ActiveFlag, 2, "the bedroom on top of the host");
@@ -138,7 +138,7 @@ public sealed class DecorPlaythroughTests
         h.WaitFor(() => room.Floor.Root.ActiveFlag, 4, "the floor");
         var bottle = room.Floor.Bottle!;
         h.WaitFor(() => bottle.Get<TriggerShape>()!.Enabled, 3, "the cleaner bottle");
-        h.Pour(bottle.Entity, bottle.nuoc!, TidyFixture.At(room.Floor.Puddle!), () => room.Floor.Mop.Entity.ActiveFlag);
+        h.Pour(bottle.Entity, bottle.nuoc!, RoomSteps.At(room.Floor.Puddle!), () => room.Floor.Mop.Entity.ActiveFlag);
         var mop = room.Floor.Mop;
         h.WaitFor(() => mop.Get<TriggerShape>()!.Enabled, 3, "the mop");
         h.Wipe(mop.Entity, mop.xoa!, () => room.Floor.Check.IsDone, room.Floor.Floor, room.Floor.Puddle!.Get<DrawnFinal>()!);

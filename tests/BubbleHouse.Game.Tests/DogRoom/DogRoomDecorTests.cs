@@ -5,6 +5,8 @@ using BubbleHouse.Game.Rooms.DogRoom;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.DogRoom.DogRoomFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 
 namespace BubbleHouse.Game.Tests.DogRoom;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.DogRoom;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 
 namespace BubbleHouse.Game.Tests.DogRoom;
 
@@ -29,30 +31,6 @@ internal static class DogRoomFixture
         var h = Create(out var room, seed: seed);
         h.Open(DogRoomScene.Name);
         return (h, room());
-    }
-
-    public static Vector2 At(Entity go) => new(go.Transform.Position.X, go.Transform.Position.Y);
-
-    public static Vector2 At(Component c) => At(c.Entity);
-
-    public static void Until(this Harness h, Func<bool> condition, float seconds, string what)
-    {
-        if (!h.StepUntil(condition, seconds)) throw new Xunit.Sdk.XunitException($"Timed out waiting for: {what}");
-    }
-
-    /// <summary>
-    /// Something a small hand presses: its collider is on, at least 0.7 × 0.7 units, on the screen, and clear
-    /// of the 0.35 units above the bottom edge where hands rest.
-    /// </summary>
-    public static void AssertTouchable(Entity go)
-    {
-        var box = go.Get<TriggerShape>() ?? throw new Xunit.Sdk.XunitException($"'{go.Name}' has no collider.");
-        Assert.True(box.EnabledAndActive, $"'{go.Name}' cannot be pressed now");
-        var poly = box.WorldPolygon();
-        float minX = poly.Min(p => p.X), maxX = poly.Max(p => p.X), minY = poly.Min(p => p.Y), maxY = poly.Max(p => p.Y);
-        Assert.True(maxX - minX >= 0.7f - 1e-4f && maxY - minY >= 0.7f - 1e-4f, $"'{go.Name}' is {maxX - minX} × {maxY - minY}");
-        Assert.True(minY >= -2.4f + 0.35f - 1e-4f, $"'{go.Name}' reaches down to {minY}");
-        Assert.True(minX > -4 && maxX < 4 && maxY < 2.4f, $"'{go.Name}' is partly off the screen");
     }
 
     /// <summary>The point of a tool's collider that does the work (the middle of its box).</summary>

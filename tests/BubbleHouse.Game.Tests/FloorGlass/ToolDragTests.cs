@@ -4,6 +4,7 @@ using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.FloorGlass;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.FloorGlass;
 
@@ -43,8 +44,6 @@ public sealed class ToolDragTests
         var go = h.Get(tool);
         return (go, go.Transform.Find(part)!.Entity);
     }
-
-    private static Vector2 At(Entity go) => new(go.Transform.Position.X, go.Transform.Position.Y);
 
     [Theory]
     [MemberData(nameof(ToolCases))]

@@ -5,8 +5,10 @@ using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.Kitchen;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Support;
-using static BubbleHouse.Game.Tests.Kitchen.KitchenFixture;
 using View = BubbleHouse.Game.Tests.Kitchen.KitchenPlaythroughTests.View;
+using static BubbleHouse.Game.Tests.Kitchen.KitchenFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 
 namespace BubbleHouse.Game.Tests.Kitchen;
 

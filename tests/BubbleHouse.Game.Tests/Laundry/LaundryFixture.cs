@@ -3,6 +3,7 @@ using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Laundry;
 using BubbleHouse.Game.Tests.Kitchen;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.Laundry;
 
@@ -25,9 +26,6 @@ internal static class LaundryFixture
         h.Open(LaundryScene.Name);
         return (h, room());
     }
-
-    public static Vector2 At(Entity go) => new(go.Transform.Position.X, go.Transform.Position.Y);
-    public static Vector2 At(Component c) => At(c.Entity);
 
     public static bool BoxOn(Entity go) => go.Get<TriggerShape>() is { EnabledAndActive: true };
     public static bool BoxOn(Component c) => BoxOn(c.Entity);

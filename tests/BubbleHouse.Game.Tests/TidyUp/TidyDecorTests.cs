@@ -6,6 +6,8 @@ using BubbleHouse.Engine;
 using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.TidyUp;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 using static BubbleHouse.Game.Tests.TidyUp.TidyFixture;
 
 namespace BubbleHouse.Game.Tests.TidyUp;
@@ -80,7 +82,7 @@ public class TidyDecorTests
     {
         foreach (var w in decorations)
         {
-            AssertTouchable(h, w.Entity);
+            AssertTouchable(w.Entity);
             Assert.Null(w.Entity.Tag is { Length: > 0 } tag ? tag : null);
             var at = FreePoint(h, w);
             var t = w.Transform;
