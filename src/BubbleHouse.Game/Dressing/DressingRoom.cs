@@ -72,9 +72,9 @@ public static class DressingRoom
         var ui = canvas.Transform;
         Transform Marker(string name, Vector2 at)
         {
-            var go = scene.CreateObject(name, ui);
-            go.Transform.LocalPosition = new Vector3(at, 0);
-            return go.Transform;
+            var entity = scene.CreateObject(name, ui);
+            entity.Transform.LocalPosition = new Vector3(at, 0);
+            return entity.Transform;
         }
         var posShowMenu = Marker("posShowMenu", MenuShown);
         var posShowBar = Marker("posShowBar", BarShown);

@@ -33,7 +33,7 @@ internal static class BathroomFixture
         return (h, room());
     }
 
-    public static bool BoxOn(Entity go) => go.Get<TriggerShape>() is { EnabledAndActive: true };
+    public static bool BoxOn(Entity entity) => entity.Get<TriggerShape>() is { EnabledAndActive: true };
 
     /// <summary>Moves the held pointer so that <paramref name="part"/> (a part of the held tool) reaches <paramref name="target"/>.</summary>
     public static Harness Bring(this Harness h, Entity part, Vector2 target, int frames = 6)

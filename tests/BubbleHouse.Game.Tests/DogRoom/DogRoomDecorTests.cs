@@ -35,18 +35,18 @@ public sealed class DogRoomDecorTests
         var sounds = ConTrollerSound.sound!.loa1.PlayCount;
         foreach (var wiggle in room.Decor.All)
         {
-            var go = wiggle.Entity;
-            AssertTouchable(go);
-            Assert.Null(go.Get<StageKeeper>());
-            Assert.True(string.IsNullOrEmpty(go.Tag), $"'{go.Name}' carries the tag '{go.Tag}'");
-            var poly = go.Get<TriggerShape>()!.WorldPolygon();
+            var entity = wiggle.Entity;
+            AssertTouchable(entity);
+            Assert.Null(entity.Get<StageKeeper>());
+            Assert.True(string.IsNullOrEmpty(entity.Tag), $"'{entity.Name}' carries the tag '{entity.Tag}'");
+            var poly = entity.Get<TriggerShape>()!.WorldPolygon();
             var middle = new Vector2(poly.Average(p => p.X), poly.Average(p => p.Y));
 
-            var (rotation, scale, position) = (go.Transform.LocalRotation, go.Transform.LocalScale, go.Transform.LocalPosition);
+            var (rotation, scale, position) = (entity.Transform.LocalRotation, entity.Transform.LocalScale, entity.Transform.LocalPosition);
             var before = Tasks(room);
             h.Tap(middle).StepSeconds(0.12f);
-            Assert.True(wiggle.Wiggling, $"'{go.Name}' does not wiggle");
-            Assert.NotEqual(rotation, go.Transform.LocalRotation);
+            Assert.True(wiggle.Wiggling, $"'{entity.Name}' does not wiggle");
+            Assert.NotEqual(rotation, entity.Transform.LocalRotation);
             if (wiggle == room.Decor.Window)
             {
                 Assert.True(room.Decor.Sun.Shining);
@@ -54,7 +54,7 @@ public sealed class DogRoomDecorTests
             }
             h.StepSeconds(1f);
             Assert.False(wiggle.Wiggling);
-            Assert.Equal((rotation, scale, position), (go.Transform.LocalRotation, go.Transform.LocalScale, go.Transform.LocalPosition));
+            Assert.Equal((rotation, scale, position), (entity.Transform.LocalRotation, entity.Transform.LocalScale, entity.Transform.LocalPosition));
             Assert.Equal(before, Tasks(room));
         }
         Assert.False(room.Decor.Sun.Shining);

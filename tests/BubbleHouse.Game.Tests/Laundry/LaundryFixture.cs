@@ -27,7 +27,7 @@ internal static class LaundryFixture
         return (h, room());
     }
 
-    public static bool BoxOn(Entity go) => go.Get<TriggerShape>() is { EnabledAndActive: true };
+    public static bool BoxOn(Entity entity) => entity.Get<TriggerShape>() is { EnabledAndActive: true };
     public static bool BoxOn(Component c) => BoxOn(c.Entity);
 
     /// <summary>

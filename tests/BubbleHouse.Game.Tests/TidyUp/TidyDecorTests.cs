@@ -148,7 +148,7 @@ public class TidyDecorTests
         return free.MinBy(p => Vector2.Distance(p, centre));
     }
 
-    private static bool TakesPresses(Entity go) => go.Components.Any(c => c.EnabledAndActive &&
+    private static bool TakesPresses(Entity entity) => entity.Components.Any(c => c.EnabledAndActive &&
         new[] { "OnPress", "OnDrag", "OnRelease" }.Any(m =>
             c.GetType().GetMethod(m, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
                 ?.DeclaringType != typeof(Component)));

@@ -77,11 +77,11 @@ public static class StepSwitch
     /// <summary>The switcher's inactive object at <paramref name="at"/> (the view's centre by default) with its curtain.</summary>
     private static Entity Holder(Scene scene, Transform parent, string name, Vector3? at)
     {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = at ?? Vector3.Zero;
-        AddTransition(scene, go, Transition());
-        go.SetActive(false);
-        return go;
+        var entity = scene.CreateObject(name, parent);
+        entity.Transform.LocalPosition = at ?? Vector3.Zero;
+        AddTransition(scene, entity, Transition());
+        entity.SetActive(false);
+        return entity;
     }
 
     /// <summary>

@@ -80,10 +80,10 @@ public static class BathroomDecor
 
     private static Wiggle Add(Scene scene, Transform view, BathroomDecorItem d)
     {
-        var go = SceneParts.Picture(scene, view, d.Name, d.Art, d.At, Order, d.Pivot).Entity;
+        var entity = SceneParts.Picture(scene, view, d.Name, d.Art, d.At, Order, d.Pivot).Entity;
         var (bx, by, bw, bh) = d.TouchRect;
         var offset = FromBackground(bx + bw / 2f, by + bh / 2f) - d.At;
-        var wiggle = Wiggle.AddTo(go, new Vector2(bw, bh) / 100f, new Vector2(offset.X, offset.Y), d.Sound);
+        var wiggle = Wiggle.AddTo(entity, new Vector2(bw, bh) / 100f, new Vector2(offset.X, offset.Y), d.Sound);
         wiggle.angle = d.Angle;
         wiggle.squash = d.Squash;
         wiggle.seconds = d.Seconds;

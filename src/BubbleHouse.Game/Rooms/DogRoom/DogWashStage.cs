@@ -78,11 +78,11 @@ public static class DogWashStage
 
     private static ItemMove AddTool(Scene scene, Transform tray, ToolDef d, int place)
     {
-        var go = SceneParts.AtLocal(scene, tray, d.Name, ToolPlaces[place]);
-        go.Tag = d.Tag;
-        SceneParts.AddTouchBox(go, d.Box, d.BoxOffset);
-        var picture = SceneParts.Picture(scene, go.Transform, "Hinh", d.Art, Vector3.Zero, DogRoomOrder.Tool);
-        var effect = SceneParts.Picture(scene, go.Transform, "EffectPlus", d.EffectArt, d.EffectAt, DogRoomOrder.ToolEffect).Entity;
+        var entity = SceneParts.AtLocal(scene, tray, d.Name, ToolPlaces[place]);
+        entity.Tag = d.Tag;
+        SceneParts.AddTouchBox(entity, d.Box, d.BoxOffset);
+        var picture = SceneParts.Picture(scene, entity.Transform, "Hinh", d.Art, Vector3.Zero, DogRoomOrder.Tool);
+        var effect = SceneParts.Picture(scene, entity.Transform, "EffectPlus", d.EffectArt, d.EffectAt, DogRoomOrder.ToolEffect).Entity;
         if (d.Loop is { } loop)
         {
             effect.Add<AudioSource>(a =>
@@ -95,8 +95,8 @@ public static class DogWashStage
         }
         effect.Add<PulseHint>();
         effect.SetActive(false);
-        go.Add<Animator>(a => a.Clip = DogEffects.ToolInvite());
-        return go.Add<ItemMove>(m =>
+        entity.Add<Animator>(a => a.Clip = DogEffects.ToolInvite());
+        return entity.Add<ItemMove>(m =>
         {
             m.rendererImage = picture;
             m.EffectPlus = effect;
@@ -106,63 +106,63 @@ public static class DogWashStage
     private static Entity Spot(Scene scene, DogFigure dog, string name, (DogPart Part, Vector2 At) place, int order,
         Action<Entity> look, bool boxOn)
     {
-        var go = scene.CreateObject(name);
-        look(go);
-        SceneParts.AddTouchBox(go, SpotBox, enabled: boxOn);
-        dog.Pin(go, place.Part, place.At, order - DogRoomOrder.Dog);
-        return go;
+        var entity = scene.CreateObject(name);
+        look(entity);
+        SceneParts.AddTouchBox(entity, SpotBox, enabled: boxOn);
+        dog.Pin(entity, place.Part, place.At, order - DogRoomOrder.Dog);
+        return entity;
     }
 
     private static GiotNuoc AddWater(Scene scene, DogFigure dog, (DogPart, Vector2) place, int i)
     {
         Entity? drops = null;
-        var go = Spot(scene, dog, $"GiotNuoc{i}", place, DogRoomOrder.Water, g =>
+        var entity = Spot(scene, dog, $"GiotNuoc{i}", place, DogRoomOrder.Water, g =>
         {
             drops = SceneParts.Picture(scene, g.Transform, "Uot", DogRoomArt.Drops, Vector3.Zero, 0).Entity;
             drops.SetActive(false);
         }, boxOn: true);
-        return go.Add<GiotNuoc>(w => w.Effect = drops);
+        return entity.Add<GiotNuoc>(w => w.Effect = drops);
     }
 
     private static XaBong AddSoap(Scene scene, DogFigure dog, (DogPart, Vector2) place, int i)
     {
         Entity? foam = null;
-        var go = Spot(scene, dog, $"XaBong{i}", place, DogRoomOrder.Foam, g =>
+        var entity = Spot(scene, dog, $"XaBong{i}", place, DogRoomOrder.Foam, g =>
         {
             foam = SceneParts.Picture(scene, g.Transform, "Bot", DogRoomArt.Foam, Vector3.Zero, 0).Entity;
             foam.SetActive(false);
         }, boxOn: true);
-        Wiggle.AddToSpot(go, burst: DogEffects.Bubbles());
-        return go.Add<XaBong>(s => s.Effect = foam);
+        Wiggle.AddToSpot(entity, burst: DogEffects.Bubbles());
+        return entity.Add<XaBong>(s => s.Effect = foam);
     }
 
     private static VetBan AddStain(Scene scene, DogFigure dog, (DogPart, Vector2) place, int i)
     {
-        var go = Spot(scene, dog, $"VetBan{i}", place, DogRoomOrder.Stain,
+        var entity = Spot(scene, dog, $"VetBan{i}", place, DogRoomOrder.Stain,
             g => SceneParts.AddPicture(g, DogRoomArt.Mud[i % DogRoomArt.Mud.Length], 0), boxOn: false);
-        go.Add<Animator>(a =>
+        entity.Add<Animator>(a =>
         {
             a.Clip = DogEffects.StainOff();
             a.Enabled = false;
         });
-        Wiggle.AddToSpot(go);
-        return go.Add<VetBan>();
+        Wiggle.AddToSpot(entity);
+        return entity.Add<VetBan>();
     }
 
     private static Long AddTuft(Scene scene, DogFigure dog, (DogPart, Vector2) place, int i)
     {
         Transform? ruffled = null;
-        var go = Spot(scene, dog, $"Long{i}", place, DogRoomOrder.Tuft, g =>
+        var entity = Spot(scene, dog, $"Long{i}", place, DogRoomOrder.Tuft, g =>
         {
             ruffled = SceneParts.Picture(scene, g.Transform, "Roi", DogRoomArt.Tuft, Vector3.Zero, 0).Transform;
             SceneParts.Picture(scene, g.Transform, "Muot", DogRoomArt.Shine, Vector3.Zero, 0).Entity.SetActive(false);
         }, boxOn: false);
-        go.Add<Animator>(a =>
+        entity.Add<Animator>(a =>
         {
             a.Clip = DogEffects.TuftSmooth();
             a.Enabled = false;
         });
-        Wiggle.AddToSpot(go, ruffled);
-        return go.Add<Long>();
+        Wiggle.AddToSpot(entity, ruffled);
+        return entity.Add<Long>();
     }
 }

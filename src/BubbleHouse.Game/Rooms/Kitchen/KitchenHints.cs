@@ -30,7 +30,7 @@ public static class KitchenHints
             Touchable(table.BigCloth) ? new HintStep(table.BigCloth, table.Table.Transform.Position) : null);
     }
 
-    private static bool Touchable(Entity go) => HintSteps.Touchable(go);
+    private static bool Touchable(Entity entity) => HintSteps.Touchable(entity);
 
     private static Component Owner(Entity stage) => HintSteps.Owner(stage);
 }

@@ -66,15 +66,15 @@ public sealed class LaundryScene : IGameContent
     /// </summary>
     private static nextBuoc1 AddCounter(Scene scene, Transform parent, Entity sort, Entity colour, Entity white)
     {
-        var go = SceneParts.AtLocal(scene, parent, "nextBuoc1", Vector3.Zero);
-        var badge = SceneParts.Picture(scene, go.Transform, BadgeName, LaundryArt.Badge, new Vector3(0, 0.2f, 0), StepSwitch.CurtainOrder + 1);
+        var entity = SceneParts.AtLocal(scene, parent, "nextBuoc1", Vector3.Zero);
+        var badge = SceneParts.Picture(scene, entity.Transform, BadgeName, LaundryArt.Badge, new Vector3(0, 0.2f, 0), StepSwitch.CurtainOrder + 1);
         // Hidden until the animation plays: it grows in, holds while the curtain covers the view, and fades with it.
         badge.Color = Color.White.WithAlpha(0);
-        StepSwitch.AddTransition(scene, go, StepSwitch.Transition()
+        StepSwitch.AddTransition(scene, entity, StepSwitch.Transition()
             .Scale(0f, 0.2f, Ease.OutBack, BadgeName).Scale(0.45f, 1f, Ease.Linear, BadgeName)
             .Alpha(0f, 0f, Ease.OutQuad, BadgeName).Alpha(0.2f, 1f, Ease.Linear, BadgeName)
             .Alpha(StepSwitch.UncoverFrom, 1f, Ease.InQuad, BadgeName).Alpha(StepSwitch.ClearAt - 0.15f, 0f, Ease.Linear, BadgeName));
-        return go.Add<nextBuoc1>(n =>
+        return entity.Add<nextBuoc1>(n =>
         {
             n.currentaction = sort;
             n.targetactionMau = colour;

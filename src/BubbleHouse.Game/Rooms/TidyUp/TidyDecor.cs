@@ -77,9 +77,9 @@ public static class TidyDecor
         var holder = SceneParts.AtLocal(scene, content, HolderName, Vector3.Zero);
         return decorations.Select(d =>
         {
-            var go = SceneParts.AtWorld(scene, holder.Transform, d.Name, d.At);
-            SceneParts.AddPicture(go, d.Art, d.Order, d.Pivot);
-            var wiggle = Wiggle.AddTo(go, d.BoxSize, d.BoxOffset, d.Sound);
+            var entity = SceneParts.AtWorld(scene, holder.Transform, d.Name, d.At);
+            SceneParts.AddPicture(entity, d.Art, d.Order, d.Pivot);
+            var wiggle = Wiggle.AddTo(entity, d.BoxSize, d.BoxOffset, d.Sound);
             wiggle.angle = d.Angle;
             wiggle.squash = d.Squash;
             return wiggle;
