@@ -43,6 +43,6 @@ public sealed class BathroomScene : IGameContent
         basin.Eraser.chuyenman = toFloor.Entity;
         basin.Eraser.choilausan = floor.Mop.Entity;
         floor.Dirt.actionNext1 = toToilet.Entity;
-        return BathroomHints.Declare(IdleHint.Add(scene), new BathroomRoom(content, tub, basin, floor, toilet, toBasin, toFloor, toToilet, loader, buttons));
+        return BathroomHints.Declare(IdleHint.For(scene), new BathroomRoom(content, tub, basin, floor, toilet, toBasin, toFloor, toToilet, loader, buttons));
     }
 }

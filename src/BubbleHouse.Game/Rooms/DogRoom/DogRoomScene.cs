@@ -74,6 +74,6 @@ public sealed class DogRoomScene : IGameContent
             f.nextButton = buttons.Next.Entity;
             f.party = DogEffects.Party();
         });
-        return DogRoomHints.Declare(IdleHint.Add(scene), new DogRoomRoom(content, manager, dog, mess, wash, decor, loader, buttons));
+        return DogRoomHints.Declare(IdleHint.For(scene), new DogRoomRoom(content, manager, dog, mess, wash, decor, loader, buttons));
     }
 }

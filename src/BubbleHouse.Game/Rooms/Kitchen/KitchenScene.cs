@@ -6,7 +6,7 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>The kitchen as built, for the scene's own wiring and for tests.</summary>
-public sealed record KitchenRoom(Entity Content, CounterView Counter, SinkView Sink, TableView Table, Entity Loader,
+public sealed record KitchenRoom(Entity Content, CounterView Counter, SinkView Sink, TableView Table, Entity Curtain, Entity Loader,
     RoomButtons Buttons);
 
 /// <summary>
@@ -41,8 +41,7 @@ public sealed class KitchenScene : IGameContent
         // curtain only fades away over it.
         StepSwitch.AtOnce(sink.Root, curtain, counter.Root);
         StepSwitch.AtOnce(table.Root, curtain, sink.Root);
-        KitchenHints.Declare(IdleHint.Add(scene), counter, sink, table, curtain.Entity);
         sink.Root.SetActive(false);
-        return new KitchenRoom(content, counter, sink, table, loader, buttons);
+        return KitchenHints.Declare(IdleHint.For(scene), new KitchenRoom(content, counter, sink, table, curtain.Entity, loader, buttons));
     }
 }

@@ -57,7 +57,7 @@ public sealed class LaundryScene : IGameContent
                 w.hang = hang.Garments.Select(g => g.Entity).ToArray();
                 w.iron = iron.Garments;
             });
-        return LaundryHints.Declare(IdleHint.Add(scene), new LaundryRoom(content, sort, counter, colour, white, hang, iron, loader, buttons));
+        return LaundryHints.Declare(IdleHint.For(scene), new LaundryRoom(content, sort, counter, colour, white, hang, iron, loader, buttons));
     }
 
     /// <summary>

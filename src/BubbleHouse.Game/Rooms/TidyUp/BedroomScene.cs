@@ -57,7 +57,6 @@ public sealed class BedroomScene : IGameContent
         build?.Invoke(scene, decor, loader);
         var floor = TidyFloorStage.Build(scene, c, sprayFirst: true, next: build is null ? farewell.Root : decor);
         var tidy = TidyStage.Build(scene, c, TidyLayout.Bedroom, rug, playTable, floor.Root);
-        TidyHints.Declare(IdleHint.For(scene), tidy, floor);
-        return new BedroomRoom(content, tidy, floor, decor, farewell, loader, buttons, decorations);
+        return TidyHints.Declare(IdleHint.For(scene), new BedroomRoom(content, tidy, floor, decor, farewell, loader, buttons, decorations));
     }
 }

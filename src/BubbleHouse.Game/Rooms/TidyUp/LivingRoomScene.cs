@@ -53,7 +53,7 @@ public sealed class LivingRoomScene : IGameContent
         var toFloor = StepSwitch.ChuyenCacBuoc(scene, c, glass.Root, floor.Root, floor.Mop.Entity, "chuyencacbuoc");
         glass.Check.next = toFloor.Entity;
         var tidy = TidyStage.Build(scene, c, TidyLayout.LivingRoom, glassTop, table, glass.Root);
-        TidyHints.Declare(IdleHint.Add(scene), tidy, floor, glass, watering, plant);
-        return new LivingRoomRoom(content, tidy, glass, toFloor, floor, watering, plant, toFarewell, farewell, loader, buttons, decorations);
+        return TidyHints.Declare(IdleHint.For(scene),
+            new LivingRoomRoom(content, tidy, glass, toFloor, floor, watering, plant, toFarewell, farewell, loader, buttons, decorations));
     }
 }
