@@ -5,7 +5,7 @@ namespace BubbleHouse.Game.Kit;
 /// <summary>
 /// Every room's calls into the scene's sound service. A scene opened without one (a test, a broken scene)
 /// plays nothing instead of failing in the middle of a task. The indices a room plays are in its own
-/// sound table (<c>KitchenSound</c>, <c>DogSound</c>, …).
+/// sound table (<c>KitchenSound</c>, <c>DogRoomSound</c>, …).
 /// </summary>
 public static class RoomSound
 {

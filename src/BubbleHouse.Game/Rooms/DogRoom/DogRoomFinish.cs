@@ -49,7 +49,7 @@ public sealed class DogRoomFinish : Component
         {
             b.SetActive(true);
             if (b.Get<PulseHint>() is null) b.Add<PulseHint>();
-            RoomSound.Game(DogSound.Reveal);
+            RoomSound.Game(DogRoomSound.Reveal);
         }
     }
 }

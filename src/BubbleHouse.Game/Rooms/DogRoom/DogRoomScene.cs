@@ -65,14 +65,14 @@ public sealed class DogRoomScene : IGameContent
             m.xaBongs = wash.Soap.ToList();
             m.giotNuocs = wash.Water.ToList();
             m.targetMove = target.Transform;
-            m.effectPB = DogEffects.Hearts();
-            m.effectCleanPB = DogEffects.CleanPuff();
+            m.effectPB = DogRoomEffects.Hearts();
+            m.effectCleanPB = DogRoomEffects.CleanPuff();
         });
         content.Add<DogRoomFinish>(f =>
         {
             f.manager = manager;
             f.nextButton = buttons.Next.Entity;
-            f.party = DogEffects.Party();
+            f.party = DogRoomEffects.Party();
         });
         return DogRoomHints.Declare(IdleHint.For(scene), new DogRoomRoom(content, manager, dog, mess, wash, decor, loader, buttons));
     }

@@ -95,7 +95,7 @@ public static class DogWashStage
         }
         effect.Add<PulseHint>();
         effect.SetActive(false);
-        entity.Add<Animator>(a => a.Clip = DogEffects.ToolInvite());
+        entity.Add<Animator>(a => a.Clip = DogRoomEffects.ToolInvite());
         return entity.Add<ItemMove>(m =>
         {
             m.rendererImage = picture;
@@ -132,7 +132,7 @@ public static class DogWashStage
             foam = SceneParts.Picture(scene, g.Transform, "Bot", DogRoomArt.Foam, Vector3.Zero, 0).Entity;
             foam.SetActive(false);
         }, boxOn: true);
-        Wiggle.AddToSpot(entity, burst: DogEffects.Bubbles());
+        Wiggle.AddToSpot(entity, burst: DogRoomEffects.Bubbles());
         return entity.Add<XaBong>(s => s.Effect = foam);
     }
 
@@ -142,7 +142,7 @@ public static class DogWashStage
             g => SceneParts.AddPicture(g, DogRoomArt.Mud[i % DogRoomArt.Mud.Length], 0), boxOn: false);
         entity.Add<Animator>(a =>
         {
-            a.Clip = DogEffects.StainOff();
+            a.Clip = DogRoomEffects.StainOff();
             a.Enabled = false;
         });
         Wiggle.AddToSpot(entity);
@@ -159,7 +159,7 @@ public static class DogWashStage
         }, boxOn: false);
         entity.Add<Animator>(a =>
         {
-            a.Clip = DogEffects.TuftSmooth();
+            a.Clip = DogRoomEffects.TuftSmooth();
             a.Enabled = false;
         });
         Wiggle.AddToSpot(entity, ruffled);

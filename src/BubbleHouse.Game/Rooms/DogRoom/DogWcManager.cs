@@ -105,7 +105,7 @@ public sealed class DogWcManager : Component
     }
 
     /// <summary>The scooping sound; the scoop's animation event calls it.</summary>
-    public void XucPhan() => RoomSound.DogCare(DogSound.Scoop);
+    public void XucPhan() => RoomSound.DogCare(DogRoomSound.Scoop);
 
     // ---- stage checks -------------------------------------------------------------------------
 

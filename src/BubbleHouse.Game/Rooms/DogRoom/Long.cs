@@ -14,7 +14,7 @@ public sealed class Long : TouchCountSpot
     protected override string ToolTag => ItemMove.BrushTag;
     protected override int Touches => BrushTouches;
 
-    protected override void Touched() => RoomSound.DogCare(DogSound.Brush);
+    protected override void Touched() => RoomSound.DogCare(DogRoomSound.Brush);
 
     protected override void Done() => DogWcManager.Instance?.UpdateLong();
 }

@@ -95,9 +95,9 @@ public static class MessStage
             new Vector2(6f / 130, 16f / 44));
         SceneParts.AddTouchBox(entity, BinBox, BinBoxOffset);
         var bagIn = SceneParts.Picture(scene, entity.Transform, "TuiVao", DogRoomArt.Bag, new Vector3(0, 0.1f, 0), DogRoomOrder.BagInBin).Entity;
-        bagIn.Add<Animator>(a => a.Clip = DogEffects.BagIn());
+        bagIn.Add<Animator>(a => a.Clip = DogRoomEffects.BagIn());
         bagIn.SetActive(false);
-        var animator = entity.Add<Animator>(a => a.Controller = DogEffects.BinLid());
+        var animator = entity.Add<Animator>(a => a.Controller = DogRoomEffects.BinLid());
         var hand = SceneParts.Hint(scene, entity.Transform, "EffectHand", BinAt + new Vector3(0.1f, -0.15f, 0), DogRoomOrder.Hint);
         var bin = entity.Add<ThungRac>(b =>
         {

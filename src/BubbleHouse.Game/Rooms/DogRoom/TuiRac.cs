@@ -34,20 +34,20 @@ public sealed class TuiRac : FlyBackDrag
     {
         yield return Wait.Seconds(CountAfter);
         DogWcManager.Instance?.CountTuiRac();
-        RoomSound.DogCare(DogSound.BagCounted);
+        RoomSound.DogCare(DogRoomSound.BagCounted);
         yield return Wait.Seconds(1f);
     }
 
     protected override void Pressed()
     {
         hdObject?.SetActive(false);
-        RoomSound.Game(DogSound.PickUp);
+        RoomSound.Game(DogRoomSound.PickUp);
     }
 
     protected override void Released(bool wasMoving)
     {
         if (!wasMoving) return;
         hdObject?.SetActive(true);
-        RoomSound.Game(DogSound.Drop);
+        RoomSound.Game(DogRoomSound.Drop);
     }
 }

@@ -23,7 +23,7 @@ public sealed class XengMove : FlyBackDrag
     protected override void Pressed()
     {
         hdObject?.SetActive(false);
-        RoomSound.Game(DogSound.PickUp);
+        RoomSound.Game(DogRoomSound.PickUp);
     }
 
     protected override void Released(bool wasMoving)

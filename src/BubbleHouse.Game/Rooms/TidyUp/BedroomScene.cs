@@ -45,10 +45,10 @@ public sealed class BedroomScene : IGameContent
         var (_, content, loader, buttons) = RoomFrame.Open(scene, "Bedroom", "#F3E9FF");
         var c = content.Transform;
 
-        SceneParts.Picture(scene, c, "Phong", TidyUpArt.Bedroom, Vector3.Zero, TidyRoom.Order.Background);
+        SceneParts.Picture(scene, c, "Phong", TidyArt.Bedroom, Vector3.Zero, TidyRoom.Order.Background);
         var decorations = TidyDecor.Build(scene, c, TidyDecor.Bedroom);
-        var rug = SceneParts.Picture(scene, c, "Tham", TidyUpArt.Rug, RugAt, TidyRoom.Order.Rug).Entity;
-        var playTable = SceneParts.Picture(scene, c, "BanChoi", TidyUpArt.PlayTable, PlayTableAt, TidyRoom.Order.Furniture).Entity;
+        var rug = SceneParts.Picture(scene, c, "Tham", TidyArt.Rug, RugAt, TidyRoom.Order.Rug).Entity;
+        var playTable = SceneParts.Picture(scene, c, "BanChoi", TidyArt.PlayTable, PlayTableAt, TidyRoom.Order.Furniture).Entity;
 
         var farewell = TidyFarewell.Build(scene, c, content, loader);
         var decor = SceneParts.AtLocal(scene, c, DecorStageName, Vector3.Zero);

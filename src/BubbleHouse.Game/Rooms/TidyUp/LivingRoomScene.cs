@@ -31,7 +31,7 @@ public sealed class LivingRoomScene : IGameContent
         var (camera, content, loader, buttons) = RoomFrame.Open(scene, "LivingRoom", "#E6F6FF");
         var c = content.Transform;
 
-        SceneParts.Picture(scene, c, "Phong", TidyUpArt.LivingRoom, new Vector3(0, TidyUpArt.LivingRoomCentreY, 0),
+        SceneParts.Picture(scene, c, "Phong", TidyArt.LivingRoom, new Vector3(0, TidyArt.LivingRoomCentreY, 0),
             TidyRoom.Order.Background);
         var decorations = TidyDecor.Build(scene, c, TidyDecor.LivingRoom);
         // The tidy view's glass table: pictures only; the glass view puts the real one in its place.

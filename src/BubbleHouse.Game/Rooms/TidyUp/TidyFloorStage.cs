@@ -49,7 +49,7 @@ public static class TidyFloorStage
         if (sprayFirst)
         {
             bottle = FloorGlassKit.AddFloorCleaner(scene, BottleStart, t, wetting: true);
-            puddle = FloorGlassKit.AddStain(scene, t, TidyUpArt.Puddle, root.Transform.WorldToLocal(PuddleAt), PuddleBox);
+            puddle = FloorGlassKit.AddStain(scene, t, TidyArt.Puddle, root.Transform.WorldToLocal(PuddleAt), PuddleBox);
             puddle.binhxit = bottle.Entity;
             puddle.effect = SparkleBurst.Template(sortingOrder: TidyEffects.EffectOrder);
             puddle.bankinh = floor.Entity;

@@ -1,7 +1,7 @@
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
 /// <summary>The dog room's sound table: the indices played through the kit's <see cref="Kit.RoomSound"/>.</summary>
-public static class DogSound
+public static class DogRoomSound
 {
     /// <summary>Game-sound indices: picked up or tapped, dropped or put in.</summary>
     public const int PickUp = 3, Drop = 2, Reveal = 6;

@@ -5,7 +5,7 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
 /// <summary>The dog room's effects (each removes itself) and the small animation clips of its objects.</summary>
-public static class DogEffects
+public static class DogRoomEffects
 {
     public const int EffectOrder = 70;
 
