@@ -152,7 +152,7 @@ public sealed class BathroomWalkTests
     }
 
     /// <summary>Taps a decoration in the middle of its touch box and pictures it as it wiggles.</summary>
-    private static void TapDecor(GameProcess game, Walk walk, BathroomDecorItem[] view, string name, string shot)
+    private static void TapDecor(GameProcess game, Walk walk, BathroomDecoration[] view, string name, string shot)
     {
         var (x, y, w, h) = view.Single(d => d.Name == name).TouchRect;
         var at = BathroomDecor.FromBackground(x + w / 2f, y + h / 2f);

@@ -9,7 +9,7 @@ namespace BubbleHouse.Game.Rooms.Kitchen;
 /// the wall's own pixels, y down), its hinge and the centre of its touch box in the same pixels, the touch
 /// box in units, and how it answers a tap.
 /// </summary>
-public sealed record DecorPiece(string Name, string Art, (int X, int Y, int W, int H) Canvas, Vector2 Hinge,
+public sealed record KitchenDecoration(string Name, string Art, (int X, int Y, int W, int H) Canvas, Vector2 Hinge,
     Vector2 BoxCentre, Vector2 Box, float Angle, float Squash, int Sound);
 
 /// <summary>
@@ -31,7 +31,7 @@ public static class KitchenDecor
     public const float PixelsPerUnit = 100;
 
     // Sounds of the game bank: 0 a soft pop, 1 a soft click, 2 a whoosh.
-    public static readonly DecorPiece[] Counter =
+    public static readonly KitchenDecoration[] Counter =
     [
         new("CuaSo", KitchenArt.Path("counter_window"), (50, 20, 270, 200), new(185, 210), new(185, 121), new(2.6f, 1.8f),
             Angle: 1.5f, Squash: 0.03f, Sound: 1),
@@ -41,7 +41,7 @@ public static class KitchenDecor
             Angle: 1, Squash: 0.08f, Sound: 0),
     ];
 
-    public static readonly DecorPiece[] Sink =
+    public static readonly KitchenDecoration[] Sink =
     [
         new("KhanTreo", KitchenArt.Path("sink_towel"), (130, 60, 110, 170), new(185, 76), new(185, 148), new(0.95f, 1.4f),
             Angle: 8, Squash: 0, Sound: 2),
@@ -51,7 +51,7 @@ public static class KitchenDecor
             Angle: 7, Squash: 0.05f, Sound: 2),
     ];
 
-    public static readonly DecorPiece[] Table =
+    public static readonly KitchenDecoration[] Table =
     [
         new("TranhVe", KitchenArt.Path("dining_drawing"), (110, 60, 190, 150), new(205, 72), new(205, 135), new(1.7f, 1.3f),
             Angle: 5, Squash: 0, Sound: 1),
@@ -66,10 +66,10 @@ public static class KitchenDecor
         new((px.X - WallSize.X / 2) / PixelsPerUnit, (WallSize.Y / 2 - px.Y) / PixelsPerUnit, 0);
 
     /// <summary>Adds the view's decorations under <paramref name="parent"/> (the view's root, at its origin).</summary>
-    public static Wiggle[] Build(Scene scene, Transform parent, DecorPiece[] pieces) =>
+    public static Wiggle[] Build(Scene scene, Transform parent, KitchenDecoration[] pieces) =>
         pieces.Select(p => Add(scene, parent, p)).ToArray();
 
-    private static Wiggle Add(Scene scene, Transform parent, DecorPiece piece)
+    private static Wiggle Add(Scene scene, Transform parent, KitchenDecoration piece)
     {
         var (x, y, w, h) = piece.Canvas;
         // The hinge is the picture's pivot, so it is drawn where the wall had it and rocks about the hinge.
