@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Reflection;
 using System.Linq.Expressions;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using BubbleHouse.Game.Online;
 using BubbleHouse.Game.Shell;

@@ -17,14 +17,14 @@ public static class DecorationGroups
     {
         var world = scene.World;
         var assets = world.Services.Find<IAssets>();
-        var go = scene.CreateObject("Group" + group.GroupName, anchor);
-        go.Transform.LocalPosition = new Vector3(group.Offset, 0);
-        var effectAt = scene.CreateObject("EffectPoint", go.Transform);
+        var entity = scene.CreateObject("Group" + group.GroupName, anchor);
+        entity.Transform.LocalPosition = new Vector3(group.Offset, 0);
+        var effectAt = scene.CreateObject("EffectPoint", entity.Transform);
         effectAt.Transform.LocalPosition = new Vector3(group.EffectAt, 0);
         var items = new List<Entity>();
         foreach (var def in group.Items)
         {
-            var item = scene.CreateObject(def.Name, go.Transform);
+            var item = scene.CreateObject(def.Name, entity.Transform);
             if (def.Art is not null)
                 item.Add<SpriteView>(r =>
                 {
@@ -35,8 +35,8 @@ public static class DecorationGroups
             item.SetActive(items.Count == 0);
             items.Add(item);
         }
-        if (group.Highlight) go.Add<Animator>(a => a.Controller = GroupHighlight.Controller());
-        return go.Add<GroupItemController>(g =>
+        if (group.Highlight) entity.Add<Animator>(a => a.Controller = GroupHighlight.Controller());
+        return entity.Add<GroupItemController>(g =>
         {
             g.GroupName = group.GroupName;
             g.listItem = items;

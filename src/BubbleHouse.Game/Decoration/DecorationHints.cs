@@ -34,5 +34,5 @@ public static class DecorationHints
         });
     }
 
-    private static bool Pressable(Entity go) => go is { IsAlive: true, ActiveInTree: true } && go.Get<Button>() is { Interactable: true };
+    private static bool Pressable(Entity entity) => entity is { IsAlive: true, ActiveInTree: true } && entity.Get<Button>() is { Interactable: true };
 }

@@ -1,5 +1,5 @@
 using BubbleHouse.Engine;
-using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Decoration;
 
@@ -52,7 +52,7 @@ public abstract class DecorationManager : Component
             curMainItemID = id;
             ClosePanel(panelSubMenu[old]);
             OpenPanel(panelSubMenu[id]);
-            DecorSound.Game(OpenSound);
+            RoomSound.Game(OpenSound);
             isShow = true;
         }
         else

@@ -1,7 +1,7 @@
 using System.Collections;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Dressing;
-using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Decoration;
 
@@ -32,7 +32,7 @@ public sealed class DecoreRoomManager : DecorationManager
             var mc = MC;
             mc.TweenMoveLocal(target.LocalPosition, 1f).WithEase(Ease.OutCubic).WhenDone(() =>
             {
-                DecorSound.Arrive();
+                RoomSound.Character(RoomSound.Arrival);
                 mc.Entity.Get<NVC>()?.RandomAnim();
                 mc.TweenMoveLocalX(LeaveX, 2f).WithEase(Ease.OutSine).WithDelay(5f);
             });
@@ -44,9 +44,5 @@ public sealed class DecoreRoomManager : DecorationManager
         menu.TweenMoveLocalX(MenuX, MenuSlide).WithEase(Ease.InCubic).WhenDone(ScrollMainMenu);
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref instance, this);
 }

@@ -39,9 +39,5 @@ public sealed class DogCareManager : DecorationManager
 
     protected override void AfterMainItemClick() => PlayAnim();
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref instance, this);
 }

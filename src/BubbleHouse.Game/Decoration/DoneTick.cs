@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Decoration;
 
@@ -44,7 +45,7 @@ public sealed class DoneTick : Component
         if (done || !shown) return;
         done = true;
         if (Get<Button>() is { } b) b.Interactable = false;
-        DecorSound.Game(Sound);
+        RoomSound.Game(Sound);
         manager?.PutAway();
         Transform.TweenScale(0f, 0.3f).WithEase(Ease.InBack);
         farewell?.SetActive(true);

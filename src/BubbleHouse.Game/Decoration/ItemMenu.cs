@@ -1,5 +1,5 @@
 using BubbleHouse.Engine;
-using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Decoration;
 
@@ -17,7 +17,7 @@ public sealed class ItemMenu : Component
 
     private void Click()
     {
-        DecorSound.Game(0);
+        RoomSound.Game(0);
         if (objectCallback is not null) Messages.SendUp(objectCallback, funcCallback, id, requireReceiver: false);
     }
 }

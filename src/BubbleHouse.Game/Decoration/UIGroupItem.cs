@@ -1,5 +1,5 @@
 using BubbleHouse.Engine;
-using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Decoration;
 
@@ -47,8 +47,8 @@ public sealed class UIGroupItem : Component
         Log.Info("ItemClick");
         if (ObjectCall is not null) Messages.SendUp(ObjectCall, Message, id, requireReceiver: true);
         else Log.Error($"Panel '{Name}' has no object to send '{Message}' from.");
-        DecorSound.Game(0);
-        DecorSound.LineSingle();
+        RoomSound.Game(0);
+        RoomSound.LineSingle();
     }
 
     public void ResetAnim()

@@ -23,11 +23,11 @@ public static class DressedCharacter
     {
         var world = scene.World;
         var assets = world.Services.Find<IAssets>() ?? NoArt.Instance;
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var entity = scene.CreateObject(name, parent);
+        entity.Transform.LocalPosition = position;
+        entity.Transform.LocalScale = new Vector3(scale, scale, 1);
         // A short blend keeps a newly drawn animation from snapping out of the pose she had.
-        var puppet = go.Add<Puppet>(p =>
+        var puppet = entity.Add<Puppet>(p =>
         {
             p.SortingOrder = sortingOrder;
             p.MixDuration = 0.15f;
@@ -44,7 +44,7 @@ public static class DressedCharacter
         Entity?[] Items(ItemArray array) =>
             Enumerable.Range(0, Wardrobe.Count(array)).Select(i => MakeItem(scene, puppet, assets, Wardrobe.Item(array, i), sortingOrder)).ToArray();
 
-        var nvc = go.Add<NVC>(n =>
+        var nvc = entity.Add<NVC>(n =>
         {
             n.aoNgan = Items(ItemArray.AoNgan)!;
             n.vayNgan = Items(ItemArray.VayNgan)!;
@@ -98,19 +98,19 @@ public static class DressedCharacter
         foreach (var part in def.Parts)
         {
             var partBone = puppet.Bone(part.Bone) ?? puppet.Transform;
-            var go = scene.CreateObject($"{def.Name}.{part.Piece}.{part.Bone}", partBone);
-            go.Transform.LocalPosition = new Vector3(part.Offset, 0);
+            var entity = scene.CreateObject($"{def.Name}.{part.Piece}.{part.Bone}", partBone);
+            entity.Transform.LocalPosition = new Vector3(part.Offset, 0);
             // Hidden before its picture is named: a garment's picture is read the first time she wears it.
-            go.SetActive(false);
-            if (part.Hangs) go.Add<Dangle>();
-            go.Add<SpriteView>(r => r.SortingOrder = sortingOrder + part.Slot.Layer);
-            go.Add<SpriteWhenShown>(w =>
+            entity.SetActive(false);
+            if (part.Hangs) entity.Add<Dangle>();
+            entity.Add<SpriteView>(r => r.SortingOrder = sortingOrder + part.Slot.Layer);
+            entity.Add<SpriteWhenShown>(w =>
             {
                 w.Assets = assets;
                 w.Path = part.Path;
                 w.Pivot = part.Slot.Frame.Pivot;
             });
-            worn.parts.Add(go);
+            worn.parts.Add(entity);
         }
         item.SetActive(false);
         return item;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.Game.Dressing;
@@ -18,6 +19,7 @@ public static class DressingRoom
 {
     public const string Name = "Dressing";
     public const string Background = "dressing/room.svg";
+    public const string TileArt = "dressing/tile.svg";
     public const int CharacterOrder = 10;
     public const int MenuCanvasOrder = 20;
 
@@ -60,8 +62,7 @@ public static class DressingRoom
         var camera = ShellKit.AddCamera(scene, Color.FromHex("#FBEFF4"));
         ShellKit.AddSoundService(scene);
 
-        var room = scene.CreateObject("Room");
-        room.Add<SpriteView>(r => r.Sprite = assets?.Sprite(Background));
+        SceneParts.AddPicture(scene.CreateObject("Room"), Background, 0);
 
         var nvc = DressedCharacter.Build(scene, Vector3.Zero, sortingOrder: CharacterOrder);
         // Tapped, she giggles and moves; her box covers her from the shins up, clear of the bottom edge.
@@ -71,9 +72,9 @@ public static class DressingRoom
         var ui = canvas.Transform;
         Transform Marker(string name, Vector2 at)
         {
-            var go = scene.CreateObject(name, ui);
-            go.Transform.LocalPosition = new Vector3(at, 0);
-            return go.Transform;
+            var entity = scene.CreateObject(name, ui);
+            entity.Transform.LocalPosition = new Vector3(at, 0);
+            return entity.Transform;
         }
         var posShowMenu = Marker("posShowMenu", MenuShown);
         var posShowBar = Marker("posShowBar", BarShown);
@@ -81,14 +82,14 @@ public static class DressingRoom
 
         var menu = canvas.Entity.Add<MenuThayDo>();
         var barMenu = Marker("barMenu", MenuParked);
-        ShellArt.AddImage(scene, barMenu, "Panel", null, Vector2.Zero, new Vector2(238, 238)).Sprite = assets?.Sprite("dressing/panel_categories.svg");
+        SceneParts.ShowOn(ShellArt.AddImage(scene, barMenu, "Panel", null, Vector2.Zero, new Vector2(238, 238)), "dressing/panel_categories.svg");
         var categoryTiles = new Image[Categories.Length];
         for (var c = 0; c < Categories.Length; c++)
         {
             var cat = Categories[c];
             var at = new Vector2((c % 3 - 1) * Step, (1 - c / 3) * Step);
             var index = c;
-            categoryTiles[c] = Tile(scene, assets, barMenu, $"Category{c}", Wardrobe.IconPath(cat.Items, cat.IconIndex), at, Button,
+            categoryTiles[c] = Tile(scene, barMenu, $"Category{c}", Wardrobe.IconPath(cat.Items, cat.IconIndex), at, Button,
                 () => menu.SelectBar(index)).Get<Image>()!;
         }
 
@@ -98,14 +99,14 @@ public static class DressingRoom
         {
             var cat = Categories[c];
             var bar = Marker($"barSelect{c}", BarParked);
-            ShellArt.AddImage(scene, bar, "Panel", null, Vector2.Zero, new Vector2(242, 318)).Sprite = assets?.Sprite("dressing/panel_items.svg");
+            SceneParts.ShowOn(ShellArt.AddImage(scene, bar, "Panel", null, Vector2.Zero, new Vector2(242, 318)), "dressing/panel_items.svg");
             var count = Wardrobe.Count(cat.Items);
             itemTiles[c] = new Entity[count];
             for (var i = 0; i < count; i++)
             {
                 var at = new Vector2((i % BarColumns - 1) * Step, ((BarRows - 1) / 2f - i / BarColumns) * Step);
                 var item = i;
-                itemTiles[c][i] = Tile(scene, assets, bar, $"Item{i}", Wardrobe.IconPath(cat.Items, i), at, Button, () => cat.Choose(nvc, item)).Entity;
+                itemTiles[c][i] = Tile(scene, bar, $"Item{i}", Wardrobe.IconPath(cat.Items, i), at, Button, () => cat.Choose(nvc, item)).Entity;
             }
             bar.Entity.SetActive(false);
             bars[c] = bar;
@@ -121,7 +122,7 @@ public static class DressingRoom
         nvc.thaydo = menu;
 
         var mark = ShellArt.AddImage(scene, ui, "WornMark", null, Vector2.Zero, new Vector2(84, 84));
-        mark.Sprite = assets?.Sprite(WornMarks.MarkArt);
+        SceneParts.ShowOn(mark, WornMarks.MarkArt);
         mark.Entity.SetActive(false);
         canvas.Entity.Add<WornMarks>(w =>
         {
@@ -131,7 +132,8 @@ public static class DressingRoom
             w.itemTiles = itemTiles;
             w.worn = Categories.Select(c => c.Worn).ToArray();
             w.mark = mark.Entity;
-            w.normalSprite = assets?.Sprite("dressing/tile.svg");
+            // The tiles change picture as categories open, so these two are read now.
+            w.normalSprite = assets?.Sprite(TileArt);
             w.openSprite = assets?.Sprite(WornMarks.OpenTile);
         });
 
@@ -139,14 +141,14 @@ public static class DressingRoom
     }
 
     /// <summary>A square button: a white tile with a picture on it.</summary>
-    private static Button Tile(Scene scene, IAssets? assets, Transform parent, string name, string icon, Vector2 at, float size, Action onClick)
+    private static Button Tile(Scene scene, Transform parent, string name, string icon, Vector2 at, float size, Action onClick)
     {
         var tile = ShellArt.AddImage(scene, parent, name, null, at, new Vector2(size, size), raycastTarget: true);
-        tile.Sprite = assets?.Sprite("dressing/tile.svg");
+        SceneParts.ShowOn(tile, TileArt);
         var button = tile.Entity.Add<Button>();
         button.Listen(onClick);
         var pic = ShellArt.AddImage(scene, tile.Transform, "Icon", null, Vector2.Zero, new Vector2(size - 10, size - 10));
-        pic.Sprite = assets?.Sprite(icon);
+        SceneParts.ShowOn(pic, icon);
         return button;
     }
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
-using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Dressing;
 
@@ -45,7 +45,7 @@ public sealed class MenuThayDo : Component
 
     protected override void OnFirstFrame()
     {
-        ConTrollerSound.sound?.callSoundGame(2);
+        RoomSound.Game(2);
         effect = World.Templates.Load(EffectName);
         if (effect is null) Log.Error($"MenuThayDo: no template named '{EffectName}'.");
         barMenu.TweenMove(posShowMenu.Position, 1f).WithEase(Ease.OutBack);
@@ -68,7 +68,7 @@ public sealed class MenuThayDo : Component
             baSelect.SetActive(false);
             baSelect.Transform.Position = posHideBar.Position;
         }
-        ConTrollerSound.sound?.callSoundGame(2);
+        RoomSound.Game(2);
         var bar = barSelect[index];
         bar.Entity.SetActive(true);
         MoveBar = true;
@@ -114,14 +114,14 @@ public sealed class MenuThayDo : Component
     public void InsEffect(float x, float y)
     {
         if (effect is not null) Spawn(effect, new Vector3(x, y, 0));
-        ConTrollerSound.sound?.callSoundNhanVat();
+        RoomSound.Line();
     }
 
     /// <summary>Called by the character when an accessory was taken off: a puff there and a soft pop, no line.</summary>
     public void InsTakeOff(float x, float y)
     {
         Spawn(TakeOffPuff.Template(), new Vector3(x, y, 0));
-        ConTrollerSound.sound?.callSoundGame(TakeOffPuff.Sound);
+        RoomSound.Game(TakeOffPuff.Sound);
     }
 
     /// <summary>The category whose item bar is shown (-1 before the first frame).</summary>

@@ -27,8 +27,8 @@ public sealed class SparkleRing : Component
         var scene = root.Scene;
         SpriteView Part(string name, string art, int order)
         {
-            var go = scene.CreateObject(name, root.Transform);
-            return go.Add<SpriteView>(r =>
+            var entity = scene.CreateObject(name, root.Transform);
+            return entity.Add<SpriteView>(r =>
             {
                 r.Sprite = assets?.Sprite(art);
                 r.SortingOrder = order;

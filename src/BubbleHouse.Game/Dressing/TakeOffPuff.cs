@@ -23,13 +23,13 @@ public sealed class TakeOffPuff : Component
 
     private static void Build(Entity root)
     {
-        var go = root.Scene.CreateObject("Puff", root.Transform);
-        var picture = go.Add<SpriteView>(r =>
+        var entity = root.Scene.CreateObject("Puff", root.Transform);
+        var picture = entity.Add<SpriteView>(r =>
         {
             r.Sprite = root.World.Services.Find<IAssets>()?.Sprite(Art);
             r.SortingOrder = SortingOrder;
         });
-        go.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1);
+        entity.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1);
         root.Add<TakeOffPuff>(p => p.picture = picture);
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using BubbleHouse.Engine;
-using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.Game.Kit;
 
@@ -62,7 +61,7 @@ public sealed class AnimationHelper : Component
     /// <summary>One of the three dog sounds, at random.</summary>
     public void PlaySound()
     {
-        if (ConTrollerSound.sound is { IsAlive: true } s) s.soundDog(World.Random.Next(3));
+        RoomSound.Dog(World.Random.Next(3));
     }
 
     private void Show(string head, string tail)

@@ -14,12 +14,12 @@ public static class CompletionBurst
     public const int SortingOrder = 60;
     public static readonly string[] Confetti = Enumerable.Range(0, 4).Select(i => $"kit/confetti_{i}.svg").ToArray();
 
-    public static ObjectTemplate Template() => new(TemplateName, go =>
+    public static ObjectTemplate Template() => new(TemplateName, entity =>
     {
-        var assets = go.World.Services.Find<IAssets>();
-        go.World.Spawn(SparkleBurst.Template("Stars", count: 14, speed: 3f, sortingOrder: SortingOrder), go.Transform.Position,
-            go.Transform);
-        go.Add<ParticleSystem>(p =>
+        var assets = entity.World.Services.Find<IAssets>();
+        entity.World.Spawn(SparkleBurst.Template("Stars", count: 14, speed: 3f, sortingOrder: SortingOrder), entity.Transform.Position,
+            entity.Transform);
+        entity.Add<ParticleSystem>(p =>
         {
             p.SortingOrder = SortingOrder + 1;
             p.Settings = new EmitterSettings
@@ -38,7 +38,7 @@ public static class CompletionBurst
                 Sprites = assets is null ? new() : Confetti.Select(c => assets.Sprite(c)).ToList(),
             };
         });
-        go.Add<DestroyEffect>();
+        entity.Add<DestroyEffect>();
     });
 
     /// <summary>Registers the effect unless another part of the game already did.</summary>

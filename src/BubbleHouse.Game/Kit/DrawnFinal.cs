@@ -221,8 +221,8 @@ public sealed partial class DrawnFinal : Component
     public bool checkActive()
     {
         if (thing2Checks is null) return true;
-        foreach (var go in thing2Checks)
-            if (go is { ActiveInTree: true }) return true;
+        foreach (var entity in thing2Checks)
+            if (entity is { ActiveInTree: true }) return true;
         return false;
     }
 

@@ -9,17 +9,17 @@ namespace BubbleHouse.Game.Kit;
 /// </summary>
 public static class HintSteps
 {
-    public static bool Touchable(Entity? go) =>
-        go is { IsAlive: true, ActiveInTree: true } && go.Get<TriggerShape>() is { Enabled: true };
+    public static bool Touchable(Entity? entity) =>
+        entity is { IsAlive: true, ActiveInTree: true } && entity.Get<TriggerShape>() is { Enabled: true };
 
     /// <summary>The first object of <paramref name="objects"/> that can be touched now, or null.</summary>
     public static Entity? FirstTouchable(IEnumerable<Entity?> objects) => objects.FirstOrDefault(Touchable);
 
-    /// <summary>A tap on <paramref name="go"/> when it can be touched, else null.</summary>
-    public static HintStep? Tap(Entity? go) => Touchable(go) ? new HintStep(go!) : null;
+    /// <summary>A tap on <paramref name="entity"/> when it can be touched, else null.</summary>
+    public static HintStep? Tap(Entity? entity) => Touchable(entity) ? new HintStep(entity!) : null;
 
-    /// <summary>A drag of <paramref name="go"/> to <paramref name="to"/> when it can be touched, else null.</summary>
-    public static HintStep? Drag(Entity? go, Vector3? to) => Touchable(go) ? new HintStep(go!, to) : null;
+    /// <summary>A drag of <paramref name="entity"/> to <paramref name="to"/> when it can be touched, else null.</summary>
+    public static HintStep? Drag(Entity? entity, Vector3? to) => Touchable(entity) ? new HintStep(entity!, to) : null;
 
     /// <summary>A stage root's first component, through which its declaration follows the stage's activity.</summary>
     public static Component Owner(Entity stage) => stage.Components.FirstOrDefault() ?? stage.Add<StageMarker>();

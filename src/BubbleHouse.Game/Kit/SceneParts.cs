@@ -28,29 +28,37 @@ public static class SceneParts
     /// <summary>An empty child at a local position.</summary>
     public static Entity AtLocal(Scene scene, Transform? parent, string name, Vector3 local)
     {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = local;
-        return go;
+        var entity = scene.CreateObject(name, parent);
+        entity.Transform.LocalPosition = local;
+        return entity;
     }
 
     /// <summary>An empty child at a world position.</summary>
     public static Entity AtWorld(Scene scene, Transform? parent, string name, Vector3 world)
     {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.Position = world;
-        return go;
+        var entity = scene.CreateObject(name, parent);
+        entity.Transform.Position = world;
+        return entity;
     }
 
-    /// <summary>Draws <paramref name="path"/> on <paramref name="go"/> at a sorting order.</summary>
-    public static SpriteView AddPicture(Entity go, string? path, int order, Vector2? pivot = null)
+    /// <summary>Draws <paramref name="path"/> on <paramref name="entity"/> at a sorting order.</summary>
+    public static SpriteView AddPicture(Entity entity, string? path, int order, Vector2? pivot = null)
     {
-        var assets = go.World.Services.Find<IAssets>();
-        return go.Add<SpriteView>(r =>
+        var assets = entity.World.Services.Find<IAssets>();
+        return entity.Add<SpriteView>(r =>
         {
             // Read when first shown or asked for: the views of a room that start hidden are not loaded with it.
             if (assets is not null && path is not null) r.Defer(assets, path, pivot);
             r.SortingOrder = order;
         });
+    }
+
+    /// <summary>Names the picture an interface image shows: it is read when the image is first drawn.</summary>
+    public static Image ShowOn(Image image, string? path)
+    {
+        var assets = image.World.Services.Find<IAssets>();
+        if (assets is not null && path is not null) image.Defer(assets, path);
+        return image;
     }
 
     /// <summary>A named child at a local position drawing a picture at a sorting order.</summary>
@@ -59,8 +67,8 @@ public static class SceneParts
         AddPicture(AtLocal(scene, parent, name, local), path, order, pivot);
 
     /// <summary>A trigger box of at least <see cref="MinTouch"/>, larger than the picture where it is small.</summary>
-    public static TriggerBox AddTouchBox(Entity go, Vector2 size, Vector2? offset = null, bool enabled = true) =>
-        go.Add<TriggerBox>(c =>
+    public static TriggerBox AddTouchBox(Entity entity, Vector2 size, Vector2? offset = null, bool enabled = true) =>
+        entity.Add<TriggerBox>(c =>
         {
             c.Size = Vector2.Max(size, MinTouch);
             if (offset is { } o) c.Offset = o;
@@ -74,10 +82,10 @@ public static class SceneParts
     public static Entity Draggable(Scene scene, Transform? parent, string name, string? path, Vector3 world, int order,
         Vector2 box, Vector2? pivot = null)
     {
-        var go = AtWorld(scene, parent, name, world);
-        AddPicture(go, path, order, pivot);
-        AddTouchBox(go, box);
-        return go;
+        var entity = AtWorld(scene, parent, name, world);
+        AddPicture(entity, path, order, pivot);
+        AddTouchBox(entity, box);
+        return entity;
     }
 
     /// <summary>
@@ -113,11 +121,11 @@ public static class SceneParts
     /// </summary>
     public static Entity Hint(Scene scene, Transform? parent, string name, Vector3 fingerTipWorld, int order, float scale = 1)
     {
-        var go = AtWorld(scene, parent, name, fingerTipWorld);
-        go.Transform.LocalScale = new Vector3(scale, scale, 1);
-        AddPicture(go, HintHand, order, HintHandTip);
-        go.Add<PulseHint>();
-        go.SetActive(false);
-        return go;
+        var entity = AtWorld(scene, parent, name, fingerTipWorld);
+        entity.Transform.LocalScale = new Vector3(scale, scale, 1);
+        AddPicture(entity, HintHand, order, HintHandTip);
+        entity.Add<PulseHint>();
+        entity.SetActive(false);
+        return entity;
     }
 }

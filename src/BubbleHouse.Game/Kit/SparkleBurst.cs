@@ -13,10 +13,10 @@ public static class SparkleBurst
 
     /// <summary>A template of the burst; <paramref name="sortingOrder"/> puts it above what it celebrates.</summary>
     public static ObjectTemplate Template(string name = "SparkleBurst", int count = 16, float speed = 2.4f, int sortingOrder = 60) =>
-        new(name, go =>
+        new(name, entity =>
         {
-            var star = go.World.Services.Find<IAssets>()?.Sprite(StarArt);
-            go.Add<ParticleSystem>(p =>
+            var star = entity.World.Services.Find<IAssets>()?.Sprite(StarArt);
+            entity.Add<ParticleSystem>(p =>
             {
                 p.SortingOrder = sortingOrder;
                 p.Settings = new EmitterSettings
@@ -38,6 +38,6 @@ public static class SparkleBurst
                     Sprites = star is null ? new() : new() { star },
                 };
             });
-            go.Add<DestroyEffect>();
+            entity.Add<DestroyEffect>();
         });
 }

@@ -40,9 +40,9 @@ public sealed class StageKeeper : Component
     /// </summary>
     public static void GuardScene(Scene scene)
     {
-        foreach (var go in scene.World.AllObjects().Where(o => o.Scene == scene).ToArray())
-            if (go.Get<TriggerShape>() is not null && go.Get<StageKeeper>() is null && go.Components.Any(c => HandlesDrag(c.GetType())))
-                go.Add<StageKeeper>();
+        foreach (var entity in scene.World.AllObjects().Where(o => o.Scene == scene).ToArray())
+            if (entity.Get<TriggerShape>() is not null && entity.Get<StageKeeper>() is null && entity.Components.Any(c => HandlesDrag(c.GetType())))
+                entity.Add<StageKeeper>();
     }
 
     private static readonly Dictionary<Type, bool> Draggers = new();

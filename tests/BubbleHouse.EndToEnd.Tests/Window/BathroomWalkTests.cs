@@ -117,9 +117,9 @@ public sealed class BathroomWalkTests
         Thread.Sleep(2300);
         walk.Shot("15-floor");
         TapDecor(game, walk, BathroomDecor.Floor, "CayXanh", "15b-plant-rustles");
-        var mopBox = game.Where("ChoiLauNha") + new Vector2(0, Px(game, -FloorStage.MopBoxOffset.Y));
+        var mopBox = game.Where("ChoiLauNha") + new Vector2(0, Px(game, -BathroomFloorStage.MopBoxOffset.Y));
         mouse.Down(mopBox);
-        Scrub(game, mouse, walk, "XoaSan", FloorStage.DirtAt, new Vector2(3.0f, 0.6f), "BonCau", "16-mopping");
+        Scrub(game, mouse, walk, "XoaSan", BathroomFloorStage.DirtAt, new Vector2(3.0f, 0.6f), "BonCau", "16-mopping");
         mouse.Up();
         walk.WaitActive("BonCau");
         walk.WaitActive("HdVim");
@@ -152,7 +152,7 @@ public sealed class BathroomWalkTests
     }
 
     /// <summary>Taps a decoration in the middle of its touch box and pictures it as it wiggles.</summary>
-    private static void TapDecor(GameProcess game, Walk walk, BathroomDecorItem[] view, string name, string shot)
+    private static void TapDecor(GameProcess game, Walk walk, BathroomDecoration[] view, string name, string shot)
     {
         var (x, y, w, h) = view.Single(d => d.Name == name).TouchRect;
         var at = BathroomDecor.FromBackground(x + w / 2f, y + h / 2f);

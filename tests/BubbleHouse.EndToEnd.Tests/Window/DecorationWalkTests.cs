@@ -119,7 +119,7 @@ public sealed class DecorationWalkTests
         Thread.Sleep(2500);
         var mouse = new Mouse(game, display);
         mouse.Down(game.Where("BinhNuocLau"));
-        var pourAt = FloorStage.PuddleAt + new Vector3(0.77f, 0.86f, 0);
+        var pourAt = TidyFloorStage.PuddleAt + new Vector3(0.77f, 0.86f, 0);
         for (var i = 0; i < 60 && !IsActive(game, "ChoiLauNha"); i++)
         {
             var x = pourAt.X - 1.4f + 2.8f * (i % 8) / 7f;

@@ -89,20 +89,20 @@ public sealed class DogRoomWalkTests
         walk.Shot("07-in-the-tub");
 
         // The five washing stages, each tool rubbed over its spots until it is put away.
-        Wash(game, mouse, walk, "itemVoi", Names("GiotNuoc", WashStage.WaterPlaces.Length), "08-wetting");
+        Wash(game, mouse, walk, "itemVoi", Names("GiotNuoc", DogWashStage.WaterPlaces.Length), "08-wetting");
         walk.WaitActive("itemBongTam");
         Thread.Sleep(300);
         walk.Shot("09-puff-comes");
-        Wash(game, mouse, walk, "itemBongTam", Names("XaBong", WashStage.SoapPlaces.Length), "10-soaping");
+        Wash(game, mouse, walk, "itemBongTam", Names("XaBong", DogWashStage.SoapPlaces.Length), "10-soaping");
         walk.WaitActive("itemVoi");
         Wash(game, mouse, walk, "itemVoi",
-            Names("XaBong", WashStage.SoapPlaces.Length).Concat(Names("VetBan", WashStage.StainPlaces.Length)).ToArray(), "11-rinsing");
+            Names("XaBong", DogWashStage.SoapPlaces.Length).Concat(Names("VetBan", DogWashStage.StainPlaces.Length)).ToArray(), "11-rinsing");
         walk.WaitActive("itemMayxay");
         Thread.Sleep(300);
         walk.Shot("12-wet-dog");
-        Wash(game, mouse, walk, "itemMayxay", Names("GiotNuoc", WashStage.WaterPlaces.Length), "13-drying");
+        Wash(game, mouse, walk, "itemMayxay", Names("GiotNuoc", DogWashStage.WaterPlaces.Length), "13-drying");
         walk.WaitActive("itemBanchai");
-        Wash(game, mouse, walk, "itemBanchai", Names("Long", WashStage.TuftPlaces.Length), "14-brushing");
+        Wash(game, mouse, walk, "itemBanchai", Names("Long", DogWashStage.TuftPlaces.Length), "14-brushing");
 
         // The celebration, then the pulsing next-room button leads on to dressing the dog up.
         Thread.Sleep(1500);
@@ -148,7 +148,7 @@ public sealed class DogRoomWalkTests
 
     private static Vector2 WorkOffset(GameProcess game, string tool)
     {
-        var offset = WashStage.Tools.Single(t => t.Name == tool).BoxOffset;
+        var offset = DogWashStage.Tools.Single(t => t.Name == tool).BoxOffset;
         return game.WorldToWindow(offset.X, offset.Y) - game.WorldToWindow(0, 0);
     }
 }

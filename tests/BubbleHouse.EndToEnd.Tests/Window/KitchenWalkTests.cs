@@ -142,7 +142,7 @@ public sealed class KitchenWalkTests
     /// Taps every decoration of the view at the middle of its touch box, with the game slowed down so that the
     /// picture catches them all rocking; then lets them settle.
     /// </summary>
-    private static void TapDecorations(GameProcess game, Walk walk, DecorPiece[] pieces, string shot)
+    private static void TapDecorations(GameProcess game, Walk walk, KitchenDecoration[] pieces, string shot)
     {
         game.Request("timescale 0.1");
         foreach (var piece in pieces)

@@ -62,7 +62,7 @@ public sealed class LaundryWalkTests
         TapUntil(game, walk, "CuaMay", () => walk.IsActive("CanhMo"));
         Thread.Sleep(400);
         walk.Shot($"06-wash-{kind}-open");
-        for (var k = 0; k < WashStage.GarmentPlaces.Length; k++)
+        for (var k = 0; k < MachineStage.GarmentPlaces.Length; k++)
             DragUntilTaken(game, mouse, walk, $"AoGiat{k}", game.Where("BuongGiat"), null, 1400);
         walk.WaitActive("HuongDanDongCua");
         walk.Shot($"07-wash-{kind}-loaded");
@@ -72,7 +72,7 @@ public sealed class LaundryWalkTests
         walk.Shot($"08-wash-{kind}-bottle");
 
         // The bottle held over the tray pours for 150 physics steps, then goes home by itself.
-        var tray = WashStage.TrayAt;
+        var tray = MachineStage.TrayAt;
         mouse.Down(game.Where("BotGiat"));
         mouse.MoveTo(game.WorldToWindow(tray.X + 0.45f, tray.Y + 0.35f), 14);
         Thread.Sleep(1200);

@@ -29,7 +29,7 @@ public sealed class TidyWalkTests
         run.WaitActive("LauSan");
         run.WaitActive("HdKeo");
         run.Shot("05-floor-bottle");
-        var puddle = FloorStage.PuddleAt;
+        var puddle = TidyFloorStage.PuddleAt;
         // The stream's lower end hangs about 0.8 units left of and below the tipped bottle.
         run.PourUntil("BinhNuocLau", "HdKeo", run.W(puddle.X + 0.77f, puddle.Y + 0.86f), "ChoiLauNha", "06-pouring");
         run.Mop("DecorStage", "07-mopping");
@@ -175,7 +175,7 @@ public sealed class TidyWalkTests
             WaitActive("ChoiLauNha");
             // The mop's hint shows once it can be dragged.
             WaitActive("HdChoi");
-            var at = FloorStage.FloorAt;
+            var at = TidyFloorStage.FloorAt;
             WipeWith("ChoiLauNha", at, new Vector2(7.0f, 1.5f), -FloorGlassKit.MopHead.Y, until, shot);
         }
 

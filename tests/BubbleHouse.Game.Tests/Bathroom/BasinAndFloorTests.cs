@@ -5,6 +5,7 @@ using BubbleHouse.Game.Rooms.Bathroom;
 using BubbleHouse.Game.Tests.Kitchen;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Bathroom.BathroomFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.Bathroom;
 
@@ -148,7 +149,7 @@ public class BasinAndFloorTests
         h.Step();
         var shown = h.World.Clock.Time;
         h.StepTo(shown + 1.94);
-        h.Tap(At(mop) + FloorStage.MopBoxOffset);
+        h.Tap(At(mop) + BathroomFloorStage.MopBoxOffset);
         Assert.False(mop.vatxoa!.ActiveFlag);
         Assert.False(mop.Get<Animator>()!.Enabled);
         var hint = h.Get("HdChoi");
@@ -159,7 +160,7 @@ public class BasinAndFloorTests
         Assert.True(hint.ActiveFlag);
 
         Assert.False(floor.Enabled);
-        h.Press(At(mop) + FloorStage.MopBoxOffset);
+        h.Press(At(mop) + BathroomFloorStage.MopBoxOffset);
         Assert.True(floor.Enabled);
         Assert.True(mop.vatxoa.ActiveFlag && mop.effect!.ActiveFlag);
         Assert.False(mop.Get<Animator>()!.Enabled);

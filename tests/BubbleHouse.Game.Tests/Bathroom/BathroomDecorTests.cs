@@ -9,6 +9,8 @@ using BubbleHouse.Game.Tests.Kitchen;
 using BubbleHouse.Game.Tests.Shell;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Bathroom.BathroomFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 
 namespace BubbleHouse.Game.Tests.Bathroom;
 
@@ -87,7 +89,7 @@ public class BathroomDecorTests
     /// <summary>Taps each decoration of a view in turn: it rocks, comes back to its exact rest pose, and nothing else moved.</summary>
     private static void TapAll(Harness h, BathroomRoom room, Entity view, int expected)
     {
-        var decor = view.GetAllInChildren<TapWiggle>(includeInactive: true).ToArray();
+        var decor = view.GetAllInChildren<Wiggle>(includeInactive: true).ToArray();
         Assert.Equal(expected, decor.Length);
         // The curtain that brought the view in goes first.
         h.Until(() => new[] { room.ToBasin, room.ToFloor, room.ToToilet }.All(s => !s.IsAlive || !s.Entity.ActiveInTree), 6,
@@ -113,12 +115,12 @@ public class BathroomDecorTests
 
     /// <summary>Every object of the room but the decorations: whether it shows, where it is on its parent (a tool rocks as it waits), whether it takes presses.</summary>
     private static string TaskState(BathroomRoom room) => string.Join("\n", room.Content.SelfAndDescendants()
-        .Where(e => e.Get<TapWiggle>() is null)
+        .Where(e => e.Get<Wiggle>() is null)
         .Select(e => FormattableString.Invariant(
             $"{e.Name} {e.ActiveInTree} {e.Transform.LocalPosition.X:0.00},{e.Transform.LocalPosition.Y:0.00} {e.Get<TriggerShape>()?.EnabledAndActive}")));
 
-    private static TapWiggle Decor(Entity view, string name) =>
-        view.GetAllInChildren<TapWiggle>(includeInactive: true).Single(w => w.Entity.Name == name);
+    private static Wiggle Decor(Entity view, string name) =>
+        view.GetAllInChildren<Wiggle>(includeInactive: true).Single(w => w.Entity.Name == name);
 
     private static Vector2 TouchCentre(Component c)
     {

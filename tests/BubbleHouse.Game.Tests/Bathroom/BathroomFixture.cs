@@ -3,6 +3,7 @@ using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Bathroom;
 using BubbleHouse.Game.Tests.Kitchen;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.Bathroom;
 
@@ -32,13 +33,7 @@ internal static class BathroomFixture
         return (h, room());
     }
 
-    public static Vector2 At(Entity go) => new(go.Transform.Position.X, go.Transform.Position.Y);
-
-    public static Vector2 At(Component c) => At(c.Entity);
-
-    public static bool BoxOn(Entity go) => go.Get<TriggerShape>() is { EnabledAndActive: true };
-
-    public static void AssertTouchable(Entity go) => KitchenFixture.AssertTouchable(go);
+    public static bool BoxOn(Entity entity) => entity.Get<TriggerShape>() is { EnabledAndActive: true };
 
     /// <summary>Moves the held pointer so that <paramref name="part"/> (a part of the held tool) reaches <paramref name="target"/>.</summary>
     public static Harness Bring(this Harness h, Entity part, Vector2 target, int frames = 6)
@@ -135,7 +130,7 @@ internal static class BathroomFixture
     public static void Mop(this Harness h, BathroomRoom room)
     {
         var mop = room.Floor.Mop;
-        h.Press(At(mop) + FloorStage.MopBoxOffset);
+        h.Press(At(mop) + BathroomFloorStage.MopBoxOffset);
         h.Scrub(mop.vatxoa!, At(room.Floor.Dirt), new Vector2(3.0f, 0.6f), () => room.Floor.Dirt.checkClear1, "the floor");
         h.Release();
     }

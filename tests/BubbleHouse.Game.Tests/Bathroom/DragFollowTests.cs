@@ -3,6 +3,8 @@ using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Bathroom;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Bathroom.BathroomFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 
 namespace BubbleHouse.Game.Tests.Bathroom;
 
@@ -33,34 +35,34 @@ public class DragFollowTests
     {
         var (h, room) = Open();
         room.Tub.Root.SetActive(false);
-        Entity go;
+        Entity entity;
         Vector2 grip;
         if (tool == "bottle")
         {
             room.Toilet.Root.SetActive(true);
-            go = room.Toilet.Bottle.Entity;
+            entity = room.Toilet.Bottle.Entity;
             grip = Vector2.Zero;
         }
         else
         {
             room.Floor.Root.SetActive(true);
             room.Floor.Mop.Entity.SetActive(true);
-            go = room.Floor.Mop.Entity;
-            grip = FloorStage.MopBoxOffset;
+            entity = room.Floor.Mop.Entity;
+            grip = BathroomFloorStage.MopBoxOffset;
             h.StepSeconds(ChoiLauNhaCS.UnlockAfter + 0.1f);
         }
         h.Step();
-        var start = At(go);
+        var start = At(entity);
         var target = new Vector2(x, y);
         h.Press(start + grip).DragTo(target + grip, 12);
         h.Release().StepSeconds(0.5f);
-        var held = At(go);
+        var held = At(entity);
         // Let go, it stays (a tilt that ends after the release may only nudge it back onto the stage).
         h.StepSeconds(1f);
-        Assert.Equal(held, At(go), new Near2(0.01f));
+        Assert.Equal(held, At(entity), new Near2(0.01f));
         Assert.True(Vector2.Distance(held, start) > 0.5f, $"flew back to {held}");
-        Assert.Equal(DragFollow.Depth, go.Transform.Position.Z);
-        AssertTouchable(go);
+        Assert.Equal(DragFollow.Depth, entity.Transform.Position.Z);
+        AssertTouchable(entity);
         Assert.False(held.X < DragFollow.HomeCornerMin.X && held.Y > DragFollow.HomeCornerMin.Y, $"under the home button at {held}");
         // Inside the stage the tool is exactly where the finger put it.
         if (x is > -2.5f and < 2.5f && y is > -1f and < 1.5f) Assert.Equal(target, held, new Near2(0.02f));

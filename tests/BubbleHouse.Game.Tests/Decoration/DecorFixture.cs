@@ -47,17 +47,11 @@ internal static class DecorFixture
     /// <summary>The name of the item a group shows now (exactly one must show).</summary>
     public static string Shown(this GroupItemController g) => g.listItem!.Single(i => i.ActiveFlag).Name;
 
-    /// <summary>Steps whole frames until the condition holds; fails the test when it does not within the time.</summary>
-    public static void WaitFor(this Harness h, Func<bool> condition, float seconds, string what)
-    {
-        if (!h.StepUntil(condition, seconds)) throw new Xunit.Sdk.XunitException($"Timed out waiting for: {what}");
-    }
-
     /// <summary>Steps until the opening has brought the main menu in and run it to its top.</summary>
     public static Harness MenuIn(this Harness h)
     {
         var scroll = h.Manager().mainMenu!.Get<ScrollView>()!;
-        h.WaitFor(() => scroll.VerticalNormalizedPosition >= 1 - 1e-4f, 12,
+        h.Until(() => scroll.VerticalNormalizedPosition >= 1 - 1e-4f, 12,
             "the main menu to come in and scroll to its top");
         return h;
     }
@@ -90,7 +84,7 @@ internal static class DecorFixture
         var m = h.Manager();
         if (m.curMainItemID != k || !m.isShow) h.TapMainItem(k);
         var panel = m.panelSubMenu[k].Transform;
-        h.WaitFor(() => MathF.Abs(panel.LocalPosition.X) < 1e-3f, 1, $"panel {k} to slide in");
+        h.Until(() => MathF.Abs(panel.LocalPosition.X) < 1e-3f, 1, $"panel {k} to slide in");
         return h.TapItem(i);
     }
 
@@ -116,7 +110,7 @@ internal static class DecorFixture
             h.Step(12);
             h.World.Input.QueuePointer(false, h.World.Input.PointerPosition);
             h.Step();
-            h.WaitFor(() => view.Velocity == Vector2.Zero, 3, "the menu to stop gliding");
+            h.Until(() => view.Velocity == Vector2.Zero, 3, "the menu to stop gliding");
         }
         throw new Xunit.Sdk.XunitException($"'{button.Name}' could not be scrolled into view.");
     }

@@ -5,9 +5,9 @@ using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.TidyUp;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Online;
-using BubbleHouse.Game.Tests.TidyUp;
 using BubbleHouse.Game.Tests.Shell;
 using BubbleHouse.Game.Tests.Support;
+using BubbleHouse.Game.Tests.TidyUp;
 
 namespace BubbleHouse.Game.Tests.Decoration;
 
@@ -29,42 +29,12 @@ public sealed class DecorPlaythroughTests
         return prefs;
     }
 
-    /// <summary>On "select": drags the room strip until the room's item is in its window, then taps it.</summary>
-    private static void OpenFromStrip(Harness h, string scene)
-    {
-        h.WaitFor(() => h.SceneName == "select", 5, "the room selection");
-        h.StepSeconds(6.5f);                                   // the strip's own run to its start is over
-        var item = h.Get("Item_" + scene);
-        var strip = h.Get("Strip").Get<ScrollView>()!;
-        for (var tries = 0; tries < 8; tries++)
-        {
-            var (vmin, vmax) = strip.CanvasRect();
-            var (imin, imax) = item.Get<UiRect>()!.CanvasRect();
-            if (imin.X > vmin.X + 10 && imax.X < vmax.X - 10) break;
-            var mid = new Vector2((vmin.X + vmax.X) / 2, (vmin.Y + vmax.Y) / 2);
-            var delta = Math.Clamp(mid.X - (imin.X + imax.X) / 2, -200, 200);
-            var canvas = strip.Canvas!;
-            h.PressScreen(canvas.CanvasToScreen(mid));
-            for (var s = 1; s <= 10; s++)
-            {
-                h.World.Input.QueuePointer(true, canvas.CanvasToScreen(mid + new Vector2(delta * s / 10, 0)));
-                h.Step();
-            }
-            h.Step(12);
-            h.World.Input.QueuePointer(false, h.World.Input.PointerPosition);
-            h.StepSeconds(1.5f);
-        }
-        h.TapScreen(ShellFixture.ScreenPoint(item));
-        h.WaitFor(() => h.SceneName == scene, 5, $"the scene '{scene}'");
-        Assert.Equal(scene, Loading.nameLv);
-    }
-
     [Fact]
     public void The_dog_is_dressed_in_every_group_from_select_and_is_dressed_the_same_when_the_child_comes_back()
     {
         var prefs = Installed();
         var h = Game(prefs).Open("select");
-        OpenFromStrip(h, DogDecodeScene.Name);
+        h.OpenFromStrip(DogDecodeScene.Name);
 
         h.MenuIn();
         var picks = new[] { 2, 5, 3, 1, 4, 3 };
@@ -78,8 +48,8 @@ public sealed class DecorPlaythroughTests
         AssertTouchableMenus(h);
 
         h.TapScreen(ShellFixture.ScreenPoint(h.Get("HomeLv")));
-        h.WaitFor(() => h.SceneName == "select", 2, "home");
-        OpenFromStrip(h, DogDecodeScene.Name);
+        h.Until(() => h.SceneName == "select", 2, "home");
+        h.OpenFromStrip(DogDecodeScene.Name);
         h.StepSeconds(1.05f);
         for (var k = 0; k < picks.Length; k++)
             Assert.Equal(DogDecodeScene.Groups[k].Items[picks[k]].Name, h.Group(DogDecodeScene.Groups[k].GroupName).Shown());
@@ -108,9 +78,9 @@ public sealed class DecorPlaythroughTests
         // The big tick: the menus go, the farewell comes and hands over to the room selection.
         h.TapScreen(ShellFixture.ScreenPoint(h.Get("NutXong")));
         Assert.False(h.Get("NutXong").Get<Button>()!.Interactable);
-        h.WaitFor(() => Loading.nameLv == "select", 5, "the farewell's goodbye");
-        h.WaitFor(() => room.Loader.ActiveFlag, 6, "the loader overlay");
-        h.WaitFor(() => h.SceneName == "select", 4, "the room selection");
+        h.Until(() => Loading.nameLv == "select", 5, "the farewell's goodbye");
+        h.Until(() => room.Loader.ActiveFlag, 6, "the loader overlay");
+        h.Until(() => h.SceneName == "select", 4, "the room selection");
         for (var k = 0; k < picks.Length; k++)
             Assert.Equal(picks[k], prefs.ReadInt("GroupItem_" + BedroomDecor.Groups[k].GroupName, -1));
 
@@ -124,25 +94,25 @@ public sealed class DecorPlaythroughTests
     /// <summary>From "select": the bedroom through the host scene, tidied and mopped, up to its decoration stage.</summary>
     private static BedroomRoom ToDecoration(Harness h, FakeContent content, Func<BedroomRoom> built)
     {
-        h.WaitFor(() => h.SceneName == "select", 5, "the room selection");
+        h.Until(() => h.SceneName == "select", 5, "the room selection");
         var button = h.Get("BtLv_" + BedroomScene.Name);
-        h.WaitFor(() => button.Get<TriggerShape>()!.Enabled, 5, "the bedroom's button");
+        h.Until(() => button.Get<TriggerShape>()!.Enabled, 5, "the bedroom's button");
         var asked = content.Loads.Count;
-        h.Tap(TidyFixture.At(button));
-        h.WaitFor(() => content.Loads.Count > asked, 5, "the bedroom to be asked for");
+        h.Tap(RoomSteps.At(button));
+        h.Until(() => content.Loads.Count > asked, 5, "the bedroom to be asked for");
         content.SucceedLoad(asked);
-        h.WaitFor(() => h.Find("Bedroom") is not null && !h.Get("LoadingCanvas").ActiveFlag, 2, "the bedroom on top of the host");
+        h.Until(() => h.Find("Bedroom") is not null && !h.Get("LoadingCanvas").ActiveFlag, 2, "the bedroom on top of the host");
         var room = built();
         Assert.False(room.DecorStage.ActiveFlag);
         h.Tidy(room.Tidy);
-        h.WaitFor(() => room.Floor.Root.ActiveFlag, 4, "the floor");
+        h.Until(() => room.Floor.Root.ActiveFlag, 4, "the floor");
         var bottle = room.Floor.Bottle!;
-        h.WaitFor(() => bottle.Get<TriggerShape>()!.Enabled, 3, "the cleaner bottle");
-        h.Pour(bottle.Entity, bottle.nuoc!, TidyFixture.At(room.Floor.Puddle!), () => room.Floor.Mop.Entity.ActiveFlag);
+        h.Until(() => bottle.Get<TriggerShape>()!.Enabled, 3, "the cleaner bottle");
+        h.Pour(bottle.Entity, bottle.nuoc!, RoomSteps.At(room.Floor.Puddle!), () => room.Floor.Mop.Entity.ActiveFlag);
         var mop = room.Floor.Mop;
-        h.WaitFor(() => mop.Get<TriggerShape>()!.Enabled, 3, "the mop");
+        h.Until(() => mop.Get<TriggerShape>()!.Enabled, 3, "the mop");
         h.Wipe(mop.Entity, mop.xoa!, () => room.Floor.Check.IsDone, room.Floor.Floor, room.Floor.Puddle!.Get<DrawnFinal>()!);
-        h.WaitFor(() => room.DecorStage.ActiveFlag, 2, "the decoration stage");
+        h.Until(() => room.DecorStage.ActiveFlag, 2, "the decoration stage");
         return room;
     }
 

@@ -30,7 +30,7 @@ public class DecorationHintTests
 
         h.TapScreen(Shell.ShellFixture.ScreenPoint(step.Target));
         var tick = h.World.FindComponents<DoneTick>().Single();
-        h.WaitFor(() => tick.shown, 8, "the tick");
+        h.Until(() => tick.shown, 8, "the tick");
         Assert.Same(tick.Entity, h.IdleUntilHint(hint).Target);
     }
 

@@ -51,7 +51,7 @@ public sealed class DogDecodeTests
         var dog = h.World.FindComponents<DogFigure>().Single();
         var barks = ShellFixture.Sound.loa2;
         // Let him go back to idle between presses, so each press shows on its own.
-        void Calm() => h.WaitFor(() => !Happy(dog.Head), 4, "the dog to calm down");
+        void Calm() => h.Until(() => !Happy(dog.Head), 4, "the dog to calm down");
 
         foreach (var k in new[] { 0, 0, 3, 5 })
         {

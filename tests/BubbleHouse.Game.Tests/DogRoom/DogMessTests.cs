@@ -4,6 +4,7 @@ using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.DogRoom;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.DogRoom.DogRoomFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.DogRoom;
 
@@ -117,7 +118,7 @@ public sealed class DogMessTests
         Assert.True(room.Wash.Tray.ActiveFlag);
         Assert.Equal(-5, bin.Transform.Position.X, 3);
         h.StepSeconds(1.1f);
-        Assert.Equal(WashStage.TrayAt.X, room.Wash.Tray.Transform.LocalPosition.X, 3);
+        Assert.Equal(DogWashStage.TrayAt.X, room.Wash.Tray.Transform.LocalPosition.X, 3);
         Assert.True(room.Wash.Shower.Entity.ActiveInTree);
     }
 

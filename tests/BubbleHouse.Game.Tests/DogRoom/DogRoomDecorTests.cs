@@ -5,6 +5,8 @@ using BubbleHouse.Game.Rooms.DogRoom;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.DogRoom.DogRoomFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 
 namespace BubbleHouse.Game.Tests.DogRoom;
 
@@ -17,7 +19,7 @@ namespace BubbleHouse.Game.Tests.DogRoom;
 public sealed class DogRoomDecorTests
 {
     /// <summary>Everything a decoration could disturb: the stage, the bags counted, what is shown and where the tools are.</summary>
-    private static string Tasks(DogRoomView room) => string.Join(";",
+    private static string Tasks(DogRoomRoom room) => string.Join(";",
         room.Manager.stateTam, room.Manager.tuiracCount,
         string.Join(",", room.Mess.Droppings.Select(d => d.Entity.ActiveFlag)),
         string.Join(",", room.Mess.Bags.Select(b => b.Entity.ActiveFlag)),
@@ -27,24 +29,24 @@ public sealed class DogRoomDecorTests
         string.Join(",", room.Wash.Water.Select(w => w.StateAnim)), string.Join(",", room.Wash.Soap.Select(s => s.StateAnim)));
 
     /// <summary>Taps each decoration in the middle of its box: it rocks, the window's sun shines, all settle back, no task changes.</summary>
-    private static void TapEach(Harness h, DogRoomView room)
+    private static void TapEach(Harness h, DogRoomRoom room)
     {
         AssertUnderTasks(h, room);
         var sounds = ConTrollerSound.sound!.loa1.PlayCount;
         foreach (var wiggle in room.Decor.All)
         {
-            var go = wiggle.Entity;
-            AssertTouchable(go);
-            Assert.Null(go.Get<StageKeeper>());
-            Assert.True(string.IsNullOrEmpty(go.Tag), $"'{go.Name}' carries the tag '{go.Tag}'");
-            var poly = go.Get<TriggerShape>()!.WorldPolygon();
+            var entity = wiggle.Entity;
+            AssertTouchable(entity);
+            Assert.Null(entity.Get<StageKeeper>());
+            Assert.True(string.IsNullOrEmpty(entity.Tag), $"'{entity.Name}' carries the tag '{entity.Tag}'");
+            var poly = entity.Get<TriggerShape>()!.WorldPolygon();
             var middle = new Vector2(poly.Average(p => p.X), poly.Average(p => p.Y));
 
-            var (rotation, scale, position) = (go.Transform.LocalRotation, go.Transform.LocalScale, go.Transform.LocalPosition);
+            var (rotation, scale, position) = (entity.Transform.LocalRotation, entity.Transform.LocalScale, entity.Transform.LocalPosition);
             var before = Tasks(room);
             h.Tap(middle).StepSeconds(0.12f);
-            Assert.True(wiggle.Wiggling, $"'{go.Name}' does not wiggle");
-            Assert.NotEqual(rotation, go.Transform.LocalRotation);
+            Assert.True(wiggle.Wiggling, $"'{entity.Name}' does not wiggle");
+            Assert.NotEqual(rotation, entity.Transform.LocalRotation);
             if (wiggle == room.Decor.Window)
             {
                 Assert.True(room.Decor.Sun.Shining);
@@ -52,7 +54,7 @@ public sealed class DogRoomDecorTests
             }
             h.StepSeconds(1f);
             Assert.False(wiggle.Wiggling);
-            Assert.Equal((rotation, scale, position), (go.Transform.LocalRotation, go.Transform.LocalScale, go.Transform.LocalPosition));
+            Assert.Equal((rotation, scale, position), (entity.Transform.LocalRotation, entity.Transform.LocalScale, entity.Transform.LocalPosition));
             Assert.Equal(before, Tasks(room));
         }
         Assert.False(room.Decor.Sun.Shining);
@@ -102,7 +104,7 @@ public sealed class DogRoomDecorTests
     /// Wherever a collider of the room meets a decoration's, the other is drawn above it, so the press goes to
     /// the task (the pointer gives it to the topmost collider, by its picture's or its first child's order).
     /// </summary>
-    private static void AssertUnderTasks(Harness h, DogRoomView room)
+    private static void AssertUnderTasks(Harness h, DogRoomRoom room)
     {
         var decor = room.Decor.All.Select(d => d.Entity).ToHashSet();
         var top = room.Decor.All.Max(d => d.Entity.Get<SpriteView>()!.SortingOrder);

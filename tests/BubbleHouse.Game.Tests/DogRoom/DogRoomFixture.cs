@@ -2,6 +2,8 @@ using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.DogRoom;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 
 namespace BubbleHouse.Game.Tests.DogRoom;
 
@@ -14,45 +16,21 @@ internal static class DogRoomFixture
     /// <summary>Far from the dog and the tray: a tool taken there stops touching every spot.</summary>
     public static readonly Vector2 Away = new(-1.4f, 1.2f);
 
-    public static Harness Create(out Func<DogRoomView> room, IPreferenceStore? prefs = null, int seed = 1)
+    public static Harness Create(out Func<DogRoomRoom> room, IPreferenceStore? prefs = null, int seed = 1)
     {
         var h = TestGame.Create(prefs, seed);
-        DogRoomView? built = null;
+        DogRoomRoom? built = null;
         h.World.SceneBuilders.Register(DogRoomScene.Name, s => built = DogRoomScene.Build(s));
         room = () => built ?? throw new InvalidOperationException("The dog room has not been built.");
         return h;
     }
 
     /// <summary>Opens the dog room on its own and runs its first frame.</summary>
-    public static (Harness H, DogRoomView Room) Open(int seed = 1)
+    public static (Harness H, DogRoomRoom Room) Open(int seed = 1)
     {
         var h = Create(out var room, seed: seed);
         h.Open(DogRoomScene.Name);
         return (h, room());
-    }
-
-    public static Vector2 At(Entity go) => new(go.Transform.Position.X, go.Transform.Position.Y);
-
-    public static Vector2 At(Component c) => At(c.Entity);
-
-    public static void Until(this Harness h, Func<bool> condition, float seconds, string what)
-    {
-        if (!h.StepUntil(condition, seconds)) throw new Xunit.Sdk.XunitException($"Timed out waiting for: {what}");
-    }
-
-    /// <summary>
-    /// Something a small hand presses: its collider is on, at least 0.7 × 0.7 units, on the screen, and clear
-    /// of the 0.35 units above the bottom edge where hands rest.
-    /// </summary>
-    public static void AssertTouchable(Entity go)
-    {
-        var box = go.Get<TriggerShape>() ?? throw new Xunit.Sdk.XunitException($"'{go.Name}' has no collider.");
-        Assert.True(box.EnabledAndActive, $"'{go.Name}' cannot be pressed now");
-        var poly = box.WorldPolygon();
-        float minX = poly.Min(p => p.X), maxX = poly.Max(p => p.X), minY = poly.Min(p => p.Y), maxY = poly.Max(p => p.Y);
-        Assert.True(maxX - minX >= 0.7f - 1e-4f && maxY - minY >= 0.7f - 1e-4f, $"'{go.Name}' is {maxX - minX} × {maxY - minY}");
-        Assert.True(minY >= -2.4f + 0.35f - 1e-4f, $"'{go.Name}' reaches down to {minY}");
-        Assert.True(minX > -4 && maxX < 4 && maxY < 2.4f, $"'{go.Name}' is partly off the screen");
     }
 
     /// <summary>The point of a tool's collider that does the work (the middle of its box).</summary>
@@ -63,7 +41,7 @@ internal static class DogRoomFixture
     }
 
     /// <summary>Drags the shovel onto a dropping; the shovel vanishes into the scoop.</summary>
-    public static void Scoop(this Harness h, DogRoomView room, Shit dropping)
+    public static void Scoop(this Harness h, DogRoomRoom room, Shit dropping)
     {
         var shovel = room.Mess.Shovel;
         h.Until(() => shovel.Entity.ActiveInTree && shovel.Get<TriggerShape>()!.Enabled, 8, "the shovel");
@@ -72,7 +50,7 @@ internal static class DogRoomFixture
     }
 
     /// <summary>Scoops every dropping and waits for the bin to arrive.</summary>
-    public static void ScoopAll(this Harness h, DogRoomView room)
+    public static void ScoopAll(this Harness h, DogRoomRoom room)
     {
         foreach (var d in room.Mess.Droppings)
         {
@@ -85,7 +63,7 @@ internal static class DogRoomFixture
     }
 
     /// <summary>Opens the bin, puts every bag in, closes it, and waits for the washing to begin.</summary>
-    public static void ClearBags(this Harness h, DogRoomView room)
+    public static void ClearBags(this Harness h, DogRoomRoom room)
     {
         var bin = room.Mess.Bin;
         AssertTouchable(bin.Entity);
@@ -94,7 +72,7 @@ internal static class DogRoomFixture
     }
 
     /// <summary>Puts every bag into the open bin, closes it, and waits for the washing to begin.</summary>
-    public static void ClearBagsFromOpenBin(this Harness h, DogRoomView room)
+    public static void ClearBagsFromOpenBin(this Harness h, DogRoomRoom room)
     {
         var bin = room.Mess.Bin;
         Assert.Equal(ThungRac.Open, bin.stateAnim);
@@ -133,7 +111,7 @@ internal static class DogRoomFixture
     }
 
     /// <summary>Moves the room straight to its washing phase (for tests of the washing alone).</summary>
-    public static void SkipMess(this Harness h, DogRoomView room)
+    public static void SkipMess(this Harness h, DogRoomRoom room)
     {
         room.Mess.Root.SetActive(false);
         room.Manager.StartCleanDog();

@@ -4,6 +4,7 @@ using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Decoration;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.DogRoom.DogRoomFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.DogRoom;
 

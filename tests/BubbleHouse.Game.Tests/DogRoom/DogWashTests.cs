@@ -4,6 +4,7 @@ using BubbleHouse.Game.Rooms.DogRoom;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.DogRoom.DogRoomFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.DogRoom;
 
@@ -11,7 +12,7 @@ namespace BubbleHouse.Game.Tests.DogRoom;
 [Collection(GameCollection.Name)]
 public sealed class DogWashTests
 {
-    private static (Harness H, DogRoomView Room) Washing()
+    private static (Harness H, DogRoomRoom Room) Washing()
     {
         var (h, room) = Open();
         h.SkipMess(room);
@@ -144,7 +145,7 @@ public sealed class DogWashTests
         h.Step();
         var sound = ConTrollerSound.sound!.loa1;
         var plays = sound.PlayCount;
-        var look = spot.Get<SpotWiggle>()!.look ?? spot.Transform;
+        var look = spot.Get<Wiggle>()!.look ?? spot.Transform;
         var rest = look.LocalScale;
         for (var i = 0; i < early; i++)
         {

@@ -3,6 +3,7 @@ using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.DogRoom;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.DogRoom.DogRoomFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.DogRoom;
 

@@ -3,6 +3,8 @@ using BubbleHouse.Engine;
 using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.FloorGlass;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.PaintSweep;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.FloorGlass;
 
@@ -10,7 +12,6 @@ namespace BubbleHouse.Game.Tests.FloorGlass;
 [Collection(GameCollection.Name)]
 public sealed class DemoPlaythroughTests
 {
-    private static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>
     /// Holds <paramref name="tool"/> and moves it so that <paramref name="part"/> visits each point in turn,
@@ -27,32 +28,6 @@ public sealed class DemoPlaythroughTests
         }
         h.Release();
         return done();
-    }
-
-    /// <summary>Rows across a rectangle, back and forth, as a child sweeps.</summary>
-    private static IEnumerable<Vector2> Sweep(Vector2 min, Vector2 max, float step, int passes = 4)
-    {
-        for (var pass = 0; pass < passes; pass++)
-        {
-            var row = 0;
-            for (var y = min.Y; y <= max.Y + 1e-3f; y += step, row++)
-            {
-                for (var i = 0; i <= 10; i++)
-                {
-                    var t = i / 10f;
-                    yield return new Vector2(min.X + (max.X - min.X) * (row % 2 == 0 ? t : 1 - t), y);
-                }
-            }
-        }
-    }
-
-    /// <summary>Where the pen must go for the brush to cover a surface (the brush sits R/2 texels left of and below the pen).</summary>
-    private static (Vector2 Min, Vector2 Max) PenRange(DrawnFinal d)
-    {
-        var size = new Vector2(d.eraseTex!.Width, d.eraseTex.Height) / d.fixCicle;
-        var shift = new Vector2(d.R / 2f / d.fixCicle);
-        var centre = Xy(d.Transform.Position) + shift;
-        return (centre - size / 2, centre + size / 2);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.FloorGlass;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.FloorGlass;
 
@@ -40,30 +41,28 @@ public sealed class ToolDragTests
 
     private static (Entity Tool, Entity Part) Parts(Harness h, string tool, string part)
     {
-        var go = h.Get(tool);
-        return (go, go.Transform.Find(part)!.Entity);
+        var entity = h.Get(tool);
+        return (entity, entity.Transform.Find(part)!.Entity);
     }
-
-    private static Vector2 At(Entity go) => new(go.Transform.Position.X, go.Transform.Position.Y);
 
     [Theory]
     [MemberData(nameof(ToolCases))]
     public void A_tool_ignores_the_pointer_for_its_first_one_and_a_half_seconds(string tool, string part)
     {
         var h = Tools();
-        var (go, workingPart) = Parts(h, tool, part);
+        var (entity, workingPart) = Parts(h, tool, part);
         h.Step(54);                         // 1.1 s: arrived, still locked
-        var before = go.Transform.Position;
+        var before = entity.Transform.Position;
 
-        h.Press(At(go));
-        h.DragTo(At(go) + new Vector2(0.6f, 0.3f), 10);
+        h.Press(At(entity));
+        h.DragTo(At(entity) + new Vector2(0.6f, 0.3f), 10);
         Assert.Equal(0, GameSounds.PlayCount);
         Assert.False(workingPart.ActiveFlag);
         // Still held when the tool unlocks: the press went nowhere, so the drag moves nothing.
-        h.DragTo(At(go) + new Vector2(-0.6f, 0.3f), 20);
-        Assert.True(go.Get<TriggerShape>()!.Enabled);
+        h.DragTo(At(entity) + new Vector2(-0.6f, 0.3f), 20);
+        Assert.True(entity.Get<TriggerShape>()!.Enabled);
         h.Release();
-        Assert.Equal(before, go.Transform.Position);
+        Assert.Equal(before, entity.Transform.Position);
         Assert.Equal(0, GameSounds.PlayCount);
     }
 
@@ -72,35 +71,35 @@ public sealed class ToolDragTests
     public void An_unlocked_tool_follows_the_pointer_at_depth_ten_and_stays_where_it_is_let_go(string tool, string part)
     {
         var h = Tools();
-        var (go, workingPart) = Parts(h, tool, part);
-        var collider = go.Get<TriggerShape>()!;
+        var (entity, workingPart) = Parts(h, tool, part);
+        var collider = entity.Get<TriggerShape>()!;
         h.Step(74);
         Assert.False(collider.Enabled);     // 1.48 s after the first frame
         h.Step();
         Assert.True(collider.Enabled);      // 1.5 s
 
-        var grab = At(go) + new Vector2(0.1f, -0.1f);
+        var grab = At(entity) + new Vector2(0.1f, -0.1f);
         h.Press(grab);
         Assert.Equal(1, GameSounds.PlayCount);
         Assert.Equal("sounds/game/3.ogg", GameSounds.Clip!.Name);
         Assert.True(workingPart.ActiveFlag);
-        var anim = go.Get<Animator>()!;
+        var anim = entity.Get<Animator>()!;
         Assert.True(anim.Enabled);
-        var offset = At(go) - grab;
+        var offset = At(entity) - grab;
 
         h.DragTo(grab + new Vector2(0.02f, 0), 1);
-        Assert.Equal(10f, go.Transform.Position.Z);
+        Assert.Equal(10f, entity.Transform.Position.Z);
         h.DragTo(grab + new Vector2(-0.8f, 0.5f), 8);
         var expected = grab + new Vector2(-0.8f, 0.5f) + offset;
-        Assert.Equal(expected.X, go.Transform.Position.X, 3);
-        Assert.Equal(expected.Y, go.Transform.Position.Y, 3);
+        Assert.Equal(expected.X, entity.Transform.Position.X, 3);
+        Assert.Equal(expected.Y, entity.Transform.Position.Y, 3);
 
         h.Release();
         Assert.False(workingPart.ActiveFlag);
         Assert.False(anim.Enabled);
         h.Step(30);
-        Assert.Equal(expected.X, go.Transform.Position.X, 3);
-        Assert.Equal(expected.Y, go.Transform.Position.Y, 3);
+        Assert.Equal(expected.X, entity.Transform.Position.X, 3);
+        Assert.Equal(expected.Y, entity.Transform.Position.Y, 3);
     }
 
     [Fact]

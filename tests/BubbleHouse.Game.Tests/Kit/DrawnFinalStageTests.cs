@@ -344,9 +344,9 @@ public sealed class DrawnFinalStageTests
     public void A_surface_without_a_picture_starts_blank_at_the_cover_size()
     {
         var world = new World(new Log(), new MemoryPreferenceStore(), seed: 1);
-        var go = world.CreateObject("Blank");
-        go.Add<SpriteView>();
-        var d = go.Add<DrawnFinal>(s => s.coverTex = SurfaceFixture.Picture(40, 30, (_, _) => Red));
+        var entity = world.CreateObject("Blank");
+        entity.Add<SpriteView>();
+        var d = entity.Add<DrawnFinal>(s => s.coverTex = SurfaceFixture.Picture(40, 30, (_, _) => Red));
         var broken = world.CreateObject("Nothing");
         broken.Add<SpriteView>();
         var none = broken.Add<DrawnFinal>();
@@ -354,7 +354,7 @@ public sealed class DrawnFinalStageTests
 
         Assert.Equal((40, 30), (d.eraseTex!.Width, d.eraseTex.Height));
         Assert.All(d.eraseTex.Texels.ToArray(), t => Assert.Equal(BlankTexel, t));
-        Assert.Same(d.eraseTex, go.Get<SpriteView>()!.Sprite!.Texture);
+        Assert.Same(d.eraseTex, entity.Get<SpriteView>()!.Sprite!.Texture);
         Assert.False(none.Enabled);
         Assert.Contains(world.Log.Errors, e => e.Contains("Nothing"));
     }
@@ -366,9 +366,9 @@ public sealed class DrawnFinalStageTests
         var world = new World(new Log(), new MemoryPreferenceStore(), seed: 1);
         var pen = world.CreateObject("Pen");
         pen.Transform.Position = new Vector3(-0.3f, -0.3f, 0);
-        var go = world.CreateObject("Cut");
-        go.Add<SpriteView>(r => r.Sprite = new Sprite(page, new RectInt(100, 50, 100, 100), new Vector2(0.5f, 0.5f)));
-        var d = go.Add<DrawnFinal>(s =>
+        var entity = world.CreateObject("Cut");
+        entity.Add<SpriteView>(r => r.Sprite = new Sprite(page, new RectInt(100, 50, 100, 100), new Vector2(0.5f, 0.5f)));
+        var d = entity.Add<DrawnFinal>(s =>
         {
             s.mode = MODE.DEL;
             s.pen = pen.Transform;

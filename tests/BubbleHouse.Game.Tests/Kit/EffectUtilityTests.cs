@@ -85,11 +85,11 @@ public sealed class EffectUtilityTests
             Bones = { new PuppetBoneData { Name = "root" } },
             Animations = { ["xuc"] = new PuppetAnimationData { Duration = 1, Loop = false, Events = { new PuppetEventData { T = 0.5f, Name = "PlaySoundXuc" } } } },
         };
-        var go = h.World.CreateObject("Figure");
-        var puppet = go.Add<Puppet>();
+        var entity = h.World.CreateObject("Figure");
+        var puppet = entity.Add<Puppet>();
         puppet.Build(data, h.World.Services.Get<IAssets>());
         var calls = 0;
-        go.Add<AnimFXHelper>(a => a.PlaySoundEvent = () => calls++);
+        entity.Add<AnimFXHelper>(a => a.PlaySoundEvent = () => calls++);
         var silent = h.World.CreateObject("Silent").Add<AnimFXHelper>();
 
         puppet.Play("xuc", loop: false);
@@ -102,11 +102,11 @@ public sealed class EffectUtilityTests
     public void An_effect_goes_two_seconds_after_it_appears_whatever_it_is_doing()
     {
         var h = TestGame.Create();
-        var template = new ObjectTemplate("Effect", go =>
+        var template = new ObjectTemplate("Effect", entity =>
         {
-            go.Add<DestroyEffect>();
-            go.Add<SpriteView>();
-            go.Transform.TweenScale(3f, 10f).Repeat(-1, RepeatMode.BackAndForth);
+            entity.Add<DestroyEffect>();
+            entity.Add<SpriteView>();
+            entity.Transform.TweenScale(3f, 10f).Repeat(-1, RepeatMode.BackAndForth);
         });
         h.Step(3);
         var effect = h.World.Spawn(template, new Vector3(1, 1, 0));

@@ -36,16 +36,16 @@ public class StageKeeperTests
         var draggables = Pressable(h).ToArray();
         if (room == "KitChen") Assert.NotEmpty(draggables);
 
-        foreach (var go in draggables)
+        foreach (var entity in draggables)
         foreach (var corner in Corners)
         {
-            if (!go.IsAlive || !go.ActiveInTree || go.Get<TriggerShape>() is not { Enabled: true }) break;
-            var at = new Vector2(go.Transform.Position.X, go.Transform.Position.Y);
+            if (!entity.IsAlive || !entity.ActiveInTree || entity.Get<TriggerShape>() is not { Enabled: true }) break;
+            var at = new Vector2(entity.Transform.Position.X, entity.Transform.Position.Y);
             h.Press(at).DragTo(corner, 3);
-            Assert.True(StageBounds.Contains(h.World, go.Transform.Position), $"{room}: '{go.Name}' left the stage while held");
+            Assert.True(StageBounds.Contains(h.World, entity.Transform.Position), $"{room}: '{entity.Name}' left the stage while held");
             h.Release().StepSeconds(1.5f);
-            if (!go.IsAlive || !go.ActiveInTree) break;        // taken by a target on the way: not lost
-            Assert.True(StageBounds.Contains(h.World, go.Transform.Position), $"{room}: '{go.Name}' was left off the stage");
+            if (!entity.IsAlive || !entity.ActiveInTree) break;        // taken by a target on the way: not lost
+            Assert.True(StageBounds.Contains(h.World, entity.Transform.Position), $"{room}: '{entity.Name}' was left off the stage");
         }
     }
 

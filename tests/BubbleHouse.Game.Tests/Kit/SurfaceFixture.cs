@@ -39,9 +39,9 @@ internal sealed class SurfaceFixture
         pen.Transform.Position = new Vector3(penAt ?? Vector2.Zero, 0);
 
         var tex = Picture(width, height, picture ?? ((_, _) => White), "surface");
-        var go = world.CreateObject("Surface");
-        go.Add<SpriteView>(r => r.Sprite = Sprite.Create(tex));
-        var d = go.Add<DrawnFinal>(s =>
+        var entity = world.CreateObject("Surface");
+        entity.Add<SpriteView>(r => r.Sprite = Sprite.Create(tex));
+        var d = entity.Add<DrawnFinal>(s =>
         {
             s.fixCicle = 100;
             if (withPen) s.pen = pen.Transform;

@@ -72,7 +72,7 @@ public class ClothAndFarewellTests
     {
         var (h, room) = Open();
         var celebrations = new List<Vector3>();
-        h.World.Templates.Register(new ObjectTemplate(beraketthuc.EffectName, go => celebrations.Add(go.Transform.Position)));
+        h.World.Templates.Register(new ObjectTemplate(beraketthuc.EffectName, entity => celebrations.Add(entity.Transform.Position)));
         room.Table.Root.SetActive(true);
         h.StepSeconds(0.5f);
         Loading.nameLv = KitchenScene.Name;

@@ -5,8 +5,10 @@ using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.Kitchen;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Support;
-using static BubbleHouse.Game.Tests.Kitchen.KitchenFixture;
 using View = BubbleHouse.Game.Tests.Kitchen.KitchenPlaythroughTests.View;
+using static BubbleHouse.Game.Tests.Kitchen.KitchenFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 
 namespace BubbleHouse.Game.Tests.Kitchen;
 
@@ -45,7 +47,7 @@ public class DecorTapTests
     }
 
     /// <summary>A tap at the decoration rocks it (a sound plays) and it comes back to its very rest pose.</summary>
-    private static void TapAndWatch(Harness h, TapWiggle d)
+    private static void TapAndWatch(Harness h, Wiggle d)
     {
         var rest = (d.Transform.LocalPosition, d.Transform.LocalRotation, d.Transform.LocalScale);
         var sounds = ConTrollerSound.sound!.loa1.PlayCount;
@@ -68,7 +70,7 @@ public class DecorTapTests
     /// Where a decoration's box meets another collider, the other one is drawn above it and so takes the press;
     /// decorations carry no tag a task reacts to and are never kept as draggables.
     /// </summary>
-    private static void AssertOutOfTheTasksWay(Harness h, TapWiggle[] decor)
+    private static void AssertOutOfTheTasksWay(Harness h, Wiggle[] decor)
     {
         foreach (var d in decor)
         {
@@ -99,7 +101,7 @@ public class DecorTapTests
         Assert.True(Vector2.Distance(At(cloth), dropped) > 1, "the press did not reach the cloth");
     }
 
-    private static Vector2 BoxCentre(TapWiggle d)
+    private static Vector2 BoxCentre(Wiggle d)
     {
         var poly = d.Get<TriggerShape>()!.WorldPolygon();
         return new Vector2(poly.Average(p => p.X), poly.Average(p => p.Y));
@@ -122,7 +124,7 @@ public class DecorTapTests
         };
         foreach (var c in h.World.Physics.Colliders)
         {
-            if (c.Get<TapWiggle>() is not null || !c.Entity.ActiveInTree) continue;
+            if (c.Get<Wiggle>() is not null || !c.Entity.ActiveInTree) continue;
             var p = c.Transform.Position;
             parts.Add(string.Create(CultureInfo.InvariantCulture, $"{c.Name} {p.X:0.000} {p.Y:0.000} {c.Enabled}"));
         }

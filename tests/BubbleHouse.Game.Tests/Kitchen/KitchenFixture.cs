@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Kitchen;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.Kitchen;
 
@@ -28,31 +29,6 @@ internal static class KitchenFixture
         var h = Create(out var room, prefs, seed);
         h.Open(KitchenScene.Name);
         return (h, room());
-    }
-
-    public static Vector2 At(Entity go) => new(go.Transform.Position.X, go.Transform.Position.Y);
-
-    public static Vector2 At(Component c) => At(c.Entity);
-
-    /// <summary>Steps whole frames until the condition holds; fails the test when it does not within the time.</summary>
-    public static void Until(this Harness h, Func<bool> condition, float seconds, string what)
-    {
-        if (!h.StepUntil(condition, seconds)) throw new Xunit.Sdk.XunitException($"Timed out waiting for: {what}");
-    }
-
-    /// <summary>
-    /// Something a small hand presses: its collider is switched on, at least 0.7 × 0.7 units, on the screen,
-    /// and clear of the 0.35 units above the bottom edge where hands rest.
-    /// </summary>
-    public static void AssertTouchable(Entity go)
-    {
-        var box = go.Get<TriggerShape>() ?? throw new Xunit.Sdk.XunitException($"'{go.Name}' has no collider.");
-        Assert.True(box.EnabledAndActive, $"'{go.Name}' cannot be pressed now");
-        var poly = box.WorldPolygon();
-        float minX = poly.Min(p => p.X), maxX = poly.Max(p => p.X), minY = poly.Min(p => p.Y), maxY = poly.Max(p => p.Y);
-        Assert.True(maxX - minX >= 0.7f - 1e-4f && maxY - minY >= 0.7f - 1e-4f, $"'{go.Name}' is {maxX - minX} × {maxY - minY}");
-        Assert.True(minY >= -2.4f + 0.35f, $"'{go.Name}' reaches down to {minY}");
-        Assert.True(minX < 4 && maxX > -4 && minY < 2.4f, $"'{go.Name}' is off the screen");
     }
 
     /// <summary>Drags the dish from where it rests to the basin, through the pointer layer.</summary>
@@ -157,9 +133,9 @@ internal static class BasinSteps
     public static double HoldIntoBasin(this Harness h, NhatBatVaoBon dish, ChauRua basin)
     {
         var box = basin.Get<TriggerShape>()!;
-        h.Press(KitchenFixture.At(dish));
-        var from = KitchenFixture.At(dish);
-        var to = KitchenFixture.At(basin);
+        h.Press(RoomSteps.At(dish));
+        var from = RoomSteps.At(dish);
+        var to = RoomSteps.At(basin);
         for (var i = 1; i <= 30; i++)
         {
             h.DragTo(Vector2.Lerp(from, to, Math.Min(1, i / 12f)), 1);

@@ -5,6 +5,8 @@ using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Online;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Kitchen.KitchenFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 
 namespace BubbleHouse.Game.Tests.Kitchen;
 

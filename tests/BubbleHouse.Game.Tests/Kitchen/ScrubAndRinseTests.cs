@@ -3,6 +3,7 @@ using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Kitchen;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Kitchen.KitchenFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.Kitchen;
 

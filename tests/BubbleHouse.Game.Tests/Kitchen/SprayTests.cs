@@ -4,6 +4,7 @@ using BubbleHouse.Game.Rooms.Kitchen;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Kitchen.KitchenFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.Kitchen;
 

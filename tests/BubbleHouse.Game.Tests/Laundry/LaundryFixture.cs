@@ -3,6 +3,7 @@ using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Laundry;
 using BubbleHouse.Game.Tests.Kitchen;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.Laundry;
 
@@ -26,10 +27,7 @@ internal static class LaundryFixture
         return (h, room());
     }
 
-    public static Vector2 At(Entity go) => new(go.Transform.Position.X, go.Transform.Position.Y);
-    public static Vector2 At(Component c) => At(c.Entity);
-
-    public static bool BoxOn(Entity go) => go.Get<TriggerShape>() is { EnabledAndActive: true };
+    public static bool BoxOn(Entity entity) => entity.Get<TriggerShape>() is { EnabledAndActive: true };
     public static bool BoxOn(Component c) => BoxOn(c.Entity);
 
     /// <summary>
@@ -59,7 +57,7 @@ internal static class LaundryFixture
         garment.Entity.HasTag(GioQuanAoTrang.Tag) ? room.Sort.White : room.Sort.Coloured;
 
     /// <summary>Sorts every garment and waits for the washing view the counter chose.</summary>
-    public static WashView SortAll(this Harness h, LaundryRoom room)
+    public static MachineView SortAll(this Harness h, LaundryRoom room)
     {
         h.Until(() => room.Sort.Garments.All(BoxOn), 4, "the garments to become touchable");
         foreach (var g in room.Sort.Garments) h.SortInto(g, BasketFor(room, g));
@@ -68,7 +66,7 @@ internal static class LaundryFixture
     }
 
     /// <summary>Opens the door and loads the four garments into the drum.</summary>
-    public static void LoadDrum(this Harness h, WashView wash)
+    public static void LoadDrum(this Harness h, MachineView wash)
     {
         h.Until(() => wash.Door.bam, 3, "the door to be tappable");
         h.Tap(At(wash.Door));
@@ -81,7 +79,7 @@ internal static class LaundryFixture
     }
 
     /// <summary>Pours until the tray closes: the bottle held over the tray.</summary>
-    public static void Pour(this Harness h, WashView wash)
+    public static void Pour(this Harness h, MachineView wash)
     {
         h.Until(() => wash.Bottle.Enabled && BoxOn(wash.Bottle), 4, "the bottle");
         h.Press(At(wash.Bottle)).DragTo(At(wash.Tray) + new Vector2(0.45f, 0.35f), 10);
@@ -90,7 +88,7 @@ internal static class LaundryFixture
     }
 
     /// <summary>Starts the machine, waits until it can be stopped, and stops it.</summary>
-    public static void RunMachine(this Harness h, WashView wash)
+    public static void RunMachine(this Harness h, MachineView wash)
     {
         h.Until(() => BoxOn(wash.Button), 3, "the power button");
         h.Tap(At(wash.Button));

@@ -2,10 +2,11 @@ using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Laundry;
 using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Kitchen;
 using BubbleHouse.Game.Tests.Online;
 using BubbleHouse.Game.Tests.Support;
-using BubbleHouse.Game.Tests.Kitchen;
 using static BubbleHouse.Game.Tests.Laundry.LaundryFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.Laundry;
 
@@ -27,23 +28,23 @@ public class LaundryPlaythroughTests
         var (h, room) = LaundrySeeds.OpenThroughSelect(LaundrySeeds.For(colourWash));
         // Sorting: every garment into the basket of its kind.
         h.Until(() => room.Sort.Garments.All(BoxOn), 4, "the character to leave");
-        foreach (var g in room.Sort.Garments) KitchenFixture.AssertTouchable(g.Entity);
+        foreach (var g in room.Sort.Garments) Touchable.AssertTouchable(g.Entity);
         var wash = h.SortAll(room);
         Assert.Equal(colourWash, wash == room.ColourWash);
 
         // Washing: door, four garments, door again, detergent, the machine on and off.
         h.Until(() => wash.Door.bam, 3, "the closed door");
-        KitchenFixture.AssertTouchable(wash.Door.Entity);
+        Touchable.AssertTouchable(wash.Door.Entity);
         h.LoadDrum(wash);
         foreach (var g in wash.Garments) Assert.Same(wash.Drum.Transform, g.Transform.Parent);
         h.Until(() => wash.OpenDoor.Enabled && BoxOn(wash.OpenDoor), 3, "the open door");
-        KitchenFixture.AssertTouchable(wash.OpenDoor.Entity);
+        Touchable.AssertTouchable(wash.OpenDoor.Entity);
         h.Tap(At(wash.OpenDoor));
         h.Until(() => wash.Bottle.Enabled && BoxOn(wash.Bottle), 3, "the bottle");
-        KitchenFixture.AssertTouchable(wash.Bottle.Entity);
+        Touchable.AssertTouchable(wash.Bottle.Entity);
         h.Pour(wash);
         h.Until(() => BoxOn(wash.Button), 3, "the power button");
-        KitchenFixture.AssertTouchable(wash.Button.Entity);
+        Touchable.AssertTouchable(wash.Button.Entity);
         h.RunMachine(wash);
 
         // Hanging out: each garment on its own place of the line.
@@ -56,7 +57,7 @@ public class LaundryPlaythroughTests
         for (var k = 0; k < room.Hang.Garments.Length; k++)
         {
             var g = room.Hang.Garments[k];
-            KitchenFixture.AssertTouchable(g.Entity);
+            Touchable.AssertTouchable(g.Entity);
             h.HoldUntil(At(g), At(room.Hang.Places[k]), () => !g.IsAlive, g.Name);
             h.Release();
         }
@@ -66,7 +67,7 @@ public class LaundryPlaythroughTests
         h.Until(() => room.Iron.Root.ActiveInTree, 4, "the ironing corner");
         Assert.False(room.Hang.Root.IsAlive);
         h.Until(() => BoxOn(room.Iron.Iron), 4, "the iron");
-        KitchenFixture.AssertTouchable(room.Iron.Iron.Entity);
+        Touchable.AssertTouchable(room.Iron.Iron.Entity);
         for (var k = 0; k < room.Iron.Garments.Length; k++) h.IronOne(room);
         h.Until(() => room.Iron.Farewell.Entity.ActiveFlag, 2, "the farewell");
         h.Until(() => Loading.nameLv == "select", 5, "the goodbye");

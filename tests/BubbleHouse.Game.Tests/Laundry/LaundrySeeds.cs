@@ -1,9 +1,11 @@
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Laundry;
 using BubbleHouse.Game.Shell;
-using BubbleHouse.Game.Tests.Online;
 using BubbleHouse.Game.Tests.Kitchen;
+using BubbleHouse.Game.Tests.Online;
+using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Laundry.LaundryFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.Laundry;
 

@@ -5,6 +5,7 @@ using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Kitchen;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Laundry.LaundryFixture;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.Laundry;
 
@@ -13,7 +14,7 @@ namespace BubbleHouse.Game.Tests.Laundry;
 public class WashingTests
 {
     /// <summary>Opens the laundry and has the counter draw a washing view; returns the view and the time it came on.</summary>
-    private static (Harness H, LaundryRoom Room, WashView Wash, double Start) ToWash(int seed = 1)
+    private static (Harness H, LaundryRoom Room, MachineView Wash, double Start) ToWash(int seed = 1)
     {
         var (h, room) = Open(seed);
         for (var k = 0; k < nextBuoc1.Needed; k++) room.Counter.chay();
@@ -116,7 +117,7 @@ public class WashingTests
     }
 
     /// <summary>Straight to a live bottle: the door opened, the garments counted in, the door closed.</summary>
-    private static (Harness H, WashView Wash) ToBottle()
+    private static (Harness H, MachineView Wash) ToBottle()
     {
         var (h, _, wash, _) = ToWash();
         h.LoadDrum(wash);

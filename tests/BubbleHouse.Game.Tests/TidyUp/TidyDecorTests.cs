@@ -6,6 +6,8 @@ using BubbleHouse.Engine;
 using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.TidyUp;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 using static BubbleHouse.Game.Tests.TidyUp.TidyFixture;
 
 namespace BubbleHouse.Game.Tests.TidyUp;
@@ -76,11 +78,11 @@ public class TidyDecorTests
     /// Taps each decoration where nothing else takes the press, after checking that every task object that
     /// takes presses over its box is drawn above it; it must wiggle, settle in its rest pose and leave <paramref name="state"/> alone.
     /// </summary>
-    private static void TapEach(Harness h, TapWiggle[] decorations, Func<string> state)
+    private static void TapEach(Harness h, Wiggle[] decorations, Func<string> state)
     {
         foreach (var w in decorations)
         {
-            AssertTouchable(h, w.Entity);
+            AssertTouchable(w.Entity);
             Assert.Null(w.Entity.Tag is { Length: > 0 } tag ? tag : null);
             var at = FreePoint(h, w);
             var t = w.Transform;
@@ -101,7 +103,7 @@ public class TidyDecorTests
     }
 
     /// <summary>A press where <paramref name="task"/>'s box lies over the decoration goes to it (<paramref name="taken"/>), not to the decoration.</summary>
-    private static void PressReaches(Harness h, Component task, TapWiggle decoration, Func<bool> taken)
+    private static void PressReaches(Harness h, Component task, Wiggle decoration, Func<bool> taken)
     {
         var mine = decoration.Get<TriggerShape>()!;
         var theirs = task.Get<TriggerShape>()!;
@@ -118,7 +120,7 @@ public class TidyDecorTests
     }
 
     /// <summary>The point of the decoration's box nearest its centre where no other object takes presses.</summary>
-    private static Vector2 FreePoint(Harness h, TapWiggle w)
+    private static Vector2 FreePoint(Harness h, Wiggle w)
     {
         var box = w.Get<TriggerShape>()!;
         var order = w.Get<SpriteView>()!.SortingOrder;
@@ -134,7 +136,7 @@ public class TidyDecorTests
             var over = h.World.Physics.Colliders
                 .Where(c => c != box && c.EnabledAndActive && TakesPresses(c.Entity) && c.ContainsPoint(p)).ToArray();
             // Decorations may overlap one another (a curtain over its window); anything else must lie above.
-            foreach (var c in over.Where(c => c.Entity.Get<TapWiggle>() is null))
+            foreach (var c in over.Where(c => c.Entity.Get<Wiggle>() is null))
             {
                 var other = c.Entity.Get<SpriteView>() ?? c.Entity.GetInChildren<SpriteView>();
                 Assert.True(other is not null && other.SortingOrder > order,
@@ -146,7 +148,7 @@ public class TidyDecorTests
         return free.MinBy(p => Vector2.Distance(p, centre));
     }
 
-    private static bool TakesPresses(Entity go) => go.Components.Any(c => c.EnabledAndActive &&
+    private static bool TakesPresses(Entity entity) => entity.Components.Any(c => c.EnabledAndActive &&
         new[] { "OnPress", "OnDrag", "OnRelease" }.Any(m =>
             c.GetType().GetMethod(m, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
                 ?.DeclaringType != typeof(Component)));

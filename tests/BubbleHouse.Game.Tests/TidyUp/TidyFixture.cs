@@ -5,6 +5,9 @@ using BubbleHouse.Game.Rooms.TidyUp;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Online;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.PaintSweep;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 
 namespace BubbleHouse.Game.Tests.TidyUp;
 
@@ -56,34 +59,6 @@ internal static class TidyFixture
         return (h, room());
     }
 
-    public static Vector2 At(Entity go) => new(go.Transform.Position.X, go.Transform.Position.Y);
-
-    public static Vector2 At(Component c) => At(c.Entity);
-
-    public static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
-
-    public static void Until(this Harness h, Func<bool> condition, float seconds, string what)
-    {
-        if (!h.StepUntil(condition, seconds)) throw new Xunit.Sdk.XunitException($"Timed out waiting for: {what}");
-    }
-
-    /// <summary>
-    /// Something a small hand presses: its collider is on, at least 0.7 × 0.7 units, inside the camera's
-    /// view, and clear of the 0.35 units above the view's bottom edge (the camera may have panned).
-    /// </summary>
-    public static void AssertTouchable(Harness h, Entity go)
-    {
-        var box = go.Get<TriggerShape>() ?? throw new Xunit.Sdk.XunitException($"'{go.Name}' has no collider.");
-        Assert.True(box.EnabledAndActive, $"'{go.Name}' cannot be pressed now");
-        var poly = box.WorldPolygon();
-        float minX = poly.Min(p => p.X), maxX = poly.Max(p => p.X), minY = poly.Min(p => p.Y), maxY = poly.Max(p => p.Y);
-        Assert.True(maxX - minX >= 0.7f - 1e-4f && maxY - minY >= 0.7f - 1e-4f, $"'{go.Name}' is {maxX - minX} × {maxY - minY}");
-        var camera = h.World.StageCamera!.Transform.Position;
-        var bottom = camera.Y - 2.4f;
-        Assert.True(minY >= bottom + 0.35f - 1e-4f, $"'{go.Name}' reaches down to {minY} (bottom edge {bottom})");
-        Assert.True(minX < camera.X + 4 && maxX > camera.X - 4 && maxY > bottom && minY < camera.Y + 2.4f, $"'{go.Name}' is off the screen");
-    }
-
     /// <summary>Drags an item from where it rests onto a point, through the pointer layer.</summary>
     public static void DragOnto(this Harness h, Component item, Vector2 to) => h.Drag(At(item), to, frames: 12);
 
@@ -110,32 +85,6 @@ internal static class TidyFixture
     {
         var poly = box.WorldPolygon();
         return new Vector2(poly.Average(p => p.X), poly.Average(p => p.Y));
-    }
-
-    /// <summary>Rows across a rectangle, back and forth, as a child sweeps.</summary>
-    public static IEnumerable<Vector2> Sweep(Vector2 min, Vector2 max, float step, int passes = 4)
-    {
-        for (var pass = 0; pass < passes; pass++)
-        {
-            var row = 0;
-            for (var y = min.Y; y <= max.Y + 1e-3f; y += step, row++)
-            {
-                for (var i = 0; i <= 10; i++)
-                {
-                    var t = i / 10f;
-                    yield return new Vector2(min.X + (max.X - min.X) * (row % 2 == 0 ? t : 1 - t), y);
-                }
-            }
-        }
-    }
-
-    /// <summary>Where the pen must go for the brush to cover a surface (the brush sits R/2 texels left of and below the pen).</summary>
-    public static (Vector2 Min, Vector2 Max) PenRange(DrawnFinal d)
-    {
-        var size = new Vector2(d.eraseTex!.Width, d.eraseTex.Height) / d.fixCicle;
-        var shift = new Vector2(d.R / 2f / d.fixCicle);
-        var centre = Xy(d.Transform.Position) + shift;
-        return (centre - size / 2, centre + size / 2);
     }
 
     /// <summary>Sweeps every surface in turn with the tool's working part until <paramref name="done"/> holds.</summary>
@@ -175,7 +124,7 @@ internal static class TidyFixture
     public static void Tidy(this Harness h, TidyView tidy, Action? ready = null)
     {
         h.Until(() => tidy.Toys.All(t => t.Get<TriggerShape>()!.Enabled), 5, "the character to go");
-        foreach (var item in tidy.Toys.Concat(tidy.Objects)) AssertTouchable(h, item.Entity);
+        foreach (var item in tidy.Toys.Concat(tidy.Objects)) AssertTouchable(item.Entity);
         ready?.Invoke();
         foreach (var toy in tidy.Toys)
         {

@@ -3,6 +3,7 @@ using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.TidyUp;
 using BubbleHouse.Game.Tests.Kit;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 using static BubbleHouse.Game.Tests.TidyUp.TidyFixture;
 
 namespace BubbleHouse.Game.Tests.TidyUp;

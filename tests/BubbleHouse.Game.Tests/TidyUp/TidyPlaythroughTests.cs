@@ -4,6 +4,8 @@ using BubbleHouse.Game.Rooms.FloorGlass;
 using BubbleHouse.Game.Rooms.TidyUp;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
+using static BubbleHouse.Game.Tests.Support.Touchable;
 using static BubbleHouse.Game.Tests.TidyUp.TidyFixture;
 
 namespace BubbleHouse.Game.Tests.TidyUp;
@@ -37,7 +39,7 @@ public class TidyPlaythroughTests
         // The cleaner is poured on the floor until the puddle is full; the bottle goes and the mop comes.
         var bottle = room.Floor.Bottle!;
         h.Until(() => bottle.Get<TriggerShape>()!.Enabled, 3, "the cleaner bottle");
-        AssertTouchable(h, bottle.Entity);
+        AssertTouchable(bottle.Entity);
         atView(h, room, "floor");
         var puddle = room.Floor.Puddle!;
         h.Pour(bottle.Entity, bottle.nuoc!, At(puddle), () => room.Floor.Mop.Entity.ActiveFlag);
@@ -46,7 +48,7 @@ public class TidyPlaythroughTests
 
         var mop = room.Floor.Mop;
         h.Until(() => mop.Get<TriggerShape>()!.Enabled, 3, "the mop");
-        AssertTouchable(h, mop.Entity);
+        AssertTouchable(mop.Entity);
         h.Wipe(mop.Entity, mop.xoa!, () => room.Floor.Check.IsDone, room.Floor.Floor, puddle.Get<DrawnFinal>()!);
 
         // The decoration stage follows; its big tick ends the room with the farewell back to the room selection.
@@ -75,13 +77,13 @@ public class TidyPlaythroughTests
         // The spray's mist on the glass until the cleaner is complete and the cloth comes in.
         var spray = room.Glass.Spray;
         h.Until(() => spray.Get<TriggerShape>()!.Enabled, 3, "the spray");
-        AssertTouchable(h, spray.Entity);
+        AssertTouchable(spray.Entity);
         atView(h, room, "glass");
         var stain = room.Glass.Table.Stain;
         h.Pour(spray.Entity, spray.nuoc!, At(stain), () => room.Glass.Cloth.Entity.ActiveFlag);
         var cloth = room.Glass.Cloth;
         h.Until(() => cloth.Get<TriggerShape>()!.Enabled, 3, "the cloth");
-        AssertTouchable(h, cloth.Entity);
+        AssertTouchable(cloth.Entity);
         h.Wipe(cloth.Entity, cloth.xoa!, () => room.Glass.Check.IsDone, stain.Get<DrawnFinal>()!, room.Glass.Table.Glass);
 
         // The step switcher swaps in the floor and switches the mop on.
@@ -90,7 +92,7 @@ public class TidyPlaythroughTests
         Assert.False(room.Glass.Root.IsAlive);
         var mop = room.Floor.Mop;
         h.Until(() => mop.Get<TriggerShape>() is { EnabledAndActive: true }, 4, "the mop");
-        AssertTouchable(h, mop.Entity);
+        AssertTouchable(mop.Entity);
         atView(h, room, "floor");
         h.Wipe(mop.Entity, mop.xoa!, () => room.Floor.Check.IsDone, room.Floor.Floor);
 
@@ -99,7 +101,7 @@ public class TidyPlaythroughTests
         var camera = h.World.StageCamera!.Transform;
         h.Until(() => camera.Position.Y <= KeoBinhTuoiCay.CameraDown.Y + 1e-3f, 2, "the camera down at the plant");
         var can = room.Watering.Can;
-        AssertTouchable(h, can.Entity);
+        AssertTouchable(can.Entity);
         atView(h, room, "watering");
         h.Pour(can.Entity, room.Watering.Stream, Centre(room.Plant.Root.Get<TriggerShape>()!), () => !can.IsAlive);
         Assert.True(room.Plant.Fresh.Get<SpriteView>()!.Color.A > CayTuoi.Enough);

@@ -3,6 +3,7 @@ using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.TidyUp;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 using static BubbleHouse.Game.Tests.TidyUp.TidyFixture;
 
 namespace BubbleHouse.Game.Tests.TidyUp;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.TidyUp;
 using BubbleHouse.Game.Tests.Support;
+using static BubbleHouse.Game.Tests.Support.RoomSteps;
 using static BubbleHouse.Game.Tests.TidyUp.TidyFixture;
 
 namespace BubbleHouse.Game.Tests.TidyUp;

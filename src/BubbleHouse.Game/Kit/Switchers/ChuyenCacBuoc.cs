@@ -24,7 +24,7 @@ public sealed class ChuyenCacBuoc : Component
 
     protected override void OnFirstFrame()
     {
-        SwitcherSound.Line();
+        RoomSound.Line();
         StartSequence(chay());
     }
 

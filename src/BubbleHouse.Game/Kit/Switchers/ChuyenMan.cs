@@ -21,7 +21,7 @@ public sealed class ChuyenMan : Component
 
     protected override void OnFirstFrame()
     {
-        SwitcherSound.Line();
+        RoomSound.Line();
         StartSequence(chay());
     }
 

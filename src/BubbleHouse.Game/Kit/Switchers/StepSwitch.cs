@@ -51,6 +51,18 @@ public static class StepSwitch
             c.choilaunha = then;
         });
 
+    /// <summary>
+    /// A switch with no delay, for a room whose next stage starts the moment it is switched on: when
+    /// <paramref name="stage"/> is switched on it hides <paramref name="hide"/> and <paramref name="curtain"/>
+    /// (a full-screen picture, inactive) shows and fades away.
+    /// </summary>
+    public static StageSwap AtOnce(Entity stage, SpriteView curtain, params Entity[] hide) =>
+        stage.Add<StageSwap>(s =>
+        {
+            s.hide = hide;
+            s.curtain = curtain;
+        });
+
     /// <summary>The transition: the curtain fades in with a gentle settle, holds, and fades out.</summary>
     public static AnimationClip Transition() => new AnimationClip(ClipName, loop: false) { Relative = true }
         .Alpha(0f, 0f, Ease.OutQuad, CurtainName)
@@ -65,11 +77,11 @@ public static class StepSwitch
     /// <summary>The switcher's inactive object at <paramref name="at"/> (the view's centre by default) with its curtain.</summary>
     private static Entity Holder(Scene scene, Transform parent, string name, Vector3? at)
     {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = at ?? Vector3.Zero;
-        AddTransition(scene, go, Transition());
-        go.SetActive(false);
-        return go;
+        var entity = scene.CreateObject(name, parent);
+        entity.Transform.LocalPosition = at ?? Vector3.Zero;
+        AddTransition(scene, entity, Transition());
+        entity.SetActive(false);
+        return entity;
     }
 
     /// <summary>

@@ -46,22 +46,14 @@ public static class BasinStage
         var root = SceneParts.AtLocal(scene, parent, "ChauRua", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", BathroomArt.BasinWall, Vector3.Zero, Order.Wall);
-        BathroomDecor.AddTo(scene, t, BathroomDecor.Basin);
+        BathroomDecor.Build(scene, t, BathroomDecor.Basin);
         SceneParts.Picture(scene, t, "Chau", BathroomArt.Basin, BasinAt, Order.Basin);
         var dirty = SceneParts.Picture(scene, t, "BanChauRuaManDau", BathroomArt.BasinGrime, BasinAt, Order.Grime).Entity;
-        var assets = scene.World.Services.Find<IAssets>();
         var spots = new Entity[SpotPlaces.Length];
         for (var i = 0; i < spots.Length; i++)
         {
-            var spot = SceneParts.Picture(scene, dirty.Transform, $"BotChau{i}", BathroomArt.BasinSpots[i % BathroomArt.BasinSpots.Length],
-                SpotPlaces[i], Order.Spot).Entity;
-            spot.Tag = XoaBotChau.SpotTag;
-            spot.Add<TriggerBox>(c => c.Size = SpotBox);
-            spot.Add<ParticleSystem>(p =>
-            {
-                p.SortingOrder = Order.Spot + 1;
-                p.Settings = BathroomEffects.SpotFoam(assets, new Vector2(0.45f, 0.25f));
-            });
+            var spot = FoamSpot.Add(scene, dirty.Transform, $"BotChau{i}", BathroomArt.BasinSpots[i % BathroomArt.BasinSpots.Length],
+                SpotPlaces[i], Order.Spot, XoaBotChau.SpotTag, SpotBox, new Vector2(0.45f, 0.25f));
             spot.Add<FadeWhenRinsed>();
             spots[i] = spot;
         }
@@ -79,10 +71,10 @@ public static class BasinStage
 
     private static KeoBotLauChau AddSponge(Scene scene, Transform parent, Entity shower)
     {
-        var go = SceneParts.Draggable(scene, parent, "BotLauChau", BathroomArt.BasinSponge, SpongeAt, Order.Sponge, SpongeBox);
-        go.Get<TriggerBox>()!.Enabled = false;
-        go.Add<StaysOnStage>();
-        var star = SceneParts.AtLocal(scene, go.Transform, "Sao", Vector3.Zero);
+        var entity = SceneParts.Draggable(scene, parent, "BotLauChau", BathroomArt.BasinSponge, SpongeAt, Order.Sponge, SpongeBox);
+        entity.Get<TriggerBox>()!.Enabled = false;
+        entity.Add<StaysOnStage>();
+        var star = SceneParts.AtLocal(scene, entity.Transform, "Sao", Vector3.Zero);
         var assets = scene.World.Services.Find<IAssets>();
         star.Add<ParticleSystem>(p =>
         {
@@ -92,7 +84,7 @@ public static class BasinStage
         });
         star.SetActive(false);
         var hint = SceneParts.Hint(scene, parent, "HdLauChau", SpongeAt + new Vector3(0.05f, -0.35f, 0), Order.Hint, 0.8f);
-        return go.Add<KeoBotLauChau>(k =>
+        return entity.Add<KeoBotLauChau>(k =>
         {
             k.hd = hint;
             k.star = star;
@@ -104,9 +96,9 @@ public static class BasinStage
 
     private static (KeoVoiRua Shower, XoaBotChau Eraser) AddShower(Scene scene, Transform parent, Entity dirty)
     {
-        var (go, spray, eraserObject) = BathtubStage.Shower(scene, parent, "VoiRuaChau", ShowerWait, "XoaBotChau");
-        var hint = SceneParts.Hint(scene, go.Transform, "HdRuaChau", ShowerWait + new Vector3(0.3f, -0.5f, 0), Order.Hint, 0.8f);
-        var shower = go.Add<KeoVoiRua>(k =>
+        var (entity, spray, eraserObject) = BathtubStage.Shower(scene, parent, "VoiRuaChau", ShowerWait, "XoaBotChau");
+        var hint = SceneParts.Hint(scene, entity.Transform, "HdRuaChau", ShowerWait + new Vector3(0.3f, -0.5f, 0), Order.Hint, 0.8f);
+        var shower = entity.Add<KeoVoiRua>(k =>
         {
             k.nuoc = spray;
             k.vatxoa = eraserObject;
@@ -117,10 +109,10 @@ public static class BasinStage
         {
             x.posEffect = SceneParts.AtWorld(scene, parent, "DiemChauXong", BasinAt + new Vector3(0, 0.6f, 0));
             x.effect = BathroomEffects.Done("ChauXong", 36);
-            x.voiruachau = go;
+            x.voiruachau = entity;
             x.banchauruamandau = dirty;
         });
-        go.SetActive(false);
+        entity.SetActive(false);
         return (shower, eraser);
     }
 

@@ -6,7 +6,7 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.Bathroom;
 
 /// <summary>The bathroom as built, for the scene's own wiring and for tests.</summary>
-public sealed record BathroomRoom(Entity Content, BathtubView Tub, BasinView Basin, FloorView Floor, ToiletView Toilet,
+public sealed record BathroomRoom(Entity Content, BathtubView Tub, BasinView Basin, BathroomFloorView Floor, ToiletView Toilet,
     ChuyenMan ToBasin, ChuyenMan ToFloor, ChuyenMan ToToilet, Entity Loader, RoomButtons Buttons);
 
 /// <summary>
@@ -27,17 +27,13 @@ public sealed class BathroomScene : IGameContent
 
     public static BathroomRoom Build(Scene scene)
     {
-        ShellKit.AddCamera(scene, Color.FromHex("#E6F6FB"));
-        ShellKit.AddSoundService(scene);
-        var content = scene.CreateObject("Bathroom");
-        var loader = ShellKit.AddLoader(scene);
-        var buttons = ShellKit.AddRoomButtons(scene);
+        var (_, content, loader, buttons) = RoomFrame.Open(scene, "Bathroom", "#E6F6FB");
         var t = content.Transform;
 
         var tub = BathtubStage.Build(scene, t);
         var basin = BasinStage.Build(scene, t);
         // The mop is shown over the basin as the basin ends, before the floor view comes in.
-        var floor = FloorStage.Build(scene, t, t);
+        var floor = BathroomFloorStage.Build(scene, t, t);
         var toilet = ToiletStage.Build(scene, t, content, loader);
 
         var toBasin = StepSwitch.ChuyenMan(scene, t, tub.Root, basin.Root, "ChuyenManChauRua");
@@ -47,6 +43,6 @@ public sealed class BathroomScene : IGameContent
         basin.Eraser.chuyenman = toFloor.Entity;
         basin.Eraser.choilausan = floor.Mop.Entity;
         floor.Dirt.actionNext1 = toToilet.Entity;
-        return BathroomHints.Declare(IdleHint.Add(scene), new BathroomRoom(content, tub, basin, floor, toilet, toBasin, toFloor, toToilet, loader, buttons));
+        return BathroomHints.Declare(IdleHint.For(scene), new BathroomRoom(content, tub, basin, floor, toilet, toBasin, toFloor, toToilet, loader, buttons));
     }
 }

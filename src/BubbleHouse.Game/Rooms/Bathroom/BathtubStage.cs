@@ -78,10 +78,10 @@ public static class BathtubStage
         var root = SceneParts.AtLocal(scene, parent, "BonTam", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", BathroomArt.TubWall, Vector3.Zero, Order.Wall);
-        BathroomDecor.AddTo(scene, t, BathroomDecor.Tub);
+        BathroomDecor.Build(scene, t, BathroomDecor.Tub);
         var tub = SceneParts.Picture(scene, t, "BanBonTam", BathroomArt.Tub, TubAt, Order.Tub).Entity;
         // The duck on the rim bobs with a pop when tapped, like the wall's decorations.
-        var duck = TapWiggle.AddTo(SceneParts.Picture(scene, t, "Vit", BathroomArt.Duck, DuckAt, Order.Duck).Entity, DuckBox, sound: 0);
+        var duck = Wiggle.AddTo(SceneParts.Picture(scene, t, "Vit", BathroomArt.Duck, DuckAt, Order.Duck).Entity, DuckBox, sound: 0);
         duck.angle = 12;
         duck.squash = 0.1f;
 
@@ -118,34 +118,34 @@ public static class BathtubStage
     {
         var holder = SceneParts.AtLocal(scene, parent, "GocBotBien", Vector3.Zero);
         holder.Transform.LocalScale = new Vector3(SpongeHolderScale, SpongeHolderScale, 1);
-        var go = SceneParts.AtWorld(scene, holder.Transform, "BotBien", SpongeAt);
-        go.Transform.LocalScale = new Vector3(SpongeStartScale, SpongeStartScale, 1);
-        SceneParts.AddPicture(go, BathroomArt.SpongeBig, Order.Sponge);
-        go.Add<TriggerBox>(c =>
+        var entity = SceneParts.AtWorld(scene, holder.Transform, "BotBien", SpongeAt);
+        entity.Transform.LocalScale = new Vector3(SpongeStartScale, SpongeStartScale, 1);
+        SceneParts.AddPicture(entity, BathroomArt.SpongeBig, Order.Sponge);
+        entity.Add<TriggerBox>(c =>
         {
             c.Size = BotBien.RestBox;
             c.Offset = SoakBoxOffset;
         });
-        var foam = SceneParts.Picture(scene, go.Transform, "Bot", BathroomArt.SpongeFoam, new Vector3(0, 0.3f, 0), Order.SpongeFoam).Entity;
+        var foam = SceneParts.Picture(scene, entity.Transform, "Bot", BathroomArt.SpongeFoam, new Vector3(0, 0.3f, 0), Order.SpongeFoam).Entity;
         foam.SetActive(false);
-        var splash = SceneParts.Picture(scene, go.Transform, "EffectNuocTay", BathroomArt.Splash, new Vector3(0, 0.36f, 0),
+        var splash = SceneParts.Picture(scene, entity.Transform, "EffectNuocTay", BathroomArt.Splash, new Vector3(0, 0.36f, 0),
             Order.SpongeFoam + 1).Entity;
         splash.Add<PulseHint>();
         splash.SetActive(false);
-        go.Add<Animator>(a =>
+        entity.Add<Animator>(a =>
         {
             a.Clip = BathroomEffects.Soak();
             a.Enabled = false;
         });
-        go.Add<AudioSource>(a =>
+        entity.Add<AudioSource>(a =>
         {
             a.Clip = SceneParts.Clip(scene.World, BathroomArt.ScrubClip);
             a.PlayOnCreate = true;
             a.Enabled = false;
         });
-        go.Add<StaysOnStage>();
+        entity.Add<StaysOnStage>();
         var hint = SceneParts.Hint(scene, parent, "HdKeoBot", SpongeAt + new Vector3(0.1f, -0.4f, 0), Order.Hint, 0.8f);
-        var sponge = go.Add<BotBien>(b =>
+        var sponge = entity.Add<BotBien>(b =>
         {
             b.bot = foam;
             b.hdKeoBot = hint;
@@ -156,7 +156,7 @@ public static class BathtubStage
             b.effectXog = BathroomEffects.Done("BotBienXong");
             b.ImgUp = SceneParts.Sprite(scene.World, BathroomArt.SpongeFoamy);
         });
-        go.SetActive(false);
+        entity.SetActive(false);
         return sponge;
     }
 
@@ -164,17 +164,17 @@ public static class BathtubStage
     {
         var shadow = SceneParts.Picture(scene, parent, "BongChai", BathroomArt.Shadow, BottleStart + new Vector3(0, -0.8f, 0),
             Order.Shadow).Entity;
-        var go = SceneParts.AtWorld(scene, parent, "ChaiRuaBonTam", BottleStart);
-        SceneParts.AddPicture(go, BathroomArt.SoapBottle, Order.Bottle);
-        SceneParts.AddTouchBox(go, BottleBox, enabled: false);
-        SceneParts.Picture(scene, go.Transform, "Nap", BathroomArt.SoapLid, Spout + new Vector3(0, 0.1f, 0), Order.Lid);
-        go.Add<Animator>(a =>
+        var entity = SceneParts.AtWorld(scene, parent, "ChaiRuaBonTam", BottleStart);
+        SceneParts.AddPicture(entity, BathroomArt.SoapBottle, Order.Bottle);
+        SceneParts.AddTouchBox(entity, BottleBox, enabled: false);
+        SceneParts.Picture(scene, entity.Transform, "Nap", BathroomArt.SoapLid, Spout + new Vector3(0, 0.1f, 0), Order.Lid);
+        entity.Add<Animator>(a =>
         {
             a.Clip = BathroomEffects.LidOff("Nap");
             a.Enabled = false;
         });
 
-        var stream = SceneParts.AtLocal(scene, go.Transform, BotBien.StreamName, Spout);
+        var stream = SceneParts.AtLocal(scene, entity.Transform, BotBien.StreamName, Spout);
         // Turned back by the tilt, so the liquid falls straight down while the bottle pours.
         stream.Transform.LocalRotation = -BtChaiRuaBonTam.TiltAngle;
         SceneParts.AddPicture(stream, BathroomArt.SoapStream, Order.Stream, new Vector2(0.5f, 1f));
@@ -190,8 +190,8 @@ public static class BathtubStage
             (BottleWorkSpot + SpongeAt) / 2 + new Vector3(0, 0.2f, 0), Order.Hint).Entity;
         drag.Add<PulseHint>();
         drag.SetActive(false);
-        go.Add<StaysOnStage>();
-        var bottle = go.Add<BtChaiRuaBonTam>(b =>
+        entity.Add<StaysOnStage>();
+        var bottle = entity.Add<BtChaiRuaBonTam>(b =>
         {
             b.hdBam = tap;
             b.tarGetPos = SceneParts.AtWorld(scene, parent, "DiemChai", BottleWorkSpot);
@@ -199,7 +199,7 @@ public static class BathtubStage
             b.hdKeo = drag;
             b.Enabled = false;
         });
-        go.Add<PourWhenTipped>(p =>
+        entity.Add<PourWhenTipped>(p =>
         {
             p.bottle = bottle;
             p.stream = stream;
@@ -209,9 +209,9 @@ public static class BathtubStage
 
     private static KeoVoiRua AddShower(Scene scene, Transform parent)
     {
-        var (go, spray, eraser) = Shower(scene, parent, "VoiRuaBonTam", ShowerAt, FrefabBot.EraserName);
+        var (entity, spray, eraser) = Shower(scene, parent, "VoiRuaBonTam", ShowerAt, FrefabBot.EraserName);
         var hint = SceneParts.Hint(scene, parent, "HdRua", ShowerAt + new Vector3(0.3f, -0.5f, 0), Order.Hint, 0.8f);
-        var shower = go.Add<KeoVoiRua>(k =>
+        var shower = entity.Add<KeoVoiRua>(k =>
         {
             k.nuoc = spray;
             k.vatxoa = eraser;
@@ -219,7 +219,7 @@ public static class BathtubStage
             k.posIns = SceneParts.AtWorld(scene, parent, "DiemXong", TubAt + new Vector3(0, 0.4f, 0));
             k.effect = BathroomEffects.Done("BonTamXong", 36);
         });
-        go.SetActive(false);
+        entity.SetActive(false);
         return shower;
     }
 
@@ -230,11 +230,11 @@ public static class BathtubStage
     public static (Entity Shower, Entity Spray, Entity Eraser) Shower(Scene scene, Transform parent, string name, Vector3 at,
         string eraserName)
     {
-        var go = SceneParts.AtWorld(scene, parent, name, at);
-        SceneParts.AddPicture(go, BathroomArt.ShowerHead, Order.Shower);
-        SceneParts.AddTouchBox(go, ShowerBox, enabled: false);
-        go.Add<StaysOnStage>();
-        var spray = SceneParts.Picture(scene, go.Transform, "Nuoc", BathroomArt.ShowerSpray, SprayLocal, Order.Spray,
+        var entity = SceneParts.AtWorld(scene, parent, name, at);
+        SceneParts.AddPicture(entity, BathroomArt.ShowerHead, Order.Shower);
+        SceneParts.AddTouchBox(entity, ShowerBox, enabled: false);
+        entity.Add<StaysOnStage>();
+        var spray = SceneParts.Picture(scene, entity.Transform, "Nuoc", BathroomArt.ShowerSpray, SprayLocal, Order.Spray,
             new Vector2(0.5f, 1f)).Entity;
         spray.Add<AudioSource>(a =>
         {
@@ -250,28 +250,19 @@ public static class BathtubStage
             p.Settings = BathroomEffects.ShowerDrops(assets);
         });
         spray.SetActive(false);
-        var eraser = SceneParts.AtLocal(scene, go.Transform, eraserName, EraserLocal);
+        var eraser = SceneParts.AtLocal(scene, entity.Transform, eraserName, EraserLocal);
         eraser.Add<TriggerBox>(c => c.Size = EraserBox);
         eraser.SetActive(false);
-        return (go, spray, eraser);
+        return (entity, spray, eraser);
     }
 
     /// <summary>The foam patch "GroundBot": eight foam spots over the tub; the last one foamed up shows the shower.</summary>
     private static ObjectTemplate FoamPatch(Entity shower) => new("GroundBot", root =>
     {
-        var scene = root.Scene;
-        var assets = root.World.Services.Find<IAssets>();
         for (var i = 0; i < SpotPlaces.Length; i++)
         {
-            var spot = SceneParts.Picture(scene, root.Transform, $"FrefabBot{i}", BathroomArt.TubSpots[i % BathroomArt.TubSpots.Length],
-                SpotPlaces[i], Order.Spot).Entity;
-            spot.Tag = KeoVoiRua.SpotTag;
-            spot.Add<TriggerBox>(c => c.Size = SpotBox);
-            spot.Add<ParticleSystem>(p =>
-            {
-                p.SortingOrder = Order.Spot + 1;
-                p.Settings = BathroomEffects.SpotFoam(assets, new Vector2(0.5f, 0.3f));
-            });
+            var spot = FoamSpot.Add(root.Scene, root.Transform, $"FrefabBot{i}", BathroomArt.TubSpots[i % BathroomArt.TubSpots.Length],
+                SpotPlaces[i], Order.Spot, KeoVoiRua.SpotTag, SpotBox, new Vector2(0.5f, 0.3f));
             spot.Add<FrefabBot>();
             spot.Add<FadeWhenRinsed>();
         }

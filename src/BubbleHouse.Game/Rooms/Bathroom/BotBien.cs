@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Bathroom;
 
@@ -81,7 +82,7 @@ public sealed class BotBien : Component
         if (count == FoamAt) bot?.SetActive(true);
         if (count != SoakedAt) return;
         if (Box is { } box) box.Offset = Vector2.Zero;
-        BathroomSound.Line();
+        RoomSound.Line();
         if (Get<SpriteView>() is { } picture) picture.Sprite = ImgUp;
         if (bot is not null) Destroy(bot);
         if (effectXog is not null) Spawn(effectXog, Transform.Position);
@@ -94,7 +95,7 @@ public sealed class BotBien : Component
     protected override void OnPress()
     {
         if (!CanDrag) return;
-        BathroomSound.Game(BathroomSound.PickUp);
+        RoomSound.Game(BathroomSound.PickUp);
         Box!.Size = HeldBox;
         if (hdKeoBot is { IsAlive: true }) Destroy(hdKeoBot);
         offSet = DragFollow.OffsetTo(this);

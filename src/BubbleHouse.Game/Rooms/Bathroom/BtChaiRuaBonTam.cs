@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Bathroom;
 
@@ -43,7 +44,7 @@ public sealed class BtChaiRuaBonTam : Component
         if (!checkClick)
         {
             box.Enabled = false;
-            BathroomSound.Game(BathroomSound.BottleTap);
+            RoomSound.Game(BathroomSound.BottleTap);
             if (bong is not null) Destroy(bong);
             if (hdBam is not null) Destroy(hdBam);
             Transform.TweenScale(WorkingScale, 1f).WithEase(Ease.InOutBounce);
@@ -52,7 +53,7 @@ public sealed class BtChaiRuaBonTam : Component
             return;
         }
         if (hdKeo is { IsAlive: true }) Destroy(hdKeo);
-        BathroomSound.Game(BathroomSound.PickUp);
+        RoomSound.Game(BathroomSound.PickUp);
         offSet = DragFollow.OffsetTo(this);
         Transform.TweenRotate(TiltAngle, 0.2f).WithEase(Ease.Linear);
     }
@@ -66,7 +67,7 @@ public sealed class BtChaiRuaBonTam : Component
     private IEnumerator MoLap()
     {
         yield return Wait.Seconds(1f);
-        BathroomSound.Game(BathroomSound.LidOpen);
+        RoomSound.Game(BathroomSound.LidOpen);
         if (Get<Animator>() is { } lid) lid.Enabled = true;
         yield return Wait.Seconds(1f);
         if (hdKeo is { IsAlive: true }) hdKeo.SetActive(true);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Bathroom;
 
@@ -36,7 +37,7 @@ public sealed class ChoiLauNhaCS : Component
     {
         if (!Usable) return;
         offSet = DragFollow.OffsetTo(this);
-        BathroomSound.Game(BathroomSound.PickUp);
+        RoomSound.Game(BathroomSound.PickUp);
         if (Get<Animator>() is { } idle) idle.Enabled = false;
         effect?.SetActive(true);
         vatxoa?.SetActive(true);

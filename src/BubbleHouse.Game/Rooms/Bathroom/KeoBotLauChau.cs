@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Bathroom;
 
@@ -57,7 +58,7 @@ public sealed class KeoBotLauChau : Component
     {
         if (!Usable) return;
         offSet = DragFollow.OffsetTo(this);
-        BathroomSound.Game(BathroomSound.PickUp);
+        RoomSound.Game(BathroomSound.PickUp);
         star?.SetActive(true);
         if (hd is { IsAlive: true }) Destroy(hd);
     }
@@ -88,7 +89,7 @@ public sealed class KeoBotLauChau : Component
         count++;
         voiRuaChau?.SetActive(true);
         if (count != ReportsNeeded) return;
-        BathroomSound.Game(BathroomSound.ShowerIn);
+        RoomSound.Game(BathroomSound.ShowerIn);
         if (effect is not null) Spawn(effect, posEffect?.Transform.Position ?? Transform.Position);
         if (voiRuaChau is not null)
         {
@@ -98,9 +99,5 @@ public sealed class KeoBotLauChau : Component
         Destroy(Entity);
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (lauchau == this) lauchau = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref lauchau, this);
 }

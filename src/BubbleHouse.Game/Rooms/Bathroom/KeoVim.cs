@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Bathroom;
 
@@ -36,7 +37,7 @@ public sealed class KeoVim : Component
     {
         if (!Usable) return;
         offSet = DragFollow.OffsetTo(this);
-        BathroomSound.Game(BathroomSound.PickUp);
+        RoomSound.Game(BathroomSound.PickUp);
         if (Get<Animator>() is { } pour) pour.Enabled = true;
         Transform.TweenRotate(TiltAngle, TiltTime).WithEase(Ease.Linear);
         nuoc?.SetActive(true);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Bathroom;
 
@@ -63,7 +64,7 @@ public sealed class KeoVoiRua : Component
         if (!Usable) return;
         offSet = DragFollow.OffsetTo(this);
         hdrua?.SetActive(false);
-        BathroomSound.Game(BathroomSound.PickUp);
+        RoomSound.Game(BathroomSound.PickUp);
         nuoc?.SetActive(true);
         vatxoa?.SetActive(true);
     }
@@ -91,9 +92,5 @@ public sealed class KeoVoiRua : Component
         Destroy(Entity);
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (voiRua == this) voiRua = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref voiRua, this);
 }

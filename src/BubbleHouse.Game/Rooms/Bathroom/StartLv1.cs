@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Bathroom;
 
@@ -45,7 +46,7 @@ public sealed class StartLv1 : Component
     private IEnumerator BamBot()
     {
         yield return Wait.Seconds(1f);
-        BathroomSound.Character(1);
+        RoomSound.Character(RoomSound.Arrival);
         yield return Wait.Seconds(0.5f);
         hdBam?.SetActive(true);
         if (Box is { } box) box.Enabled = true;
@@ -55,8 +56,8 @@ public sealed class StartLv1 : Component
     {
         if (Box is not { Enabled: true } box) return;
         box.Enabled = false;
-        BathroomSound.Game(BathroomSound.PickUp);
-        BathroomSound.Line();
+        RoomSound.Game(BathroomSound.PickUp);
+        RoomSound.Line();
         teddy?.Get<AudioSource>()?.Play();
         hdBam?.SetActive(false);
         var grandparent = Transform.Parent?.Parent;

@@ -56,7 +56,7 @@ public static class ToiletStage
         var root = SceneParts.AtLocal(scene, parent, "BonCau", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", BathroomArt.ToiletWall, Vector3.Zero, Order.Wall);
-        BathroomDecor.AddTo(scene, t, BathroomDecor.Toilet);
+        BathroomDecor.Build(scene, t, BathroomDecor.Toilet);
         SceneParts.Picture(scene, t, "BonCauSu", BathroomArt.Toilet, ToiletAt, Order.Toilet);
         var dirt = SceneParts.Picture(scene, t, "BanBonCau", BathroomArt.ToiletDirt, RimAt, Order.Dirt).Entity;
 
@@ -80,22 +80,22 @@ public static class ToiletStage
 
     private static (KeoVim Bottle, Entity Eraser) AddBottle(Scene scene, Transform parent)
     {
-        var go = SceneParts.Draggable(scene, parent, "ChaiVim", BathroomArt.CleanerBottle, BottleAt, Order.Bottle, BottleBox);
-        go.Add<StaysOnStage>();
-        var stream = SceneParts.AtLocal(scene, go.Transform, "NuocVim", Spout);
+        var entity = SceneParts.Draggable(scene, parent, "ChaiVim", BathroomArt.CleanerBottle, BottleAt, Order.Bottle, BottleBox);
+        entity.Add<StaysOnStage>();
+        var stream = SceneParts.AtLocal(scene, entity.Transform, "NuocVim", Spout);
         // Turned back by the tilt, so the cleaner falls straight down while the bottle is held.
         stream.Transform.LocalRotation = -KeoVim.TiltAngle;
         SceneParts.AddPicture(stream, BathroomArt.CleanerStream, Order.Stream, new Vector2(0.5f, 1f));
         stream.SetActive(false);
         var eraser = SceneParts.AtLocal(scene, stream.Transform, "XoaVim", new Vector3(0, -StreamLength, 0));
         eraser.SetActive(false);
-        go.Add<Animator>(a =>
+        entity.Add<Animator>(a =>
         {
             a.Clip = BathroomEffects.Squeeze();
             a.Enabled = false;
         });
         var hint = SceneParts.Hint(scene, parent, "HdVim", BottleAt + new Vector3(0.05f, -0.9f, 0), Order.Hint, 0.8f);
-        var bottle = go.Add<KeoVim>(k =>
+        var bottle = entity.Add<KeoVim>(k =>
         {
             k.nuoc = stream;
             k.vatxoa = eraser;
@@ -107,16 +107,16 @@ public static class ToiletStage
     /// <summary>The poured cleaner: a blank surface painted towards the cleaner picture; once it covers the smudges they go.</summary>
     private static DrawnFinal AddGel(Scene scene, Transform parent, Entity eraser, Entity dirt, Entity handOver)
     {
-        var go = SceneParts.AtLocal(scene, parent, "NuocTay", RimAt);
+        var entity = SceneParts.AtLocal(scene, parent, "NuocTay", RimAt);
         var blank = SceneParts.OwnSprite(scene.World, BathroomArt.ToiletRimBlank);
         var gel = SceneParts.OwnSprite(scene.World, BathroomArt.ToiletGel);
-        go.Add<SpriteView>(r =>
+        entity.Add<SpriteView>(r =>
         {
             r.Sprite = blank;
             r.SortingOrder = Order.Gel;
         });
         var ppu = blank?.PixelsPerUnit ?? DrawnFinal.PixelsPerUnit;
-        return go.Add<DrawnFinal>(d =>
+        return entity.Add<DrawnFinal>(d =>
         {
             d.mode = DrawnFinal.MODE.TEXT;
             d.coverTex = gel?.Texture;
@@ -132,42 +132,42 @@ public static class ToiletStage
     /// <summary>The cleaner's foamy look, shown by the hand-over and scrubbed away by the brush; clean, the farewell comes.</summary>
     private static DrawnFinal AddFoam(Scene scene, Transform parent, Entity suds, Entity brush, Entity farewell)
     {
-        var go = SceneParts.AtLocal(scene, parent, "NuocTay2", RimAt);
+        var entity = SceneParts.AtLocal(scene, parent, "NuocTay2", RimAt);
         var sprite = SceneParts.OwnSprite(scene.World, BathroomArt.ToiletFoam);
-        go.Add<SpriteView>(r =>
+        entity.Add<SpriteView>(r =>
         {
             r.Sprite = sprite;
             r.SortingOrder = Order.Foam;
         });
         var place = SceneParts.AtLocal(scene, parent, "DiemBonCauSach", RimAt + new Vector3(0, 0.3f, 0));
-        var foam = go.Add<DrawnFinal>(d =>
+        var foam = entity.Add<DrawnFinal>(d =>
         {
-            FloorStage.WipeAway(d, sprite, suds, BrushRadius);
+            BathroomFloorStage.WipeAway(d, sprite, suds, BrushRadius);
             d.Enabled = true;
             d.actionNext1 = farewell;
             d.currentObject1 = brush;
             d.posInseffect = place;
             d.effect = BathroomEffects.Done("BonCauSach", 40);
         });
-        go.SetActive(false);
+        entity.SetActive(false);
         return foam;
     }
 
     private static (CsBanChai Brush, Entity Suds) AddBrush(Scene scene, Transform parent)
     {
-        var go = SceneParts.AtWorld(scene, parent, "BanChai", BrushStart);
-        SceneParts.AddPicture(go, BathroomArt.Brush, Order.Brush);
-        SceneParts.AddTouchBox(go, BrushBox, enabled: false);
-        go.Add<StaysOnStage>();
-        var suds = SceneParts.Picture(scene, go.Transform, "BotChai", BathroomArt.BrushSuds, BrushHead, Order.BrushSuds).Entity;
+        var entity = SceneParts.AtWorld(scene, parent, "BanChai", BrushStart);
+        SceneParts.AddPicture(entity, BathroomArt.Brush, Order.Brush);
+        SceneParts.AddTouchBox(entity, BrushBox, enabled: false);
+        entity.Add<StaysOnStage>();
+        var suds = SceneParts.Picture(scene, entity.Transform, "BotChai", BathroomArt.BrushSuds, BrushHead, Order.BrushSuds).Entity;
         suds.SetActive(false);
         var hint = SceneParts.Hint(scene, parent, "HdBanChai", sangCoBonCau.BrushSpot + new Vector3(0.05f, -1.0f, 0), Order.Hint, 0.8f);
-        var brush = go.Add<CsBanChai>(b =>
+        var brush = entity.Add<CsBanChai>(b =>
         {
             b.hdkeo = hint;
             b.effect = suds;
         });
-        go.SetActive(false);
+        entity.SetActive(false);
         return (brush, suds);
     }
 

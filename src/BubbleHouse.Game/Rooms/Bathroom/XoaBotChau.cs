@@ -1,4 +1,5 @@
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Bathroom;
 
@@ -49,7 +50,7 @@ public sealed class XoaBotChau : Component
     {
         count++;
         if (count != SpotsNeeded) return;
-        BathroomSound.Line();
+        RoomSound.Line();
         if (effect is not null) Spawn(effect, posEffect?.Transform.Position ?? Transform.Position);
         if (banchauruamandau is not null) Destroy(banchauruamandau);
         choilausan?.SetActive(true);

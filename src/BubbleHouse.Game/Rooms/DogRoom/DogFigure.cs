@@ -52,25 +52,25 @@ public sealed class DogFigure : Component
     {
         var world = scene.World;
         var assets = world.Services.Find<IAssets>();
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var entity = scene.CreateObject(name, parent);
+        entity.Transform.LocalPosition = position;
+        entity.Transform.LocalScale = new Vector3(scale, scale, 1);
 
-        var body = Figure(scene, go.Transform, "ThanCho", BodyData, sortingOrder + BodyOrder, assets);
+        var body = Figure(scene, entity.Transform, "ThanCho", BodyData, sortingOrder + BodyOrder, assets);
         var head = Figure(scene, body.Bone("neck") ?? body.Transform, "DauCho", HeadData, sortingOrder + HeadOrder, assets);
         var tail = Figure(scene, body.Bone("hip") ?? body.Transform, "DuoiCho", TailData, sortingOrder + TailOrder, assets);
 
-        var helper = go.Add<AnimationHelper>(a =>
+        var helper = entity.Add<AnimationHelper>(a =>
         {
             a.skeletonDau = head;
             a.skeletonDuoi = tail;
         });
-        go.Add<DogBody>(d =>
+        entity.Add<DogBody>(d =>
         {
             d.body = body;
             d.head = head;
         });
-        return go.Add<DogFigure>(d =>
+        return entity.Add<DogFigure>(d =>
         {
             d.Body = body;
             d.Head = head;
@@ -104,8 +104,8 @@ public sealed class DogFigure : Component
 
     private static Puppet Figure(Scene scene, Transform parent, string name, string path, int order, IAssets? assets)
     {
-        var go = scene.CreateObject(name, parent);
-        var puppet = go.Add<Puppet>(p =>
+        var entity = scene.CreateObject(name, parent);
+        var puppet = entity.Add<Puppet>(p =>
         {
             p.SortingOrder = order;
             p.MixDuration = 0.12f;

@@ -5,9 +5,9 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
 /// <summary>The washroom's decorations as built: the window with its sun, the towels and the duck.</summary>
-public sealed record DecorView(TapWiggle Window, WindowSun Sun, TapWiggle Towels, TapWiggle Duck)
+public sealed record DecorView(Wiggle Window, WindowSun Sun, Wiggle Towels, Wiggle Duck)
 {
-    public TapWiggle[] All => [Window, Towels, Duck];
+    public Wiggle[] All => [Window, Towels, Duck];
 }
 
 /// <summary>
@@ -36,18 +36,18 @@ public static class DogRoomDecor
     {
         var window = SceneParts.Picture(scene, parent, "CuaSo", DogRoomArt.Window, WindowAt, DogRoomOrder.Decor).Entity;
         var sun = SceneParts.Picture(scene, window.Transform, "MatTroi", DogRoomArt.WindowSun, SunOnWindow, DogRoomOrder.DecorFront);
-        var rattle = TapWiggle.AddTo(window, WindowBox, sound: 6);
+        var rattle = Wiggle.AddTo(window, WindowBox, sound: 6);
         rattle.angle = 2.5f;
         rattle.squash = 0.03f;
         var shine = window.Add<WindowSun>(s => s.sun = sun.Transform);
 
         var towelsGo = SceneParts.Picture(scene, parent, "KhanTam", DogRoomArt.Towels, TowelsAt, DogRoomOrder.Decor, OnShelf).Entity;
-        var towels = TapWiggle.AddTo(towelsGo, TowelsBox, TowelsBoxOffset);
+        var towels = Wiggle.AddTo(towelsGo, TowelsBox, TowelsBoxOffset);
         towels.angle = 3;
         towels.squash = 0.14f;
 
         var duckGo = SceneParts.Picture(scene, parent, "VitCao", DogRoomArt.Duck, DuckAt, DogRoomOrder.DecorFront, OnShelf).Entity;
-        var duck = TapWiggle.AddTo(duckGo, DuckBox, DuckBoxOffset, sound: 4);
+        var duck = Wiggle.AddTo(duckGo, DuckBox, DuckBoxOffset, sound: 4);
         duck.angle = 16;
         duck.seconds = 0.8f;
         return new DecorView(rattle, shine, towels, duck);

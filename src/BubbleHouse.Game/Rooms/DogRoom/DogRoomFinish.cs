@@ -43,13 +43,13 @@ public sealed class DogRoomFinish : Component
     {
         yield return Wait.Seconds(CelebrateAfter);
         if (party is not null) Spawn(party, Vector3.Zero);
-        DogSound.Cheer();
+        RoomSound.Line();
         yield return Wait.Seconds(ButtonAfter - CelebrateAfter);
         if (nextButton is { } b)
         {
             b.SetActive(true);
             if (b.Get<PulseHint>() is null) b.Add<PulseHint>();
-            DogSound.Game(DogSound.Reveal);
+            RoomSound.Game(DogRoomSound.Reveal);
         }
     }
 }

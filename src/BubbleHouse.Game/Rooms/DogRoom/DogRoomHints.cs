@@ -12,7 +12,7 @@ namespace BubbleHouse.Game.Rooms.DogRoom;
 /// </summary>
 public static class DogRoomHints
 {
-    public static DogRoomView Declare(IdleHint hint, DogRoomView room)
+    public static DogRoomRoom Declare(IdleHint hint, DogRoomRoom room)
     {
         var mess = room.Mess;
         hint.Declare(Owner(room.Content), () =>
@@ -34,7 +34,7 @@ public static class DogRoomHints
     }
 
     /// <summary>Where the tool of the stage should go next: its first spot not yet done, else the dog.</summary>
-    private static Vector3? NextSpot(DogRoomView room)
+    private static Vector3? NextSpot(DogRoomRoom room)
     {
         var w = room.Wash;
         Component? spot = room.Manager.stateTam switch

@@ -6,8 +6,8 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
 /// <summary>The dog room as built, for the scene's own wiring and for tests.</summary>
-public sealed record DogRoomView(Entity Content, DogWcManager Manager, DogFigure Dog, MessView Mess, WashView Wash,
-    DecorView Decor, RoomButtons Buttons, Entity Loader);
+public sealed record DogRoomRoom(Entity Content, DogWcManager Manager, DogFigure Dog, MessView Mess, DogWashView Wash,
+    DecorView Decor, Entity Loader, RoomButtons Buttons);
 
 /// <summary>
 /// The scene "DogRoom", built into the game and opened directly by the loader. One washroom view in two
@@ -32,14 +32,9 @@ public sealed class DogRoomScene : IGameContent
 
     public void Register(World world) => world.SceneBuilders.Register(Name, s => Build(s));
 
-    public static DogRoomView Build(Scene scene)
+    public static DogRoomRoom Build(Scene scene)
     {
-        ShellKit.AddCamera(scene, Color.FromHex("#DDF1F4"));
-        ShellKit.AddSoundService(scene);
-        ShellKit.AddLocalCheck(scene);
-        var content = scene.CreateObject("DogRoom");
-        var loader = ShellKit.AddLoader(scene);
-        var buttons = ShellKit.AddRoomButtons(scene, NextRoom, loader);
+        var (_, content, loader, buttons) = RoomFrame.Open(scene, "DogRoom", "#DDF1F4", NextRoom, localCheck: true);
         buttons.Next!.currentBg = [content];
         buttons.Next.Entity.SetActive(false);
 
@@ -53,7 +48,7 @@ public sealed class DogRoomScene : IGameContent
         var target = SceneParts.AtLocal(scene, t, "targetMove", DogInTub);
         DogWcManager? manager = null;
         var mess = MessStage.Build(scene, t, () => manager);
-        var wash = WashStage.Build(scene, t, dog);
+        var wash = DogWashStage.Build(scene, t, dog);
 
         manager = content.Add<DogWcManager>(m =>
         {
@@ -70,15 +65,15 @@ public sealed class DogRoomScene : IGameContent
             m.xaBongs = wash.Soap.ToList();
             m.giotNuocs = wash.Water.ToList();
             m.targetMove = target.Transform;
-            m.effectPB = DogEffects.Hearts();
-            m.effectCleanPB = DogEffects.CleanPuff();
+            m.effectPB = DogRoomEffects.Hearts();
+            m.effectCleanPB = DogRoomEffects.CleanPuff();
         });
         content.Add<DogRoomFinish>(f =>
         {
             f.manager = manager;
             f.nextButton = buttons.Next.Entity;
-            f.party = DogEffects.Party();
+            f.party = DogRoomEffects.Party();
         });
-        return DogRoomHints.Declare(IdleHint.Add(scene), new DogRoomView(content, manager, dog, mess, wash, decor, buttons, loader));
+        return DogRoomHints.Declare(IdleHint.For(scene), new DogRoomRoom(content, manager, dog, mess, wash, decor, loader, buttons));
     }
 }

@@ -105,7 +105,7 @@ public sealed class DogWcManager : Component
     }
 
     /// <summary>The scooping sound; the scoop's animation event calls it.</summary>
-    public void XucPhan() => DogSound.Care(DogSound.Scoop);
+    public void XucPhan() => RoomSound.DogCare(DogRoomSound.Scoop);
 
     // ---- stage checks -------------------------------------------------------------------------
 
@@ -215,9 +215,5 @@ public sealed class DogWcManager : Component
         then?.Invoke();
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref Instance, this);
 }

@@ -45,18 +45,18 @@ public static class MessStage
 
     private static Shit AddDropping(Scene scene, Transform parent, int i, Entity bag, Func<DogWcManager?> manager)
     {
-        var go = SceneParts.AtWorld(scene, parent, $"Shit{i}", DroppingPlaces[i]);
-        SceneParts.AddPicture(go, DogRoomArt.Dropping, DogRoomOrder.Dropping);
-        SceneParts.AddTouchBox(go, DroppingBox);
+        var entity = SceneParts.AtWorld(scene, parent, $"Shit{i}", DroppingPlaces[i]);
+        SceneParts.AddPicture(entity, DogRoomArt.Dropping, DogRoomOrder.Dropping);
+        SceneParts.AddTouchBox(entity, DroppingBox);
 
         // The scooping look: the shovel's own figure scraping under the dropping; its event is the scoop sound.
-        var scoop = SceneParts.AtLocal(scene, go.Transform, "animXuc", new Vector3(0.05f, -0.15f, 0));
+        var scoop = SceneParts.AtLocal(scene, entity.Transform, "animXuc", new Vector3(0.05f, -0.15f, 0));
         var figure = scoop.Add<Puppet>(p => p.SortingOrder = DogRoomOrder.Scoop);
         if (scene.World.Services.Find<IAssets>() is { } assets) figure.Build(PuppetFiles.Load(scene.World, assets, DogRoomArt.ScoopData), assets);
         scoop.Add<AnimFXHelper>(a => a.PlaySoundEvent = () => manager()?.XucPhan());
         scoop.SetActive(false);
 
-        return go.Add<Shit>(s =>
+        return entity.Add<Shit>(s =>
         {
             s.animXuc = scoop;
             s.NextTuiRac = bag;
@@ -65,47 +65,47 @@ public static class MessStage
 
     private static TuiRac AddBag(Scene scene, Transform parent, int i)
     {
-        var go = SceneParts.AtWorld(scene, parent, $"TuiRac{i}", DroppingPlaces[i] + new Vector3(0, 0.1f, 0));
-        go.Tag = TuiRac.Tag;
-        SceneParts.AddTouchBox(go, BagBox);
-        var picture = SceneParts.Picture(scene, go.Transform, "Hinh", DogRoomArt.Bag, Vector3.Zero, DogRoomOrder.Bag);
+        var entity = SceneParts.AtWorld(scene, parent, $"TuiRac{i}", DroppingPlaces[i] + new Vector3(0, 0.1f, 0));
+        entity.Tag = TuiRac.Tag;
+        SceneParts.AddTouchBox(entity, BagBox);
+        var picture = SceneParts.Picture(scene, entity.Transform, "Hinh", DogRoomArt.Bag, Vector3.Zero, DogRoomOrder.Bag);
         picture.Entity.Add<PulseHint>();
-        var bag = go.Add<TuiRac>();
-        go.SetActive(false);
+        var bag = entity.Add<TuiRac>();
+        entity.SetActive(false);
         return bag;
     }
 
     private static XengMove AddShovel(Scene scene, Transform parent)
     {
-        var go = SceneParts.AtWorld(scene, parent, "XengMove", ShovelAt);
-        go.Tag = XengMove.Tag;
-        SceneParts.Picture(scene, go.Transform, "Hinh", DogRoomArt.Shovel, Vector3.Zero, DogRoomOrder.Shovel);
-        go.Add<TriggerPolygon>(c => c.Points = ShovelOutline);
+        var entity = SceneParts.AtWorld(scene, parent, "XengMove", ShovelAt);
+        entity.Tag = XengMove.Tag;
+        SceneParts.Picture(scene, entity.Transform, "Hinh", DogRoomArt.Shovel, Vector3.Zero, DogRoomOrder.Shovel);
+        entity.Add<TriggerPolygon>(c => c.Points = ShovelOutline);
         var hint = SceneParts.Hint(scene, parent, "HuongDanXeng", ShovelAt + new Vector3(0.15f, -0.45f, 0), DogRoomOrder.Hint, 0.9f);
         hint.SetActive(true);
-        return go.Add<XengMove>(x => x.hdObject = hint);
+        return entity.Add<XengMove>(x => x.hdObject = hint);
     }
 
     private static ThungRac AddBin(Scene scene, Transform parent)
     {
-        var go = SceneParts.AtWorld(scene, parent, "ThungRac", BinAt);
-        SceneParts.Picture(scene, go.Transform, "Than", DogRoomArt.Bin, Vector3.Zero, DogRoomOrder.Bin);
+        var entity = SceneParts.AtWorld(scene, parent, "ThungRac", BinAt);
+        SceneParts.Picture(scene, entity.Transform, "Than", DogRoomArt.Bin, Vector3.Zero, DogRoomOrder.Bin);
         // The lid hinges at its left end on the bin's rim.
-        SceneParts.Picture(scene, go.Transform, "Nap", DogRoomArt.BinLid, new Vector3(-0.56f, 0.43f, 0), DogRoomOrder.Lid,
+        SceneParts.Picture(scene, entity.Transform, "Nap", DogRoomArt.BinLid, new Vector3(-0.56f, 0.43f, 0), DogRoomOrder.Lid,
             new Vector2(6f / 130, 16f / 44));
-        SceneParts.AddTouchBox(go, BinBox, BinBoxOffset);
-        var bagIn = SceneParts.Picture(scene, go.Transform, "TuiVao", DogRoomArt.Bag, new Vector3(0, 0.1f, 0), DogRoomOrder.BagInBin).Entity;
-        bagIn.Add<Animator>(a => a.Clip = DogEffects.BagIn());
+        SceneParts.AddTouchBox(entity, BinBox, BinBoxOffset);
+        var bagIn = SceneParts.Picture(scene, entity.Transform, "TuiVao", DogRoomArt.Bag, new Vector3(0, 0.1f, 0), DogRoomOrder.BagInBin).Entity;
+        bagIn.Add<Animator>(a => a.Clip = DogRoomEffects.BagIn());
         bagIn.SetActive(false);
-        var animator = go.Add<Animator>(a => a.Controller = DogEffects.BinLid());
-        var hand = SceneParts.Hint(scene, go.Transform, "EffectHand", BinAt + new Vector3(0.1f, -0.15f, 0), DogRoomOrder.Hint);
-        var bin = go.Add<ThungRac>(b =>
+        var animator = entity.Add<Animator>(a => a.Controller = DogRoomEffects.BinLid());
+        var hand = SceneParts.Hint(scene, entity.Transform, "EffectHand", BinAt + new Vector3(0.1f, -0.15f, 0), DogRoomOrder.Hint);
+        var bin = entity.Add<ThungRac>(b =>
         {
             b.animator = animator;
             b.EffectHand = hand;
             b.TuiRac = bagIn;
         });
-        go.SetActive(false);
+        entity.SetActive(false);
         return bin;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
@@ -43,14 +44,14 @@ public sealed class ThungRac : Component
                 stateAnim = Open;
                 EffectHand?.SetActive(false);
                 DogWcManager.Instance?.PlayAnim();
-                DogSound.Game(DogSound.PickUp);
+                RoomSound.Game(DogRoomSound.PickUp);
                 break;
             case Full:
                 animator?.FireTrigger(CloseTrigger);
                 if (Get<TriggerShape>() is { } box) box.Enabled = false;
                 EffectHand?.SetActive(false);
                 DogWcManager.Instance?.PlayAnim();
-                DogSound.Game(DogSound.PickUp);
+                RoomSound.Game(DogRoomSound.PickUp);
                 StartSequence(MoveToNextStep());
                 break;
         }
@@ -76,7 +77,7 @@ public sealed class ThungRac : Component
             // A child who cannot read is shown where to tap again.
             EffectHand?.SetActive(true);
         }
-        DogSound.Game(DogSound.Drop);
+        RoomSound.Game(DogRoomSound.Drop);
         DogWcManager.Instance?.PlayEffectTim(Transform);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
@@ -33,20 +34,20 @@ public sealed class TuiRac : FlyBackDrag
     {
         yield return Wait.Seconds(CountAfter);
         DogWcManager.Instance?.CountTuiRac();
-        DogSound.Care(DogSound.BagCounted);
+        RoomSound.DogCare(DogRoomSound.BagCounted);
         yield return Wait.Seconds(1f);
     }
 
     protected override void Pressed()
     {
         hdObject?.SetActive(false);
-        DogSound.Game(DogSound.PickUp);
+        RoomSound.Game(DogRoomSound.PickUp);
     }
 
     protected override void Released(bool wasMoving)
     {
         if (!wasMoving) return;
         hdObject?.SetActive(true);
-        DogSound.Game(DogSound.Drop);
+        RoomSound.Game(DogRoomSound.Drop);
     }
 }

@@ -1,10 +1,11 @@
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
 /// <summary>
 /// The sun in the washroom's window shines when the window is tapped: it swells and turns a little, then
-/// settles back, dying away. It sits beside the window's <see cref="Kit.TapWiggle"/> (which plays the sound)
+/// settles back, dying away. It sits beside the window's <see cref="Wiggle"/> (which plays the sound)
 /// and, like it, opens, moves or counts nothing; a tap while it shines starts the shine again.
 /// </summary>
 public sealed class WindowSun : Component
@@ -36,9 +37,9 @@ public sealed class WindowSun : Component
             return;
         }
         var k = _t / seconds;
-        var s = 1 + grow * MathF.Sin(MathF.PI * k);
+        var s = 1 + grow * Wave.Hump(k);
         sun.LocalScale = new System.Numerics.Vector3(s, s, 1);
-        sun.LocalRotation = spin * (1 - k) * MathF.Sin(k * MathF.PI * 3);
+        sun.LocalRotation = spin * Wave.Dying(k, 3);
     }
 
     // Cut short (the room switched off in the middle), the sun comes back in its rest pose.

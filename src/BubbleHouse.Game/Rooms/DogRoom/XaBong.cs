@@ -1,4 +1,5 @@
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
@@ -40,7 +41,7 @@ public sealed class XaBong : Component
             }
             else
             {
-                Get<SpotWiggle>()?.Poke();
+                Get<Wiggle>()?.Poke();
             }
         }
         else if (stateAnim == Soaped && tag == ItemMove.ShowerTag)

@@ -1,4 +1,5 @@
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
@@ -22,7 +23,7 @@ public sealed class XengMove : FlyBackDrag
     protected override void Pressed()
     {
         hdObject?.SetActive(false);
-        DogSound.Game(DogSound.PickUp);
+        RoomSound.Game(DogRoomSound.PickUp);
     }
 
     protected override void Released(bool wasMoving)

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Kit;
-using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.Game.Rooms.FloorGlass;
 
@@ -98,7 +97,7 @@ public abstract class CleaningToolDrag : Component
 
     protected static void PlayGameSound(int index)
     {
-        if (ConTrollerSound.sound is { IsAlive: true } s) s.callSoundGame(index);
+        RoomSound.Game(index);
     }
 
     /// <summary>Switches on the paint surface carried by <paramref name="surface"/>.</summary>

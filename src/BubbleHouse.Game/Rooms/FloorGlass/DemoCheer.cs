@@ -1,5 +1,5 @@
 using BubbleHouse.Engine;
-using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.FloorGlass;
 
@@ -8,6 +8,6 @@ public sealed class DemoCheer : Component
 {
     protected override void OnFirstFrame()
     {
-        if (ConTrollerSound.sound is { IsAlive: true } s) s.callSoundNhanVat();
+        RoomSound.Line();
     }
 }

@@ -68,9 +68,9 @@ public sealed class FloorGlassDemo : IGameContent
 
     private static void Picture(Scene scene, IAssets? assets, string name, string path, Vector3 at, int order)
     {
-        var go = scene.CreateObject(name);
-        go.Transform.Position = at;
-        go.Add<SpriteView>(r =>
+        var entity = scene.CreateObject(name);
+        entity.Transform.Position = at;
+        entity.Add<SpriteView>(r =>
         {
             r.Sprite = assets?.Sprite(path);
             r.SortingOrder = order;

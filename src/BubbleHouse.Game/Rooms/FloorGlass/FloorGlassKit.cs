@@ -46,24 +46,24 @@ public static class FloorGlassKit
     /// <summary>The dirty floor: mud and smudges whose paint surface the mop switches on.</summary>
     public static DrawnFinal AddDirtyFloor(Scene scene, Vector3 position, Transform? parent = null)
     {
-        var go = SceneParts.AtWorld(scene, parent, "SanBan", position);
+        var entity = SceneParts.AtWorld(scene, parent, "SanBan", position);
         var sprite = SceneParts.OwnSprite(scene.World, FloorGlassArt.FloorDirt);
-        go.Add<SpriteView>(r =>
+        entity.Add<SpriteView>(r =>
         {
             r.Sprite = sprite;
             r.SortingOrder = Order.Dirt;
         });
-        return go.Add<DrawnFinal>(d => WipeAway(d, sprite));
+        return entity.Add<DrawnFinal>(d => WipeAway(d, sprite));
     }
 
     /// <summary>The floor mop, sliding in from <paramref name="start"/>; it paints <paramref name="floor"/> with its head.</summary>
     public static Keochoilaunha AddMop(Scene scene, Vector3 start, DrawnFinal floor, Transform? parent = null)
     {
         // 2.3 units tall: at its place (y −0.83) the box stays clear of the strip above the bottom edge.
-        var (go, head) = SceneParts.Tool(scene, parent, "ChoiLauNha", FloorGlassArt.Mop, start, Order.Mop,
+        var (entity, head) = SceneParts.Tool(scene, parent, "ChoiLauNha", FloorGlassArt.Mop, start, Order.Mop,
             new Vector2(1.1f, 2.3f), "Xoa", FloorGlassArt.MopWipe, MopHead, Order.MopWipe);
         SetPen(floor, head);
-        return go.Add<Keochoilaunha>(k =>
+        return entity.Add<Keochoilaunha>(k =>
         {
             k.xoa = head;
             k.sanBan = floor.Entity;
@@ -77,14 +77,14 @@ public static class FloorGlassKit
     /// </remarks>
     public static KeoNuocLau AddFloorCleaner(Scene scene, Vector3 start, Transform? parent = null, bool wetting = false)
     {
-        var go = SceneParts.AtWorld(scene, parent, "BinhNuocLau", start);
-        SceneParts.AddPicture(go, FloorGlassArt.FloorCleaner, Order.Bottle);
-        go.Add<TriggerBox>(c =>
+        var entity = SceneParts.AtWorld(scene, parent, "BinhNuocLau", start);
+        SceneParts.AddPicture(entity, FloorGlassArt.FloorCleaner, Order.Bottle);
+        entity.Add<TriggerBox>(c =>
         {
             c.Size = new Vector2(1.0f, 1.7f);
             c.Enabled = false;
         });
-        var stream = scene.CreateObject("Nuoc", go.Transform);
+        var stream = scene.CreateObject("Nuoc", entity.Transform);
         stream.Transform.LocalPosition = new Vector3(-0.47f, 0.72f, 0);
         // Turned back by the tip angle, so the stream falls straight down while the bottle is tipped.
         stream.Transform.LocalRotation = -KeoNuocLau.TipAngle;
@@ -99,20 +99,20 @@ public static class FloorGlassKit
             });
         }
         stream.SetActive(false);
-        return AddBottle(scene, go, stream, KeoNuocLau.Place);
+        return AddBottle(scene, entity, stream, KeoNuocLau.Place);
     }
 
     /// <summary>The glass spray with its mist "Suong", bouncing in from <paramref name="start"/>.</summary>
     public static KeoNuocLau AddSprayBottle(Scene scene, Vector3 start, Transform? parent = null)
     {
-        var go = SceneParts.AtWorld(scene, parent, "BinhXit", start);
-        SceneParts.AddPicture(go, FloorGlassArt.SprayBottle, Order.Bottle);
-        go.Add<TriggerBox>(c =>
+        var entity = SceneParts.AtWorld(scene, parent, "BinhXit", start);
+        SceneParts.AddPicture(entity, FloorGlassArt.SprayBottle, Order.Bottle);
+        entity.Add<TriggerBox>(c =>
         {
             c.Size = new Vector2(1.1f, 1.8f);
             c.Enabled = false;
         });
-        var mist = scene.CreateObject(VetNuocLau.MistName, go.Transform);
+        var mist = scene.CreateObject(VetNuocLau.MistName, entity.Transform);
         mist.Transform.LocalPosition = new Vector3(-0.69f, 0.6f, 0);
         SceneParts.AddPicture(mist, FloorGlassArt.SprayMist, Order.Mist, new Vector2(1f, 0.5f));
         mist.Add<TriggerBox>(c =>
@@ -121,18 +121,18 @@ public static class FloorGlassKit
             c.Offset = new Vector2(-0.75f, 0);
         });
         mist.SetActive(false);
-        return AddBottle(scene, go, mist, KeoNuocLau.Place);
+        return AddBottle(scene, entity, mist, KeoNuocLau.Place);
     }
 
-    private static KeoNuocLau AddBottle(Scene scene, Entity go, Entity liquid, Vector3 place)
+    private static KeoNuocLau AddBottle(Scene scene, Entity entity, Entity liquid, Vector3 place)
     {
-        var hint = AddHint(scene, place + new Vector3(0.1f, -1.45f, 0), go.Transform.Parent);
-        go.Add<Animator>(a =>
+        var hint = AddHint(scene, place + new Vector3(0.1f, -1.45f, 0), entity.Transform.Parent);
+        entity.Add<Animator>(a =>
         {
             a.Clip = SceneParts.Wobble(liquid.Name);
             a.Enabled = false;
         });
-        return go.Add<KeoNuocLau>(k =>
+        return entity.Add<KeoNuocLau>(k =>
         {
             k.nuoc = liquid;
             k.hdkeo = hint;
@@ -195,17 +195,17 @@ public static class FloorGlassKit
     /// <summary>The cloth, inactive, growing from a small size when shown; it wipes every surface given.</summary>
     public static KeoKhanLau AddCloth(Scene scene, Vector3 position, Transform? parent, params DrawnFinal[] surfaces)
     {
-        var (go, wipe) = SceneParts.Tool(scene, parent, "KhanLau", FloorGlassArt.Cloth, position, Order.Cloth,
+        var (entity, wipe) = SceneParts.Tool(scene, parent, "KhanLau", FloorGlassArt.Cloth, position, Order.Cloth,
             new Vector2(1.4f, 1.0f), "Xoa", FloorGlassArt.ClothWipe, ClothWipe, Order.ClothWipe);
-        go.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
+        entity.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
         foreach (var s in surfaces) SetPen(s, wipe);
         var hint = AddHint(scene, position + new Vector3(0.15f, -1.15f, 0), parent);
-        var cloth = go.Add<KeoKhanLau>(k =>
+        var cloth = entity.Add<KeoKhanLau>(k =>
         {
             k.xoa = wipe;
             k.hdkeo = hint;
         });
-        go.SetActive(false);
+        entity.SetActive(false);
         return cloth;
     }
 

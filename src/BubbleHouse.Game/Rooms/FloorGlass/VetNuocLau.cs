@@ -1,6 +1,5 @@
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Kit;
-using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.Game.Rooms.FloorGlass;
 
@@ -44,6 +43,6 @@ public sealed class VetNuocLau : Component
         if (Get<DrawnFinal>() is { } own) own.Enabled = true;
         if (bankinh?.Get<DrawnFinal>() is { } glass) glass.Enabled = true;
         Khan?.SetActive(true);
-        if (ConTrollerSound.sound is { IsAlive: true } s) s.callSoundNhanVat();
+        RoomSound.Line();
     }
 }

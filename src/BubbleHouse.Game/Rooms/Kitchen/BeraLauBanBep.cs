@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Dressing;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
@@ -31,9 +32,9 @@ public sealed class BeraLauBanBep : Component
         be?.Transform.TweenMove(Stop, 1f).WithEase(Ease.OutQuart);
         yield return Wait.Seconds(1.2f);
         be?.Get<NVC>()?.RandomAnim();
-        KitchenSound.Line();
+        RoomSound.Line();
         yield return Wait.Seconds(1.5f);
-        KitchenSound.Game(KitchenSound.HandHome);
+        RoomSound.Game(KitchenSound.HandHome);
         if (khanto is not null) Transform.TweenMove(khanto.Transform.Position, 1f).WithEase(Ease.OutQuart);
         Transform.TweenRotate(720, 1f).WithEase(Ease.OutQuart);
         yield return Wait.Seconds(1f);

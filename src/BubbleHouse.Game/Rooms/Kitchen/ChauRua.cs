@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
@@ -45,7 +46,7 @@ public sealed class ChauRua : Component
     private IEnumerator habat(Transform dish)
     {
         yield return Wait.Seconds(0.3f);
-        KitchenSound.Game(KitchenSound.Plop);
+        RoomSound.Game(KitchenSound.Plop);
         if (dish.Entity.IsAlive)
         {
             dish.TweenRotate(720, 0.5f).WithEase(Ease.Linear);
@@ -58,7 +59,7 @@ public sealed class ChauRua : Component
     {
         yield return Wait.Seconds(0.5f);
         if (Get<TriggerShape>() is { } box) box.Enabled = true;
-        KitchenSound.Line();
+        RoomSound.Line();
         if (effect is not null) Spawn(effect, Transform.Position);
         Count++;
         if (Count == DishesNeeded) chuyenbuoc?.SetActive(true);

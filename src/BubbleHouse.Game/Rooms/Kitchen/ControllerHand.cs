@@ -1,3 +1,5 @@
+using BubbleHouse.Game.Kit;
+
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>The spraying hands: the left one holds a dirty dish, the right one the soap bottle. They come up 2 s after their first frame.</summary>
@@ -15,9 +17,5 @@ public sealed class ControllerHand : HandGroup
     /// <summary>The hands slide up to (0, 0) in 1 s.</summary>
     public void tayLen() => SlideUp();
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (thutay == this) thutay = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref thutay, this);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
@@ -39,9 +40,5 @@ public sealed class ControllerHandruabat : HandGroup
         if (tayphai?.Get<TriggerShape>() is { } box) box.Enabled = true;
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (tayruabat == this) tayruabat = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref tayruabat, this);
 }

@@ -7,7 +7,7 @@ namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>The first view as built: its root, the basin, the dishes and the greeting character.</summary>
 public sealed record CounterView(Entity Root, ChauRua Basin, NhatBatVaoBon[] Dishes, berachao Greeting, Entity Hint,
-    TapWiggle[] Decor);
+    Wiggle[] Decor);
 
 /// <summary>
 /// Builds the kitchen counter: the wall and its decorations (<see cref="KitchenDecor.Counter"/>), the greeting character behind the counter, eight dirty dishes
@@ -50,7 +50,7 @@ public static class CounterStage
         var root = SceneParts.AtLocal(scene, parent, "BanBep", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", KitchenArt.CounterWall, Vector3.Zero, Order.Wall);
-        var decor = KitchenDecor.AddAll(scene, t, KitchenDecor.Counter);
+        var decor = KitchenDecor.Build(scene, t, KitchenDecor.Counter);
         SceneParts.Picture(scene, t, "Ke", KitchenArt.Counter, CounterAt, Order.Counter);
 
         var basin = AddBasin(scene, t);
@@ -69,16 +69,16 @@ public static class CounterStage
 
     private static ChauRua AddBasin(Scene scene, Transform parent)
     {
-        var go = SceneParts.AtLocal(scene, parent, "ChauRua", BasinAt);
-        SceneParts.Picture(scene, go.Transform, "Trong", KitchenArt.BasinBack, BasinArt, Order.BasinBack);
-        SceneParts.Picture(scene, go.Transform, "MatTruoc", KitchenArt.BasinFront, BasinArt, Order.BasinFront);
-        go.Add<TriggerBox>(c =>
+        var entity = SceneParts.AtLocal(scene, parent, "ChauRua", BasinAt);
+        SceneParts.Picture(scene, entity.Transform, "Trong", KitchenArt.BasinBack, BasinArt, Order.BasinBack);
+        SceneParts.Picture(scene, entity.Transform, "MatTruoc", KitchenArt.BasinFront, BasinArt, Order.BasinFront);
+        entity.Add<TriggerBox>(c =>
         {
             c.Size = BasinBox;
             c.Offset = BasinBoxOffset;
         });
         var target = SceneParts.AtLocal(scene, parent, "DiemTren", PostTarget);
-        return go.Add<ChauRua>(b =>
+        return entity.Add<ChauRua>(b =>
         {
             b.postarget = target.Transform;
             b.effect = KitchenEffects.Splash();
@@ -89,17 +89,17 @@ public static class CounterStage
     {
         var (at, order) = DishPlaces[index];
         var picture = SceneParts.Picture(scene, parent, $"Bat{index}", KitchenArt.CounterDish(index), at, order);
-        var go = picture.Entity;
-        go.Tag = NhatBatVaoBon.DishTag;
-        go.Add<TriggerBox>(c =>
+        var entity = picture.Entity;
+        entity.Tag = NhatBatVaoBon.DishTag;
+        entity.Add<TriggerBox>(c =>
         {
             c.Size = DishBox;
             c.Enabled = false;
         });
-        var dirt = SceneParts.Picture(scene, go.Transform, "Ban", KitchenArt.Dirt(KitchenArt.Dishes[index]), Vector3.Zero, order + 1);
+        var dirt = SceneParts.Picture(scene, entity.Transform, "Ban", KitchenArt.Dirt(KitchenArt.Dishes[index]), Vector3.Zero, order + 1);
         var shadow = SceneParts.Picture(scene, parent, $"Bong{index}", KitchenArt.DishShadow, at + new Vector3(0.04f, -0.3f, 0),
             Order.Shadow);
-        return go.Add<NhatBatVaoBon>(d =>
+        return entity.Add<NhatBatVaoBon>(d =>
         {
             d.ban = dirt.Entity;
             d.bong = shadow.Entity;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
@@ -35,7 +36,7 @@ public abstract class HandGroup : Component
     private IEnumerator batdau()
     {
         yield return Wait.Seconds(FirstWait);
-        KitchenSound.Game(KitchenSound.Release);
+        RoomSound.Game(KitchenSound.Release);
         Transform.TweenMove(Vector3.Zero, Slide).WithEase(Ease.OutQuart);
         yield return Wait.Seconds(UnlockAfterSlide);
         if (tayphai?.Get<KeoTayPhai>() is { } hand) hand.Enabled = true;

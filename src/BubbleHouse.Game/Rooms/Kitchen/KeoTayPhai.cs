@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
@@ -46,7 +47,7 @@ public sealed class KeoTayPhai : Component
     protected override void OnPress()
     {
         if (!BoxOn) return;
-        KitchenSound.Game(KitchenSound.PickUp);
+        RoomSound.Game(KitchenSound.PickUp);
         keo = true;
     }
 
@@ -87,15 +88,11 @@ public sealed class KeoTayPhai : Component
 
     private void GoHome()
     {
-        KitchenSound.Game(KitchenSound.HandHome);
+        RoomSound.Game(KitchenSound.HandHome);
         keo = false;
         if (Box is { } box) box.Enabled = false;
         Transform.TweenMoveLocal(_home, FlyHome).WithEase(Ease.OutQuart);
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (tayphai == this) tayphai = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref tayphai, this);
 }

@@ -9,7 +9,7 @@ namespace BubbleHouse.Game.Rooms.Kitchen;
 /// the wall's own pixels, y down), its hinge and the centre of its touch box in the same pixels, the touch
 /// box in units, and how it answers a tap.
 /// </summary>
-public sealed record DecorPiece(string Name, string Art, (int X, int Y, int W, int H) Canvas, Vector2 Hinge,
+public sealed record KitchenDecoration(string Name, string Art, (int X, int Y, int W, int H) Canvas, Vector2 Hinge,
     Vector2 BoxCentre, Vector2 Box, float Angle, float Squash, int Sound);
 
 /// <summary>
@@ -18,7 +18,7 @@ public sealed record DecorPiece(string Name, string Art, (int X, int Y, int W, i
 /// dining corner. tools/art/kitchen.py draws each as a picture of its own on the part of its wall it covers
 /// (the wall no longer shows it); here each is placed on its hinge at the very spot the wall had it, just
 /// above the wall and below every task object, so a press meant for a task always reaches the task. A tap
-/// rocks it on its hinge for a moment with a soft sound (the kit's <see cref="TapWiggle"/>): it moves nothing
+/// rocks it on its hinge for a moment with a soft sound (the kit's <see cref="Wiggle"/>): it moves nothing
 /// for good, carries no tag a task reacts to, and takes no drags.
 /// </summary>
 public static class KitchenDecor
@@ -31,7 +31,7 @@ public static class KitchenDecor
     public const float PixelsPerUnit = 100;
 
     // Sounds of the game bank: 0 a soft pop, 1 a soft click, 2 a whoosh.
-    public static readonly DecorPiece[] Counter =
+    public static readonly KitchenDecoration[] Counter =
     [
         new("CuaSo", KitchenArt.Path("counter_window"), (50, 20, 270, 200), new(185, 210), new(185, 121), new(2.6f, 1.8f),
             Angle: 1.5f, Squash: 0.03f, Sound: 1),
@@ -41,7 +41,7 @@ public static class KitchenDecor
             Angle: 1, Squash: 0.08f, Sound: 0),
     ];
 
-    public static readonly DecorPiece[] Sink =
+    public static readonly KitchenDecoration[] Sink =
     [
         new("KhanTreo", KitchenArt.Path("sink_towel"), (130, 60, 110, 170), new(185, 76), new(185, 148), new(0.95f, 1.4f),
             Angle: 8, Squash: 0, Sound: 2),
@@ -51,13 +51,13 @@ public static class KitchenDecor
             Angle: 7, Squash: 0.05f, Sound: 2),
     ];
 
-    public static readonly DecorPiece[] Table =
+    public static readonly KitchenDecoration[] Table =
     [
         new("TranhVe", KitchenArt.Path("dining_drawing"), (110, 60, 190, 150), new(205, 72), new(205, 135), new(1.7f, 1.3f),
             Angle: 5, Squash: 0, Sound: 1),
         new("RemTrai", KitchenArt.Path("dining_curtain_left"), (510, 10, 70, 240), new(533, 24), new(544, 130), new(0.7f, 2.1f),
             Angle: 4, Squash: 0, Sound: 2),
-        new("RemPhai", KitchenArt.Path("dining_curtain_right"), (760, 10, 70, 240), new(797, 24), new(786, 130), new(0.7f, 2.1f),
+        new("RemPhai", KitchenArt.Path("dining_curtain_right"), (760, 10, 70, 240), new(797, 24), new(785, 130), new(0.7f, 2.1f),
             Angle: 4, Squash: 0, Sound: 2),
     ];
 
@@ -66,10 +66,10 @@ public static class KitchenDecor
         new((px.X - WallSize.X / 2) / PixelsPerUnit, (WallSize.Y / 2 - px.Y) / PixelsPerUnit, 0);
 
     /// <summary>Adds the view's decorations under <paramref name="parent"/> (the view's root, at its origin).</summary>
-    public static TapWiggle[] AddAll(Scene scene, Transform parent, DecorPiece[] pieces) =>
+    public static Wiggle[] Build(Scene scene, Transform parent, KitchenDecoration[] pieces) =>
         pieces.Select(p => Add(scene, parent, p)).ToArray();
 
-    public static TapWiggle Add(Scene scene, Transform parent, DecorPiece piece)
+    private static Wiggle Add(Scene scene, Transform parent, KitchenDecoration piece)
     {
         var (x, y, w, h) = piece.Canvas;
         // The hinge is the picture's pivot, so it is drawn where the wall had it and rocks about the hinge.
@@ -77,7 +77,7 @@ public static class KitchenDecor
         var at = OnWall(piece.Hinge);
         var picture = SceneParts.Picture(scene, parent, piece.Name, piece.Art, at, Order, pivot);
         var offset = OnWall(piece.BoxCentre) - at;
-        var wiggle = TapWiggle.AddTo(picture.Entity, piece.Box, new Vector2(offset.X, offset.Y), piece.Sound);
+        var wiggle = Wiggle.AddTo(picture.Entity, piece.Box, new Vector2(offset.X, offset.Y), piece.Sound);
         wiggle.angle = piece.Angle;
         wiggle.squash = piece.Squash;
         return wiggle;

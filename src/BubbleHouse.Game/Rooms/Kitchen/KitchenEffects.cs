@@ -10,10 +10,10 @@ public static class KitchenEffects
     public const int EffectOrder = 60;
 
     /// <summary>A dish plops into the basin: drops jump up and fall, bubbles rise; gone after 2 s.</summary>
-    public static ObjectTemplate Splash() => new("BasinSplash", go =>
+    public static ObjectTemplate Splash() => new("BasinSplash", entity =>
     {
-        var assets = go.World.Services.Find<IAssets>();
-        go.Add<ParticleSystem>(p =>
+        var assets = entity.World.Services.Find<IAssets>();
+        entity.Add<ParticleSystem>(p =>
         {
             p.SortingOrder = EffectOrder;
             p.Settings = new EmitterSettings
@@ -29,13 +29,13 @@ public static class KitchenEffects
                 Sprites = assets is null ? new() : new() { assets.Sprite(KitchenArt.Drop) },
             };
         });
-        var bubbles = go.World.CreateObject("Bubbles", go.Transform);
+        var bubbles = entity.World.CreateObject("Bubbles", entity.Transform);
         bubbles.Add<ParticleSystem>(p =>
         {
             p.SortingOrder = EffectOrder;
             p.Settings = Bubbles(assets, 12, new Vector2(1.6f, 0.3f));
         });
-        go.Add<DestroyEffect>();
+        entity.Add<DestroyEffect>();
     });
 
     /// <summary>Soap bubbles rising over a dish; <paramref name="loop"/> keeps them coming until told to stop.</summary>

@@ -11,8 +11,9 @@ namespace BubbleHouse.Game.Rooms.Kitchen;
 /// </summary>
 public static class KitchenHints
 {
-    public static void Declare(IdleHint hint, CounterView counter, SinkView sink, TableView table, Entity curtain)
+    public static KitchenRoom Declare(IdleHint hint, KitchenRoom room)
     {
+        var (counter, sink, table, curtain) = (room.Counter, room.Sink, room.Table, room.Curtain);
         hint.BusyWhile(() => curtain is { IsAlive: true, ActiveInTree: true });
         hint.Declare(Owner(counter.Root), () =>
             counter.Dishes.FirstOrDefault(d => d.IsAlive && d.Entity.ActiveInTree && Touchable(d.Entity)) is { } dish
@@ -28,9 +29,10 @@ public static class KitchenHints
         });
         hint.Declare(Owner(table.Root), () =>
             Touchable(table.BigCloth) ? new HintStep(table.BigCloth, table.Table.Transform.Position) : null);
+        return room;
     }
 
-    private static bool Touchable(Entity go) => HintSteps.Touchable(go);
+    private static bool Touchable(Entity entity) => HintSteps.Touchable(entity);
 
     private static Component Owner(Entity stage) => HintSteps.Owner(stage);
 }

@@ -6,7 +6,7 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>The kitchen as built, for the scene's own wiring and for tests.</summary>
-public sealed record KitchenRoom(Entity Content, CounterView Counter, SinkView Sink, TableView Table, Entity Loader,
+public sealed record KitchenRoom(Entity Content, CounterView Counter, SinkView Sink, TableView Table, Entity Curtain, Entity Loader,
     RoomButtons Buttons);
 
 /// <summary>
@@ -27,11 +27,7 @@ public sealed class KitchenScene : IGameContent
 
     public static KitchenRoom Build(Scene scene)
     {
-        ShellKit.AddCamera(scene, Color.FromHex("#FFF4E0"));
-        ShellKit.AddSoundService(scene);
-        var content = scene.CreateObject("Kitchen");
-        var loader = ShellKit.AddLoader(scene);
-        var buttons = ShellKit.AddRoomButtons(scene);
+        var (_, content, loader, buttons) = RoomFrame.Open(scene, "Kitchen", "#FFF4E0");
 
         var counter = CounterStage.Build(scene, content.Transform);
         var sink = SinkStage.Build(scene, content.Transform);
@@ -41,18 +37,11 @@ public sealed class KitchenScene : IGameContent
 
         counter.Basin.chuyenbuoc = sink.Root;
         ((BoxBatNuocDiaVuong)sink.Series[^1].Rinse).buoctiep = table.Root;
-        sink.Root.Add<StageSwap>(s =>
-        {
-            s.hide = [counter.Root];
-            s.curtain = curtain;
-        });
-        table.Root.Add<StageSwap>(s =>
-        {
-            s.hide = [sink.Root];
-            s.curtain = curtain;
-        });
-        KitchenHints.Declare(IdleHint.Add(scene), counter, sink, table, curtain.Entity);
+        // The next view starts the moment the last task switches it on: the switch happens at once, and the
+        // curtain only fades away over it.
+        StepSwitch.AtOnce(sink.Root, curtain, counter.Root);
+        StepSwitch.AtOnce(table.Root, curtain, sink.Root);
         sink.Root.SetActive(false);
-        return new KitchenRoom(content, counter, sink, table, loader, buttons);
+        return KitchenHints.Declare(IdleHint.For(scene), new KitchenRoom(content, counter, sink, table, curtain.Entity, loader, buttons));
     }
 }

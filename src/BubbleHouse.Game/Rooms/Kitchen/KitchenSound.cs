@@ -1,23 +1,13 @@
-using BubbleHouse.Game.Shell;
-
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
-/// <summary>
-/// The kitchen's calls into the scene's sound service. A room opened without one (a test, a broken
-/// scene) plays nothing instead of failing in the middle of a task.
-/// </summary>
-internal static class KitchenSound
+/// <summary>The kitchen's sound table: what it plays through the kit's <see cref="Kit.RoomSound"/>, and the
+/// looping sounds its objects play on their own audio sources (made by tools/make-sounds.sh).</summary>
+public static class KitchenSound
 {
     /// <summary>Game-sound indices the kitchen plays.</summary>
     public const int PickUp = 0, Release = 1, HandHome = 2, Plop = 4;
 
-    private static ConTrollerSound? Service => ConTrollerSound.sound is { IsAlive: true } s ? s : null;
-
-    public static void Game(int index) => Service?.callSoundGame(index);
-
-    /// <summary>A random character line, then a laugh one second later.</summary>
-    public static void Line() => Service?.callSoundNhanVat();
-
-    /// <summary>1: a greeting line; 2: the farewell line.</summary>
-    public static void Character(int entry) => Service?.callSoundNhanVatRa(entry);
+    public const string Spray = "sounds/loops/spray.ogg";
+    public const string Scrub = "sounds/loops/scrub.ogg";
+    public const string Water = "sounds/loops/water.ogg";
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
@@ -50,7 +51,7 @@ public sealed class NhatBatVaoBon : Component
     protected override void OnPress()
     {
         if (!BoxOn) return;
-        KitchenSound.Game(KitchenSound.PickUp);
+        RoomSound.Game(KitchenSound.PickUp);
         keo = true;
         bong?.SetActive(false);
         var p = PointerWorld();
@@ -68,7 +69,7 @@ public sealed class NhatBatVaoBon : Component
     protected override void OnRelease()
     {
         if (!BoxOn || !keo) return;
-        KitchenSound.Game(KitchenSound.Release);
+        RoomSound.Game(KitchenSound.Release);
         keo = false;
         Box!.Enabled = false;
         Transform.TweenMove(posStart, FlyHome).WithEase(Ease.Linear);

@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
@@ -41,7 +42,7 @@ public abstract class RinseBox : Component
     protected override void OnFirstFrame()
     {
         effect = World.Templates.Load(EffectName);
-        KitchenSound.Line();
+        RoomSound.Line();
         KeoTayPhai.tayphai?.xong();
         StartSequence(tiep());
     }
@@ -78,7 +79,7 @@ public abstract class RinseBox : Component
         yield return Wait.Seconds(0.5f);
         nuoc?.SetActive(false);
         if (effect is not null) Spawn(effect, (botxaphong ?? Entity).Transform.Position);
-        KitchenSound.Line();
+        RoomSound.Line();
         yield return Wait.Seconds(0.5f);
         ControllerHandruabat.tayruabat?.tayXuong();
         yield return Wait.Seconds(1f);

@@ -64,7 +64,7 @@ internal static class SinkHands
         dish.Add<TriggerBox>(c => c.Size = DishBox);
         dish.Add<AudioSource>(a =>
         {
-            a.Clip = SceneParts.Clip(scene.World, KitchenSounds.Spray);
+            a.Clip = SceneParts.Clip(scene.World, KitchenSound.Spray);
             a.Loop = true;
             a.PlayOnCreate = true;
             a.Enabled = false;
@@ -116,7 +116,7 @@ internal static class SinkHands
         sponge.Add<TriggerBox>(c => c.Size = new Vector2(1.1f, 0.75f));
         sponge.Add<AudioSource>(a =>
         {
-            a.Clip = SceneParts.Clip(scene.World, KitchenSounds.Scrub);
+            a.Clip = SceneParts.Clip(scene.World, KitchenSound.Scrub);
             a.Loop = true;
             a.PlayOnCreate = true;
             a.Enabled = false;

@@ -9,7 +9,7 @@ public sealed record WashDish(Entity Dish, DrawnFinal Surface, Chen Chen, RinseB
 
 /// <summary>The sink close-up as built.</summary>
 public sealed record SinkView(Entity Root, ControllerHand Spraying, XitBot Sprayed, ControllerHandruabat Washing,
-    WashDish[] Series, Entity[] Pile, Entity Tap, Entity Water, Entity TapHint, TapWiggle[] Decor);
+    WashDish[] Series, Entity[] Pile, Entity Tap, Entity Water, Entity TapHint, Wiggle[] Decor);
 
 /// <summary>
 /// Builds the sink close-up: the wall and its decorations (<see cref="KitchenDecor.Sink"/>), the tap with its water, the waiting pile on the drainboard, the spraying
@@ -63,7 +63,7 @@ public static class SinkStage
         var root = SceneParts.AtLocal(scene, parent, "BonRua", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", KitchenArt.SinkWall, Vector3.Zero, Order.Wall);
-        var decor = KitchenDecor.AddAll(scene, t, KitchenDecor.Sink);
+        var decor = KitchenDecor.Build(scene, t, KitchenDecor.Sink);
 
         var (tap, water, hint) = AddTap(scene, t);
         var pile = AddPile(scene, t, KitchenArt.Series.Length - 1);
@@ -90,7 +90,7 @@ public static class SinkStage
         water.Add<Animator>(a => a.Clip = KitchenEffects.Flow("Toe"));
         water.Add<AudioSource>(a =>
         {
-            a.Clip = SceneParts.Clip(scene.World, KitchenSounds.Water);
+            a.Clip = SceneParts.Clip(scene.World, KitchenSound.Water);
             a.Loop = true;
             a.PlayOnCreate = true;
         });

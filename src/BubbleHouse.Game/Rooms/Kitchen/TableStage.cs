@@ -8,7 +8,7 @@ namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>The dining corner as built.</summary>
 public sealed record TableView(Entity Root, DrawnFinal Table, BeraLauBanBep HandOver, Entity Child, Entity BigCloth,
-    Entity Wipe, beraketthuc Farewell, TapWiggle[] Decor);
+    Entity Wipe, beraketthuc Farewell, Wiggle[] Decor);
 
 /// <summary>
 /// Builds the dining corner: the wall and its decorations (<see cref="KitchenDecor.Table"/>), the dirty table (a paint surface wiped back to its clean picture by the
@@ -48,7 +48,7 @@ public static class TableStage
         var root = SceneParts.AtLocal(scene, parent, "BanAn", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", KitchenArt.DiningWall, Vector3.Zero, Order.Wall);
-        var decor = KitchenDecor.AddAll(scene, t, KitchenDecor.Table);
+        var decor = KitchenDecor.Build(scene, t, KitchenDecor.Table);
         SceneParts.Picture(scene, t, "Ban", KitchenArt.Table, TableAt, Order.Table);
 
         var (cloth, wipe) = AddBigCloth(scene, t);

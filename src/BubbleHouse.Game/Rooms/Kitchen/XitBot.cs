@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
@@ -50,7 +51,7 @@ public sealed class XitBot : Component
         Count++;
         if (Count != StepsNeeded) return;
         if (effect is not null) Spawn(effect, Transform.Position);
-        KitchenSound.Line();
+        RoomSound.Line();
         if (Spray is { } spray) spray.Enabled = false;
         other.Enabled = false;
         if (other.Get<Animator>() is { } anim) anim.Enabled = false;

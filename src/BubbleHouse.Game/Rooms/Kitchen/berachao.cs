@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Dressing;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
@@ -29,7 +30,7 @@ public sealed class berachao : Component
     private IEnumerator next()
     {
         yield return Wait.Seconds(1f);
-        KitchenSound.Character(1);
+        RoomSound.Character(RoomSound.Arrival);
         Get<NVC>()?.RandomAnim();
         yield return Wait.Seconds(1f);
         hd?.SetActive(true);

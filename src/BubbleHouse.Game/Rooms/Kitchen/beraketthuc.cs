@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
-using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Dressing;
+using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.Game.Rooms.Kitchen;
@@ -59,7 +59,7 @@ public sealed class beraketthuc : Component
         yield return Wait.Seconds(1.2f);
         if (effect is not null) Spawn(effect, thanhload?.Transform.Position ?? System.Numerics.Vector3.Zero);
         Get<NVC>()?.RandomAnim();
-        KitchenSound.Character(2);
+        RoomSound.Character(RoomSound.Farewell);
         Loading.nameLv = NextScene;
         yield return Wait.Seconds(4f);
         thanhload?.SetActive(true);

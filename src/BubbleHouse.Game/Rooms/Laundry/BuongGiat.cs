@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -52,7 +53,7 @@ public sealed class BuongGiat : Component
         other.Get<NhatAo>()?.Taken();
         other.Enabled = false;
         if (Get<TriggerShape>() is { } box) box.Enabled = false;
-        LaundrySound.Game(LaundrySound.Whoosh);
+        RoomSound.Game(LaundrySound.Whoosh);
         z = World.Random.Next(720);
         var garment = other.Transform;
         garment.TweenScale(new Vector3(0.7f, 0.7f, 0), 0.3f).WithEase(Ease.Linear);
@@ -66,7 +67,7 @@ public sealed class BuongGiat : Component
     {
         yield return Wait.Seconds(0.3f);
         if (effect is not null) Spawn(effect, Transform.Position);
-        LaundrySound.Line();
+        RoomSound.Line();
         yield return Wait.Seconds(1f);
         if (Get<TriggerShape>() is { } box) box.Enabled = true;
         Count++;

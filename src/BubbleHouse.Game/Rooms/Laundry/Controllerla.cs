@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -57,7 +58,7 @@ public sealed class Controllerla : Component
         garment.Transform.SetParent(Transform);
         conchon = garment.Transform.ChildCount > 0 ? garment.Transform.GetChild(0).Entity : null;
         yield return Wait.Seconds(1.4f);
-        LaundrySound.Game(LaundrySound.Thunk);
+        RoomSound.Game(LaundrySound.Thunk);
         garment.Transform.TweenMove(Transform.Position, 0.3f).WithEase(Ease.Linear);
         yield return Wait.Seconds(0.3f);
         if (conchon is { IsAlive: true } && conchon.Get<TriggerShape>() is { } box) box.Enabled = true;
@@ -66,7 +67,7 @@ public sealed class Controllerla : Component
     /// <summary>The garment on the board is done: to the pile, and the next one.</summary>
     public void Tiep()
     {
-        LaundrySound.Game(LaundrySound.Thunk);
+        RoomSound.Game(LaundrySound.Thunk);
         if (dcchon is { IsAlive: true } done)
         {
             done.Transform.TweenRotate(180, 0.3f).WithEase(Ease.Linear);
@@ -75,9 +76,5 @@ public sealed class Controllerla : Component
         random();
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (laao == this) laao = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref laao, this);
 }

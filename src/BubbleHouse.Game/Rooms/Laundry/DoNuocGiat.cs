@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -57,7 +58,7 @@ public sealed class DoNuocGiat : Component
         // The hint steps aside while the bottle is in the hand, and comes back if it is put down unfinished.
         hd?.SetActive(false);
         Lap?.SetActive(false);
-        LaundrySound.Game(LaundrySound.Plop);
+        RoomSound.Game(LaundrySound.Plop);
         keo = true;
         var p = LaundryPointer.World(this);
         offSet = new Vector2(Transform.Position.X - p.X, Transform.Position.Y - p.Y);
@@ -93,7 +94,7 @@ public sealed class DoNuocGiat : Component
         if (!Enabled || !BoxOn || !keo) return;
         keo = false;
         nuocgiat?.SetActive(false);
-        LaundrySound.Game(LaundrySound.Thunk);
+        RoomSound.Game(LaundrySound.Thunk);
         Box!.Enabled = false;
         GoHome();
         StartSequence(bayve());
@@ -113,12 +114,12 @@ public sealed class DoNuocGiat : Component
     public void bay(Entity khay)
     {
         if (khay.Get<SpriteView>() is { } tray) tray.Sprite = khaydong;
-        LaundrySound.Game(LaundrySound.Door);
+        RoomSound.Game(LaundrySound.Door);
         if (btOn?.Get<OnGiat>() is { } button) button.Enabled = true;
         SetOrder(RestOrder);
         keo = false;
-        LaundrySound.Game(LaundrySound.Thunk);
-        LaundrySound.Line();
+        RoomSound.Game(LaundrySound.Thunk);
+        RoomSound.Line();
         Lap?.SetActive(true);
         nuocgiat?.SetActive(false);
         hd?.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -41,7 +42,7 @@ public abstract class GioQuanAo : Component
         var garment = other.Transform;
         garment.TweenMove(target?.Position ?? Transform.Position, 0.2f).WithEase(Ease.Linear);
         garment.TweenRotate(720, 0.2f).WithEase(Ease.Linear);
-        LaundrySound.Game(LaundrySound.Thunk);
+        RoomSound.Game(LaundrySound.Thunk);
         StartSequence(next(garment));
 
         var b = Transform.Position;
@@ -53,7 +54,7 @@ public abstract class GioQuanAo : Component
     private IEnumerator next(Transform garment)
     {
         yield return Wait.Seconds(SettleAfter);
-        LaundrySound.Game(LaundrySound.Whoosh);
+        RoomSound.Game(LaundrySound.Whoosh);
         garment.TweenMove(new Vector3(x, y, 0), 0.4f).WithEase(Ease.Linear);
         garment.TweenRotate(z, 0.4f).WithEase(Ease.Linear);
         garment.SetParent(Transform);

@@ -43,7 +43,7 @@ public static class HangStage
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Vuon", LaundryArt.Garden, Vector3.Zero, Order.Garden);
         // The basket answers a tap beside the garments (they lie above it and take their own presses).
-        TapWiggle.AddTo(SceneParts.Picture(scene, t, "Gio", LaundryArt.LineBasket, BasketAt, Order.Basket).Entity, new Vector2(2.6f, 0.7f),
+        Wiggle.AddTo(SceneParts.Picture(scene, t, "Gio", LaundryArt.LineBasket, BasketAt, Order.Basket).Entity, new Vector2(2.6f, 0.7f),
             new Vector2(0, -0.15f));
 
         var held = SceneParts.AtLocal(scene, t, "HuongDanPhoi", Vector3.Zero);
@@ -55,13 +55,13 @@ public static class HangStage
         for (var k = 0; k < garments.Length; k++)
         {
             var (at, angle) = Pile[k];
-            var go = SceneParts.AtWorld(scene, t, $"AoPhoi{k}", at);
-            go.Tag = LayQuanAoPhoi.Tag;
-            go.Transform.LocalRotation = angle;
-            go.Transform.LocalScale = new Vector3(PileScale, PileScale, 1);
-            SceneParts.AddPicture(go, LaundryArt.Garment(garmentIndices[k % garmentIndices.Length]), Order.Garment + k);
-            go.Add<TriggerBox>(c => c.Size = LaundryParts.GarmentBox / PileScale);
-            garments[k] = go.Add<LayQuanAoPhoi>(g => g.hd = held);
+            var entity = SceneParts.AtWorld(scene, t, $"AoPhoi{k}", at);
+            entity.Tag = LayQuanAoPhoi.Tag;
+            entity.Transform.LocalRotation = angle;
+            entity.Transform.LocalScale = new Vector3(PileScale, PileScale, 1);
+            SceneParts.AddPicture(entity, LaundryArt.Garment(garmentIndices[k % garmentIndices.Length]), Order.Garment + k);
+            entity.Add<TriggerBox>(c => c.Size = LaundryParts.GarmentBox / PileScale);
+            garments[k] = entity.Add<LayQuanAoPhoi>(g => g.hd = held);
         }
 
         var start = SceneParts.Hint(scene, t, "HuongDanGio", Pile[1].At + new Vector3(0.1f, -0.2f, 0), Order.Hint);
@@ -76,11 +76,11 @@ public static class HangStage
 
     private static NhanQuanAoPhoi AddPlace(Scene scene, Transform parent, int k, Transform heldHint)
     {
-        var go = SceneParts.AtWorld(scene, parent, $"ViTri{k}", PlaceAt[k]);
-        SceneParts.AddPicture(go, LaundryArt.PlaceEmpty, Order.Place);
-        var box = go.Add<TriggerBox>(c => c.Size = PlaceBox);
+        var entity = SceneParts.AtWorld(scene, parent, $"ViTri{k}", PlaceAt[k]);
+        SceneParts.AddPicture(entity, LaundryArt.PlaceEmpty, Order.Place);
+        var box = entity.Add<TriggerBox>(c => c.Size = PlaceBox);
         foreach (var dx in new[] { -0.24f, 0.24f })
-            SceneParts.Picture(scene, go.Transform, "Kep", LaundryArt.Peg, new Vector3(dx, 0.42f, 0), Order.Peg);
+            SceneParts.Picture(scene, entity.Transform, "Kep", LaundryArt.Peg, new Vector3(dx, 0.42f, 0), Order.Peg);
         // Each free place's arrow, shown with the held garment's hint while the place is still free.
         var arrow = LaundryParts.Arrow(scene, heldHint, $"MuiTen{k}", PlaceAt[k] + new Vector3(0, 0.78f, 0), Order.Arrow,
             scale: 0.5f);
@@ -89,6 +89,6 @@ public static class HangStage
             h.picture = arrow;
             h.when = () => box is { IsAlive: true, Enabled: true };
         });
-        return go.Add<NhanQuanAoPhoi>();
+        return entity.Add<NhanQuanAoPhoi>();
     }
 }

@@ -59,17 +59,17 @@ public static class IronStage
         SceneParts.Picture(scene, t, "Ban", LaundryArt.PileTable, PileTableAt, Order.Basket);
         var basket = SceneParts.Picture(scene, t, "Gio", LaundryArt.WashBasket, BasketAt, Order.Basket);
         basket.Transform.LocalScale = new Vector3(0.55f, 0.8f, 1);
-        TapWiggle.AddTo(basket.Entity, new Vector2(1.8f, 1.1f), new Vector2(0, 0.1f));
+        Wiggle.AddTo(basket.Entity, new Vector2(1.8f, 1.1f), new Vector2(0, 0.1f));
 
         var garments = new Entity[Waiting.Length];
         for (var k = 0; k < garments.Length; k++)
         {
-            var (go, wrinkle) = LaundryParts.Garment(scene, t, $"AoLa{k}", garmentIndices[k % garmentIndices.Length], Waiting[k],
+            var (entity, wrinkle) = LaundryParts.Garment(scene, t, $"AoLa{k}", garmentIndices[k % garmentIndices.Length], Waiting[k],
                 Order.Garment + 2 * k, tag: "", wrinkled: true, box: false);
             // Only the wrinkle can be touched (by the iron's sole), and only once the garment is on the board.
             wrinkle.Tag = boxla.WrinkleTag;
             SceneParts.AddTouchBox(wrinkle, WrinkleBox, enabled: false);
-            garments[k] = go;
+            garments[k] = entity;
         }
 
         var pile = SceneParts.AtWorld(scene, t, "DongDo", PileAt);
@@ -88,10 +88,10 @@ public static class IronStage
 
     private static (KeoBanLa Iron, boxla Sole) AddIron(Scene scene, Transform parent)
     {
-        var go = SceneParts.AtWorld(scene, parent, "BanUi", IronAt);
-        var sole = SceneParts.AtLocal(scene, go.Transform, "boxla", SoleAt);
-        SceneParts.AddPicture(go, LaundryArt.Iron, Order.Iron);
-        SceneParts.AddTouchBox(go, IronBox, enabled: false);
+        var entity = SceneParts.AtWorld(scene, parent, "BanUi", IronAt);
+        var sole = SceneParts.AtLocal(scene, entity.Transform, "boxla", SoleAt);
+        SceneParts.AddPicture(entity, LaundryArt.Iron, Order.Iron);
+        SceneParts.AddTouchBox(entity, IronBox, enabled: false);
         sole.Add<TriggerBox>(c => c.Size = SoleBox);
         var steam = SceneParts.AtLocal(scene, sole.Transform, "Khoi", new Vector3(-0.55f, 0.35f, 0));
         foreach (var (name, dx) in new[] { ("Phut0", -0.2f), ("Phut1", 0.2f) })
@@ -105,7 +105,7 @@ public static class IronStage
         });
         sole.SetActive(false);
         var hint = SceneParts.Hint(scene, parent, "HuongDanBanUi", IronAt + new Vector3(0.15f, -0.1f, 0), Order.Hint);
-        var iron = go.Add<KeoBanLa>(k => k.hd = hint);
+        var iron = entity.Add<KeoBanLa>(k => k.hd = hint);
         return (iron, zone);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -48,7 +49,7 @@ public sealed class KeoBanLa : Component
     {
         if (Box is not { Enabled: true }) return;
         On = true;
-        LaundrySound.Game(LaundrySound.Plop);
+        RoomSound.Game(LaundrySound.Plop);
         var p = LaundryPointer.World(this);
         offset = new Vector2(Transform.Position.X - p.X, Transform.Position.Y - p.Y);
         boxLa?.SetActive(true);
@@ -71,7 +72,7 @@ public sealed class KeoBanLa : Component
         On = false;
         if (Box is { } box) box.Enabled = false;
         boxLa?.SetActive(false);
-        LaundrySound.Game(LaundrySound.Whoosh);
+        RoomSound.Game(LaundrySound.Whoosh);
         Transform.TweenMove(posStart, 0.3f).WithEase(Ease.Linear);
         StartSequence(bayVe());
     }
@@ -82,9 +83,5 @@ public sealed class KeoBanLa : Component
         if (Box is { } box) box.Enabled = true;
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (banla == this) banla = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref banla, this);
 }

@@ -17,33 +17,33 @@ internal static class LaundryParts
     public static (Entity Garment, Entity Overlay) Garment(Scene scene, Transform parent, string name, int index, Vector3 world,
         int order, string tag, bool boxOn = false, bool wrinkled = false, bool box = true)
     {
-        var go = SceneParts.AtWorld(scene, parent, name, world);
-        go.Tag = tag;
-        SceneParts.AddPicture(go, LaundryArt.Garment(index), order);
-        var overlay = SceneParts.Picture(scene, go.Transform, wrinkled ? "Nhau" : "Ban",
+        var entity = SceneParts.AtWorld(scene, parent, name, world);
+        entity.Tag = tag;
+        SceneParts.AddPicture(entity, LaundryArt.Garment(index), order);
+        var overlay = SceneParts.Picture(scene, entity.Transform, wrinkled ? "Nhau" : "Ban",
             wrinkled ? LaundryArt.Wrinkle(index) : LaundryArt.Stain(index), Vector3.Zero, order + 1).Entity;
-        if (box) SceneParts.AddTouchBox(go, GarmentBox, enabled: boxOn);
-        return (go, overlay);
+        if (box) SceneParts.AddTouchBox(entity, GarmentBox, enabled: boxOn);
+        return (entity, overlay);
     }
 
     /// <summary>A dragged garment of the sorting and washing stages.</summary>
     public static NhatAo DragGarment(Scene scene, Transform parent, string name, int index, Vector3 world, int order, string tag,
         Entity? hint)
     {
-        var (go, _) = Garment(scene, parent, name, index, world, order, tag);
-        return go.Add<NhatAo>(n => n.hd = hint);
+        var (entity, _) = Garment(scene, parent, name, index, world, order, tag);
+        return entity.Add<NhatAo>(n => n.hd = hint);
     }
 
     /// <summary>A pulsing arrow (pointing down at <paramref name="rotation"/> 0), hidden until its task shows it.</summary>
     public static Entity Arrow(Scene scene, Transform parent, string name, Vector3 world, int order, float rotation = 0,
         float scale = 0.7f)
     {
-        var go = SceneParts.AtWorld(scene, parent, name, world);
-        go.Transform.LocalRotation = rotation;
-        go.Transform.LocalScale = new Vector3(scale, scale, 1);
-        SceneParts.AddPicture(go, LaundryArt.ArrowDown, order);
-        go.Add<PulseHint>();
-        go.SetActive(false);
-        return go;
+        var entity = SceneParts.AtWorld(scene, parent, name, world);
+        entity.Transform.LocalRotation = rotation;
+        entity.Transform.LocalScale = new Vector3(scale, scale, 1);
+        SceneParts.AddPicture(entity, LaundryArt.ArrowDown, order);
+        entity.Add<PulseHint>();
+        entity.SetActive(false);
+        return entity;
     }
 }

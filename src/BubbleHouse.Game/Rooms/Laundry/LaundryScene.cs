@@ -6,11 +6,11 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.Laundry;
 
 /// <summary>The laundry as built, for the scene's own wiring and for tests.</summary>
-public sealed record LaundryRoom(Entity Content, SortView Sort, nextBuoc1 Counter, WashView ColourWash, WashView WhiteWash,
+public sealed record LaundryRoom(Entity Content, SortView Sort, nextBuoc1 Counter, MachineView ColourWash, MachineView WhiteWash,
     HangView Hang, IronView Iron, Entity Loader, RoomButtons Buttons)
 {
     /// <summary>The washing view the counter chose (null until it chose).</summary>
-    public WashView? ChosenWash => ColourWash.Root is { IsAlive: true, ActiveFlag: true } ? ColourWash
+    public MachineView? ChosenWash => ColourWash.Root is { IsAlive: true, ActiveFlag: true } ? ColourWash
         : WhiteWash.Root is { IsAlive: true, ActiveFlag: true } ? WhiteWash : null;
 }
 
@@ -35,16 +35,12 @@ public sealed class LaundryScene : IGameContent
 
     public static LaundryRoom Build(Scene scene)
     {
-        ShellKit.AddCamera(scene, Color.FromHex("#FFF4E0"));
-        ShellKit.AddSoundService(scene);
-        var content = scene.CreateObject("Laundry");
-        var loader = ShellKit.AddLoader(scene);
-        var buttons = ShellKit.AddRoomButtons(scene);
+        var (_, content, loader, buttons) = RoomFrame.Open(scene, "Laundry", "#FFF4E0");
         var t = content.Transform;
 
         var sort = SortStage.Build(scene, t);
-        var colour = WashStage.Build(scene, t, "GiatMau", LaundryArt.Coloured);
-        var white = WashStage.Build(scene, t, "GiatTrang", LaundryArt.Whites);
+        var colour = MachineStage.Build(scene, t, "GiatMau", LaundryArt.Coloured);
+        var white = MachineStage.Build(scene, t, "GiatTrang", LaundryArt.Whites);
         var hang = HangStage.Build(scene, t, LaundryArt.Coloured);
         var iron = IronStage.Build(scene, t, LaundryArt.Coloured, content, loader);
 
@@ -61,7 +57,7 @@ public sealed class LaundryScene : IGameContent
                 w.hang = hang.Garments.Select(g => g.Entity).ToArray();
                 w.iron = iron.Garments;
             });
-        return LaundryHints.Declare(IdleHint.Add(scene), new LaundryRoom(content, sort, counter, colour, white, hang, iron, loader, buttons));
+        return LaundryHints.Declare(IdleHint.For(scene), new LaundryRoom(content, sort, counter, colour, white, hang, iron, loader, buttons));
     }
 
     /// <summary>
@@ -70,15 +66,15 @@ public sealed class LaundryScene : IGameContent
     /// </summary>
     private static nextBuoc1 AddCounter(Scene scene, Transform parent, Entity sort, Entity colour, Entity white)
     {
-        var go = SceneParts.AtLocal(scene, parent, "nextBuoc1", Vector3.Zero);
-        var badge = SceneParts.Picture(scene, go.Transform, BadgeName, LaundryArt.Badge, new Vector3(0, 0.2f, 0), StepSwitch.CurtainOrder + 1);
+        var entity = SceneParts.AtLocal(scene, parent, "nextBuoc1", Vector3.Zero);
+        var badge = SceneParts.Picture(scene, entity.Transform, BadgeName, LaundryArt.Badge, new Vector3(0, 0.2f, 0), StepSwitch.CurtainOrder + 1);
         // Hidden until the animation plays: it grows in, holds while the curtain covers the view, and fades with it.
         badge.Color = Color.White.WithAlpha(0);
-        StepSwitch.AddTransition(scene, go, StepSwitch.Transition()
+        StepSwitch.AddTransition(scene, entity, StepSwitch.Transition()
             .Scale(0f, 0.2f, Ease.OutBack, BadgeName).Scale(0.45f, 1f, Ease.Linear, BadgeName)
             .Alpha(0f, 0f, Ease.OutQuad, BadgeName).Alpha(0.2f, 1f, Ease.Linear, BadgeName)
             .Alpha(StepSwitch.UncoverFrom, 1f, Ease.InQuad, BadgeName).Alpha(StepSwitch.ClearAt - 0.15f, 0f, Ease.Linear, BadgeName));
-        return go.Add<nextBuoc1>(n =>
+        return entity.Add<nextBuoc1>(n =>
         {
             n.currentaction = sort;
             n.targetactionMau = colour;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -38,7 +39,7 @@ public sealed class LayQuanAoPhoi : Component
         if (!BoxOn) return;
         var p = LaundryPointer.World(this);
         offset = new Vector2(Transform.Position.X - p.X, Transform.Position.Y - p.Y);
-        LaundrySound.Game(LaundrySound.Click);
+        RoomSound.Game(LaundrySound.Click);
         hd?.SetActive(true);
         Transform.TweenRotate(0, 0.3f).WithEase(Ease.Linear);
         Transform.TweenScale(Vector3.One, 0.3f).WithEase(Ease.Linear);
@@ -54,7 +55,7 @@ public sealed class LayQuanAoPhoi : Component
     protected override void OnRelease()
     {
         if (!BoxOn) return;
-        LaundrySound.Game(LaundrySound.Thunk);
+        RoomSound.Game(LaundrySound.Thunk);
         Box!.Enabled = false;
         Transform.TweenRotate(rotationStart.Z, 0.3f).WithEase(Ease.Linear);
         Transform.TweenMove(posStart, 0.3f).WithEase(Ease.Linear);

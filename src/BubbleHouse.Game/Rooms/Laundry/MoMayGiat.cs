@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -38,8 +39,8 @@ public sealed class MoMayGiat : Component
     protected override void OnPress()
     {
         if (!bam) return;
-        LaundrySound.Game(LaundrySound.Door);
-        LaundrySound.Line();
+        RoomSound.Game(LaundrySound.Door);
+        RoomSound.Line();
         bam = false;
         if (Get<SpriteView>() is { } picture) picture.Enabled = false;
         CanhtuMo?.SetActive(true);

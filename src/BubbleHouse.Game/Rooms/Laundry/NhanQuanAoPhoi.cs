@@ -1,4 +1,5 @@
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -29,7 +30,7 @@ public sealed class NhanQuanAoPhoi : Component
     {
         if (!other.Entity.HasTag(LayQuanAoPhoi.Tag)) return;
         if (Get<TriggerShape>() is not { Enabled: true } box) return;
-        LaundrySound.Line();
+        RoomSound.Line();
         if (effect is not null) Spawn(effect, Transform.Position);
         box.Enabled = false;
         if (Get<SpriteView>() is { } place) place.Sprite = other.Get<SpriteView>()?.Sprite;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Dressing;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -31,7 +32,7 @@ public sealed class NhanVat : Component
     private IEnumerator next()
     {
         yield return Wait.Seconds(0.5f);
-        LaundrySound.Character(1);
+        RoomSound.Character(RoomSound.Arrival);
         Get<NVC>()?.RandomAnim();
         yield return Wait.Seconds(1.5f);
         // The walk back takes the tween facility's default curve.

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -42,7 +43,7 @@ public sealed class NhatAo : Component
     protected override void OnPress()
     {
         if (Box is { } box) box.Enabled = true;
-        LaundrySound.Game(LaundrySound.PickUp);
+        RoomSound.Game(LaundrySound.PickUp);
         hd?.SetActive(true);
         keo = true;
         var p = LaundryPointer.World(this);
@@ -62,7 +63,7 @@ public sealed class NhatAo : Component
     {
         if (Box is { } box) box.Enabled = keo;
         if (!keo) return;
-        LaundrySound.Game(LaundrySound.Whoosh);
+        RoomSound.Game(LaundrySound.Whoosh);
         hd?.SetActive(false);
         if (Box is { } b) b.Enabled = false;
         Transform.TweenMove(posStart, FlyHome).WithEase(Ease.InOutBounce);

@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -53,8 +54,8 @@ public sealed class OnGiat : Component
         if (!bat)
         {
             if (sound is not null) sound.Enabled = true;
-            LaundrySound.Game(LaundrySound.Start);
-            LaundrySound.Line();
+            RoomSound.Game(LaundrySound.Start);
+            RoomSound.Line();
             if (picture is not null) picture.Sprite = Imgtat;
             drum?.giat();
             StartSequence(tatMay());
@@ -62,8 +63,8 @@ public sealed class OnGiat : Component
         else
         {
             if (sound is not null) sound.Enabled = false;
-            LaundrySound.Game(LaundrySound.PickUp);
-            LaundrySound.Line();
+            RoomSound.Game(LaundrySound.PickUp);
+            RoomSound.Line();
             if (picture is not null) picture.Sprite = ImgBat;
             drum?.giat();
             if (effect is not null) Spawn(effect, buonggiat!.Transform.Position);
@@ -75,7 +76,7 @@ public sealed class OnGiat : Component
     {
         yield return Wait.Seconds(RunAtLeast);
         bat = true;
-        LaundrySound.Game(LaundrySound.Chime);
+        RoomSound.Game(LaundrySound.Chime);
         hd?.SetActive(true);
         if (Box is { } box) box.Enabled = true;
     }

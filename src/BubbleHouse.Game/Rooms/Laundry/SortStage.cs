@@ -87,13 +87,13 @@ public static class SortStage
     private static (T Basket, Entity Arrow) AddBasket<T>(Scene scene, Transform parent, string name, Vector3 at, string back,
         string front) where T : GioQuanAo, new()
     {
-        var go = SceneParts.AtWorld(scene, parent, name, at);
-        SceneParts.Picture(scene, go.Transform, "Sau", back, BasketArt, Order.BasketBack);
-        SceneParts.Picture(scene, go.Transform, "Truoc", front, BasketArt, Order.BasketFront);
-        go.Add<TriggerBox>(c => c.Size = BasketBox);
+        var entity = SceneParts.AtWorld(scene, parent, name, at);
+        SceneParts.Picture(scene, entity.Transform, "Sau", back, BasketArt, Order.BasketBack);
+        SceneParts.Picture(scene, entity.Transform, "Truoc", front, BasketArt, Order.BasketFront);
+        entity.Add<TriggerBox>(c => c.Size = BasketBox);
         var entry = SceneParts.AtWorld(scene, parent, name + "Tren", at + EntryAbove);
         var arrow = LaundryParts.Arrow(scene, parent, name + "MuiTen", at + new Vector3(0, 1.55f, 0), Order.Arrow);
-        var basket = go.Add<T>(b =>
+        var basket = entity.Add<T>(b =>
         {
             b.target = entry.Transform;
             b.hd = arrow;

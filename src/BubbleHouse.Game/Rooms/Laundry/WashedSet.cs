@@ -29,8 +29,8 @@ public sealed class WashedSet : Component
         }
     }
 
-    private void Show(Entity go, string path)
+    private void Show(Entity entity, string path)
     {
-        if (go is { IsAlive: true } && go.Get<SpriteView>() is { } picture) picture.Sprite = Kit.SceneParts.Sprite(World, path);
+        if (entity is { IsAlive: true } && entity.Get<SpriteView>() is { } picture) picture.Sprite = Kit.SceneParts.Sprite(World, path);
     }
 }

@@ -1,4 +1,5 @@
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -34,7 +35,7 @@ public sealed class boxla : Component
         var alpha = wrinkle.Color.A - FadePerStep;
         wrinkle.Color = wrinkle.Color.WithAlpha(alpha);
         if (alpha > 0) return;
-        LaundrySound.Line();
+        RoomSound.Line();
         KeoBanLa.banla?.LetGo();
         CallLater(nameof(bo), 0.5f);
         if (effectxong is not null) Spawn(effectxong, other.Transform.Position);

@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -34,8 +35,8 @@ public sealed class dongmaygiat : Component
     {
         if (!Enabled || Get<TriggerShape>() is not { Enabled: true } box) return;
         if (hd is { IsAlive: true }) Destroy(hd);
-        LaundrySound.Line();
-        LaundrySound.Game(LaundrySound.Door);
+        RoomSound.Line();
+        RoomSound.Game(LaundrySound.Door);
         if (effect is not null) Spawn(effect, canhtudong?.Transform.Position ?? Transform.Position);
         canhtudong?.SetActive(true);
         CallLater(nameof(next), 1f);

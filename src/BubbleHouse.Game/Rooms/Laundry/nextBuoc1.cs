@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.Laundry;
 
@@ -47,10 +48,5 @@ public sealed class nextBuoc1 : Component
         Destroy(Entity);
     }
 
-    // The counter removes itself once the sorting is done, and goes with its scene: the static lets go of it,
-    // or it would keep the whole closed room, its pictures and their GPU copies alive.
-    protected override void OnDestroyed()
-    {
-        if (chuyen == this) chuyen = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref chuyen, this);
 }

@@ -6,8 +6,8 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.TidyUp;
 
 /// <summary>The bedroom as built.</summary>
-public sealed record BedroomRoom(Entity Content, TidyView Tidy, FloorView Floor, Entity DecorStage, FarewellView Farewell,
-    Entity Loader, RoomButtons Buttons, TapWiggle[] Decorations);
+public sealed record BedroomRoom(Entity Content, TidyView Tidy, TidyFloorView Floor, Entity DecorStage, FarewellView Farewell,
+    Entity Loader, RoomButtons Buttons, Wiggle[] Decorations);
 
 /// <summary>
 /// The scene "bedroom", a packaged room opened on top of the host scene: the tidy-up view (toys into the
@@ -42,26 +42,21 @@ public sealed class BedroomScene : IGameContent
 
     public static BedroomRoom Build(Scene scene)
     {
-        ShellKit.AddCamera(scene, Color.FromHex("#F3E9FF"));
-        ShellKit.AddSoundService(scene);
-        var content = scene.CreateObject("Bedroom");
-        var loader = ShellKit.AddLoader(scene);
-        var buttons = ShellKit.AddRoomButtons(scene);
+        var (_, content, loader, buttons) = RoomFrame.Open(scene, "Bedroom", "#F3E9FF");
         var c = content.Transform;
 
-        SceneParts.Picture(scene, c, "Phong", TidyUpArt.Bedroom, Vector3.Zero, TidyRoom.Order.Background);
+        SceneParts.Picture(scene, c, "Phong", TidyArt.Bedroom, Vector3.Zero, TidyRoom.Order.Background);
         var decorations = TidyDecor.Build(scene, c, TidyDecor.Bedroom);
-        var rug = SceneParts.Picture(scene, c, "Tham", TidyUpArt.Rug, RugAt, TidyRoom.Order.Rug).Entity;
-        var playTable = SceneParts.Picture(scene, c, "BanChoi", TidyUpArt.PlayTable, PlayTableAt, TidyRoom.Order.Furniture).Entity;
+        var rug = SceneParts.Picture(scene, c, "Tham", TidyArt.Rug, RugAt, TidyRoom.Order.Rug).Entity;
+        var playTable = SceneParts.Picture(scene, c, "BanChoi", TidyArt.PlayTable, PlayTableAt, TidyRoom.Order.Furniture).Entity;
 
         var farewell = TidyFarewell.Build(scene, c, content, loader);
         var decor = SceneParts.AtLocal(scene, c, DecorStageName, Vector3.Zero);
         decor.SetActive(false);
         var build = BuildDecorStage;
         build?.Invoke(scene, decor, loader);
-        var floor = FloorStage.Build(scene, c, sprayFirst: true, next: build is null ? farewell.Root : decor);
+        var floor = TidyFloorStage.Build(scene, c, sprayFirst: true, next: build is null ? farewell.Root : decor);
         var tidy = TidyStage.Build(scene, c, TidyLayout.Bedroom, rug, playTable, floor.Root);
-        TidyHints.Declare(IdleHint.For(scene), tidy, floor);
-        return new BedroomRoom(content, tidy, floor, decor, farewell, loader, buttons, decorations);
+        return TidyHints.Declare(IdleHint.For(scene), new BedroomRoom(content, tidy, floor, decor, farewell, loader, buttons, decorations));
     }
 }

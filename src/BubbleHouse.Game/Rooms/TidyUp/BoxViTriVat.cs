@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.TidyUp;
 
@@ -52,7 +53,7 @@ public sealed class BoxViTriVat : Component
         yield return Wait.Seconds(0.3f);
         item.Get<KeoDoChoi>()?.hienbong();
         if (effect is not null) Spawn(effect, Transform.Position);
-        TidySound.Line();
+        RoomSound.Line();
         yield return Wait.Seconds(1f);
         tongsovat++;
         if (tongsovat == ObjectsNeeded)

@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.TidyUp;
 
@@ -48,9 +49,5 @@ public sealed class Chuyenbuoc1 : Component
         Destroy(Entity);
     }
 
-    // The static lets go with the object, or it would keep the closed room and its pictures alive.
-    protected override void OnDestroyed()
-    {
-        if (buoc1 == this) buoc1 = null;
-    }
+    protected override void OnDestroyed() => LatestInstance.LetGo(ref buoc1, this);
 }

@@ -32,7 +32,7 @@ public sealed class KeoBinhTuoiCay : Component
     {
         mayquay = World.StageCamera?.Entity;
         mayquay?.Transform.TweenMove(CameraDown, 1f).WithEase(Ease.Linear);
-        TidySound.Line();
+        RoomSound.Line();
         Transform.TweenRotate(EntranceTurn, 0.8f).WithEase(Ease.Linear);
         Transform.TweenMove(Place, 1f).WithEase(Ease.Linear);
     }
@@ -40,7 +40,7 @@ public sealed class KeoBinhTuoiCay : Component
     protected override void OnPress()
     {
         if (!BoxOn) return;
-        TidySound.Game(TidySound.Lift);
+        RoomSound.Game(TidySound.Lift);
         var p = PointerWorld();
         offSet = new Vector2(Transform.Position.X - p.X, Transform.Position.Y - p.Y);
         Transform.TweenRotate(0, 0.3f).WithEase(Ease.Linear);
@@ -58,7 +58,7 @@ public sealed class KeoBinhTuoiCay : Component
     protected override void OnRelease()
     {
         if (!BoxOn) return;
-        TidySound.Game(TidySound.Release);
+        RoomSound.Game(TidySound.Release);
         Transform.TweenRotate(RestAngle, 0.3f).WithEase(Ease.Linear);
         nuoc?.SetActive(false);
     }

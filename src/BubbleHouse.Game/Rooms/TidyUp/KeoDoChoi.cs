@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.TidyUp;
 
@@ -46,7 +47,7 @@ public sealed class KeoDoChoi : Component
     {
         if (!keo) return;
         if (Idle is { } idle) idle.Enabled = false;
-        TidySound.Game(TidySound.PickUp);
+        RoomSound.Game(TidySound.PickUp);
         bong?.SetActive(false);
         offSet = Offset();
         if (Picture is { } r) r.SortingOrder = HeldOrder;
@@ -64,7 +65,7 @@ public sealed class KeoDoChoi : Component
     {
         if (!keo) return;
         keo = false;
-        TidySound.Game(TidySound.Release);
+        RoomSound.Game(TidySound.Release);
         if (Get<TriggerShape>() is { } c) c.Enabled = false;
         Transform.TweenMove(posStart, FlyBack).WithEase(Ease.Linear);
         StartSequence(bayve());

@@ -7,9 +7,9 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.TidyUp;
 
 /// <summary>The living room as built.</summary>
-public sealed record LivingRoomRoom(Entity Content, TidyView Tidy, GlassView Glass, ChuyenCacBuoc ToFloor, FloorView Floor,
+public sealed record LivingRoomRoom(Entity Content, TidyView Tidy, GlassView Glass, ChuyenCacBuoc ToFloor, TidyFloorView Floor,
     WateringView Watering, Plant Plant, Chuyenbuoc ToFarewell, FarewellView Farewell, Entity Loader, RoomButtons Buttons,
-    TapWiggle[] Decorations);
+    Wiggle[] Decorations);
 
 /// <summary>
 /// The scene "LivingRoom", a packaged room opened on top of the host scene: the tidy-up view; the glass
@@ -28,14 +28,10 @@ public sealed class LivingRoomScene : IGameContent
 
     public static LivingRoomRoom Build(Scene scene)
     {
-        var camera = ShellKit.AddCamera(scene, Color.FromHex("#E6F6FF"));
-        ShellKit.AddSoundService(scene);
-        var content = scene.CreateObject("LivingRoom");
-        var loader = ShellKit.AddLoader(scene);
-        var buttons = ShellKit.AddRoomButtons(scene);
+        var (camera, content, loader, buttons) = RoomFrame.Open(scene, "LivingRoom", "#E6F6FF");
         var c = content.Transform;
 
-        SceneParts.Picture(scene, c, "Phong", TidyUpArt.LivingRoom, new Vector3(0, TidyUpArt.LivingRoomCentreY, 0),
+        SceneParts.Picture(scene, c, "Phong", TidyArt.LivingRoom, new Vector3(0, TidyArt.LivingRoomCentreY, 0),
             TidyRoom.Order.Background);
         var decorations = TidyDecor.Build(scene, c, TidyDecor.LivingRoom);
         // The tidy view's glass table: pictures only; the glass view puts the real one in its place.
@@ -52,12 +48,12 @@ public sealed class LivingRoomScene : IGameContent
         plant.Fresh.chuyenbuoc2 = toFarewell.Entity;
         plant.Fresh.mayanh = camera.Entity;
 
-        var floor = FloorStage.Build(scene, c, sprayFirst: false, next: watering.Root);
+        var floor = TidyFloorStage.Build(scene, c, sprayFirst: false, next: watering.Root);
         var glass = GlassStage.Build(scene, c, next: null);
         var toFloor = StepSwitch.ChuyenCacBuoc(scene, c, glass.Root, floor.Root, floor.Mop.Entity, "chuyencacbuoc");
         glass.Check.next = toFloor.Entity;
         var tidy = TidyStage.Build(scene, c, TidyLayout.LivingRoom, glassTop, table, glass.Root);
-        TidyHints.Declare(IdleHint.Add(scene), tidy, floor, glass, watering, plant);
-        return new LivingRoomRoom(content, tidy, glass, toFloor, floor, watering, plant, toFarewell, farewell, loader, buttons, decorations);
+        return TidyHints.Declare(IdleHint.For(scene),
+            new LivingRoomRoom(content, tidy, glass, toFloor, floor, watering, plant, toFarewell, farewell, loader, buttons, decorations));
     }
 }

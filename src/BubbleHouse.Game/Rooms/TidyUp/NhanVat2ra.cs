@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.TidyUp;
 
@@ -34,7 +35,7 @@ public sealed class NhanVat2ra : Component
     private IEnumerator next()
     {
         yield return Wait.Seconds(0.5f);
-        TidySound.Character(1);
+        RoomSound.Character(RoomSound.Arrival);
         yield return Wait.Seconds(0.3f);
         if (thug?.Get<ThungDungDo>() is { } box) box.Enabled = true;
         yield return Wait.Seconds(2f);

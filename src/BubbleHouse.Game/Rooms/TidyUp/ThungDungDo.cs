@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 
 namespace BubbleHouse.Game.Rooms.TidyUp;
 
@@ -52,7 +53,7 @@ public sealed class ThungDungDo : Component
         if (!Enabled || Box is not { Enabled: true } box) return;
         var toy = other.Entity;
         if (toy.Tag != KeoDoChoi.ToyTag) return;
-        TidySound.Line();
+        RoomSound.Line();
         taydatDoChoi?.SetActive(false);
         other.Enabled = false;
         box.Enabled = false;

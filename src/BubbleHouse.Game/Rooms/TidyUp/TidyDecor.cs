@@ -45,11 +45,11 @@ public static class TidyDecor
     /// </summary>
     public static readonly TidyDecoration[] Bedroom =
     [
-        new("TrangTriCuaSo", TidyUpArt.Decoration("bedroom_window"), 308, 38, 204, 164, 410, 120,
+        new("TrangTriCuaSo", TidyArt.Decoration("bedroom_window"), 308, 38, 204, 164, 410, 120,
             new(-1.07f, 1.0f, 0.87f, 2.17f), Angle: 3f, Squash: 0.03f, Sound: 1),
-        new("TrangTriDayCo", TidyUpArt.Decoration("bedroom_garland"), 74, 24, 202, 76, 175, 30,
+        new("TrangTriDayCo", TidyArt.Decoration("bedroom_garland"), 74, 24, 202, 76, 175, 30,
             new(-2.9f, 1.6f, -1.44f, 2.36f), Angle: 6f, Squash: 0.02f, Sound: 2),
-        new("TrangTriKeSach", TidyUpArt.Decoration("bedroom_shelf_things"), 710, 150, 100, 74, 760, 220,
+        new("TrangTriKeSach", TidyArt.Decoration("bedroom_shelf_things"), 710, 150, 100, 74, 760, 220,
             new(2.9f, 0.36f, 3.9f, 1.1f), Angle: 8f, Squash: 0.06f, Sound: 3),
     ];
 
@@ -61,25 +61,25 @@ public static class TidyDecor
     /// </summary>
     public static readonly TidyDecoration[] LivingRoom =
     [
-        new("TrangTriCuaSo", TidyUpArt.Decoration("living_room_window"), 312, 38, 236, 154, 334, 176,
+        new("TrangTriCuaSo", TidyArt.Decoration("living_room_window"), 312, 38, 236, 154, 334, 176,
             new(-1.02f, 0.97f, 1.22f, 2.17f), Angle: 1.5f, Squash: 0.03f, Sound: 1),
-        new("TrangTriRemTrai", TidyUpArt.Decoration("living_room_curtain_left"), 288, 26, 48, 194, 314, 166,
+        new("TrangTriRemTrai", TidyArt.Decoration("living_room_curtain_left"), 288, 26, 48, 194, 314, 166,
             new(-1.45f, 0.97f, -0.75f, 2.3f), Angle: 5f, Squash: 0, Sound: 2, Order: TidyRoom.Order.Decoration + 1),
-        new("TrangTriRemPhai", TidyUpArt.Decoration("living_room_curtain_right"), 524, 26, 48, 194, 554, 215,
+        new("TrangTriRemPhai", TidyArt.Decoration("living_room_curtain_right"), 524, 26, 48, 194, 554, 215,
             new(0.93f, 0.45f, 1.63f, 2.3f), Angle: 5f, Squash: 0, Sound: 2, Order: TidyRoom.Order.Decoration + 1),
-        new("TrangTriSach", TidyUpArt.Decoration("living_room_books"), 748, 134, 52, 74, 774, 205,
+        new("TrangTriSach", TidyArt.Decoration("living_room_books"), 748, 134, 52, 74, 774, 205,
             new(3.27f, 0.52f, 3.97f, 1.26f), Angle: 8f, Squash: 0.06f, Sound: 3),
     ];
 
     /// <summary>Places the decorations under a holder in the room's content; their wiggles, in table order.</summary>
-    public static TapWiggle[] Build(Scene scene, Transform content, IEnumerable<TidyDecoration> decorations)
+    public static Wiggle[] Build(Scene scene, Transform content, IEnumerable<TidyDecoration> decorations)
     {
         var holder = SceneParts.AtLocal(scene, content, HolderName, Vector3.Zero);
         return decorations.Select(d =>
         {
-            var go = SceneParts.AtWorld(scene, holder.Transform, d.Name, d.At);
-            SceneParts.AddPicture(go, d.Art, d.Order, d.Pivot);
-            var wiggle = TapWiggle.AddTo(go, d.BoxSize, d.BoxOffset, d.Sound);
+            var entity = SceneParts.AtWorld(scene, holder.Transform, d.Name, d.At);
+            SceneParts.AddPicture(entity, d.Art, d.Order, d.Pivot);
+            var wiggle = Wiggle.AddTo(entity, d.BoxSize, d.BoxOffset, d.Sound);
             wiggle.angle = d.Angle;
             wiggle.squash = d.Squash;
             return wiggle;

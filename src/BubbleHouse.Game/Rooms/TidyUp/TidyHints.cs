@@ -12,8 +12,20 @@ namespace BubbleHouse.Game.Rooms.TidyUp;
 /// </summary>
 public static class TidyHints
 {
-    public static void Declare(IdleHint hint, TidyView tidy, FloorView floor, GlassView? glass = null, WateringView? watering = null,
-        Plant? plant = null)
+    public static BedroomRoom Declare(IdleHint hint, BedroomRoom room)
+    {
+        DeclareViews(hint, room.Tidy, room.Floor);
+        return room;
+    }
+
+    public static LivingRoomRoom Declare(IdleHint hint, LivingRoomRoom room)
+    {
+        DeclareViews(hint, room.Tidy, room.Floor, room.Glass, room.Watering, room.Plant);
+        return room;
+    }
+
+    private static void DeclareViews(IdleHint hint, TidyView tidy, TidyFloorView floor, GlassView? glass = null,
+        WateringView? watering = null, Plant? plant = null)
     {
         hint.Declare(Owner(tidy.Root), () =>
         {

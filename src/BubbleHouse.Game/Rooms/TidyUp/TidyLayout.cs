@@ -22,15 +22,15 @@ public sealed record TidyLayout(TidyItem[] Items)
     /// </summary>
     public static readonly TidyLayout Bedroom = new(
     [
-        new("Teddy", TidyUpArt.Toy("teddy"), new(-1.4f, -1.05f, 0), true),
-        new("Blocks", TidyUpArt.Toy("blocks"), new(-3.35f, -1.55f, 0), true),
-        new("Ball", TidyUpArt.Toy("ball"), new(1.35f, -1.6f, 0), true),
-        new("Duck", TidyUpArt.Toy("duck"), new(3.35f, -1.6f, 0), true),
-        new("Pillow", TidyUpArt.Object("pillow"), new(2.25f, -1.6f, 0), false, new(-3.1f, 0.5f, 0), 0.8f),
-        new("Slippers", TidyUpArt.Object("slippers"), new(-2.1f, 0.35f, 0), false, new(-2.35f, -0.95f, 0), 0.8f),
-        new("Book", TidyUpArt.Object("book"), new(-2.3f, -1.6f, 0), false, new(2.45f, 0.9f, 0), 0.8f),
-        new("Lamp", TidyUpArt.Object("lamp"), new(3.3f, -0.85f, 0), false, new(-0.76f, 0.5f, 0), 0.8f),
-        new("Frame", TidyUpArt.Object("frame"), new(3.3f, 0.72f, 0), false, new(1.4f, 1.45f, 0), 0.8f),
+        new("Teddy", TidyArt.Toy("teddy"), new(-1.4f, -1.05f, 0), true),
+        new("Blocks", TidyArt.Toy("blocks"), new(-3.35f, -1.55f, 0), true),
+        new("Ball", TidyArt.Toy("ball"), new(1.35f, -1.6f, 0), true),
+        new("Duck", TidyArt.Toy("duck"), new(3.35f, -1.6f, 0), true),
+        new("Pillow", TidyArt.Object("pillow"), new(2.25f, -1.6f, 0), false, new(-3.1f, 0.5f, 0), 0.8f),
+        new("Slippers", TidyArt.Object("slippers"), new(-2.1f, 0.35f, 0), false, new(-2.35f, -0.95f, 0), 0.8f),
+        new("Book", TidyArt.Object("book"), new(-2.3f, -1.6f, 0), false, new(2.45f, 0.9f, 0), 0.8f),
+        new("Lamp", TidyArt.Object("lamp"), new(3.3f, -0.85f, 0), false, new(-0.76f, 0.5f, 0), 0.8f),
+        new("Frame", TidyArt.Object("frame"), new(3.3f, 0.72f, 0), false, new(1.4f, 1.45f, 0), 0.8f),
     ]);
 
     /// <summary>
@@ -39,14 +39,14 @@ public sealed record TidyLayout(TidyItem[] Items)
     /// </summary>
     public static readonly TidyLayout LivingRoom = new(
     [
-        new("Top", TidyUpArt.Toy("top"), new(1.3f, -0.85f, 0), true),
-        new("Car", TidyUpArt.Toy("car"), new(1.35f, -1.62f, 0), true),
-        new("Drum", TidyUpArt.Toy("drum"), new(-1.25f, -0.25f, 0), true),
-        new("BallBlue", TidyUpArt.Toy("ball_blue"), new(-3.3f, -1.6f, 0), true),
-        new("Cushion", TidyUpArt.Object("cushion"), new(-1.2f, -1.6f, 0), false, new(-2.2f, 0.25f, 0), 0.8f),
-        new("Vase", TidyUpArt.Object("vase"), new(2.2f, -1.6f, 0), false, new(2.3f, 1.05f, 0), 0.8f),
-        new("Remote", TidyUpArt.Object("remote"), new(-2.2f, -1.6f, 0), false, new(2.95f, 1.07f, 0), 0.8f),
-        new("Magazine", TidyUpArt.Object("magazine"), new(3.3f, -1.6f, 0), false, new(3.45f, -0.45f, 0), 0.8f),
-        new("Clock", TidyUpArt.Object("clock"), new(-3.2f, -0.25f, 0), false, new(-2.2f, 1.65f, 0), 0.8f),
+        new("Top", TidyArt.Toy("top"), new(1.3f, -0.85f, 0), true),
+        new("Car", TidyArt.Toy("car"), new(1.35f, -1.62f, 0), true),
+        new("Drum", TidyArt.Toy("drum"), new(-1.25f, -0.25f, 0), true),
+        new("BallBlue", TidyArt.Toy("ball_blue"), new(-3.3f, -1.6f, 0), true),
+        new("Cushion", TidyArt.Object("cushion"), new(-1.2f, -1.6f, 0), false, new(-2.2f, 0.25f, 0), 0.8f),
+        new("Vase", TidyArt.Object("vase"), new(2.2f, -1.6f, 0), false, new(2.3f, 1.05f, 0), 0.8f),
+        new("Remote", TidyArt.Object("remote"), new(-2.2f, -1.6f, 0), false, new(2.95f, 1.07f, 0), 0.8f),
+        new("Magazine", TidyArt.Object("magazine"), new(3.3f, -1.6f, 0), false, new(3.45f, -0.45f, 0), 0.8f),
+        new("Clock", TidyArt.Object("clock"), new(-3.2f, -0.25f, 0), false, new(-2.2f, 1.65f, 0), 0.8f),
     ]);
 }

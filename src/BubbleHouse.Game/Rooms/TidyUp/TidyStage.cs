@@ -86,14 +86,14 @@ public static class TidyStage
     /// <summary>A place: its collider and, as its first child, the object's dashed outline with a glow shown while the object is held.</summary>
     private static BoxViTriVat AddPlace(Scene scene, Transform parent, TidyItem item)
     {
-        var go = SceneParts.AtWorld(scene, parent, "ViTri" + item.Name, item.Place);
-        SceneParts.AddTouchBox(go, PlaceBox);
-        var outline = SceneParts.Picture(scene, go.Transform, "HdCuaVat", TidyUpArt.Outline(Base(item)), Vector3.Zero, Order.Outline);
+        var entity = SceneParts.AtWorld(scene, parent, "ViTri" + item.Name, item.Place);
+        SceneParts.AddTouchBox(entity, PlaceBox);
+        var outline = SceneParts.Picture(scene, entity.Transform, "HdCuaVat", TidyArt.Outline(Base(item)), Vector3.Zero, Order.Outline);
         outline.Transform.LocalScale = new Vector3(item.Scale, item.Scale, 1);
-        var glow = SceneParts.Picture(scene, outline.Transform, "Sang", TidyUpArt.Glow, Vector3.Zero, Order.Outline + 1);
+        var glow = SceneParts.Picture(scene, outline.Transform, "Sang", TidyArt.Glow, Vector3.Zero, Order.Outline + 1);
         glow.Entity.Add<PulseHint>();
         glow.Entity.SetActive(false);
-        var place = go.Add<BoxViTriVat>(b => b.nameVat = item.Name);
+        var place = entity.Add<BoxViTriVat>(b => b.nameVat = item.Name);
         place.hdcuavat = outline.Entity;
         return place;
     }
@@ -102,25 +102,25 @@ public static class TidyStage
     private static KeoDoChoi AddItem(Scene scene, Transform parent, TidyItem item, int index, Entity? hint)
     {
         // The collider is sized in world units: the item's scale shrinks its picture, not what a finger can find.
-        var go = SceneParts.Draggable(scene, parent, item.Name, item.Art, item.At, Order.Item, (item.Box ?? ItemBox) / item.Scale);
-        go.Transform.LocalScale = new Vector3(item.Scale, item.Scale, 1);
-        go.Get<TriggerShape>()!.Enabled = false;
-        if (item.Toy) go.Tag = KeoDoChoi.ToyTag;
-        var shadow = SceneParts.Picture(scene, go.Transform, "Bong", TidyUpArt.Shadow, new Vector3(0.04f, -0.5f, 0), Order.Shadow);
+        var entity = SceneParts.Draggable(scene, parent, item.Name, item.Art, item.At, Order.Item, (item.Box ?? ItemBox) / item.Scale);
+        entity.Transform.LocalScale = new Vector3(item.Scale, item.Scale, 1);
+        entity.Get<TriggerShape>()!.Enabled = false;
+        if (item.Toy) entity.Tag = KeoDoChoi.ToyTag;
+        var shadow = SceneParts.Picture(scene, entity.Transform, "Bong", TidyArt.Shadow, new Vector3(0.04f, -0.5f, 0), Order.Shadow);
         shadow.Transform.LocalScale = new Vector3(1.1f, 1, 1);
-        go.Add<Animator>(a => a.Clip = TidyEffects.Idle(0.07f * index));
-        return go.Add<KeoDoChoi>(k => k.hdvat = hint);
+        entity.Add<Animator>(a => a.Clip = TidyEffects.Idle(0.07f * index));
+        return entity.Add<KeoDoChoi>(k => k.hdvat = hint);
     }
 
     private static ThungDungDo AddBox(Scene scene, Transform parent, Entity boxHint)
     {
-        var go = SceneParts.AtWorld(scene, parent, "ThungDungDo", ThungDungDo.Place);
-        SceneParts.Picture(scene, go.Transform, "Trong", TidyUpArt.BoxBack, BoxArt, Order.BoxBack);
-        SceneParts.Picture(scene, go.Transform, "MatTruoc", TidyUpArt.BoxFront, BoxArt, Order.BoxFront);
-        SceneParts.AddTouchBox(go, BoxSize, enabled: false);
-        go.Add<AudioSource>(a => a.Clip = SceneParts.Clip(scene.World, Shell.SoundBanks.Game + "/2.ogg"));
+        var entity = SceneParts.AtWorld(scene, parent, "ThungDungDo", ThungDungDo.Place);
+        SceneParts.Picture(scene, entity.Transform, "Trong", TidyArt.BoxBack, BoxArt, Order.BoxBack);
+        SceneParts.Picture(scene, entity.Transform, "MatTruoc", TidyArt.BoxFront, BoxArt, Order.BoxFront);
+        SceneParts.AddTouchBox(entity, BoxSize, enabled: false);
+        entity.Add<AudioSource>(a => a.Clip = SceneParts.Clip(scene.World, Shell.SoundBanks.Game + "/2.ogg"));
         var entry = SceneParts.AtWorld(scene, parent, "DiemVao", ThungDungDo.Place + EntryAbove);
-        return go.Add<ThungDungDo>(b =>
+        return entity.Add<ThungDungDo>(b =>
         {
             b.Enabled = false;
             b.taydatDoChoi = boxHint;
@@ -138,7 +138,7 @@ public static class TidyStage
         var from = new Vector2(firstToy.X, firstToy.Y);
         var to = new Vector2(ThungDungDo.Place.X, ThungDungDo.Place.Y);
         var mid = (from + to) / 2 + new Vector2(0, 0.55f);
-        var arrow = SceneParts.Picture(scene, hint.Transform, "MuiTen", TidyUpArt.Arrow, new Vector3(mid, 0), Order.Hint);
+        var arrow = SceneParts.Picture(scene, hint.Transform, "MuiTen", TidyArt.Arrow, new Vector3(mid, 0), Order.Hint);
         // The arrow is drawn pointing left; it is mirrored when the box is to the right of the toy.
         arrow.FlipX = to.X > from.X;
         arrow.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);

@@ -47,9 +47,9 @@ public static class WateringStage
     {
         var root = SceneParts.AtWorld(scene, parent, "CayTuoi", PlantAt);
         root.Transform.LocalScale = new Vector3(PlantScale, PlantScale, 1);
-        SceneParts.Picture(scene, root.Transform, "Chau", TidyUpArt.PlantPot, PotBelow, Order.Pot);
-        SceneParts.Picture(scene, root.Transform, "LaHeo", TidyUpArt.PlantDroopy, Vector3.Zero, Order.Leaves, LeavesPivot);
-        var fresh = SceneParts.AddPicture(root, TidyUpArt.PlantFresh, Order.Fresh, LeavesPivot);
+        SceneParts.Picture(scene, root.Transform, "Chau", TidyArt.PlantPot, PotBelow, Order.Pot);
+        SceneParts.Picture(scene, root.Transform, "LaHeo", TidyArt.PlantDroopy, Vector3.Zero, Order.Leaves, LeavesPivot);
+        var fresh = SceneParts.AddPicture(root, TidyArt.PlantFresh, Order.Fresh, LeavesPivot);
         fresh.Color = Color.White.WithAlpha(0);
         SceneParts.AddTouchBox(root, LeavesBox / PlantScale, LeavesBoxOffset / PlantScale);
         return new Plant(root, root.Add<CayTuoi>());
@@ -60,10 +60,10 @@ public static class WateringStage
         var root = SceneParts.AtLocal(scene, parent, "TuoiCay", Vector3.Zero);
         var can = SceneParts.AtWorld(scene, root.Transform, "BinhTuoi", CanStart);
         can.Transform.LocalRotation = CanStartAngle;
-        SceneParts.AddPicture(can, TidyUpArt.Can, Order.Can);
+        SceneParts.AddPicture(can, TidyArt.Can, Order.Can);
         SceneParts.AddTouchBox(can, CanBox);
         var stream = SceneParts.AtLocal(scene, can.Transform, KeoBinhTuoiCay.StreamName, Spout);
-        SceneParts.AddPicture(stream, TidyUpArt.Stream, Order.Stream, new Vector2(0.5f, 0.98f));
+        SceneParts.AddPicture(stream, TidyArt.Stream, Order.Stream, new Vector2(0.5f, 0.98f));
         SceneParts.AddTouchBox(stream, StreamBox, StreamBoxOffset);
         stream.SetActive(false);
         var drag = can.Add<KeoBinhTuoiCay>(k => k.nuoc = stream);

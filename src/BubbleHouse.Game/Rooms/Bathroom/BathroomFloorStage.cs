@@ -5,7 +5,7 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.Bathroom;
 
 /// <summary>The floor view as built; the mop lives beside the views, since it shows before the floor does.</summary>
-public sealed record FloorView(Entity Root, DrawnFinal Dirt, ChoiLauNhaCS Mop, Entity MopEraser);
+public sealed record BathroomFloorView(Entity Root, DrawnFinal Dirt, ChoiLauNhaCS Mop, Entity MopEraser);
 
 /// <summary>
 /// Builds the floor view: the wall and the tiled floor with muddy puddles and prints on a paint surface,
@@ -14,7 +14,7 @@ public sealed record FloorView(Entity Root, DrawnFinal Dirt, ChoiLauNhaCS Mop, E
 /// first touch; the mop's eraser then wipes it, and the clean floor (the clear stage) hides the mop and
 /// activates <see cref="DrawnFinal.actionNext1"/>, which the scene sets to the switcher to the toilet.
 /// </summary>
-public static class FloorStage
+public static class BathroomFloorStage
 {
     public static class Order
     {
@@ -34,64 +34,64 @@ public static class FloorStage
     /// <summary>Brush radius of the mop, in texels at the art scale.</summary>
     public const int MopRadius = 45;
 
-    public static FloorView Build(Scene scene, Transform parent, Transform toolParent)
+    public static BathroomFloorView Build(Scene scene, Transform parent, Transform toolParent)
     {
         var root = SceneParts.AtLocal(scene, parent, "SanNha", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", BathroomArt.FloorWall, Vector3.Zero, Order.Wall);
-        BathroomDecor.AddTo(scene, t, BathroomDecor.Floor);
+        BathroomDecor.Build(scene, t, BathroomDecor.Floor);
         var (mop, eraser) = AddMop(scene, toolParent);
         var dirt = AddDirt(scene, t, mop.Entity, eraser);
         mop.Get<xoaban>()!.ban = dirt.Entity;
         root.SetActive(false);
-        return new FloorView(root, dirt, mop, eraser);
+        return new BathroomFloorView(root, dirt, mop, eraser);
     }
 
     private static (ChoiLauNhaCS Mop, Entity Eraser) AddMop(Scene scene, Transform parent)
     {
-        var go = SceneParts.AtWorld(scene, parent, "ChoiLauNha", MopAt);
-        SceneParts.AddPicture(go, BathroomArt.Mop, Order.Mop);
-        SceneParts.AddTouchBox(go, MopBox, MopBoxOffset, enabled: false);
-        go.Add<StaysOnStage>();
-        var suds = SceneParts.Picture(scene, go.Transform, "BotLau", BathroomArt.MopSuds, MopHead + new Vector3(0, -0.12f, 0),
+        var entity = SceneParts.AtWorld(scene, parent, "ChoiLauNha", MopAt);
+        SceneParts.AddPicture(entity, BathroomArt.Mop, Order.Mop);
+        SceneParts.AddTouchBox(entity, MopBox, MopBoxOffset, enabled: false);
+        entity.Add<StaysOnStage>();
+        var suds = SceneParts.Picture(scene, entity.Transform, "BotLau", BathroomArt.MopSuds, MopHead + new Vector3(0, -0.12f, 0),
             Order.MopSuds).Entity;
         suds.SetActive(false);
-        var eraser = SceneParts.AtLocal(scene, go.Transform, "XoaSan", MopHead);
+        var eraser = SceneParts.AtLocal(scene, entity.Transform, "XoaSan", MopHead);
         eraser.SetActive(false);
-        go.Add<Animator>(a =>
+        entity.Add<Animator>(a =>
         {
             a.Clip = BathroomEffects.MopIdle();
             a.Enabled = false;
         });
-        var mop = go.Add<ChoiLauNhaCS>(m =>
+        var mop = entity.Add<ChoiLauNhaCS>(m =>
         {
             m.effect = suds;
             m.vatxoa = eraser;
         });
-        go.Add<xoaban>();
+        entity.Add<xoaban>();
         // A hand pointing at the mop from its left, until the mop is first picked up.
-        var hint = SceneParts.Hint(scene, go.Transform, "HdChoi", MopAt + new Vector3(-0.55f, -0.6f, 0), Order.Mop + 10, 0.8f);
+        var hint = SceneParts.Hint(scene, entity.Transform, "HdChoi", MopAt + new Vector3(-0.55f, -0.6f, 0), Order.Mop + 10, 0.8f);
         hint.Transform.LocalRotation = -90;
-        go.Add<HintUntilUsed>(u =>
+        entity.Add<HintWhileTakeable>(u =>
         {
             u.hint = hint;
             u.usedWhen = eraser;
         });
-        go.SetActive(false);
+        entity.SetActive(false);
         return (mop, eraser);
     }
 
     private static DrawnFinal AddDirt(Scene scene, Transform parent, Entity mop, Entity eraser)
     {
-        var go = SceneParts.AtLocal(scene, parent, "SanBan", DirtAt);
+        var entity = SceneParts.AtLocal(scene, parent, "SanBan", DirtAt);
         var sprite = SceneParts.OwnSprite(scene.World, BathroomArt.FloorDirt);
-        go.Add<SpriteView>(r =>
+        entity.Add<SpriteView>(r =>
         {
             r.Sprite = sprite;
             r.SortingOrder = Order.Dirt;
         });
         var place = SceneParts.AtLocal(scene, parent, "DiemSanSach", DirtAt + new Vector3(0, 0.3f, 0));
-        return go.Add<DrawnFinal>(d =>
+        return entity.Add<DrawnFinal>(d =>
         {
             WipeAway(d, sprite, eraser, MopRadius);
             d.currentObject1 = mop;

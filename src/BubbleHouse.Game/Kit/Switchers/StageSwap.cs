@@ -1,10 +1,11 @@
 using BubbleHouse.Engine;
 
-namespace BubbleHouse.Game.Rooms.Kitchen;
+namespace BubbleHouse.Game.Kit;
 
 /// <summary>
-/// On a stage's root: the moment the stage is switched on it hides the stage before it and lifts a soft
-/// full-screen curtain of bubbles that fades away, so the new view appears without a hard cut.
+/// The step switcher that swaps at once, on a stage's root (built by <see cref="StepSwitch.AtOnce"/>): the
+/// moment the stage is switched on it hides the stage before it and lifts a soft full-screen curtain that
+/// fades away, so the new view appears without a hard cut and its tasks start at that very moment.
 /// It works on switching on (not on the first frame), so the two stages are never drawn together.
 /// </summary>
 public sealed class StageSwap : Component

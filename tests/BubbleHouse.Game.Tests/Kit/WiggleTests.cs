@@ -10,11 +10,11 @@ namespace BubbleHouse.Game.Tests.Kit;
 
 /// <summary>Decorations and characters answer a tap without ever standing in a task's way.</summary>
 [Collection(GameCollection.Name)]
-public class TapWiggleTests
+public class WiggleTests
 {
-    private const string Bench = "TapWiggleBench";
+    private const string Bench = "WiggleBench";
 
-    private static (Harness H, TapWiggle Pot) Open()
+    private static (Harness H, Wiggle Pot) Open()
     {
         var h = TestGame.Create();
         h.World.SceneBuilders.Register(Bench, s =>
@@ -23,10 +23,10 @@ public class TapWiggleTests
             ShellKit.AddSoundService(s);
             var pot = SceneParts.Picture(s, null, "Pot", null, new Vector3(1, 0.5f, 0), 0);
             pot.Transform.LocalRotation = 10;
-            TapWiggle.AddTo(pot.Entity, new Vector2(0.3f, 0.3f));
+            Wiggle.AddTo(pot.Entity, new Vector2(0.3f, 0.3f));
         });
         h.Open(Bench).Step();
-        return (h, h.World.FindComponents<TapWiggle>().Single());
+        return (h, h.World.FindComponents<Wiggle>().Single());
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using BubbleHouse.Game.Rooms.FloorGlass;
 namespace BubbleHouse.Game.Rooms.TidyUp;
 
 /// <summary>A floor-mopping view as built; the bottle and the puddle only where the floor is sprayed first.</summary>
-public sealed record FloorView(Entity Root, DrawnFinal Floor, Keochoilaunha Mop, KeoNuocLau? Bottle, VetNuocLau? Puddle,
+public sealed record TidyFloorView(Entity Root, DrawnFinal Floor, Keochoilaunha Mop, KeoNuocLau? Bottle, VetNuocLau? Puddle,
     CleanCheck Check);
 
 /// <summary>
@@ -15,7 +15,7 @@ public sealed record FloorView(Entity Root, DrawnFinal Floor, Keochoilaunha Mop,
 /// mop slides in. Mopped only (the living room): the mop is switched on by the step switcher that shows the
 /// view. Once the mud and the puddle are wiped away, <c>next</c> is switched on.
 /// </summary>
-public static class FloorStage
+public static class TidyFloorStage
 {
     public static readonly Vector3 FloorAt = new(0.3f, -1.55f, 0);
     public static readonly Vector3 PuddleAt = new(0.2f, -1.45f, 0);
@@ -25,7 +25,7 @@ public static class FloorStage
     /// <summary>The mop's hint points at its handle from the right.</summary>
     public static readonly Vector3 MopHintAt = new(0.5f, -0.1f, 0);
 
-    public static FloorView Build(Scene scene, Transform parent, bool sprayFirst, Entity? next)
+    public static TidyFloorView Build(Scene scene, Transform parent, bool sprayFirst, Entity? next)
     {
         var root = SceneParts.AtLocal(scene, parent, "LauSan", Vector3.Zero);
         var t = root.Transform;
@@ -49,7 +49,7 @@ public static class FloorStage
         if (sprayFirst)
         {
             bottle = FloorGlassKit.AddFloorCleaner(scene, BottleStart, t, wetting: true);
-            puddle = FloorGlassKit.AddStain(scene, t, TidyUpArt.Puddle, root.Transform.WorldToLocal(PuddleAt), PuddleBox);
+            puddle = FloorGlassKit.AddStain(scene, t, TidyArt.Puddle, root.Transform.WorldToLocal(PuddleAt), PuddleBox);
             puddle.binhxit = bottle.Entity;
             puddle.effect = SparkleBurst.Template(sortingOrder: TidyEffects.EffectOrder);
             puddle.bankinh = floor.Entity;
@@ -67,6 +67,6 @@ public static class FloorStage
             c.next = next;
         });
         root.SetActive(false);
-        return new FloorView(root, floor, mop, bottle, puddle, check);
+        return new TidyFloorView(root, floor, mop, bottle, puddle, check);
     }
 }

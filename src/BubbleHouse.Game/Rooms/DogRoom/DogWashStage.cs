@@ -5,7 +5,7 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
 /// <summary>The washing phase as built: the tray and its four tools, and the spots on the dog.</summary>
-public sealed record WashView(Entity Tray, ItemMove Shower, ItemMove Puff, ItemMove Dryer, ItemMove Brush,
+public sealed record DogWashView(Entity Tray, ItemMove Shower, ItemMove Puff, ItemMove Dryer, ItemMove Brush,
     GiotNuoc[] Water, XaBong[] Soap, VetBan[] Stains, Long[] Tufts);
 
 /// <summary>
@@ -15,7 +15,7 @@ public sealed record WashView(Entity Tray, ItemMove Shower, ItemMove Puff, ItemM
 /// the tub and move with his body and head: water spots (their drops), soap spots (their foam), mud
 /// stains (touchable from the rinse on) and ruffled tufts (touchable in the brushing stage).
 /// </summary>
-public static class WashStage
+public static class DogWashStage
 {
     public static readonly Vector3 TrayAt = new(-3.05f, -0.3f, 0);
     /// <summary>The tools' places on the tray (local to it): shower, puff, dryer, brush.</summary>
@@ -60,7 +60,7 @@ public static class WashStage
             new(-0.2f, -0.45f, 0), null),
     ];
 
-    public static WashView Build(Scene scene, Transform parent, DogFigure dog)
+    public static DogWashView Build(Scene scene, Transform parent, DogFigure dog)
     {
         var tray = SceneParts.AtLocal(scene, parent, "ItemGroup", TrayAt);
         SceneParts.Picture(scene, tray.Transform, "Khay", DogRoomArt.Tray, Vector3.Zero, DogRoomOrder.Tray);
@@ -73,16 +73,16 @@ public static class WashStage
         var soap = SoapPlaces.Select((p, i) => AddSoap(scene, dog, p, i)).ToArray();
         var stains = StainPlaces.Select((p, i) => AddStain(scene, dog, p, i)).ToArray();
         var tufts = TuftPlaces.Select((p, i) => AddTuft(scene, dog, p, i)).ToArray();
-        return new WashView(tray, shower, puff, dryer, brush, water, soap, stains, tufts);
+        return new DogWashView(tray, shower, puff, dryer, brush, water, soap, stains, tufts);
     }
 
     private static ItemMove AddTool(Scene scene, Transform tray, ToolDef d, int place)
     {
-        var go = SceneParts.AtLocal(scene, tray, d.Name, ToolPlaces[place]);
-        go.Tag = d.Tag;
-        SceneParts.AddTouchBox(go, d.Box, d.BoxOffset);
-        var picture = SceneParts.Picture(scene, go.Transform, "Hinh", d.Art, Vector3.Zero, DogRoomOrder.Tool);
-        var effect = SceneParts.Picture(scene, go.Transform, "EffectPlus", d.EffectArt, d.EffectAt, DogRoomOrder.ToolEffect).Entity;
+        var entity = SceneParts.AtLocal(scene, tray, d.Name, ToolPlaces[place]);
+        entity.Tag = d.Tag;
+        SceneParts.AddTouchBox(entity, d.Box, d.BoxOffset);
+        var picture = SceneParts.Picture(scene, entity.Transform, "Hinh", d.Art, Vector3.Zero, DogRoomOrder.Tool);
+        var effect = SceneParts.Picture(scene, entity.Transform, "EffectPlus", d.EffectArt, d.EffectAt, DogRoomOrder.ToolEffect).Entity;
         if (d.Loop is { } loop)
         {
             effect.Add<AudioSource>(a =>
@@ -95,8 +95,8 @@ public static class WashStage
         }
         effect.Add<PulseHint>();
         effect.SetActive(false);
-        go.Add<Animator>(a => a.Clip = DogEffects.ToolInvite());
-        return go.Add<ItemMove>(m =>
+        entity.Add<Animator>(a => a.Clip = DogRoomEffects.ToolInvite());
+        return entity.Add<ItemMove>(m =>
         {
             m.rendererImage = picture;
             m.EffectPlus = effect;
@@ -106,63 +106,63 @@ public static class WashStage
     private static Entity Spot(Scene scene, DogFigure dog, string name, (DogPart Part, Vector2 At) place, int order,
         Action<Entity> look, bool boxOn)
     {
-        var go = scene.CreateObject(name);
-        look(go);
-        SceneParts.AddTouchBox(go, SpotBox, enabled: boxOn);
-        dog.Pin(go, place.Part, place.At, order - DogRoomOrder.Dog);
-        return go;
+        var entity = scene.CreateObject(name);
+        look(entity);
+        SceneParts.AddTouchBox(entity, SpotBox, enabled: boxOn);
+        dog.Pin(entity, place.Part, place.At, order - DogRoomOrder.Dog);
+        return entity;
     }
 
     private static GiotNuoc AddWater(Scene scene, DogFigure dog, (DogPart, Vector2) place, int i)
     {
         Entity? drops = null;
-        var go = Spot(scene, dog, $"GiotNuoc{i}", place, DogRoomOrder.Water, g =>
+        var entity = Spot(scene, dog, $"GiotNuoc{i}", place, DogRoomOrder.Water, g =>
         {
             drops = SceneParts.Picture(scene, g.Transform, "Uot", DogRoomArt.Drops, Vector3.Zero, 0).Entity;
             drops.SetActive(false);
         }, boxOn: true);
-        return go.Add<GiotNuoc>(w => w.Effect = drops);
+        return entity.Add<GiotNuoc>(w => w.Effect = drops);
     }
 
     private static XaBong AddSoap(Scene scene, DogFigure dog, (DogPart, Vector2) place, int i)
     {
         Entity? foam = null;
-        var go = Spot(scene, dog, $"XaBong{i}", place, DogRoomOrder.Foam, g =>
+        var entity = Spot(scene, dog, $"XaBong{i}", place, DogRoomOrder.Foam, g =>
         {
             foam = SceneParts.Picture(scene, g.Transform, "Bot", DogRoomArt.Foam, Vector3.Zero, 0).Entity;
             foam.SetActive(false);
         }, boxOn: true);
-        go.Add<SpotWiggle>(w => w.burst = DogEffects.Bubbles());
-        return go.Add<XaBong>(s => s.Effect = foam);
+        Wiggle.AddToSpot(entity, burst: DogRoomEffects.Bubbles());
+        return entity.Add<XaBong>(s => s.Effect = foam);
     }
 
     private static VetBan AddStain(Scene scene, DogFigure dog, (DogPart, Vector2) place, int i)
     {
-        var go = Spot(scene, dog, $"VetBan{i}", place, DogRoomOrder.Stain,
+        var entity = Spot(scene, dog, $"VetBan{i}", place, DogRoomOrder.Stain,
             g => SceneParts.AddPicture(g, DogRoomArt.Mud[i % DogRoomArt.Mud.Length], 0), boxOn: false);
-        go.Add<Animator>(a =>
+        entity.Add<Animator>(a =>
         {
-            a.Clip = DogEffects.StainOff();
+            a.Clip = DogRoomEffects.StainOff();
             a.Enabled = false;
         });
-        go.Add<SpotWiggle>();
-        return go.Add<VetBan>();
+        Wiggle.AddToSpot(entity);
+        return entity.Add<VetBan>();
     }
 
     private static Long AddTuft(Scene scene, DogFigure dog, (DogPart, Vector2) place, int i)
     {
         Transform? ruffled = null;
-        var go = Spot(scene, dog, $"Long{i}", place, DogRoomOrder.Tuft, g =>
+        var entity = Spot(scene, dog, $"Long{i}", place, DogRoomOrder.Tuft, g =>
         {
             ruffled = SceneParts.Picture(scene, g.Transform, "Roi", DogRoomArt.Tuft, Vector3.Zero, 0).Transform;
             SceneParts.Picture(scene, g.Transform, "Muot", DogRoomArt.Shine, Vector3.Zero, 0).Entity.SetActive(false);
         }, boxOn: false);
-        go.Add<Animator>(a =>
+        entity.Add<Animator>(a =>
         {
-            a.Clip = DogEffects.TuftSmooth();
+            a.Clip = DogRoomEffects.TuftSmooth();
             a.Enabled = false;
         });
-        go.Add<SpotWiggle>(w => w.look = ruffled);
-        return go.Add<Long>();
+        Wiggle.AddToSpot(entity, ruffled);
+        return entity.Add<Long>();
     }
 }

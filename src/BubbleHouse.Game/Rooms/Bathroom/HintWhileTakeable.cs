@@ -6,7 +6,7 @@ namespace BubbleHouse.Game.Rooms.Bathroom;
 /// Scene wiring for a tool that has no hint of its own (the floor mop): its hint shows while the tool can be
 /// picked up and goes for good the first time the tool's working part shows (the tool is held).
 /// </summary>
-public sealed class HintUntilUsed : Component
+public sealed class HintWhileTakeable : Component
 {
     public Entity? hint;
     /// <summary>Shown only while the tool is held.</summary>

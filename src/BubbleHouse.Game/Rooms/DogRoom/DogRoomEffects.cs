@@ -5,15 +5,15 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
 /// <summary>The dog room's effects (each removes itself) and the small animation clips of its objects.</summary>
-public static class DogEffects
+public static class DogRoomEffects
 {
     public const int EffectOrder = 70;
 
     /// <summary>The reward: hearts float up from a little above the point, with a few stars.</summary>
-    public static ObjectTemplate Hearts() => new("EffectTim", go =>
+    public static ObjectTemplate Hearts() => new("EffectTim", entity =>
     {
-        var assets = go.World.Services.Find<IAssets>();
-        var hearts = SceneParts.AtLocal(go.Scene, go.Transform, "Tim", new Vector3(0, 0.9f, 0));
+        var assets = entity.World.Services.Find<IAssets>();
+        var hearts = SceneParts.AtLocal(entity.Scene, entity.Transform, "Tim", new Vector3(0, 0.9f, 0));
         hearts.Add<ParticleSystem>(p =>
         {
             p.SortingOrder = EffectOrder;
@@ -34,16 +34,16 @@ public static class DogEffects
                 Sprites = assets is null ? new() : new() { assets.Sprite(DogRoomArt.Heart) },
             };
         });
-        go.World.Spawn(SparkleBurst.Template("Sao", count: 10, speed: 2.6f, sortingOrder: EffectOrder + 1),
-            hearts.Transform.Position, go.Transform);
-        go.Add<DestroyEffect>();
+        entity.World.Spawn(SparkleBurst.Template("Sao", count: 10, speed: 2.6f, sortingOrder: EffectOrder + 1),
+            hearts.Transform.Position, entity.Transform);
+        entity.Add<DestroyEffect>();
     });
 
     /// <summary>A dropping cleared: a soft white puff and a sparkle.</summary>
-    public static ObjectTemplate CleanPuff() => new("EffectClean", go =>
+    public static ObjectTemplate CleanPuff() => new("EffectClean", entity =>
     {
-        var assets = go.World.Services.Find<IAssets>();
-        go.Add<ParticleSystem>(p =>
+        var assets = entity.World.Services.Find<IAssets>();
+        entity.Add<ParticleSystem>(p =>
         {
             p.SortingOrder = EffectOrder;
             p.Settings = new EmitterSettings
@@ -60,16 +60,16 @@ public static class DogEffects
                 Sprites = assets is null ? new() : new() { assets.Sprite(DogRoomArt.PuffCloud) },
             };
         });
-        go.World.Spawn(SparkleBurst.Template("Sao", count: 8, speed: 2f, sortingOrder: EffectOrder + 1), go.Transform.Position,
-            go.Transform);
-        go.Add<DestroyEffect>();
+        entity.World.Spawn(SparkleBurst.Template("Sao", count: 8, speed: 2f, sortingOrder: EffectOrder + 1), entity.Transform.Position,
+            entity.Transform);
+        entity.Add<DestroyEffect>();
     });
 
     /// <summary>A few bubbles puffing out of a soap spot at a first touch.</summary>
-    public static ObjectTemplate Bubbles() => new("BotNho", go =>
+    public static ObjectTemplate Bubbles() => new("BotNho", entity =>
     {
-        var assets = go.World.Services.Find<IAssets>();
-        go.Add<ParticleSystem>(p =>
+        var assets = entity.World.Services.Find<IAssets>();
+        entity.Add<ParticleSystem>(p =>
         {
             p.SortingOrder = EffectOrder;
             p.Settings = new EmitterSettings
@@ -85,23 +85,23 @@ public static class DogEffects
                 Sprites = assets is null ? new() : new() { assets.Sprite(DogRoomArt.Foam) },
             };
         });
-        go.Add<DestroyEffect>();
+        entity.Add<DestroyEffect>();
     });
 
     /// <summary>The end of the room: a big heart pops up, confetti rains, stars burst; gone after 2 s.</summary>
-    public static ObjectTemplate Party() => new("DogParty", go =>
+    public static ObjectTemplate Party() => new("DogParty", entity =>
     {
-        var scene = go.Scene;
-        var assets = go.World.Services.Find<IAssets>();
-        var heart = SceneParts.Picture(scene, go.Transform, "TimTo", DogRoomArt.BigHeart, new Vector3(0, 0.2f, 0), EffectOrder + 2);
+        var scene = entity.Scene;
+        var assets = entity.World.Services.Find<IAssets>();
+        var heart = SceneParts.Picture(scene, entity.Transform, "TimTo", DogRoomArt.BigHeart, new Vector3(0, 0.2f, 0), EffectOrder + 2);
         heart.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1);
         heart.Transform.TweenScale(new Vector3(1.1f, 1.1f, 1), 0.6f).WithEase(Ease.OutBack);
-        go.World.Tweens.Value(1, 0, 0.5f, a => heart.Color = Color.White.WithAlpha(a), heart.Entity).WithDelay(1.4f);
-        Celebration.ConfettiRain(scene, go.Transform, new Vector3(0, 2.6f, 0), EffectOrder + 3,
+        entity.World.Tweens.Value(1, 0, 0.5f, a => heart.Color = Color.White.WithAlpha(a), heart.Entity).WithDelay(1.4f);
+        Celebration.ConfettiRain(scene, entity.Transform, new Vector3(0, 2.6f, 0), EffectOrder + 3,
             assets is null ? [] : DogRoomArt.Confetti.Select(c => assets.Sprite(c)).ToList());
-        go.World.Spawn(SparkleBurst.Template("Sao", count: 24, speed: 4.5f, sortingOrder: EffectOrder + 4), go.Transform.Position,
-            go.Transform);
-        go.Add<DestroyEffect>();
+        entity.World.Spawn(SparkleBurst.Template("Sao", count: 24, speed: 4.5f, sortingOrder: EffectOrder + 4), entity.Transform.Position,
+            entity.Transform);
+        entity.Add<DestroyEffect>();
     });
 
     /// <summary>A tool resting on the tray: its picture (child "Hinh") pulses, inviting a touch.</summary>

@@ -5,7 +5,7 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.Laundry;
 
 /// <summary>A washing view as built.</summary>
-public sealed record WashView(Entity Root, MoMayGiat Door, BuongGiat Drum, dongmaygiat OpenDoor, Entity ClosedDoor,
+public sealed record MachineView(Entity Root, MoMayGiat Door, BuongGiat Drum, dongmaygiat OpenDoor, Entity ClosedDoor,
     NhatAo[] Garments, DoNuocGiat Bottle, Entity Tray, OnGiat Button);
 
 /// <summary>
@@ -14,7 +14,7 @@ public sealed record WashView(Entity Root, MoMayGiat Door, BuongGiat Drum, dongm
 /// detergent tray and the power button on its top panel, the detergent bottle on a shelf, and the four dirty
 /// garments in a basket on the right. The view is inactive until the sorting counter chooses it.
 /// </summary>
-public static class WashStage
+public static class MachineStage
 {
     public static class Order
     {
@@ -50,7 +50,7 @@ public static class WashStage
         new(1.45f, 0.25f, 0), new(2.85f, 0.25f, 0), new(1.45f, -0.85f, 0), new(2.85f, -0.85f, 0),
     ];
 
-    public static WashView Build(Scene scene, Transform parent, string name, int[] garmentIndices)
+    public static MachineView Build(Scene scene, Transform parent, string name, int[] garmentIndices)
     {
         var root = SceneParts.AtLocal(scene, parent, name, Vector3.Zero);
         var t = root.Transform;
@@ -73,16 +73,16 @@ public static class WashStage
         var door = AddClosedDoor(scene, t, openDoor.Entity, garments);
         button.buonggiat = drum.Entity;
         root.SetActive(false);
-        return new WashView(root, door, drum, openDoor, closedDoor, garments, bottle, tray, button);
+        return new MachineView(root, door, drum, openDoor, closedDoor, garments, bottle, tray, button);
     }
 
     private static MoMayGiat AddClosedDoor(Scene scene, Transform parent, Entity openDoor, NhatAo[] garments)
     {
-        var go = SceneParts.AtWorld(scene, parent, "CuaMay", WindowAt);
-        SceneParts.AddPicture(go, LaundryArt.DoorClosed, Order.Door);
-        SceneParts.AddTouchBox(go, DoorBox);
+        var entity = SceneParts.AtWorld(scene, parent, "CuaMay", WindowAt);
+        SceneParts.AddPicture(entity, LaundryArt.DoorClosed, Order.Door);
+        SceneParts.AddTouchBox(entity, DoorBox);
         var hint = SceneParts.Hint(scene, parent, "HuongDanMoCua", WindowAt + new Vector3(0.35f, -0.3f, 0), Order.Hint);
-        return go.Add<MoMayGiat>(d =>
+        return entity.Add<MoMayGiat>(d =>
         {
             d.CanhtuMo = openDoor;
             d.hd = hint;
@@ -94,31 +94,31 @@ public static class WashStage
     /// <summary>The open door, inactive until the closed one is tapped; its closing component waits for the drum.</summary>
     private static dongmaygiat AddOpenDoor(Scene scene, Transform parent, Entity closedPicture, Entity bottle)
     {
-        var go = SceneParts.AtWorld(scene, parent, "CanhMo", OpenDoorAt);
-        SceneParts.AddPicture(go, LaundryArt.DoorOpen, Order.Door);
-        SceneParts.AddTouchBox(go, OpenDoorBox, enabled: false);
+        var entity = SceneParts.AtWorld(scene, parent, "CanhMo", OpenDoorAt);
+        SceneParts.AddPicture(entity, LaundryArt.DoorOpen, Order.Door);
+        SceneParts.AddTouchBox(entity, OpenDoorBox, enabled: false);
         var hint = SceneParts.Hint(scene, parent, "HuongDanDongCua", OpenDoorAt + new Vector3(0.25f, -0.35f, 0), Order.Hint);
-        var closer = go.Add<dongmaygiat>(d =>
+        var closer = entity.Add<dongmaygiat>(d =>
         {
             d.canhtudong = closedPicture;
             d.hd = hint;
             d.botgiat = bottle;
             d.Enabled = false;
         });
-        go.SetActive(false);
+        entity.SetActive(false);
         return closer;
     }
 
     private static BuongGiat AddDrum(Scene scene, Transform parent, Entity openDoor, NhatAo[] garments)
     {
-        var go = SceneParts.AtWorld(scene, parent, "BuongGiat", WindowAt);
-        SceneParts.AddPicture(go, LaundryArt.Drum, Order.Drum);
-        go.Add<TriggerBox>(c =>
+        var entity = SceneParts.AtWorld(scene, parent, "BuongGiat", WindowAt);
+        SceneParts.AddPicture(entity, LaundryArt.Drum, Order.Drum);
+        entity.Add<TriggerBox>(c =>
         {
             c.Size = DrumBox;
             c.Enabled = false;
         });
-        go.Add<Animator>(a =>
+        entity.Add<Animator>(a =>
         {
             a.Clip = new AnimationClip("quay", loop: true) { Relative = true }
                 .Rotation(0f, 0).Rotation(1.2f, -360);
@@ -129,7 +129,7 @@ public static class WashStage
         var putHint = LaundryParts.Arrow(scene, openDoor.Transform, "MuiTenBoVao", new Vector3(0.35f, -0.3f, 0), Order.Arrow,
             rotation: -90);
         putHint.SetActive(true);
-        return go.Add<BuongGiat>(d =>
+        return entity.Add<BuongGiat>(d =>
         {
             d.hdlay = pickHint;
             d.hdDat = putHint;
@@ -144,17 +144,17 @@ public static class WashStage
         SceneParts.AddPicture(tray, LaundryArt.TrayOpen, Order.Panel);
         tray.Add<TriggerBox>(c => c.Size = TrayBox);
 
-        var go = SceneParts.AtWorld(scene, parent, "BotGiat", BottleAt);
-        SceneParts.AddPicture(go, LaundryArt.Bottle, Order.Bottle);
-        SceneParts.AddTouchBox(go, BottleBox, enabled: false);
-        var cap = SceneParts.Picture(scene, go.Transform, "Lap", LaundryArt.BottleCap, new Vector3(0, 0.6f, 0), Order.Bottle + 1).Entity;
+        var entity = SceneParts.AtWorld(scene, parent, "BotGiat", BottleAt);
+        SceneParts.AddPicture(entity, LaundryArt.Bottle, Order.Bottle);
+        SceneParts.AddTouchBox(entity, BottleBox, enabled: false);
+        var cap = SceneParts.Picture(scene, entity.Transform, "Lap", LaundryArt.BottleCap, new Vector3(0, 0.6f, 0), Order.Bottle + 1).Entity;
         // The stream hangs from the neck; turned back by the pouring angle it falls straight down while pouring.
-        var stream = SceneParts.Picture(scene, go.Transform, "NuocGiat", LaundryArt.Stream, new Vector3(0, 0.55f, 0), Order.Stream,
+        var stream = SceneParts.Picture(scene, entity.Transform, "NuocGiat", LaundryArt.Stream, new Vector3(0, 0.55f, 0), Order.Stream,
             pivot: new Vector2(0.5f, 1f)).Entity;
         stream.Transform.LocalRotation = -DoNuocGiat.PourAngle;
         stream.Transform.LocalScale = new Vector3(1, 0.5f, 1);
         stream.SetActive(false);
-        go.Add<Animator>(a =>
+        entity.Add<Animator>(a =>
         {
             a.Clip = new AnimationClip("cho", loop: true) { Relative = true }
                 .Scale(0f, 1f, Ease.InOutSine).Scale(0.5f, new Vector2(1.04f, 0.97f), Ease.InOutSine).Scale(1f, 1f);
@@ -166,7 +166,7 @@ public static class WashStage
         var arrow = LaundryParts.Arrow(scene, hint.Transform, "MuiTen", new Vector3(1.15f, 1.75f, 0), Order.Arrow, rotation: -90);
         arrow.SetActive(true);
         hint.SetActive(false);
-        var bottle = go.Add<DoNuocGiat>(d =>
+        var bottle = entity.Add<DoNuocGiat>(d =>
         {
             d.khaydong = SceneParts.Sprite(world, LaundryArt.TrayClosed);
             d.Lap = cap;
@@ -181,10 +181,10 @@ public static class WashStage
     private static (OnGiat Button, Entity Hint) AddButton(Scene scene, Transform parent)
     {
         var world = scene.World;
-        var go = SceneParts.AtWorld(scene, parent, "NutBat", ButtonAt);
-        SceneParts.AddPicture(go, LaundryArt.ButtonIdle, Order.Panel);
-        SceneParts.AddTouchBox(go, ButtonBox, enabled: false);
-        go.Add<AudioSource>(a =>
+        var entity = SceneParts.AtWorld(scene, parent, "NutBat", ButtonAt);
+        SceneParts.AddPicture(entity, LaundryArt.ButtonIdle, Order.Panel);
+        SceneParts.AddTouchBox(entity, ButtonBox, enabled: false);
+        entity.Add<AudioSource>(a =>
         {
             a.Clip = SceneParts.Clip(world, LaundryArt.MachineLoop);
             a.Loop = true;
@@ -192,7 +192,7 @@ public static class WashStage
             a.Enabled = false;
         });
         var hint = SceneParts.Hint(scene, parent, "HuongDanNut", ButtonAt + new Vector3(0.05f, -0.2f, 0), Order.Hint);
-        var button = go.Add<OnGiat>(b =>
+        var button = entity.Add<OnGiat>(b =>
         {
             b.Imgtat = SceneParts.Sprite(world, LaundryArt.ButtonRun);
             b.ImgBat = SceneParts.Sprite(world, LaundryArt.ButtonStop);

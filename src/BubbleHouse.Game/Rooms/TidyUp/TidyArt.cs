@@ -5,7 +5,7 @@ namespace BubbleHouse.Game.Rooms.TidyUp;
 /// The room backgrounds are drawn in world units, so the furniture sits where the rooms' layouts put
 /// the places of the objects.
 /// </summary>
-public static class TidyUpArt
+public static class TidyArt
 {
     public const string Folder = "tidyup";
 
