@@ -1,5 +1,5 @@
 using System.Text;
-using BubbleHouse.Tests.Shared;
+using BubbleHouse.Tests.Hostile;
 using BubbleHouse.Engine;
 using CsCheck;
 

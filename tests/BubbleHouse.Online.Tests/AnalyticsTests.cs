@@ -25,7 +25,7 @@ public sealed class AnalyticsTests : IDisposable
         AnalyticsExportDelay = TimeSpan.FromMilliseconds(100),
     });
 
-    private static void LogTheEvents(IAnalytics a)
+    private static void LogTheEvents(AnalyticsService a)
     {
         a.LogEvent(AnalyticsNames.AppOpen);
         a.LogEvent(AnalyticsNames.LevelUp, AnalyticsParameter.Of(AnalyticsNames.Character, "win_lv"), AnalyticsParameter.Of(AnalyticsNames.Level, 3L));

@@ -1,7 +1,7 @@
 using System.Text;
 using BubbleHouse.Engine;
 using BubbleHouse.Online.Tests.Support;
-using BubbleHouse.Tests.Shared;
+using BubbleHouse.Tests.Hostile;
 using CsCheck;
 
 namespace BubbleHouse.Online.Tests;

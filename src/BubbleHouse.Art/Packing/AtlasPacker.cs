@@ -22,7 +22,7 @@ public sealed class AtlasPacker
     {
         _premultiplied = premultiplied;
         _restore = restore;
-        if (pageSize < 16) throw new ArgumentOutOfRangeException(nameof(pageSize));
+        ArgumentOutOfRangeException.ThrowIfLessThan(pageSize, 16);
         PageSize = pageSize;
         Padding = padding;
         Name = name;

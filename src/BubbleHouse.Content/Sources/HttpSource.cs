@@ -47,16 +47,16 @@ public sealed class HttpSource : IContentSource, IDisposable
 
     // Catalogs are a few kilobytes: the floor alone is their deadline.
     public Task<byte[]> ReadCatalogAsync(CancellationToken ct) =>
-        WithDeadline(ContentCatalog.FileName, 0, ct, async token =>
+        WithDeadline(ContentCatalog.FileName, 0, async token =>
         {
             using var response = await Send(ContentCatalog.FileName, token).ConfigureAwait(false);
             await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
             return await StreamCopy.ReadSmallAsync(body, ContentCatalog.MaxBytes, ContentCatalog.FileName, IdleTimeout, token)
                 .ConfigureAwait(false);
-        });
+        }, ct);
 
     public Task FetchAsync(string file, long expectedLength, Stream destination, Action<long> progress, CancellationToken ct) =>
-        WithDeadline(file, expectedLength, ct, async token =>
+        WithDeadline(file, expectedLength, async token =>
         {
             using var response = await Send(file, token).ConfigureAwait(false);
             if (response.Content.Headers.ContentLength is { } announced && announced != expectedLength)
@@ -64,10 +64,10 @@ public sealed class HttpSource : IContentSource, IDisposable
             await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
             await StreamCopy.CopyExactlyAsync(body, destination, expectedLength, file, progress, IdleTimeout, token).ConfigureAwait(false);
             return true;
-        });
+        }, ct);
 
     /// <summary>Runs one fetch under its overall deadline; running out of time is a plain fault, a release is not.</summary>
-    private async Task<T> WithDeadline<T>(string file, long bytes, CancellationToken ct, Func<CancellationToken, Task<T>> fetch)
+    private async Task<T> WithDeadline<T>(string file, long bytes, Func<CancellationToken, Task<T>> fetch, CancellationToken ct)
     {
         var limit = DeadlineFor(bytes);
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(ct);

@@ -26,16 +26,19 @@ public sealed class UiFonts : IDisposable
     /// <summary>The bold face, loaded on first use (on the main thread, like all drawing).</summary>
     public Font Bold => _bold.Value;
 
+    // Dashes, quotes, the bullet, the ellipsis, the euro and trade marks, arrows, stars, a heart and a note.
+    private static readonly int[] Symbols =
+    {
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
+        0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x266A,
+    };
+
     public static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (var c = 0xA0; c <= 0x17F; c++) list.Add(c);
-        list.AddRange(new[]
-        {
-            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
-            0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x266A,
-        });
+        list.AddRange(Symbols);
         return list.ToArray();
     }
 

@@ -6,6 +6,8 @@ namespace BubbleHouse.Engine;
 /// main thread, in order, through the world's <see cref="MainThreadQueue"/>. The first end (success or
 /// failure) wins; reports after it, or after the handle was released, are dropped.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001",
+    Justification = "The release token has no timer: cancelling it is all it needs, and callers never own the source.")]
 public class ContentOperationSource
 {
     private readonly MainThreadQueue _queue;

@@ -43,7 +43,7 @@ public static class ContentKeys
     /// <summary>Composite format of a key; argument 0 is the scene name.</summary>
     public const string Format = Prefix + "{0}" + Extension;
 
-    public static string ForScene(string? scene) => string.Format(Format, scene);
+    public static string ForScene(string? scene) => Prefix + scene + Extension;
 
     /// <summary>
     /// The scene name inside a key, or null when the key is not of that form or the name is not a plain

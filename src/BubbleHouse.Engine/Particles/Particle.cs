@@ -7,6 +7,8 @@ namespace BubbleHouse.Engine;
 /// the drawn width in world units (height follows the picture's aspect), <see cref="Rotation"/> in
 /// degrees, <see cref="Color"/> tint and alpha, <see cref="Sprite"/> an index into the emitter's sprites.
 /// </summary>
+// Fields, not properties: the backend walks a plain array of these every frame.
+#pragma warning disable CA1051
 public struct Particle
 {
     public Vector2 Position;
@@ -21,6 +23,8 @@ public struct Particle
     public float Lifetime;
 
     /// <summary>Age over lifetime, 0 at birth, 1 at death.</summary>
+#pragma warning restore CA1051
+
     public readonly float Life01 => Lifetime <= 0 ? 1 : Math.Clamp(Age / Lifetime, 0, 1);
 }
 

@@ -35,8 +35,6 @@ public sealed class Clock
         set => _timeScale = value < 0 ? 0 : value;
     }
 
-    public float FixedStepSeconds => FixedStep;
-
     internal float FrameDelta { get; private set; }
 
     internal void BeginFrame(float unscaledDt)

@@ -26,7 +26,7 @@ public sealed class ManagerScene : Component
 
     protected override void OnFirstFrame()
     {
-        scene = string.Format(KeyFormat, Loading.nameLv);
+        scene = ContentKeys.ForScene(Loading.nameLv);
         var content = World.Services.Find<IContentDelivery>();
         if (content is null)
         {

@@ -1,7 +1,7 @@
 using System.Text;
 using BubbleHouse.App;
 using BubbleHouse.Engine;
-using BubbleHouse.Tests.Shared;
+using BubbleHouse.Tests.Hostile;
 using CsCheck;
 
 namespace BubbleHouse.EndToEnd.Tests.Backend;

@@ -9,16 +9,16 @@ public sealed class RecordingBackend : IAudioBackend
     public List<string> Calls { get; } = new();
     public HashSet<AudioSource> Sounding { get; } = new();
 
-    public void Start(AudioSource s)
+    public void Start(AudioSource source)
     {
-        Calls.Add($"start {s.Name} {s.Clip!.Name}{(Paused ? " paused" : "")}");
-        Sounding.Add(s);
+        Calls.Add($"start {source.Name} {source.Clip!.Name}{(Paused ? " paused" : "")}");
+        Sounding.Add(source);
     }
 
-    public void Stop(AudioSource s)
+    public void Stop(AudioSource source)
     {
-        Calls.Add($"stop {s.Name}");
-        Sounding.Remove(s);
+        Calls.Add($"stop {source.Name}");
+        Sounding.Remove(source);
     }
 
     public void SetPaused(bool paused)
@@ -27,7 +27,7 @@ public sealed class RecordingBackend : IAudioBackend
         Calls.Add(paused ? "pause" : "resume");
     }
 
-    public void Update(AudioSource s) { }
+    public void Update(AudioSource source) { }
 }
 
 public sealed class AudioSourceTests

@@ -2,7 +2,7 @@ using BubbleHouse.Engine.Tests.Storage;
 
 namespace BubbleHouse.Engine.Tests.Logging;
 
-public class LogTests : IDisposable
+public sealed class LogTests : IDisposable
 {
     private readonly TempFolder _dir = new();
     public void Dispose() => _dir.Dispose();

@@ -7,7 +7,7 @@ namespace BubbleHouse.Engine.Tests.Storage;
 /// store cannot read: the store loads the right values, the backup or the defaults, says so in one line,
 /// never throws, and never writes back less than it could read.
 /// </summary>
-public class PreferenceDamageTests : IDisposable
+public sealed class PreferenceDamageTests : IDisposable
 {
     private readonly TempFolder _dir = new();
     private string Prefs => _dir.File("prefs.json");

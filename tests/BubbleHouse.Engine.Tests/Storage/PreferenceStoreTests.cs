@@ -16,7 +16,7 @@ public sealed class TempFolder : IDisposable
     }
 }
 
-public class PreferenceStoreTests : IDisposable
+public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _dir = new();
     private string Prefs => _dir.File("prefs.json");

@@ -1,6 +1,6 @@
 using System.Text;
 using BubbleHouse.Game.Online;
-using BubbleHouse.Tests.Shared;
+using BubbleHouse.Tests.Hostile;
 using CsCheck;
 
 namespace BubbleHouse.Game.Tests.Online;
