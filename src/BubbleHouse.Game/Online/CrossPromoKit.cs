@@ -45,7 +45,7 @@ public static class CrossPromoKit
             });
     }
 
-    /// <summary>The title's more-games button in <paramref name="slot"/>: the gate, then <see cref="BtMore.click"/>.</summary>
+    /// <summary>The title's more-games button in <paramref name="slot"/> (<see cref="BtMore.click"/> asks the gate).</summary>
     public static BtMore? AddHomeMoreButton(Scene scene, Transform slot)
     {
         var world = scene.World;
@@ -58,7 +58,7 @@ public static class CrossPromoKit
             b.isHome = true;
             b.moreUrl = CrossPromotionOptions.For(world).MoreUrl;
         });
-        button.Listen(() => GrownUpGate.Ask(world, more.click));
+        button.Listen(more.click);
         return more;
     }
 

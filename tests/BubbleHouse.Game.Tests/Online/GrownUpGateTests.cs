@@ -41,12 +41,13 @@ public sealed class GrownUpGateTests
         Assert.True(gate.IsShowing);
         Assert.Equal(NumberWords.Of(gate.answer), gate.word!.Value);
         Assert.Contains(gate.answer, gate.values);
-        Assert.Equal(4, gate.values.Distinct().Count());
+        Assert.Equal(GrownUpGate.Tiles, gate.values.Distinct().Count());
 
-        // A wrong tile closes the gate: nothing opens.
+        // A wrong tile shuts the gate: nothing opens, and it asks again only after its wait.
         Tap(h, gate.values.First(v => v != gate.answer));
+        Assert.False(gate.IsAsking);
+        h.StepSeconds(GrownUpGate.Waits[0]);
         Assert.False(gate.IsShowing);
-        h.StepSeconds(1);
         Assert.Empty(opener.Opened);
 
         h.Click("BtMore").Step();
@@ -73,7 +74,7 @@ public sealed class GrownUpGateTests
         h.Click("BtMore").Step();
         // Corners (over the settings gear and the more-games button), the card's edges and the word itself.
         var canvas = Gate(h).Get<Canvas>()!;
-        foreach (var (x, y) in new[] { (346f, 186f), (-336f, 186f), (-380f, -220f), (0f, 24f), (0f, -170f), (-250f, -62f), (250f, -62f) })
+        foreach (var (x, y) in new[] { (346f, 186f), (-336f, 186f), (-380f, -220f), (0f, 24f), (0f, -170f), (-268f, -62f), (268f, -62f) })
             h.TapScreen(canvas.CanvasToScreen(new System.Numerics.Vector2(x, y))).Step();
         h.StepSeconds(1);
         Assert.True(Gate(h).IsShowing);
