@@ -44,6 +44,7 @@ public static class HomeScene
         ShellKit.AddCamera(scene, Color.FromHex("#CDEBFA"));
         ShellKit.AddSoundService(scene);
         ExitBox.EnsureController(scene);
+        Corner.PlayTimer.Ensure(scene);
         ShellArt.AddSprite(scene, "Background", "home/background", new Vector3(0, 0, 5), sortingOrder: -100);
         AddHouse(scene);
         for (var i = 0; i < Clouds.Length; i++) AddCloud(scene, i);

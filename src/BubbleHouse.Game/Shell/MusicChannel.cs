@@ -30,6 +30,7 @@ public static class MusicChannel
             a.Loop = true;
             a.Volume = Volume;
         });
+        Corner.SoundLevels.For(world).Apply(source, Corner.SoundLevels.Kind.Music);
         world.Services.Set(new Holder(source));
         return source;
     }

@@ -46,6 +46,7 @@ public static class SelectScene
         ShellKit.AddCamera(scene, Color.FromHex("#FCE6D6"));
         ShellKit.AddSoundService(scene);
         ExitBox.EnsureController(scene);
+        Corner.PlayTimer.Ensure(scene);
         var bg = ShellArt.AddSprite(scene, "Background", "select/background", new Vector3(0, 0, 5), sortingOrder: -100).Entity;
         var loader = ShellKit.AddLoader(scene);
 

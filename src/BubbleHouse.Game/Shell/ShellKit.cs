@@ -29,6 +29,10 @@ public static class ShellKit
         var loa1 = go.Add<AudioSource>();
         var loa2 = go.Add<AudioSource>();
         var loa3 = go.Add<AudioSource>();
+        var levels = Corner.SoundLevels.For(scene.World);
+        levels.Apply(loa1, Corner.SoundLevels.Kind.Effects);
+        levels.Apply(loa2, Corner.SoundLevels.Kind.Voices);
+        levels.Apply(loa3, Corner.SoundLevels.Kind.Voices);
         var assets = scene.World.Services.Find<IAssets>();
         var music = MusicChannel.PathFor(scene.Name) is { } path ? SoundBanks.LoadOne(assets, path) : null;
         return go.Add<ConTrollerSound>(s =>
@@ -52,7 +56,9 @@ public static class ShellKit
     public static AudioSource AddClickSound(Entity button)
     {
         var clip = button.World.Services.Find<IAssets>() is { } assets ? assets.Clip(SoundBanks.Click) : null;
-        return button.Add<AudioSource>(a => a.Clip = clip);
+        var source = button.Add<AudioSource>(a => a.Clip = clip);
+        Corner.SoundLevels.For(button.World).Apply(source, Corner.SoundLevels.Kind.Effects);
+        return source;
     }
 
     /// <summary>The main camera (8 × 4.8 world units, kept at 5:3), at the origin looking at the scene.</summary>
