@@ -239,7 +239,27 @@ def zzz():
     save("zzz", s)
 
 
+def focus():
+    """The keyboard's frame round the button Enter presses."""
+    s = Svg(140, 140)
+    s.raw(f'<rect x="6" y="6" width="128" height="128" rx="34" fill="none" stroke="{dark(P["butter"], 0.8)}" stroke-width="12"/>')
+    s.raw(f'<rect x="6" y="6" width="128" height="128" rx="34" fill="none" stroke="{P["butter"]}" stroke-width="7"/>')
+    save("focus", s)
+
+
+def padlock():
+    import more_games
+    save("padlock", shell.round_button(72, P["mint"], more_games.icon_lock))
+
+
+def close():
+    save("close", shell.round_button(72, P["coral"], shell.icon_cross))
+
+
 if __name__ == "__main__":
+    focus()
+    padlock()
+    close()
     ask_grownup()
     dim()
     card()

@@ -19,7 +19,9 @@ public static class CrossPromoKit
 
     private static readonly Vector2 EntrySize = new(100, 100);
 
-    public static bool Enabled(World world) => CrossPromotionOptions.For(world).Enabled;
+    /// <summary>The deployment allows the lists and the grown-up's stored switch, as the run started, is on.</summary>
+    public static bool Enabled(World world) =>
+        CrossPromotionOptions.For(world).Enabled && Shell.Corner.CornerSettings.AtStart(world).CrossPromotion;
 
     private static string Text(World world, string path) => world.Services.Find<IAssets>()?.Text(path) ?? "";
 
@@ -98,24 +100,6 @@ public static class CrossPromoKit
             m.content = content.Transform;
             m.panel = panel.Transform;
         });
-    }
-
-    /// <summary>The settings fan's grown-ups button (under the gear until the fan opens), or null when cross-promotion is off.</summary>
-    public static Button? AddGrownUpsButton(Scene scene, Transform corner, Vector2 at)
-    {
-        if (!Enabled(scene.World)) return null;
-        var image = OnlineArt.AddImage(scene, corner, "BtGrownUps", "more/grownups_button", at, new Vector2(72, 72), raycastTarget: true);
-        var button = image.Entity.Add<Button>();
-        var click = ShellKit.AddClickSound(image.Entity);
-        // The panel (and its pictures) is made on the first press, so the screen opens no slower for it.
-        GrownUpsPanel? panel = null;
-        button.Listen(() =>
-        {
-            click.Play();
-            if (panel is not { IsAlive: true }) panel = AddGrownUpsPanel(scene);
-            panel.Ask();
-        });
-        return button;
     }
 
     /// <summary>The grown-ups panel, hidden: the remote-configured list and the address-fed list.</summary>

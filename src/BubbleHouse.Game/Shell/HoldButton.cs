@@ -20,6 +20,9 @@ public sealed class HoldButton : Component
     /// <summary>Runs once the hold is complete.</summary>
     public Action? onHeld;
 
+    /// <summary>When set and true, a held key counts as holding (the corner's Enter on the focused button).</summary>
+    public Func<bool>? keyHolds;
+
     /// <summary>Seconds held so far in this press.</summary>
     public float held;
 
@@ -49,11 +52,17 @@ public sealed class HoldButton : Component
 
     protected override void OnFrame()
     {
-        if (!_pressed || Done) return;
-        if (!World.Input.PointerHeld || !Over(World.Input.PointerPosition))
+        if (Done) return;
+        var byKey = keyHolds?.Invoke() == true;
+        if (!_pressed && !byKey)
+        {
+            if (held > 0) Reset();
+            return;
+        }
+        if (_pressed && (!World.Input.PointerHeld || !Over(World.Input.PointerPosition)))
         {
             Reset();
-            return;
+            if (!byKey) return;
         }
         held += World.Clock.RealDeltaTime;
         Show();

@@ -110,12 +110,13 @@ public sealed class GrownUpGateTests
         Pass(h);
         Assert.Equal(["https://games.example.com/bubble-garden"], opener.Opened.Select(o => o.Link));
 
-        // The fan's grown-ups button: the gate, then the panel with both lists.
+        // The fan's padlock: the gate, then the corner, whose games page shows both lists.
         h.Click("BtSetting").StepSeconds(0.3f);
         h.Click("BtGrownUps").Step();
-        Assert.False(h.World.Find("GrownUpsPanel") is { ActiveInTree: true });
+        Assert.False(h.World.Find("GrownUpsCorner") is { ActiveInTree: true });
         Pass(h);
-        h.Step(3);
+        h.Click("TileGames").Step();
+        h.Click("TileLists").Step(3);
         Assert.True(h.Get("GrownUpsPanel").ActiveInTree);
         Assert.Equal(4, h.Get("MoreContent").GetAllInChildren<MoreItem>().Count());
         Assert.Equal(3, h.Get("NewsContent").GetAllInChildren<MoreItem>().Count());
@@ -128,12 +129,18 @@ public sealed class GrownUpGateTests
     }
 
     [Fact]
-    public void With_cross_promotion_off_the_title_has_no_button_strip_or_grown_ups_panel()
+    public void With_cross_promotion_off_the_title_has_no_button_strip_or_lists()
     {
         var (h, _) = Title(new CrossPromotionOptions { Enabled = false });
-        foreach (var name in new[] { "BtMore", "MoreGameIntro", "BtGrownUps", "GrownUpsPanel" })
+        foreach (var name in new[] { "BtMore", "MoreGameIntro", "GrownUpsPanel" })
             Assert.Null(h.World.AllObjects().FirstOrDefault(o => o.Name == name));
-        Assert.Equal(2, h.Get("BtSetting").Get<BtSetting>()!.bt.Length);
+        // The corner is still behind the padlock, without the lists.
+        h.Click("BtSetting").StepSeconds(0.3f);
+        h.Click("BtGrownUps").Step();
+        Pass(h);
+        h.Click("TileGames").Step();
+        Assert.Null(h.World.AllObjects().FirstOrDefault(o => o.Name == "TileLists"));
+        Assert.Null(h.World.AllObjects().FirstOrDefault(o => o.Name == "SwitchPromotion"));
     }
 
     [Fact]
