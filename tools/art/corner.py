@@ -117,9 +117,10 @@ def icon_photos(s, c):
 
 
 def icon_afresh(s, c):
-    s.line("M30,56 A22,22 0 1 1 50,76", P["white"], 9)
-    s.shape(path("M20,50 L40,50 L30,66 Z"), P["white"], sd=0, sw=3, line=dark(c, 0.6))
-    sparkle(s, 54, 52, 12)
+    s.line("M50,26 A25,25 0 1 1 25,51", dark(c, 0.6), 13)
+    s.line("M50,26 A25,25 0 1 1 25,51", P["white"], 8)
+    s.shape(path("M44,14 L62,26 L44,38 Z"), P["white"], sd=0, sw=3, line=dark(c, 0.6))
+    sparkle(s, 50, 51, 12)
 
 
 def icon_info(s, c):

@@ -14,6 +14,9 @@ public static class CornerView
     public static readonly Vector2 TileSize = new(116, 116);
     public const float TitleY = 192;
 
+    /// <summary>The window the plain words scroll in (they start at its top).</summary>
+    public static readonly Vector2 InfoView = new(680, 356);
+
     private static readonly Color Ink = Color.FromHex("#7A4E34");
 
     public static GrownUpsCorner Build(Scene scene)
@@ -250,9 +253,9 @@ public static class CornerView
         var page = Page(scene, parent, "Photos", "Photos", corner);
         var p = page.Transform;
         var world = scene.World;
-        var empty = ShellArt.AddImage(scene, p, "AlbumEmpty", "corner/album_empty", new Vector2(0, 30), new Vector2(270, 198));
-        var list = Label(scene, p, "AlbumList", "", new Vector2(0, 40), 20, new Vector2(620, 230));
-        var count = Label(scene, p, "AlbumCount", "", new Vector2(0, -96), 20, new Vector2(620, 30));
+        var empty = ShellArt.AddImage(scene, p, "AlbumEmpty", "corner/album_empty", new Vector2(0, 48), new Vector2(240, 176));
+        var list = Label(scene, p, "AlbumList", "", new Vector2(0, 48), 20, new Vector2(620, 190));
+        var count = Label(scene, p, "AlbumCount", "", new Vector2(0, -62), 22, new Vector2(620, 30));
         // Listed again each time the page opens, so photos taken since show.
         page.Add<PhotoAlbum>(a =>
         {
@@ -261,7 +264,7 @@ public static class CornerView
             a.list = list;
             a.count = count;
         });
-        var open = Tile(scene, p, "OpenPhotos", "corner/photos", "Open the folder", new Vector2(0, -150), () =>
+        var open = Tile(scene, p, "OpenPhotos", "corner/photos", "Open the folder", new Vector2(0, -124), () =>
             PhotoAlbum.OpenFolder(world, GameFacts.For(world).PhotosFolder, corner.Pass));
         open.Get<Image>()!.Size = new Vector2(76, 76);
         return page;
@@ -296,22 +299,22 @@ public static class CornerView
         var p = page.Transform;
         var text = KeptAndSent.Text(GameFacts.For(scene.World));
         var view = scene.CreateObject("InfoScroll", p);
-        view.Transform.LocalPosition = new Vector3(0, -30, 0);
+        view.Transform.LocalPosition = new Vector3(0, -28, 0);
         var scroll = view.Add<ScrollView>(v =>
         {
-            v.Size = new Vector2(680, 340);
+            v.Size = InfoView;
             v.Horizontal = false;
             v.Vertical = true;
         });
         var content = scene.CreateObject("InfoContent", view.Transform);
         scroll.Content = content.Transform;
-        // A rough height: the wrapped lines of 17-pixel text in 660 pixels, about 92 characters a line.
-        var lines = text.Split('\n').Sum(l => Math.Max(1, (int)Math.Ceiling(l.Length / 88.0)));
-        var height = Math.Max(340, lines * 23 + 20);
-        scroll.ContentSize = new Vector2(680, height);
-        var words = Label(scene, content.Transform, "InfoText", text, new Vector2(0, 170 - height / 2f), 17, new Vector2(660, height),
-            TextAlign.Left);
-        words.Entity.Name = "InfoText";
+        // The wrapped lines of 17-pixel text 660 pixels wide hold about 120 characters; each is about 21 pixels high.
+        var lines = text.Split('\n').Sum(l => Math.Max(1, (int)Math.Ceiling(l.Length / 116.0)));
+        var height = Math.Max(InfoView.Y, lines * 21f + 8);
+        scroll.ContentSize = new Vector2(InfoView.X, height);
+        // The content's place is its centre: its top starts at the view's top.
+        content.Transform.LocalPosition = new Vector3(0, -(height - InfoView.Y) / 2, 0);
+        Label(scene, content.Transform, "InfoText", text, Vector2.Zero, 17, new Vector2(660, height), TextAlign.Left);
         return page;
     }
 }

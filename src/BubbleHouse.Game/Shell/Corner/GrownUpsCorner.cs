@@ -66,19 +66,26 @@ public sealed class GrownUpsCorner : Component
         ShowFocus();
     }
 
-    /// <summary>The buttons of the page shown, in reading order (top to bottom, left to right).</summary>
+    /// <summary>The buttons of the page shown, in reading order (top to bottom, left to right), then the close button.</summary>
     public List<Button> PageButtons()
     {
         var list = new List<Button>();
         if (pages.TryGetValue(page, out var root))
-            list.AddRange(root.GetAllInChildren<Button>().Where(b => b.Entity.ActiveInTree && b.Interactable));
+            list.AddRange(root.GetAllInChildren<Button>().Where(b => b.Entity.ActiveInTree && b.Interactable)
+                .OrderByDescending(b => MathF.Round(b.Transform.Position.Y, 1)).ThenBy(b => b.Transform.Position.X));
+        // The close button comes last.
         if (closeButton is not null) list.Add(closeButton);
-        return list.OrderByDescending(b => MathF.Round(b.Transform.Position.Y, 1)).ThenBy(b => b.Transform.Position.X).ToList();
+        return list;
     }
 
     protected override void OnFrame()
     {
-        if (!IsOpen || GrownUpGate.Find(World) is { IsShowing: true } || GrownUpsPanel.IsOpen(World)) return;
+        if (!IsOpen) return;
+        // The lists panel covers the page: the page's own buttons step aside meanwhile.
+        var lists = GrownUpsPanel.IsOpen(World);
+        closeButton?.Entity.SetActive(!lists);
+        if (pages.TryGetValue(page, out var shown)) shown.SetActive(!lists);
+        if (lists || GrownUpGate.Find(World) is { IsShowing: true }) return;
         var input = World.Input;
         if (input.KeyWentDown(Key.Space))
         {
