@@ -80,15 +80,15 @@ public static class CrossPromoKit
             r.vertical = true;
         });
         var placeholder = OnlineArt.Sprite(scene.World, "more/placeholder");
-        var template = new ObjectTemplate("AdsItem", go =>
+        var template = new ObjectTemplate("AdsItem", item =>
         {
-            var icon = go.Add<Image>(i =>
+            var icon = item.Add<Image>(i =>
             {
                 i.Size = new Vector2(70, 70);
                 i.TakesPointer = true;
             });
-            go.Add<Button>();
-            go.Add<AdsItem>(a =>
+            item.Add<Button>();
+            item.Add<AdsItem>(a =>
             {
                 a.iconGame = icon;
                 a.loadFailIcon = placeholder;
@@ -162,20 +162,20 @@ public static class CrossPromoKit
     }
 
     /// <summary>One list entry: a tile with the icon and the title under it; pressing opens its link.</summary>
-    public static ObjectTemplate EntryTemplate() => new("MoreItem", go =>
+    public static ObjectTemplate EntryTemplate() => new("MoreItem", entry =>
     {
-        var world = go.World;
-        var scene = go.Scene;
-        go.Add<Image>(i =>
+        var world = entry.World;
+        var scene = entry.Scene;
+        entry.Add<Image>(i =>
         {
             i.Sprite = OnlineArt.Sprite(world, "more/choice");
             i.Size = EntrySize;
             i.TakesPointer = true;
         });
-        go.Add<Button>();
-        var icon = OnlineArt.AddImage(scene, go.Transform, "Icon", "more/placeholder", Vector2.Zero, new Vector2(82, 82));
-        var name = AddText(scene, go.Transform, "Name", "", new Vector2(0, -64), 18, new Vector2(128, 26));
-        go.Add<MoreItem>(m =>
+        entry.Add<Button>();
+        var icon = OnlineArt.AddImage(scene, entry.Transform, "Icon", "more/placeholder", Vector2.Zero, new Vector2(82, 82));
+        var name = AddText(scene, entry.Transform, "Name", "", new Vector2(0, -64), 18, new Vector2(128, 26));
+        entry.Add<MoreItem>(m =>
         {
             m._image = icon;
             m._name = name;
@@ -184,10 +184,10 @@ public static class CrossPromoKit
     });
 
     /// <summary>The more-games pop-up of the rooms: a panel with a row of entries and a close button.</summary>
-    public static ObjectTemplate PopupTemplate() => new("MoreUI", go =>
+    public static ObjectTemplate PopupTemplate() => new("MoreUI", popup =>
     {
-        var scene = go.Scene;
-        var panel = scene.CreateObject("MorePopupPanel", go.Transform);
+        var scene = popup.Scene;
+        var panel = scene.CreateObject("MorePopupPanel", popup.Transform);
         OnlineArt.AddImage(scene, panel.Transform, "Backdrop", "backdrop", Vector2.Zero, new Vector2(840, 520), raycastTarget: true);
         var card = OnlineArt.AddImage(scene, panel.Transform, "Card", "more/panel", Vector2.Zero, new Vector2(700, 300));
         card.KeepAspect = false;
@@ -198,8 +198,8 @@ public static class CrossPromoKit
             r.maxWidth = 512;
         });
         var close = OnlineArt.AddImage(scene, panel.Transform, "MorePopupClose", "close", new Vector2(318, 116), new Vector2(72, 72), raycastTarget: true);
-        close.Entity.Add<Button>().Listen(() => go.SetActive(false));
-        go.Add<MoreUI>(m =>
+        close.Entity.Add<Button>().Listen(() => popup.SetActive(false));
+        popup.Add<MoreUI>(m =>
         {
             m.content = content.Transform;
             m.morePanel = panel;
@@ -208,9 +208,9 @@ public static class CrossPromoKit
 
     private static Text AddText(Scene scene, Transform parent, string name, string value, Vector2 at, float size, Vector2 box)
     {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = new Vector3(at, 0);
-        return go.Add<Text>(x =>
+        var label = scene.CreateObject(name, parent);
+        label.Transform.LocalPosition = new Vector3(at, 0);
+        return label.Add<Text>(x =>
         {
             x.Value = value;
             x.FontSize = size;
