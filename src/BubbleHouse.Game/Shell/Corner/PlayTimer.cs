@@ -64,7 +64,8 @@ public sealed class PlayTimer : Component
         var now = WallClock.Now(World);
         if (now < ends) return;
         var scene = World.ActiveSceneName;
-        if (scene == SleepScene.Name) return;
+        // Not while a grown-up is in the corner (the timer may just have been changed there).
+        if (scene == SleepScene.Name || GrownUpsCorner.Find(World) is { IsOpen: true }) return;
         var inRoom = scene != HomeScene.Name && scene != SelectScene.Name;
         if (inRoom)
         {
