@@ -132,6 +132,19 @@ public sealed class PlayTimerTests
     }
 
     [Fact]
+    public void Play_does_not_end_while_a_grown_up_is_in_the_corner()
+    {
+        var game = new CornerFixture();
+        game.Prefs.WriteInt(CornerSettings.KeyPlayMinutes, 10);
+        var h = game.Start();
+        CornerFixture.OpenCorner(h);
+        Tick(h, game, TimeSpan.FromMinutes(15));
+        Assert.Equal(HomeScene.Name, h.SceneName);
+        h.Click("CornerClose").Step(2);
+        Assert.Equal(SleepScene.Name, h.SceneName);
+    }
+
+    [Fact]
     public void With_the_timer_off_nothing_ends()
     {
         var game = new CornerFixture();
