@@ -232,6 +232,18 @@ def window_lit(i):
     save(f"window_{i}", s)
 
 
+def yawn():
+    """A thought bubble with a wide yawn and a little z: she is sleepy."""
+    s = Svg(140, 120)
+    for cx, cy, r in ((114, 108, 7), (100, 92, 10)):
+        s.shape(circle(cx, cy, r), P["white"], sd=0, sw=3, line=calm(P["sky"], 0.1))
+    s.shape(ellipse(84, 50, 50, 40), P["white"], sd=4, sw=4, line=calm(P["sky"], 0.1))
+    s.shape(ellipse(78, 56, 16, 20), dark(P["coral"], 0.6), sd=0, sw=3)
+    s.flat(ellipse(78, 66, 9, 6), P["pink"])
+    s.line("M104,26 L116,26 L104,38 L116,38", dark(P["sky"], 0.5), 4)
+    save("yawn", s)
+
+
 def zzz():
     s = Svg(120, 100)
     for i, (x, y, k) in enumerate(((20, 80, 1.0), (54, 52, 1.3), (90, 22, 1.6))):
@@ -285,4 +297,5 @@ if __name__ == "__main__":
     for i in range(len(WINDOWS)):
         window_lit(i)
     zzz()
+    yawn()
     print("corner art written")

@@ -29,6 +29,7 @@ public static class SleepScene
             lit[i] = ShellArt.AddSprite(scene, "Window" + i, $"corner/window_{i}", new Vector3(Windows[i], 0), sortingOrder: -90);
         var zzz = ShellArt.AddSprite(scene, "Zzz", "corner/zzz", new Vector3(0.9f, 1.5f, 0), sortingOrder: -80);
         var (figure, _) = TitleCharacter.Add(scene, CharacterFeet, sortingOrder: 10);
+        var yawn = ShellArt.AddSprite(scene, "Yawn", "corner/yawn", CharacterFeet + new Vector3(-1.05f, 3.5f, 0), sortingOrder: 12);
 
         var canvas = ShellKit.AddCanvas(scene, "SleepUI", 10);
         var lockImage = Online.OnlineArt.AddImage(scene, canvas.Transform, "BtGrownUps", "more/grownups_button", PadlockAt,
@@ -40,6 +41,7 @@ public static class SleepScene
             h.windows = lit;
             h.zzz = zzz.Entity;
             h.girl = figure;
+            h.yawn = yawn.Entity;
         });
         padlock.Listen(house.AskToWake);
     }

@@ -18,6 +18,9 @@ public sealed class SleepingHouse : Component
     public Entity? zzz;
     public Puppet? girl;
 
+    /// <summary>Her sleepy bubble, shown while she waves good night.</summary>
+    public Entity? yawn;
+
     /// <summary>True once every window is dark and the music is silent.</summary>
     public bool asleep;
 
@@ -31,6 +34,7 @@ public sealed class SleepingHouse : Component
             return;
         }
         MusicChannel.For(World).Stop();
+        yawn?.SetActive(false);
         foreach (var w in windows) w.Entity.SetActive(false);
         girl?.Entity.SetActive(false);
         asleep = true;
@@ -49,6 +53,7 @@ public sealed class SleepingHouse : Component
         }
         music.Stop();
         music.Volume = from;
+        yawn?.SetActive(false);
         if (girl is not null)
         {
             // She goes in at the door, getting smaller, and is gone.
