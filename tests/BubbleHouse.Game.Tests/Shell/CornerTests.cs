@@ -116,6 +116,24 @@ public sealed class CornerTests
     }
 
     [Fact]
+    public void Start_afresh_by_keys_holds_enter_on_the_framed_tick()
+    {
+        var game = new CornerFixture();
+        game.Prefs.WriteInt(NVC.KeyKinh, 2);
+        var h = game.Start();
+        var corner = CornerFixture.OpenCorner(h);
+        corner.Show("Afresh");
+        // The back button, then the tick.
+        h.PressKey(Key.Space).PressKey(Key.Space);
+        h.World.Input.SetKeyHeld(Key.Enter, true);
+        h.StepSeconds(HoldButton.HoldSeconds / 2);
+        Assert.Equal(2, game.Prefs.ReadInt(NVC.KeyKinh));
+        h.StepSeconds(HoldButton.HoldSeconds / 2 + 0.1f);
+        h.World.Input.SetKeyHeld(Key.Enter, false);
+        Assert.Equal(NVC.None, game.Prefs.ReadInt(NVC.KeyKinh));
+    }
+
+    [Fact]
     public void The_corner_is_reached_by_keys_once_open_space_moves_and_enter_presses()
     {
         var game = new CornerFixture();
