@@ -19,7 +19,8 @@ public static class GameSetup
         SaveUltil.Store = world.Prefs;
         foreach (var t in ContentTypes)
             ((IGameContent)Activator.CreateInstance(t)!).Register(world);
-        // Every scene's draggable objects are kept on the stage, whichever room built them.
+        // Every scene's draggable objects are kept on the stage, whichever room built them, and its sound
+        // sources get the grown-ups' levels before anything plays.
         foreach (var name in world.SceneBuilders.Names.ToArray())
         {
             world.SceneBuilders.TryGet(name, out var build);
@@ -27,6 +28,7 @@ public static class GameSetup
             {
                 build(scene);
                 Kit.StageKeeper.GuardScene(scene);
+                Shell.Corner.SoundLevels.For(scene.World).ApplyTo(scene);
             });
         }
     }

@@ -50,7 +50,7 @@ public sealed class CornerTests
     }
 
     [Fact]
-    public void A_room_source_the_shell_did_not_make_follows_the_effects_level_once_it_plays()
+    public void A_room_s_own_sources_follow_the_effects_level()
     {
         var game = new CornerFixture();
         game.Prefs.WriteInt(CornerSettings.KeyVolume, 50);
@@ -59,6 +59,11 @@ public sealed class CornerTests
         own.Play(new AudioClip("splash", 1));
         h.Step();
         Assert.Equal(0.3f, own.Volume, 3);
+        // A room's own sources have their level from the moment it is built, before they first play.
+        var dogRoom = game.Start("DogRoom");
+        var loops = dogRoom.World.FindComponents<AudioSource>(includeInactive: true).Where(a => a.Entity.Name == "EffectPlus").ToArray();
+        Assert.NotEmpty(loops);
+        Assert.All(loops, a => Assert.Equal(0.3f, a.Volume, 3));
     }
 
     /// <summary>The deployment's setting, the switch pressed or not; whether the next title shows the other games.</summary>

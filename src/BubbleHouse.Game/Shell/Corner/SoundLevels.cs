@@ -6,8 +6,8 @@ namespace BubbleHouse.Game.Shell.Corner;
 /// <summary>
 /// The grown-ups' sound settings as the run started, applied to every source: the music source, the voice
 /// sources (lines and laughs) and everything else as effects, each silent when switched off, all at the
-/// chosen volume. Sources the shell makes get their level as they are made; each frame the playing ones are
-/// looked at too, so a room's own sources follow. The fan's sound switch pauses everything on top of this.
+/// chosen volume. Sources the shell makes get their level as they are made, the rest of a scene's once it is
+/// built; each frame the playing ones are looked at too, so sources made later follow. The fan's sound switch pauses everything on top of this.
 /// </summary>
 public sealed class SoundLevels : IFrameSystem
 {
@@ -55,6 +55,13 @@ public sealed class SoundLevels : IFrameSystem
             _seen.Add(source, seen);
         }
         source.Volume = seen.Full * Level(seen.Kind);
+    }
+
+    /// <summary>Gives every source a scene was built with that has no level yet the effects' level.</summary>
+    public void ApplyTo(Scene scene)
+    {
+        foreach (var source in scene.World.FindComponents<AudioSource>(includeInactive: true))
+            if (source.Entity.Scene == scene && !_seen.TryGetValue(source, out _)) Apply(source, Kind.Effects);
     }
 
     public void Tick(World world, float scaledDt)
