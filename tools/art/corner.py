@@ -100,6 +100,25 @@ def icon_clock(s, c):
     s.shape(circle(74, 26, 9), P["butter"], sd=0, sw=3)
 
 
+def icon_note(s, c):
+    s.line("M42,70 L42,28 L74,22 L74,62", dark(P["slate"], 0.9), 6)
+    s.shape(ellipse(34, 72, 11, 8), P["slate"], sd=0, sw=3)
+    s.shape(ellipse(66, 64, 11, 8), P["slate"], sd=0, sw=3)
+
+
+def icon_voice(s, c):
+    s.shape(path("M22,28 Q22,20 30,20 L72,20 Q80,20 80,28 L80,58 Q80,66 72,66 L46,66 L32,80 L34,66 L30,66 Q22,66 22,58 Z"),
+            P["white"], sd=3, sw=4, line=dark(c, 0.6))
+    for x in (38, 51, 64):
+        s.flat(circle(x, 43, 4.5), dark(c, 0.6))
+
+
+def icon_bell(s, c):
+    s.shape(path("M50,20 Q70,22 70,46 L70,60 L78,70 L22,70 L30,60 L30,46 Q30,22 50,20 Z"), P["butter"], sd=4, sw=4)
+    s.shape(circle(50, 76, 7), P["wood"], sd=0, sw=3)
+    sparkle(s, 80, 26, 8, P["white"])
+
+
 def icon_moon(s, c):
     s.shape(path("M58,22 Q30,26 30,52 Q30,80 60,80 Q76,80 84,66 Q56,70 52,46 Q50,30 58,22 Z"), P["butter"], sd=4, sw=4)
     sparkle(s, 76, 30, 7, P["white"])
@@ -279,6 +298,9 @@ if __name__ == "__main__":
     card()
     tile("sound", P["sea"], icon_speaker)
     tile("timer", P["butter"], icon_clock)
+    tile("music", P["lilac"], icon_note)
+    tile("voices", P["pink"], icon_voice)
+    tile("effects", P["sky"], icon_bell)
     tile("rest", P["lilac"], icon_moon)
     tile("games", P["mint"], icon_games)
     tile("promo", P["mint"], icon_promo)

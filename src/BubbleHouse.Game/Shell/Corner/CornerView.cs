@@ -174,9 +174,9 @@ public static class CornerView
         var stored = CornerSettings.Read(store);
         var rows = new (string Name, string Word, string Art, string Key, bool On)[]
         {
-            ("SwitchMusic", "Music", "corner/rest", CornerSettings.KeyMusic, stored.Music),
-            ("SwitchVoices", "Voices", "corner/sound", CornerSettings.KeyVoices, stored.Voices),
-            ("SwitchEffects", "Sound effects", "corner/games", CornerSettings.KeyEffects, stored.Effects),
+            ("SwitchMusic", "Music", "corner/music", CornerSettings.KeyMusic, stored.Music),
+            ("SwitchVoices", "Voices", "corner/voices", CornerSettings.KeyVoices, stored.Voices),
+            ("SwitchEffects", "Sound effects", "corner/effects", CornerSettings.KeyEffects, stored.Effects),
         };
         for (var i = 0; i < rows.Length; i++)
         {
