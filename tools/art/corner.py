@@ -48,7 +48,7 @@ def figure(s, x, feet, h, skin, body, hair):
 def ask_grownup():
     """A child leading a grown-up by the hand, a heart between them: ask a grown-up."""
     s = Svg(360, 300)
-    s.flat(ellipse(180, 272, 150, 18), dark(P["cream"], 0.6), opacity=0.35)
+    s.flat(rect(14, 20, 340, 266, 60), "#E9C99C", opacity=0.55)
     s.shape(rect(10, 10, 340, 262, 60), P["cream"], sd=0, line="#E2B97E", hi=(180, 30, 140, 8))
     hand_big = figure(s, 230, 250, 200, P["peach"], P["sea"], P["cocoa"])
     hand_small = figure(s, 120, 250, 120, mix(P["peach"], P["wood"], 0.35), P["pink"], dark(P["wood"], 0.8))
@@ -56,7 +56,7 @@ def ask_grownup():
     s.line(f"M138,{hand_small + 8} Q170,{hand_small - 6} 196,{hand_big + 30}", dark(P["pink"], 0.7), 10)
     s.line(f"M138,{hand_small + 8} Q170,{hand_small - 6} 196,{hand_big + 30}", P["pink"], 6)
     s.shape(circle(190, hand_big + 28, 9), P["peach"], sd=0, sw=3)
-    hx, hy = 176, 62
+    hx, hy = 150, 64
     s.shape(path(f"M{hx},{hy + 24} Q{hx - 30},{hy} {hx - 16},{hy - 12} Q{hx - 4},{hy - 20} {hx},{hy - 6} "
                  f"Q{hx + 4},{hy - 20} {hx + 16},{hy - 12} Q{hx + 30},{hy} {hx},{hy + 24} Z"), P["coral"], sd=3, sw=3)
     sparkle(s, 300, 54, 12)
