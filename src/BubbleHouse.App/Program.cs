@@ -91,7 +91,7 @@ world.Services.Set<IAssets>(assets);
 AppIcon.Set(window, log, assets);
 AudioMixer.Install(world, window.Audio);
 GameSetup.Install(world);
-var firstScene = FirstScene.Choose(world, options.Scene ?? GameSetup.FirstScene);
+var firstScene = FirstScene.Choose(world, options.Scene ?? GameSetup.StartScene(world));
 assets.Prefetch(firstScene);
 assets.WaitForPrefetch();
 if (report) return BubbleHouse.App.Report.SceneReport.Run(world, window, assets, Console.Out, journey);

@@ -14,6 +14,9 @@ public static class GameSetup
     /// <summary>The first scene the game opens.</summary>
     public const string FirstScene = "home";
 
+    /// <summary>The scene a start opens: the sleeping house while it rests after a play time, else <see cref="FirstScene"/>.</summary>
+    public static string StartScene(World world) => Shell.Corner.PlayTimer.Resting(world) ? Shell.Corner.SleepScene.Name : FirstScene;
+
     public static void Install(World world)
     {
         SaveUltil.Store = world.Prefs;

@@ -103,6 +103,7 @@ public sealed class PlayTimerTests
 
         game.Clock.Advance(TimeSpan.FromMinutes(after));
         var next = game.Start();
+        Assert.Equal(asleep ? SleepScene.Name : HomeScene.Name, GameSetup.StartScene(next.World));
         next.Step(2);
         Assert.Equal(asleep ? SleepScene.Name : HomeScene.Name, next.SceneName);
         if (!asleep) return;

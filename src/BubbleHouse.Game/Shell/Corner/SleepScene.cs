@@ -23,6 +23,7 @@ public static class SleepScene
     {
         ShellKit.AddCamera(scene, Color.FromHex("#2E3A66"));
         ShellKit.AddSoundService(scene);
+        PlayTimer.Ensure(scene);
         ShellArt.AddSprite(scene, "Night", "corner/night_house", new Vector3(0, 0, 5), sortingOrder: -100);
         var lit = new SpriteView[Windows.Length];
         for (var i = 0; i < Windows.Length; i++)
