@@ -52,6 +52,32 @@ world.Services.Set(new CrossPromotionOptions
     DocumentAddress = settings.MoreGamesAddress,
     DeveloperKeys = settings.DeveloperKeys,
 });
+// What the grown-ups corner tells about this program, and how it opens the photos folder (the folder is
+// the opener's one argument, as for links: no shell).
+world.Services.Set(new BubbleHouse.Game.Shell.Corner.GameFacts
+{
+    Version = version,
+    DataFolder = UserDataFolder.Path,
+    CacheFolder = Path.GetDirectoryName(OnlineFolders.DefaultCache()) ?? "",
+    ContentSource = settings.ContentSource,
+    ProbeAddress = settings.ProbeAddress,
+    RemoteConfigAddress = settings.RemoteConfigAddress,
+    AnalyticsEndpoint = settings.AnalyticsEndpoint,
+    MoreGamesAddress = settings.MoreGamesAddress,
+});
+world.Services.Set(new BubbleHouse.Game.Shell.Corner.FolderOpener(folder =>
+{
+    try
+    {
+        using var process = System.Diagnostics.Process.Start(SystemUrlOpener.StartInfo(folder));
+        return process is not null;
+    }
+    catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+    {
+        log.Info($"The system opener {SystemUrlOpener.Program} could not be started: {e.Message}");
+        return false;
+    }
+}));
 
 // Why the window cannot open goes to the terminal as one plain line, and to the log file too.
 if (DisplayCheck.Problem() is { } displayProblem)
@@ -77,7 +103,7 @@ world.Services.Set<IAssets>(assets);
 AppIcon.Set(window, log, assets);
 AudioMixer.Install(world, window.Audio);
 GameSetup.Install(world);
-var firstScene = FirstScene.Choose(world, options.Scene ?? GameSetup.FirstScene);
+var firstScene = FirstScene.Choose(world, options.Scene ?? GameSetup.StartScene(world));
 assets.Prefetch(firstScene);
 assets.WaitForPrefetch();
 if (report) return BubbleHouse.App.Report.SceneReport.Run(world, window, assets, Console.Out, journey);

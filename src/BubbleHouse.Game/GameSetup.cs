@@ -14,12 +14,16 @@ public static class GameSetup
     /// <summary>The first scene the game opens.</summary>
     public const string FirstScene = "home";
 
+    /// <summary>The scene a start opens: the sleeping house while it rests after a play time, else <see cref="FirstScene"/>.</summary>
+    public static string StartScene(World world) => Shell.Corner.PlayTimer.Resting(world) ? Shell.Corner.SleepScene.Name : FirstScene;
+
     public static void Install(World world)
     {
         SaveUltil.Store = world.Prefs;
         foreach (var t in ContentTypes)
             ((IGameContent)Activator.CreateInstance(t)!).Register(world);
-        // Every scene's draggable objects are kept on the stage, whichever room built them.
+        // Every scene's draggable objects are kept on the stage, whichever room built them, and its sound
+        // sources get the grown-ups' levels before anything plays.
         foreach (var name in world.SceneBuilders.Names.ToArray())
         {
             world.SceneBuilders.TryGet(name, out var build);
@@ -27,6 +31,7 @@ public static class GameSetup
             {
                 build(scene);
                 Kit.StageKeeper.GuardScene(scene);
+                Shell.Corner.SoundLevels.For(scene.World).ApplyTo(scene);
             });
         }
     }

@@ -7,8 +7,8 @@ namespace BubbleHouse.Game.Online;
 /// <summary>
 /// The more-games button. On the home screen it opens <see cref="moreUrl"/> (or the default store link)
 /// 0.2 s after its own sound; elsewhere it shows the more-games pop-up over its root canvas when there is a
-/// pop-up manager, and does nothing when there is none. Links go through the link policy; on the home
-/// screen the scene puts the grown-up gate in front of <see cref="click"/>.
+/// pop-up manager, and does nothing when there is none. On the home screen <see cref="click"/> first asks the
+/// grown-up gate, and its link opens only with the pass the gate gives (the pop-up's entries ask it themselves).
 /// </summary>
 public sealed class BtMore : Component
 {
@@ -23,14 +23,22 @@ public sealed class BtMore : Component
 
     public void click()
     {
+        if (isHome)
+        {
+            GrownUpGate.Ask(World, pass =>
+            {
+                Get<AudioSource>()?.Play();
+                StartSequence(OpenLater(pass));
+            });
+            return;
+        }
         Get<AudioSource>()?.Play();
-        if (isHome) StartSequence(OpenLater());
-        else if (MoreGameInManager.Instace is { IsAlive: true } popups && canvas is not null) popups.OpenPopup(canvas.Transform);
+        if (MoreGameInManager.Instace is { IsAlive: true } popups && canvas is not null) popups.OpenPopup(canvas.Transform);
     }
 
-    private IEnumerator OpenLater()
+    private IEnumerator OpenLater(GatePass pass)
     {
         yield return Wait.Seconds(0.2f);
-        LinkOut.OpenNow(World, string.IsNullOrEmpty(moreUrl) ? DefaultStoreLink : moreUrl);
+        LinkOut.OpenNow(World, string.IsNullOrEmpty(moreUrl) ? DefaultStoreLink : moreUrl, pass);
     }
 }

@@ -19,7 +19,9 @@ public static class CrossPromoKit
 
     private static readonly Vector2 EntrySize = new(100, 100);
 
-    public static bool Enabled(World world) => CrossPromotionOptions.For(world).Enabled;
+    /// <summary>The deployment allows the lists and the grown-up's stored switch, as the run started, is on.</summary>
+    public static bool Enabled(World world) =>
+        CrossPromotionOptions.For(world).Enabled && Shell.Corner.CornerSettings.AtStart(world).CrossPromotion;
 
     private static string Text(World world, string path) => world.Services.Find<IAssets>()?.Text(path) ?? "";
 
@@ -45,7 +47,7 @@ public static class CrossPromoKit
             });
     }
 
-    /// <summary>The title's more-games button in <paramref name="slot"/>: the gate, then <see cref="BtMore.click"/>.</summary>
+    /// <summary>The title's more-games button in <paramref name="slot"/> (<see cref="BtMore.click"/> asks the gate).</summary>
     public static BtMore? AddHomeMoreButton(Scene scene, Transform slot)
     {
         var world = scene.World;
@@ -58,7 +60,7 @@ public static class CrossPromoKit
             b.isHome = true;
             b.moreUrl = CrossPromotionOptions.For(world).MoreUrl;
         });
-        button.Listen(() => GrownUpGate.Ask(world, more.click));
+        button.Listen(more.click);
         return more;
     }
 
@@ -78,15 +80,15 @@ public static class CrossPromoKit
             r.vertical = true;
         });
         var placeholder = OnlineArt.Sprite(scene.World, "more/placeholder");
-        var template = new ObjectTemplate("AdsItem", go =>
+        var template = new ObjectTemplate("AdsItem", item =>
         {
-            var icon = go.Add<Image>(i =>
+            var icon = item.Add<Image>(i =>
             {
                 i.Size = new Vector2(70, 70);
                 i.TakesPointer = true;
             });
-            go.Add<Button>();
-            go.Add<AdsItem>(a =>
+            item.Add<Button>();
+            item.Add<AdsItem>(a =>
             {
                 a.iconGame = icon;
                 a.loadFailIcon = placeholder;
@@ -98,24 +100,6 @@ public static class CrossPromoKit
             m.content = content.Transform;
             m.panel = panel.Transform;
         });
-    }
-
-    /// <summary>The settings fan's grown-ups button (under the gear until the fan opens), or null when cross-promotion is off.</summary>
-    public static Button? AddGrownUpsButton(Scene scene, Transform corner, Vector2 at)
-    {
-        if (!Enabled(scene.World)) return null;
-        var image = OnlineArt.AddImage(scene, corner, "BtGrownUps", "more/grownups_button", at, new Vector2(72, 72), raycastTarget: true);
-        var button = image.Entity.Add<Button>();
-        var click = ShellKit.AddClickSound(image.Entity);
-        // The panel (and its pictures) is made on the first press, so the screen opens no slower for it.
-        GrownUpsPanel? panel = null;
-        button.Listen(() =>
-        {
-            click.Play();
-            if (panel is not { IsAlive: true }) panel = AddGrownUpsPanel(scene);
-            panel.Ask();
-        });
-        return button;
     }
 
     /// <summary>The grown-ups panel, hidden: the remote-configured list and the address-fed list.</summary>
@@ -178,20 +162,20 @@ public static class CrossPromoKit
     }
 
     /// <summary>One list entry: a tile with the icon and the title under it; pressing opens its link.</summary>
-    public static ObjectTemplate EntryTemplate() => new("MoreItem", go =>
+    public static ObjectTemplate EntryTemplate() => new("MoreItem", entry =>
     {
-        var world = go.World;
-        var scene = go.Scene;
-        go.Add<Image>(i =>
+        var world = entry.World;
+        var scene = entry.Scene;
+        entry.Add<Image>(i =>
         {
             i.Sprite = OnlineArt.Sprite(world, "more/choice");
             i.Size = EntrySize;
             i.TakesPointer = true;
         });
-        go.Add<Button>();
-        var icon = OnlineArt.AddImage(scene, go.Transform, "Icon", "more/placeholder", Vector2.Zero, new Vector2(82, 82));
-        var name = AddText(scene, go.Transform, "Name", "", new Vector2(0, -64), 18, new Vector2(128, 26));
-        go.Add<MoreItem>(m =>
+        entry.Add<Button>();
+        var icon = OnlineArt.AddImage(scene, entry.Transform, "Icon", "more/placeholder", Vector2.Zero, new Vector2(82, 82));
+        var name = AddText(scene, entry.Transform, "Name", "", new Vector2(0, -64), 18, new Vector2(128, 26));
+        entry.Add<MoreItem>(m =>
         {
             m._image = icon;
             m._name = name;
@@ -200,10 +184,10 @@ public static class CrossPromoKit
     });
 
     /// <summary>The more-games pop-up of the rooms: a panel with a row of entries and a close button.</summary>
-    public static ObjectTemplate PopupTemplate() => new("MoreUI", go =>
+    public static ObjectTemplate PopupTemplate() => new("MoreUI", popup =>
     {
-        var scene = go.Scene;
-        var panel = scene.CreateObject("MorePopupPanel", go.Transform);
+        var scene = popup.Scene;
+        var panel = scene.CreateObject("MorePopupPanel", popup.Transform);
         OnlineArt.AddImage(scene, panel.Transform, "Backdrop", "backdrop", Vector2.Zero, new Vector2(840, 520), raycastTarget: true);
         var card = OnlineArt.AddImage(scene, panel.Transform, "Card", "more/panel", Vector2.Zero, new Vector2(700, 300));
         card.KeepAspect = false;
@@ -214,8 +198,8 @@ public static class CrossPromoKit
             r.maxWidth = 512;
         });
         var close = OnlineArt.AddImage(scene, panel.Transform, "MorePopupClose", "close", new Vector2(318, 116), new Vector2(72, 72), raycastTarget: true);
-        close.Entity.Add<Button>().Listen(() => go.SetActive(false));
-        go.Add<MoreUI>(m =>
+        close.Entity.Add<Button>().Listen(() => popup.SetActive(false));
+        popup.Add<MoreUI>(m =>
         {
             m.content = content.Transform;
             m.morePanel = panel;
@@ -224,9 +208,9 @@ public static class CrossPromoKit
 
     private static Text AddText(Scene scene, Transform parent, string name, string value, Vector2 at, float size, Vector2 box)
     {
-        var go = scene.CreateObject(name, parent);
-        go.Transform.LocalPosition = new Vector3(at, 0);
-        return go.Add<Text>(x =>
+        var label = scene.CreateObject(name, parent);
+        label.Transform.LocalPosition = new Vector3(at, 0);
+        return label.Add<Text>(x =>
         {
             x.Value = value;
             x.FontSize = size;

@@ -3,9 +3,9 @@ using BubbleHouse.Engine;
 namespace BubbleHouse.Game.Online;
 
 /// <summary>
-/// Every link that leaves the game goes through here: first the link policy (a refused link is one error
-/// line and nothing more), then the grown-up gate (skipped only while the grown-ups panel, which was itself
-/// behind the gate, is open), then the system opener.
+/// The one way to the system opener: the link policy (a refused link is one error line and nothing more),
+/// then a <see cref="GatePass"/> — the grown-ups corner's while it is open, else one the gate gives when it
+/// is passed — then the opener. Nothing else in the game reaches <see cref="IUrlOpener"/>.
 /// </summary>
 public static class LinkOut
 {
@@ -13,13 +13,18 @@ public static class LinkOut
     {
         var world = from.World;
         if (!Allowed(world, link)) return;
-        if (GrownUpsPanel.IsOpen(world)) OpenNow(world, link!);
-        else GrownUpGate.Ask(world, () => OpenNow(world, link!));
+        if (GrownUpsPanel.HeldPass(world) is { } held) OpenNow(world, link!, held);
+        else GrownUpGate.Ask(world, pass => OpenNow(world, link!, pass));
     }
 
-    /// <summary>Opens a link the gate has already let through (it is checked against the policy again).</summary>
-    public static bool OpenNow(World world, string link)
+    /// <summary>Opens a link with the pass the gate gave (it is checked against the policy again).</summary>
+    public static bool OpenNow(World world, string link, GatePass? pass)
     {
+        if (pass is null || !pass.Use(world))
+        {
+            world.Log.Error("Link not opened, the grown-up check was not passed: " + link);
+            return false;
+        }
         if (!Allowed(world, link)) return false;
         var opener = world.Services.Find<IUrlOpener>();
         if (opener is null)

@@ -5,7 +5,8 @@ namespace BubbleHouse.Game.Shell;
 
 /// <summary>
 /// The exit box "BoxExit": a dimmed screen with a card asking, without words, whether to leave: a door
-/// with the character waving, a big green tick (leave) and a big red cross (stay).
+/// with the character waving, a big green tick (leave, once held for two seconds while its ring fills) and a
+/// big red cross (stay).
 /// It is an interface layer above every canvas, so nothing behind it takes a press while it shows.
 /// </summary>
 internal static class BoxExitTemplate
@@ -24,7 +25,8 @@ internal static class BoxExitTemplate
 
         var yes = ShellArt.AddImage(scene, root.Transform, "Yes", "exit/yes", new Vector2(-96, -96), new Vector2(120, 120),
             raycastTarget: true);
-        yes.Entity.Add<Home_Button_Yes>();
+        var leave = yes.Entity.Add<Home_Button_Yes>();
+        HoldButton.AddTo(yes, 74, leave.Held);
         var no = ShellArt.AddImage(scene, root.Transform, "No", "exit/no", new Vector2(96, -96), new Vector2(120, 120),
             raycastTarget: true);
         no.Entity.Add<Home_Button_No>(b => b.boxExit = root);

@@ -44,6 +44,7 @@ public static class HomeScene
         ShellKit.AddCamera(scene, Color.FromHex("#CDEBFA"));
         ShellKit.AddSoundService(scene);
         ExitBox.EnsureController(scene);
+        Corner.PlayTimer.Ensure(scene);
         ShellArt.AddSprite(scene, "Background", "home/background", new Vector3(0, 0, 5), sortingOrder: -100);
         AddHouse(scene);
         for (var i = 0; i < Clouds.Length; i++) AddCloud(scene, i);
@@ -104,14 +105,14 @@ public static class HomeScene
     /// <summary>A bubble that pops when tapped and floats back (the selection screen has them too).</summary>
     public static FloatingBubble AddBubble(Scene scene, string name, Vector2 at, float radius, int index, int sortingOrder = 40)
     {
-        var go = scene.CreateObject(name);
-        go.Transform.LocalPosition = new Vector3(at, 0);
+        var bubble = scene.CreateObject(name);
+        bubble.Transform.LocalPosition = new Vector3(at, 0);
         var k = radius / 0.26f;
-        var picture = ShellArt.AddSprite(scene, "Picture", "home/bubble", Vector3.Zero, sortingOrder, go.Transform);
+        var picture = ShellArt.AddSprite(scene, "Picture", "home/bubble", Vector3.Zero, sortingOrder, bubble.Transform);
         picture.Transform.LocalScale = new Vector3(k, k, 1);
-        var pop = ShellArt.AddSprite(scene, "Pop", "home/pop", Vector3.Zero, sortingOrder + 1, go.Transform);
-        Kit.SceneParts.AddTouchBox(go, new Vector2(radius * 2.4f));
-        return go.Add<FloatingBubble>(b =>
+        var pop = ShellArt.AddSprite(scene, "Pop", "home/pop", Vector3.Zero, sortingOrder + 1, bubble.Transform);
+        Kit.SceneParts.AddTouchBox(bubble, new Vector2(radius * 2.4f));
+        return bubble.Add<FloatingBubble>(b =>
         {
             b.picture = picture;
             b.pop = pop;

@@ -23,13 +23,14 @@ public static class MusicChannel
     public static AudioSource For(World world)
     {
         if (world.Services.Find<Holder>() is { } h && h.Source.IsAlive) return h.Source;
-        var go = world.CreateObject(ObjectName, scene: world.PersistentScene);
-        world.KeepAcrossScenes(go);
-        var source = go.Add<AudioSource>(a =>
+        var holder = world.CreateObject(ObjectName, scene: world.PersistentScene);
+        world.KeepAcrossScenes(holder);
+        var source = holder.Add<AudioSource>(a =>
         {
             a.Loop = true;
             a.Volume = Volume;
         });
+        Corner.SoundLevels.For(world).Apply(source, Corner.SoundLevels.Kind.Music);
         world.Services.Set(new Holder(source));
         return source;
     }

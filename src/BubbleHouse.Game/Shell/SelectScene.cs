@@ -46,6 +46,7 @@ public static class SelectScene
         ShellKit.AddCamera(scene, Color.FromHex("#FCE6D6"));
         ShellKit.AddSoundService(scene);
         ExitBox.EnsureController(scene);
+        Corner.PlayTimer.Ensure(scene);
         var bg = ShellArt.AddSprite(scene, "Background", "select/background", new Vector3(0, 0, 5), sortingOrder: -100).Entity;
         var loader = ShellKit.AddLoader(scene);
 
@@ -77,20 +78,20 @@ public static class SelectScene
     private static Entity AddRoomButton(Scene scene, RoomInfo room, Vector2 at, Entity loader, Entity bg)
     {
         var r = ShellArt.AddSprite(scene, "BtLv_" + room.Scene, room.Art, new Vector3(at, 0), sortingOrder: 5);
-        var go = r.Entity;
-        go.Transform.LocalScale = new Vector3(HiddenScale, HiddenScale, 1);
-        go.Add<TriggerBox>(c =>
+        var card = r.Entity;
+        card.Transform.LocalScale = new Vector3(HiddenScale, HiddenScale, 1);
+        card.Add<TriggerBox>(c =>
         {
             c.Size = ButtonSize;
             c.Enabled = false;
         });
-        go.Add<Animator>(a =>
+        card.Add<Animator>(a =>
         {
             a.Clip = IdleWiggle;
             a.Speed = 0.85f + 0.06f * (Array.IndexOf(ButtonPlaces, at) % 4);
             a.Enabled = false;
         });
-        go.Add<BtLv>(b =>
+        card.Add<BtLv>(b =>
         {
             b.tenlv = room.Scene;
             b.numberSound = RoomSound;
@@ -99,10 +100,10 @@ public static class SelectScene
         });
         if (!ComingSoonCard.IsBuilt(scene.World, room.Scene))
         {
-            var sign = ShellArt.AddSprite(scene, "Soon", "soon/sign", SignOnCard, sortingOrder: 6, parent: go.Transform);
-            go.Add<ComingSoonCard>(c => c.sign = sign.Transform);
+            var sign = ShellArt.AddSprite(scene, "Soon", "soon/sign", SignOnCard, sortingOrder: 6, parent: card.Transform);
+            card.Add<ComingSoonCard>(c => c.sign = sign.Transform);
         }
-        return go;
+        return card;
     }
 
     /// <summary>A room button's idle animation: a small rock from side to side.</summary>

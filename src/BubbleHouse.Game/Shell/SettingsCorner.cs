@@ -5,17 +5,15 @@ namespace BubbleHouse.Game.Shell;
 
 /// <summary>
 /// The settings corner of the title and selection screens: a gear that fans out, downwards, the sound
-/// on/off button, a door button that opens the exit box (the back key's box, for touch screens) and,
-/// with cross-promotion on, the grown-ups button (the grown-up gate, then the "for grown-ups" panel).
+/// on/off button and the padlock (the grown-up gate, then the grown-ups corner, where the way to quit is).
 /// </summary>
-public sealed record SettingsParts(BtSetting Setting, BtVolumm Volume, BaseButton Door);
+public sealed record SettingsParts(BtSetting Setting, BtVolumm Volume, Button Padlock);
 
 internal static class SettingsCorner
 {
     public static readonly Vector2 GearAt = new(346, 186);
     public static readonly Vector2 SoundAt = new(346, 100);
-    public static readonly Vector2 DoorAt = new(346, 22);
-    public static readonly Vector2 GrownUpsAt = new(346, -56);
+    public static readonly Vector2 PadlockAt = new(346, 22);
 
     public static SettingsParts Add(Scene scene, Transform canvas)
     {
@@ -23,8 +21,8 @@ internal static class SettingsCorner
         var corner = scene.CreateObject("Settings", canvas);
         var soundPlace = scene.CreateObject("SoundPlace", corner.Transform);
         soundPlace.Transform.LocalPosition = new Vector3(SoundAt, 0);
-        var doorPlace = scene.CreateObject("DoorPlace", corner.Transform);
-        doorPlace.Transform.LocalPosition = new Vector3(DoorAt, 0);
+        var padlockPlace = scene.CreateObject("PadlockPlace", corner.Transform);
+        padlockPlace.Transform.LocalPosition = new Vector3(PadlockAt, 0);
 
         // The small buttons rest under the gear while folded (made first, so the gear draws on top).
         var sound = ShellArt.AddButton(scene, corner.Transform, "BtVolumm", "buttons/sound_on", GearAt, new Vector2(72, 72));
@@ -36,26 +34,25 @@ internal static class SettingsCorner
         });
         sound.Listen(volume.click);
 
-        var door = ShellArt.AddButton(scene, corner.Transform, "BtExit", "buttons/door", GearAt, new Vector2(72, 72));
-        var doorAction = door.Entity.Add<BaseButton>();
-        doorAction.completedAnimCallback += () => Home_BoxExit.Find(world)?.Toggle();
-        door.Listen(doorAction.ButtonClick);
-
-        // The grown-ups panel's button (behind the grown-up gate), when cross-promotion is on.
-        var grownUps = Online.CrossPromoKit.AddGrownUpsButton(scene, corner.Transform, GearAt);
-        var grownUpsPlace = scene.CreateObject("GrownUpsPlace", corner.Transform);
-        grownUpsPlace.Transform.LocalPosition = new Vector3(GrownUpsAt, 0);
+        var padlock = ShellArt.AddButton(scene, corner.Transform, "BtGrownUps", "corner/padlock", GearAt, new Vector2(72, 72));
+        var click = ShellKit.AddClickSound(padlock.Entity);
+        // The corner (and its pictures) is made on the first press, so the screen opens no slower for it.
+        Corner.GrownUpsCorner? grownUps = null;
+        padlock.Listen(() =>
+        {
+            click.Play();
+            if (grownUps is not { IsAlive: true }) grownUps = Corner.CornerView.Build(scene);
+            grownUps.Ask();
+        });
 
         var gear = ShellArt.AddButton(scene, corner.Transform, "BtSetting", "buttons/settings", GearAt, new Vector2(84, 84));
         ShellKit.AddClickSound(gear.Entity);
         var setting = gear.Entity.Add<BtSetting>(s =>
         {
-            s.bt = grownUps is null ? new[] { sound, door } : new[] { sound, door, grownUps };
-            s.pos = grownUps is null
-                ? new[] { soundPlace.Transform, doorPlace.Transform }
-                : new[] { soundPlace.Transform, doorPlace.Transform, grownUpsPlace.Transform };
+            s.bt = new[] { sound, padlock };
+            s.pos = new[] { soundPlace.Transform, padlockPlace.Transform };
         });
         gear.Listen(setting.bam);
-        return new SettingsParts(setting, volume, doorAction);
+        return new SettingsParts(setting, volume, padlock);
     }
 }

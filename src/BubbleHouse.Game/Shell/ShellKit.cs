@@ -25,13 +25,17 @@ public static class ShellKit
     /// </summary>
     public static ConTrollerSound AddSoundService(Scene scene)
     {
-        var go = scene.CreateObject("ConTrollerSound");
-        var loa1 = go.Add<AudioSource>();
-        var loa2 = go.Add<AudioSource>();
-        var loa3 = go.Add<AudioSource>();
+        var service = scene.CreateObject("ConTrollerSound");
+        var loa1 = service.Add<AudioSource>();
+        var loa2 = service.Add<AudioSource>();
+        var loa3 = service.Add<AudioSource>();
+        var levels = Corner.SoundLevels.For(scene.World);
+        levels.Apply(loa1, Corner.SoundLevels.Kind.Effects);
+        levels.Apply(loa2, Corner.SoundLevels.Kind.Voices);
+        levels.Apply(loa3, Corner.SoundLevels.Kind.Voices);
         var assets = scene.World.Services.Find<IAssets>();
         var music = MusicChannel.PathFor(scene.Name) is { } path ? SoundBanks.LoadOne(assets, path) : null;
-        return go.Add<ConTrollerSound>(s =>
+        return service.Add<ConTrollerSound>(s =>
         {
             s.loa1 = loa1;
             s.loa2 = loa2;
@@ -52,17 +56,19 @@ public static class ShellKit
     public static AudioSource AddClickSound(Entity button)
     {
         var clip = button.World.Services.Find<IAssets>() is { } assets ? assets.Clip(SoundBanks.Click) : null;
-        return button.Add<AudioSource>(a => a.Clip = clip);
+        var source = button.Add<AudioSource>(a => a.Clip = clip);
+        Corner.SoundLevels.For(button.World).Apply(source, Corner.SoundLevels.Kind.Effects);
+        return source;
     }
 
     /// <summary>The main camera (8 × 4.8 world units, kept at 5:3), at the origin looking at the scene.</summary>
     public static Camera AddCamera(Scene scene, Color? background = null, string name = "Camera")
     {
-        var go = scene.CreateObject(name);
-        go.Tag = "StageCamera";
-        go.Transform.LocalPosition = new Vector3(0, 0, -10);
-        go.Add<FullScreen>();
-        return go.Add<Camera>(c =>
+        var holder = scene.CreateObject(name);
+        holder.Tag = "StageCamera";
+        holder.Transform.LocalPosition = new Vector3(0, 0, -10);
+        holder.Add<FullScreen>();
+        return holder.Add<Camera>(c =>
         {
             c.OrthographicSize = 2.4f;
             if (background is { } b) c.Background = b;
@@ -72,8 +78,8 @@ public static class ShellKit
     /// <summary>An interface canvas at the reference size 800 × 480.</summary>
     public static Canvas AddCanvas(Scene scene, string name, int sortingOrder, Transform? parent = null)
     {
-        var go = scene.CreateObject(name, parent);
-        return go.Add<Canvas>(c => c.SortingOrder = sortingOrder);
+        var holder = scene.CreateObject(name, parent);
+        return holder.Add<Canvas>(c => c.SortingOrder = sortingOrder);
     }
 
     /// <summary>

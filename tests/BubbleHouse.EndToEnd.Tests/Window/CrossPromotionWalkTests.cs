@@ -9,7 +9,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// The cross-promotion pieces in the real window, with the mouse alone: the title with its more-games button
 /// and strip, the grown-up gate refusing a random tap and a wrong tile and passing three right answers, the
 /// link handed to the system opener (a stand-in first on PATH that writes down its arguments), and the
-/// "for grown-ups" panel from the settings fan with both lists, one of them read from a loopback server.
+/// grown-ups corner from the settings fan (its games page) with both lists, one of them read from a loopback server.
 /// Screenshots are left in the artifacts folder for a person to look at.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -130,10 +130,11 @@ public sealed class CrossPromotionWalkTests
         Tap(game, game.Where("GateChoice_" + wrong));
         Wait(game, () => game.Output.Contains("Grown-up check not passed"), "the gate to refuse");
         game.WaitFrames(10, Long);
-        Assert.False(IsShown(game, "GrownUpGate"));
         game.Screenshot(Path.Combine(folder, "03-gate-refused.png"));
-        Thread.Sleep(500);
+        Wait(game, () => !IsShown(game, "GrownUpGate"), "the gate's \"ask a grown-up\" picture to close");
         Assert.False(File.Exists(opened));
+        // The gate stays shut for its first wait (game time: frames of about 1/60 s).
+        game.WaitFrames((int)(GrownUpGate.Waits[0] * 66), Long);
 
         // Three right answers: the title's link goes to the system opener as its one argument.
         var before = Questions(game);
@@ -149,6 +150,8 @@ public sealed class CrossPromotionWalkTests
         var asked = Questions(game);
         Tap(game, game.Where("BtGrownUps"));
         PassGate(game, asked);
+        Tap(game, game.Where("TileGames"));
+        Tap(game, game.Where("TileLists"));
         Wait(game, () => game.Output.Contains("Online;") && server.Requested.Contains("/icons/none.png"), "the panel's lists");
         game.WaitFrames(30, Long);
         game.Screenshot(Path.Combine(folder, "05-grown-ups-panel.png"));

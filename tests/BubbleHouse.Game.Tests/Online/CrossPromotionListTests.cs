@@ -90,7 +90,7 @@ public sealed class CrossPromotionListTests
     public void A_document_with_no_entries_hides_every_list()
     {
         var s = Open(Empty, FetchStatus.Default);
-        s.Panel.Open();
+        s.Panel.Show();
         s.H.Step(3);
         s.H.Click("BtMoreRoom").Step(2);
         Assert.False(Shown(s.H, "IntroPanel"));
@@ -104,7 +104,7 @@ public sealed class CrossPromotionListTests
     public void The_menu_list_fills_once_with_icons_titles_and_placeholders()
     {
         var s = Open(Four, FetchStatus.None);
-        s.Panel.Open();
+        s.Panel.Show();
         s.H.Step(3);
         Assert.Empty(Names(s.H, "MoreContent"));
         s.Data.fetchStatus = FetchStatus.Default;
@@ -209,7 +209,7 @@ public sealed class CrossPromotionListTests
         const string address = "https://games.example.com/news.json";
         var s = Open(Four, FetchStatus.None, prefs, address);
         s.Web.Texts[address] = new WebText(outcome, outcome == WebOutcome.HttpError ? 500 : 200, body);
-        s.Panel.Open();
+        s.Panel.Show();
         s.H.Step(4);
         Assert.Equal(shown, Names(s.H, "NewsContent"));
         Assert.Equal(keptAfter, prefs.Has(SaveUltil.MoveGameCache) ? prefs.ReadString(SaveUltil.MoveGameCache) : null);
@@ -225,7 +225,7 @@ public sealed class CrossPromotionListTests
         {
             var s = Open(Four, FetchStatus.None);
             s.H.World.Services.Set(new CrossPromotionOptions { DeveloperKeys = on });
-            s.Panel.Open();
+            s.Panel.Show();
             s.H.Step(3);
             s.H.PressKey(Key.G).Step();
             s.H.PressKey(Key.R).Step(2);

@@ -41,12 +41,13 @@ public sealed class GrownUpGateTests
         Assert.True(gate.IsShowing);
         Assert.Equal(NumberWords.Of(gate.answer), gate.word!.Value);
         Assert.Contains(gate.answer, gate.values);
-        Assert.Equal(4, gate.values.Distinct().Count());
+        Assert.Equal(GrownUpGate.Tiles, gate.values.Distinct().Count());
 
-        // A wrong tile closes the gate: nothing opens.
+        // A wrong tile shuts the gate: nothing opens, and it asks again only after its wait.
         Tap(h, gate.values.First(v => v != gate.answer));
+        Assert.False(gate.IsAsking);
+        h.StepSeconds(GrownUpGate.Waits[0]);
         Assert.False(gate.IsShowing);
-        h.StepSeconds(1);
         Assert.Empty(opener.Opened);
 
         h.Click("BtMore").Step();
@@ -73,7 +74,7 @@ public sealed class GrownUpGateTests
         h.Click("BtMore").Step();
         // Corners (over the settings gear and the more-games button), the card's edges and the word itself.
         var canvas = Gate(h).Get<Canvas>()!;
-        foreach (var (x, y) in new[] { (346f, 186f), (-336f, 186f), (-380f, -220f), (0f, 24f), (0f, -170f), (-250f, -62f), (250f, -62f) })
+        foreach (var (x, y) in new[] { (346f, 186f), (-336f, 186f), (-380f, -220f), (0f, 24f), (0f, -170f), (-268f, -62f), (268f, -62f) })
             h.TapScreen(canvas.CanvasToScreen(new System.Numerics.Vector2(x, y))).Step();
         h.StepSeconds(1);
         Assert.True(Gate(h).IsShowing);
@@ -109,12 +110,13 @@ public sealed class GrownUpGateTests
         Pass(h);
         Assert.Equal(["https://games.example.com/bubble-garden"], opener.Opened.Select(o => o.Link));
 
-        // The fan's grown-ups button: the gate, then the panel with both lists.
+        // The fan's padlock: the gate, then the corner, whose games page shows both lists.
         h.Click("BtSetting").StepSeconds(0.3f);
         h.Click("BtGrownUps").Step();
-        Assert.False(h.World.Find("GrownUpsPanel") is { ActiveInTree: true });
+        Assert.False(h.World.Find("GrownUpsCorner") is { ActiveInTree: true });
         Pass(h);
-        h.Step(3);
+        h.Click("TileGames").Step();
+        h.Click("TileLists").Step(3);
         Assert.True(h.Get("GrownUpsPanel").ActiveInTree);
         Assert.Equal(4, h.Get("MoreContent").GetAllInChildren<MoreItem>().Count());
         Assert.Equal(3, h.Get("NewsContent").GetAllInChildren<MoreItem>().Count());
@@ -127,12 +129,18 @@ public sealed class GrownUpGateTests
     }
 
     [Fact]
-    public void With_cross_promotion_off_the_title_has_no_button_strip_or_grown_ups_panel()
+    public void With_cross_promotion_off_the_title_has_no_button_strip_or_lists()
     {
         var (h, _) = Title(new CrossPromotionOptions { Enabled = false });
-        foreach (var name in new[] { "BtMore", "MoreGameIntro", "BtGrownUps", "GrownUpsPanel" })
+        foreach (var name in new[] { "BtMore", "MoreGameIntro", "GrownUpsPanel" })
             Assert.Null(h.World.AllObjects().FirstOrDefault(o => o.Name == name));
-        Assert.Equal(2, h.Get("BtSetting").Get<BtSetting>()!.bt.Length);
+        // The corner is still behind the padlock, without the lists.
+        h.Click("BtSetting").StepSeconds(0.3f);
+        h.Click("BtGrownUps").Step();
+        Pass(h);
+        h.Click("TileGames").Step();
+        Assert.Null(h.World.AllObjects().FirstOrDefault(o => o.Name == "TileLists"));
+        Assert.Null(h.World.AllObjects().FirstOrDefault(o => o.Name == "SwitchPromotion"));
     }
 
     [Fact]

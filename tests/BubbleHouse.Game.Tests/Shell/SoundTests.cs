@@ -159,7 +159,7 @@ public class SoundTests
         h.Click("BtSetting");
         Assert.True(gear.mo);
         Assert.False(h.Component<Button>("BtVolumm").Interactable);
-        Assert.False(h.Component<Button>("BtExit").Interactable);
+        Assert.False(h.Component<Button>("BtGrownUps").Interactable);
         h.StepSeconds(0.22f);
         Assert.Equal(SettingsCorner.GearAt, new Vector2(sound.Transform.Position.X, sound.Transform.Position.Y));
         Assert.True(h.Component<Button>("BtVolumm").Interactable);

@@ -108,13 +108,46 @@ public class TitleTests
         Assert.Equal(0, h.World.Clock.TimeScale);
     }
 
-    [Fact]
-    public void Yes_quits()
+    /// <summary>How the tick is pressed: seconds held, whether the pointer slides off it while held.</summary>
+    [Theory]
+    [InlineData(0.02f, false, false)]
+    [InlineData(1.9f, false, false)]
+    [InlineData(2.5f, true, false)]
+    [InlineData(2.05f, false, true)]
+    public void Yes_quits_only_after_a_two_second_hold_while_its_ring_fills(float seconds, bool slideOff, bool quits)
     {
         var h = ShellFixture.Create().Open("select").Step();
         h.PressKey(Key.Escape);
-        h.Click("Yes");
-        Assert.True(h.World.QuitRequested);
+        var hold = h.Component<HoldButton>("Yes");
+        var at = ShellFixture.ScreenPoint(h.Get("Yes"));
+        h.PressScreen(at);
+        var half = h.FramesFor(seconds / 2);
+        h.Step(half);
+        var lit = (int)(Math.Min(seconds / 2, HoldButton.HoldSeconds) / HoldButton.HoldSeconds * HoldButton.Dots);
+        Assert.InRange(hold.dots.Count(d => d.Sprite == hold.dotOn), lit - 1, lit + 1);
+        if (slideOff) h.World.Input.QueuePointer(true, at + new System.Numerics.Vector2(300, 0));
+        h.Step(h.FramesFor(seconds) - half);
+        h.World.Input.QueuePointer(false, h.World.Input.PointerPosition);
+        h.Step();
+        Assert.Equal(quits, h.World.QuitRequested);
+        if (!quits) Assert.All(hold.dots, d => Assert.Same(hold.dotOff, d.Sprite));
+    }
+
+    [Fact]
+    public void Taps_and_mashed_keys_on_the_box_never_quit()
+    {
+        var h = ShellFixture.Create().Open("home").Step();
+        h.PressKey(Key.Escape);
+        for (var i = 0; i < 40; i++)
+        {
+            h.Click("Yes").Step();
+            foreach (var key in new[] { Key.Enter, Key.Space, Key.G, Key.R }) h.PressKey(key);
+            h.World.Input.SetKeyHeld(Key.Enter, true);
+            h.StepSeconds(0.3f);
+            h.World.Input.SetKeyHeld(Key.Enter, false);
+        }
+        Assert.False(h.World.QuitRequested);
+        Assert.True(Controller(h).IsShown);
     }
 
     [Fact]
@@ -137,12 +170,17 @@ public class TitleTests
     }
 
     [Fact]
-    public void The_door_in_the_settings_fan_opens_the_box_for_touch_screens()
+    public void The_door_is_in_the_grown_ups_corner_behind_the_gate()
     {
         var h = ShellFixture.Create().Open("home").Step();
+        Assert.Null(h.Find("BtExit"));
         h.Click("BtSetting").StepSeconds(0.3f);
-        h.Click("BtExit").StepSeconds(0.15f);
+        h.Click("BtGrownUps").Step();
+        var gate = BubbleHouse.Game.Online.GrownUpGate.Find(h.World)!;
+        for (var i = 0; i < BubbleHouse.Game.Online.GrownUpGate.Rounds; i++) h.Click("GateChoice_" + gate.answer).Step();
+        h.Click("TileQuit").Step();
         Assert.True(Controller(h).IsShown);
+        Assert.False(h.Get("GrownUpsCorner").ActiveInTree);
         Assert.Equal(0, h.World.Clock.TimeScale);
     }
 
