@@ -149,7 +149,7 @@ public sealed class CrossPromotionListTests
         s.H.Click("BtMoreRoom").Step(2);
         Assert.Equal(row, Names(s.H, "MorePopupContent"));
         s.H.Click("MorePopupClose").Step();
-        s.Panel.Open();
+        s.Panel.Show();
         s.H.Step(4);
 
         Assert.Equal(row, Names(s.H, "MoreContent"));
