@@ -132,7 +132,7 @@ public sealed class CrossPromotionWalkTests
         game.WaitFrames(10, Long);
         Assert.False(IsShown(game, "GrownUpGate"));
         game.Screenshot(Path.Combine(folder, "03-gate-refused.png"));
-        Thread.Sleep(500);
+        game.WaitGameTime(0.5);
         Assert.False(File.Exists(opened));
 
         // Three right answers: the title's link goes to the system opener as its one argument.
