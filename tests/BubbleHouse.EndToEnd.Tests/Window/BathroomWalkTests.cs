@@ -26,7 +26,7 @@ public sealed class BathroomWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(BathroomWalkTests));
-        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "7" });
+        using var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "7"));
         var mouse = new Mouse(game, display);
         var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);

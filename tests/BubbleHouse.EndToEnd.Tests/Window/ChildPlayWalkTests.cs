@@ -31,7 +31,7 @@ public sealed class ChildPlayWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(ChildPlayWalkTests) + "-kitchen");
-        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "7", "--size", "1280x700" });
+        using var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.SmallWide, "--seed", "7"));
         var mouse = new Mouse(game, display);
         var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);
@@ -93,7 +93,9 @@ public sealed class ChildPlayWalkTests
         var sprayAt = game.WorldToWindow(dishAt.X + 1.0f, dishAt.Y - 1.3f);
         mouse.Down(game.Where("TayPhai"));
         mouse.MoveTo(sprayAt, 12);
-        for (var i = 0; i < 40 && Vector2.Distance(game.Where("TayPhai"), sprayAt) < 100; i++) mouse.Wiggle(sprayAt, 8, 0.3);
+        // Until the bottle hand goes home (100 pixels of the full-size picture away).
+        var near = 100 * game.Status().PictureHeight / 768f;
+        for (var i = 0; i < 40 && Vector2.Distance(game.Where("TayPhai"), sprayAt) < near; i++) mouse.Wiggle(sprayAt, 8, 0.3);
         mouse.Up();
 
         // The washing hands: a pause with a half-scrubbed dish, then every dish scrubbed and rinsed.
@@ -141,7 +143,7 @@ public sealed class ChildPlayWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(ChildPlayWalkTests) + "-dressing");
-        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "3", "--size", "1280x700" });
+        using var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.SmallWide, "--seed", "3"));
         var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);
         walk.ToSelect(180);

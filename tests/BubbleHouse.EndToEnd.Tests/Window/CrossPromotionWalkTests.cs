@@ -102,7 +102,7 @@ public sealed class CrossPromotionWalkTests
         File.WriteAllText(Path.Combine(config, "BubbleHouse", "settings.json"),
             $$"""{ "moreGamesAddress": "{{server.Url("/news.json")}}" }""");
 
-        using var game = GameProcess.Start(GameProcess.App, _fixture.Display, ["--seed", "3"], AudioMode.Off,
+        using var game = GameProcess.Start(GameProcess.App, _fixture.Display, WindowSize.With(WindowSize.Small, "--seed", "3"), AudioMode.Off,
             env: new Dictionary<string, string?>
             {
                 ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"),

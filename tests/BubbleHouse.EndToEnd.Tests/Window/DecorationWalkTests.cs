@@ -32,7 +32,7 @@ public sealed class DecorationWalkTests
         var shots = Artifacts.For(nameof(DecorationWalkTests));
         // The saved data outlives the first run's home folder (removed with it), as a device keeps it.
         var data = Directory.CreateTempSubdirectory("bubblehouse-e2e-data-").FullName;
-        using (var game = GameProcess.Start(GameProcess.App, display, ["--seed", "3"],
+        using (var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "3"),
                    env: new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data }))
         {
             game.WaitReady(Long);
@@ -65,7 +65,7 @@ public sealed class DecorationWalkTests
         }
 
         // The app again, over the same saved data, straight into the scene: 1 s after the dog shows he wears it all.
-        using (var again = GameProcess.Start(GameProcess.App, display, ["--seed", "3", "--scene", DogDecodeScene.Name],
+        using (var again = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "3", "--scene", DogDecodeScene.Name),
                    env: new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data }))
         {
             again.WaitReady(Long);
@@ -88,7 +88,7 @@ public sealed class DecorationWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(DecorationWalkTests));
-        using var game = GameProcess.Start(GameProcess.App, display, ["--seed", "4"]);
+        using var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "4"));
         game.WaitReady(Long);
         game.WaitForScene("home", Long);
         game.WaitFrames(20, Long);
@@ -254,8 +254,10 @@ public sealed class DecorationWalkTests
         {
             var at = game.Where(item);
             var width = game.Status().WindowWidth;
-            if (at.X > 120 && at.X < width - 120) return at;
-            var push = at.X > width / 2f ? -600 : 600;
+            // Margins and pushes in pixels of the full-size window (1280 wide).
+            var margin = 120 * width / 1280f;
+            if (at.X > margin && at.X < width - margin) return at;
+            var push = (at.X > width / 2f ? -600 : 600) * width / 1280f;
             game.Drag(new Vector2(width / 2f, at.Y), new Vector2(width / 2f + push, at.Y));
             game.WaitFrames(90, Long);
         }

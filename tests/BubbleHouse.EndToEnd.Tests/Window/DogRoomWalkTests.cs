@@ -24,7 +24,7 @@ public sealed class DogRoomWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(DogRoomWalkTests));
-        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "7" });
+        using var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "7"));
         var mouse = new Mouse(game, display);
         var walk = new Walk(game, shots);
         game.WaitReady(Long);

@@ -26,7 +26,7 @@ public sealed class LaundryWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(LaundryWalkTests));
-        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "4" });
+        using var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "4"));
         var mouse = new Mouse(game, display);
         var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);

@@ -94,7 +94,7 @@ public sealed class TidyWalkTests
         public static Run Start(DisplayFixture fixture, string scene, string test)
         {
             var display = fixture.Display;
-            var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "7" });
+            var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "7"));
             var run = new Run(game, display, Artifacts.For(nameof(TidyWalkTests) + "-" + scene));
             game.WaitReady(Long);
             run._walk.ToSelect(120);
