@@ -12,7 +12,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// decoration is tapped on the way. A picture of every stage (and of each wiggle) is saved under the test's
 /// artifacts folder for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(ThirdWindowCollection.Name)]
 public sealed class BathroomWalkTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);

@@ -12,7 +12,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// "for grown-ups" panel from the settings fan with both lists, one of them read from a loopback server.
 /// Screenshots are left in the artifacts folder for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(SecondWindowCollection.Name)]
 public sealed class CrossPromotionWalkTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);

@@ -13,7 +13,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// the bedroom tidied and mopped, decorated in every group and ended with the big tick. Pictures of the
 /// menus, the dressed dog and the decorated bedroom are saved under the test's artifacts folder.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(SecondWindowCollection.Name)]
 public sealed class DecorationWalkTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);

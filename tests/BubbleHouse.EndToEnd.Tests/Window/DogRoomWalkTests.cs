@@ -10,7 +10,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// and the next-room button pressed; the window, the towels and the duck tapped on the way. A picture of every stage is saved under the test's artifacts folder
 /// for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(ThirdWindowCollection.Name)]
 public sealed class DogRoomWalkTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);

@@ -12,7 +12,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// ironed, and back on "select". Which washing view comes is drawn at random; the walk plays whichever it is
 /// and names its pictures after it. A picture of every stage is saved for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(ThirdWindowCollection.Name)]
 public sealed class LaundryWalkTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);

@@ -8,7 +8,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// The real program started under bad settings and broken displays: a bad setting is one error line
 /// naming it and the game opens as usual; a display that cannot be opened is one clear line and exit code 1.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(SecondWindowCollection.Name)]
 public sealed class StartupFaultTests(DisplayFixture fixture)
 {
     private static string[] ProblemLines(GameProcess game) =>

@@ -10,7 +10,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// The two tidy-up rooms played in the real window from the room selection to the farewell, with the
 /// mouse alone, saving a picture of every stage under the test's artifacts folder for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(SecondWindowCollection.Name)]
 public sealed class TidyWalkTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
