@@ -357,7 +357,7 @@ public sealed class GameProcess : IDisposable
 
 /// <summary>The window's answer to "status".</summary>
 /// <remarks><see cref="GameTime"/> is the game's scaled seconds since the start (each frame counts at most a tenth
-/// of a second), <see cref="RealTime"/> the wall-clock seconds the frames took.</remarks>
+/// of a second), <see cref="RealTime"/> the same unscaled (the frame times the window measured).</remarks>
 public readonly record struct Status(long Frame, string Scene, int WindowWidth, int WindowHeight,
     float PictureX, float PictureY, float PictureWidth, float PictureHeight, float TimeScale, double GameTime, double RealTime)
 {
