@@ -42,7 +42,7 @@ public sealed class DecorationWalkTests
             game.WaitForScene("select", Long);
             WaitUntil(game, () => !IsActive(game, "PreloadPopup"), "the first download to finish");
             game.WaitFrames(200, Long);
-            game.Click(BringIntoView(game, "Item_" + DogDecodeScene.Name));
+            game.Click(Walker(game).BringIntoView("Item_" + DogDecodeScene.Name));
             game.WaitForScene(DogDecodeScene.Name, Long);
             // The opening: the menu is in at 2.5 s and has run to its top by 3.7 s.
             game.WaitGameTime(4.2);
@@ -246,22 +246,6 @@ public sealed class DecorationWalkTests
             if (Tools.WaitUntil(() => IsActive(game, $"Panel{k}"), TimeSpan.FromSeconds(3), 100)) break;
         }
         WaitPanel(game, k);
-    }
-
-    private static Vector2 BringIntoView(GameProcess game, string item)
-    {
-        for (var i = 0; i < 4; i++)
-        {
-            var at = game.Where(item);
-            var width = game.Status().WindowWidth;
-            // Margins and pushes in pixels of the full-size window (1280 wide).
-            var margin = 120 * width / 1280f;
-            if (at.X > margin && at.X < width - margin) return at;
-            var push = (at.X > width / 2f ? -600 : 600) * width / 1280f;
-            game.Drag(new Vector2(width / 2f, at.Y), new Vector2(width / 2f + push, at.Y));
-            game.WaitFrames(90, Long);
-        }
-        return game.Where(item);
     }
 
     // The shared walk helpers, over this test's artifacts folder.
