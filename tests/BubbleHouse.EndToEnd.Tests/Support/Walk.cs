@@ -28,6 +28,18 @@ public sealed class Walk(GameProcess game, string folder, TimeSpan? timeout = nu
         if (!Tools.WaitUntil(condition, _timeout, 100)) throw new TimeoutException($"Timed out waiting for {what}.\n{game.Output}");
     }
 
+    /// <summary>
+    /// True once <paramref name="condition"/> holds; false if <paramref name="seconds"/> of game time pass
+    /// first (what the game was given that long to do did not happen, and the walk may try again).
+    /// </summary>
+    public bool Within(double seconds, Func<bool> condition)
+    {
+        var until = game.Status().GameTime + seconds;
+        var held = false;
+        WaitUntil(() => (held = condition()) || game.Status().GameTime >= until, $"{seconds} s of game time");
+        return held || condition();
+    }
+
     public void WaitActive(string name) => WaitUntil(() => IsActive(name), $"'{name}' to show");
 
     public void WaitGone(string name) => WaitUntil(() => !IsActive(name), $"'{name}' to go");

@@ -243,7 +243,7 @@ public sealed class DecorationWalkTests
         for (var attempt = 0; attempt < 3; attempt++)
         {
             game.Click(MainItem(game, display, k));
-            if (Tools.WaitUntil(() => IsActive(game, $"Panel{k}"), TimeSpan.FromSeconds(3), 100)) break;
+            if (Walker(game).Within(3, () => IsActive(game, $"Panel{k}"))) break;
         }
         WaitPanel(game, k);
     }

@@ -141,7 +141,7 @@ public sealed class LaundryWalkTests
         for (var attempt = 0; attempt < 3; attempt++)
         {
             game.Click(game.Where(name));
-            if (Tools.WaitUntil(done, TimeSpan.FromSeconds(1.5), 50)) return;
+            if (walk.Within(1.5, done)) return;
         }
         walk.WaitUntil(done, $"a tap on '{name}' to be taken");
     }
