@@ -271,21 +271,23 @@ public sealed class GameProcess : IDisposable
 
     public void MouseDown(Vector2 window)
     {
-        XdotoolOk(MoveTo(window).Concat(new[] { "mousedown", "1" }).ToArray());
+        MoveTo(window);
+        XdotoolOk("mousedown", "1");
         WaitFrames(2);
     }
 
     /// <summary>
-    /// Raises the window and puts the pointer on a point of it. The pointer first goes a pixel off, so the
-    /// window always sees a motion to the point: a pointer already resting there (the last run's click)
-    /// would send none, and the window would not know where a press is.
+    /// Raises the window and puts the pointer on a point of it, a frame before anything is pressed. The
+    /// pointer first goes a pixel off, so the window always sees a motion to the point: a pointer already
+    /// resting there (the last run's click) would send none, and the window would not know where a press is.
     /// </summary>
-    private string[] MoveTo(Vector2 window) => new[]
+    private void MoveTo(Vector2 window)
     {
-        "windowraise", WindowId(),
-        "mousemove", "--window", WindowId(), Px(window.X + 1), Px(window.Y + 1), "sleep", "0.03",
-        "mousemove", "--window", WindowId(), Px(window.X), Px(window.Y), "sleep", "0.03",
-    };
+        XdotoolOk("windowraise", WindowId(), "mousemove", "--window", WindowId(), Px(window.X + 1), Px(window.Y + 1));
+        WaitFrames(1);
+        XdotoolOk("mousemove", "--window", WindowId(), Px(window.X), Px(window.Y));
+        WaitFrames(1);
+    }
 
     public void MouseUp()
     {
@@ -314,7 +316,10 @@ public sealed class GameProcess : IDisposable
         var id = WindowId();
         XdotoolOk("windowraise", id);
         XdotoolOk("windowfocus", "--sync", id);
-        XdotoolOk("keydown", keysym, "sleep", "0.05", "keyup", keysym);
+        XdotoolOk("keydown", keysym);
+        // Held until the game's update has seen it down.
+        WaitFrames(2);
+        XdotoolOk("keyup", keysym);
     }
 
     /// <summary>Moves the window's top-left corner to a point of the display.</summary>
