@@ -128,35 +128,39 @@ public sealed class SmallPartsTests
         }
     }
 
-    public static TheoryData<string, string, string> BadSettings => new()
+    public static TheoryData<string, string, string, string> BadSettings => new()
     {
-        // Why, the contentSource part of the file, and what the error line says.
-        { "null", "null", "it is null" },
-        { "a number", "12", "a number, not a string" },
-        { "an object", "{ \"url\": \"x\" }", "an object" },
-        { "a NUL character", "\"\\u0000\"", "control character" },
-        { "a lone surrogate", "\"\\ud800\"", "not valid text" },
-        { "a very long string", "\"" + new string('a', 10_000) + "\"", "10000 characters" },
-        { "an address with no host", "\"http://\"", "not an http(s) address with a host" },
-        { "another scheme", "\"ftp://example.test/rooms\"", "neither an http(s) address nor a folder" },
+        // Why, the setting, its value in the file, and what the error line says.
+        { "null", "contentSource", "null", "it is null" },
+        { "a number", "contentSource", "12", "a number, not a string" },
+        { "a number for an address", "probeAddress", "5", "a number, not a string" },
+        { "an object", "contentSource", "{ \"url\": \"x\" }", "an object" },
+        { "a NUL character", "contentSource", "\"\\u0000\"", "control character" },
+        { "a lone surrogate", "contentSource", "\"\\ud800\"", "not valid text" },
+        { "a very long string", "contentSource", "\"" + new string('a', 10_000) + "\"", "10000 characters" },
+        { "an address with no host", "contentSource", "\"http://\"", "not an http(s) address with a host" },
+        { "another scheme", "contentSource", "\"ftp://example.test/rooms\"", "neither an http(s) address nor a folder" },
     };
 
     [Theory]
     [MemberData(nameof(BadSettings))]
-    public void A_bad_setting_is_one_line_naming_it_and_only_that_setting_falls_back(string why, string value, string says)
+    public void A_bad_setting_is_one_line_naming_it_and_only_that_setting_falls_back(string why, string key, string value, string says)
     {
         var dir = Directory.CreateTempSubdirectory("bh-settings-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(dir, "settings.json"),
-                $$"""{ "contentSource": {{value}}, "probeAddress": "http://127.0.0.1:9/p" }""");
+            // The other of the two settings holds a good value, which is used.
+            var (other, good) = key == "contentSource" ? ("probeAddress", "http://127.0.0.1:9/p") : ("contentSource", "https://example.test/c");
+            File.WriteAllText(Path.Combine(dir, "settings.json"), $$"""{ "{{key}}": {{value}}, "{{other}}": "{{good}}" }""");
             var log = new Log();
             var s = AppSettings.Load(log, dir);
-            Assert.Equal(("", "http://127.0.0.1:9/p"), (s.ContentSource, s.ProbeAddress));
+            var values = new Dictionary<string, string> { ["contentSource"] = s.ContentSource, ["probeAddress"] = s.ProbeAddress };
+            Assert.Equal("", values[key]);
+            Assert.Equal(good, values[other]);
             var line = Assert.Single(log.Errors);
-            Assert.Contains("\"contentSource\"", line);
+            Assert.Contains($"\"{key}\"", line);
             Assert.Contains(says, line);
-            Assert.True(line.Length < 400, why);
+            Assert.True(line.Length < 300, $"{why}: the line is {line.Length} characters long");
         }
         finally
         {

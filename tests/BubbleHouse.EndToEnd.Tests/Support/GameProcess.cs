@@ -144,17 +144,38 @@ public sealed class GameProcess : IDisposable
     public bool WaitForOutput(string text, TimeSpan? timeout = null) =>
         Tools.WaitUntil(() => Output.Contains(text, StringComparison.Ordinal), timeout ?? DefaultTimeout);
 
+    /// <summary>
+    /// Asks for the status until <paramref name="condition"/> holds. The window answers between frames, so
+    /// each ask waits for the next frame's end and the loop needs no pause of its own.
+    /// </summary>
     public Status WaitForStatus(Func<Status, bool> condition, TimeSpan? timeout = null)
     {
         Status last = default;
-        if (Tools.WaitUntil(() => condition(last = Status()), timeout ?? DefaultTimeout, 50)) return last;
+        if (Tools.WaitUntil(() => condition(last = Status()), timeout ?? DefaultTimeout, 0)) return last;
         throw new TimeoutException($"The window never reached the expected state; last: {last}\n{Output}");
+    }
+
+    /// <summary>
+    /// Waits until the game's scaled time has gone on by <paramref name="seconds"/>: what the game does in
+    /// that time (a tween, a timed step) is done however slowly the frames come. The time scale must not be 0.
+    /// </summary>
+    public Status WaitGameTime(double seconds, TimeSpan? timeout = null)
+    {
+        var start = Status();
+        if (start.TimeScale <= 0) throw new InvalidOperationException("The game's time is stopped (time scale 0).");
+        // A frame counts at most a tenth of a second, so a slow window takes longer on the wall clock.
+        var wall = TimeSpan.FromSeconds(Math.Max(DefaultTimeout.TotalSeconds, seconds / start.TimeScale * 10));
+        return WaitForStatus(s => s.GameTime >= start.GameTime + seconds, timeout ?? wall);
     }
 
     public Status WaitForScene(string scene, TimeSpan? timeout = null) =>
         WaitForStatus(s => s.Scene == scene, timeout);
 
-    /// <summary>Waits until at least <paramref name="frames"/> more frames were drawn.</summary>
+    /// <summary>
+    /// Waits until at least <paramref name="frames"/> more frames were drawn. Counted from a status asked
+    /// after the input sent so far: after 1 frame the window has taken that input in, after 2 the game's
+    /// update has acted on it.
+    /// </summary>
     public Status WaitFrames(int frames, TimeSpan? timeout = null)
     {
         var start = Status().Frame;
@@ -180,7 +201,7 @@ public sealed class GameProcess : IDisposable
         var rep = Path.Combine(ControlFolder, n + ".rep");
         File.WriteAllText(tmp, command);
         File.Move(tmp, req);
-        if (!Tools.WaitUntil(() => File.Exists(rep) || _process.HasExited, timeout ?? DefaultTimeout, 10) || !File.Exists(rep))
+        if (!Tools.WaitUntil(() => File.Exists(rep) || _process.HasExited, timeout ?? DefaultTimeout, 3) || !File.Exists(rep))
             throw new TimeoutException($"No answer to '{command}'.\n{Output}");
         var answer = File.ReadAllText(rep).Trim();
         File.Delete(rep);
@@ -253,21 +274,23 @@ public sealed class GameProcess : IDisposable
 
     public void MouseDown(Vector2 window)
     {
-        XdotoolOk(MoveTo(window).Concat(new[] { "mousedown", "1" }).ToArray());
+        MoveTo(window);
+        XdotoolOk("mousedown", "1");
         WaitFrames(2);
     }
 
     /// <summary>
-    /// Raises the window and puts the pointer on a point of it. The pointer first goes a pixel off, so the
-    /// window always sees a motion to the point: a pointer already resting there (the last run's click)
-    /// would send none, and the window would not know where a press is.
+    /// Raises the window and puts the pointer on a point of it, a frame before anything is pressed. The
+    /// pointer first goes a pixel off, so the window always sees a motion to the point: a pointer already
+    /// resting there (the last run's click) would send none, and the window would not know where a press is.
     /// </summary>
-    private string[] MoveTo(Vector2 window) => new[]
+    private void MoveTo(Vector2 window)
     {
-        "windowraise", WindowId(),
-        "mousemove", "--window", WindowId(), Px(window.X + 1), Px(window.Y + 1), "sleep", "0.03",
-        "mousemove", "--window", WindowId(), Px(window.X), Px(window.Y), "sleep", "0.03",
-    };
+        XdotoolOk("windowraise", WindowId(), "mousemove", "--window", WindowId(), Px(window.X + 1), Px(window.Y + 1));
+        WaitFrames(1);
+        XdotoolOk("mousemove", "--window", WindowId(), Px(window.X), Px(window.Y));
+        WaitFrames(1);
+    }
 
     public void MouseUp()
     {
@@ -275,17 +298,17 @@ public sealed class GameProcess : IDisposable
         WaitFrames(2);
     }
 
-    /// <summary>Press at <paramref name="from"/>, move to <paramref name="to"/> in steps about a frame apart, release.</summary>
+    /// <summary>Press at <paramref name="from"/>, move to <paramref name="to"/> in steps a frame apart, release.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 20)
     {
         MouseDown(from);
-        var args = new List<string>();
         for (var i = 1; i <= steps; i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)steps);
-            args.AddRange(new[] { "mousemove", "--window", WindowId(), Px(p.X), Px(p.Y), "sleep", "0.02" });
+            XdotoolOk("mousemove", "--window", WindowId(), Px(p.X), Px(p.Y));
+            // Taken in before the next step, so no two steps fall in one frame.
+            WaitFrames(1);
         }
-        XdotoolOk(args.ToArray());
         WaitFrames(2);
         MouseUp();
     }
@@ -296,7 +319,10 @@ public sealed class GameProcess : IDisposable
         var id = WindowId();
         XdotoolOk("windowraise", id);
         XdotoolOk("windowfocus", "--sync", id);
-        XdotoolOk("keydown", keysym, "sleep", "0.05", "keyup", keysym);
+        XdotoolOk("keydown", keysym);
+        // Held until the game's update has seen it down.
+        WaitFrames(2);
+        XdotoolOk("keyup", keysym);
     }
 
     /// <summary>Moves the window's top-left corner to a point of the display.</summary>
@@ -338,8 +364,10 @@ public sealed class GameProcess : IDisposable
 }
 
 /// <summary>The window's answer to "status".</summary>
+/// <remarks><see cref="GameTime"/> is the game's scaled seconds since the start (each frame counts at most a tenth
+/// of a second), <see cref="RealTime"/> the same unscaled (the frame times the window measured).</remarks>
 public readonly record struct Status(long Frame, string Scene, int WindowWidth, int WindowHeight,
-    float PictureX, float PictureY, float PictureWidth, float PictureHeight, float TimeScale)
+    float PictureX, float PictureY, float PictureWidth, float PictureHeight, float TimeScale, double GameTime, double RealTime)
 {
     public static Status Parse(string text)
     {
@@ -350,7 +378,8 @@ public readonly record struct Status(long Frame, string Scene, int WindowWidth, 
         float F(string s) => float.Parse(s, CultureInfo.InvariantCulture);
         return new Status(long.Parse(d["frame"], CultureInfo.InvariantCulture), d["scene"],
             int.Parse(w[0], CultureInfo.InvariantCulture), int.Parse(w[1], CultureInfo.InvariantCulture),
-            F(b[0]), F(b[1]), F(b[2]), F(b[3]), F(d["timescale"]));
+            F(b[0]), F(b[1]), F(b[2]), F(b[3]), F(d["timescale"]),
+            double.Parse(d["time"], CultureInfo.InvariantCulture), double.Parse(d["realtime"], CultureInfo.InvariantCulture));
     }
 
     /// <summary>A picture point (pixels of the 5:3 picture) as a window point.</summary>

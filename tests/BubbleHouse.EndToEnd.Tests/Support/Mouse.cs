@@ -3,7 +3,11 @@ using System.Numerics;
 
 namespace BubbleHouse.EndToEnd.Tests.Support;
 
-/// <summary>The primary button held across several moves, each about a frame apart (xdotool on the walk's display).</summary>
+/// <summary>
+/// The primary button held across several moves (xdotool on the walk's display). Each move waits until the
+/// window has taken it in, so every step lands in a frame of its own however slowly the frames come; a press
+/// and a release wait until the game has acted on them.
+/// </summary>
 public sealed class Mouse(GameProcess game, XvfbDisplay display)
 {
     private Vector2 _at;
@@ -14,40 +18,45 @@ public sealed class Mouse(GameProcess game, XvfbDisplay display)
     public void Down(Vector2 at)
     {
         _at = at;
-        Run("mousemove", "--window", game.WindowId(), Px(at.X), Px(at.Y), "mousedown", "1", "sleep", "0.05");
+        Run("mousemove", "--window", game.WindowId(), Px(at.X), Px(at.Y), "mousedown", "1");
+        game.WaitFrames(2);
     }
 
     public void MoveTo(Vector2 to, int steps)
     {
-        var args = new List<string>();
-        for (var i = 1; i <= steps; i++)
-        {
-            var p = Vector2.Lerp(_at, to, i / (float)steps);
-            args.AddRange(["mousemove", "--window", game.WindowId(), Px(p.X), Px(p.Y), "sleep", "0.02"]);
-        }
+        var from = _at;
+        for (var i = 1; i <= steps; i++) Step(Vector2.Lerp(from, to, i / (float)steps));
         _at = to;
-        Run(args.ToArray());
     }
 
     /// <summary>Moves the pointer by <paramref name="delta"/> window pixels in even steps.</summary>
     public void MoveBy(Vector2 delta, int steps) => MoveTo(_at + delta, steps);
 
-    /// <summary>Small circles around a point for about <paramref name="ms"/> milliseconds.</summary>
-    public void Wiggle(Vector2 around, float radius, int ms)
+    /// <summary>Small circles around a point, a step a frame, for <paramref name="seconds"/> of game time.</summary>
+    public void Wiggle(Vector2 around, float radius, double seconds)
     {
-        var steps = ms / 20;
-        var args = new List<string>();
-        for (var i = 0; i < steps; i++)
+        var until = game.Status().GameTime + seconds;
+        for (var i = 0; ; i++)
         {
             var a = i * 0.6f;
-            var p = around + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
-            args.AddRange(["mousemove", "--window", game.WindowId(), Px(p.X), Px(p.Y), "sleep", "0.02"]);
+            if (Step(around + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius).GameTime >= until) break;
         }
-        Run(args.ToArray());
         _at = around;
     }
 
-    public void Up() => Run("sleep", "0.05", "mouseup", "1", "sleep", "0.05");
+    /// <summary>Lets go once the game has acted on the last move, and waits until it has acted on the release.</summary>
+    public void Up()
+    {
+        game.WaitFrames(1);
+        Run("mouseup", "1");
+        game.WaitFrames(2);
+    }
+
+    private Status Step(Vector2 p)
+    {
+        Run("mousemove", "--window", game.WindowId(), Px(p.X), Px(p.Y));
+        return game.WaitFrames(1);
+    }
 
     private void Run(params string[] args)
     {

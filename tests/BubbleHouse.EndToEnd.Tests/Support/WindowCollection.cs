@@ -1,24 +1,29 @@
 namespace BubbleHouse.EndToEnd.Tests.Support;
 
-/// <summary>
-/// Window tests of one collection share one Xvfb display and run one at a time on it (the pointer and
-/// keyboard focus are the display's). The display starts with the first test that needs it; each
-/// collection has its own, so collections run side by side.
-/// </summary>
+// Window tests of one collection share one Xvfb display and run one at a time on it (the pointer and
+// keyboard focus are the display's). Each collection has a display of its own, started with its first
+// test, so the collections run side by side. The window tests are spread over three collections of about
+// the same run time; a new test goes into the one that is shortest then (the test report gives the times).
+
+/// <summary>The kitchen, the child's play and the shell walk.</summary>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection : ICollectionFixture<DisplayFixture>
 {
     public const string Name = "window";
 }
 
-/// <summary>
-/// The sandbox's window tests, on a display of their own, so they run beside the game's walks instead
-/// of after them.
-/// </summary>
+/// <summary>The tidy-up and decoration walks, the cross-promotion walk, the online popups and the program's start.</summary>
 [CollectionDefinition(Name)]
-public sealed class SandboxCollection : ICollectionFixture<DisplayFixture>
+public sealed class SecondWindowCollection : ICollectionFixture<DisplayFixture>
 {
-    public const string Name = "sandbox window";
+    public const string Name = "second window";
+}
+
+/// <summary>The sandbox, the laundry, dog room and bathroom walks, the published build and the covered sprites.</summary>
+[CollectionDefinition(Name)]
+public sealed class ThirdWindowCollection : ICollectionFixture<DisplayFixture>
+{
+    public const string Name = "third window";
 }
 
 public sealed class DisplayFixture : IDisposable
@@ -41,26 +46,26 @@ public sealed class DisplayFixture : IDisposable
         }
     }
 
-    private SharedRun? _frozen;
+    public void Dispose() => _display?.Dispose();
+}
 
-    /// <summary>
-    /// One sandbox run shared by the tests that only look at it: started with a fixed frame time and
-    /// frozen at <see cref="SharedRun.FreezeFrame"/>, with a screenshot of the frozen picture.
-    /// </summary>
-    public SharedRun FrozenSandbox
+/// <summary>
+/// One sandbox run shared by the sandbox tests that only look at it: started with a fixed frame time and
+/// frozen at <see cref="SharedRun.FreezeFrame"/>, with a screenshot of the frozen picture. It ends with
+/// the test class, so it does not keep drawing beside the collection's later tests.
+/// </summary>
+public sealed class FrozenSandboxFixture : IDisposable
+{
+    private readonly object _gate = new();
+    private SharedRun? _run;
+
+    public SharedRun On(DisplayFixture display)
     {
-        get
-        {
-            var display = Display;
-            lock (_gate) return _frozen ??= SharedRun.StartFrozenSandbox(display);
-        }
+        var x = display.Display;
+        lock (_gate) return _run ??= SharedRun.StartFrozenSandbox(x);
     }
 
-    public void Dispose()
-    {
-        _frozen?.Game.Dispose();
-        _display?.Dispose();
-    }
+    public void Dispose() => _run?.Game.Dispose();
 }
 
 /// <summary>A running program that several tests read, and the picture it showed when it was frozen.</summary>

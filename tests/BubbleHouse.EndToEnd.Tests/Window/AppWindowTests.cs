@@ -5,7 +5,7 @@ using BubbleHouse.Game;
 namespace BubbleHouse.EndToEnd.Tests.Window;
 
 /// <summary>The game's own program: how it starts, where it writes, how it ends.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(SecondWindowCollection.Name)]
 public sealed class AppWindowTests
 {
     private readonly DisplayFixture _fixture;

@@ -12,7 +12,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// decoration is tapped on the way. A picture of every stage (and of each wiggle) is saved under the test's
 /// artifacts folder for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(ThirdWindowCollection.Name)]
 public sealed class BathroomWalkTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
@@ -26,7 +26,7 @@ public sealed class BathroomWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(BathroomWalkTests));
-        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "7" });
+        using var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "7"));
         var mouse = new Mouse(game, display);
         var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);
@@ -44,7 +44,7 @@ public sealed class BathroomWalkTests
         walk.Shot("02-bottle");
         game.Click(game.Where("ChaiRuaBonTam"));
         walk.WaitActive("HdKeoChai");
-        Thread.Sleep(300);
+        game.WaitGameTime(0.3);
         walk.Shot("03-bottle-open");
 
         // The bottle tilts when held; its stream is brought onto the sponge and held there until it is foamy.
@@ -53,12 +53,12 @@ public sealed class BathroomWalkTests
         var spongeTop = game.Where("BotBien") + new Vector2(0, -Px(game, 0.3f));
         var streamEnd = game.Where(BotBien.StreamName) + new Vector2(0, Px(game, 0.8f));
         mouse.MoveBy(spongeTop - streamEnd, 12);
-        Thread.Sleep(700);
+        game.WaitGameTime(0.7);
         walk.Shot("04-pouring");
-        for (var i = 0; i < 20 && !walk.IsActive("HdKeoBot"); i++) mouse.Wiggle(mouse.At, 3, 300);
+        for (var i = 0; i < 20 && !walk.IsActive("HdKeoBot"); i++) mouse.Wiggle(mouse.At, 3, 0.3);
         mouse.Up();
         walk.WaitActive("HdKeoBot");
-        Thread.Sleep(400);
+        game.WaitGameTime(0.4);
         walk.Shot("05-foam-patch");
 
         // The foamy sponge rubbed over every foam spot; the shower comes when the last one has foamed up.
@@ -79,12 +79,12 @@ public sealed class BathroomWalkTests
             var spot = $"FrefabBot{i}";
             if (!walk.IsActive(spot)) continue;
             Bring(game, mouse, FrefabBot.EraserName, game.Where(spot), 10);
-            Thread.Sleep(120);
+            game.WaitGameTime(0.12);
             if (i == 3) walk.Shot("08-rinsing");
         }
         mouse.Up();
         walk.WaitActive("ChuyenManChauRua");
-        Thread.Sleep(1900);
+        game.WaitGameTime(1.9);
         walk.Shot("09-switch");
 
         // The basin: the foam sponge over the spots; the shower flies in and rinses them.
@@ -104,17 +104,17 @@ public sealed class BathroomWalkTests
         for (var i = 0; i < BasinStage.SpotPlaces.Length; i++)
         {
             Bring(game, mouse, "XoaBotChau", game.Where($"BotChau{i}"), 10);
-            Thread.Sleep(120);
+            game.WaitGameTime(0.12);
             if (i == 3) walk.Shot("13-basin-rinsing");
         }
         mouse.Up();
         walk.WaitActive("ChoiLauNha");
-        Thread.Sleep(300);
+        game.WaitGameTime(0.3);
         walk.Shot("14-mop-comes");
 
         // The floor: the mop over the mud until the floor is clean; the toilet comes.
         walk.WaitActive("SanNha");
-        Thread.Sleep(2300);
+        game.WaitGameTime(2.3);
         walk.Shot("15-floor");
         TapDecor(game, walk, BathroomDecor.Floor, "CayXanh", "15b-plant-rustles");
         var mopBox = game.Where("ChoiLauNha") + new Vector2(0, Px(game, -BathroomFloorStage.MopBoxOffset.Y));
@@ -123,15 +123,15 @@ public sealed class BathroomWalkTests
         mouse.Up();
         walk.WaitActive("BonCau");
         walk.WaitActive("HdVim");
-        Thread.Sleep(1200);
+        game.WaitGameTime(1.2);
         walk.Shot("17-toilet");
         TapDecor(game, walk, BathroomDecor.Toilet, "TranhVit", "17b-picture-swings");
 
         // The toilet: the cleaner poured over the smudges, the brush handed over, the rim scrubbed.
         mouse.Down(game.Where("ChaiVim"));
-        Thread.Sleep(450);
+        game.WaitGameTime(0.45);
         Scrub(game, mouse, walk, "XoaVim", ToiletStage.RimAt, new Vector2(1.25f, 0.4f), "BanChai", "18-pouring-cleaner");
-        Thread.Sleep(300);
+        game.WaitGameTime(0.3);
         walk.Shot("19-hand-over");
         mouse.Up();
         walk.WaitActive("HdBanChai");
@@ -141,7 +141,7 @@ public sealed class BathroomWalkTests
         mouse.Up();
 
         // The farewell, the loader overlay, and the room selection again.
-        Thread.Sleep(3400);
+        game.WaitGameTime(3.4);
         walk.Shot("22-farewell");
         walk.WaitActive("Loading");
         game.WaitForScene("select", Long);
@@ -157,7 +157,7 @@ public sealed class BathroomWalkTests
         var (x, y, w, h) = view.Single(d => d.Name == name).TouchRect;
         var at = BathroomDecor.FromBackground(x + w / 2f, y + h / 2f);
         game.Click(game.WorldToWindow(at.X, at.Y));
-        Thread.Sleep(60);
+        game.WaitGameTime(0.06);
         walk.Shot(shot);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using BubbleHouse.EndToEnd.Tests.Support;
 using BubbleHouse.Game.Rooms.Kitchen;
@@ -15,7 +16,11 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 public sealed class ChildPlayWalkTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(90);
-    private const int PauseMs = 20_000;
+    /// <summary>A child's long pause, in game time.</summary>
+    private const double PauseSeconds = 20;
+
+    /// <summary>The game runs this much faster through a pause (nothing is touched meanwhile), so the wall clock waits less.</summary>
+    private const float PauseSpeed = 4;
 
     private readonly DisplayFixture _fixture;
 
@@ -26,7 +31,7 @@ public sealed class ChildPlayWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(ChildPlayWalkTests) + "-kitchen");
-        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "7", "--size", "1280x700" });
+        using var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.SmallWide, "--seed", "7"));
         var mouse = new Mouse(game, display);
         var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);
@@ -37,15 +42,15 @@ public sealed class ChildPlayWalkTests
         var bubble = game.Where("Bubble1");
         var before = walk.Shot("01-title");
         game.Click(game.Where("nvc"));
-        Thread.Sleep(500);
+        game.WaitGameTime(0.5);
         walk.Shot("02-title-character-tapped");
         game.Click(bubble);
-        Thread.Sleep(120);
+        game.WaitGameTime(0.12);
         var popped = walk.Shot("03-title-bubble-popped");
         Assert.True(Changed(before, popped, bubble, 24), "the tapped bubble looks the same");
         game.Click(game.Where("House"));
         game.Click(game.Where("Cloud1"));
-        Thread.Sleep(600);
+        game.WaitGameTime(0.6);
         walk.Shot("04-title-house-lit-cloud-drifting");
         Assert.Equal("home", game.Status().Scene);
 
@@ -65,7 +70,7 @@ public sealed class ChildPlayWalkTests
         foreach (var spot in WildSpots(game))
         {
             game.Drag(home, spot, 12);
-            Thread.Sleep(500);
+            game.WaitGameTime(0.5);
             AssertOnPicture(game, "Bat0");
         }
         PauseForHint(game, walk, "06-counter-hint-returns");
@@ -77,7 +82,7 @@ public sealed class ChildPlayWalkTests
             for (var attempt = 0; attempt < 3 && AtHome(); attempt++)
             {
                 game.Drag(start, game.Where("ChauRua"), 16);
-                Thread.Sleep(900);
+                game.WaitGameTime(0.9);
             }
         }
 
@@ -88,7 +93,9 @@ public sealed class ChildPlayWalkTests
         var sprayAt = game.WorldToWindow(dishAt.X + 1.0f, dishAt.Y - 1.3f);
         mouse.Down(game.Where("TayPhai"));
         mouse.MoveTo(sprayAt, 12);
-        for (var i = 0; i < 40 && Vector2.Distance(game.Where("TayPhai"), sprayAt) < 100; i++) mouse.Wiggle(sprayAt, 8, 300);
+        // Until the bottle hand goes home (100 pixels of the full-size picture away).
+        var near = 100 * game.Status().PictureHeight / 768f;
+        for (var i = 0; i < 40 && Vector2.Distance(game.Where("TayPhai"), sprayAt) < near; i++) mouse.Wiggle(sprayAt, 8, 0.3);
         mouse.Up();
 
         // The washing hands: a pause with a half-scrubbed dish, then every dish scrubbed and rinsed.
@@ -104,7 +111,7 @@ public sealed class ChildPlayWalkTests
             walk.WaitActive("HuongDanVan");
             walk.WaitGone("HuongDanVan");
             game.Click(game.Where(box));
-            Thread.Sleep(1200);
+            game.WaitGameTime(1.2);
             if (k < series - 1) walk.WaitGone(box);
         }
 
@@ -117,7 +124,7 @@ public sealed class ChildPlayWalkTests
         {
             if (!walk.IsActive("KhanTo")) break;
             game.Drag(game.Where("KhanTo"), spot, 12);
-            Thread.Sleep(500);
+            game.WaitGameTime(0.5);
             if (walk.IsActive("KhanTo")) AssertOnPicture(game, "KhanTo");
         }
         walk.Shot("10-cloth-after-wild-drops");
@@ -136,7 +143,7 @@ public sealed class ChildPlayWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(ChildPlayWalkTests) + "-dressing");
-        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "3", "--size", "1280x700" });
+        using var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.SmallWide, "--seed", "3"));
         var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);
         walk.ToSelect(180);
@@ -144,24 +151,24 @@ public sealed class ChildPlayWalkTests
         // The dressing room's big card, through the loader and the host scene.
         game.Click(game.Where("BtLv_Dressing"));
         walk.WaitActive("WornMark");
-        Thread.Sleep(1500);
+        game.WaitGameTime(1.5);
         walk.Shot("01-dressing-dress-worn");
-        Thread.Sleep(PauseMs);
+        Pause(game);
         walk.Shot("02-dressing-after-a-pause");
 
         // Glasses: the close-up of her face, the category lit, the chosen pair marked.
         game.Click(game.Where("Category5"));
-        Thread.Sleep(1500);
+        game.WaitGameTime(1.5);
         Assert.False(walk.IsActive("WornMark"));
         game.Click(game.Where("Item2"));
-        Thread.Sleep(1800);
+        game.WaitGameTime(1.8);
         walk.WaitActive("WornMark");
         Assert.True(Vector2.Distance(game.Where("WornMark"), game.Where("Item2")) < 2, "the mark is not on the chosen glasses");
         walk.Shot("03-dressing-glasses-marked");
 
         // Taken off again: the mark goes with a little puff.
         game.Click(game.Where("Item2"));
-        Thread.Sleep(150);
+        game.WaitGameTime(0.15);
         walk.Shot("04-dressing-glasses-taken-off");
         walk.WaitGone("WornMark");
 
@@ -169,11 +176,11 @@ public sealed class ChildPlayWalkTests
         for (var c = 0; c < 9; c++)
         {
             game.Click(game.Where($"Category{c}"));
-            Thread.Sleep(400);
+            game.WaitGameTime(0.4);
             game.Click(game.Where("Item0"));
-            Thread.Sleep(300);
+            game.WaitGameTime(0.3);
         }
-        Thread.Sleep(PauseMs);
+        Pause(game);
         walk.Shot("05-dressing-after-wild-taps");
         game.Click(game.Where("HomeLv"));
         game.WaitForScene("select", Long);
@@ -204,22 +211,38 @@ public sealed class ChildPlayWalkTests
             p.Y < s.PictureY + s.PictureHeight - 20, $"'{name}' is at {p}, off the picture {s}");
     }
 
-    /// <summary>Waits 20 s without touching; the hint must come back meanwhile (a picture of it is kept).</summary>
+    /// <summary>A long pause without touching: <see cref="PauseSeconds"/> of game time, run faster.</summary>
+    private static void Pause(GameProcess game) => Paused(game, () => game.WaitGameTime(PauseSeconds));
+
+    /// <summary>A long pause without touching; the hint must come back meanwhile (a picture of it is kept).</summary>
     private static void PauseForHint(GameProcess game, Walk walk, string shot)
     {
         var seen = false;
-        var until = DateTime.UtcNow.AddMilliseconds(PauseMs);
-        while (DateTime.UtcNow < until)
+        Paused(game, () =>
         {
-            if (!seen && walk.IsActive("Glow"))
+            var until = game.Status().GameTime + PauseSeconds;
+            while (game.Status().GameTime < until)
             {
+                if (seen || !walk.IsActive("Glow")) continue;
                 seen = true;
-                Thread.Sleep(300);
+                game.WaitGameTime(0.3);
                 walk.Shot(shot);
             }
-            Thread.Sleep(200);
+        });
+        Assert.True(seen, $"no hint came back in a {PauseSeconds} s pause ({shot})");
+    }
+
+    private static void Paused(GameProcess game, Action wait)
+    {
+        game.Request(string.Create(CultureInfo.InvariantCulture, $"timescale {PauseSpeed}"));
+        try
+        {
+            wait();
         }
-        Assert.True(seen, $"no hint came back in a {PauseMs / 1000} s pause ({shot})");
+        finally
+        {
+            game.Request("timescale 1");
+        }
     }
 
     private static bool Changed(PngImage a, PngImage b, Vector2 at, int radius)

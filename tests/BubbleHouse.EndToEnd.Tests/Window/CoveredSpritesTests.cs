@@ -7,7 +7,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// behind an opaque interface panel) is drawn in pieces around it, and so is the camera's colour fill where
 /// opaque pictures cover it, and the picture is the same.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(ThirdWindowCollection.Name)]
 public sealed class CoveredSpritesTests
 {
     private readonly DisplayFixture _fixture;

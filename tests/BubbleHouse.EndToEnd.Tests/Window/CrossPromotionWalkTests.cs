@@ -12,7 +12,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// grown-ups corner from the settings fan (its games page) with both lists, one of them read from a loopback server.
 /// Screenshots are left in the artifacts folder for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(SecondWindowCollection.Name)]
 public sealed class CrossPromotionWalkTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
@@ -102,7 +102,7 @@ public sealed class CrossPromotionWalkTests
         File.WriteAllText(Path.Combine(config, "BubbleHouse", "settings.json"),
             $$"""{ "moreGamesAddress": "{{server.Url("/news.json")}}" }""");
 
-        using var game = GameProcess.Start(GameProcess.App, _fixture.Display, ["--seed", "3"], AudioMode.Off,
+        using var game = GameProcess.Start(GameProcess.App, _fixture.Display, WindowSize.With(WindowSize.Small, "--seed", "3"), AudioMode.Off,
             env: new Dictionary<string, string?>
             {
                 ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH"),

@@ -13,7 +13,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// the bedroom tidied and mopped, decorated in every group and ended with the big tick. Pictures of the
 /// menus, the dressed dog and the decorated bedroom are saved under the test's artifacts folder.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(SecondWindowCollection.Name)]
 public sealed class DecorationWalkTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
@@ -32,7 +32,7 @@ public sealed class DecorationWalkTests
         var shots = Artifacts.For(nameof(DecorationWalkTests));
         // The saved data outlives the first run's home folder (removed with it), as a device keeps it.
         var data = Directory.CreateTempSubdirectory("bubblehouse-e2e-data-").FullName;
-        using (var game = GameProcess.Start(GameProcess.App, display, ["--seed", "3"],
+        using (var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "3"),
                    env: new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data }))
         {
             game.WaitReady(Long);
@@ -42,10 +42,10 @@ public sealed class DecorationWalkTests
             game.WaitForScene("select", Long);
             WaitUntil(game, () => !IsActive(game, "PreloadPopup"), "the first download to finish");
             game.WaitFrames(200, Long);
-            game.Click(BringIntoView(game, "Item_" + DogDecodeScene.Name));
+            game.Click(Walker(game).BringIntoView("Item_" + DogDecodeScene.Name));
             game.WaitForScene(DogDecodeScene.Name, Long);
             // The opening: the menu is in at 2.5 s and has run to its top by 3.7 s.
-            Thread.Sleep(4200);
+            game.WaitGameTime(4.2);
             game.Screenshot(Path.Combine(shots, "01-dog-menu.png"));
 
             for (var k = 0; k < DogPicks.Length; k++)
@@ -53,11 +53,11 @@ public sealed class DecorationWalkTests
                 OpenPanel(game, display, k);
                 if (k == 0) game.Screenshot(Path.Combine(shots, "02-dog-hats-panel.png"));
                 game.Click(game.Where($"SubItem{DogPicks[k]}"));
-                Thread.Sleep(500);
+                game.WaitGameTime(0.5);
                 if (k == 3) game.Screenshot(Path.Combine(shots, "03-dog-clothes-chosen.png"));
             }
             game.Click(MainItem(game, display, DogPicks.Length - 1));       // closes the last panel
-            Thread.Sleep(3500);
+            game.WaitGameTime(3.5);
             game.Screenshot(Path.Combine(shots, "04-dog-dressed.png"));
             foreach (var name in Worn()) Assert.True(IsActive(game, name), $"'{name}' is not shown");
             Assert.Equal(0, game.Quit());
@@ -65,13 +65,13 @@ public sealed class DecorationWalkTests
         }
 
         // The app again, over the same saved data, straight into the scene: 1 s after the dog shows he wears it all.
-        using (var again = GameProcess.Start(GameProcess.App, display, ["--seed", "3", "--scene", DogDecodeScene.Name],
+        using (var again = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "3", "--scene", DogDecodeScene.Name),
                    env: new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data }))
         {
             again.WaitReady(Long);
             again.WaitForScene(DogDecodeScene.Name, Long);
             WaitUntil(again, () => Worn().All(n => IsActive(again, n)), "the saved things to be shown");
-            Thread.Sleep(3000);
+            again.WaitGameTime(3);
             again.Screenshot(Path.Combine(shots, "05-dog-after-restart.png"));
             Assert.False(IsActive(again, "hat_none"));
             Assert.Equal(0, again.Quit());
@@ -88,7 +88,7 @@ public sealed class DecorationWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(DecorationWalkTests));
-        using var game = GameProcess.Start(GameProcess.App, display, ["--seed", "4"]);
+        using var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "4"));
         game.WaitReady(Long);
         game.WaitForScene("home", Long);
         game.WaitFrames(20, Long);
@@ -101,22 +101,22 @@ public sealed class DecorationWalkTests
         WaitUntil(game, () => IsActive(game, "DonDo"), "the bedroom");
 
         // Tidying: the toys into the box once the character has gone, the objects onto their places.
-        Thread.Sleep(7000);
+        game.WaitGameTime(7);
         foreach (var item in TidyLayout.Bedroom.Toys)
             for (var attempt = 0; attempt < 4 && IsActive(game, item.Name) && Moved(game, item.Name, item.At) < 0.3f; attempt++)
             {
                 game.Drag(game.Where(item.Name), game.Where("ThungDungDo"), 18);
-                Thread.Sleep(1300);
+                game.WaitGameTime(1.3);
             }
         foreach (var item in TidyLayout.Bedroom.Objects)
         {
             game.Drag(game.Where(item.Name), game.WorldToWindow(item.Place.X, item.Place.Y), 18);
-            Thread.Sleep(900);
+            game.WaitGameTime(0.9);
         }
 
         // The floor: the cleaner poured over the puddle, then mopped until the decoration stage comes.
         WaitUntil(game, () => IsActive(game, "LauSan") && IsActive(game, "BinhNuocLau"), "the floor and its cleaner");
-        Thread.Sleep(2500);
+        game.WaitGameTime(2.5);
         var mouse = new Mouse(game, display);
         mouse.Down(game.Where("BinhNuocLau"));
         var pourAt = TidyFloorStage.PuddleAt + new Vector3(0.77f, 0.86f, 0);
@@ -127,7 +127,7 @@ public sealed class DecorationWalkTests
         }
         mouse.Up();
         WaitUntil(game, () => IsActive(game, "ChoiLauNha"), "the mop");
-        Thread.Sleep(1500);
+        game.WaitGameTime(1.5);
         mouse.Down(game.Where("ChoiLauNha"));
         var head = FloorGlassKit.MopHead;
         for (var stroke = 0; stroke < 80 && !IsActive(game, "NutXong"); stroke++)
@@ -140,19 +140,19 @@ public sealed class DecorationWalkTests
         WaitUntil(game, () => IsActive(game, "NutXong"), "the decoration stage");
 
         // Decorating: the character visits, the menus come in at 5.5 s.
-        Thread.Sleep(4200);
+        game.WaitGameTime(4.2);
         game.Screenshot(Path.Combine(shots, "10-bedroom-greeting.png"));
-        Thread.Sleep(3000);
+        game.WaitGameTime(3);
         game.Screenshot(Path.Combine(shots, "11-bedroom-menu.png"));
         for (var k = 0; k < RoomPicks.Length; k++)
         {
             OpenPanel(game, display, k);
             if (k == 1) game.Screenshot(Path.Combine(shots, "12-bedroom-bedspread-panel.png"));
             game.Click(game.Where($"SubItem{RoomPicks[k]}"));
-            Thread.Sleep(500);
+            game.WaitGameTime(0.5);
         }
         game.Click(MainItem(game, display, RoomPicks.Length - 1));
-        Thread.Sleep(2500);
+        game.WaitGameTime(2.5);
         game.Screenshot(Path.Combine(shots, "13-bedroom-decorated.png"));
         for (var k = 0; k < RoomPicks.Length; k++)
             Assert.True(IsActive(game, BedroomDecor.Groups[k].Items[RoomPicks[k]].Name), $"group {k} does not show its choice");
@@ -160,7 +160,7 @@ public sealed class DecorationWalkTests
         // The tick: the menus go and the farewell hands over to the room selection.
         game.Click(game.Where("NutXong"));
         WaitUntil(game, () => IsActive(game, "NhanVatTamBiet"), "the farewell");
-        Thread.Sleep(3600);
+        game.WaitGameTime(3.6);
         game.Screenshot(Path.Combine(shots, "14-bedroom-farewell.png"));
         game.WaitForScene("select", Long);
         Assert.Equal(0, game.Quit());
@@ -216,7 +216,7 @@ public sealed class DecorationWalkTests
             var push = Math.Clamp(menu.Y - at.Y, -150 * scale, 150 * scale);
             mouse.Down(menu);
             mouse.MoveTo(menu + new Vector2(0, push), 16);
-            Thread.Sleep(300);
+            game.WaitGameTime(0.3);
             mouse.Up();
         }
         return Resting(game, $"ItemMenu{k}");
@@ -243,23 +243,9 @@ public sealed class DecorationWalkTests
         for (var attempt = 0; attempt < 3; attempt++)
         {
             game.Click(MainItem(game, display, k));
-            if (Tools.WaitUntil(() => IsActive(game, $"Panel{k}"), TimeSpan.FromSeconds(3), 100)) break;
+            if (Walker(game).Within(3, () => IsActive(game, $"Panel{k}"))) break;
         }
         WaitPanel(game, k);
-    }
-
-    private static Vector2 BringIntoView(GameProcess game, string item)
-    {
-        for (var i = 0; i < 4; i++)
-        {
-            var at = game.Where(item);
-            var width = game.Status().WindowWidth;
-            if (at.X > 120 && at.X < width - 120) return at;
-            var push = at.X > width / 2f ? -600 : 600;
-            game.Drag(new Vector2(width / 2f, at.Y), new Vector2(width / 2f + push, at.Y));
-            game.WaitFrames(90, Long);
-        }
-        return game.Where(item);
     }
 
     // The shared walk helpers, over this test's artifacts folder.

@@ -10,7 +10,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// and the next-room button pressed; the window, the towels and the duck tapped on the way. A picture of every stage is saved under the test's artifacts folder
 /// for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(ThirdWindowCollection.Name)]
 public sealed class DogRoomWalkTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
@@ -24,7 +24,7 @@ public sealed class DogRoomWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(DogRoomWalkTests));
-        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "7" });
+        using var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "7"));
         var mouse = new Mouse(game, display);
         var walk = new Walk(game, shots);
         game.WaitReady(Long);
@@ -44,35 +44,35 @@ public sealed class DogRoomWalkTests
         foreach (var point in decorations) game.Click(point);
         walk.Shot("01b-decorations-tapped");
         game.Request("timescale 1");
-        Thread.Sleep(1000);
+        game.WaitGameTime(1);
 
         // Each dropping: the shovel dragged onto it; it comes back for the next one 5 s later.
         for (var i = 0; i < MessStage.DroppingPlaces.Length; i++)
         {
             walk.WaitActive("XengMove");
-            Thread.Sleep(400);
+            game.WaitGameTime(0.4);
             mouse.Down(game.Where("XengMove"));
             mouse.MoveTo(game.Where($"Shit{i}"), 14);
             mouse.Up();
             if (i == 0)
             {
-                Thread.Sleep(700);
+                game.WaitGameTime(0.7);
                 walk.Shot("02-scooping");
             }
             walk.WaitActive($"TuiRac{i}");
             if (i == 0)
             {
-                Thread.Sleep(400);
+                game.WaitGameTime(0.4);
                 walk.Shot("03-bag");
             }
         }
 
         // The bin slides in; tapped open, the bags go in; tapped again it closes and slides away.
         walk.WaitActive("ThungRac");
-        Thread.Sleep(1200);
+        game.WaitGameTime(1.2);
         walk.Shot("04-bin");
         game.Click(game.Where("ThungRac"));
-        Thread.Sleep(600);
+        game.WaitGameTime(0.6);
         walk.Shot("05-bin-open");
         for (var i = 0; i < MessStage.DroppingPlaces.Length; i++)
         {
@@ -80,35 +80,35 @@ public sealed class DogRoomWalkTests
             mouse.MoveTo(game.Where("ThungRac"), 14);
             mouse.Up();
             walk.WaitGone($"TuiRac{i}");
-            Thread.Sleep(300);
+            game.WaitGameTime(0.3);
         }
         walk.Shot("06-bin-full");
         game.Click(game.Where("ThungRac"));
         walk.WaitActive("ItemGroup");
-        Thread.Sleep(1300);
+        game.WaitGameTime(1.3);
         walk.Shot("07-in-the-tub");
 
         // The five washing stages, each tool rubbed over its spots until it is put away.
         Wash(game, mouse, walk, "itemVoi", Names("GiotNuoc", DogWashStage.WaterPlaces.Length), "08-wetting");
         walk.WaitActive("itemBongTam");
-        Thread.Sleep(300);
+        game.WaitGameTime(0.3);
         walk.Shot("09-puff-comes");
         Wash(game, mouse, walk, "itemBongTam", Names("XaBong", DogWashStage.SoapPlaces.Length), "10-soaping");
         walk.WaitActive("itemVoi");
         Wash(game, mouse, walk, "itemVoi",
             Names("XaBong", DogWashStage.SoapPlaces.Length).Concat(Names("VetBan", DogWashStage.StainPlaces.Length)).ToArray(), "11-rinsing");
         walk.WaitActive("itemMayxay");
-        Thread.Sleep(300);
+        game.WaitGameTime(0.3);
         walk.Shot("12-wet-dog");
         Wash(game, mouse, walk, "itemMayxay", Names("GiotNuoc", DogWashStage.WaterPlaces.Length), "13-drying");
         walk.WaitActive("itemBanchai");
         Wash(game, mouse, walk, "itemBanchai", Names("Long", DogWashStage.TuftPlaces.Length), "14-brushing");
 
         // The celebration, then the pulsing next-room button leads on to dressing the dog up.
-        Thread.Sleep(1500);
+        game.WaitGameTime(1.5);
         walk.Shot("15-celebration");
         walk.WaitActive("Btnext");
-        Thread.Sleep(800);
+        game.WaitGameTime(0.8);
         walk.Shot("16-next-room");
         game.Click(game.Where("Btnext"));
         game.WaitForScene(DogRoomScene.NextRoom, Long);
@@ -127,7 +127,7 @@ public sealed class DogRoomWalkTests
     private static void Wash(GameProcess game, Mouse mouse, Walk walk, string tool, string[] spots, string shot)
     {
         walk.WaitActive(tool);
-        Thread.Sleep(400);
+        game.WaitGameTime(0.4);
         var grip = game.Where(tool);
         var away = game.WorldToWindow(-1.4f, 1.2f);
         mouse.Down(grip);

@@ -39,13 +39,13 @@ public sealed class KitchenWalkTests
         game.Click(game.Where("BtLv_" + KitchenScene.Name));
         game.WaitForScene(HostScene.Name, Long);
         walk.WaitActive("NhanVatChao");
-        Thread.Sleep(1500);
+        game.WaitGameTime(1.5);
         walk.Shot("02-greeting");
 
         // The greeting lasts 5 s; the dishes are touchable once she has gone.
         var away = game.WorldToWindow(berachao.Away.X - 0.02f, 0).X;
         walk.WaitUntil(() => game.Where("NhanVatChao").X >= away, "the greeting character to leave");
-        Thread.Sleep(200);
+        game.WaitGameTime(0.2);
         walk.Shot("03-dishes-unlocked");
         TapDecorations(game, walk, KitchenDecor.Counter, "03b-counter-decorations-tapped");
 
@@ -69,7 +69,7 @@ public sealed class KitchenWalkTests
                 }
                 else game.Drag(home, basin, 16);
                 // Taken, it lands in the basin within 0.8 s, when the basin opens again; not taken, it is home by then.
-                Thread.Sleep(900);
+                game.WaitGameTime(0.9);
             }
             if (i == 5) walk.Shot("05-dishes-in-basin");
         }
@@ -83,9 +83,9 @@ public sealed class KitchenWalkTests
         var sprayAt = game.WorldToWindow(dishAt.X + 1.0f, dishAt.Y - 1.3f);
         mouse.Down(game.Where("TayPhai"));
         mouse.MoveTo(sprayAt, 12);
-        Thread.Sleep(900);
+        game.WaitGameTime(0.9);
         walk.Shot("07-spraying-foam");
-        for (var i = 0; i < 40 && Vector2.Distance(game.Where("TayPhai"), sprayAt) < 100; i++) mouse.Wiggle(sprayAt, 8, 300);
+        for (var i = 0; i < 40 && Vector2.Distance(game.Where("TayPhai"), sprayAt) < 100; i++) mouse.Wiggle(sprayAt, 8, 0.3);
         mouse.Up();
 
         // The washing hands: each dish scrubbed with the sponge until it is clean, then rinsed under the tap.
@@ -110,7 +110,7 @@ public sealed class KitchenWalkTests
             walk.WaitActive("HuongDanVan");
             walk.WaitGone("HuongDanVan");
             game.Click(game.Where(box));
-            Thread.Sleep(1200);
+            game.WaitGameTime(1.2);
             if (k == 0) walk.Shot("10-rinsing");
             if (k < series - 1) walk.WaitGone(box);
         }
@@ -118,7 +118,7 @@ public sealed class KitchenWalkTests
         // The dining corner: the child brings the cloth; the table is wiped with the large cloth.
         walk.WaitActive("BanAn");
         walk.WaitActive("Be");
-        Thread.Sleep(3600);
+        game.WaitGameTime(3.6);
         walk.Shot("12-cloth-hand-over");
         TapDecorations(game, walk, KitchenDecor.Table, "12b-dining-decorations-tapped");
         walk.WaitActive("KhanTo");
@@ -126,10 +126,10 @@ public sealed class KitchenWalkTests
         Wipe(game, mouse, walk);
 
         // The farewell, the loader overlay, and the room selection again.
-        Thread.Sleep(3400);
+        game.WaitGameTime(3.4);
         walk.Shot("14-farewell");
         walk.WaitActive("Loading");
-        Thread.Sleep(800);
+        game.WaitGameTime(0.8);
         walk.Shot("15-loader");
         game.WaitForScene("select", Long);
         game.WaitFrames(150, Long);
@@ -152,7 +152,7 @@ public sealed class KitchenWalkTests
         }
         walk.Shot(shot);
         game.Request("timescale 1");
-        Thread.Sleep(1000);
+        game.WaitGameTime(1);
     }
 
     /// <summary>Scrubs the dish in the sponge hand in strokes until its rinse box comes on.</summary>

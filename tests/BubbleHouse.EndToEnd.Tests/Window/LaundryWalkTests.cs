@@ -12,7 +12,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// ironed, and back on "select". Which washing view comes is drawn at random; the walk plays whichever it is
 /// and names its pictures after it. A picture of every stage is saved for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(ThirdWindowCollection.Name)]
 public sealed class LaundryWalkTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
@@ -26,7 +26,7 @@ public sealed class LaundryWalkTests
     {
         var display = _fixture.Display;
         var shots = Artifacts.For(nameof(LaundryWalkTests));
-        using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "4" });
+        using var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "4"));
         var mouse = new Mouse(game, display);
         var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);
@@ -38,20 +38,20 @@ public sealed class LaundryWalkTests
         game.WaitForScene(HostScene.Name, Long);
         walk.WaitActive("NhanVatGioiThieu");
         Assert.False(walk.IsActive("ComingSoonView"));
-        Thread.Sleep(700);
+        game.WaitGameTime(0.7);
         walk.Shot("01-intro");
 
         // Sorting: the garments are touchable when she has gone back out.
         walk.WaitActive("HuongDanLay");
-        Thread.Sleep(300);
+        game.WaitGameTime(0.3);
         walk.Shot("02-garments-unlocked");
         for (var k = 0; k < SortStage.GarmentPlaces.Length; k++)
         {
             var name = $"Ao{k}";
             var basket = LaundryArt.White[SortStage.GarmentAt[k]] ? "GioTrang" : "GioMau";
-            DragUntilTaken(game, mouse, walk, name, game.Where(basket), k == 2 ? "03-garment-held" : null, 900);
+            DragUntilTaken(game, mouse, walk, name, game.Where(basket), k == 2 ? "03-garment-held" : null, 0.9);
         }
-        Thread.Sleep(1600);
+        game.WaitGameTime(1.6);
         walk.Shot("04-sorted");
 
         // Washing: whichever view the counter drew.
@@ -60,43 +60,43 @@ public sealed class LaundryWalkTests
         walk.WaitActive("HuongDanMoCua");
         walk.Shot($"05-wash-{kind}-door");
         TapUntil(game, walk, "CuaMay", () => walk.IsActive("CanhMo"));
-        Thread.Sleep(400);
+        game.WaitGameTime(0.4);
         walk.Shot($"06-wash-{kind}-open");
         for (var k = 0; k < MachineStage.GarmentPlaces.Length; k++)
-            DragUntilTaken(game, mouse, walk, $"AoGiat{k}", game.Where("BuongGiat"), null, 1400);
+            DragUntilTaken(game, mouse, walk, $"AoGiat{k}", game.Where("BuongGiat"), null, 1.4);
         walk.WaitActive("HuongDanDongCua");
         walk.Shot($"07-wash-{kind}-loaded");
         TapUntil(game, walk, "CanhMo", () => walk.IsActive("CanhDong"));
         walk.WaitActive("HuongDanBot");
-        Thread.Sleep(300);
+        game.WaitGameTime(0.3);
         walk.Shot($"08-wash-{kind}-bottle");
 
         // The bottle held over the tray pours for 150 physics steps, then goes home by itself.
         var tray = MachineStage.TrayAt;
         mouse.Down(game.Where("BotGiat"));
         mouse.MoveTo(game.WorldToWindow(tray.X + 0.45f, tray.Y + 0.35f), 14);
-        Thread.Sleep(1200);
+        game.WaitGameTime(1.2);
         walk.Shot($"09-wash-{kind}-pouring");
-        for (var i = 0; i < 40 && !walk.IsActive("HuongDanNut"); i++) mouse.Wiggle(game.WorldToWindow(tray.X + 0.45f, tray.Y + 0.35f), 4, 200);
+        for (var i = 0; i < 40 && !walk.IsActive("HuongDanNut"); i++) mouse.Wiggle(game.WorldToWindow(tray.X + 0.45f, tray.Y + 0.35f), 4, 0.2);
         mouse.Up();
         walk.WaitActive("HuongDanNut");
         // A tap on the button puts its hint away (it comes back when the machine may be stopped).
         TapUntil(game, walk, "NutBat", () => !walk.IsActive("HuongDanNut"));
-        Thread.Sleep(1500);
+        game.WaitGameTime(1.5);
         walk.Shot($"10-wash-{kind}-running");
         walk.WaitActive("HuongDanNut");
         TapUntil(game, walk, "NutBat", () => !walk.IsActive("HuongDanNut"));
-        Thread.Sleep(1400);
+        game.WaitGameTime(1.4);
         walk.Shot($"11-wash-{kind}-to-garden");
 
         // Hanging out: each garment on a place of the line.
         walk.WaitActive("PhoiDo");
         walk.WaitActive("HuongDanGio");
-        Thread.Sleep(800);
+        game.WaitGameTime(0.8);
         walk.Shot("12-garden");
         for (var k = 0; k < HangStage.PlaceAt.Length; k++)
-            DragUntilTaken(game, mouse, walk, $"AoPhoi{k}", game.Where($"ViTri{k}"), k == 1 ? "13-hanging-held" : null, 500);
-        Thread.Sleep(600);
+            DragUntilTaken(game, mouse, walk, $"AoPhoi{k}", game.Where($"ViTri{k}"), k == 1 ? "13-hanging-held" : null, 0.5);
+        game.WaitGameTime(0.6);
         walk.Shot("14-line-full");
 
         // Ironing: the iron's sole held over each wrinkle until the iron goes home by itself.
@@ -108,12 +108,12 @@ public sealed class LaundryWalkTests
         var ironHome = game.Where("BanUi");
         for (var k = 0; k < 4; k++)
         {
-            Thread.Sleep(k == 0 ? 200 : 2600);
+            game.WaitGameTime(k == 0 ? 0.2 : 2.6);
             mouse.Down(game.Where("BanUi"));
             mouse.MoveTo(onBoard, 12);
             for (var i = 0; i < 60 && Vector2.Distance(game.Where("BanUi"), onBoard) < 40; i++)
             {
-                mouse.Wiggle(onBoard, 6, 200);
+                mouse.Wiggle(onBoard, 6, 0.2);
                 if (k == 0 && i == 4) walk.Shot("16-ironing-steam");
             }
             mouse.Up();
@@ -123,10 +123,10 @@ public sealed class LaundryWalkTests
 
         // The farewell, the loader overlay, and the room selection again.
         walk.WaitActive("NhanVatTamBiet");
-        Thread.Sleep(3400);
+        game.WaitGameTime(3.4);
         walk.Shot("18-farewell");
         walk.WaitActive("Loading");
-        Thread.Sleep(800);
+        game.WaitGameTime(0.8);
         walk.Shot("19-loader");
         game.WaitForScene("select", Long);
         game.WaitFrames(150, Long);
@@ -141,7 +141,7 @@ public sealed class LaundryWalkTests
         for (var attempt = 0; attempt < 3; attempt++)
         {
             game.Click(game.Where(name));
-            if (Tools.WaitUntil(done, TimeSpan.FromSeconds(1.5), 50)) return;
+            if (walk.Within(1.5, done)) return;
         }
         walk.WaitUntil(done, $"a tap on '{name}' to be taken");
     }
@@ -151,7 +151,7 @@ public sealed class LaundryWalkTests
     /// a target that is closed for a moment makes it fly home, and it is dragged again.
     /// </summary>
     private static void DragUntilTaken(GameProcess game, Mouse mouse, Walk walk, string name, Vector2 to, string? heldShot,
-        int settleMs)
+        double settle)
     {
         var home = game.Where(name);
         bool AtHome() => walk.IsActive(name) && Vector2.Distance(game.Where(name), home) < 20;
@@ -162,7 +162,7 @@ public sealed class LaundryWalkTests
             if (heldShot is not null && attempt == 0) walk.Shot(heldShot);
             mouse.MoveTo(to, 8);
             mouse.Up();
-            Thread.Sleep(settleMs);
+            game.WaitGameTime(settle);
         }
         if (AtHome()) throw new InvalidOperationException($"'{name}' was never taken.\n{game.Output}");
     }

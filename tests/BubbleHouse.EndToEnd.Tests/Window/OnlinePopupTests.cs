@@ -10,7 +10,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// done message against the content folder beside the app, and the no-internet popup when the content
 /// source cannot be reached. Screenshots are left in the artifacts folder for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(SecondWindowCollection.Name)]
 public sealed class OnlinePopupTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(40);

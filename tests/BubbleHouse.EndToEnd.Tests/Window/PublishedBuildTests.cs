@@ -7,7 +7,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// The archive a parent downloads: tools/publish.sh builds the Linux one, it is unpacked into a fresh folder
 /// and its program runs with no SDK on the path, says its version, and draws the same title as the built game.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(ThirdWindowCollection.Name)]
 public sealed class PublishedBuildTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(90);

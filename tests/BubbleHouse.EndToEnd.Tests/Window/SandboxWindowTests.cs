@@ -8,8 +8,8 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// pointer and keys reach it. Pictures are taken at a frozen frame with a fixed frame time, so they
 /// are the same on every run.
 /// </summary>
-[Collection(SandboxCollection.Name)]
-public sealed class SandboxWindowTests
+[Collection(ThirdWindowCollection.Name)]
+public sealed class SandboxWindowTests : IClassFixture<FrozenSandboxFixture>
 {
     private const int FreezeFrame = SharedRun.FreezeFrame;
     private static readonly (int R, int G, int B) Background = (230, 245, 255);
@@ -17,8 +17,15 @@ public sealed class SandboxWindowTests
     private static readonly (int R, int G, int B) Coral = (255, 123, 123);
 
     private readonly DisplayFixture _fixture;
+    private readonly FrozenSandboxFixture _frozen;
 
-    public SandboxWindowTests(DisplayFixture fixture) => _fixture = fixture;
+    public SandboxWindowTests(DisplayFixture fixture, FrozenSandboxFixture frozen)
+    {
+        _fixture = fixture;
+        _frozen = frozen;
+    }
+
+    private SharedRun FrozenSandbox => _frozen.On(_fixture);
 
     private GameProcess StartFrozen(AudioMode audio = AudioMode.Off, params string[] args) =>
         GameProcess.Start(GameProcess.Sandbox, _fixture.Display,
@@ -68,7 +75,7 @@ public sealed class SandboxWindowTests
     [SkippableFact]
     public void Draws_alpha_sorting_flips_and_the_painted_texture_where_expected()
     {
-        var (game, shot) = (_fixture.FrozenSandbox.Game, _fixture.FrozenSandbox.Shot);
+        var (game, shot) = (FrozenSandbox.Game, FrozenSandbox.Shot);
 
         var wrong = new List<string>();
         foreach (var row in KnownPoints)
@@ -84,7 +91,7 @@ public sealed class SandboxWindowTests
     [SkippableFact]
     public void Text_is_drawn_in_the_reading_font_colour()
     {
-        var (game, shot) = (_fixture.FrozenSandbox.Game, _fixture.FrozenSandbox.Shot);
+        var (game, shot) = (FrozenSandbox.Game, FrozenSandbox.Shot);
         var centre = game.Where("Hello");
 
         // "Hello!" is cocoa brown on the pale sky; count its ink in the label's box.
@@ -101,7 +108,7 @@ public sealed class SandboxWindowTests
     [SkippableFact]
     public void The_puppet_and_the_particles_are_drawn()
     {
-        var (game, shot) = (_fixture.FrozenSandbox.Game, _fixture.FrozenSandbox.Shot);
+        var (game, shot) = (FrozenSandbox.Game, FrozenSandbox.Shot);
 
         // The head hangs on its bone by the neck: its face is a little above.
         var neck = game.Where("buddyHead");
@@ -144,7 +151,7 @@ public sealed class SandboxWindowTests
     [SkippableFact]
     public void Picture_matches_the_golden()
     {
-        var run = _fixture.FrozenSandbox;
+        var run = FrozenSandbox;
         var diff = Golden.Compare(run.Shot, "sandbox", run.Folder);
         Assert.True(diff.Matches, $"sandbox: {diff}; see {run.Folder}");
     }

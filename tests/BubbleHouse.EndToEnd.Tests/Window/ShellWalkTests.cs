@@ -35,21 +35,6 @@ public sealed class ShellWalkTests
         return ("KitChen", "BtLv_KitChen");
     }
 
-    /// <summary>Drags the strip until the item is well inside the window.</summary>
-    private static Vector2 BringIntoView(GameProcess game, string item)
-    {
-        for (var i = 0; i < 4; i++)
-        {
-            var at = game.Where(item);
-            var width = game.Status().WindowWidth;
-            if (at.X > 120 && at.X < width - 120) return at;
-            var push = at.X > width / 2f ? -600 : 600;
-            game.Drag(new Vector2(width / 2f, at.Y), new Vector2(width / 2f + push, at.Y));
-            game.WaitFrames(90, Long);
-        }
-        return game.Where(item);
-    }
-
     [SkippableFact]
     public void Title_play_selection_room_home_back_title_exit_box_no()
     {
@@ -57,6 +42,7 @@ public sealed class ShellWalkTests
         var shots = Artifacts.For(nameof(ShellWalkTests));
         var (room, button) = RoomToVisit();
         using var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "2" });
+        var walk = new Walk(game, shots, Long);
         game.WaitReady(Long);
 
         game.WaitForScene("home", Long);
@@ -66,13 +52,13 @@ public sealed class ShellWalkTests
         game.Click(game.Where("Play"));
         game.WaitForScene("select", Long);
         // The reveal takes 2.1 s; on a fresh install the preload popup counts up and closes itself.
-        WaitGone(game, "PreloadPopup");
+        walk.WaitGone("PreloadPopup");
         game.WaitFrames(180, Long);
         game.Screenshot(Path.Combine(shots, "02-select.png"));
 
-        game.Click(button.StartsWith("Item_", StringComparison.Ordinal) ? BringIntoView(game, button) : game.Where(button));
+        game.Click(button.StartsWith("Item_", StringComparison.Ordinal) ? walk.BringIntoView(button) : game.Where(button));
         game.WaitForScene(HostScene.Name, Long);
-        WaitActive(game, "HomeLv");
+        walk.WaitActive("HomeLv");
         game.WaitFrames(30, Long);
         game.Screenshot(Path.Combine(shots, "03-room-" + room + ".png"));
 
@@ -108,30 +94,5 @@ public sealed class ShellWalkTests
     {
         var (r, g, b, _) = shot[(int)at.X, (int)at.Y];
         return (r + g + b) / 3f;
-    }
-
-    private static bool IsActive(GameProcess game, string name)
-    {
-        try
-        {
-            game.Where(name);
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    private static void WaitActive(GameProcess game, string name)
-    {
-        if (!Tools.WaitUntil(() => IsActive(game, name), Long, 100))
-            throw new TimeoutException($"'{name}' never showed.\n{game.Output}");
-    }
-
-    private static void WaitGone(GameProcess game, string name)
-    {
-        if (!Tools.WaitUntil(() => !IsActive(game, name), Long, 100))
-            throw new TimeoutException($"'{name}' never went away.\n{game.Output}");
     }
 }

@@ -9,7 +9,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// The real program started under bad settings and broken displays: a bad setting is one error line
 /// naming it and the game opens as usual; a display that cannot be opened is one clear line and exit code 1.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(SecondWindowCollection.Name)]
 public sealed class StartupFaultTests(DisplayFixture fixture)
 {
     private static string[] ProblemLines(GameProcess game) =>
@@ -114,12 +114,10 @@ public sealed class StartupFaultTests(DisplayFixture fixture)
 
     public static TheoryData<string, string, string> BadSettings => new()
     {
-        // What is wrong, the user's settings.json, and what its one error line says.
-        { "a null source", """{ "contentSource": null }""", "\"contentSource\"" },
-        { "a NUL character", """{ "contentSource": "\u0000" }""", "\"contentSource\"" },
+        // What is wrong, the user's settings.json, and what its one error line says: one file of each kind of
+        // fault (a bad value, a file too large, a file that is not JSON). Each kind of bad value has its case
+        // in the settings' own tests (Backend/SmallPartsTests).
         { "a very long source", $$"""{ "contentSource": "{{new string('r', 20_000)}}" }""", "\"contentSource\"" },
-        { "an address with no host", """{ "contentSource": "http://" }""", "\"contentSource\"" },
-        { "a number for an address", """{ "probeAddress": 5, "contentSource": "" }""", "\"probeAddress\"" },
         { "an oversized file", "{" + new string(' ', 70_000) + "}", "larger than" },
         { "not JSON", "{ contentSource: ", "could not be read" },
         { "a key given twice", """{"contentSource": "", "contentSource": "/x"}""", "\"contentSource\"" },

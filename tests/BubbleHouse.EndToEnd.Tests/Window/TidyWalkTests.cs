@@ -10,7 +10,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// The two tidy-up rooms played in the real window from the room selection to the farewell, with the
 /// mouse alone, saving a picture of every stage under the test's artifacts folder for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(SecondWindowCollection.Name)]
 public sealed class TidyWalkTests
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
@@ -37,7 +37,7 @@ public sealed class TidyWalkTests
         // The bedroom's last stage, the decoration: finished with its big tick, which leads to the farewell.
         run.WaitActive("NutXong");
         // The tick pops in with the decoration menus, 5.5 s after the stage starts.
-        Thread.Sleep(6500);
+        run.WaitGameTime(6.5);
         run.Shot("08-decoration");
         run.Click("NutXong");
         run.Farewell();
@@ -63,7 +63,7 @@ public sealed class TidyWalkTests
 
         // The switcher swaps in the floor and the mop.
         run.WaitActive("LauSan");
-        Thread.Sleep(300);
+        run.WaitGameTime(0.3);
         run.Shot("09-switch-to-floor");
         run.Mop("TuoiCay", "10-mopping");
 
@@ -94,7 +94,7 @@ public sealed class TidyWalkTests
         public static Run Start(DisplayFixture fixture, string scene, string test)
         {
             var display = fixture.Display;
-            var game = GameProcess.Start(GameProcess.App, display, new[] { "--seed", "7" });
+            var game = GameProcess.Start(GameProcess.App, display, WindowSize.With(WindowSize.Small, "--seed", "7"));
             var run = new Run(game, display, Artifacts.For(nameof(TidyWalkTests) + "-" + scene));
             game.WaitReady(Long);
             run._walk.ToSelect(120);
@@ -111,10 +111,10 @@ public sealed class TidyWalkTests
         public void Tidy(TidyLayout layout)
         {
             WaitActive("NhanVat2ra");
-            Thread.Sleep(1000);
+            _game.WaitGameTime(1);
             Shot("01-box-brought-in");
             WaitActive("HdLay");
-            Thread.Sleep(300);
+            _game.WaitGameTime(0.3);
             Shot("02-toys-ready");
             foreach (var toy in layout.Toys)
             {
@@ -122,7 +122,7 @@ public sealed class TidyWalkTests
                 {
                     _game.Drag(_game.Where(toy.Name), _game.Where("ThungDungDo"), 16);
                     // Taken, it is gone within 0.8 s, when the box opens again; not taken, it is home by then.
-                    Thread.Sleep(1000);
+                    _game.WaitGameTime(1);
                 }
             }
             Shot("03-toys-in-box");
@@ -143,11 +143,11 @@ public sealed class TidyWalkTests
                 }
                 else _game.Drag(_game.Where(item.Name), place, 16);
                 // Taken, it settles on its place; not taken (a slow frame missed the touch), it flies home and is dragged again.
-                Thread.Sleep(700);
+                _game.WaitGameTime(0.7);
                 for (var attempt = 0; attempt < 3 && Vector2.Distance(_game.Where(item.Name), place) > 12; attempt++)
                 {
                     _game.Drag(_game.Where(item.Name), place, 16);
-                    Thread.Sleep(700);
+                    _game.WaitGameTime(0.7);
                 }
             }
         }
@@ -162,9 +162,9 @@ public sealed class TidyWalkTests
             WaitActive(readyHint);
             Down(_game.Where(tool));
             MoveTo(at, 14);
-            Thread.Sleep(600);
+            _game.WaitGameTime(0.6);
             Shot(shot);
-            for (var i = 0; i < 100 && !IsActive(until); i++) Wiggle(at, 10, 300);
+            for (var i = 0; i < 100 && !IsActive(until); i++) Wiggle(at, 10, 0.3);
             Up();
             WaitActive(until);
         }
@@ -199,10 +199,10 @@ public sealed class TidyWalkTests
 
         public void Farewell()
         {
-            Thread.Sleep(3400);
+            _game.WaitGameTime(3.4);
             Shot("13-farewell");
             WaitActive("Loading");
-            Thread.Sleep(800);
+            _game.WaitGameTime(0.8);
             Shot("14-loader");
             _game.WaitForScene("select", Long);
             _game.WaitFrames(60, Long);
@@ -212,6 +212,8 @@ public sealed class TidyWalkTests
         }
 
         public void Click(string name) => _game.Click(_game.Where(name));
+
+        public void WaitGameTime(double seconds) => _game.WaitGameTime(seconds);
 
         public void Shot(string name) => _walk.Shot(name);
 
@@ -227,7 +229,7 @@ public sealed class TidyWalkTests
 
         private void MoveTo(Vector2 to, int steps) => _mouse.MoveTo(to, steps);
 
-        private void Wiggle(Vector2 around, float radius, int ms) => _mouse.Wiggle(around, radius, ms);
+        private void Wiggle(Vector2 around, float radius, double seconds) => _mouse.Wiggle(around, radius, seconds);
 
         private void Up() => _mouse.Up();
 
