@@ -202,7 +202,7 @@ syllable() {
 # inhale OUT LEN — the quick breath in between bursts of laughing: soft and airy, swelling to its end.
 inhale() {
     tone "$1" "$2" pinknoise : bandpass 1800 1.2q bandpass 2600 1.5q \
-        fade q "$(awk -v l="$2" 'BEGIN { print l * 0.7 }')" -0 0.03 gain -6
+        fade q "$(awk -v l="$2" 'BEGIN { print l * 0.7 }')" -0 0.03 gain -9
 }
 
 # giggle NAME ITEM… — a laugh, made by sox alone so it comes out the same whichever voice reads the
@@ -436,12 +436,12 @@ for k in "0.095 1 1" "0.07 0 0.55" "0.09 1 0.95" "0.07 0 0.5" "0.1 1 1" "0.075 0
     set -- $k   # length, out (1) or in (0), volume
     a=$(tmp); b=$(tmp); c=$(tmp); v=$(tmp); n=$(tmp)
     if (($2)); then
-        tone "$n" "$1" pinknoise : highpass 300
+        tone "$n" "$1" pinknoise : highpass 300 lowpass 3000
         tone "$v" "$1" sawtooth 300/270 : lowpass -1 900
         mix "$a" 1 "$n" 0.25 "$v"
         formants "$b" "$a" "900 1500 2500" "1 0.7 0.3"
     else
-        tone "$n" "$1" pinknoise : highpass 600
+        tone "$n" "$1" pinknoise : highpass 600 lowpass 3500
         formants "$b" "$n" "1300 2100 3000" "0.6 0.8 0.4"
     fi
     S "$b" "$a" fade h 0.02 -0 "$(awk -v l="$1" 'BEGIN { print l * 0.6 }')"
@@ -469,7 +469,7 @@ woof "$d" 820 0.12 450 -850 "1100 1850 2900"
 huff "$e" 0.13 1300; at "$g" 0.07 "$e"
 mix "$e" 1 "$d" 0.3 "$g"
 at "$g" 0.43 "$e"
-mix "$h" 0.35 "$c" 1 "$g"
+mix "$h" 0.17 "$c" 1 "$g"
 fx "$h" dog/3 5000
 
 # 4 a chatty "a-roo": a short "ar", then a rounder "roo" that rises and falls, and a breath.
