@@ -373,14 +373,14 @@ echo "voices …"
 # The laughs: syllables of a high child's voice (about 425–630 Hz), the last one longest, with an
 # inhale after a burst.
 # 0 "hee-hee-hee-hee-hee": up to the third, then down, and a breath in.
-giggle laugh/0 ee:480:0.07:0.05 ee:530:0.07:0.05 ee:555:0.075:0.055 ee:505:0.08:0.06 ee:435:0.11:0.05 in:0.18:0
+giggle laugh/0 ee:480:0.07:0.07 ee:530:0.07:0.07 ee:555:0.075:0.075 ee:505:0.08:0.08 ee:435:0.11:0.07 in:0.18:0
 # 1 a quick "hih-hih-hah!" (also the bathroom teddy's squeak).
-giggle laugh/1 ih:570:0.06:0.04 ih:630:0.065:0.045 ah:550:0.14:0.04 in:0.14:0
+giggle laugh/1 ih:570:0.06:0.06 ih:630:0.065:0.065 ah:550:0.14:0.06 in:0.14:0
 # 2 the long one: three rising, a breath in, then a run that opens and falls into a "hah".
-giggle laugh/2 ee:430:0.06:0.045 ee:480:0.065:0.045 ee:535:0.07:0.05 in:0.14:0.04 \
-    ee:590:0.065:0.045 ih:555:0.075:0.05 eh:500:0.085:0.055 ah:425:0.13:0
+giggle laugh/2 ee:430:0.06:0.06 ee:480:0.065:0.06 ee:535:0.07:0.065 in:0.14:0.04 \
+    ee:590:0.065:0.06 ih:555:0.075:0.065 eh:500:0.085:0.07 ah:425:0.13:0
 # 3 "heh-heh-hee-hee-hee", starting at the top and tumbling down.
-giggle laugh/3 eh:610:0.06:0.035 eh:580:0.06:0.035 ee:545:0.065:0.04 ee:500:0.075:0.05 ee:450:0.1:0.05 in:0.15:0
+giggle laugh/3 eh:610:0.06:0.055 eh:580:0.06:0.055 ee:545:0.065:0.06 ee:500:0.075:0.07 ee:450:0.1:0.07 in:0.15:0
 
 i=0
 for text in "Wow!" "Great job!" "Yay!" "So clean!" "Well done!" "Super!" "Good job!" "Hurray!"; do
