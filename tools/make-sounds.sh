@@ -396,7 +396,7 @@ line farewell "Bye bye! See you!"
 echo "dog …"
 
 # Every dog sound is friendly: voiced calls with a rounded pitch (up, then down), breath around them,
-# nothing above about 5 kHz.
+# softened above 4–5 kHz.
 
 # huff OUT LEN [CENTRE] — a soft breath out of an open mouth, fading away.
 huff() {
