@@ -4,9 +4,9 @@
 #   tools/make-sounds.sh            rebuild assets/sounds/ and print a table of every clip
 #   tools/make-sounds.sh DIR        write the clips to DIR instead (for trying changes)
 #
-# Effects are synthesised with sox, voices are read by festival (its US English HTS voice; espeak-ng
-# when festival or that voice is missing) and finished with sox. Every sox
-# call runs with -R, so noise, dither and the Ogg stream serial repeat from run to run: the same
+# Effects and laughs are synthesised with sox; voice lines are read by festival (its US English HTS
+# voice; espeak-ng when festival or that voice is missing) and finished with sox. Every sox call runs
+# with -R, so noise, dither and the Ogg stream serial repeat from run to run: the same
 # script on the same tools gives the same bytes. The output folder is replaced as a whole only after
 # every clip was made, so a failed run leaves the old clips in place and a bank that shrinks leaves
 # no stale files behind (the game counts a bank's files 0, 1, 2 … that exist).
@@ -24,7 +24,7 @@ VOICE_RMS=-14
 FEST_VOICE=voice_cmu_us_slt_arctic_hts   # festival's US English HTS voice (a woman's voice) …
 FEST_SHIFT=420      # … raised by this many cents: sox lifts pitch and formants together, a child's register
 FEST_SPEED=0.85     # festival's speech speed (1 = its own): a little slower, as a small child speaks
-FEST_GIGGLE=25      # cents per step of a giggle syllable's pitch (the same 0–99 scale as espeak-ng's)
+FEST_GIGGLE=25      # cents per step of speak's PITCH away from VOICE_PITCH (espeak-ng's 0–99 scale)
 VOICE=en-us+f3      # fallback: espeak-ng's English voice with a female variant, raised and slowed below
 VOICE_PITCH=72      # espeak-ng pitch 0–99
 VOICE_RATE=118      # espeak-ng words per minute (its default is 175)
@@ -127,7 +127,7 @@ fx() {
 }
 
 # speak OUT TEXT [PITCH] [RATE] — TEXT read aloud in a child's register. PITCH (0–99, 72 when not
-# given) raises or lowers a giggle's syllable; RATE (words a minute, VOICE_RATE when not given) is
+# given) raises or lowers the voice; RATE (words a minute, VOICE_RATE when not given) is
 # espeak-ng's speed, and for festival scales its speech speed by RATE / VOICE_RATE.
 speak() {
     local raw; raw=$(tmp)
@@ -169,17 +169,62 @@ voice() {
 
 line() { local t; t=$(tmp); speak "$t" "$2" "${3:-}" "${4:-}"; voice "$t" "$1"; }
 
-# giggle NAME SYLLABLE:PITCH… — a laugh: each syllable said quickly at its pitch, with short gaps.
+# formants OUT IN "F1 F2 F3" [G1 G2 G3] — IN through three resonances side by side, as a mouth shapes
+# a vowel (bandwidths widen with the frequency), over a little of IN itself for body.
+formants() {
+    local out=$1 in=$2 a b c; a=$(tmp); b=$(tmp); c=$(tmp)
+    set -- $3 ${4:-1 0.6 0.25}
+    S "$in" "$a" bandpass "$1" "$(awk -v f="$1" 'BEGIN { print 60 + f * 0.12 }')h"
+    S "$in" "$b" bandpass "$2" "$(awk -v f="$2" 'BEGIN { print 60 + f * 0.12 }')h"
+    S "$in" "$c" bandpass "$3" "$(awk -v f="$3" 'BEGIN { print 60 + f * 0.12 }')h"
+    mix "$out" "$4" "$a" "$5" "$b" "$6" "$c" 0.12 "$in"
+}
+
+# A small child's vowels: formants F1 F2 F3 in Hz ("hee", "hih", "heh", "hah").
+declare -A VOWEL=([ee]="430 3050 3900" [ih]="560 2650 3700" [eh]="760 2350 3500" [ah]="1000 1650 3350")
+
+# syllable OUT VOWEL F0 LEN — one laughing syllable: an "h" of breath opening into a vowel of LEN
+# seconds whose pitch starts at F0 and falls about two semitones, a little breath left under the voice.
+syllable() {
+    local out=$1 v=$2 f0=$3 len=$4 h=0.03 total src hb br exc
+    total=$(awk -v l="$len" -v h="$h" 'BEGIN { print l + h }')
+    src=$(tmp); hb=$(tmp); br=$(tmp); exc=$(tmp)
+    # the voice: a sawtooth tilted down like a vocal fold's pulses, starting after the "h"
+    tone "$src" "$len" sawtooth "$f0/$(awk -v f="$f0" 'BEGIN { print f * 0.88 }')" : lowpass -1 1200 \
+        fade q 0.015 -0 "$(awk -v l="$len" 'BEGIN { print l * 0.7 }')" pad "$h"
+    tone "$hb" "$(awk -v h="$h" 'BEGIN { print h + 0.03 }')" pinknoise : highpass 300 lowpass 3500 fade q 0.004 -0 "$h"
+    tone "$br" "$total" pinknoise : highpass 300 lowpass 3500 fade q 0.01 -0 "$(awk -v t="$total" 'BEGIN { print t - 0.01 }')"
+    mix "$exc" 1 "$src" 0.55 "$hb" 0.07 "$br"
+    formants "$src" "$exc" "${VOWEL[$v]}" "1 0.7 0.2"
+    S "$src" "$out" highpass 120
+}
+
+# inhale OUT LEN — the quick breath in between bursts of laughing: soft and airy, swelling to its end.
+inhale() {
+    tone "$1" "$2" pinknoise : bandpass 1800 1.2q bandpass 2600 1.5q \
+        fade q "$(awk -v l="$2" 'BEGIN { print l * 0.7 }')" -0 0.03 gain -9
+}
+
+# giggle NAME ITEM… — a laugh, made by sox alone so it comes out the same whichever voice reads the
+# lines. ITEM is VOWEL:F0:LEN:GAP (a syllable, then GAP seconds of quiet before the next) or
+# in:LEN:GAP (an inhale). The pitches across the items draw the laugh's rise and fall.
 giggle() {
     local name=$1; shift
-    local parts=() gap p s
-    gap=$(tmp); S -n "${FMT[@]}" "$gap" trim 0 0.045
-    for p in "$@"; do
-        s=$(tmp); speak "$s" "${p%%:*}" "${p##*:}" 320
-        parts+=("$s" "$gap")
+    local parts=() t=0 it s d v f l g
+    for it in "$@"; do
+        IFS=: read -r v f l g <<<"$it"
+        s=$(tmp); d=$(tmp)
+        if [[ $v == in ]]; then inhale "$s" "$f"; g=$l; else syllable "$s" "$v" "$f" "$l"; fi
+        at "$d" "$t" "$s"; parts+=(1 "$d")
+        t=$(awk -v t="$t" -v s="$(measure "$s" "Length s")" -v g="$g" 'BEGIN { print t + s + g }')
     done
-    s=$(tmp); S "${parts[@]}" "$s" tempo 1.15
-    voice "$s" "$name"
+    s=$(tmp); mix "$s" "${parts[@]}"
+    # finished like a voice line: soft highs, a touch of room, the voices' level
+    d=$(tmp); S "$s" "$d" treble -5 4500 lowpass 4500 lowpass 5500 reverb 12 40 60 pad 0 0.08 \
+        silence 1 0.005 -55d reverse silence 1 0.005 -55d reverse
+    s=$(tmp); S "$d" "$s" fade q 0.005 -0 0.04
+    d=$(tmp); level "$s" "$d" "$VOICE_PEAK" "$VOICE_RMS"
+    encode "$d" "$NEW/$name.ogg" "$VOICE_PEAK"
 }
 
 # ---------------------------------------------------------------------------------------------
@@ -325,10 +370,17 @@ fx "$e" game/7 4000
 # ---------------------------------------------------------------------------------------------
 echo "voices …"
 
-giggle laugh/0 hee:90 hee:84 hee:78 hee:70
-giggle laugh/1 hah:82 hah:88 hah:80 hah:72
-giggle laugh/2 hee:70 hee:78 hee:86 hee:94
-giggle laugh/3 tee:86 hee:92 hee:80
+# The laughs: syllables of a high child's voice (about 425–630 Hz), the last one longest, with an
+# inhale after a burst.
+# 0 "hee-hee-hee-hee-hee": up to the third, then down, and a breath in.
+giggle laugh/0 ee:480:0.07:0.07 ee:530:0.07:0.07 ee:555:0.075:0.075 ee:505:0.08:0.08 ee:435:0.11:0.07 in:0.18:0
+# 1 a quick "hih-hih-hah!" (also the bathroom teddy's squeak).
+giggle laugh/1 ih:570:0.06:0.06 ih:630:0.065:0.065 ah:550:0.14:0.06 in:0.14:0
+# 2 the long one: three rising, a breath in, then a run that opens and falls into a "hah".
+giggle laugh/2 ee:430:0.06:0.06 ee:480:0.065:0.06 ee:535:0.07:0.065 in:0.14:0.04 \
+    ee:590:0.065:0.06 ih:555:0.075:0.065 eh:500:0.085:0.07 ah:425:0.13:0
+# 3 "heh-heh-hee-hee-hee", starting at the top and tumbling down.
+giggle laugh/3 eh:610:0.06:0.055 eh:580:0.06:0.055 ee:545:0.065:0.06 ee:500:0.075:0.07 ee:450:0.1:0.07 in:0.15:0
 
 i=0
 for text in "Wow!" "Great job!" "Yay!" "So clean!" "Well done!" "Super!" "Good job!" "Hurray!"; do
@@ -343,44 +395,90 @@ line farewell "Bye bye! See you!"
 # ---------------------------------------------------------------------------------------------
 echo "dog …"
 
-# bark: a voiced, vowel-like "arf" — a falling sawtooth shaped by two formants, with breath.
-bark() {
-    local out=$1 f=$2 len=${3:-0.13} v n
-    v=$(tmp); n=$(tmp)
-    tone "$v" "$len" sawtooth "$f" : lowpass 2600 equalizer 750 1q 6 equalizer 1350 1.2q 4 \
-        fade h 0.012 -0 "$(awk -v l="$len" 'BEGIN { print l * 0.7 }')"
-    tone "$n" "$len" pinknoise : bandpass 1100 0.8q fade h 0.005 -0 "$(awk -v l="$len" 'BEGIN { print l * 0.8 }')"
-    mix "$out" 1 "$v" 0.25 "$n"
+# Every dog sound is friendly: voiced calls with a rounded pitch (up, then down), breath around them,
+# softened above 4–5 kHz.
+
+# huff OUT LEN [CENTRE] — a soft breath out of an open mouth, fading away.
+huff() {
+    tone "$1" "$2" pinknoise : bandpass "${3:-1000}" 0.7q lowpass 3000 \
+        fade q 0.015 -0 "$(awk -v l="$2" 'BEGIN { print l - 0.015 }')"
 }
 
-# 0 a happy double bark, the second a little higher.
-a=$(tmp); b=$(tmp); c=$(tmp); d=$(tmp)
-bark "$a" 520/360 0.13
-bark "$b" 600/400 0.12
-at "$c" 0.2 "$b"
-mix "$d" 1 "$a" 1 "$c"
-fx "$d" dog/0 4500
+# woof OUT F0 LEN UP DOWN "F1 F2 F3" — one voiced call: the pitch starts at F0, rises UP cents over
+# the first quarter and falls DOWN cents over the rest, through the mouth's formants, with breath
+# inside it and a sine at the pitch for a round, warm body.
+woof() {
+    local out=$1 f=$2 len=$3 up=$4 down=$5 fm=$6 q r src sub br v
+    q=$(awk -v l="$len" 'BEGIN { print l * 0.25 }'); r=$(awk -v l="$len" 'BEGIN { print l * 0.75 }')
+    src=$(tmp); sub=$(tmp); br=$(tmp); v=$(tmp)
+    # (bend at its finest frame rate: coarser frames smear a click across the turn)
+    tone "$src" "$len" sawtooth "$f" : lowpass -1 1500 pad 0.03 bend -f 80 -o 32 0.03,"$up,$q" 0,"$down,$r" trim 0.03
+    tone "$sub" "$len" sine "$f" : pad 0.03 bend -f 80 -o 32 0.03,"$up,$q" 0,"$down,$r" trim 0.03
+    tone "$br" "$len" pinknoise : highpass 400
+    mix "$v" 1 "$src" 0.12 "$br"
+    formants "$br" "$v" "$fm"
+    mix "$v" 1 "$br" 0.35 "$sub"
+    S "$v" "$out" fade h 0.008 -0 "$(awk -v l="$len" 'BEGIN { print l * 0.6 }')"
+}
 
-# 1 a pant: four quick breaths, out and in.
-parts=()
-for k in 0 1 2 3; do
-    a=$(tmp); c=$(tmp)
-    if ((k % 2)); then f=1000; else f=1400; fi
-    tone "$a" 0.13 pinknoise : bandpass "$f" 1.2q fade h 0.03 -0 0.09
-    at "$c" "$(awk -v k=$k 'BEGIN { print k * 0.2 }')" "$a"
-    parts+=(1 "$c")
+# 0 a happy double bark, the second a little higher, with a breathy tail.
+a=$(tmp); b=$(tmp); c=$(tmp); d=$(tmp); e=$(tmp); g=$(tmp); h=$(tmp)
+woof "$a" 420 0.12 300 -700 "850 1450 2600"
+huff "$b" 0.14 1000; at "$c" 0.09 "$b"
+woof "$d" 480 0.13 350 -750 "900 1500 2700"; at "$g" 0.21 "$d"
+huff "$b" 0.26 950; at "$e" 0.31 "$b"
+mix "$h" 1 "$a" 0.3 "$c" 1 "$g" 0.45 "$e"
+fx "$h" dog/0 4500
+
+# 1 a happy pant: breaths out ("hah", a little voiced) and in (softer, higher), not quite even.
+parts=(); t=0
+for k in "0.095 1 1" "0.07 0 0.55" "0.09 1 0.95" "0.07 0 0.5" "0.1 1 1" "0.075 0 0.5" "0.12 1 0.85"; do
+    set -- $k   # length, out (1) or in (0), volume
+    a=$(tmp); b=$(tmp); c=$(tmp); v=$(tmp); n=$(tmp)
+    if (($2)); then
+        tone "$n" "$1" pinknoise : highpass 300 lowpass 3000
+        tone "$v" "$1" sawtooth 300/270 : lowpass -1 900
+        mix "$a" 1 "$n" 0.25 "$v"
+        formants "$b" "$a" "900 1500 2500" "1 0.7 0.3"
+    else
+        tone "$n" "$1" pinknoise : highpass 600 lowpass 3500
+        formants "$b" "$n" "1300 2100 3000" "0.6 0.8 0.4"
+    fi
+    S "$b" "$a" fade h 0.02 -0 "$(awk -v l="$1" 'BEGIN { print l * 0.6 }')"
+    at "$c" "$t" "$a"; parts+=("$3" "$c")
+    t=$(awk -v t="$t" -v l="$1" 'BEGIN { print t + l + 0.035 }')
 done
 d=$(tmp); mix "$d" "${parts[@]}"
-fx "$d" dog/1 5000
+fx "$d" dog/1 4000
 
-# 2 a little yip: short, bending up then down.
-a=$(tmp); b=$(tmp)
-# (bend at its finest frame rate: coarser frames smear a click across the turn)
-tone "$a" 0.15 sawtooth 760 : lowpass 3000 equalizer 1500 1q 5 pad 0.03 bend -f 80 -o 32 0.03,500,0.05 0,-900,0.1 trim 0.03 \
-    fade h 0.01 -0 0.09
-tone "$b" 0.15 pinknoise : bandpass 1700 1q fade h 0.005 -0 0.1
-c=$(tmp); mix "$c" 1 "$a" 0.2 "$b"
-fx "$c" dog/2 5000
+# 2 a little happy yip: high, up and down quickly, a puff of breath after it.
+a=$(tmp); b=$(tmp); c=$(tmp); d=$(tmp)
+woof "$a" 760 0.15 400 -800 "1100 1800 2900"
+huff "$b" 0.24 1300; at "$c" 0.1 "$b"
+mix "$d" 1 "$a" 0.3 "$c"
+fx "$d" dog/2 5000
+
+# 3 a soft whine that wobbles up, then a yip: "please?" and "yes!".
+a=$(tmp); b=$(tmp); c=$(tmp); d=$(tmp); e=$(tmp); g=$(tmp); h=$(tmp)
+tone "$a" 0.4 sawtooth 820 : lowpass -1 1200 pad 0.03 bend -f 80 -o 32 0.03,250,0.2 0,-120,0.08 0,220,0.09 trim 0.03
+tone "$b" 0.4 pinknoise : highpass 400
+mix "$c" 1 "$a" 0.1 "$b"
+formants "$b" "$c" "950 1900 2900" "1 0.4 0.15"
+S "$b" "$c" tremolo 7 25 fade h 0.12 -0 0.14
+woof "$d" 820 0.12 450 -850 "1100 1850 2900"
+huff "$e" 0.13 1300; at "$g" 0.07 "$e"
+mix "$e" 1 "$d" 0.3 "$g"
+at "$g" 0.43 "$e"
+mix "$h" 0.17 "$c" 1 "$g"
+fx "$h" dog/3 5000
+
+# 4 a chatty "a-roo": a short "ar", then a rounder "roo" that rises and falls, and a breath.
+a=$(tmp); b=$(tmp); c=$(tmp); d=$(tmp); e=$(tmp); g=$(tmp)
+woof "$a" 430 0.1 150 -300 "800 1400 2600"
+woof "$b" 440 0.32 500 -600 "600 1100 2500"; at "$c" 0.11 "$b"
+huff "$d" 0.2 800; at "$e" 0.36 "$d"
+mix "$g" 0.9 "$a" 1 "$c" 0.3 "$e"
+fx "$g" dog/4 4500
 
 # ---------------------------------------------------------------------------------------------
 echo "dog-room game sounds …"
