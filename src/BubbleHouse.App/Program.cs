@@ -25,9 +25,11 @@ catch (ArgumentException e)
 }
 
 // "--report": the frame report of every scene (tools/frame-report.sh), unthrottled and silent;
-// "--report-journey": only title → select → kitchen → dressing and the hand-offs.
+// "--report-journey": only title → select → kitchen → dressing and the hand-offs;
+// "--instructions": every scene's busy moment headless, for an instruction count (tools/instructions.sh).
 var journey = options.Rest.Remove("--report-journey");
-var report = options.Rest.Remove("--report") || journey;
+var instructions = options.Rest.Remove("--instructions");
+var report = options.Rest.Remove("--report") || journey || instructions;
 if (report)
 {
     options.TargetFps = 0;
@@ -51,6 +53,16 @@ world.Services.Set(new CrossPromotionOptions
     DocumentAddress = settings.MoreGamesAddress,
     DeveloperKeys = settings.DeveloperKeys,
 });
+
+if (instructions)
+{
+    var box = Letterbox.Fit(options.Width, options.Height);
+    using var headlessArt = new AssetLibrary(AppPaths.Assets, log, new AssetLibraryOptions { Scale = ArtScale.For(box.Height) }) { Mounts = AssetMounts.For(world) };
+    world.Services.Set<IAssets>(headlessArt);
+    AudioMixer.Install(world);
+    GameSetup.Install(world);
+    return BubbleHouse.App.Report.InstructionFrames.Run(world, Console.Out, box.Size);
+}
 
 using var window = GameWindow.Open(options, log, AppPaths.Fonts);
 if (window is null) return 1;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using BubbleHouse.Engine;
 using BubbleHouse.Engine.Raylib;
-using BubbleHouse.Game.Dressing;
 using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.App.Report;
@@ -18,29 +17,10 @@ public static class SceneReport
     private const int SettleFrames = 90;
     private const int MeasuredFrames = 240;
 
-    /// <summary>
-    /// A scene to measure: its name, what to do before it opens, how to reach the moment measured once it is
-    /// open (false if it did not come), what to do to it each measured frame and once they are done.
-    /// </summary>
-    private sealed record Stop(string Label, string Scene, Action<World, int>? EachFrame = null,
-        Func<World, bool>? Reach = null, Action<World>? After = null, Action<World>? Before = null);
-
     /// <param name="journeyOnly">Only title → select → kitchen → dressing and the two hand-offs (the journey whose peak memory is measured).</param>
     public static int Run(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, TextWriter output, bool journeyOnly = false)
     {
-        var scrub = new KitchenScrub();
-        var stops = new List<Stop>
-        {
-            new("title", "home"),
-            new("select", "select"),
-            new("kitchen counter", "KitChen"),
-            new("dressing close-up, items changing", "Dressing", ChangeHair),
-        };
-        if (!journeyOnly) stops.Insert(3, new("kitchen mid-scrub", "KitChen", scrub.Stroke, scrub.Reach, scrub.Release, scrub.Watch));
-        foreach (var room in HouseRooms.All)
-            if (!journeyOnly && room.Scene is not ("KitChen" or "Dressing") && world.SceneBuilders.Contains(room.Scene))
-                stops.Add(new Stop(room.Scene, room.Scene));
-
+        var stops = ReportStop.All(world, journeyOnly);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Scene frame report: {window.FrameWidth}x{window.FrameHeight} window, {MeasuredFrames} frames a scene, {Environment.ProcessorCount} cores"));
         output.WriteLine("  scene                               median    p95  cpu-before-present  overdraw  sprites  art pages  managed MB  gpu MB  KB allocated a frame");
@@ -162,21 +142,6 @@ public static class SceneReport
     }
 
     private static Entity? LoaderOf(World world) => world.AllObjects().FirstOrDefault(o => o.Get<Loading>() is not null);
-
-    /// <summary>The dressing room in its head-and-shoulders close-up, trying on another hairstyle twice a second.</summary>
-    private static void ChangeHair(World world, int frame)
-    {
-        if (frame % 30 != 0) return;
-        var camera = world.StageCamera;
-        if (camera is not null)
-        {
-            camera.OrthographicSize = MenuThayDo.CloseSize;
-            var p = camera.Transform.Position;
-            camera.Transform.Position = p with { Y = MenuThayDo.CloseY };
-        }
-        var character = world.FindComponents<NVC>().FirstOrDefault();
-        if (character is { toc1.Length: > 0 }) character.ChonToc(frame / 30 % character.toc1.Length);
-    }
 
     private static (double Median, double P95) Stats(List<double> times)
     {
