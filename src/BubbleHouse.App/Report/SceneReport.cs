@@ -67,16 +67,29 @@ public static class SceneReport
         return 0;
     }
 
-    /// <summary>Frame times from the loader's start on "select" to the room's first frame, and the first frames after it.</summary>
-    private static void Trace(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, string room, TextWriter output)
+    /// <summary>
+    /// The first visit of a fresh process: the title, then "select" through its loader, then the hand-off to
+    /// <paramref name="room"/> traced; the longest frame from the switch on is what a child sees first.
+    /// </summary>
+    public static int FirstVisit(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, string room, TextWriter output)
     {
-        if (!Open(world, window, "select")) return;
+        if (!world.SceneBuilders.Contains(room)) { output.WriteLine($"First visit to {room}: no such scene"); return 1; }
+        if (!Open(world, window, "home")) { output.WriteLine("First visit: the title did not open"); return 1; }
+        for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
+        return Trace(world, window, assets, room, output, "First visit, select") ? 0 : 1;
+    }
+
+    /// <summary>Frame times from the loader's start on "select" to the room's first frame, and the first frames after it.</summary>
+    private static bool Trace(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, string room, TextWriter output, string title = "Hand-off select")
+    {
+        if (!Open(world, window, "select")) return false;
         for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
         var loader = LoaderOf(world);
-        if (loader is null) { output.WriteLine($"Hand-off to {room}: no loader on select"); return; }
+        if (loader is null) { output.WriteLine($"Hand-off to {room}: no loader on select"); return false; }
         Loading.nameLv = room;
         loader.SetActive(true);
         var times = new List<double>();
+        var jit = new List<(double Ms, long Methods)>();
         var sw = new Stopwatch();
         var switchAt = -1;
         var sceneChangeAt = -1;
@@ -92,9 +105,12 @@ public static class SceneReport
         {
             var art = assets.MainThreadArtTime;
             var uploads = window.Textures.FullUploads;
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var jitCount = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             sw.Restart();
             window.RunFrame(world);
             times.Add(sw.Elapsed.TotalMilliseconds);
+            jit.Add(((System.Runtime.JitInfo.GetCompilationTime(true) - jitTime).TotalMilliseconds, System.Runtime.JitInfo.GetCompiledMethodCount(true) - jitCount));
             var now = string.Join(",", world.OpenScenes.Select(s => s.Name));
             if (sceneChangeAt < 0 && now != scenes) sceneChangeAt = i;
             if (switchAt < 0 && world.OpenScenes.Any(s => s.Name == room))
@@ -107,17 +123,19 @@ public static class SceneReport
             if (sceneChangeAt < 0) uploadsBefore = window.Textures.FullUploads - uploadsAtStart;
             if (switchAt >= 0 && i >= switchAt + 30) break;
         }
-        if (switchAt < 0) { output.WriteLine($"Hand-off to {room}: the room did not open"); return; }
+        if (switchAt < 0) { output.WriteLine($"Hand-off to {room}: the room did not open"); return false; }
         var before = times.Take(sceneChangeAt).ToList();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Hand-off select → {room}: {before.Count} loader frames (longest {before.DefaultIfEmpty().Max():0.0} ms), the switch {times[sceneChangeAt]:0.0} ms, " +
+            $"{title} → {room}: {before.Count} loader frames (longest {before.DefaultIfEmpty().Max():0.0} ms), the switch {times[sceneChangeAt]:0.0} ms, " +
             $"the room's first frame {switchAt - sceneChangeAt} frame(s) after it: {times[switchAt]:0.0} ms, " +
             $"then {string.Join(" ", times.Skip(switchAt + 1).Take(8).Select(t => t.ToString("0.0", CultureInfo.InvariantCulture)))} ms; " +
-            $"longest from the switch on {times.Skip(sceneChangeAt).Take(switchAt - sceneChangeAt + 9).Max():0.0} ms"));
+            $"longest from the switch on {times.Skip(sceneChangeAt).Max():0.0} ms (over {times.Count - sceneChangeAt} frames)"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  the room's first frame: update {roomSplit.Update:0.0} ms (art: preparing {artAfter.Preparing - artBefore.Preparing:0.0}, packing {artAfter.Packing - artBefore.Packing:0.0}, " +
             $"editable copies {artAfter.Editable - artBefore.Editable:0.0}), " +
-            $"sending textures {roomSplit.Prepare:0.0} ms ({uploadsInRoomFrame} whole uploads; {uploadsBefore} during the loader), draw {roomSplit.Draw:0.0} ms, present {roomSplit.Present:0.0} ms"));
+            $"sending textures {roomSplit.Prepare:0.0} ms ({uploadsInRoomFrame} whole uploads; {uploadsBefore} during the loader), draw {roomSplit.Draw:0.0} ms, present {roomSplit.Present:0.0} ms; " +
+            $"compiling code on first use: {jit[switchAt].Ms:0.0} ms ({jit[switchAt].Methods} methods) in it, {jit.Skip(sceneChangeAt).Sum(j => j.Ms):0.0} ms from the switch on"));
+        return true;
     }
 
     /// <summary>

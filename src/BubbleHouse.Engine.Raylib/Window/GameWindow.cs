@@ -106,6 +106,12 @@ public sealed class GameWindow : IDisposable
         set => _world.OpaqueWithoutBlending = value;
     }
 
+    /// <summary>
+    /// Code to compile ahead of its first use on a worker thread (see <see cref="CodeWarmup"/>), started when the
+    /// first loader begins preparing a scene, or at the first scene change after the first scene.
+    /// </summary>
+    public CodeWarmup? Warmup { get; set; }
+
     /// <summary>How long a frame may spend packing the next scene's pictures ahead of it.</summary>
     public static readonly TimeSpan AheadBudget = TimeSpan.FromMilliseconds(4);
 
@@ -176,7 +182,11 @@ public sealed class GameWindow : IDisposable
         var art = world.Services.Find<IAssets>() as ISceneArt;
         if (art?.PrepareAhead(AheadBudget) is { } ahead)
         {
-            if (!_uploadingAhead) _trim.AheadStarting();
+            if (!_uploadingAhead)
+            {
+                _trim.AheadStarting();
+                Warmup?.Start();
+            }
             _textures.Prepare(ahead);
             _uploadingAhead = true;
             _trim.CollectAheadGarbage();
@@ -218,6 +228,7 @@ public sealed class GameWindow : IDisposable
         {
             _sceneChangesSeen = world.SceneChanges;
             _trim.Request();
+            if (world.SceneChanges > 1) Warmup?.Start();
         }
         _trim.RunIfDue(_textures);
         if (_firstFrame)
