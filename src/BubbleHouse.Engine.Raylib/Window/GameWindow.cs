@@ -152,6 +152,22 @@ public sealed class GameWindow : IDisposable
         RL.EndDrawing();
     }
 
+    /// <summary>
+    /// One frame of the floor a full-screen picture cannot go below, for reports: the window cleared and one
+    /// rectangle drawn over it whole, then presented; no world, no input. Returns its time in milliseconds.
+    /// </summary>
+    public double RunFloorFrame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        RL.BeginDrawing();
+        RL.ClearBackground(ToNative(BarColor));
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Quads.Fill(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight(), WorldRenderer.NoCameraBackground);
+        RL.EndBlendMode();
+        RL.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run(World world)
     {
