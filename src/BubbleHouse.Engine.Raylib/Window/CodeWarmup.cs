@@ -7,8 +7,9 @@ namespace BubbleHouse.Engine.Raylib;
 /// <summary>
 /// Compiles the game's code before it is first used, on a worker thread while the loader shows. A room's
 /// first visit in a fresh process would otherwise compile hundreds of methods in the frame that builds it;
-/// here every method of the given assemblies is compiled ahead (generic definitions aside: their
-/// instantiations are only known when used), and the static initialisers of types that allow running them
+/// here every method of the given assemblies is compiled ahead, generic ones in the form all their uses
+/// with classes share (each type parameter given a class that meets its constraints; uses with value
+/// types are only known when they happen), and the static initialisers of types that allow running them
 /// early (no explicit static constructor) are run. Nothing is called, so what the game does is unchanged.
 /// Started once; later requests do nothing.
 /// </summary>
@@ -75,16 +76,74 @@ public sealed class CodeWarmup
 
     private void Warm(Type type)
     {
-        if (type.ContainsGenericParameters || type.IsInterface) return;
+        if (type.IsInterface) return;
+        var typeArguments = Type.EmptyTypes;
+        if (type.IsGenericTypeDefinition)
+        {
+            if (Shared(type.GetGenericArguments()) is not { } arguments) return;
+            try
+            {
+                type = type.MakeGenericType(arguments);
+            }
+            catch (ArgumentException)
+            {
+                return;
+            }
+            typeArguments = arguments;
+        }
+        else if (type.ContainsGenericParameters)
+        {
+            return;
+        }
         // Initialisers of a type without a static constructor may run at any time before first use.
         if (type.Attributes.HasFlag(TypeAttributes.BeforeFieldInit)) Try(() => RuntimeHelpers.RunClassConstructor(type.TypeHandle));
         foreach (var method in type.GetMethods(Declared))
         {
-            if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
-            if (Try(() => RuntimeHelpers.PrepareMethod(method.MethodHandle))) Interlocked.Increment(ref _prepared);
+            if (method.IsAbstract || method.GetMethodBody() is null) continue;
+            var methodArguments = Type.EmptyTypes;
+            if (method.IsGenericMethodDefinition)
+            {
+                if (Shared(method.GetGenericArguments()) is not { } chosen) continue;
+                methodArguments = chosen;
+            }
+            Prepare(method, typeArguments, methodArguments);
         }
         foreach (var constructor in type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            if (Try(() => RuntimeHelpers.PrepareMethod(constructor.MethodHandle))) Interlocked.Increment(ref _prepared);
+            Prepare(constructor, typeArguments, Type.EmptyTypes);
+    }
+
+    /// <summary>Compiles one method for the given type arguments of its type and of itself.</summary>
+    private void Prepare(MethodBase method, Type[] typeArguments, Type[] methodArguments)
+    {
+        var handle = method.MethodHandle;
+        var instantiation = typeArguments.Concat(methodArguments).Select(t => t.TypeHandle).ToArray();
+        if (Try(() =>
+            {
+                if (instantiation.Length == 0) RuntimeHelpers.PrepareMethod(handle);
+                else RuntimeHelpers.PrepareMethod(handle, instantiation);
+            }))
+            Interlocked.Increment(ref _prepared);
+    }
+
+    /// <summary>
+    /// For each type parameter a class it accepts (its class constraint, else object), so the code shared by
+    /// every use with classes is the one compiled; null when a parameter must be a value type or wants a constructor.
+    /// </summary>
+    private static Type[]? Shared(Type[] parameters)
+    {
+        var arguments = new Type[parameters.Length];
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            var p = parameters[i];
+            var flags = p.GenericParameterAttributes;
+            if (flags.HasFlag(GenericParameterAttributes.NotNullableValueTypeConstraint)) return null;
+            var constraint = p.GetGenericParameterConstraints().FirstOrDefault(c => c.IsClass && !c.ContainsGenericParameters);
+            if (p.GetGenericParameterConstraints().Any(c => c.ContainsGenericParameters)) return null;
+            var chosen = constraint ?? typeof(object);
+            if (chosen.IsAbstract && flags.HasFlag(GenericParameterAttributes.DefaultConstructorConstraint)) return null;
+            arguments[i] = chosen;
+        }
+        return arguments;
     }
 
     // A method the runtime will not compile ahead (an extern one, one it cannot load) is simply left to its first call.
