@@ -18,6 +18,9 @@ public static class SceneReport
     private const int MeasuredFrames = 240;
     private const int FloorBlock = 60;
 
+    /// <summary>Frames traced after a room's first: past the memory trim and the reading of its later pictures.</summary>
+    private const int FramesAfterSwitch = 120;
+
     /// <summary>"pass" or "miss", beside a goal.</summary>
     public static string Verdict(bool met) => met ? "pass" : "miss";
 
@@ -145,7 +148,7 @@ public static class SceneReport
                 uploadsInRoomFrame = window.Textures.FullUploads - uploads;
             }
             if (sceneChangeAt < 0) uploadsBefore = window.Textures.FullUploads - uploadsAtStart;
-            if (switchAt >= 0 && i >= switchAt + 30) break;
+            if (switchAt >= 0 && i >= switchAt + FramesAfterSwitch) break;
         }
         if (switchAt < 0) { output.WriteLine($"Hand-off to {room}: the room did not open"); return null; }
         var before = times.Take(sceneChangeAt).ToList();
