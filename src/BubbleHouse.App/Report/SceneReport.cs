@@ -101,7 +101,8 @@ public static class SceneReport
         var longest = Trace(world, window, assets, room, output, "First visit, select");
         if (longest is null) return 1;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  goal: no frame over 33 ms from the switch on: {Verdict(longest <= 33)} ({longest:0.0} ms; aim 20 ms: {Verdict(longest <= 20)})"));
+            $"  goal: no frame over 33 ms from the switch on: {Verdict(longest <= 33)} ({longest:0.0} ms; aim 20 ms: {Verdict(longest <= 20)}); " +
+            $"the code warm-up {(window.Warmup?.Task?.IsCompleted == true ? $"compiled {window.Warmup.Prepared} methods in {window.Warmup.Elapsed.TotalMilliseconds:0} ms on its thread" : "had not finished")}"));
         return 0;
     }
 
