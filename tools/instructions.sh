@@ -13,7 +13,7 @@
 # frames are counted (the app runs them inside a marked call, see src/BubbleHouse.App/Report/CallgrindMark.cs),
 # on the thread that runs them, collections it triggers included. The code is compiled fully optimised on
 # first use (no tiering, no ReadyToRun code) and the collector does not run beside the program, so
-# repeated runs agree to about half a percent. Runs with a fresh home folder whose raster
+# repeated runs agree to well under one percent. Runs with a fresh home folder whose raster
 # cache is filled by a first run outside valgrind. Takes a few minutes.
 set -euo pipefail
 cd "$(dirname "$0")/.."
