@@ -25,9 +25,18 @@ catch (ArgumentException e)
 }
 
 // "--report": the frame report of every scene (tools/frame-report.sh), unthrottled and silent;
-// "--report-journey": only title → select → kitchen → dressing and the hand-offs.
+// "--report-journey": only title → select → kitchen → dressing and the hand-offs;
+// "--report-first-visit ROOM": the hand-off select → ROOM as the first visit of a fresh process;
+// "--instructions": every scene's busy moment headless, for an instruction count (tools/instructions.sh).
 var journey = options.Rest.Remove("--report-journey");
-var report = options.Rest.Remove("--report") || journey;
+var instructions = options.Rest.Remove("--instructions");
+string? firstVisit = null;
+if (options.Rest.IndexOf("--report-first-visit") is var fv and >= 0 && fv + 1 < options.Rest.Count)
+{
+    firstVisit = options.Rest[fv + 1];
+    options.Rest.RemoveRange(fv, 2);
+}
+var report = options.Rest.Remove("--report") || journey || instructions || firstVisit is not null;
 if (report)
 {
     options.TargetFps = 0;
@@ -79,6 +88,16 @@ world.Services.Set(new BubbleHouse.Game.Shell.Corner.FolderOpener(folder =>
     }
 }));
 
+if (instructions)
+{
+    var box = Letterbox.Fit(options.Width, options.Height);
+    using var headlessArt = new AssetLibrary(AppPaths.Assets, log, new AssetLibraryOptions { Scale = ArtScale.For(box.Height) }) { Mounts = AssetMounts.For(world) };
+    world.Services.Set<IAssets>(headlessArt);
+    AudioMixer.Install(world);
+    GameSetup.Install(world);
+    return BubbleHouse.App.Report.InstructionFrames.Run(world, Console.Out, box.Size);
+}
+
 // Why the window cannot open goes to the terminal as one plain line, and to the log file too.
 if (DisplayCheck.Problem() is { } displayProblem)
 {
@@ -93,6 +112,9 @@ if (window is null)
     return 1;
 }
 window.ShowPlain();
+// The game's code is compiled on a worker while the first loader shows, not in the frame that first uses it.
+window.Warmup = new CodeWarmup(typeof(GameSetup).Assembly, typeof(World).Assembly, typeof(GameWindow).Assembly,
+    typeof(AssetLibrary).Assembly, typeof(ContentSetup).Assembly, typeof(OnlineSetup).Assembly);
 
 // Art is rasterised for the picture's size and kept per scene: the first scene's pictures (listed by an
 // earlier run) are prepared before the first frame, each room's while the loader overlay shows before it.
@@ -106,6 +128,7 @@ GameSetup.Install(world);
 var firstScene = FirstScene.Choose(world, options.Scene ?? GameSetup.StartScene(world));
 assets.Prefetch(firstScene);
 assets.WaitForPrefetch();
+if (firstVisit is not null) return BubbleHouse.App.Report.SceneReport.FirstVisit(world, window, assets, firstVisit, Console.Out);
 if (report) return BubbleHouse.App.Report.SceneReport.Run(world, window, assets, Console.Out, journey);
 // Pictures cached by older versions of the game go in the background, never in a frame.
 if (artOptions.CacheFolder is { } artCache) _ = Task.Run(() => RasterCache.Prune(artCache, RasterCache.KeptUnused));

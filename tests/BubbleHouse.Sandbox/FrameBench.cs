@@ -13,6 +13,8 @@ namespace BubbleHouse.Sandbox;
 /// Frame-time report (a benchmark, not a test): 1000 sprites from the sandbox atlas drawn by the engine's
 /// window, beside a bare native loop drawing the same quads from the same texture, in one window and one
 /// run. Both run unthrottled; the two loops take turns in blocks so drift on the machine hits both alike.
+/// Besides whole frames it compares the CPU time before presenting (the engine's update, sorting, uploads
+/// and quads; the bare loop's clear and quads), which the software renderer's present would otherwise hide.
 /// </summary>
 public static class FrameBench
 {
@@ -55,23 +57,28 @@ public static class FrameBench
         var bareTimes = new List<double>();
         Measure(() => window.RunFrame(world), WarmupFrames, null);
         Measure(bare.Frame, WarmupFrames, null);
+        bare.CpuTimes.Clear();
         for (var b = 0; b < Blocks && !window.ShouldClose(world); b++)
         {
             Measure(bare.Frame, framesPerBlock, bareTimes);
             Measure(EngineFrame, framesPerBlock, engineTimes);
         }
         var drawn = window.SpritesDrawn;
+        var bareCpu = Stats(bare.CpuTimes).Median;
         bare.Dispose();
 
         var (bm, bp) = Stats(bareTimes);
         var (em, ep) = Stats(engineTimes);
         double Median(Func<FrameSplit, double> part) => Stats(splits.Select(part).ToList()).Median;
+        var engineCpu = Median(s => s.Update + s.Prepare + s.Draw);
+        var cpuRatio = engineCpu / bareCpu;
         var display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
             Frame time: {sprites} sprites from one atlas, {window.FrameWidth}x{window.FrameHeight} window on display {display}, {bareTimes.Count} frames each
               bare loop:  median {bm:0.00} ms, p95 {bp:0.00} ms
               engine:     median {em:0.00} ms, p95 {ep:0.00} ms  ({drawn} sprites drawn)
-              ratio:      median {em / bm:0.00}x, p95 {ep / bp:0.00}x  (goal: at most 1.15x)
+              ratio:      median {em / bm:0.00}x, p95 {ep / bp:0.00}x  (whole frames, the present included)
+              cpu before present: engine {engineCpu:0.000} ms, bare loop {bareCpu:0.000} ms, ratio {cpuRatio:0.00}x  (goal: at most 1.15x: {(cpuRatio <= 1.15 ? "pass" : "miss")})
               engine frame by stage (medians): update {Median(s => s.Update):0.00} ms, sort and upload {Median(s => s.Prepare):0.00} ms, quads {Median(s => s.Draw):0.00} ms, present {Median(s => s.Present):0.00} ms
             """));
         return 0;
@@ -177,14 +184,19 @@ public static class FrameBench
             }).ToArray();
         }
 
+        /// <summary>Each frame's time before presenting, in milliseconds.</summary>
+        public List<double> CpuTimes { get; } = new();
+
         public void Frame()
         {
+            var start = Stopwatch.GetTimestamp();
             RL.BeginDrawing();
             RL.ClearBackground(_bars);
             RL.BeginBlendMode(BlendMode.AlphaPremultiply);
             RL.DrawRectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight(), _sky);
             foreach (var q in _quads) RL.DrawTexturePro(_texture, q.Source, q.Dest, q.Origin, q.Rotation, q.Tint);
             RL.EndBlendMode();
+            CpuTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             RL.EndDrawing();
         }
 

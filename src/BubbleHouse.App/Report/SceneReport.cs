@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using BubbleHouse.Engine;
 using BubbleHouse.Engine.Raylib;
-using BubbleHouse.Game.Dressing;
 using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.App.Report;
@@ -17,64 +16,67 @@ public static class SceneReport
 {
     private const int SettleFrames = 90;
     private const int MeasuredFrames = 240;
+    private const int FloorBlock = 60;
 
-    /// <summary>
-    /// A scene to measure: its name, what to do before it opens, how to reach the moment measured once it is
-    /// open (false if it did not come), what to do to it each measured frame and once they are done.
-    /// </summary>
-    private sealed record Stop(string Label, string Scene, Action<World, int>? EachFrame = null,
-        Func<World, bool>? Reach = null, Action<World>? After = null, Action<World>? Before = null);
+    /// <summary>Frames traced after a room's first: past the memory trim and the reading of its later pictures.</summary>
+    private const int FramesAfterSwitch = 120;
+
+    /// <summary>"pass" or "miss", beside a goal.</summary>
+    public static string Verdict(bool met) => met ? "pass" : "miss";
 
     /// <param name="journeyOnly">Only title → select → kitchen → dressing and the two hand-offs (the journey whose peak memory is measured).</param>
     public static int Run(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, TextWriter output, bool journeyOnly = false)
     {
-        var scrub = new KitchenScrub();
-        var stops = new List<Stop>
-        {
-            new("title", "home"),
-            new("select", "select"),
-            new("kitchen counter", "KitChen"),
-            new("dressing close-up, items changing", "Dressing", ChangeHair),
-        };
-        if (!journeyOnly) stops.Insert(3, new("kitchen mid-scrub", "KitChen", scrub.Stroke, scrub.Reach, scrub.Release, scrub.Watch));
-        foreach (var room in HouseRooms.All)
-            if (!journeyOnly && room.Scene is not ("KitChen" or "Dressing") && world.SceneBuilders.Contains(room.Scene))
-                stops.Add(new Stop(room.Scene, room.Scene));
-
+        var stops = ReportStop.All(world, journeyOnly);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Scene frame report: {window.FrameWidth}x{window.FrameHeight} window, {MeasuredFrames} frames a scene, {Environment.ProcessorCount} cores"));
-        output.WriteLine("  scene                               median    p95  cpu-before-present  overdraw  sprites  art pages  managed MB  gpu MB  KB allocated a frame");
+        output.WriteLine("  scene                               median    p95   floor  ratio  cpu-before-present  overdraw  sprites  art pages  managed MB  gpu MB  KB allocated a frame  RSS MB (peak so far)");
+        var misses = new List<string>();
+        var (worstRatio, worstP95, worstOverdraw) = (0.0, 0.0, 0.0);
         foreach (var stop in stops)
         {
             stop.Before?.Invoke(world);
-            if (!Open(world, window, stop.Scene)) { stop.After?.Invoke(world); output.WriteLine($"  {stop.Label,-34} did not open"); continue; }
-            if (stop.Reach is not null && !stop.Reach(world)) { stop.After?.Invoke(world); output.WriteLine($"  {stop.Label,-34} was not reached"); continue; }
+            if (!Open(world, window, stop.Scene)) { stop.After?.Invoke(world); output.WriteLine($"  {stop.Label,-34} did not open"); misses.Add(stop.Label); continue; }
+            if (stop.Reach is not null && !stop.Reach(world)) { stop.After?.Invoke(world); output.WriteLine($"  {stop.Label,-34} was not reached"); misses.Add(stop.Label); continue; }
             for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
             var wall = new List<double>();
+            var floor = new List<double>();
             var cpu = new List<double>();
             var overdraw = new List<double>();
             var sw = new Stopwatch();
-            var allocatedBefore = GC.GetTotalAllocatedBytes();
+            long allocated = 0;
+            // The scene and the floor take turns in blocks, so drift on the machine hits both alike.
             for (var i = 0; i < MeasuredFrames && !window.ShouldClose(world); i++)
             {
+                if (i % FloorBlock == 0)
+                    for (var k = 0; k < FloorBlock / 2; k++) floor.Add(window.RunFloorFrame());
+                var allocatedBefore = GC.GetTotalAllocatedBytes();
                 stop.EachFrame?.Invoke(world, i);
                 sw.Restart();
                 window.RunFrame(world);
                 wall.Add(sw.Elapsed.TotalMilliseconds);
+                allocated += GC.GetTotalAllocatedBytes() - allocatedBefore;
                 var s = window.LastSplit;
                 cpu.Add(s.Update + s.Prepare + s.Draw);
                 overdraw.Add(window.Overdraw);
             }
-            var allocatedPerFrame = (GC.GetTotalAllocatedBytes() - allocatedBefore) / 1024.0 / Math.Max(1, wall.Count);
+            var allocatedPerFrame = allocated / 1024.0 / Math.Max(1, wall.Count);
             stop.After?.Invoke(world);
             var (m, p) = Stats(wall);
+            var f = Stats(floor).Median;
+            var ratio = f > 0 ? m / f : 0;
+            (worstRatio, worstP95, worstOverdraw) = (Math.Max(worstRatio, ratio), Math.Max(worstP95, p), Math.Max(worstOverdraw, overdraw.Max()));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {stop.Label,-34} {m,6:0.00} ms {p,6:0.00} ms  {Stats(cpu).Median,8:0.00} ms  {overdraw.Max(),8:0.00}  {window.SpritesDrawn,7}  {assets.PageCounts().Pages,9}  {GC.GetTotalMemory(false) / 1048576.0,10:0}  {window.Textures.BytesAlive / 1048576.0,6:0}  {allocatedPerFrame,8:0.0}"));
+                $"  {stop.Label,-34} {m,6:0.00} ms {p,6:0.00} ms {f,5:0.00} ms {ratio,5:0.00}x  {Stats(cpu).Median,8:0.00} ms  {overdraw.Max(),8:0.00}  {window.SpritesDrawn,7}  {assets.PageCounts().Pages,9}  {GC.GetTotalMemory(false) / 1048576.0,10:0}  {window.Textures.BytesAlive / 1048576.0,6:0}  {allocatedPerFrame,8:0.0}  {ProcessMemory("VmRSS:"),8:0} ({ProcessMemory("VmHWM:"):0})"));
             var largest = window.Textures.Alive().OrderByDescending(t => t.Width * t.Height).Take(4)
                 .Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Name} {t.Width * t.Height * 4 / 1048576.0:0.0} MB"));
             output.WriteLine($"    largest textures: {string.Join(", ", largest)}");
         }
-        output.WriteLine("  goals: p95 at most 6 ms, overdraw at most 2.0, engine CPU at most 1.15x a bare loop (the sandbox line above)");
+        output.WriteLine("  (floor: the same window cleared with one full-window rectangle drawn, in the same run; ratio: the scene's median over the floor's)");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  goal: every scene's median at most 1.5x the floor: {Verdict(worstRatio <= 1.5 && misses.Count == 0)} (the largest {worstRatio:0.00}x)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  goal: p95 at most 6 ms: {Verdict(worstP95 <= 6 && misses.Count == 0)} (the largest {worstP95:0.00} ms)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  goal: overdraw at most 2.0: {Verdict(worstOverdraw <= 2 && misses.Count == 0)} (the largest {worstOverdraw:0.00})"));
+        if (misses.Count > 0) output.WriteLine($"  not measured: {string.Join(", ", misses)}");
 
         foreach (var room in new[] { "KitChen", "Dressing" }) Trace(world, window, assets, room, output);
         var gc = GC.GetGCMemoryInfo();
@@ -87,16 +89,35 @@ public static class SceneReport
         return 0;
     }
 
-    /// <summary>Frame times from the loader's start on "select" to the room's first frame, and the first frames after it.</summary>
-    private static void Trace(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, string room, TextWriter output)
+    /// <summary>
+    /// The first visit of a fresh process: the title, then "select" through its loader, then the hand-off to
+    /// <paramref name="room"/> traced; the longest frame from the switch on is what a child sees first.
+    /// </summary>
+    public static int FirstVisit(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, string room, TextWriter output)
     {
-        if (!Open(world, window, "select")) return;
+        if (!world.SceneBuilders.Contains(room)) { output.WriteLine($"First visit to {room}: no such scene"); return 1; }
+        if (!Open(world, window, "home")) { output.WriteLine("First visit: the title did not open"); return 1; }
+        for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
+        var longest = Trace(world, window, assets, room, output, "First visit, select");
+        if (longest is null) return 1;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  goal: no frame over 33 ms from the switch on: {Verdict(longest <= 33)} ({longest:0.0} ms; aim 20 ms: {Verdict(longest <= 20)}); " +
+            $"the code warm-up {(window.Warmup?.Task?.IsCompleted == true ? $"compiled {window.Warmup.Prepared} methods in {window.Warmup.Elapsed.TotalMilliseconds:0} ms on its thread" : "had not finished")}"));
+        return 0;
+    }
+
+    /// <summary>Frame times from the loader's start on "select" to the room's first frame, and the first frames after it.</summary>
+    /// <returns>The longest frame from the switch on, in milliseconds; null if the room did not open.</returns>
+    private static double? Trace(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, string room, TextWriter output, string title = "Hand-off select")
+    {
+        if (!Open(world, window, "select")) return null;
         for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
         var loader = LoaderOf(world);
-        if (loader is null) { output.WriteLine($"Hand-off to {room}: no loader on select"); return; }
+        if (loader is null) { output.WriteLine($"Hand-off to {room}: no loader on select"); return null; }
         Loading.nameLv = room;
         loader.SetActive(true);
         var times = new List<double>();
+        var jit = new List<(double Ms, long Methods)>();
         var sw = new Stopwatch();
         var switchAt = -1;
         var sceneChangeAt = -1;
@@ -112,9 +133,12 @@ public static class SceneReport
         {
             var art = assets.MainThreadArtTime;
             var uploads = window.Textures.FullUploads;
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var jitCount = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             sw.Restart();
             window.RunFrame(world);
             times.Add(sw.Elapsed.TotalMilliseconds);
+            jit.Add(((System.Runtime.JitInfo.GetCompilationTime(true) - jitTime).TotalMilliseconds, System.Runtime.JitInfo.GetCompiledMethodCount(true) - jitCount));
             var now = string.Join(",", world.OpenScenes.Select(s => s.Name));
             if (sceneChangeAt < 0 && now != scenes) sceneChangeAt = i;
             if (switchAt < 0 && world.OpenScenes.Any(s => s.Name == room))
@@ -125,19 +149,22 @@ public static class SceneReport
                 uploadsInRoomFrame = window.Textures.FullUploads - uploads;
             }
             if (sceneChangeAt < 0) uploadsBefore = window.Textures.FullUploads - uploadsAtStart;
-            if (switchAt >= 0 && i >= switchAt + 30) break;
+            if (switchAt >= 0 && i >= switchAt + FramesAfterSwitch) break;
         }
-        if (switchAt < 0) { output.WriteLine($"Hand-off to {room}: the room did not open"); return; }
+        if (switchAt < 0) { output.WriteLine($"Hand-off to {room}: the room did not open"); return null; }
         var before = times.Take(sceneChangeAt).ToList();
+        var longest = times.Skip(sceneChangeAt).Max();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Hand-off select → {room}: {before.Count} loader frames (longest {before.DefaultIfEmpty().Max():0.0} ms), the switch {times[sceneChangeAt]:0.0} ms, " +
+            $"{title} → {room}: {before.Count} loader frames (longest {before.DefaultIfEmpty().Max():0.0} ms), the switch {times[sceneChangeAt]:0.0} ms, " +
             $"the room's first frame {switchAt - sceneChangeAt} frame(s) after it: {times[switchAt]:0.0} ms, " +
             $"then {string.Join(" ", times.Skip(switchAt + 1).Take(8).Select(t => t.ToString("0.0", CultureInfo.InvariantCulture)))} ms; " +
-            $"longest from the switch on {times.Skip(sceneChangeAt).Take(switchAt - sceneChangeAt + 9).Max():0.0} ms"));
+            $"longest from the switch on {longest:0.0} ms (over {times.Count - sceneChangeAt} frames)"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  the room's first frame: update {roomSplit.Update:0.0} ms (art: preparing {artAfter.Preparing - artBefore.Preparing:0.0}, packing {artAfter.Packing - artBefore.Packing:0.0}, " +
             $"editable copies {artAfter.Editable - artBefore.Editable:0.0}), " +
-            $"sending textures {roomSplit.Prepare:0.0} ms ({uploadsInRoomFrame} whole uploads; {uploadsBefore} during the loader), draw {roomSplit.Draw:0.0} ms, present {roomSplit.Present:0.0} ms"));
+            $"sending textures {roomSplit.Prepare:0.0} ms ({uploadsInRoomFrame} whole uploads; {uploadsBefore} during the loader), draw {roomSplit.Draw:0.0} ms, present {roomSplit.Present:0.0} ms; " +
+            $"compiling code on first use: {jit[switchAt].Ms:0.0} ms ({jit[switchAt].Methods} methods) in it, {jit.Skip(sceneChangeAt).Sum(j => j.Ms):0.0} ms from the switch on"));
+        return longest;
     }
 
     /// <summary>
@@ -163,19 +190,19 @@ public static class SceneReport
 
     private static Entity? LoaderOf(World world) => world.AllObjects().FirstOrDefault(o => o.Get<Loading>() is not null);
 
-    /// <summary>The dressing room in its head-and-shoulders close-up, trying on another hairstyle twice a second.</summary>
-    private static void ChangeHair(World world, int frame)
+    /// <summary>A line of /proc/self/status in megabytes (the resident set, its peak); 0 where there is none.</summary>
+    private static double ProcessMemory(string field)
     {
-        if (frame % 30 != 0) return;
-        var camera = world.StageCamera;
-        if (camera is not null)
+        try
         {
-            camera.OrthographicSize = MenuThayDo.CloseSize;
-            var p = camera.Transform.Position;
-            camera.Transform.Position = p with { Y = MenuThayDo.CloseY };
+            var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(field, StringComparison.Ordinal));
+            var kb = line?[field.Length..].Trim().Split(' ')[0];
+            return kb is not null && double.TryParse(kb, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v / 1024 : 0;
         }
-        var character = world.FindComponents<NVC>().FirstOrDefault();
-        if (character is { toc1.Length: > 0 }) character.ChonToc(frame / 30 % character.toc1.Length);
+        catch (IOException)
+        {
+            return 0;
+        }
     }
 
     private static (double Median, double P95) Stats(List<double> times)

@@ -106,6 +106,12 @@ public sealed class GameWindow : IDisposable
         set => _world.OpaqueWithoutBlending = value;
     }
 
+    /// <summary>
+    /// Code to compile ahead of its first use on a worker thread (see <see cref="CodeWarmup"/>), started when the
+    /// first loader begins preparing a scene, or at the first scene change after the first scene.
+    /// </summary>
+    public CodeWarmup? Warmup { get; set; }
+
     /// <summary>How long a frame may spend packing the next scene's pictures ahead of it.</summary>
     public static readonly TimeSpan AheadBudget = TimeSpan.FromMilliseconds(4);
 
@@ -146,6 +152,22 @@ public sealed class GameWindow : IDisposable
         RL.EndDrawing();
     }
 
+    /// <summary>
+    /// One frame of the floor a full-screen picture cannot go below, for reports: the window cleared and one
+    /// rectangle drawn over it whole, then presented; no world, no input. Returns its time in milliseconds.
+    /// </summary>
+    public double RunFloorFrame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        RL.BeginDrawing();
+        RL.ClearBackground(ToNative(BarColor));
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Quads.Fill(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight(), WorldRenderer.NoCameraBackground);
+        RL.EndBlendMode();
+        RL.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run(World world)
     {
@@ -176,7 +198,11 @@ public sealed class GameWindow : IDisposable
         var art = world.Services.Find<IAssets>() as ISceneArt;
         if (art?.PrepareAhead(AheadBudget) is { } ahead)
         {
-            if (!_uploadingAhead) _trim.AheadStarting();
+            if (!_uploadingAhead)
+            {
+                _trim.AheadStarting();
+                Warmup?.Start();
+            }
             _textures.Prepare(ahead);
             _uploadingAhead = true;
             _trim.CollectAheadGarbage();
@@ -218,6 +244,7 @@ public sealed class GameWindow : IDisposable
         {
             _sceneChangesSeen = world.SceneChanges;
             _trim.Request();
+            if (world.SceneChanges > 1) Warmup?.Start();
         }
         _trim.RunIfDue(_textures);
         if (_firstFrame)
