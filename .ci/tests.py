@@ -9,6 +9,7 @@ build or test host failed) counts as failed, and so does a failed command that n
 Usage: tests.py [--totals FILE]   (FILE receives "passed failed skipped")
 """
 import os
+import re
 import subprocess
 import sys
 import tempfile
@@ -19,6 +20,7 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 WINDOW_PROJECT = "BubbleHouse.EndToEnd.Tests"
 NS = "{http://microsoft.com/schemas/VisualStudio/TeamTest/2010}"
 PASSED, SKIPPED = "Passed", "NotExecuted"
+XUNIT_FAIL = re.compile(r"^\[xUnit\.net [^\]]*\]\s+(\S+) \[FAIL\]$")
 
 
 def test_projects():
@@ -59,10 +61,16 @@ def read_results(folder):
             project = os.path.splitext(os.path.basename(storage))[0]
             break
         rows = [(r.get("testName", ""), r.get("outcome", "")) for r in root.iter(NS + "UnitTestResult")]
+        failed = {name for name, outcome in rows if outcome not in (PASSED, SKIPPED)}
         for info in root.iter(NS + "RunInfo"):
-            if info.get("outcome") == "Error":
-                text = " ".join("".join(info.itertext()).split())[:200]
-                rows.append((f"[test run: {text}]", "Error"))
+            if info.get("outcome") != "Error":
+                continue
+            text = " ".join("".join(info.itertext()).split())
+            # The test runner also reports each failed test here; that failure is already counted.
+            echo = XUNIT_FAIL.match(text)
+            if echo and base_name(echo.group(1)) in {base_name(n) for n in failed}:
+                continue
+            rows.append((f"[test run: {text[:200]}]", "Error"))
         if project is None:
             continue
         found[canonical(project)].extend(rows)

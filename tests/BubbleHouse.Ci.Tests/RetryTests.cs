@@ -59,6 +59,14 @@ public sealed class RetryTests
               new { exit = 0, results = new Dictionary<string, object[][]> { [Window] = new[] { Row(Flaky, "Passed") } } },
           },
           "9 passed, 1 failed", 1, 2 },
+        { "the runner's own line about a failed window test does not keep it failed once it passes again",
+          new object[]
+          {
+              new { exit = 1, results = new Dictionary<string, object[][]> { [Game] = GreenGame, [Window] = new[] { Row(Flaky, "Failed") } },
+                    runErrors = new Dictionary<string, string[]> { [Window] = new[] { $"[xUnit.net 00:03:20.94]     {Flaky} [FAIL]" } } },
+              new { exit = 0, results = new Dictionary<string, object[][]> { [Window] = new[] { Row(Flaky, "Passed") } } },
+          },
+          "9 passed, 0 failed", 0, 2 },
         { "a failed command that no result explains counts as failed",
           new object[] { new { exit = 1, results = new Dictionary<string, object[][]> { [Game] = GreenGame, [Window] = new[] { Row(Flaky, "Passed") } } } },
           "9 passed, 1 failed", 1, 1 },
