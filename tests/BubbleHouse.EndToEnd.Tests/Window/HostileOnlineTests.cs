@@ -103,6 +103,9 @@ public sealed class HostileOnlineTests(DisplayFixture fixture, ITestOutputHelper
             var asked = Asks.Matches(game.Output).Count;
             Tap(game, game.Where("BtGrownUps"));
             PassGate(game, asked);
+            // The lists are a page of the corner.
+            Tap(game, game.Where("TileGames"));
+            Tap(game, game.Where("TileLists"));
             Wait(game, () => game.Output.Contains("Online;"), "the panel's address-fed list");
             var icons = 0;
             Wait(game, () =>
