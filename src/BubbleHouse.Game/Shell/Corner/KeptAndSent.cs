@@ -20,7 +20,8 @@ public static class KeptAndSent
             "• prefs.json: the child's choices (outfit, decorations), which rooms are installed, and these grown-up settings.",
             "• photos: the photos taken in the game.",
             "• bubblehouse.log: the game's log, to find faults.",
-            "• analytics.jsonl: one line for each event: the time, the event's name and its fields (below). It stays here.",
+            $"• analytics.jsonl: one line for each event (\"{AnalyticsNames.AppOpen}\" when the game opens, \"{AnalyticsNames.LevelUp}\" " +
+                "when a room ends): the time, the event's name and its fields.",
         };
         if (facts.CacheFolder.Length > 0) lines.Add($"In {facts.CacheFolder}: downloaded rooms and pictures.");
         lines.Add("");
