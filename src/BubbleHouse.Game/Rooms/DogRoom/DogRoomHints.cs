@@ -8,7 +8,7 @@ namespace BubbleHouse.Game.Rooms.DogRoom;
 /// <summary>
 /// What the dog room shows again when a child waits: during the mess, the shovel and the next dropping,
 /// then the bin to open, each bag and the bin, and the full bin to close; in the tub, the tool on the tray and the next spot of the stage it works on
-/// (water to wet, soap to foam and rinse, water to dry, tufts to brush).
+/// (water to wet, soap to foam and rinse, water to dry, tufts to brush); once he is clean, the next-room button.
 /// </summary>
 public static class DogRoomHints
 {
@@ -17,6 +17,8 @@ public static class DogRoomHints
         var mess = room.Mess;
         hint.Declare(Owner(room.Content), () =>
         {
+            if (room.Manager.stateTam == DogWcManager.Done)
+                return room.Buttons.Next is { } next && Pressable(next.Entity) ? new HintStep(next.Entity) : null;
             var bin = mess.Bin;
             if (Touchable(bin.Entity))
             {
@@ -32,6 +34,9 @@ public static class DogRoomHints
         });
         return room;
     }
+
+    private static bool Pressable(Entity entity) =>
+        entity is { IsAlive: true, ActiveInTree: true } && entity.Get<Button>() is { Interactable: true };
 
     /// <summary>Where the tool of the stage should go next: its first spot not yet done, else the dog.</summary>
     private static Vector3? NextSpot(DogRoomRoom room)
