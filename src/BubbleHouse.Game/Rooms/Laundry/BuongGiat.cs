@@ -48,10 +48,9 @@ public sealed class BuongGiat : Component
 
     protected override void OnContactBegin(TriggerShape other)
     {
-        if (!other.Entity.HasTag(GarmentTag)) return;
+        if (!other.Entity.HasTag(GarmentTag) || !TakeOnce.Claim(other, Get<TriggerShape>())) return;
         hdDat?.SetActive(false);
         other.Get<NhatAo>()?.Taken();
-        other.Enabled = false;
         if (Get<TriggerShape>() is { } box) box.Enabled = false;
         RoomSound.Game(LaundrySound.Whoosh);
         z = World.Random.Next(720);
