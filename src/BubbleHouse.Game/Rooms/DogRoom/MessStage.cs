@@ -10,8 +10,8 @@ public sealed record MessView(Entity Root, Shit[] Droppings, TuiRac[] Bags, Xeng
 /// <summary>
 /// Builds the mess on the floor: three droppings, each with its scooping look and the bag that takes its
 /// place; the shovel leaning on the left wall with a hint hand on it; and the bin, inactive until the
-/// third bag is counted, with its flipping lid, the look of a bag going in and its tap hint. The room's own
-/// hands step aside while the idle hint shows, and the bags do not pulse: one hint at a time.
+/// third bag is counted, with its flipping lid, the look of a bag going in and its tap hint. The bags do not
+/// pulse (the room's own hands give way to the idle hint while it shows): one hint at a time.
 /// </summary>
 public static class MessStage
 {
@@ -82,7 +82,6 @@ public static class MessStage
         SceneParts.Picture(scene, entity.Transform, "Hinh", DogRoomArt.Shovel, Vector3.Zero, DogRoomOrder.Shovel);
         entity.Add<TriggerPolygon>(c => c.Points = ShovelOutline);
         var hint = SceneParts.Hint(scene, parent, "HuongDanXeng", ShovelAt + new Vector3(0.15f, -0.45f, 0), DogRoomOrder.Hint, 0.9f);
-        hint.Add<QuietBesideHint>();
         hint.SetActive(true);
         return entity.Add<XengMove>(x => x.hdObject = hint);
     }
@@ -100,7 +99,6 @@ public static class MessStage
         bagIn.SetActive(false);
         var animator = entity.Add<Animator>(a => a.Controller = DogRoomEffects.BinLid());
         var hand = SceneParts.Hint(scene, entity.Transform, "EffectHand", BinAt + new Vector3(0.1f, -0.15f, 0), DogRoomOrder.Hint);
-        hand.Add<QuietBesideHint>();
         var bin = entity.Add<ThungRac>(b =>
         {
             b.animator = animator;
