@@ -30,7 +30,9 @@ public static class DogRoomHints
                 return Drag(mess.Shovel.Entity, dropping.Transform.Position);
             var w = room.Wash;
             var tool = FirstTouchable(new[] { w.Shower, w.Puff, w.Dryer, w.Brush }.Where(t => t.IsAlive).Select(t => t.Entity));
-            return tool is null ? null : new HintStep(tool, NextSpot(room));
+            if (tool is null) return null;
+            // The hand carries the tool so that its working part (the stream, the nozzle's air, the bristles) lands on the spot.
+            return Drag(tool, NextSpot(room), tool.Get<ItemMove>()?.Reach ?? Vector3.Zero);
         });
         return room;
     }
@@ -39,7 +41,7 @@ public static class DogRoomHints
         entity is { IsAlive: true, ActiveInTree: true } && entity.Get<Button>() is { Interactable: true };
 
     /// <summary>Where the tool of the stage should go next: its first spot not yet done, else the dog.</summary>
-    private static Vector3? NextSpot(DogRoomRoom room)
+    private static Vector3 NextSpot(DogRoomRoom room)
     {
         var w = room.Wash;
         Component? spot = room.Manager.stateTam switch
