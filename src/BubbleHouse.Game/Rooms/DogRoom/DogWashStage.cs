@@ -11,9 +11,10 @@ public sealed record DogWashView(Entity Tray, ItemMove Shower, ItemMove Puff, It
 /// <summary>
 /// Builds the washing tools and the spots. The tray (inactive until the washing starts) hangs on the left
 /// wall with a pad for each tool; only the shower is there at first. Each tool pulses on its pad, and shows
-/// its water, bubbles, air or sparkle while held: that effect carries its working part. The spots are pinned to the dog, so they follow him into
-/// the tub and move with his body and head: water spots (their drops), soap spots (their foam), mud
-/// stains (touchable from the rinse on) and ruffled tufts (touchable in the brushing stage).
+/// its water, bubbles, air or sparkle while held: that effect carries its working part. The spots are
+/// pinned to the dog, so they follow him into the tub and move with his body and head: water spots (their
+/// drops), soap spots (their foam), mud stains (touchable from the rinse on) and ruffled tufts (touchable in
+/// the brushing stage). A tap on a spot is a tap on the dog.
 /// </summary>
 public static class DogWashStage
 {
@@ -121,6 +122,7 @@ public static class DogWashStage
         var entity = scene.CreateObject(name);
         look(entity);
         SceneParts.AddTouchBox(entity, SpotBox, enabled: boxOn);
+        entity.Add<PassTapToDog>(p => p.dog = dog);
         dog.Pin(entity, place.Part, place.At, order - DogRoomOrder.Dog);
         return entity;
     }
