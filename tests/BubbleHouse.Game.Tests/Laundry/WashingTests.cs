@@ -173,6 +173,29 @@ public class WashingTests
         Assert.Equal(DoNuocGiat.StepsNeeded, bottle.Count);
     }
 
+    [Fact]
+    public void Let_go_over_the_tray_the_bottle_pours_there_by_itself_until_done_and_pressed_again_it_is_in_the_hand()
+    {
+        var (h, wash) = ToBottle();
+        var bottle = wash.Bottle;
+        var overTray = At(wash.Tray) + new Vector2(0.45f, 0.35f);
+        h.Press(At(bottle)).DragTo(overTray, 8).Release();
+        var at = At(bottle);
+        Assert.True(bottle.Pouring);
+        h.StepSeconds(0.5f);
+        Assert.True(bottle.nuocgiat!.ActiveFlag);
+        Assert.True(Vector2.Distance(at, At(bottle)) < 0.05f, "it stays where it was let go");
+        // Taken up again and let go over the tray once more: the count goes on.
+        h.Press(At(bottle));
+        Assert.False(bottle.Pouring);
+        h.DragTo(overTray + new Vector2(0.1f, 0), 3).Release();
+        h.Until(() => bottle.Count >= DoNuocGiat.StepsNeeded, 4, "the tray to be full with nobody holding the bottle");
+        Assert.False(bottle.Pouring);
+        Assert.True(wash.Button.Enabled);
+        h.StepSeconds(0.35f);
+        AssertNear(bottle.posStart, bottle.Transform.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
 
