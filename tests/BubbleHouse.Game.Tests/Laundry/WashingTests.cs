@@ -202,7 +202,7 @@ public class WashingTests
     private static Sprite? SceneSprite(Harness h, string path) => h.World.Services.Get<IAssets>().Sprite(path);
 
     [Fact]
-    public void The_power_button_starts_the_machine_locks_for_3_s_stops_it_and_hands_over_a_second_later()
+    public void The_power_button_starts_the_machine_locks_for_3_s_stops_it_and_the_clean_clothes_come_out_before_the_garden()
     {
         var (h, wash) = ToBottle();
         h.Pour(wash);
@@ -228,10 +228,25 @@ public class WashingTests
         Assert.False(drum.Enabled);
         Assert.False(sound.IsPlaying);
         Assert.False(wash.Button.chuyenman!.ActiveFlag);
-        // (the press came a frame before the release)
-        h.StepTo(stopped + 0.95);
+        Assert.All(wash.Garments, g => Assert.Same(wash.Drum.Transform, g.Transform.Parent));
+        // The door opens and the washed clothes come out one after another, their stains gone, into the basket.
+        var unload = wash.Garments.Length * BuongGiat.UnloadEvery + BuongGiat.UnloadFlight;
+        h.StepTo(stopped + OnGiat.UnloadAfter + unload + 0.05);
+        Assert.True(wash.Drum.canhMoRa!.ActiveFlag);
+        Assert.False(wash.ClosedDoor.ActiveFlag);
+        for (var k = 0; k < wash.Garments.Length; k++)
+        {
+            var g = wash.Garments[k];
+            Assert.NotSame(wash.Drum.Transform, g.Transform.Parent);
+            Assert.False(g.Transform.GetChild(0).Entity.ActiveFlag, $"'{g.Name}' still shows its stain");
+            Assert.True(Vector3.Distance(MachineStage.CleanPlaces[k], g.Transform.Position with { Z = 0 }) < 1e-3f);
+            Assert.True(g.Get<SpriteView>()!.IsVisible);
+        }
         Assert.False(wash.Button.chuyenman.ActiveFlag);
-        h.StepTo(stopped + 1.03);
+        // (the press came a frame before the release)
+        h.StepTo(stopped + OnGiat.UnloadAfter + unload + OnGiat.ShowClean - 0.05);
+        Assert.False(wash.Button.chuyenman.ActiveFlag);
+        h.StepTo(stopped + OnGiat.UnloadAfter + unload + OnGiat.ShowClean + 0.03);
         Assert.True(wash.Button.chuyenman.ActiveFlag || !wash.Button.chuyenman.IsAlive);
     }
 }
