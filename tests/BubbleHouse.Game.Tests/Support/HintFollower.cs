@@ -30,7 +30,8 @@ public sealed class HintFollower(Harness h)
     public float LookSeconds { get; init; } = 0.3f;
 
     private float _time, _quiet, _longest, _looked;
-    private int _actions, _repeats;
+    private int _actions, _repeats, _areaRepeats;
+    private Vector3 _lastTo;
     private Entity? _lastTarget, _actedOn;
     private readonly List<string> _steps = new();
 
@@ -63,9 +64,16 @@ public sealed class HintFollower(Harness h)
 
     private void Act(HintStep step)
     {
-        if (step.Target == _actedOn && ++_repeats >= MaxRepeats) Stuck($"'{step.Target.Name}' shown {_repeats} times without the room moving on");
-        if (step.Target != _actedOn) _repeats = 0;
+        // The same gesture again and again means the room does not move on; an area task's hint moves its way on
+        // to what is left, so it may come back more often.
+        var same = step.Target == _actedOn;
+        var sameWay = same && Vector3.Distance(step.To, _lastTo) < 0.2f;
+        _repeats = sameWay ? _repeats + 1 : 0;
+        _areaRepeats = same ? _areaRepeats + 1 : 0;
+        if (_repeats >= MaxRepeats || _areaRepeats >= MaxRepeats * 3)
+            Stuck($"'{step.Target.Name}' shown {_areaRepeats + 1} times without the room moving on");
         _actedOn = step.Target;
+        _lastTo = step.To;
         _actions++;
         _looked = 0;
         var ui = step.Target.Get<UiRect>();
