@@ -110,6 +110,10 @@ public sealed class DogRoomWalkTests
         walk.WaitActive("Btnext");
         Thread.Sleep(800);
         walk.Shot("16-next-room");
+        // Left alone, the idle hand comes to the next-room button.
+        walk.WaitActive("HandUI");
+        Thread.Sleep(300);
+        walk.Shot("16b-next-room-hinted");
         game.Click(game.Where("Btnext"));
         game.WaitForScene(DogRoomScene.NextRoom, Long);
         game.WaitFrames(120, Long);
