@@ -8,16 +8,22 @@ namespace BubbleHouse.Game.Tests.Support;
 /// Whether everything a child might tap answers: every drawn object of a view with a touch box on, and every
 /// decoration, is tapped on the visible middle of its box through the pointer layer, and within 100 ms of the
 /// press something must answer: a sound starts, an object appears, or the tapped object (or a part of it)
-/// moves, turns, grows, changes its picture or its colour.
+/// moves, turns, grows, changes its picture or its colour. The tap lands on the middle of what shows of the
+/// object's picture, where a child would tap it.
 /// </summary>
 public static class TapAnswers
 {
     public const float Within = 0.1f;
 
-    /// <summary>The objects under <paramref name="root"/> a child would tap now.</summary>
+    /// <summary>
+    /// The objects under <paramref name="root"/> a child would tap now: drawn, with a box on that lies on their
+    /// own picture (a tool's working zone in front of it is no touch box), and the decorations.
+    /// </summary>
     public static IReadOnlyList<Entity> Tappable(Entity root) =>
         root.GetAllInChildren<TriggerShape>()
-            .Where(b => b.EnabledAndActive && Drawn(b.Entity)).Select(b => b.Entity)
+            .Where(b => b.EnabledAndActive && Drawn(b.Entity)
+                && (b.Entity.Get<SpriteView>() is not { IsVisible: true } v || Geometry2D.Overlap(b.WorldPolygon(), v.WorldCorners())))
+            .Select(b => b.Entity)
             .Concat(root.GetAllInChildren<Wiggle>().Where(w => w.EnabledAndActive).Select(w => w.Entity))
             .Distinct().ToList();
 
@@ -47,10 +53,15 @@ public static class TapAnswers
 
     private static bool Drawn(Entity e) => e.GetAllInChildren<SpriteView>().Any(v => v.IsVisible && v.Color.A > 0.05f);
 
-    /// <summary>The middle of the part of the object's box inside the camera's view, in world units.</summary>
+    /// <summary>The middle of what shows of the object inside the camera's view (its picture, else its box), in world units.</summary>
     private static Vector2 Middle(World world, Entity e)
     {
-        var poly = e.Get<TriggerShape>()?.WorldPolygon() ?? [RoomSteps.At(e)];
+        if (e.Get<SpriteView>() is { IsVisible: true } view) return Clipped(world, view.WorldCorners());
+        return Clipped(world, e.Get<TriggerShape>()?.WorldPolygon() ?? [RoomSteps.At(e)]);
+    }
+
+    private static Vector2 Clipped(World world, Vector2[] poly)
+    {
         float minX = poly.Min(p => p.X), maxX = poly.Max(p => p.X), minY = poly.Min(p => p.Y), maxY = poly.Max(p => p.Y);
         if (world.StageCamera is { } cam)
         {
