@@ -24,7 +24,9 @@ public static class TapAnswers
             .Where(b => b.EnabledAndActive && Drawn(b.Entity)
                 && (b.Entity.Get<SpriteView>() is not { IsVisible: true } v || Geometry2D.Overlap(b.WorldPolygon(), v.WorldCorners())))
             .Select(b => b.Entity)
-            .Concat(root.GetAllInChildren<Wiggle>().Where(w => w.EnabledAndActive).Select(w => w.Entity))
+            .Concat(root.GetAllInChildren<Wiggle>()
+                .Where(w => w is { EnabledAndActive: true, answersTaps: true } && w.Get<TriggerShape>() is { EnabledAndActive: true })
+                .Select(w => w.Entity))
             .Distinct().ToList();
 
     /// <summary>Taps each of <paramref name="targets"/> in turn (settling <paramref name="settle"/> s after each); returns those that did not answer.</summary>
