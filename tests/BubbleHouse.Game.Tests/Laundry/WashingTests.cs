@@ -67,9 +67,12 @@ public class WashingTests
     {
         var (h, _, wash, start) = ToWash();
         h.StepTo(start + 2.05);
-        Assert.True(wash.Drum.hdlay!.ActiveFlag);
+        // Only the door's hand shows until the door opens; then the pick-up hand comes with the put-in arrow.
+        Assert.False(wash.Drum.hdlay!.ActiveFlag);
         h.Tap(At(wash.Door));
         Assert.True(wash.Drum.hdDat!.ActiveInTree);
+        h.Step();
+        Assert.True(wash.Drum.hdlay.ActiveFlag);
 
         double taken = 0;
         for (var k = 0; k < wash.Garments.Length; k++)

@@ -156,6 +156,9 @@ public sealed class HintFollower(Harness h)
             if (!OnScreen(step.From)) Fail(step, $"is off the screen at {step.From}");
             if (!OnScreen(step.To)) Fail(step, $"is dragged off the screen, to {step.To}");
         }
+        foreach (var view in World.FindComponents<SpriteView>())
+            if (view.IsVisible && view.Entity != hint.hand && view.Sprite?.Name == SceneParts.HintHand)
+                Fail(step, $"shows beside another hand, '{view.Name}'");
         foreach (var pulse in World.FindComponents<PulseHint>())
         {
             var e = pulse.Entity;

@@ -8,7 +8,7 @@ namespace BubbleHouse.Game.Rooms.Laundry;
 /// <summary>
 /// The drum. From 2 s after the washing stage starts it takes garments tagged "Bot" one at a time, shrinking
 /// and spinning each into itself (they turn with it); it is closed for 1.3 s after each. The pick-up hint
-/// shows from 2 s to 4 s. 1.6 s after the fourth garment the open door can be tapped. <see cref="giat"/>
+/// shows for 2 s once the door is open. 1.6 s after the fourth garment the open door can be tapped. <see cref="giat"/>
 /// starts and stops the turning; <see cref="Unload"/> takes the washed garments out, clean, into the basket.
 /// </summary>
 public sealed class BuongGiat : Component
@@ -22,7 +22,7 @@ public sealed class BuongGiat : Component
     /// <summary>Garments taken.</summary>
     public int Count;
     public ObjectTemplate? effect;
-    /// <summary>The pick-up hint, shown from 2 s to 4 s.</summary>
+    /// <summary>The pick-up hint, shown for 2 s once the door is open.</summary>
     public Entity? hdlay;
     /// <summary>The put-in hint, hidden when the first garment is taken.</summary>
     public Entity? hdDat;
@@ -42,8 +42,10 @@ public sealed class BuongGiat : Component
     private IEnumerator batbox()
     {
         yield return Wait.Seconds(2f);
-        hdlay?.SetActive(true);
         if (Get<TriggerShape>() is { } box) box.Enabled = true;
+        // The pick-up hand comes with the open door and its put-in arrow (one hint), not beside the door's own hand.
+        yield return Wait.Until(() => canhtu is not { IsAlive: true, ActiveFlag: false });
+        hdlay?.SetActive(true);
         yield return Wait.Seconds(2f);
         if (hdlay is { IsAlive: true }) Destroy(hdlay);
     }

@@ -139,6 +139,10 @@ public static class MachineStage
             c.Size = DrumBox;
             c.Enabled = false;
         });
+        // Tapped, the drum gives a little squash (its turning is the animator's rotation, left alone).
+        var answer = Wiggle.AddTo(entity, DrumBox);
+        answer.angle = 0;
+        answer.squash = 0.04f;
         entity.Add<Animator>(a =>
         {
             a.Clip = new AnimationClip("quay", loop: true) { Relative = true }
@@ -164,6 +168,9 @@ public static class MachineStage
         var tray = SceneParts.AtWorld(scene, parent, DoNuocGiat.TrayName, TrayAt);
         SceneParts.AddPicture(tray, LaundryArt.TrayOpen, Order.Panel);
         tray.Add<TriggerBox>(c => c.Size = TrayBox);
+        var answer = Wiggle.AddTo(tray, TrayBox, sound: 0);
+        answer.angle = 0;
+        answer.squash = 0.06f;
 
         var entity = SceneParts.AtWorld(scene, parent, "BotGiat", BottleAt);
         SceneParts.AddPicture(entity, LaundryArt.Bottle, Order.Bottle);
