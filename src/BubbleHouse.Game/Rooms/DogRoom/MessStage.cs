@@ -49,6 +49,8 @@ public static class MessStage
         var entity = SceneParts.AtWorld(scene, parent, $"Shit{i}", DroppingPlaces[i]);
         SceneParts.AddPicture(entity, DogRoomArt.Dropping, DogRoomOrder.Dropping);
         SceneParts.AddTouchBox(entity, DroppingBox);
+        // Tapped, it wobbles with a soft sound: only the shovel takes it away.
+        Wiggle.AddTo(entity, DroppingBox);
 
         // The scooping look: the shovel's own figure scraping under the dropping; its event is the scoop sound.
         var scoop = SceneParts.AtLocal(scene, entity.Transform, "animXuc", new Vector3(0.05f, -0.15f, 0));
