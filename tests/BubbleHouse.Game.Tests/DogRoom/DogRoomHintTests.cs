@@ -35,7 +35,11 @@ public class DogRoomHintTests
         h.StepSeconds(1.1f);
         step = h.IdleUntilHint(hint);
         Assert.Same(room.Wash.Shower.Entity, step.Target);
-        Assert.Equal(room.Wash.Water[0].Transform.Position, step.DragTo);
+        // The farthest water spot, so that the way there passes over nearer ones; the stream lands on it.
+        var shower = room.Wash.Shower.Transform.Position;
+        var farthest = room.Wash.Water.MaxBy(g => System.Numerics.Vector3.Distance(g.Transform.Position, shower))!;
+        Assert.True(System.Numerics.Vector3.Distance(farthest.Transform.Position, step.DragTo!.Value) < 0.02f, $"{step.DragTo} is not '{farthest.Name}'");
+        Assert.Equal(room.Wash.Shower.Reach, step.Work);
     }
 
     /// <summary>Hand pictures on screen: the idle hint's and the room's own.</summary>

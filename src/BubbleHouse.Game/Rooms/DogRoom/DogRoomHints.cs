@@ -32,7 +32,7 @@ public static class DogRoomHints
             var tool = FirstTouchable(new[] { w.Shower, w.Puff, w.Dryer, w.Brush }.Where(t => t.IsAlive).Select(t => t.Entity));
             if (tool is null) return null;
             // The hand carries the tool so that its working part (the stream, the nozzle's air, the bristles) lands on the spot.
-            return Drag(tool, NextSpot(room), tool.Get<ItemMove>()?.Reach ?? Vector3.Zero);
+            return Drag(tool, NextSpot(room, tool), tool.Get<ItemMove>()?.Reach ?? Vector3.Zero);
         });
         return room;
     }
@@ -40,19 +40,24 @@ public static class DogRoomHints
     private static bool Pressable(Entity entity) =>
         entity is { IsAlive: true, ActiveInTree: true } && entity.Get<Button>() is { Interactable: true };
 
-    /// <summary>Where the tool of the stage should go next: its first spot not yet done, else the dog.</summary>
-    private static Vector3 NextSpot(DogRoomRoom room)
+    /// <summary>
+    /// Where the tool of the stage should go next: of its spots not yet done, the one farthest from the tool,
+    /// so that the way there passes over nearer ones too; the dog when none is left.
+    /// </summary>
+    private static Vector3 NextSpot(DogRoomRoom room, Entity tool)
     {
         var w = room.Wash;
-        Component? spot = room.Manager.stateTam switch
+        IEnumerable<Component> left = room.Manager.stateTam switch
         {
-            DogWcManager.Wetting => w.Water.FirstOrDefault(g => g.IsAlive && g.StateAnim != GiotNuoc.Wet),
-            DogWcManager.Soaping => w.Soap.FirstOrDefault(s => s.IsAlive && s.StateAnim != XaBong.Soaped),
-            DogWcManager.Rinsing => w.Soap.FirstOrDefault(s => s.IsAlive && s.StateAnim != XaBong.Rinsed),
-            DogWcManager.Drying => w.Water.FirstOrDefault(g => g.IsAlive && g.StateAnim != GiotNuoc.Dried),
-            DogWcManager.Brushing => w.Tufts.FirstOrDefault(l => l.IsAlive && l.StateAnim != Long.Brushed),
-            _ => null,
+            DogWcManager.Wetting => w.Water.Where(g => g.IsAlive && g.StateAnim != GiotNuoc.Wet),
+            DogWcManager.Soaping => w.Soap.Where(s => s.IsAlive && s.StateAnim != XaBong.Soaped),
+            DogWcManager.Rinsing => w.Soap.Where(s => s.IsAlive && s.StateAnim != XaBong.Rinsed),
+            DogWcManager.Drying => w.Water.Where(g => g.IsAlive && g.StateAnim != GiotNuoc.Dried),
+            DogWcManager.Brushing => w.Tufts.Where(l => l.IsAlive && l.StateAnim != Long.Brushed),
+            _ => [],
         };
+        var from = tool.Transform.Position;
+        var spot = left.OrderByDescending(c => Vector3.DistanceSquared(c.Transform.Position, from)).FirstOrDefault();
         return (spot?.Entity ?? room.Dog.Entity).Transform.Position;
     }
 }
