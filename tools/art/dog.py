@@ -285,6 +285,33 @@ def head_data():
                 "eyes": {"sprite": happy_eyes},
                 "muzzle": {"sprite": open_mouth},
             }},
+            # The answers to a tap, each played once: a double bark, a lick, a head tilt.
+            "dau_sua": {"loop": False, "duration": 0.6, "bones": {
+                "head": {"translate": [key(0, x=0, y=0, ease="OutQuad"), key(0.1, x=0, y=0.06, ease="InQuad"),
+                                       key(0.22, x=0, y=0, ease="OutQuad"), key(0.32, x=0, y=0.07, ease="InQuad"),
+                                       key(0.45, x=0, y=0), key(0.6, x=0, y=0)],
+                         "rotate": [key(0, v=0), key(0.1, v=-4), key(0.22, v=0), key(0.32, v=-5), key(0.45, v=0)]},
+                "ear_l": {"rotate": [key(0, v=0), key(0.1, v=-14), key(0.22, v=0), key(0.32, v=-16), key(0.5, v=0)]},
+                "ear_r": {"rotate": [key(0, v=0), key(0.1, v=14), key(0.22, v=0), key(0.32, v=16), key(0.5, v=0)]},
+                "muzzle": {"sprite": [key(0, sprite=art("muzzle_open")), key(0.5, sprite=art("muzzle_smile"))]},
+            }},
+            "dau_liem": {"loop": False, "duration": 1.0, "bones": {
+                "head": {"rotate": [key(0, v=0, ease="InOutSine"), key(0.2, v=-4, ease="InOutSine"),
+                                    key(0.8, v=-4, ease="InOutSine"), key(1.0, v=0)]},
+                "muzzle": {"sprite": [key(0, sprite=art("muzzle_open")), key(0.9, sprite=art("muzzle_smile"))],
+                           "scale": [key(0, x=1, y=1, ease="InOutSine"), key(0.2, x=1, y=1.14, ease="InOutSine"),
+                                     key(0.4, x=1, y=1, ease="InOutSine"), key(0.6, x=1, y=1.14, ease="InOutSine"),
+                                     key(0.8, x=1, y=1)]},
+                "eyes": {"sprite": [key(0, sprite=art("eyes_happy")), key(0.9, sprite=art("eyes_open"))]},
+            }},
+            "dau_nghieng": {"loop": False, "duration": 1.2, "bones": {
+                "head": {"rotate": [key(0, v=0, ease="OutBack"), key(0.25, v=16), key(0.85, v=16, ease="InOutSine"),
+                                    key(1.2, v=0)]},
+                "ear_l": {"rotate": [key(0, v=0, ease="OutQuad"), key(0.25, v=12), key(0.85, v=12, ease="InOutSine"),
+                                     key(1.2, v=0)]},
+                "ear_r": {"rotate": [key(0, v=0, ease="OutQuad"), key(0.25, v=-4), key(0.85, v=-4, ease="InOutSine"),
+                                     key(1.2, v=0)]},
+            }},
         },
         "defaultAnimation": "dau_idle",
     }

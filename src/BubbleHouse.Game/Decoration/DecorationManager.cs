@@ -39,6 +39,9 @@ public abstract class DecorationManager : Component
     /// <summary>The current panel is open.</summary>
     public bool isShow;
 
+    /// <summary>The opening is over: the main menu is in and has run through its entries.</summary>
+    public bool MenuReady { get; private set; }
+
     /// <summary>
     /// Main-menu button <paramref name="id"/> was pressed. Another button closes the panel opened last
     /// (even when it was closed already) while its own panel slides in, with one sound; the same button
@@ -115,7 +118,12 @@ public abstract class DecorationManager : Component
     protected void ScrollMainMenu()
     {
         var view = mainMenu?.Get<ScrollView>();
-        if (view is null) return;
-        World.Tweens.Value(0, 1, ScrollTime, v => view.VerticalNormalizedPosition = v, mainMenu).WithDelay(ScrollDelay);
+        if (view is null)
+        {
+            MenuReady = true;
+            return;
+        }
+        World.Tweens.Value(0, 1, ScrollTime, v => view.VerticalNormalizedPosition = v, mainMenu).WithDelay(ScrollDelay)
+            .WhenDone(() => MenuReady = true);
     }
 }

@@ -13,7 +13,8 @@ public sealed record DogDecodeView(DogCareManager Manager, DogFigure Dog, MenuVi
 /// <summary>
 /// The scene "DogDecode", built into the game and opened directly: the dog sits on his round rug in front
 /// of a scene the child picks, and is dressed from six groups (hat, glasses, collar or bow, clothes, shoes,
-/// the scene behind him). The menus come in at the opening; every choice is kept for the next visit.
+/// the scene behind him). He answers every tap on him. The menus come in at the opening; every choice is
+/// kept for the next visit.
 /// </summary>
 public sealed class DogDecodeScene : IGameContent
 {
@@ -93,6 +94,7 @@ public sealed class DogDecodeScene : IGameContent
             groups[k] = DecorationGroups.Build(scene, slot.Transform, g, slot.Renderer.SortingOrder);
         }
         PairShoes(scene, dog, groups[Array.FindIndex(Groups, g => g.Anchor == "shoe_l")]);
+        DogTapAnswer.AddTo(dog);
         var preview = dog.Entity.Add<DogController>(d => d.groupItemControllers = groups.ToList());
 
         var canvas = ShellKit.AddCanvas(scene, "DogCareMenus", MenuCanvasOrder);
@@ -105,7 +107,7 @@ public sealed class DogDecodeScene : IGameContent
             m.panelRightTaget = right.Transform;
         });
         var menus = DecorationMenus.Build(scene, canvas.Transform, manager, Groups, groups);
-        DecorationHints.Declare(IdleHint.Add(scene), canvas.Entity, manager, menus);
+        DecorationHints.Declare(IdleHint.Add(scene), canvas.Entity, manager, menus, groups);
         return new DogDecodeView(manager, dog, menus, groups, preview, buttons);
     }
 

@@ -36,6 +36,9 @@ public sealed class GroupItemController : Component
 
     public string Key => KeyPrefix + GroupName;
 
+    /// <summary>The id of the item shown now (-1 when none shows).</summary>
+    public int ShownID => listItem?.FindIndex(i => i.ActiveFlag) ?? -1;
+
     /// <summary>The chosen item id; setting it also stores it.</summary>
     public int SelectedID
     {

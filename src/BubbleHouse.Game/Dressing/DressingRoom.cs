@@ -11,9 +11,12 @@ namespace BubbleHouse.Game.Dressing;
 /// </summary>
 public sealed record MenuCategory(ItemArray Items, Action<NVC, int> Choose, int IconIndex, Func<NVC, int> Worn);
 
+/// <summary>The dressing room as built: its menu, the character, and the category and item buttons.</summary>
+public sealed record DressingRoomView(MenuThayDo Menu, NVC Character, Entity[] Categories, Entity[][] Items);
+
 /// <summary>
 /// The dressing room "Dressing": the room, the dressed character in the middle, the category bar on the
-/// left, one item bar per category on the right, and the home button.
+/// left, one item bar per category on the right, the home button, and the idle hints (<see cref="DressingHints"/>).
 /// </summary>
 public static class DressingRoom
 {
@@ -138,6 +141,7 @@ public static class DressingRoom
         });
 
         ShellKit.AddRoomButtons(scene);
+        DressingHints.Declare(IdleHint.For(scene), new DressingRoomView(menu, nvc, categoryTiles.Select(t => t.Entity).ToArray(), itemTiles));
     }
 
     /// <summary>A square button: a white tile with a picture on it.</summary>

@@ -110,6 +110,10 @@ public sealed class DogRoomWalkTests
         walk.WaitActive("Btnext");
         game.WaitGameTime(0.8);
         walk.Shot("16-next-room");
+        // Left alone, the idle hand comes to the next-room button.
+        walk.WaitActive("HandUI");
+        Thread.Sleep(300);
+        walk.Shot("16b-next-room-hinted");
         game.Click(game.Where("Btnext"));
         game.WaitForScene(DogRoomScene.NextRoom, Long);
         game.WaitFrames(120, Long);
@@ -148,7 +152,9 @@ public sealed class DogRoomWalkTests
 
     private static Vector2 WorkOffset(GameProcess game, string tool)
     {
-        var offset = DogWashStage.Tools.Single(t => t.Name == tool).BoxOffset;
+        // Held by a press on its position: the working part sits at its effect, or under the finger (the brush).
+        var d = DogWashStage.Tools.Single(t => t.Name == tool);
+        var offset = d.GripAtWork ? Vector2.Zero : new Vector2(d.EffectAt.X, d.EffectAt.Y) + d.WorkOffset;
         return game.WorldToWindow(offset.X, offset.Y) - game.WorldToWindow(0, 0);
     }
 }

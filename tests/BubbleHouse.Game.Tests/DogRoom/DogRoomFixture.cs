@@ -33,12 +33,8 @@ internal static class DogRoomFixture
         return (h, room());
     }
 
-    /// <summary>The point of a tool's collider that does the work (the middle of its box).</summary>
-    public static Vector2 WorkPoint(ItemMove tool)
-    {
-        var poly = tool.Get<TriggerShape>()!.WorldPolygon();
-        return new Vector2(poly.Average(p => p.X), poly.Average(p => p.Y));
-    }
+    /// <summary>Where the tool's working part is while it is held by a press on its position.</summary>
+    public static Vector2 WorkPoint(ItemMove tool) => Xy(tool.Transform.Position + tool.Reach);
 
     /// <summary>Drags the shovel onto a dropping; the shovel vanishes into the scoop.</summary>
     public static void Scoop(this Harness h, DogRoomRoom room, Shit dropping)

@@ -58,6 +58,7 @@ public sealed class DogRoomPlaythroughTests
         // The finale: the next-room button appears and leads on to dressing the dog up.
         var next = room.Buttons.Next.Entity;
         h.Until(() => next.ActiveInTree, 4, "the next-room button");
+        Assert.False(w.Tray.ActiveInTree, $"the empty tray is still there at {w.Tray.Transform.LocalPosition}");
         AssertTouchableButton(h, next);
         Assert.Equal(DogRoomScene.NextRoom, room.Buttons.Next.ten);
         h.TapScreen(Shell.ShellFixture.ScreenPoint(next));

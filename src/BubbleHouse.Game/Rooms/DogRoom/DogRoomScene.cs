@@ -13,8 +13,8 @@ public sealed record DogRoomRoom(Entity Content, DogWcManager Manager, DogFigure
 /// The scene "DogRoom", built into the game and opened directly by the loader. One washroom view in two
 /// phases: first the dog's mess is cleared (three droppings scooped with the shovel, the bags put into the
 /// bin), then the dog jumps into the tub and is wet, soaped, rinsed, dried and brushed with the tools of
-/// the tray. When he is clean a celebration plays and the next-room button leads on to "DogDecode"; the
-/// home button goes back to "select" at any time.
+/// the tray. He answers every tap on him. When he is clean a celebration plays and the next-room button
+/// leads on to "DogDecode"; the home button goes back to "select" at any time.
 /// </summary>
 public sealed class DogRoomScene : IGameContent
 {
@@ -68,6 +68,8 @@ public sealed class DogRoomScene : IGameContent
             m.effectPB = DogRoomEffects.Hearts();
             m.effectCleanPB = DogRoomEffects.CleanPuff();
         });
+        // Tapped he answers; while he is washed, gently.
+        DogTapAnswer.AddTo(dog, () => wash.Tray.ActiveInTree && manager.stateTam < DogWcManager.Done);
         content.Add<DogRoomFinish>(f =>
         {
             f.manager = manager;

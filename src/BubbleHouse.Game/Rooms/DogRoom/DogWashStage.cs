@@ -11,9 +11,10 @@ public sealed record DogWashView(Entity Tray, ItemMove Shower, ItemMove Puff, It
 /// <summary>
 /// Builds the washing tools and the spots. The tray (inactive until the washing starts) hangs on the left
 /// wall with a pad for each tool; only the shower is there at first. Each tool pulses on its pad, and shows
-/// its water, bubbles, air or sparkle while held. The spots are pinned to the dog, so they follow him into
-/// the tub and move with his body and head: water spots (their drops), soap spots (their foam), mud
-/// stains (touchable from the rinse on) and ruffled tufts (touchable in the brushing stage).
+/// its water, bubbles, air or sparkle while held: that effect carries its working part. The spots are
+/// pinned to the dog, so they follow him into the tub and move with his body and head: water spots (their
+/// drops), soap spots (their foam), mud stains (touchable from the rinse on) and ruffled tufts (touchable in
+/// the brushing stage). A tap on a spot is a tap on the dog.
 /// </summary>
 public static class DogWashStage
 {
@@ -43,21 +44,30 @@ public static class DogWashStage
     ];
     public static readonly Vector2 SpotBox = new(0.55f, 0.55f);
 
-    /// <summary>A tool of the tray: its object's name and tag, picture, touch box, held effect and sound.</summary>
+    /// <summary>
+    /// A tool of the tray: its object's name, picture, touch box (where a press takes it), held effect and
+    /// sound, and its working part: the box, on the effect's object (so it works only while the effect shows),
+    /// that carries the tool's tag and so is what the spots count. <paramref name="GripAtWork"/>: a press takes
+    /// the tool by its working part, which then sits under the finger (the brush's bristles).
+    /// </summary>
     public sealed record ToolDef(string Name, string Tag, string Art, Vector2 Box, Vector2 BoxOffset, string EffectArt,
-        Vector3 EffectAt, string? Loop);
+        Vector3 EffectAt, string? Loop, Vector2 WorkBox, Vector2 WorkOffset, bool GripAtWork = false);
 
-    /// <summary>The tools in their tray order; the box of each covers its working part (the shower's spray, the dryer's nozzle).</summary>
+    /// <summary>
+    /// The tools in their tray order. Each works where it visibly acts: the shower in its stream of water, the
+    /// puff over its foamy body, the dryer in the air in front of its nozzle, the brush at its bristles.
+    /// </summary>
     public static readonly ToolDef[] Tools =
     [
         new("itemVoi", ItemMove.ShowerTag, DogRoomArt.Shower, new(0.95f, 1.35f), new(-0.05f, -0.2f), DogRoomArt.ShowerWater,
-            new(-0.2f, -0.7f, 0), "sounds/loops/water.ogg"),
+            new(-0.2f, -0.7f, 0), "sounds/loops/water.ogg", new(0.8f, 0.7f), new(0, -0.1f)),
         new("itemBongTam", ItemMove.PuffTag, DogRoomArt.Puff, new(0.9f, 0.9f), Vector2.Zero, DogRoomArt.PuffBubbles,
-            new(0, 0.05f, 0), "sounds/loops/scrub.ogg"),
+            new(0, 0.05f, 0), "sounds/loops/scrub.ogg", new(0.9f, 0.9f), new(0, -0.05f)),
         new("itemMayxay", ItemMove.DryerTag, DogRoomArt.Dryer, new(1.2f, 0.9f), new(0.15f, 0), DogRoomArt.DryerAir,
-            new(1.0f, 0.1f, 0), "sounds/loops/dryer.ogg"),
+            new(1.0f, 0.1f, 0), "sounds/loops/dryer.ogg", new(0.9f, 0.7f), Vector2.Zero),
+        // The bristles run 12–72 px across and 52–70 px down the 120 × 80 px picture: their middle is (−0.18, −0.21).
         new("itemBanchai", ItemMove.BrushTag, DogRoomArt.Brush, new(1.1f, 0.8f), Vector2.Zero, DogRoomArt.BrushSparkle,
-            new(-0.2f, -0.45f, 0), null),
+            new(-0.2f, -0.45f, 0), null, new(0.75f, 0.5f), new(0.02f, 0.22f), GripAtWork: true),
     ];
 
     public static DogWashView Build(Scene scene, Transform parent, DogFigure dog)
@@ -79,10 +89,11 @@ public static class DogWashStage
     private static ItemMove AddTool(Scene scene, Transform tray, ToolDef d, int place)
     {
         var entity = SceneParts.AtLocal(scene, tray, d.Name, ToolPlaces[place]);
-        entity.Tag = d.Tag;
         SceneParts.AddTouchBox(entity, d.Box, d.BoxOffset);
         var picture = SceneParts.Picture(scene, entity.Transform, "Hinh", d.Art, Vector3.Zero, DogRoomOrder.Tool);
         var effect = SceneParts.Picture(scene, entity.Transform, "EffectPlus", d.EffectArt, d.EffectAt, DogRoomOrder.ToolEffect).Entity;
+        effect.Tag = d.Tag;
+        SceneParts.AddTouchBox(effect, d.WorkBox, d.WorkOffset);
         if (d.Loop is { } loop)
         {
             effect.Add<AudioSource>(a =>
@@ -100,6 +111,8 @@ public static class DogWashStage
         {
             m.rendererImage = picture;
             m.EffectPlus = effect;
+            m.Work = d.EffectAt + new Vector3(d.WorkOffset, 0);
+            m.gripAtWork = d.GripAtWork;
         });
     }
 
@@ -109,6 +122,7 @@ public static class DogWashStage
         var entity = scene.CreateObject(name);
         look(entity);
         SceneParts.AddTouchBox(entity, SpotBox, enabled: boxOn);
+        entity.Add<PassTapToDog>(p => p.dog = dog);
         dog.Pin(entity, place.Part, place.At, order - DogRoomOrder.Dog);
         return entity;
     }

@@ -8,14 +8,16 @@ namespace BubbleHouse.Game.Rooms.DogRoom;
 /// The dog room's manager. It counts the trash bags of the mess phase (the shovel comes back after the
 /// first two, the bin comes after the third), starts the washing when the bin has gone, and checks the five
 /// washing stages: each completion rewards the dog (hearts, a happy animation) and shows the next tool 3 s
-/// later. Stage checks may come any number of times and in any order; each completion only acts in its
-/// own stage, so stages only move forward and none completes twice.
+/// later; after the last the empty tray leaves. Stage checks may come any number of times and in any
+/// order; each completion only acts in its own stage, so stages only move forward and none completes twice.
 /// </summary>
 public sealed class DogWcManager : Component
 {
     public const int Wetting = 1, Soaping = 2, Rinsing = 3, Drying = 4, Brushing = 5, Done = 6;
     public const int BagsNeeded = 3;
     public const float NextToolAfter = 3f;
+    /// <summary>The tray's local x off the left edge, where it comes from and goes back to.</summary>
+    public const float TrayGoneX = -6.5f;
 
     /// <summary>The room's manager (the one created last).</summary>
     public static DogWcManager? Instance;
@@ -85,7 +87,7 @@ public sealed class DogWcManager : Component
         {
             tray.Entity.SetActive(true);
             var x = tray.LocalPosition.X;
-            tray.LocalPosition = tray.LocalPosition with { X = -6.5f };
+            tray.LocalPosition = tray.LocalPosition with { X = TrayGoneX };
             tray.TweenMoveLocalX(x, 1f);
         }
     }
@@ -191,7 +193,19 @@ public sealed class DogWcManager : Component
         if (!Advance(Brushing)) return;
         Reward();
         itemBanchai?.SetActive(false);
+        TrayLeaves();
         StartSequence(After(null));
+    }
+
+    /// <summary>The empty tray slides back off the left edge and goes.</summary>
+    private void TrayLeaves()
+    {
+        if (ItemGroup is not { } tray) return;
+        tray.KillTweens();
+        tray.TweenMoveLocalX(TrayGoneX, 1f).WithEase(Ease.InQuad).WhenDone(() =>
+        {
+            if (tray.Entity.IsAlive) tray.Entity.SetActive(false);
+        });
     }
 
     /// <summary>Moves from <paramref name="stage"/> to the next one, only when the room is in it.</summary>

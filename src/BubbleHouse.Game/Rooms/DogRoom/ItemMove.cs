@@ -1,11 +1,13 @@
+using System.Numerics;
 using BubbleHouse.Engine;
 
 namespace BubbleHouse.Game.Rooms.DogRoom;
 
 /// <summary>
-/// A washing tool on the tray (shower, bath puff, hair dryer, brush). Its collider's tag says what it does
-/// to the spots it touches. At rest on the tray its animation controller plays (it invites a touch);
-/// while held the controller stops and <see cref="EffectPlus"/> (its water, bubbles, air or sparkle) shows.
+/// A washing tool on the tray (shower, bath puff, hair dryer, brush). Its own box is where a press takes
+/// it. At rest on the tray its animation controller plays (it invites a touch); while held the controller
+/// stops and <see cref="EffectPlus"/> (its water, bubbles, air or sparkle) shows, whose box, tagged with what
+/// the tool does, is its working part: the spots count that box's touches.
 /// </summary>
 public sealed class ItemMove : FlyBackDrag
 {
@@ -17,6 +19,13 @@ public sealed class ItemMove : FlyBackDrag
     public Entity? EffectPlus;
     /// <summary>The tool's picture.</summary>
     public SpriteView? rendererImage;
+    /// <summary>The middle of the working part, from the tool's position.</summary>
+    public Vector3 Work;
+    /// <summary>A press takes the tool by its working part: that part then sits under the finger.</summary>
+    public bool gripAtWork;
+
+    /// <summary>Where the working part sits from the pointer when the tool is pressed at its position.</summary>
+    public Vector3 Reach => gripAtWork ? Vector3.Zero : Work;
 
     protected override bool HomeIsLocal => true;
     protected override SpriteView? Picture => rendererImage;
@@ -30,6 +39,7 @@ public sealed class ItemMove : FlyBackDrag
 
     protected override void Pressed()
     {
+        if (gripAtWork) offset = -Work with { Z = 0 };
         EffectPlus?.SetActive(true);
         if (animator is not null) animator.Enabled = false;
     }

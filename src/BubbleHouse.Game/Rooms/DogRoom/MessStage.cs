@@ -10,7 +10,8 @@ public sealed record MessView(Entity Root, Shit[] Droppings, TuiRac[] Bags, Xeng
 /// <summary>
 /// Builds the mess on the floor: three droppings, each with its scooping look and the bag that takes its
 /// place; the shovel leaning on the left wall with a hint hand on it; and the bin, inactive until the
-/// third bag is counted, with its flipping lid, the look of a bag going in and its tap hint.
+/// third bag is counted, with its flipping lid, the look of a bag going in and its tap hint. The bags do not
+/// pulse (the room's own hands give way to the idle hint while it shows): one hint at a time.
 /// </summary>
 public static class MessStage
 {
@@ -48,6 +49,8 @@ public static class MessStage
         var entity = SceneParts.AtWorld(scene, parent, $"Shit{i}", DroppingPlaces[i]);
         SceneParts.AddPicture(entity, DogRoomArt.Dropping, DogRoomOrder.Dropping);
         SceneParts.AddTouchBox(entity, DroppingBox);
+        // Tapped, it wobbles with a soft sound: only the shovel takes it away.
+        Wiggle.AddTo(entity, DroppingBox);
 
         // The scooping look: the shovel's own figure scraping under the dropping; its event is the scoop sound.
         var scoop = SceneParts.AtLocal(scene, entity.Transform, "animXuc", new Vector3(0.05f, -0.15f, 0));
@@ -69,7 +72,6 @@ public static class MessStage
         entity.Tag = TuiRac.Tag;
         SceneParts.AddTouchBox(entity, BagBox);
         var picture = SceneParts.Picture(scene, entity.Transform, "Hinh", DogRoomArt.Bag, Vector3.Zero, DogRoomOrder.Bag);
-        picture.Entity.Add<PulseHint>();
         var bag = entity.Add<TuiRac>();
         entity.SetActive(false);
         return bag;
