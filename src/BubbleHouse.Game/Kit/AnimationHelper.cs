@@ -58,10 +58,10 @@ public sealed class AnimationHelper : Component
 
     public void PlayIdle() => Show(HeadIdle, TailIdle);
 
-    /// <summary>One of the three dog sounds, at random.</summary>
+    /// <summary>One of the five dog sounds, at random.</summary>
     public void PlaySound()
     {
-        RoomSound.Dog(World.Random.Next(3));
+        RoomSound.Dog(World.Random.Next(5));
     }
 
     private void Show(string head, string tail)

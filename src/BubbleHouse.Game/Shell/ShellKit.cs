@@ -46,7 +46,7 @@ public static class ShellKit
             s.beradau = SoundBanks.Load(assets, SoundBanks.Arrive);
             s.berasau = SoundBanks.LoadOne(assets, SoundBanks.Farewell);
             s.dogGame = SoundBanks.Load(assets, SoundBanks.DogGame, minimum: 3);
-            s.dog = SoundBanks.Load(assets, SoundBanks.Dog, minimum: 3);
+            s.dog = SoundBanks.Load(assets, SoundBanks.Dog, minimum: 5);
             s.loaNhac = MusicChannel.For(scene.World);
             s.nhac = music;
         });

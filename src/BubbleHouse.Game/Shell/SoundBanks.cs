@@ -5,7 +5,7 @@ namespace BubbleHouse.Game.Shell;
 /// <summary>
 /// Paths of the game's sounds under assets/ and the counting of numbered banks: a bank holds the files
 /// 0, 1, 2 … that exist, so a new file joins its bank without code. Banks that other components index
-/// (game 0–7, dog-room game and dog 0–2) always have at least that many entries; a missing file then
+/// (game 0–7, dog-room game 0–2 and dog 0–4) always have at least that many entries; a missing file then
 /// comes back from the asset library as a silent placeholder with one error line instead of an
 /// out-of-range crash in the middle of a room.
 /// </summary>

@@ -29,7 +29,7 @@ public class SoundTests
         var assets = new Files("sounds/game/0.ogg", "sounds/game/1.ogg", "sounds/game/2.ogg",
             "sounds/line/0.ogg", "sounds/line/1.ogg", "sounds/line/3.ogg",
             "sounds/laugh/0.ogg", "sounds/farewell.ogg",
-            "sounds/dog/0.ogg", "sounds/dog/1.ogg", "sounds/dog/2.ogg", "sounds/dog/3.ogg");
+            "sounds/dog/0.ogg", "sounds/dog/1.ogg", "sounds/dog/2.ogg", "sounds/dog/3.ogg", "sounds/dog/4.ogg", "sounds/dog/5.ogg");
         var h = TestGame.Create();
         h.World.Services.Set<IAssets>(assets);
         h.World.SceneBuilders.Register("s", s => ShellKit.AddSoundService(s));
@@ -43,7 +43,7 @@ public class SoundTests
         Assert.Empty(sound.beradau);
         Assert.Equal("sounds/farewell.ogg", sound.berasau!.Name);
         Assert.Equal(3, sound.dogGame.Length);
-        Assert.Equal(4, sound.dog.Length);
+        Assert.Equal(6, sound.dog.Length);
         Assert.Same(sound.loa1, sound.Entity.GetAll<AudioSource>().First());
         Assert.Equal(3, sound.Entity.GetAll<AudioSource>().Distinct().Count());
 

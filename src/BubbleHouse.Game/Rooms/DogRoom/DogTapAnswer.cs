@@ -95,7 +95,7 @@ public sealed class DogTapAnswer : Component
             case DogAnswer.Wiggle:
                 head.SetAnimation(AnimationHelper.HeadHappy2);
                 rock?.Poke();
-                RoomSound.Game(0);
+                RoomSound.Dog(3);
                 seconds = 1.2f;
                 break;
             case DogAnswer.Lick:
@@ -105,7 +105,7 @@ public sealed class DogTapAnswer : Component
                 break;
             default:
                 head.Play(HeadTilt, false);
-                RoomSound.Game(1);
+                RoomSound.Dog(4);
                 seconds = head.Duration(HeadTilt);
                 break;
         }
