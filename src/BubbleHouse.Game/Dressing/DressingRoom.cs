@@ -138,6 +138,7 @@ public static class DressingRoom
         });
 
         ShellKit.AddRoomButtons(scene);
+        Photo.PhotoKit.Add(scene, Photo.PhotoKit.Pose(nvc));
     }
 
     /// <summary>A square button: a white tile with a picture on it.</summary>
