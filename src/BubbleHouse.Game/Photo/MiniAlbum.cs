@@ -15,8 +15,8 @@ public sealed class MiniAlbum : Component
     public const float SlideTime = 0.7f;
 
     /// <summary>The size of a print in the album, in reference pixels, and of its picture inside the border.</summary>
-    public static readonly Vector2 PrintSize = new(68, 44);
-    public static readonly Vector2 PictureSize = new(62, 38);
+    public static readonly Vector2 PrintSize = new(80, 52);
+    public static readonly Vector2 PictureSize = new(74, 44);
 
     public PhotoStore? store;
 
@@ -26,7 +26,7 @@ public sealed class MiniAlbum : Component
     private Task<StageShot[]>? _reading;
 
     /// <summary>Where print <paramref name="index"/> of <paramref name="count"/> lies, from the album's centre.</summary>
-    public static Vector2 Slot(int index, int count) => new((index - (count - 1) / 2f) * 34, (index - (count - 1) / 2f) * -4 + 2);
+    public static Vector2 Slot(int index, int count) => new((index - (count - 1) / 2f) * 26, (index - (count - 1) / 2f) * -6 + 2);
 
     protected override void OnFirstFrame()
     {

@@ -36,6 +36,7 @@ public static class PhotoKit
         var albumPicture = ShellArt.AddImage(scene, canvas.Transform, "PhotoAlbum", PhotoArt.Album, AlbumAt, AlbumSize);
         var album = albumPicture.Entity.Add<MiniAlbum>(a => a.store = store);
 
+        // After the album, so the flash goes over the photo sliding into it as well.
         var flash = ShellArt.AddImage(scene, canvas.Transform, "PhotoFlash", PhotoArt.Flash, Vector2.Zero, new Vector2(800, 480));
         flash.KeepAspect = false;
         flash.TakesPointer = false;
