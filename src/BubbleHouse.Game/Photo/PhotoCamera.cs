@@ -20,10 +20,11 @@ public sealed class PhotoCamera : Component
     /// <summary>Width of the album's copy of a photo, in pixels.</summary>
     public const int SmallWidth = 240;
 
-    /// <summary>The shutter: the game bank's soft click; the cheer: the line "Yay!".</summary>
-    public const int ShutterSound = 1, CheerLine = 2;
+    /// <summary>The cheer: the line "Yay!".</summary>
+    public const int CheerLine = 2;
 
     public PhotoStore? store;
+    public AudioClip? shutter;
     public Action? pose;
     public Image? flash;
     public MiniAlbum? album;
@@ -96,7 +97,7 @@ public sealed class PhotoCamera : Component
 
     private void Shutter()
     {
-        if (ConTrollerSound.sound is { IsAlive: true } sound && ShutterSound < sound.game.Length) sound.loa1.Play(sound.game[ShutterSound]);
+        if (ConTrollerSound.sound is { IsAlive: true } sound && shutter is not null) sound.loa1.Play(shutter);
         if (flash is null) return;
         var image = flash;
         image.Entity.SetActive(true);

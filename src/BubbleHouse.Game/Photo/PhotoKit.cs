@@ -46,6 +46,7 @@ public static class PhotoKit
         var camera = button.Entity.Add<PhotoCamera>(c =>
         {
             c.store = store;
+            c.shutter = SoundBanks.LoadOne(world.Services.Find<IAssets>(), PhotoArt.Shutter);
             c.pose = pose;
             c.flash = flash;
             c.album = album;
