@@ -554,6 +554,23 @@ c=$(tmp); mix "$c" "${parts[@]}"
 d=$(tmp); S "$c" "$d" tremolo 9 20 reverb 40 50 70 pad 0 0.2
 fx "$d" ui/sparkle 7000
 
+# shutter: a toy camera's "click-clack": a bright snap over a tiny knock, the softer clack of the shutter
+# closing 70 ms later, and a short whirr of the film moving on.
+a=$(tmp); b=$(tmp); c=$(tmp)
+tone "$a" 0.018 whitenoise : bandpass 3400 1.2q fade q 0.0005 -0 0.017
+tone "$b" 0.03 sine 520/300 : fade q 0.001 -0 0.028
+mix "$c" 1 "$a" 0.7 "$b"
+d=$(tmp); e=$(tmp); f=$(tmp)
+tone "$d" 0.022 whitenoise : bandpass 2300 1.4q fade q 0.0005 -0 0.021
+tone "$e" 0.025 sine 380/240 : fade q 0.001 -0 0.024
+mix "$f" 0.75 "$d" 0.5 "$e"
+g=$(tmp); at "$g" 0.07 "$f"
+h=$(tmp); i=$(tmp)
+tone "$h" 0.14 pinknoise : bandpass 1600 2q tremolo 45 70 fade h 0.03 -0 0.07
+at "$i" 0.12 "$h"
+j=$(tmp); mix "$j" 1 "$c" 1 "$g" 0.45 "$i"
+fx "$j" ui/shutter 8000
+
 # ---------------------------------------------------------------------------------------------
 echo "loops …"
 

@@ -112,6 +112,8 @@ if (window is null)
     return 1;
 }
 window.ShowPlain();
+world.Services.Set<IStageCapture>(window.Capture);
+world.Services.Set<IPictureCodec>(new PngCodec());
 // The game's code is compiled on a worker while the first loader shows, not in the frame that first uses it.
 window.Warmup = new CodeWarmup(typeof(GameSetup).Assembly, typeof(World).Assembly, typeof(GameWindow).Assembly,
     typeof(AssetLibrary).Assembly, typeof(ContentSetup).Assembly, typeof(OnlineSetup).Assembly);

@@ -70,6 +70,9 @@ public sealed class GameWindow : IDisposable
 
     public GpuTextures Textures => _textures;
 
+    /// <summary>Pictures of the stage without the canvases, for the game's photos (the app registers it as a service).</summary>
+    public StageCapture Capture { get; } = new();
+
     /// <summary>Memory trims done after scene changes, and the longest (for reports).</summary>
     public int MemoryTrims => _trim.Count;
     public double LongestMemoryTrimMs => _trim.LongestMs;
@@ -214,6 +217,7 @@ public sealed class GameWindow : IDisposable
             _uploadingAhead = false;
             _trim.Request();
         }
+        if (Capture.Wanted) Capture.Take(world, _world, (int)Picture.Width, (int)Picture.Height);
         var t2 = Stopwatch.GetTimestamp();
 
         RL.BeginDrawing();
@@ -238,6 +242,7 @@ public sealed class GameWindow : IDisposable
         var t4 = Stopwatch.GetTimestamp();
 
         world.EndFrame();
+        Capture.Answer(_log);
         LastSplit = new FrameSplit(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
         _textures.Sweep();
         if (world.SceneChanges != _sceneChangesSeen)

@@ -94,6 +94,7 @@ public static class BedroomDecor
             d.manager = manager;
         });
         tick.Listen(done.click);
+        Photo.PhotoKit.Add(scene, Photo.PhotoKit.Pose(character), t);
         DecorationHints.Declare(IdleHint.For(scene), root, manager, menus, groups, done);
         return new BedroomDecorView(root, manager, menus, groups, preview, character, done, farewell);
     }

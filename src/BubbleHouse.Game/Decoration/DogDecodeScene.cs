@@ -107,6 +107,7 @@ public sealed class DogDecodeScene : IGameContent
             m.panelRightTaget = right.Transform;
         });
         var menus = DecorationMenus.Build(scene, canvas.Transform, manager, Groups, groups);
+        Photo.PhotoKit.Add(scene, Photo.PhotoKit.Pose(dog));
         DecorationHints.Declare(IdleHint.Add(scene), canvas.Entity, manager, menus, groups);
         return new DogDecodeView(manager, dog, menus, groups, preview, buttons);
     }

@@ -141,6 +141,7 @@ public static class DressingRoom
         });
 
         ShellKit.AddRoomButtons(scene);
+        Photo.PhotoKit.Add(scene, Photo.PhotoKit.Pose(nvc));
         DressingHints.Declare(IdleHint.For(scene), new DressingRoomView(menu, nvc, categoryTiles.Select(t => t.Entity).ToArray(), itemTiles));
     }
 
