@@ -22,13 +22,13 @@ public sealed class AtlasTests
             Assert.True(r.X >= 2 && r.Y >= 2 && r.Right + 2 <= 256 && r.Bottom + 2 <= 256, $"{r} leaves the page");
         }
         for (var i = 0; i < placed.Count; i++)
-        for (var j = i + 1; j < placed.Count; j++)
-        {
-            if (placed[i].Page != placed[j].Page) continue;
-            var a = Grow(placed[i].Rect);
-            var b = Grow(placed[j].Rect);
-            Assert.True(a.Intersect(b).IsEmpty, $"{placed[i].Rect} and {placed[j].Rect} overlap with padding");
-        }
+            for (var j = i + 1; j < placed.Count; j++)
+            {
+                if (placed[i].Page != placed[j].Page) continue;
+                var a = Grow(placed[i].Rect);
+                var b = Grow(placed[j].Rect);
+                Assert.True(a.Intersect(b).IsEmpty, $"{placed[i].Rect} and {placed[j].Rect} overlap with padding");
+            }
         static RectInt Grow(RectInt r) => new(r.X - 2, r.Y - 2, r.Width + 4, r.Height + 4);
     }
 

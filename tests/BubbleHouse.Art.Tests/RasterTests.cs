@@ -31,13 +31,13 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
         // twice, or a dark fringe, would show blue below the alpha there).
         var edges = 0;
         for (var x = 20; x < 40; x++)
-        for (var y = 0; y < 20; y++)
-        {
-            var t = At(s, x, y);
-            if (t.A is 0 or >= 126) continue;
-            edges++;
-            Assert.Equal((0, 0, t.A), (t.R, t.G, t.B));
-        }
+            for (var y = 0; y < 20; y++)
+            {
+                var t = At(s, x, y);
+                if (t.A is 0 or >= 126) continue;
+                edges++;
+                Assert.Equal((0, 0, t.A), (t.R, t.G, t.B));
+            }
         Assert.True(edges > 8, $"expected soft edge texels, found {edges}");
         Assert.Equal(0, At(s, 39, 0).A);
     }
@@ -60,13 +60,13 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
         var s = lib.Sprite("text.svg");
         var inked = 0;
         for (var y = 0; y < s.FullHeight; y++)
-        for (var x = 0; x < s.FullWidth; x++)
-        {
-            var t = At(s, x, y);
-            if (t.A < 200) continue;
-            inked++;
-            Assert.Equal(Premultiplied(new Rgba32(0x7A, 0x4E, 0x34, t.A)), t);
-        }
+            for (var x = 0; x < s.FullWidth; x++)
+            {
+                var t = At(s, x, y);
+                if (t.A < 200) continue;
+                inked++;
+                Assert.Equal(Premultiplied(new Rgba32(0x7A, 0x4E, 0x34, t.A)), t);
+            }
         Assert.True(inked > 100, $"the text left only {inked} solid texels");
     }
 
@@ -209,7 +209,7 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
     {
         var t = new Rgba32[s.FullWidth * s.FullHeight];
         for (var y = 0; y < s.FullHeight; y++)
-        for (var x = 0; x < s.FullWidth; x++) t[y * s.FullWidth + x] = At(s, x, y);
+            for (var x = 0; x < s.FullWidth; x++) t[y * s.FullWidth + x] = At(s, x, y);
         return t;
     }
 }

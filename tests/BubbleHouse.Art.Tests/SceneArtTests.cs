@@ -318,8 +318,8 @@ public sealed class SceneArtTests : IDisposable
         Assert.True(page.HasCpuCopy);
         var first = lib.Sprite("kitchen/p0.svg").Rect;
         for (var y = first.Y - 2; y < first.Bottom + 2; y++)
-        for (var x = first.X - 2; x < first.Right + 2; x++)
-            Assert.Equal(whole[y * page.Width + x], rebuilt[y * page.Width + x]);
+            for (var x = first.X - 2; x < first.Right + 2; x++)
+                Assert.Equal(whole[y * page.Width + x], rebuilt[y * page.Width + x]);
         Assert.Equal(new Rgba32(0xFF, 0x7B, 0x7B, 255), page[later.Rect.X, later.Rect.Y]);
     }
 

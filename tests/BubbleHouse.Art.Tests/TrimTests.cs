@@ -14,7 +14,7 @@ public sealed class TrimTests : IClassFixture<ArtFixture>
     {
         var texels = new Rgba32[w * h];
         for (var y = y0; y < y0 + dh; y++)
-        for (var x = x0; x < x0 + dw; x++) texels[y * w + x] = new Rgba32(200, 50, 50, 255);
+            for (var x = x0; x < x0 + dw; x++) texels[y * w + x] = new Rgba32(200, 50, 50, 255);
         return new RasterImage(w, h, texels);
     }
 
@@ -56,7 +56,7 @@ public sealed class TrimTests : IClassFixture<ArtFixture>
         var cross = Dot(20, 12, 0, 4, 20, 3);
         for (var x = 0; x < 20; x++) cross.Texels[4 * 20 + x].A = 254; // the bar's first row is not quite opaque
         for (var y = 0; y < 12; y++)
-        for (var x = 8; x < 13; x++) cross.Texels[y * 20 + x] = new Rgba32(200, 50, 50, 255);
+            for (var x = 8; x < 13; x++) cross.Texels[y * 20 + x] = new Rgba32(200, 50, 50, 255);
         Assert.Equal(new OpaqueBand(5, 7), PictureAnalysis.OpaqueRows(cross));
         Assert.Equal(new OpaqueArea(8, 0, 13, 12), PictureAnalysis.OpaqueRectangle(cross)); // 5 × 12 beats 20 × 2
         Assert.Null(PictureAnalysis.OpaqueRectangle(new RasterImage(6, 4, new Rgba32[24])));

@@ -166,7 +166,10 @@ public static class FrameBench
             {
                 _texture = RL.LoadTextureFromImage(new Raylib_cs.Image
                 {
-                    Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1,
+                    Data = p,
+                    Width = atlas.Width,
+                    Height = atlas.Height,
+                    Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 });
             }

@@ -15,7 +15,8 @@ var watchdog = new Thread(() =>
     try { Console.OpenStandardInput().CopyTo(Stream.Null); }
     catch (IOException) { }
     Environment.Exit(3);
-}) { IsBackground = true };
+})
+{ IsBackground = true };
 watchdog.Start();
 
 var log = new Log(new StderrLogSink());

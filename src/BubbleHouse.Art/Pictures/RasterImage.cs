@@ -39,8 +39,8 @@ public sealed class RasterImage
         var magenta = new Rgba32(255, 0, 255, 255);
         var white = new Rgba32(255, 255, 255, 255);
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-            texels[y * width + x] = ((x / 16) + (y / 16)) % 2 == 0 ? magenta : white;
+            for (var x = 0; x < width; x++)
+                texels[y * width + x] = ((x / 16) + (y / 16)) % 2 == 0 ? magenta : white;
         return new RasterImage(width, height, texels, premultiplied: true);
     }
 

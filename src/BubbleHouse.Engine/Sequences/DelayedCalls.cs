@@ -40,7 +40,11 @@ public sealed class DelayedCalls
         var method = Lookup(owner.GetType(), name);
         _entries.Add(new Entry
         {
-            Owner = owner, Name = name, Method = method, Remaining = delay, Rate = rate,
+            Owner = owner,
+            Name = name,
+            Method = method,
+            Remaining = delay,
+            Rate = rate,
             ScheduledInFrame = _world.Clock.FrameCount,
         });
     }

@@ -67,11 +67,14 @@ public sealed class Celebration : Component
             p.SortingOrder = sortingOrder;
             p.Settings = new EmitterSettings
             {
-                Duration = 1.2f, Loop = false, Rate = 70,
+                Duration = 1.2f,
+                Loop = false,
+                Rate = 70,
                 Bursts = { new ParticleBurst(0, 20) },
                 Lifetime = (1.2f, 1.8f),
                 Speed = (0.3f, 1.2f),
-                Direction = -90, Spread = 50,
+                Direction = -90,
+                Spread = 50,
                 ShapeSize = new Vector2(8.4f, 0.2f),
                 Gravity = new Vector2(0, -2.2f),
                 Drag = 0.6f,

@@ -24,11 +24,14 @@ public static class CompletionBurst
             p.SortingOrder = SortingOrder + 1;
             p.Settings = new EmitterSettings
             {
-                Duration = 1f, Loop = false, Rate = 0,
+                Duration = 1f,
+                Loop = false,
+                Rate = 0,
                 Bursts = { new ParticleBurst(0, 16) },
                 Lifetime = (0.8f, 1.3f),
                 Speed = (1.8f, 3.2f),
-                Direction = 90, Spread = 140,
+                Direction = 90,
+                Spread = 140,
                 Gravity = new Vector2(0, -4f),
                 Drag = 0.8f,
                 StartSize = (0.14f, 0.24f),

@@ -9,7 +9,7 @@ public sealed class ImageCheckTests
     {
         var img = new PngImage(w, h);
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++) img[x, y] = color;
+            for (var x = 0; x < w; x++) img[x, y] = color;
         return img;
     }
 
@@ -43,7 +43,7 @@ public sealed class ImageCheckTests
 
         var changed = golden.Clone();
         for (var y = 40; y < 47; y++)
-        for (var x = 40; x < 47; x++) changed[x, y] = (200, 160, 50, 255); // a 7 x 7 patch, 0.5 % of the picture
+            for (var x = 40; x < 47; x++) changed[x, y] = (200, 160, 50, 255); // a 7 x 7 patch, 0.5 % of the picture
         var diff = ImageCompare.Compare(changed, golden);
         Assert.False(diff.Matches, diff.ToString());
         Assert.Equal(49, diff.Differing);

@@ -61,12 +61,12 @@ public sealed class OccludersTests
         Assert.Equal(count, pieces.Count);
         // Every window pixel of the sprite is in exactly one piece, or under a later rectangle.
         for (var y = 0.5f; y < 300; y += 5)
-        for (var x = 0.5f; x < 400; x += 5)
-        {
-            var inPieces = pieces.Count(p => x >= p.MinX && x < p.MaxX && y >= p.MinY && y < p.MaxY);
-            var covered = later.Any(r => x >= r.Item1 && x < r.Item3 && y >= r.Item2 && y < r.Item4);
-            Assert.Equal(covered ? 0 : 1, inPieces);
-        }
+            for (var x = 0.5f; x < 400; x += 5)
+            {
+                var inPieces = pieces.Count(p => x >= p.MinX && x < p.MaxX && y >= p.MinY && y < p.MaxY);
+                var covered = later.Any(r => x >= r.Item1 && x < r.Item3 && y >= r.Item2 && y < r.Item4);
+                Assert.Equal(covered ? 0 : 1, inPieces);
+            }
         Assert.False(o.Pieces(6, 0, 0, 400, 300, pieces)); // drawn after them all: whole
     }
 

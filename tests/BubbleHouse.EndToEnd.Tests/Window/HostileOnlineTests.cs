@@ -56,8 +56,8 @@ public sealed class HostileOnlineTests(DisplayFixture fixture, ITestOutputHelper
     {
         using var bitmap = new SKBitmap(new SKImageInfo(1024, 1024, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         for (var y = 0; y < 1024; y++)
-        for (var x = 0; x < 1024; x++)
-            bitmap.SetPixel(x, y, new SKColor((byte)x, (byte)y, (byte)(x ^ y)));
+            for (var x = 0; x < 1024; x++)
+                bitmap.SetPixel(x, y, new SKColor((byte)x, (byte)y, (byte)(x ^ y)));
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }

@@ -97,11 +97,11 @@ public sealed class SandboxWindowTests : IClassFixture<FrozenSandboxFixture>
         // "Hello!" is cocoa brown on the pale sky; count its ink in the label's box.
         var ink = 0;
         for (var y = (int)centre.Y - 40; y < centre.Y + 40; y++)
-        for (var x = (int)centre.X - 200; x < centre.X + 200; x++)
-        {
-            var p = shot[x, y];
-            if (p.R < 170 && p.G < 130 && p.B < 110) ink++;
-        }
+            for (var x = (int)centre.X - 200; x < centre.X + 200; x++)
+            {
+                var p = shot[x, y];
+                if (p.R < 170 && p.G < 130 && p.B < 110) ink++;
+            }
         Assert.InRange(ink, 800, 20000);
     }
 
@@ -119,11 +119,11 @@ public sealed class SandboxWindowTests : IClassFixture<FrozenSandboxFixture>
         var star = game.Where("Star");
         var sparkles = 0;
         for (var y = (int)star.Y - 160; y < star.Y + 160; y++)
-        for (var x = (int)star.X - 160; x < star.X + 160; x++)
-        {
-            var p = shot[x, y];
-            if (p.R > 240 && p.G > 195 && p.B < 150) sparkles++;
-        }
+            for (var x = (int)star.X - 160; x < star.X + 160; x++)
+            {
+                var p = shot[x, y];
+                if (p.R > 240 && p.G > 195 && p.B < 150) sparkles++;
+            }
         Assert.True(sparkles > 40, $"only {sparkles} sparkle pixels");
     }
 
@@ -185,11 +185,11 @@ public sealed class SandboxWindowTests : IClassFixture<FrozenSandboxFixture>
         {
             var n = 0;
             for (var y = (int)board.Y - 90; y < board.Y + 90; y++)
-            for (var x = (int)board.X - 140; x < board.X + 140; x++)
-            {
-                var p = shot[x, y];
-                if (p.R > 150 && p.G < 200 && p.B < 200 || p.B > 150 && p.R < 150) n++;
-            }
+                for (var x = (int)board.X - 140; x < board.X + 140; x++)
+                {
+                    var p = shot[x, y];
+                    if (p.R > 150 && p.G < 200 && p.B < 200 || p.B > 150 && p.R < 150) n++;
+                }
             return n;
         }
 

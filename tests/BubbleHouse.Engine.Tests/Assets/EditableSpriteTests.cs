@@ -10,8 +10,8 @@ public sealed class EditableSpriteTests
         // A page holding two pictures side by side; the copy of the right one must not carry the left one.
         var page = new Texture(8, 4, "page");
         for (var x = 0; x < 8; x++)
-        for (var y = 0; y < 4; y++)
-            page.SetPixel(x, y, x < 4 ? Color.Red : Color.Blue);
+            for (var y = 0; y < 4; y++)
+                page.SetPixel(x, y, x < 4 ? Color.Red : Color.Blue);
         var shared = new Sprite(page, new RectInt(4, 0, 4, 4), new Vector2(0.5f, 0f), 100, "right");
         IAssets assets = new OnePicture(shared);
 

@@ -135,8 +135,8 @@ public class TextureTests
         // the very same texels. Every alpha and channel value is checked.
         var pre = new Rgba32[256 * 256];
         for (var a = 0; a < 256; a++)
-        for (var c = 0; c < 256; c++)
-            pre[a * 256 + c] = new Rgba32((byte)Math.Min(c, a), (byte)(a - Math.Min(c, a)), (byte)(Math.Min(c, a) / 2), (byte)a);
+            for (var c = 0; c < 256; c++)
+                pre[a * 256 + c] = new Rgba32((byte)Math.Min(c, a), (byte)(a - Math.Min(c, a)), (byte)(Math.Min(c, a) / 2), (byte)a);
         var plain = new Rgba32[pre.Length];
         var again = new Rgba32[pre.Length];
         PremultipliedAlpha.Unpremultiply(pre, plain);

@@ -37,16 +37,16 @@ public class StageKeeperTests
         if (room == "KitChen") Assert.NotEmpty(draggables);
 
         foreach (var entity in draggables)
-        foreach (var corner in Corners)
-        {
-            if (!entity.IsAlive || !entity.ActiveInTree || entity.Get<TriggerShape>() is not { Enabled: true }) break;
-            var at = new Vector2(entity.Transform.Position.X, entity.Transform.Position.Y);
-            h.Press(at).DragTo(corner, 3);
-            Assert.True(StageBounds.Contains(h.World, entity.Transform.Position), $"{room}: '{entity.Name}' left the stage while held");
-            h.Release().StepSeconds(1.5f);
-            if (!entity.IsAlive || !entity.ActiveInTree) break;        // taken by a target on the way: not lost
-            Assert.True(StageBounds.Contains(h.World, entity.Transform.Position), $"{room}: '{entity.Name}' was left off the stage");
-        }
+            foreach (var corner in Corners)
+            {
+                if (!entity.IsAlive || !entity.ActiveInTree || entity.Get<TriggerShape>() is not { Enabled: true }) break;
+                var at = new Vector2(entity.Transform.Position.X, entity.Transform.Position.Y);
+                h.Press(at).DragTo(corner, 3);
+                Assert.True(StageBounds.Contains(h.World, entity.Transform.Position), $"{room}: '{entity.Name}' left the stage while held");
+                h.Release().StepSeconds(1.5f);
+                if (!entity.IsAlive || !entity.ActiveInTree) break;        // taken by a target on the way: not lost
+                Assert.True(StageBounds.Contains(h.World, entity.Transform.Position), $"{room}: '{entity.Name}' was left off the stage");
+            }
     }
 
     private static bool TakesDrags(Component c) =>

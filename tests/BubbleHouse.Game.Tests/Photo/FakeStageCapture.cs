@@ -49,14 +49,14 @@ internal sealed class FakeStageCapture : IStageCapture, IFrameSystem
     {
         var bytes = new byte[w * h * 4];
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            var i = (y * w + x) * 4;
-            bytes[i] = (byte)(x * 255 / Math.Max(1, w - 1));
-            bytes[i + 1] = (byte)(y * 255 / Math.Max(1, h - 1));
-            bytes[i + 2] = 90;
-            bytes[i + 3] = 255;
-        }
+            for (var x = 0; x < w; x++)
+            {
+                var i = (y * w + x) * 4;
+                bytes[i] = (byte)(x * 255 / Math.Max(1, w - 1));
+                bytes[i + 1] = (byte)(y * 255 / Math.Max(1, h - 1));
+                bytes[i + 2] = 90;
+                bytes[i + 3] = 255;
+            }
         return bytes;
     }
 }

@@ -19,12 +19,16 @@ public static class BathroomEffects
     /// </summary>
     public static EmitterSettings SpotFoam(IAssets? assets, Vector2 area) => new()
     {
-        Duration = 1f, Loop = true, PlayOnCreate = false, Rate = 9,
+        Duration = 1f,
+        Loop = true,
+        PlayOnCreate = false,
+        Rate = 9,
         Bursts = { new ParticleBurst(0, 6) },
         MaxParticles = 30,
         Lifetime = (0.9f, 1.4f),
         Speed = (0.05f, 0.3f),
-        Direction = 90, Spread = 70,
+        Direction = 90,
+        Spread = 70,
         ShapeSize = area,
         StartSize = (0.28f, 0.46f),
         SizeOverLife = new LifeCurve((0, 0.4f), (0.25f, 1f), (1, 1.1f)),
@@ -36,10 +40,13 @@ public static class BathroomEffects
     /// <summary>Drops falling out of a shower's spray while it is shown.</summary>
     public static EmitterSettings ShowerDrops(IAssets? assets) => new()
     {
-        Duration = 1f, Loop = true, Rate = 14,
+        Duration = 1f,
+        Loop = true,
+        Rate = 14,
         Lifetime = (0.35f, 0.55f),
         Speed = (2.2f, 3.2f),
-        Direction = -90, Spread = 24,
+        Direction = -90,
+        Spread = 24,
         ShapeSize = new Vector2(0.7f, 0.1f),
         Gravity = new Vector2(0, -6f),
         StartSize = (0.1f, 0.16f),

@@ -19,11 +19,14 @@ public static class DogRoomEffects
             p.SortingOrder = EffectOrder;
             p.Settings = new EmitterSettings
             {
-                Duration = 1f, Loop = false, Rate = 0,
+                Duration = 1f,
+                Loop = false,
+                Rate = 0,
                 Bursts = { new ParticleBurst(0, 9), new ParticleBurst(0.25f, 5) },
                 Lifetime = (1.0f, 1.5f),
                 Speed = (1.0f, 2.2f),
-                Direction = 90, Spread = 70,
+                Direction = 90,
+                Spread = 70,
                 ShapeSize = new Vector2(1.0f, 0.4f),
                 Gravity = new Vector2(0, 0.6f),
                 Drag = 1.4f,
@@ -48,7 +51,9 @@ public static class DogRoomEffects
             p.SortingOrder = EffectOrder;
             p.Settings = new EmitterSettings
             {
-                Duration = 0.6f, Loop = false, Rate = 0,
+                Duration = 0.6f,
+                Loop = false,
+                Rate = 0,
                 Bursts = { new ParticleBurst(0, 8) },
                 Lifetime = (0.5f, 0.8f),
                 Speed = (0.6f, 1.4f),
@@ -74,11 +79,14 @@ public static class DogRoomEffects
             p.SortingOrder = EffectOrder;
             p.Settings = new EmitterSettings
             {
-                Duration = 0.6f, Loop = false, Rate = 0,
+                Duration = 0.6f,
+                Loop = false,
+                Rate = 0,
                 Bursts = { new ParticleBurst(0, 5) },
                 Lifetime = (0.5f, 0.8f),
                 Speed = (0.5f, 1.1f),
-                Direction = 90, Spread = 120,
+                Direction = 90,
+                Spread = 120,
                 Drag = 1.5f,
                 StartSize = (0.12f, 0.22f),
                 ColorOverLife = LifeGradient.FadeOut(Color.White, 0.6f),

@@ -18,11 +18,14 @@ public static class KitchenEffects
             p.SortingOrder = EffectOrder;
             p.Settings = new EmitterSettings
             {
-                Duration = 1f, Loop = false, Rate = 0,
+                Duration = 1f,
+                Loop = false,
+                Rate = 0,
                 Bursts = { new ParticleBurst(0, 10) },
                 Lifetime = (0.6f, 0.9f),
                 Speed = (2.2f, 3.4f),
-                Direction = 90, Spread = 80,
+                Direction = 90,
+                Spread = 80,
                 Gravity = new Vector2(0, -9f),
                 StartSize = (0.14f, 0.24f),
                 ColorOverLife = LifeGradient.FadeOut(Color.White, 0.6f),
@@ -41,11 +44,14 @@ public static class KitchenEffects
     /// <summary>Soap bubbles rising over a dish; <paramref name="loop"/> keeps them coming until told to stop.</summary>
     public static EmitterSettings Bubbles(IAssets? assets, int burst, Vector2 area, bool loop = false, float rate = 0) => new()
     {
-        Duration = 1.2f, Loop = loop, Rate = rate,
+        Duration = 1.2f,
+        Loop = loop,
+        Rate = rate,
         Bursts = burst > 0 ? new() { new ParticleBurst(0, burst) } : new(),
         Lifetime = (0.9f, 1.5f),
         Speed = (0.4f, 0.9f),
-        Direction = 90, Spread = 40,
+        Direction = 90,
+        Spread = 40,
         ShapeSize = area,
         Drag = 0.4f,
         StartSize = (0.12f, 0.3f),
