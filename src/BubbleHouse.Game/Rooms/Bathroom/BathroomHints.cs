@@ -1,4 +1,6 @@
+using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Rooms.FloorGlass;
 using BubbleHouse.Game.Kit;
 using static BubbleHouse.Game.Kit.HintSteps;
 
@@ -12,6 +14,18 @@ namespace BubbleHouse.Game.Rooms.Bathroom;
 /// </summary>
 public static class BathroomHints
 {
+    /// <summary>
+    /// The first spot still to foam (its collider still on), or still to rinse (its foam still coming), or null.
+    /// </summary>
+    public static Vector3? NextSpot(IEnumerable<Entity> spots, bool foaming) =>
+        spots.FirstOrDefault(s => s is { IsAlive: true, ActiveInTree: true } && (foaming
+            ? s.Get<TriggerShape>() is { Enabled: true } && s.Get<ParticleSystem>() is not { IsEmitting: true }
+            : s.Get<ParticleSystem>() is { Loop: true, IsEmitting: true }))?.Transform.Position;
+
+    /// <summary>Where a shower's centre goes for its eraser (the water's end) to reach <paramref name="spot"/>.</summary>
+    private static Vector3? ShowerFor(Vector3? spot, KeoVoiRua shower) =>
+        spot is { } s && shower.vatxoa is { } eraser ? s - (eraser.Transform.Position - shower.Transform.Position) : spot;
+
     public static BathroomRoom Declare(IdleHint hint, BathroomRoom room)
     {
         hint.BusyWhile(() => new[] { room.ToBasin, room.ToFloor, room.ToToilet }.Any(s => s.IsAlive && s.Entity.ActiveInTree));
@@ -19,20 +33,28 @@ public static class BathroomHints
         hint.Declare(Owner(tub.Root), () =>
             Tap(tub.Teddy.Entity)
             ?? (tub.Bottle.checkClick ? null : Tap(tub.Bottle.Entity))
-            ?? (tub.Sponge.checkPlay ? null : Drag(tub.Bottle.Entity, tub.Sponge.Transform.Position))
-            ?? Drag(tub.Sponge.Entity, tub.Tub.Transform.Position)
-            ?? Drag(tub.Shower.Entity, tub.Tub.Transform.Position));
+            ?? (tub.Sponge.checkPlay ? null : Drag(tub.Bottle.Entity, BtChaiRuaBonTam.PlaceFor(BtChaiRuaBonTam.SpongeMiddle(tub.Sponge))))
+            ?? Drag(tub.Sponge.Entity, NextSpot(tub.Root.World.FindAllTagged(KeoVoiRua.SpotTag), foaming: true) ?? tub.Tub.Transform.Position)
+            ?? Drag(tub.Shower.Entity, ShowerFor(NextSpot(tub.Root.World.FindAllTagged(KeoVoiRua.SpotTag), foaming: false), tub.Shower)
+                ?? tub.Tub.Transform.Position));
         var basin = room.Basin;
         hint.Declare(Owner(basin.Root), () =>
-        {
-            var spot = basin.Spots.FirstOrDefault(s => s is { IsAlive: true, ActiveInTree: true }) ?? basin.DirtyBasin;
-            return Drag(basin.Sponge.Entity, spot.Transform.Position) ?? Drag(basin.Shower.Entity, spot.Transform.Position);
-        });
+            Drag(basin.Sponge.Entity, NextSpot(basin.Spots, foaming: true) ?? basin.DirtyBasin.Transform.Position)
+            ?? Drag(basin.Shower.Entity, ShowerFor(NextSpot(basin.Spots, foaming: false), basin.Shower) ?? basin.DirtyBasin.Transform.Position));
         var floor = room.Floor;
-        hint.Declare(Owner(floor.Root), () => Drag(floor.Mop.Entity, floor.Dirt.Transform.Position));
+        hint.Declare(Owner(floor.Root), () =>
+        {
+            var left = DirtLeft.Largest(floor.Dirt.isClear ? null : floor.Dirt) ?? floor.Dirt.Transform.Position;
+            return Drag(floor.Mop.Entity, DirtLeft.PenFor(floor.Dirt, left) - BathroomFloorStage.MopHead);
+        });
         var toilet = room.Toilet;
         hint.Declare(Owner(toilet.Root), () =>
-            Drag(toilet.Bottle.Entity, toilet.Gel.Transform.Position) ?? Drag(toilet.Brush.Entity, toilet.Foam.Transform.Position));
+        {
+            var gelLeft = toilet.Gel is { IsAlive: true, isFill: false } gel ? DirtLeft.Largest(gel) ?? gel.Transform.Position : toilet.Gel.Transform.Position;
+            var foamLeft = toilet.Foam is { IsAlive: true } foam && !foam.isClear ? DirtLeft.Largest(foam) : null;
+            return Drag(toilet.Bottle.Entity, KeoVim.PlaceFor(toilet.Gel, gelLeft))
+                ?? Drag(toilet.Brush.Entity, foamLeft is { } f ? DirtLeft.PenFor(toilet.Foam, f) - ToiletStage.BrushHead : toilet.Foam.Transform.Position);
+        });
         return room;
     }
 }

@@ -5,7 +5,9 @@ namespace BubbleHouse.Game.Rooms.FloorGlass;
 
 /// <summary>
 /// The cleaner bottle: bounces to its place, shows its drag hint when it becomes draggable, tips 30°
-/// while held (its liquid <see cref="nuoc"/> showing) and straightens when let go.
+/// while held (its liquid <see cref="nuoc"/> showing) and straightens when let go. Let go while its liquid
+/// touches the stain it makes (<see cref="onTarget"/>), it stays tipped and goes on pouring by itself until
+/// the stain is complete, as a child pours: over the target, and let go.
 /// </summary>
 public sealed class KeoNuocLau : CleaningToolDrag
 {
@@ -18,6 +20,8 @@ public sealed class KeoNuocLau : CleaningToolDrag
     public Entity? nuoc;
     /// <summary>The drag hint; destroyed at the first press.</summary>
     public Entity? hdkeo;
+    /// <summary>Set by the stain while the liquid touches it.</summary>
+    public bool onTarget;
 
     protected override Entity? WorkingPart => nuoc;
 
@@ -31,5 +35,31 @@ public sealed class KeoNuocLau : CleaningToolDrag
         if (hdkeo is { IsAlive: true }) Destroy(hdkeo);
     }
 
+    protected override bool ReleaseApplies => !onTarget;
+
     protected override void OnReleased() => Transform.TweenRotate(0, 0.3f).WithEase(Ease.Linear);
+
+    /// <summary>Where the bottle's centre goes for its liquid, tipped, to land on <paramref name="target"/>.</summary>
+    public Vector3 PlaceFor(Vector3 target) => target - PourOffset;
+
+    /// <summary>From the bottle's centre to the middle of its liquid's touch box while it pours.</summary>
+    public Vector3 PourOffset
+    {
+        get
+        {
+            if (nuoc is null) return Vector3.Zero;
+            var scale = Transform.LocalScale.X;
+            var local = nuoc.Transform.LocalPosition * scale;
+            var box = nuoc.Get<TriggerBox>()?.Offset ?? Vector2.Zero;
+            var along = Rotate(local, TipAngle) + Rotate(new Vector3(box * scale, 0), TipAngle + nuoc.Transform.LocalRotation);
+            return along with { Z = 0 };
+        }
+    }
+
+    private static Vector3 Rotate(Vector3 v, float degrees)
+    {
+        var r = degrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(r);
+        return new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z);
+    }
 }

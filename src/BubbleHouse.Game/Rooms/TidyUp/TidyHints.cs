@@ -7,8 +7,9 @@ namespace BubbleHouse.Game.Rooms.TidyUp;
 
 /// <summary>
 /// What the tidy-up rooms show again when a child waits: the next toy and the box, else the next object
-/// and its outlined place; on the floor, the cleaner and then the mop, each to the floor; at the glass
-/// table, the spray and then the cloth; and the watering can to the plant.
+/// and its outlined place; on the floor, the cleaner so that its stream lands on the puddle, then the mop
+/// with its head where most dirt is left; at the glass table, the spray so that its mist lands on the table,
+/// then the cloth with its wiping part where most is left; and the watering can to the plant.
 /// </summary>
 public static class TidyHints
 {
@@ -35,16 +36,31 @@ public static class TidyHints
             var place = item is null ? null : tidy.Places.FirstOrDefault(p => p.IsAlive && p.nameVat == item.Name);
             return place is null ? null : new HintStep(item!, place.Transform.Position);
         });
-        // The cleaner is poured where its puddle shows; the mop goes there too, then over the floor.
+        // The cleaner is poured so its stream lands on the puddle; the mop's head then goes where most is left.
         hint.Declare(Owner(floor.Root), () =>
         {
-            var spot = floor.Puddle is { IsAlive: true } p && p.Entity.ActiveInTree ? p.Transform.Position : floor.Floor.Transform.Position;
-            return Drag(floor.Bottle?.Entity, spot) ?? Drag(floor.Mop.Entity, spot);
+            if (floor.Bottle is { IsAlive: true } bottle && floor.Puddle is { IsAlive: true } puddle)
+                if (Drag(bottle.Entity, bottle.PlaceFor(puddle.Transform.Position)) is { } pour) return pour;
+            var left = DirtLeft.Largest(Unwiped(floor.Puddle?.Get<DrawnFinal>()), Unwiped(floor.Floor)) ?? floor.Floor.Transform.Position;
+            return Drag(floor.Mop.Entity, ToolAt(floor.Floor, left, FloorGlassKit.MopHead, floor.Mop.Transform));
         });
         if (glass is not null)
             hint.Declare(Owner(glass.Root), () =>
-                Drag(glass.Spray.Entity, glass.Table.Glass.Transform.Position) ?? Drag(glass.Cloth.Entity, glass.Table.Glass.Transform.Position));
+            {
+                var stain = glass.Table.Stain;
+                if (Drag(glass.Spray.Entity, glass.Spray.PlaceFor(stain.Transform.Position)) is { } spray) return spray;
+                var surface = stain.Get<DrawnFinal>();
+                var left = DirtLeft.Largest(Unwiped(surface), glass.Table.Glass.isFill ? null : glass.Table.Glass)
+                    ?? glass.Table.Glass.Transform.Position;
+                return Drag(glass.Cloth.Entity, ToolAt(glass.Table.Glass, left, FloorGlassKit.ClothWipe, glass.Cloth.Transform));
+            });
         if (watering is not null && plant is not null)
             hint.Declare(Owner(watering.Root), () => Drag(watering.Can.Entity, plant.Root.Transform.Position));
     }
+
+    private static DrawnFinal? Unwiped(DrawnFinal? surface) => surface is { isClear: false } ? surface : null;
+
+    /// <summary>Where a tool's centre goes for its working part (at <paramref name="part"/> in its own units) to wipe <paramref name="spot"/>.</summary>
+    public static System.Numerics.Vector3 ToolAt(DrawnFinal surface, System.Numerics.Vector3 spot, System.Numerics.Vector3 part, Transform tool) =>
+        DirtLeft.PenFor(surface, spot) - part * tool.LocalScale.Y;
 }
