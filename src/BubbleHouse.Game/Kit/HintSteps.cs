@@ -21,6 +21,21 @@ public static class HintSteps
     /// <summary>A drag of <paramref name="entity"/> to <paramref name="to"/> when it can be touched, else null.</summary>
     public static HintStep? Drag(Entity? entity, Vector3? to) => Touchable(entity) ? new HintStep(entity!, to) : null;
 
+    /// <summary>
+    /// A drag of the tool <paramref name="entity"/> so that its working part, <paramref name="work"/> from its
+    /// position, comes to <paramref name="to"/>, when it can be touched, else null.
+    /// </summary>
+    public static HintStep? Drag(Entity? entity, Vector3 to, Vector3 work) =>
+        Touchable(entity) ? new HintStep(entity!, to) { Work = work } : null;
+
+    /// <summary>
+    /// A drag of the tool <paramref name="entity"/> over an area task: its working part to the point
+    /// <paramref name="left"/> names each time the hint comes back (where most is still left), or to
+    /// <paramref name="fallback"/> while it names none.
+    /// </summary>
+    public static HintStep? Area(Entity? entity, Vector3 work, Func<Vector3?> left, Vector3? fallback = null) =>
+        Touchable(entity) ? new HintStep(entity!, fallback ?? entity!.Transform.Position) { Work = work, Left = left } : null;
+
     /// <summary>A stage root's first component, through which its declaration follows the stage's activity.</summary>
     public static Component Owner(Entity stage) => stage.Components.FirstOrDefault() ?? stage.Add<StageMarker>();
 }
