@@ -1,6 +1,9 @@
 using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Bathroom;
+using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Online;
+using Xunit;
 using BubbleHouse.Game.Tests.Kitchen;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Support.RoomSteps;
@@ -31,6 +34,27 @@ internal static class BathroomFixture
         var h = Create(out var room, seed: seed);
         h.Open(BathroomScene.Name);
         return (h, room());
+    }
+
+    /// <summary>Opened from the room selection through the loader overlay and the host scene, as a child opens it.</summary>
+    public static Harness OpenThroughSelect(out Func<BathroomRoom> built)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.WriteInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
+        var h = Create(out built, prefs);
+        var content = FakeContent.Install(h.World);
+
+        h.Open("select");
+        var button = h.Get("BtLv_" + BathroomScene.Name);
+        h.Until(() => button.Get<TriggerShape>()!.Enabled, 5, "the bathroom's room button");
+        h.Tap(At(button));
+        h.Until(() => h.SceneName == HostScene.Name, 5, "the host scene");
+        Assert.Equal(BathroomScene.Name, Loading.nameLv);
+        h.Until(() => content.Loads.Count == 1, 1, "the room to be asked for");
+        Assert.Equal(ContentKeys.ForScene(BathroomScene.Name), content.Loads[0].Key);
+        content.SucceedLoad();
+        h.Until(() => h.Find("BonTam") is not null, 1, "the bathroom on top of the host");
+        return h;
     }
 
     public static bool BoxOn(Entity entity) => entity.Get<TriggerShape>() is { EnabledAndActive: true };

@@ -43,7 +43,8 @@ public class ToiletTests
         Assert.Equal(KeoVim.TiltAngle, bottle.Transform.EulerZ, 1);
         // The stream falls straight down out of the tilted bottle.
         Assert.Equal(0, Angles.Normalize(bottle.nuoc.Transform.Rotation + 0.5f) - 0.5f, 1);
-        var to = new Vector2(0.4f, 0.6f);
+        // Let go away from the rim (over it, it pours on by itself).
+        var to = new Vector2(2.6f, 1.0f);
         h.DragTo(to, 8).Release();
         Assert.False(bottle.nuoc.ActiveFlag || bottle.vatxoa.ActiveFlag);
         Assert.False(bottle.Get<Animator>()!.Enabled);

@@ -64,13 +64,18 @@ public sealed class KeoVim : Component
     }
 
     /// <summary>Where the bottle's centre goes for the middle of its pouring band to cover <paramref name="spot"/> on <paramref name="surface"/>.</summary>
-    public static Vector3 PlaceFor(DrawnFinal surface, Vector3 spot)
+    public static Vector3 PlaceFor(DrawnFinal surface, Vector3 spot) => (DirtLeft.PenFor(surface, spot) - PourBand) with { Z = 0 };
+
+    /// <summary>The middle of the stream's pouring band from the tilted bottle's centre.</summary>
+    public static Vector3 PourBand
     {
-        var pen = DirtLeft.PenFor(surface, spot);
-        var (sin, cos) = MathF.SinCos(TiltAngle * MathF.PI / 180f);
-        var spout = ToiletStage.Spout;
-        var along = new Vector3(spout.X * cos - spout.Y * sin, spout.X * sin + spout.Y * cos, 0);
-        return (pen - along - new Vector3(0, -ToiletStage.StreamLength + StreamBand.Length / 2, 0)) with { Z = 0 };
+        get
+        {
+            var (sin, cos) = MathF.SinCos(TiltAngle * MathF.PI / 180f);
+            var spout = ToiletStage.Spout;
+            var along = new Vector3(spout.X * cos - spout.Y * sin, spout.X * sin + spout.Y * cos, 0);
+            return along + new Vector3(0, -ToiletStage.StreamLength + StreamBand.Length / 2, 0);
+        }
     }
 
     protected override void OnFirstFrame() => StartSequence(batHd());

@@ -39,9 +39,6 @@ public sealed class KeoNuocLau : CleaningToolDrag
 
     protected override void OnReleased() => Transform.TweenRotate(0, 0.3f).WithEase(Ease.Linear);
 
-    /// <summary>Where the bottle's centre goes for its liquid, tipped, to land on <paramref name="target"/>.</summary>
-    public Vector3 PlaceFor(Vector3 target) => target - PourOffset;
-
     /// <summary>From the bottle's centre to the middle of its liquid's touch box while it pours.</summary>
     public Vector3 PourOffset
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.FloorGlass;
@@ -9,7 +10,7 @@ namespace BubbleHouse.Game.Rooms.TidyUp;
 /// What the tidy-up rooms show again when a child waits: the next toy and the box, else the next object
 /// and its outlined place; on the floor, the cleaner so that its stream lands on the puddle, then the mop
 /// with its head where most dirt is left; at the glass table, the spray so that its mist lands on the table,
-/// then the cloth with its wiping part where most is left; and the watering can to the plant.
+/// then the cloth with its wiping part where most is left; and the watering can so that its stream falls on the plant.
 /// </summary>
 public static class TidyHints
 {
@@ -39,28 +40,29 @@ public static class TidyHints
         // The cleaner is poured so its stream lands on the puddle; the mop's head then goes where most is left.
         hint.Declare(Owner(floor.Root), () =>
         {
-            if (floor.Bottle is { IsAlive: true } bottle && floor.Puddle is { IsAlive: true } puddle)
-                if (Drag(bottle.Entity, bottle.PlaceFor(puddle.Transform.Position)) is { } pour) return pour;
-            var left = DirtLeft.Largest(Unwiped(floor.Puddle?.Get<DrawnFinal>()), Unwiped(floor.Floor)) ?? floor.Floor.Transform.Position;
-            return Drag(floor.Mop.Entity, ToolAt(floor.Floor, left, FloorGlassKit.MopHead, floor.Mop.Transform));
+            if (floor.Bottle is { IsAlive: true } bottle && floor.Puddle is { IsAlive: true } puddle
+                && Drag(bottle.Entity, puddle.Transform.Position, bottle.PourOffset) is { } pour) return pour;
+            var puddleSurface = floor.Puddle is { IsAlive: true } p ? p.Get<DrawnFinal>() : null;
+            return Area(floor.Mop.Entity, Work(floor.Mop.Transform, FloorGlassKit.MopHead, floor.Floor),
+                () => DirtLeft.Largest(Unwiped(puddleSurface), Unwiped(floor.Floor)), floor.Floor.Transform.Position);
         });
         if (glass is not null)
             hint.Declare(Owner(glass.Root), () =>
             {
                 var stain = glass.Table.Stain;
-                if (Drag(glass.Spray.Entity, glass.Spray.PlaceFor(stain.Transform.Position)) is { } spray) return spray;
-                var surface = stain.Get<DrawnFinal>();
-                var left = DirtLeft.Largest(Unwiped(surface), glass.Table.Glass.isFill ? null : glass.Table.Glass)
-                    ?? glass.Table.Glass.Transform.Position;
-                return Drag(glass.Cloth.Entity, ToolAt(glass.Table.Glass, left, FloorGlassKit.ClothWipe, glass.Cloth.Transform));
+                return Drag(glass.Spray.Entity, stain.Transform.Position, glass.Spray.PourOffset)
+                    ?? Area(glass.Cloth.Entity, Work(glass.Cloth.Transform, FloorGlassKit.ClothWipe, glass.Table.Glass),
+                        () => DirtLeft.Largest(Unwiped(stain.Get<DrawnFinal>()), glass.Table.Glass.isFill ? null : glass.Table.Glass),
+                        glass.Table.Glass.Transform.Position);
             });
         if (watering is not null && plant is not null)
-            hint.Declare(Owner(watering.Root), () => Drag(watering.Can.Entity, plant.Root.Transform.Position));
+            hint.Declare(Owner(watering.Root), () =>
+                Drag(watering.Can.Entity, plant.Root.Transform.Position + new Vector3(WateringStage.LeavesBoxOffset, 0), KeoBinhTuoiCay.PourOffset));
     }
 
-    private static DrawnFinal? Unwiped(DrawnFinal? surface) => surface is { isClear: false } ? surface : null;
+    private static DrawnFinal? Unwiped(DrawnFinal? surface) => surface is { IsAlive: true, isClear: false } ? surface : null;
 
-    /// <summary>Where a tool's centre goes for its working part (at <paramref name="part"/> in its own units) to wipe <paramref name="spot"/>.</summary>
-    public static System.Numerics.Vector3 ToolAt(DrawnFinal surface, System.Numerics.Vector3 spot, System.Numerics.Vector3 part, Transform tool) =>
-        DirtLeft.PenFor(surface, spot) - part * tool.LocalScale.Y;
+    /// <summary>Where a tool's brush sits from its centre: its working part (at <paramref name="part"/> in its own units), less the brush's offset from the pen.</summary>
+    private static Vector3 Work(Transform tool, Vector3 part, DrawnFinal surface) =>
+        part * tool.LocalScale.Y - DirtLeft.PenFor(surface, Vector3.Zero);
 }
