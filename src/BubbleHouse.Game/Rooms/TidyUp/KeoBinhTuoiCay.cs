@@ -47,6 +47,7 @@ public sealed class KeoBinhTuoiCay : Component
     {
         if (!BoxOn) return;
         RoomSound.Game(TidySound.Lift);
+        _taken = true;
         var p = PointerWorld();
         offSet = new Vector2(Transform.Position.X - p.X, Transform.Position.Y - p.Y);
         Transform.TweenRotate(0, 0.3f).WithEase(Ease.Linear);
@@ -68,6 +69,14 @@ public sealed class KeoBinhTuoiCay : Component
         Transform.TweenRotate(RestAngle, 0.3f).WithEase(Ease.Linear);
         nuoc?.SetActive(false);
     }
+
+    /// <summary>Once taken, the can is kept on the stage after every frame, its tip back on release included.</summary>
+    protected override void OnLateFrame()
+    {
+        if (_taken) Bathroom.DragFollow.KeepOnStage(this);
+    }
+
+    private bool _taken;
 
     private Vector3 PointerWorld() =>
         World.StageCamera?.ScreenToWorld(World.Input.PointerPosition) ?? Transform.Position;
