@@ -18,7 +18,7 @@ public class TidyDropTests
 {
     public static TheoryData<int> Points() => DropSweep.Points();
 
-    private static (Harness H, Entity Tool, Func<bool> WentOn) Bedroom(string tool)
+    internal static (Harness H, Entity Tool, Func<bool> WentOn) Bedroom(string tool)
     {
         var (h, room) = TidyFixture.Bedroom();
         var tidy = room.Tidy;
@@ -36,7 +36,7 @@ public class TidyDropTests
         return (h, mop.Entity, () => room.Floor.Check.IsDone);
     }
 
-    private static (Harness H, Entity Tool, Func<bool> WentOn) LivingRoom(string tool)
+    internal static (Harness H, Entity Tool, Func<bool> WentOn) LivingRoom(string tool)
     {
         var (h, room) = TidyFixture.LivingRoom();
         h.Tidy(room.Tidy);
