@@ -20,11 +20,12 @@ public static class TidyStage
     public static class Order
     {
         public const int Outline = -50;
-        public const int Character = -40;
         public const int Shadow = 0;
         public const int BoxBack = 0;
         public const int Item = 1;
-        public const int BoxFront = 4;
+        /// <summary>She stands in front of the things on the floor, and holds the box's front before her.</summary>
+        public const int Character = 2;
+        public const int BoxFront = Character + CharacterRig.LayerCount;
         public const int Hint = 30;
     }
 
