@@ -101,9 +101,9 @@ public static class BathtubStage
         var small = SceneParts.Picture(scene, paw.Transform, "BotBienNho", BathroomArt.SpongeSmall, Vector3.Zero, Order.TeddySponge).Entity;
         SceneParts.AddTouchBox(small, SmallSpongeBox, enabled: false);
         var stop = SceneParts.AtLocal(scene, parent, "DiemTeddy", TeddyStop);
-        // A hand hanging from above, pointing down at the sponge in the paw.
-        var hint = SceneParts.Hint(scene, parent, "HdBamBot", TeddyStop + PawLocal + new Vector3(0, 0.3f, 0), Order.Hint, 0.8f);
-        hint.Transform.LocalRotation = 180;
+        // A hand from below on the left, pointing up at the sponge in the paw (the right way up, as every hint hand).
+        var hint = SceneParts.Hint(scene, parent, "HdBamBot", TeddyStop + PawLocal + new Vector3(-0.2f, -0.28f, 0), Order.Hint, 0.8f);
+        hint.Transform.LocalRotation = -35;
         return small.Add<StartLv1>(s =>
         {
             s.teddy = teddy;
