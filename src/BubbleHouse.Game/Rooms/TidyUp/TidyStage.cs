@@ -78,6 +78,7 @@ public static class TidyStage
         {
             c.bankinh = bankinh;
             c.banban = banban;
+            c.thung = box.Entity;
             c.bgdondo = root;
             c.bglaucua = next;
         });
