@@ -46,10 +46,8 @@ public class TidyDecorTests
             }
             else
             {
-                // The bottle of floor cleaner rests over the books: a press there tips it and shows its stream.
-                var bottle = room.Floor.Bottle!;
-                PressReaches(h, bottle, shelf, () => bottle.nuoc!.ActiveFlag);
-                h.StepSeconds(0.4f);
+                // The bottle of floor cleaner comes down over empty wall, clear of the shelf and its books.
+                Assert.False(room.Floor.Bottle!.Get<TriggerShape>()!.Overlaps(shelf.Get<TriggerShape>()!), "the cleaner lies over the shelf");
             }
         });
         Assert.Equal(["tidy", "floor", "decor"], views);
@@ -65,10 +63,9 @@ public class TidyDecorTests
             TapEach(h, room.Decorations, () => LivingRoomState(h, room));
             if (view == "glass")
             {
-                // The spray rests over the books on the shelf: a press there takes the spray.
+                // The spray comes down onto the empty floor, clear of the shelf's books.
                 var books = room.Decorations.Single(d => d.Entity.Name == "TrangTriSach");
-                PressReaches(h, room.Glass.Spray, books, () => room.Glass.Spray.nuoc!.ActiveFlag);
-                h.StepSeconds(0.4f);
+                Assert.False(room.Glass.Spray.Get<TriggerShape>()!.Overlaps(books.Get<TriggerShape>()!), "the spray lies over the books");
             }
         });
         Assert.Equal(["tidy", "glass", "floor", "watering", "farewell"], views);

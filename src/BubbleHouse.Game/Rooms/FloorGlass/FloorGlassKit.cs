@@ -75,7 +75,8 @@ public static class FloorGlassKit
     /// With <paramref name="wetting"/> the stream is named "Suong" and reaches the floor with a trigger box
     /// at its lower end, so that a cleaner puddle (<see cref="AddStain"/>) grows under it as a stain does under the spray.
     /// </remarks>
-    public static KeoNuocLau AddFloorCleaner(Scene scene, Vector3 start, Transform? parent = null, bool wetting = false)
+    public static KeoNuocLau AddFloorCleaner(Scene scene, Vector3 start, Transform? parent = null, bool wetting = false,
+        Vector3? place = null)
     {
         var entity = SceneParts.AtWorld(scene, parent, "BinhNuocLau", start);
         SceneParts.AddPicture(entity, FloorGlassArt.FloorCleaner, Order.Bottle);
@@ -99,11 +100,11 @@ public static class FloorGlassKit
             });
         }
         stream.SetActive(false);
-        return AddBottle(scene, entity, stream, KeoNuocLau.Place);
+        return AddBottle(scene, entity, stream, place ?? KeoNuocLau.Place);
     }
 
     /// <summary>The glass spray with its mist "Suong", bouncing in from <paramref name="start"/>.</summary>
-    public static KeoNuocLau AddSprayBottle(Scene scene, Vector3 start, Transform? parent = null)
+    public static KeoNuocLau AddSprayBottle(Scene scene, Vector3 start, Transform? parent = null, Vector3? place = null)
     {
         var entity = SceneParts.AtWorld(scene, parent, "BinhXit", start);
         SceneParts.AddPicture(entity, FloorGlassArt.SprayBottle, Order.Bottle);
@@ -121,7 +122,7 @@ public static class FloorGlassKit
             c.Offset = new Vector2(-0.75f, 0);
         });
         mist.SetActive(false);
-        return AddBottle(scene, entity, mist, KeoNuocLau.Place);
+        return AddBottle(scene, entity, mist, place ?? KeoNuocLau.Place);
     }
 
     private static KeoNuocLau AddBottle(Scene scene, Entity entity, Entity liquid, Vector3 place)
@@ -136,6 +137,7 @@ public static class FloorGlassKit
         {
             k.nuoc = liquid;
             k.hdkeo = hint;
+            k.place = place;
         });
     }
 

@@ -13,6 +13,9 @@ public sealed class KeoNuocLau : CleaningToolDrag
 {
     public static readonly Vector3 Place = new(3.06f, 0.86f, 0);
 
+    /// <summary>Where this bottle bounces to (a room sets it over empty wall).</summary>
+    public Vector3 place = Place;
+
     /// <summary>Angle of the bottle while it pours.</summary>
     public const float TipAngle = 30f;
 
@@ -25,7 +28,7 @@ public sealed class KeoNuocLau : CleaningToolDrag
 
     protected override Entity? WorkingPart => nuoc;
 
-    protected override void Arrive() => Transform.TweenMove(Place, 1f).WithEase(Ease.OutBounce);
+    protected override void Arrive() => Transform.TweenMove(place, 1f).WithEase(Ease.OutBounce);
 
     protected override void OnUnlocked() => hdkeo?.SetActive(true);
 
