@@ -64,7 +64,9 @@ public class PourTests
         h.Press(At(tool)).Step(8);
         var pointer = h.World.StageCamera!.ScreenToWorld(h.World.Input.PointerPosition);
         h.DragTo(Xy(pointer) + target() - Centre(liquid.Get<TriggerShape>()!), 10).Step(5);
-        h.DragTo(Xy(pointer) + new Vector2(-1.2f, 0.9f), 10).Release();
+        // Then the liquid well away from the target, and let go there.
+        pointer = h.World.StageCamera!.ScreenToWorld(h.World.Input.PointerPosition);
+        h.DragTo(Xy(pointer) + target() + new Vector2(-1.8f, 1.0f) - Centre(liquid.Get<TriggerShape>()!), 10).Release();
         h.StepSeconds(3);
         Assert.False(done());
         Assert.False(liquid.ActiveFlag);

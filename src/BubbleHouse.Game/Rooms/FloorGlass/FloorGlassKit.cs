@@ -128,6 +128,12 @@ public static class FloorGlassKit
     private static KeoNuocLau AddBottle(Scene scene, Entity entity, Entity liquid, Vector3 place)
     {
         var hint = AddHint(scene, place + new Vector3(0.1f, -1.45f, 0), entity.Transform.Parent);
+        // Low in the view, the hand would hang off the bottom edge: it points up at the bottle from its lower left.
+        if (place.Y < 0)
+        {
+            hint.Transform.Position = place + new Vector3(-0.5f, -0.75f, 0);
+            hint.Transform.LocalRotation = -40;
+        }
         entity.Add<Animator>(a =>
         {
             a.Clip = SceneParts.Wobble(liquid.Name);

@@ -17,7 +17,7 @@ public static class GlassStage
 {
     public static readonly Vector3 TableAt = new(-2.1f, -1.3f, 0);
     /// <summary>The spray comes down onto the empty floor right of the table, clear of the shelf and its things.</summary>
-    public static readonly Vector3 SprayPlace = new(2.3f, -0.5f, 0);
+    public static readonly Vector3 SprayPlace = new(2.25f, -0.65f, 0);
     public static readonly Vector3 SprayStart = new(SprayPlace.X, 3.6f, 0);
     public static readonly Vector3 ClothAt = new(1.2f, 0.3f, 0);
 
