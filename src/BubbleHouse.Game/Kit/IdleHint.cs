@@ -9,8 +9,9 @@ namespace BubbleHouse.Game.Kit;
 /// <see cref="IdleSeconds"/>, the next thing to touch is shown: a pulsing glow on it and a hand that shows
 /// the gesture (a tap, or a drag along the way to the target), looping, until the child touches something or
 /// the step changes; then the wait starts again. Nothing is shown while the loader overlay is up, a character
-/// speaks or a room says it is changing view. While the hand shows, every other pulsing hint picture of the
-/// room is hidden, so that a child never sees two hints at once. The stages of a room say what their next
+/// speaks or a room says it is changing view. A child never sees two hints at once: while the hand shows,
+/// every pulsing hint picture of the room is hidden, and otherwise only the newest of them shows (the
+/// pictures switched on together, a hand and its arrow, count as one). The stages of a room say what their next
 /// step is with <see cref="Declare"/>; the last declaration whose owner is active and that names a step wins.
 /// A step on an interface element (a menu button) is shown by a second hand and glow on a canvas of their
 /// own above every other, in canvas units.
@@ -37,7 +38,11 @@ public sealed class IdleHint : Component
     private float _idle;
     private float _shown = -1;
     private Entity? _lastTarget;
-    private readonly List<Component> _quieted = new();
+    /// <summary>Pictures switched on within this time of each other make one hint.</summary>
+    public const float SameHint = 0.1f;
+
+    private readonly HashSet<Component> _quieted = new();
+    private readonly HashSet<Component> _quiet = new();
 
     /// <summary>The step now (null when there is nothing to show), and whether a hint is on screen.</summary>
     public HintStep? Current { get; private set; }
@@ -108,7 +113,6 @@ public sealed class IdleHint : Component
         {
             _shown += Clock.DeltaTime;
             Animate(Shown!.Value);
-            QuietOthers();
             return;
         }
         _idle += Clock.DeltaTime;
@@ -146,7 +150,6 @@ public sealed class IdleHint : Component
         g.SetActive(true);
         h.SetActive(true);
         Animate(step);
-        QuietOthers();
     }
 
     /// <summary>The hand and glow for a step: the canvas pair for an interface element, else the world pair.</summary>
@@ -186,32 +189,40 @@ public sealed class IdleHint : Component
         }
     }
 
-    /// <summary>Hides the room's own pulsing hint pictures (arrows, rings, hands) while this hand shows.</summary>
-    private void QuietOthers()
+    // After the rooms' own late frames (the hint is built last), so that what they switched on this frame counts.
+    protected override void OnLateFrame() => OneHintAtATime();
+
+    /// <summary>Hides the room's pulsing hint pictures while the hand shows, else all but the newest hint.</summary>
+    private void OneHintAtATime()
     {
-        foreach (var pulse in World.FindComponents<PulseHint>())
+        var pulses = World.FindComponents<PulseHint>().Where(p => p.EnabledAndActive && IsHintPicture(p.Entity)).ToList();
+        var newest = pulses.Count == 0 ? 0 : pulses.Max(p => p.ShownAt);
+        _quiet.Clear();
+        foreach (var pulse in pulses)
         {
-            var e = pulse.Entity;
-            if (!pulse.EnabledAndActive || e == glow || e == uiGlow || e.Get<TriggerShape>() is not null || e.Get<Button>() is not null)
-                continue;
-            foreach (var view in e.GetAllInChildren<SpriteView>())
-                if (view.Enabled) Quiet(view);
-            if (e.Get<Image>() is { Enabled: true } image) Quiet(image);
+            if (!Showing && pulse.ShownAt >= newest - SameHint) continue;
+            foreach (var view in pulse.Entity.GetAllInChildren<SpriteView>()) _quiet.Add(view);
+            if (pulse.Entity.Get<Image>() is { } image) _quiet.Add(image);
+        }
+        foreach (var picture in _quieted)
+            if (!_quiet.Contains(picture) && picture.IsAlive) picture.Enabled = true;
+        _quieted.RemoveWhere(p => !_quiet.Contains(p) || !p.IsAlive);
+        foreach (var picture in _quiet)
+        {
+            if (_quieted.Contains(picture) || !picture.Enabled) continue;
+            picture.Enabled = false;
+            _quieted.Add(picture);
         }
     }
 
-    private void Quiet(Component picture)
-    {
-        picture.Enabled = false;
-        _quieted.Add(picture);
-    }
+    /// <summary>A room's hint picture (an arrow, a ring, a hand), not the kit's glow nor a pulsing button or tool.</summary>
+    private bool IsHintPicture(Entity e) =>
+        e != glow && e != uiGlow && e.Get<TriggerShape>() is null && e.Get<Button>() is null;
+
     private void Hide()
     {
         _shown = -1;
         Shown = null;
-        foreach (var picture in _quieted)
-            if (picture.IsAlive) picture.Enabled = true;
-        _quieted.Clear();
         foreach (var e in new[] { hand, glow, uiHand, uiGlow })
             if (e is { IsAlive: true }) e.SetActive(false);
     }

@@ -30,7 +30,8 @@ public sealed class HintFollower(Harness h)
     public float LookSeconds { get; init; } = 0.3f;
 
     private float _time, _quiet, _longest, _looked;
-    private int _actions, _repeats;
+    private int _actions, _repeats, _areaRepeats;
+    private Vector3 _lastTo;
     private Entity? _lastTarget, _actedOn;
     private readonly List<string> _steps = new();
 
@@ -63,9 +64,16 @@ public sealed class HintFollower(Harness h)
 
     private void Act(HintStep step)
     {
-        if (step.Target == _actedOn && ++_repeats >= MaxRepeats) Stuck($"'{step.Target.Name}' shown {_repeats} times without the room moving on");
-        if (step.Target != _actedOn) _repeats = 0;
+        // The same gesture again and again means the room does not move on; an area task's hint moves its way on
+        // to what is left, so it may come back more often.
+        var same = step.Target == _actedOn;
+        var sameWay = same && Vector3.Distance(step.To, _lastTo) < 0.2f;
+        _repeats = sameWay ? _repeats + 1 : 0;
+        _areaRepeats = same ? _areaRepeats + 1 : 0;
+        if (_repeats >= MaxRepeats || _areaRepeats >= MaxRepeats * 3)
+            Stuck($"'{step.Target.Name}' shown {_areaRepeats + 1} times without the room moving on");
         _actedOn = step.Target;
+        _lastTo = step.To;
         _actions++;
         _looked = 0;
         var ui = step.Target.Get<UiRect>();
@@ -148,6 +156,9 @@ public sealed class HintFollower(Harness h)
             if (!OnScreen(step.From)) Fail(step, $"is off the screen at {step.From}");
             if (!OnScreen(step.To)) Fail(step, $"is dragged off the screen, to {step.To}");
         }
+        foreach (var view in World.FindComponents<SpriteView>())
+            if (view.IsVisible && view.Entity != hint.hand && view.Sprite?.Name == SceneParts.HintHand)
+                Fail(step, $"shows beside another hand, '{view.Name}'");
         foreach (var pulse in World.FindComponents<PulseHint>())
         {
             var e = pulse.Entity;
