@@ -1,7 +1,6 @@
 using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Bathroom;
-using BubbleHouse.Game.Tests.FloorGlass;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Bathroom.BathroomFixture;
 using static BubbleHouse.Game.Tests.Support.RoomSteps;
@@ -16,8 +15,6 @@ namespace BubbleHouse.Game.Tests.Bathroom;
 [Collection(GameCollection.Name)]
 public class BathroomDropTests
 {
-    public static TheoryData<int> Points() => DropSweep.Points();
-
     /// <summary>The bathroom brought to the moment a tool is needed; the tool, where to press it, and what counts as going on by itself.</summary>
     private static (Harness H, Entity Tool, Vector2 Grip, Func<bool> WentOn) Ready(string tool)
     {
@@ -30,7 +27,8 @@ public class BathroomDropTests
             case "tub sponge":
                 h.OpenBottle(room);
                 h.Soak(room);
-                return (h, room.Tub.Sponge.Entity, Vector2.Zero, () => false);
+                // Once every spot is foamed the shower takes over: the sponge is no longer needed.
+                return (h, room.Tub.Sponge.Entity, Vector2.Zero, () => room.Tub.Shower.Entity.ActiveFlag);
             case "tub shower":
                 h.OpenBottle(room);
                 h.Soak(room);
@@ -55,7 +53,7 @@ public class BathroomDropTests
                 h.ToBasin(room);
                 h.ToFloor(room);
                 h.ToToilet(room);
-                return (h, room.Toilet.Bottle.Entity, Vector2.Zero, () => room.Toilet.Bottle.pouring || room.Toilet.HandOver.Entity.ActiveFlag);
+                return (h, room.Toilet.Bottle.Entity, Vector2.Zero, () => room.Toilet.HandOver.Entity.ActiveFlag);
             default:
                 h.ToBasin(room);
                 h.ToFloor(room);
@@ -66,26 +64,17 @@ public class BathroomDropTests
         }
     }
 
-    [Theory]
-    [MemberData(nameof(Points))]
-    public void The_tub_and_basin_tools_let_go_anywhere_go_on_or_can_be_picked_up_again(int point)
-    {
-        foreach (var tool in new[] { "tub bottle", "tub sponge", "tub shower", "basin sponge", "basin shower" })
-        {
-            var (h, entity, grip, wentOn) = Ready(tool);
-            DropSweep.DropAndPickUp(h, entity, grip, DropSweep.Grid[point], wentOn);
-        }
-    }
+    public static TheoryData<string> Tools() =>
+        new() { "tub bottle", "tub sponge", "tub shower", "basin sponge", "basin shower", "mop", "cleaner", "brush" };
 
     [Theory]
-    [MemberData(nameof(Points))]
-    public void The_mop_the_cleaner_and_the_brush_let_go_anywhere_go_on_or_can_be_picked_up_again(int point)
+    [MemberData(nameof(Tools))]
+    public void Every_tool_let_go_anywhere_goes_on_or_can_be_picked_up_again(string tool)
     {
-        foreach (var tool in new[] { "mop", "cleaner", "brush" })
-        {
-            var (h, entity, grip, wentOn) = Ready(tool);
-            DropSweep.DropAndPickUp(h, entity, grip, DropSweep.Grid[point], wentOn);
-        }
+        var (h, entity, _, wentOn) = Ready(tool);
+        var lost = h.Lost(entity, wentOn, out var swept);
+        Assert.True(swept > 0, $"the {tool} was never dropped");
+        Assert.Empty(lost);
     }
 
     [Fact]
@@ -94,8 +83,15 @@ public class BathroomDropTests
         var (h, room) = Open();
         h.OpenBottle(room);
         // Carried to the sponge itself, as the hand used to show: its stream falls below the sponge.
-        DropSweep.DropAndPickUp(h, room.Tub.Bottle.Entity, Vector2.Zero, At(room.Tub.Sponge), () => false);
+        var bottle = room.Tub.Bottle;
+        h.Press(At(bottle)).DragTo(At(room.Tub.Sponge), 12).Release().StepSeconds(1);
         Assert.False(room.Tub.Sponge.checkPlay);
+        // It is back where a press on it takes it again.
+        var before = At(bottle);
+        var press = DropSweep.Middle(h.World, bottle.Entity);
+        h.Press(press).DragTo(press + new Vector2(-0.5f, -0.3f), 8);
+        Assert.True(Vector2.Distance(before, At(bottle)) > 0.3f, $"the bottle at {before} was not taken by a press at {press}");
+        h.Release();
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.TidyUp;
-using BubbleHouse.Game.Tests.FloorGlass;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Support.RoomSteps;
 using static BubbleHouse.Game.Tests.TidyUp.TidyFixture;
@@ -16,8 +15,6 @@ namespace BubbleHouse.Game.Tests.TidyUp;
 [Collection(GameCollection.Name)]
 public class TidyDropTests
 {
-    public static TheoryData<int> Points() => DropSweep.Points();
-
     internal static (Harness H, Entity Tool, Func<bool> WentOn) Bedroom(string tool)
     {
         var (h, room) = TidyFixture.Bedroom();
@@ -62,25 +59,19 @@ public class TidyDropTests
         return (h, can.Entity, () => can.onTarget || !can.IsAlive);
     }
 
-    [Theory]
-    [MemberData(nameof(Points))]
-    public void The_bedrooms_things_and_tools_let_go_anywhere_go_on_or_can_be_picked_up_again(int point)
+    public static TheoryData<string, string> Tools() => new()
     {
-        foreach (var tool in new[] { "toy", "object", "cleaner", "mop" })
-        {
-            var (h, entity, wentOn) = Bedroom(tool);
-            DropSweep.DropAndPickUp(h, entity, System.Numerics.Vector2.Zero, DropSweep.Grid[point], wentOn);
-        }
-    }
+        { "bedroom", "toy" }, { "bedroom", "object" }, { "bedroom", "cleaner" }, { "bedroom", "mop" },
+        { "living room", "spray" }, { "living room", "cloth" }, { "living room", "mop" }, { "living room", "can" },
+    };
 
     [Theory]
-    [MemberData(nameof(Points))]
-    public void The_living_rooms_tools_let_go_anywhere_go_on_or_can_be_picked_up_again(int point)
+    [MemberData(nameof(Tools))]
+    public void Every_thing_and_tool_let_go_anywhere_goes_on_or_can_be_picked_up_again(string room, string tool)
     {
-        foreach (var tool in new[] { "spray", "cloth", "mop", "can" })
-        {
-            var (h, entity, wentOn) = LivingRoom(tool);
-            DropSweep.DropAndPickUp(h, entity, System.Numerics.Vector2.Zero, DropSweep.Grid[point], wentOn);
-        }
+        var (h, entity, wentOn) = room == "bedroom" ? Bedroom(tool) : LivingRoom(tool);
+        var lost = h.Lost(entity, wentOn, out var swept);
+        Assert.True(swept > 0, $"the {tool} was never dropped");
+        Assert.Empty(lost);
     }
 }
