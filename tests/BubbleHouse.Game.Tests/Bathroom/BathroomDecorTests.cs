@@ -89,7 +89,8 @@ public class BathroomDecorTests
     /// <summary>Taps each decoration of a view in turn: it rocks, comes back to its exact rest pose, and nothing else moved.</summary>
     private static void TapAll(Harness h, BathroomRoom room, Entity view, int expected)
     {
-        var decor = view.GetAllInChildren<Wiggle>(includeInactive: true).ToArray();
+        // The decorations carry no tag (the foam spots rock when tapped too).
+        var decor = view.GetAllInChildren<Wiggle>(includeInactive: true).Where(w => string.IsNullOrEmpty(w.Entity.Tag)).ToArray();
         Assert.Equal(expected, decor.Length);
         // The curtain that brought the view in goes first.
         h.Until(() => new[] { room.ToBasin, room.ToFloor, room.ToToilet }.All(s => !s.IsAlive || !s.Entity.ActiveInTree), 6,

@@ -36,6 +36,11 @@ public class TidyDropTests
     internal static (Harness H, Entity Tool, Func<bool> WentOn) LivingRoom(string tool)
     {
         var (h, room) = TidyFixture.LivingRoom();
+        if (tool == "toy")
+        {
+            h.Until(() => room.Tidy.Toys.All(t => t.Get<TriggerShape>()!.Enabled), 5, "the character to go");
+            return (h, room.Tidy.Toys[0].Entity, () => !room.Tidy.Toys[0].IsAlive || !room.Tidy.Toys[0].Entity.ActiveInTree);
+        }
         h.Tidy(room.Tidy);
         h.Until(() => room.Glass.Root.ActiveFlag, 4, "the glass table");
         var spray = room.Glass.Spray;

@@ -106,7 +106,12 @@ public sealed class BotBien : Component
 
     protected override void OnPress()
     {
-        if (!CanDrag) return;
+        // Not foamy yet, it cannot be taken: it squeaks, so a tap still answers.
+        if (!CanDrag)
+        {
+            if (!checkPlay) RoomSound.Game(BathroomSound.PickUp);
+            return;
+        }
         RoomSound.Game(BathroomSound.PickUp);
         Box!.Size = HeldBox;
         if (hdKeoBot is { IsAlive: true }) Destroy(hdKeoBot);

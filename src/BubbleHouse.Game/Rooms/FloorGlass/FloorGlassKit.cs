@@ -197,6 +197,10 @@ public static class FloorGlassKit
         });
         stainObject.Add<TriggerBox>(c => c.Size = box);
         stainObject.Add<DrawnFinal>(d => WipeAway(d, stainSprite));
+        // Tapped, the cleaner gives a little squash with a soft sound (it does not turn: it is painted on).
+        var wiggle = Wiggle.AddTo(stainObject, box, sound: 0);
+        wiggle.angle = 0;
+        wiggle.squash = 0.05f;
         return stainObject.Add<VetNuocLau>();
     }
 

@@ -95,6 +95,10 @@ public static class TidyStage
         var glow = SceneParts.Picture(scene, outline.Transform, "Sang", TidyArt.Glow, Vector3.Zero, Order.Outline + 1);
         glow.Entity.Add<PulseHint>();
         glow.Entity.SetActive(false);
+        // A tapped place's outline rocks a little with a soft sound.
+        var wiggle = Wiggle.AddTo(entity, PlaceBox, sound: 0);
+        wiggle.look = outline.Transform;
+        wiggle.angle = 5;
         var place = entity.Add<BoxViTriVat>(b => b.nameVat = item.Name);
         place.hdcuavat = outline.Entity;
         return place;
@@ -120,6 +124,9 @@ public static class TidyStage
         SceneParts.Picture(scene, entity.Transform, "Trong", TidyArt.BoxBack, BoxArt, Order.BoxBack);
         SceneParts.Picture(scene, entity.Transform, "MatTruoc", TidyArt.BoxFront, BoxArt, Order.BoxFront);
         SceneParts.AddTouchBox(entity, BoxSize, enabled: false);
+        // Tapped, the box gives a little squashy hop.
+        var wiggle = Wiggle.AddTo(entity, BoxSize, sound: 0);
+        wiggle.angle = 3;
         entity.Add<AudioSource>(a => a.Clip = SceneParts.Clip(scene.World, Shell.SoundBanks.Game + "/2.ogg"));
         var entry = SceneParts.AtWorld(scene, parent, "DiemVao", ThungDungDo.Place + EntryAbove);
         return entity.Add<ThungDungDo>(b =>
