@@ -568,8 +568,9 @@ def toilet():
     line = shade(PAL["sky"], 0.68)
     # tank with its button and smile
     p.shape(rrect(60, 10, 200, 130, 28), col, depth=9, gloss=(100, 44, 22, 12), line=line)
-    p.shape(rrect(46, 0, 228, 26, 12), calm(PAL["sky"], 0.55), depth=4)
-    p.shape(ell(160, 4, 20, 8), PAL["coral"], depth=2)
+    # The lid and its flush button sit fully inside the picture, outlines included (nothing cut flat at the top).
+    p.shape(rrect(46, 10, 228, 24, 12), calm(PAL["sky"], 0.55), depth=4)
+    p.shape(ell(160, 13, 20, 8), PAL["coral"], depth=2)
     for x in (124, 196):
         p.fill(circ(x, 66, 7), PAL["cocoa"])
         p.fill(circ(x - 2, 64, 2.4), PAL["white"])

@@ -40,11 +40,14 @@ class W:
 
 
 class OutlinePic(Pic):
-    """Draws only the silhouettes of a picture, as a faint fill with a soft dashed rim: a place's hint."""
+    """Draws only the silhouettes of a picture, as a faint fill with a dashed rim: a place's hint. The dashes
+    are a soft violet over a white halo, so they read on the pale walls as well as on the furniture."""
 
     def shape(self, geo, color, depth=6, gloss=None, lw=3.5, line=None, opacity=None):
-        self.add(geo.el(fill=PAL["white"], fill_opacity=0.28, stroke=PAL["white"], stroke_width=5,
-                        stroke_dasharray="12 9", stroke_linejoin="round", stroke_linecap="round", stroke_opacity=0.9))
+        self.add(geo.el(fill=PAL["white"], fill_opacity=0.4, stroke=PAL["white"], stroke_width=9,
+                        stroke_linejoin="round", stroke_opacity=0.75))
+        self.add(geo.el(fill="none", stroke=shade(PAL["lilac"], 0.62), stroke_width=4.5,
+                        stroke_dasharray="12 9", stroke_linejoin="round", stroke_linecap="round", stroke_opacity=0.95))
 
     def fill(self, geo, color, opacity=None):
         pass

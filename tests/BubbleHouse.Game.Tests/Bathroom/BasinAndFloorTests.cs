@@ -24,6 +24,31 @@ public class BasinAndFloorTests
     }
 
     [Fact]
+    public void While_rinsing_the_grime_fades_with_each_spot_the_spots_left_stay_and_the_hint_leads_to_one_of_them()
+    {
+        var (h, room) = OpenBasin();
+        var basin = room.Basin;
+        h.FoamBasin(room);
+        var grime = basin.DirtyBasin.Get<SpriteView>()!;
+        Assert.Equal(1f, grime.Color.A, 3);
+        // Three spots rinsed, one after another.
+        h.Press(At(basin.Shower));
+        foreach (var spot in basin.Spots.Take(3)) h.Bring(basin.Shower.vatxoa!, At(spot)).Step(2);
+        h.Bring(basin.Shower.vatxoa!, At(basin.Shower) + new Vector2(0.5f, 1.2f));
+        h.Release().StepSeconds(1.5f);
+        var left = basin.Spots.Where(s => s.Get<ParticleSystem>() is { Loop: true }).ToArray();
+        var rinsed = basin.Spots.Length - left.Length;
+        Assert.InRange(rinsed, 3, XoaBotChau.SpotsNeeded - 1);
+        Assert.Equal(1 - rinsed / (float)XoaBotChau.SpotsNeeded * (1 - XoaBotChau.GrimeLeftAtEnd), grime.Color.A, 2);
+        Assert.All(left, s => Assert.Equal(1f, s.Get<SpriteView>()!.Color.A, 3));
+        var hint = h.World.FindComponents<IdleHint>().Single();
+        var step = Kit.HintWaits.IdleUntilHint(h, hint);
+        Assert.Equal(basin.Shower.Entity, step.Target);
+        var water = step.To + step.Work;
+        Assert.Contains(left, s => Vector2.Distance(At(s), Xy(water)) < 0.05f);
+    }
+
+    [Fact]
     public void The_tub_switcher_hides_the_tub_and_shows_the_basin_2_s_after_it_starts()
     {
         var (h, room) = Open();

@@ -47,18 +47,18 @@ public class BathroomDecorTests
     }
 
     [Fact]
-    public void The_sponge_over_the_tub_window_takes_its_own_press_and_the_bottle_dropped_on_the_window_stays_there()
+    public void The_sponge_over_the_tub_window_takes_its_own_press_and_the_bottle_dropped_on_the_window_goes_back()
     {
         var (h, room) = Open();
         var window = Decor(room.Tub.Root, "CuaSoTron");
         h.OpenBottle(room);
         h.Until(() => room.Tub.Sponge.Entity.ActiveInTree, 3, "the big sponge");
 
-        // The bottle dropped on the window: it stays where it was let go, as on the bare wall, and the window keeps still.
+        // The bottle dropped on the window: the window keeps still, and the bottle, off the sponge, goes back to its spot.
         var onWindow = TouchCentre(window);
         h.Drag(At(room.Tub.Bottle), onWindow, 12).Step(30);
         Assert.False(window.Wiggling);
-        Assert.True(Vector2.Distance(onWindow, At(room.Tub.Bottle)) < 0.6f, $"the bottle is at {At(room.Tub.Bottle)}");
+        Assert.Equal(BathtubStage.BottleWorkSpot, room.Tub.Bottle.Transform.Position with { Z = 0 }, new Vector3Comparer(0.01f));
 
         // Where the window's box and the sponge's box overlap, the press is the sponge's.
         h.Soak(room);
@@ -89,7 +89,8 @@ public class BathroomDecorTests
     /// <summary>Taps each decoration of a view in turn: it rocks, comes back to its exact rest pose, and nothing else moved.</summary>
     private static void TapAll(Harness h, BathroomRoom room, Entity view, int expected)
     {
-        var decor = view.GetAllInChildren<Wiggle>(includeInactive: true).ToArray();
+        // The decorations carry no tag (the foam spots rock when tapped too).
+        var decor = view.GetAllInChildren<Wiggle>(includeInactive: true).Where(w => string.IsNullOrEmpty(w.Entity.Tag)).ToArray();
         Assert.Equal(expected, decor.Length);
         // The curtain that brought the view in goes first.
         h.Until(() => new[] { room.ToBasin, room.ToFloor, room.ToToilet }.All(s => !s.IsAlive || !s.Entity.ActiveInTree), 6,

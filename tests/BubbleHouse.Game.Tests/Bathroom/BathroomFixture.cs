@@ -1,6 +1,10 @@
 using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Bathroom;
+using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Online;
+using BubbleHouse.Game.Tests.Shell;
+using Xunit;
 using BubbleHouse.Game.Tests.Kitchen;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Support.RoomSteps;
@@ -31,6 +35,27 @@ internal static class BathroomFixture
         var h = Create(out var room, seed: seed);
         h.Open(BathroomScene.Name);
         return (h, room());
+    }
+
+    /// <summary>Opened from the room selection through the loader overlay and the host scene, as a child opens it.</summary>
+    public static Harness OpenThroughSelect(out Func<BathroomRoom> built)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.WriteInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
+        var h = Create(out built, prefs);
+        var content = FakeContent.Install(h.World);
+
+        h.Open("select");
+        var button = h.Get("BtLv_" + BathroomScene.Name);
+        h.Until(() => button.Get<TriggerShape>()!.Enabled, 5, "the bathroom's room button");
+        h.Tap(At(button));
+        h.Until(() => h.SceneName == HostScene.Name, 5, "the host scene");
+        Assert.Equal(BathroomScene.Name, Loading.nameLv);
+        h.Until(() => content.Loads.Count == 1, 1, "the room to be asked for");
+        Assert.Equal(ContentKeys.ForScene(BathroomScene.Name), content.Loads[0].Key);
+        content.SucceedLoad();
+        h.Until(() => h.Find("BonTam") is not null, 1, "the bathroom on top of the host");
+        return h;
     }
 
     public static bool BoxOn(Entity entity) => entity.Get<TriggerShape>() is { EnabledAndActive: true };
@@ -167,7 +192,7 @@ internal static class BathroomFixture
 /// <summary>
 /// Test pictures: the placeholders of <see cref="TestAssets"/>, except the bathroom's paint surfaces, which
 /// have their real sizes: the dirty floor and the toilet's foam opaque over the middle of the picture, the
-/// cleaner opaque in three blobs, and the cleaner's blank start clear.
+/// cleaner opaque in the five blobs of its real picture, and the cleaner's blank start clear.
 /// </summary>
 internal sealed class SurfaceTestAssets(IAssets inner) : IAssets
 {
@@ -180,7 +205,7 @@ internal sealed class SurfaceTestAssets(IAssets inner) : IAssets
         if (path == BathroomArt.FloorDirt) tex = Block(640, 170, 30, 20);
         else if (path == BathroomArt.ToiletFoam) tex = Block(320, 150, 20, 30);
         else if (path == BathroomArt.ToiletRimBlank) tex = Block(320, 150, 160, 75);
-        else if (path == BathroomArt.ToiletGel) tex = Blobs(320, 150);
+        else if (path == BathroomArt.ToiletGel) tex = RimBlobs(320, 150);
         if (tex is null) return inner.Sprite(path, pivot);
         return _own[path] = new Sprite(tex, new RectInt(0, 0, tex.Width, tex.Height), pivot ?? new Vector2(0.5f, 0.5f), 100, path);
     }
@@ -197,14 +222,30 @@ internal sealed class SurfaceTestAssets(IAssets inner) : IAssets
         return tex;
     }
 
-    private static Texture Blobs(int w, int h)
+    /// <summary>
+    /// The cleaner as drawn: an opaque ellipse over each blob of the real picture (its outline's bounds), so
+    /// the rim's ends sit higher than its middle, as on the toilet.
+    /// </summary>
+    private static Texture RimBlobs(int w, int h)
     {
-        var tex = new Texture(w, h, "blobs");
+        var svg = File.ReadAllText(Path.Combine(RepoTextAssets.AssetsFolder, BathroomArt.ToiletGel));
+        var tex = new Texture(w, h, "rim blobs");
         tex.Fill(new Rgba32(0, 0, 0, 0));
-        foreach (var cx in new[] { 60, 160, 260 })
+        foreach (System.Text.RegularExpressions.Match path in System.Text.RegularExpressions.Regex.Matches(svg, "<path d=\"([^\"]+)\""))
+        {
+            var numbers = System.Text.RegularExpressions.Regex.Matches(path.Groups[1].Value, @"-?\d+(\.\d+)?")
+                .Select(m => float.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            var xs = numbers.Where((_, i) => i % 2 == 0).ToArray();
+            var ys = numbers.Where((_, i) => i % 2 == 1).ToArray();
+            float cx = (xs.Min() + xs.Max()) / 2, cy = (ys.Min() + ys.Max()) / 2, rx = (xs.Max() - xs.Min()) / 2, ry = (ys.Max() - ys.Min()) / 2;
             for (var y = 0; y < h; y++)
                 for (var x = 0; x < w; x++)
-                    if ((x - cx) * (x - cx) + (y - 75) * (y - 75) < 40 * 40) tex[x, y] = new Rgba32(95, 184, 240, 255);
+                {
+                    // The picture's rows count from the top, as the texture's do.
+                    float dx = (x - cx) / rx, dy = (y - cy) / ry;
+                    if (dx * dx + dy * dy <= 1) tex[x, y] = new Rgba32(95, 184, 240, 255);
+                }
+        }
         tex.Apply();
         return tex;
     }

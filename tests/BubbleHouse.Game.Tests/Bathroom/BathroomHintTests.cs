@@ -25,7 +25,11 @@ public class BathroomHintTests
         Assert.Equal((tub.Bottle.Entity, (Vector3?)null), Pair(h.IdleUntilHint(hint)));
         h.Tap(At(tub.Bottle));
         h.Until(() => tub.Bottle.checkClick, 3, "the open bottle");
-        Assert.Equal((tub.Bottle.Entity, (Vector3?)tub.Sponge.Transform.Position), Pair(h.IdleUntilHint(hint)));
+        // The hand carries the bottle to where its stream falls on the sponge's middle, not its picture to the sponge.
+        var pour = h.IdleUntilHint(hint);
+        Assert.Equal(tub.Bottle.Entity, pour.Target);
+        var stream = pour.To + Rooms.Bathroom.BtChaiRuaBonTam.PourOffset;
+        Assert.True(tub.Sponge.Get<BubbleHouse.Engine.TriggerShape>()!.ContainsPoint(new Vector2(stream.X, stream.Y)), $"the stream falls at {stream}");
 
         h.Soak(room);
         h.FoamTub(room);

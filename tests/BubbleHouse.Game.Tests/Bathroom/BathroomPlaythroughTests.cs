@@ -22,21 +22,7 @@ public class BathroomPlaythroughTests
     [Fact]
     public void From_select_through_every_task_and_back_to_select()
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.WriteInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
-        var h = Create(out var built, prefs);
-        var content = FakeContent.Install(h.World);
-
-        h.Open("select");
-        var button = h.Get("BtLv_" + BathroomScene.Name);
-        h.Until(() => button.Get<TriggerShape>()!.Enabled, 5, "the bathroom's room button");
-        h.Tap(At(button));
-        h.Until(() => h.SceneName == HostScene.Name, 5, "the host scene");
-        Assert.Equal(BathroomScene.Name, Loading.nameLv);
-        h.Until(() => content.Loads.Count == 1, 1, "the room to be asked for");
-        Assert.Equal(ContentKeys.ForScene(BathroomScene.Name), content.Loads[0].Key);
-        content.SucceedLoad();
-        h.Until(() => h.Find("BonTam") is not null, 1, "the bathroom on top of the host");
+        var h = OpenThroughSelect(out var built);
         var room = built();
         Assert.False(h.Get("ComingSoonView").ActiveFlag);
 
@@ -51,7 +37,8 @@ public class BathroomPlaythroughTests
         h.Until(() => tub.Bottle.checkClick, 3, "the open bottle");
         AssertTouchable(tub.Bottle.Entity);
         h.Soak(room);
-        AssertTouchable(tub.Bottle.Entity);
+        // Used, the bottle goes back to its spot upright and is no longer taken.
+        h.Until(() => !BoxOn(tub.Bottle.Entity) && MathF.Abs(Angles.Normalize(tub.Bottle.Transform.EulerZ + 180) - 180) < 1, 1, "the bottle put away");
         AssertTouchable(tub.Sponge.Entity);
         h.FoamTub(room);
         AssertTouchable(tub.Sponge.Entity);

@@ -42,7 +42,7 @@ public class BathtubTests
     }
 
     [Fact]
-    public void The_bottle_opens_after_its_tap_and_tilts_to_110_degrees_where_it_is_let_go()
+    public void The_bottle_opens_after_its_tap_tilts_to_110_degrees_held_and_let_go_off_the_sponge_goes_back_upright()
     {
         var (h, room) = Open();
         var bottle = room.Tub.Bottle;
@@ -61,11 +61,16 @@ public class BathtubTests
         Assert.True(bottle.hdKeo!.ActiveFlag);
 
         var away = new Vector2(-1.5f, 1.2f);
-        h.Press(At(bottle)).DragTo(away, 12).Release().StepSeconds(0.5f);
+        h.Press(At(bottle)).DragTo(away, 12).StepSeconds(0.3f);
         Assert.Equal(BtChaiRuaBonTam.TiltAngle, bottle.Transform.EulerZ, 2);
         Assert.Equal(away, At(bottle), new Near2(0.02f));
         Assert.False(bottle.hdKeo.IsAlive);
         Assert.True(room.Tub.Stream.ActiveFlag);
+        h.Release().StepSeconds(0.5f);
+        Assert.Equal(0, Angles.Normalize(bottle.Transform.EulerZ + 180) - 180, 1);
+        Assert.Equal(Xy(BathtubStage.BottleWorkSpot), At(bottle), new Near2(0.02f));
+        Assert.False(room.Tub.Stream.ActiveFlag);
+        AssertTouchable(bottle.Entity);
     }
 
     [Fact]

@@ -57,6 +57,12 @@ public class DragFollowTests
         h.Press(start + grip).DragTo(target + grip, 12);
         h.Release().StepSeconds(0.5f);
         var held = At(entity);
+        if (tool == "bottle" && room.Toilet.Bottle.pouring)
+        {
+            // Let go over the rim, the cleaner pours on by itself and moves along it; it can be picked up again.
+            AssertTouchable(entity);
+            return;
+        }
         // Let go, it stays (a tilt that ends after the release may only nudge it back onto the stage).
         h.StepSeconds(1f);
         Assert.Equal(held, At(entity), new Near2(0.01f));

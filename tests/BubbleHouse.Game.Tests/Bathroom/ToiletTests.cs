@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Rooms.Bathroom;
+using BubbleHouse.Game.Rooms.FloorGlass;
 using BubbleHouse.Game.Shell;
 using BubbleHouse.Game.Tests.Kitchen;
 using BubbleHouse.Game.Tests.Support;
@@ -43,7 +44,8 @@ public class ToiletTests
         Assert.Equal(KeoVim.TiltAngle, bottle.Transform.EulerZ, 1);
         // The stream falls straight down out of the tilted bottle.
         Assert.Equal(0, Angles.Normalize(bottle.nuoc.Transform.Rotation + 0.5f) - 0.5f, 1);
-        var to = new Vector2(0.4f, 0.6f);
+        // Let go away from the rim (over it, it pours on by itself).
+        var to = new Vector2(2.6f, 1.0f);
         h.DragTo(to, 8).Release();
         Assert.False(bottle.nuoc.ActiveFlag || bottle.vatxoa.ActiveFlag);
         Assert.False(bottle.Get<Animator>()!.Enabled);
@@ -123,5 +125,58 @@ public class ToiletTests
         h.Until(() => Loading.nameLv == "select", 5, "the farewell to name the room selection");
         h.Until(() => h.SceneName == "select", 10, "the room selection");
         Assert.Empty(h.Log.Errors);
+    }
+
+    /// <summary>Heights at which a child sweeps the cleaner's stream end side to side, from low over the rim to high.</summary>
+    public static TheoryData<float> SweepHeights() => new() { -1.55f, -1.4f, -1.25f };
+
+    [Theory]
+    [MemberData(nameof(SweepHeights))]
+    public void Side_to_side_sweeps_at_any_one_height_over_the_rim_cover_all_of_it_ends_included(float height)
+    {
+        var (h, room, _) = OpenToilet();
+        var toilet = room.Toilet;
+        h.Press(At(toilet.Bottle)).Step(18);
+        var rim = At(toilet.Gel);
+        // The stream's end goes from one end of the rim to the other and back, at one height, a few times.
+        for (var pass = 0; pass < 4 && !toilet.HandOver.Entity.ActiveFlag; pass++)
+        {
+            var (from, to) = pass % 2 == 0 ? (-1.7f, 1.7f) : (1.7f, -1.7f);
+            // Aimed by the spout: the stream's end is a fixed length below it.
+            h.Bring(toilet.Bottle.nuoc!, new Vector2(rim.X + from, height + ToiletStage.StreamLength), 3);
+            h.Bring(toilet.Bottle.nuoc!, new Vector2(rim.X + to, height + ToiletStage.StreamLength), 40);
+        }
+        Assert.True(toilet.HandOver.Entity.ActiveFlag, $"{DirtLeft.Left(toilet.Gel):P0} of the cleaner still missing");
+        h.Release();
+    }
+
+    [Fact]
+    public void The_bottle_let_go_over_the_rim_pours_on_by_itself_until_the_rim_is_covered()
+    {
+        var (h, room, _) = OpenToilet();
+        var toilet = room.Toilet;
+        h.Press(At(toilet.Bottle)).Step(18);
+        h.Bring(toilet.BottleEraser, At(toilet.Gel), 10);
+        h.Release();
+        Assert.True(toilet.Bottle.pouring);
+        Assert.True(toilet.Bottle.nuoc!.ActiveFlag);
+        h.Until(() => toilet.HandOver.Entity.ActiveFlag, 20, "the cleaner to cover the rim by itself");
+    }
+
+    [Fact]
+    public void The_bottle_pouring_by_itself_is_picked_up_by_a_press_on_it_and_then_pours_only_while_held()
+    {
+        var (h, room, _) = OpenToilet();
+        var toilet = room.Toilet;
+        h.Press(At(toilet.Bottle)).Step(18);
+        h.Bring(toilet.BottleEraser, At(toilet.Gel), 10);
+        h.Release().StepSeconds(0.5f);
+        AssertTouchable(toilet.Bottle.Entity);
+        var at = At(toilet.Bottle);
+        h.Press(at).DragTo(new Vector2(2.6f, 1.0f), 10);
+        Assert.False(toilet.Bottle.pouring);
+        h.Release().StepSeconds(0.5f);
+        Assert.False(toilet.Bottle.nuoc!.ActiveFlag);
+        Assert.Equal(new Vector2(2.6f, 1.0f), At(toilet.Bottle), new Near2(0.05f));
     }
 }

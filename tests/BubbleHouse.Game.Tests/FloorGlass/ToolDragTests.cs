@@ -89,8 +89,10 @@ public sealed class ToolDragTests
 
         h.DragTo(grab + new Vector2(0.02f, 0), 1);
         Assert.Equal(10f, entity.Transform.Position.Z);
-        h.DragTo(grab + new Vector2(-0.8f, 0.5f), 8);
-        var expected = grab + new Vector2(-0.8f, 0.5f) + offset;
+        // Towards the middle: near an edge or the home button the tool is kept on the stage.
+        var move = -Vector2.Normalize(At(entity)) * 0.9f;
+        h.DragTo(grab + move, 8);
+        var expected = grab + move + offset;
         Assert.Equal(expected.X, entity.Transform.Position.X, 3);
         Assert.Equal(expected.Y, entity.Transform.Position.Y, 3);
 

@@ -11,8 +11,14 @@ public class LaundryFollowTests(ITestOutputHelper output)
     [MemberData(nameof(LaundryPlaythroughTests.Washes), MemberType = typeof(LaundryPlaythroughTests))]
     public void Following_the_hand_alone_reaches_the_farewell_and_select(bool colourWash)
     {
-        var (h, _) = LaundrySeeds.OpenThroughSelect(LaundrySeeds.For(colourWash));
-        var report = new HintFollower(h).Play(() => h.SceneName == "select", maxSeconds: 420);
+        var (h, room) = LaundrySeeds.OpenThroughSelect(LaundrySeeds.For(colourWash));
+        var washed = false;
+        var report = new HintFollower(h).Play(() =>
+        {
+            washed |= room.ChosenWash is { } w && w == (colourWash ? room.ColourWash : room.WhiteWash);
+            return h.SceneName == "select";
+        }, maxSeconds: 420);
+        Assert.True(washed, "the wash of the seed was played");
         output.WriteLine($"laundry ({(colourWash ? "coloured" : "white")} wash): {report}");
         foreach (var step in report.Steps) output.WriteLine(step);
         Assert.True(report.LongestQuiet <= 15, $"{report.LongestQuiet:0.0} s without a shown next step");

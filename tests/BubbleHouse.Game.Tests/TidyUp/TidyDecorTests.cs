@@ -46,10 +46,8 @@ public class TidyDecorTests
             }
             else
             {
-                // The bottle of floor cleaner rests over the books: a press there tips it and shows its stream.
-                var bottle = room.Floor.Bottle!;
-                PressReaches(h, bottle, shelf, () => bottle.nuoc!.ActiveFlag);
-                h.StepSeconds(0.4f);
+                // The bottle of floor cleaner comes down over empty wall, clear of the shelf and its books.
+                Assert.False(room.Floor.Bottle!.Get<TriggerShape>()!.Overlaps(shelf.Get<TriggerShape>()!), "the cleaner lies over the shelf");
             }
         });
         Assert.Equal(["tidy", "floor", "decor"], views);
@@ -65,10 +63,9 @@ public class TidyDecorTests
             TapEach(h, room.Decorations, () => LivingRoomState(h, room));
             if (view == "glass")
             {
-                // The spray rests over the books on the shelf: a press there takes the spray.
+                // The spray comes down onto the empty floor, clear of the shelf's books.
                 var books = room.Decorations.Single(d => d.Entity.Name == "TrangTriSach");
-                PressReaches(h, room.Glass.Spray, books, () => room.Glass.Spray.nuoc!.ActiveFlag);
-                h.StepSeconds(0.4f);
+                Assert.False(room.Glass.Spray.Get<TriggerShape>()!.Overlaps(books.Get<TriggerShape>()!), "the spray lies over the books");
             }
         });
         Assert.Equal(["tidy", "glass", "floor", "watering", "farewell"], views);
@@ -129,21 +126,21 @@ public class TidyDecorTests
         var centre = new Vector2((minX + maxX) / 2, (minY + maxY) / 2);
         var free = new List<Vector2>();
         for (var i = 0; i <= 8; i++)
-            for (var j = 0; j <= 8; j++)
+        for (var j = 0; j <= 8; j++)
+        {
+            var p = new Vector2(minX + (maxX - minX) * (0.05f + 0.9f * i / 8), minY + (maxY - minY) * (0.05f + 0.9f * j / 8));
+            if (!box.ContainsPoint(p)) continue;
+            var over = h.World.Physics.Colliders
+                .Where(c => c != box && c.EnabledAndActive && TakesPresses(c.Entity) && c.ContainsPoint(p)).ToArray();
+            // Decorations may overlap one another (a curtain over its window); anything else must lie above.
+            foreach (var c in over.Where(c => c.Entity.Get<Wiggle>() is null))
             {
-                var p = new Vector2(minX + (maxX - minX) * (0.05f + 0.9f * i / 8), minY + (maxY - minY) * (0.05f + 0.9f * j / 8));
-                if (!box.ContainsPoint(p)) continue;
-                var over = h.World.Physics.Colliders
-                    .Where(c => c != box && c.EnabledAndActive && TakesPresses(c.Entity) && c.ContainsPoint(p)).ToArray();
-                // Decorations may overlap one another (a curtain over its window); anything else must lie above.
-                foreach (var c in over.Where(c => c.Entity.Get<Wiggle>() is null))
-                {
-                    var other = c.Entity.Get<SpriteView>() ?? c.Entity.GetInChildren<SpriteView>();
-                    Assert.True(other is not null && other.SortingOrder > order,
-                        $"'{c.Entity.Name}' takes presses over '{w.Entity.Name}' but is not drawn above it");
-                }
-                if (over.Length == 0) free.Add(p);
+                var other = c.Entity.Get<SpriteView>() ?? c.Entity.GetInChildren<SpriteView>();
+                Assert.True(other is not null && other.SortingOrder > order,
+                    $"'{c.Entity.Name}' takes presses over '{w.Entity.Name}' but is not drawn above it");
             }
+            if (over.Length == 0) free.Add(p);
+        }
         Assert.True(free.Count > 0, $"'{w.Entity.Name}' is covered everywhere");
         return free.MinBy(p => Vector2.Distance(p, centre));
     }

@@ -20,6 +20,20 @@ public class WateringTests
     }
 
     [Fact]
+    public void The_plant_shows_only_while_the_camera_is_down_at_it_so_its_leaves_never_stand_on_the_bottom_edge_alone()
+    {
+        var (h, room) = LivingRoom();
+        h.Step();
+        Assert.False(room.Plant.Root.ActiveInTree);
+        room.Watering.Root.SetActive(true);
+        h.StepSeconds(1.1f);
+        Assert.True(room.Plant.Root.ActiveInTree);
+        h.World.StageCamera!.Transform.Position = Rooms.TidyUp.CayTuoi.CameraUp;
+        h.Step();
+        Assert.False(room.Plant.Root.ActiveInTree);
+    }
+
+    [Fact]
     public void The_can_turns_back_once_by_the_rotate_to_rule_while_the_camera_pans_down()
     {
         var (h, room) = Watering();

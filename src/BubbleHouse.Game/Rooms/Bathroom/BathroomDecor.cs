@@ -61,7 +61,7 @@ public static class BathroomDecor
         new("NganTren", BathroomArt.Path("floor_drawer_top"), 58, 96, 154, 68, Middle, 1.5f, 0.05f, 0.45f, Click),
         new("NganDuoi", BathroomArt.Path("floor_drawer_low"), 58, 164, 154, 60, Middle, 1.5f, 0.05f, 0.45f, Click),
         // The mop's handle stands in front of the pot: only the leaves above its top are touched.
-        new("CayXanh", BathroomArt.Path("floor_plant"), 676, 80, 136, 144, Base, 5, 0.04f, 0.7f, Click, (676, 78, 136, 70)),
+        new("CayXanh", BathroomArt.Path("floor_plant"), 676, 80, 136, 144, Base, 5, 0.04f, 0.7f, Click),
     ];
 
     public static readonly BathroomDecoration[] Toilet =

@@ -25,7 +25,8 @@ public static class BathroomFloorStage
     }
 
     public static readonly Vector3 DirtAt = new(-0.4f, -1.05f, 0);
-    public static readonly Vector3 MopAt = new(3.0f, -0.2f, 0);
+    /// <summary>The mop comes in left of the plant, so neither hides the other.</summary>
+    public static readonly Vector3 MopAt = new(2.2f, -0.2f, 0);
     /// <summary>The mop's touch box covers its head and the lower handle.</summary>
     public static readonly Vector2 MopBox = new(1.0f, 1.5f);
     public static readonly Vector2 MopBoxOffset = new(0, -0.45f);

@@ -59,7 +59,8 @@ public static class BathtubStage
     public static readonly Vector2 StreamBox = new(0.5f, 0.6f);
     public static readonly Vector2 StreamBoxOffset = new(0, -1.4f);
 
-    public static readonly Vector3 ShowerAt = new(2.7f, 1.2f, 0);
+    /// <summary>The tub shower comes in over the empty wall between the window and the bottle, clear of the shelf.</summary>
+    public static readonly Vector3 ShowerAt = new(1.45f, 1.35f, 0);
     public static readonly Vector2 ShowerBox = new(1.1f, 1.0f);
     public static readonly Vector3 SprayLocal = new(-0.09f, -0.3f, 0);
     public static readonly Vector3 EraserLocal = new(-0.09f, -1.25f, 0);
@@ -101,9 +102,9 @@ public static class BathtubStage
         var small = SceneParts.Picture(scene, paw.Transform, "BotBienNho", BathroomArt.SpongeSmall, Vector3.Zero, Order.TeddySponge).Entity;
         SceneParts.AddTouchBox(small, SmallSpongeBox, enabled: false);
         var stop = SceneParts.AtLocal(scene, parent, "DiemTeddy", TeddyStop);
-        // A hand hanging from above, pointing down at the sponge in the paw.
-        var hint = SceneParts.Hint(scene, parent, "HdBamBot", TeddyStop + PawLocal + new Vector3(0, 0.3f, 0), Order.Hint, 0.8f);
-        hint.Transform.LocalRotation = 180;
+        // A hand from below on the left, pointing up at the sponge in the paw (the right way up, as every hint hand).
+        var hint = SceneParts.Hint(scene, parent, "HdBamBot", TeddyStop + PawLocal + new Vector3(-0.2f, -0.28f, 0), Order.Hint, 0.8f);
+        hint.Transform.LocalRotation = -35;
         return small.Add<StartLv1>(s =>
         {
             s.teddy = teddy;

@@ -9,7 +9,8 @@ namespace BubbleHouse.Game.Rooms.Bathroom;
 /// ("NuocRua") touches it, it counts the physics steps: at 50 foam shows on it, at 140 it is foamy: the
 /// foam patch is laid over the bathtub, the stream is gone and the sponge can be dragged. Dragged over a
 /// foam spot (tag "Bot") it makes the spot foam up, once a spot. The count keeps running if the stream comes back, but
-/// only 50 and 140 act, once each.
+/// only 50 and 140 act, once each. Foamy, it sends the bottle home. It tells the bottle while the stream
+/// falls on it, so a bottle let go there pours on by itself.
 /// </summary>
 public sealed class BotBien : Component
 {
@@ -46,11 +47,17 @@ public sealed class BotBien : Component
 
     private TriggerBox? Box => Get<TriggerBox>();
 
+    private BtChaiRuaBonTam? Bottle => nuocRua?.Get<BtChaiRuaBonTam>();
+
     private bool CanDrag => checkPlay && Box is { Enabled: true };
 
     protected override void OnFirstFrame()
     {
-        if (nuocRua?.Get<BtChaiRuaBonTam>() is { } bottle) bottle.Enabled = true;
+        if (Bottle is { } bottle)
+        {
+            bottle.Enabled = true;
+            bottle.sponge = this;
+        }
     }
 
     protected override void OnContactBegin(TriggerShape other)
@@ -59,6 +66,7 @@ public sealed class BotBien : Component
         {
             if (Get<Animator>() is { } soak) soak.Enabled = true;
             effectNuocTay?.SetActive(true);
+            if (Bottle is { } b) b.onTarget = !checkPlay;
         }
         // A spot foams up once: touching it again (the sponge left lying on the tub when the shower gives the
         // spots their colliders back) must not take its collider away, or it could never be rinsed.
@@ -72,7 +80,9 @@ public sealed class BotBien : Component
 
     protected override void OnContactEnd(TriggerShape other)
     {
-        if (other.Name == StreamName) effectNuocTay?.SetActive(false);
+        if (other.Name != StreamName) return;
+        effectNuocTay?.SetActive(false);
+        if (Bottle is { } b) b.onTarget = false;
     }
 
     protected override void OnContactContinue(TriggerShape other)
@@ -89,12 +99,19 @@ public sealed class BotBien : Component
         if (GroundBot is not null) Spawn(GroundBot, banbontam?.Transform.Position ?? Transform.Position);
         Destroy(other.Entity);
         checkPlay = true;
+        effectNuocTay?.SetActive(false);
+        Bottle?.PutAway();
         hdKeoBot?.SetActive(true);
     }
 
     protected override void OnPress()
     {
-        if (!CanDrag) return;
+        // Not foamy yet, it cannot be taken: it squeaks, so a tap still answers.
+        if (!CanDrag)
+        {
+            if (!checkPlay) RoomSound.Game(BathroomSound.PickUp);
+            return;
+        }
         RoomSound.Game(BathroomSound.PickUp);
         Box!.Size = HeldBox;
         if (hdKeoBot is { IsAlive: true }) Destroy(hdKeoBot);

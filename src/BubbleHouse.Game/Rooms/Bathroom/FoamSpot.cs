@@ -22,6 +22,9 @@ public static class FoamSpot
             p.SortingOrder = order + 1;
             p.Settings = BathroomEffects.SpotFoam(assets, foamArea);
         });
+        // A tapped spot rocks a little with a soft sound; its box stays the one the tools touch.
+        var wiggle = Wiggle.AddTo(spot, box, sound: 0);
+        wiggle.angle = 5;
         return spot;
     }
 }

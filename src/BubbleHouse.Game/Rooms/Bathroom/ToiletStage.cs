@@ -66,6 +66,7 @@ public static class ToiletStage
         var foam = AddFoam(scene, t, suds, brush.Entity, farewell.Entity);
         var handOverObject = SceneParts.AtLocal(scene, t, "SangCoBonCau", Vector3.Zero);
         var gel = AddGel(scene, t, bottleEraser, dirt, handOverObject);
+        bottle.gel = gel;
         var handOver = handOverObject.Add<sangCoBonCau>(s =>
         {
             s.vim = bottle.Entity;
@@ -88,6 +89,7 @@ public static class ToiletStage
         SceneParts.AddPicture(stream, BathroomArt.CleanerStream, Order.Stream, new Vector2(0.5f, 1f));
         stream.SetActive(false);
         var eraser = SceneParts.AtLocal(scene, stream.Transform, "XoaVim", new Vector3(0, -StreamLength, 0));
+        eraser.Add<StreamBand>();
         eraser.SetActive(false);
         entity.Add<Animator>(a =>
         {

@@ -6,7 +6,7 @@ namespace BubbleHouse.Game.Rooms.Bathroom;
 /// <summary>
 /// The basin shower's eraser. On its first frame (the first time the shower is held) every basin spot
 /// (tag "BotChau") gets its collider back. A spot it touches is taken once (its collider goes off, its foam
-/// stops coming) and counted 4 s later (<see cref="Dem"/>), whether or not the shower is still held. The
+/// stops coming, the grime over the basin fades a little) and counted 4 s later (<see cref="Dem"/>), whether or not the shower is still held. The
 /// seventh counted spot ends the basin: the dirty basin goes, the floor mop and the step switcher come,
 /// and the shower, with this eraser, is removed.
 /// </summary>
@@ -31,6 +31,24 @@ public sealed class XoaBotChau : Component
     /// <summary>Counted rinsed spots.</summary>
     public int count;
 
+    /// <summary>How much of the basin's grime is left when every spot has been rinsed, before it goes.</summary>
+    public const float GrimeLeftAtEnd = 0.2f;
+
+    private int _taken;
+
+    /// <summary>
+    /// The grime over the basin fades with each rinsed spot, so the spots still to rinse, still foamy and
+    /// grey, stand out on a basin that is getting clean.
+    /// </summary>
+    private void FadeGrime()
+    {
+        if (banchauruamandau?.Get<SpriteView>() is not { } grime) return;
+        var share = Math.Min(1f, _taken / (float)SpotsNeeded);
+        var alpha = 1 - share * (1 - GrimeLeftAtEnd);
+        var from = grime.Color.A;
+        World.Tweens.Value(from, alpha, 0.4f, a => grime.Color = grime.Color with { A = a }, banchauruamandau);
+    }
+
     protected override void OnFirstFrame()
     {
         botChau = World.FindAllTagged(SpotTag).ToList();
@@ -43,6 +61,8 @@ public sealed class XoaBotChau : Component
         if (other.Entity.Tag != SpotTag) return;
         other.Enabled = false;
         other.Get<ParticleSystem>()?.StopLooping();
+        _taken++;
+        FadeGrime();
         CallLater(nameof(Dem), CountAfter);
     }
 

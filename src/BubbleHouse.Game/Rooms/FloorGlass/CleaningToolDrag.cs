@@ -10,7 +10,10 @@ namespace BubbleHouse.Game.Rooms.FloorGlass;
 /// <c>BatBox</c> sequence switches its collider on 1.5 s after its first frame; then, while that collider
 /// is enabled: press plays the pick-up sound, takes the offset to the pointer, starts the animation and
 /// shows the working part; drag keeps the tool at the pointer plus that offset at depth 10; release stops
-/// the animation and hides the working part. A released tool stays where it was let go.
+/// the animation and hides the working part. A released tool stays where it was let go. Once draggable, the
+/// tool is kept on the stage after every frame (its touch box clear of the margin above the bottom edge and
+/// inside the view, its centre out from under the home button), as the bathroom's tools are, so that
+/// wherever it is let go a small hand can take it again.
 /// </summary>
 public abstract class CleaningToolDrag : Component
 {
@@ -90,6 +93,11 @@ public abstract class CleaningToolDrag : Component
         if (anim is not null) anim.Enabled = false;
         WorkingPart?.SetActive(false);
         OnReleased();
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (Unlocked) Bathroom.DragFollow.KeepOnStage(this);
     }
 
     private Vector3 PointerWorld() =>

@@ -75,7 +75,8 @@ public static class FloorGlassKit
     /// With <paramref name="wetting"/> the stream is named "Suong" and reaches the floor with a trigger box
     /// at its lower end, so that a cleaner puddle (<see cref="AddStain"/>) grows under it as a stain does under the spray.
     /// </remarks>
-    public static KeoNuocLau AddFloorCleaner(Scene scene, Vector3 start, Transform? parent = null, bool wetting = false)
+    public static KeoNuocLau AddFloorCleaner(Scene scene, Vector3 start, Transform? parent = null, bool wetting = false,
+        Vector3? place = null)
     {
         var entity = SceneParts.AtWorld(scene, parent, "BinhNuocLau", start);
         SceneParts.AddPicture(entity, FloorGlassArt.FloorCleaner, Order.Bottle);
@@ -99,11 +100,11 @@ public static class FloorGlassKit
             });
         }
         stream.SetActive(false);
-        return AddBottle(scene, entity, stream, KeoNuocLau.Place);
+        return AddBottle(scene, entity, stream, place ?? KeoNuocLau.Place);
     }
 
     /// <summary>The glass spray with its mist "Suong", bouncing in from <paramref name="start"/>.</summary>
-    public static KeoNuocLau AddSprayBottle(Scene scene, Vector3 start, Transform? parent = null)
+    public static KeoNuocLau AddSprayBottle(Scene scene, Vector3 start, Transform? parent = null, Vector3? place = null)
     {
         var entity = SceneParts.AtWorld(scene, parent, "BinhXit", start);
         SceneParts.AddPicture(entity, FloorGlassArt.SprayBottle, Order.Bottle);
@@ -121,12 +122,18 @@ public static class FloorGlassKit
             c.Offset = new Vector2(-0.75f, 0);
         });
         mist.SetActive(false);
-        return AddBottle(scene, entity, mist, KeoNuocLau.Place);
+        return AddBottle(scene, entity, mist, place ?? KeoNuocLau.Place);
     }
 
     private static KeoNuocLau AddBottle(Scene scene, Entity entity, Entity liquid, Vector3 place)
     {
         var hint = AddHint(scene, place + new Vector3(0.1f, -1.45f, 0), entity.Transform.Parent);
+        // Low in the view, the hand would hang off the bottom edge: it points up at the bottle from its lower left.
+        if (place.Y < 0)
+        {
+            hint.Transform.Position = place + new Vector3(-0.5f, -0.75f, 0);
+            hint.Transform.LocalRotation = -40;
+        }
         entity.Add<Animator>(a =>
         {
             a.Clip = SceneParts.Wobble(liquid.Name);
@@ -136,6 +143,7 @@ public static class FloorGlassKit
         {
             k.nuoc = liquid;
             k.hdkeo = hint;
+            k.place = place;
         });
     }
 
@@ -189,6 +197,10 @@ public static class FloorGlassKit
         });
         stainObject.Add<TriggerBox>(c => c.Size = box);
         stainObject.Add<DrawnFinal>(d => WipeAway(d, stainSprite));
+        // Tapped, the cleaner gives a little squash with a soft sound (it does not turn: it is painted on).
+        var wiggle = Wiggle.AddTo(stainObject, box, sound: 0);
+        wiggle.angle = 0;
+        wiggle.squash = 0.05f;
         return stainObject.Add<VetNuocLau>();
     }
 

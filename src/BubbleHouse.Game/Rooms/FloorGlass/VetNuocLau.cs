@@ -6,7 +6,8 @@ namespace BubbleHouse.Game.Rooms.FloorGlass;
 /// <summary>
 /// The cleaner sprayed on the glass: it grows visible while the mist "Suong" touches it, 0.0075 of alpha
 /// per physics step. Once its alpha passes 1 the spray bottle goes, an effect plays, the stain and the
-/// glass become wipeable and the cloth comes in.
+/// glass become wipeable and the cloth comes in. While the mist touches it the bottle knows it is on
+/// target, so a bottle let go there keeps spraying.
 /// </summary>
 public sealed class VetNuocLau : Component
 {
@@ -28,6 +29,17 @@ public sealed class VetNuocLau : Component
     // The mist goes with the bottle only at the end of the frame, and a long frame can hold more than
     // one physics step; the completion is carried out once, not on every further contact.
     private bool _complete;
+
+    protected override void OnContactBegin(TriggerShape other) => Touching(other, true);
+
+    protected override void OnContactEnd(TriggerShape other) => Touching(other, false);
+
+    /// <summary>Tells the bottle its liquid is on (or off) this stain, so that let go it pours on by itself.</summary>
+    private void Touching(TriggerShape other, bool on)
+    {
+        if (other.Entity.Name != MistName || binhxit?.Get<KeoNuocLau>() is not { } bottle) return;
+        bottle.onTarget = on && !_complete;
+    }
 
     protected override void OnContactContinue(TriggerShape other)
     {

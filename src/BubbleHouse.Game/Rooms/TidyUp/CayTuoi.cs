@@ -6,7 +6,7 @@ namespace BubbleHouse.Game.Rooms.TidyUp;
 /// The plant. Its sprite is the fresh picture, drawn over the drooping one; its alpha is the watering
 /// gauge, rising by 0.03 for every physics step in which the can's stream "NuocTuoi" touches it (the can
 /// itself counts for nothing). The gauge is not clamped: the picture is fully shown at 1, and the plant
-/// has had enough above 3. Then the effect plays, the can goes from under the finger, the hand-over
+/// has had enough above 3. It tells the can while the stream falls on it. Then the effect plays, the can goes from under the finger, the hand-over
 /// <see cref="chuyenbuoc2"/> is switched on and 0.9 s later the camera pans back up.
 /// </summary>
 public sealed class CayTuoi : Component
@@ -26,6 +26,17 @@ public sealed class CayTuoi : Component
     // The stream goes with the can only at the end of the frame, and a long frame can hold several
     // physics steps: the plant finishes once, not on every further step of that frame.
     private bool _watered;
+
+    protected override void OnContactBegin(TriggerShape other) => Touching(other, true);
+
+    protected override void OnContactEnd(TriggerShape other) => Touching(other, false);
+
+    /// <summary>Tells the can its stream is on (or off) the plant, so that let go it pours on by itself.</summary>
+    private void Touching(TriggerShape other, bool on)
+    {
+        if (other.Entity.Name != KeoBinhTuoiCay.StreamName || BinhTUoi?.Get<KeoBinhTuoiCay>() is not { } can) return;
+        can.onTarget = on && !_watered;
+    }
 
     protected override void OnContactContinue(TriggerShape other)
     {

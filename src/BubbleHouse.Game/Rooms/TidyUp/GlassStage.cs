@@ -16,7 +16,9 @@ public sealed record GlassView(Entity Root, GlassTable Table, KeoNuocLau Spray, 
 public static class GlassStage
 {
     public static readonly Vector3 TableAt = new(-2.1f, -1.3f, 0);
-    public static readonly Vector3 SprayStart = new(KeoNuocLau.Place.X, 3.6f, 0);
+    /// <summary>The spray comes down onto the empty floor right of the table, clear of the shelf and its things.</summary>
+    public static readonly Vector3 SprayPlace = new(2.25f, -0.65f, 0);
+    public static readonly Vector3 SprayStart = new(SprayPlace.X, 3.6f, 0);
     public static readonly Vector3 ClothAt = new(1.2f, 0.3f, 0);
 
     public static GlassView Build(Scene scene, Transform parent, Entity? next)
@@ -24,7 +26,7 @@ public static class GlassStage
         var root = SceneParts.AtLocal(scene, parent, "LauKinh", Vector3.Zero);
         var t = root.Transform;
         var table = FloorGlassKit.AddGlassTable(scene, TableAt, t);
-        var spray = FloorGlassKit.AddSprayBottle(scene, SprayStart, t);
+        var spray = FloorGlassKit.AddSprayBottle(scene, SprayStart, t, SprayPlace);
         var stain = table.Stain.Get<DrawnFinal>()!;
         var cloth = FloorGlassKit.AddCloth(scene, ClothAt, t, table.Glass, stain);
         var sparkle = SparkleBurst.Template(sortingOrder: TidyEffects.EffectOrder);

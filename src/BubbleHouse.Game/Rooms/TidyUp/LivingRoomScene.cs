@@ -39,6 +39,8 @@ public sealed class LivingRoomScene : IGameContent
         var glassTop = SceneParts.Picture(scene, c, "BanKinhTren", FloorGlassArt.GlassTopDirty,
             GlassStage.TableAt + new Vector3(0, 0.55f, 0), TidyRoom.Order.Furniture + 1).Entity;
         var plant = WateringStage.BuildPlant(scene, c);
+        SceneParts.AtLocal(scene, c, "CayTuoiCho", Vector3.Zero).Add<ShownWhenPanned>(w => w.plant = plant.Root);
+        plant.Root.SetActive(false);
 
         var farewell = TidyFarewell.Build(scene, c, content, loader);
         var watering = WateringStage.Build(scene, c);

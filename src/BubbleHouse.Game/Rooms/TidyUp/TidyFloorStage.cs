@@ -21,7 +21,9 @@ public static class TidyFloorStage
     public static readonly Vector3 PuddleAt = new(0.2f, -1.45f, 0);
     public static readonly Vector2 PuddleBox = new(3.6f, 0.8f);
     public static readonly Vector3 MopStart = new(5.2f, Keochoilaunha.Place.Y, 0);
-    public static readonly Vector3 BottleStart = new(KeoNuocLau.Place.X, 3.5f, 0);
+    /// <summary>The cleaner comes down in front of the empty wall right of the window, under the picture, clear of the shelf.</summary>
+    public static readonly Vector3 BottlePlace = new(1.55f, 0.15f, 0);
+    public static readonly Vector3 BottleStart = new(BottlePlace.X, 3.5f, 0);
     /// <summary>The mop's hint points at its handle from the right.</summary>
     public static readonly Vector3 MopHintAt = new(0.5f, -0.1f, 0);
 
@@ -48,7 +50,7 @@ public static class TidyFloorStage
         var clears = new List<DrawnFinal> { floor };
         if (sprayFirst)
         {
-            bottle = FloorGlassKit.AddFloorCleaner(scene, BottleStart, t, wetting: true);
+            bottle = FloorGlassKit.AddFloorCleaner(scene, BottleStart, t, wetting: true, place: BottlePlace);
             puddle = FloorGlassKit.AddStain(scene, t, TidyArt.Puddle, root.Transform.WorldToLocal(PuddleAt), PuddleBox);
             puddle.binhxit = bottle.Entity;
             puddle.effect = SparkleBurst.Template(sortingOrder: TidyEffects.EffectOrder);

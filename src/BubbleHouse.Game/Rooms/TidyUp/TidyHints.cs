@@ -1,3 +1,4 @@
+using System.Numerics;
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.FloorGlass;
@@ -7,8 +8,9 @@ namespace BubbleHouse.Game.Rooms.TidyUp;
 
 /// <summary>
 /// What the tidy-up rooms show again when a child waits: the next toy and the box, else the next object
-/// and its outlined place; on the floor, the cleaner and then the mop, each to the floor; at the glass
-/// table, the spray and then the cloth; and the watering can to the plant.
+/// and its outlined place; on the floor, the cleaner so that its stream lands on the puddle, then the mop
+/// with its head where most dirt is left; at the glass table, the spray so that its mist lands on the table,
+/// then the cloth with its wiping part where most is left; and the watering can so that its stream falls on the plant.
 /// </summary>
 public static class TidyHints
 {
@@ -35,16 +37,32 @@ public static class TidyHints
             var place = item is null ? null : tidy.Places.FirstOrDefault(p => p.IsAlive && p.nameVat == item.Name);
             return place is null ? null : new HintStep(item!, place.Transform.Position);
         });
-        // The cleaner is poured where its puddle shows; the mop goes there too, then over the floor.
+        // The cleaner is poured so its stream lands on the puddle; the mop's head then goes where most is left.
         hint.Declare(Owner(floor.Root), () =>
         {
-            var spot = floor.Puddle is { IsAlive: true } p && p.Entity.ActiveInTree ? p.Transform.Position : floor.Floor.Transform.Position;
-            return Drag(floor.Bottle?.Entity, spot) ?? Drag(floor.Mop.Entity, spot);
+            if (floor.Bottle is { IsAlive: true } bottle && floor.Puddle is { IsAlive: true } puddle
+                && Drag(bottle.Entity, puddle.Transform.Position, bottle.PourOffset) is { } pour) return pour;
+            var puddleSurface = floor.Puddle is { IsAlive: true } p ? p.Get<DrawnFinal>() : null;
+            return Area(floor.Mop.Entity, Work(floor.Mop.Transform, FloorGlassKit.MopHead, floor.Floor),
+                () => DirtLeft.Largest(Unwiped(puddleSurface), Unwiped(floor.Floor)), floor.Floor.Transform.Position);
         });
         if (glass is not null)
             hint.Declare(Owner(glass.Root), () =>
-                Drag(glass.Spray.Entity, glass.Table.Glass.Transform.Position) ?? Drag(glass.Cloth.Entity, glass.Table.Glass.Transform.Position));
+            {
+                var stain = glass.Table.Stain;
+                return Drag(glass.Spray.Entity, stain.Transform.Position, glass.Spray.PourOffset)
+                    ?? Area(glass.Cloth.Entity, Work(glass.Cloth.Transform, FloorGlassKit.ClothWipe, glass.Table.Glass),
+                        () => DirtLeft.Largest(Unwiped(stain.Get<DrawnFinal>()), glass.Table.Glass.isFill ? null : glass.Table.Glass),
+                        glass.Table.Glass.Transform.Position);
+            });
         if (watering is not null && plant is not null)
-            hint.Declare(Owner(watering.Root), () => Drag(watering.Can.Entity, plant.Root.Transform.Position));
+            hint.Declare(Owner(watering.Root), () =>
+                Drag(watering.Can.Entity, plant.Root.Transform.Position + new Vector3(WateringStage.LeavesBoxOffset, 0), KeoBinhTuoiCay.PourOffset));
     }
+
+    private static DrawnFinal? Unwiped(DrawnFinal? surface) => surface is { IsAlive: true, isClear: false } ? surface : null;
+
+    /// <summary>Where a tool's brush sits from its centre: its working part (at <paramref name="part"/> in its own units), less the brush's offset from the pen.</summary>
+    private static Vector3 Work(Transform tool, Vector3 part, DrawnFinal surface) =>
+        part * tool.LocalScale.Y - DirtLeft.PenFor(surface, Vector3.Zero);
 }

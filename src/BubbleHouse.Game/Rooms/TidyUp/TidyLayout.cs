@@ -27,7 +27,8 @@ public sealed record TidyLayout(TidyItem[] Items)
         new("Ball", TidyArt.Toy("ball"), new(1.35f, -1.6f, 0), true),
         new("Duck", TidyArt.Toy("duck"), new(3.35f, -1.6f, 0), true),
         new("Pillow", TidyArt.Object("pillow"), new(2.25f, -1.6f, 0), false, new(-3.1f, 0.5f, 0), 0.8f),
-        new("Slippers", TidyArt.Object("slippers"), new(-2.1f, 0.35f, 0), false, new(-2.35f, -0.95f, 0), 0.8f),
+        // The slippers' place is by the bed's foot at the left, clear of the mud the mop must reach.
+        new("Slippers", TidyArt.Object("slippers"), new(-2.1f, 0.35f, 0), false, new(-3.35f, -0.95f, 0), 0.8f),
         new("Book", TidyArt.Object("book"), new(-2.3f, -1.6f, 0), false, new(2.45f, 0.9f, 0), 0.8f),
         new("Lamp", TidyArt.Object("lamp"), new(3.3f, -0.85f, 0), false, new(-0.76f, 0.5f, 0), 0.8f),
         new("Frame", TidyArt.Object("frame"), new(3.3f, 0.72f, 0), false, new(1.4f, 1.45f, 0), 0.8f),

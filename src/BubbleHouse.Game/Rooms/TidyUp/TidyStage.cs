@@ -20,11 +20,12 @@ public static class TidyStage
     public static class Order
     {
         public const int Outline = -50;
-        public const int Character = -40;
         public const int Shadow = 0;
         public const int BoxBack = 0;
         public const int Item = 1;
-        public const int BoxFront = 4;
+        /// <summary>She stands in front of the things on the floor, and holds the box's front before her.</summary>
+        public const int Character = 2;
+        public const int BoxFront = Character + CharacterRig.LayerCount;
         public const int Hint = 30;
     }
 
@@ -77,6 +78,7 @@ public static class TidyStage
         {
             c.bankinh = bankinh;
             c.banban = banban;
+            c.thung = box.Entity;
             c.bgdondo = root;
             c.bglaucua = next;
         });
@@ -93,6 +95,10 @@ public static class TidyStage
         var glow = SceneParts.Picture(scene, outline.Transform, "Sang", TidyArt.Glow, Vector3.Zero, Order.Outline + 1);
         glow.Entity.Add<PulseHint>();
         glow.Entity.SetActive(false);
+        // A tapped place's outline rocks a little with a soft sound.
+        var wiggle = Wiggle.AddTo(entity, PlaceBox, sound: 0);
+        wiggle.look = outline.Transform;
+        wiggle.angle = 5;
         var place = entity.Add<BoxViTriVat>(b => b.nameVat = item.Name);
         place.hdcuavat = outline.Entity;
         return place;
@@ -118,6 +124,9 @@ public static class TidyStage
         SceneParts.Picture(scene, entity.Transform, "Trong", TidyArt.BoxBack, BoxArt, Order.BoxBack);
         SceneParts.Picture(scene, entity.Transform, "MatTruoc", TidyArt.BoxFront, BoxArt, Order.BoxFront);
         SceneParts.AddTouchBox(entity, BoxSize, enabled: false);
+        // Tapped, the box gives a little squashy hop.
+        var wiggle = Wiggle.AddTo(entity, BoxSize, sound: 0);
+        wiggle.angle = 3;
         entity.Add<AudioSource>(a => a.Clip = SceneParts.Clip(scene.World, Shell.SoundBanks.Game + "/2.ogg"));
         var entry = SceneParts.AtWorld(scene, parent, "DiemVao", ThungDungDo.Place + EntryAbove);
         return entity.Add<ThungDungDo>(b =>

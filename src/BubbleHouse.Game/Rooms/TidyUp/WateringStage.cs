@@ -52,6 +52,8 @@ public static class WateringStage
         var fresh = SceneParts.AddPicture(root, TidyArt.PlantFresh, Order.Fresh, LeavesPivot);
         fresh.Color = Color.White.WithAlpha(0);
         SceneParts.AddTouchBox(root, LeavesBox / PlantScale, LeavesBoxOffset / PlantScale);
+        // Tapped, the plant rocks on its pot's base.
+        Wiggle.AddTo(root, LeavesBox / PlantScale, sound: 1).angle = 5;
         return new Plant(root, root.Add<CayTuoi>());
     }
 
