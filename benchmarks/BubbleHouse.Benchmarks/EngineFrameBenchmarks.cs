@@ -77,7 +77,7 @@ public class EngineFrameBenchmarks
             Transform.TweenMoveX(Transform.Position.X + 0.1f, 0.5f).Repeat(-1, RepeatMode.BackAndForth);
         }
 
-        private IEnumerator Loop()
+        private static IEnumerator Loop()
         {
             while (true)
             {

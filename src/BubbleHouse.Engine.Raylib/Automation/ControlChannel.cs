@@ -145,7 +145,7 @@ public sealed class ControlChannel
         return string.Create(CultureInfo.InvariantCulture, $"ok {w.X:0.#} {w.Y:0.#}");
     }
 
-    private void Answer(string reply, string text) => WriteAtomically(reply, text);
+    private static void Answer(string reply, string text) => WriteAtomically(reply, text);
 
     private static void WriteAtomically(string path, string text)
     {

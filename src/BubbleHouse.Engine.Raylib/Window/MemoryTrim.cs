@@ -78,7 +78,8 @@ internal sealed class MemoryTrim
         if (_noHeapTrim || !OperatingSystem.IsLinux()) return;
         try
         {
-            malloc_trim(0);
+            // Its result only says whether any memory went back to the system.
+            _ = malloc_trim(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

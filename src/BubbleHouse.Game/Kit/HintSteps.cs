@@ -50,5 +50,5 @@ public static class HintSteps
     }
 
     /// <summary>A stage root's first component, through which its declaration follows the stage's activity.</summary>
-    public static Component Owner(Entity stage) => stage.Components.FirstOrDefault() ?? stage.Add<StageMarker>();
+    public static Component Owner(Entity stage) => stage.Components.Count > 0 ? stage.Components[0] : stage.Add<StageMarker>();
 }
