@@ -71,14 +71,14 @@ public sealed class WorldRenderer
         const int side = 64;
         var t = new Texture(side, side, "particle-dot");
         for (var y = 0; y < side; y++)
-            for (var x = 0; x < side; x++)
-            {
-                var dx = (x + 0.5f) / side * 2 - 1;
-                var dy = (y + 0.5f) / side * 2 - 1;
-                var d = MathF.Sqrt(dx * dx + dy * dy);
-                var a = Math.Clamp((1 - d) / 0.35f, 0, 1);
-                t.Texels[y * side + x] = new Rgba32(255, 255, 255, (byte)MathF.Round(a * a * (3 - 2 * a) * 255));
-            }
+        for (var x = 0; x < side; x++)
+        {
+            var dx = (x + 0.5f) / side * 2 - 1;
+            var dy = (y + 0.5f) / side * 2 - 1;
+            var d = MathF.Sqrt(dx * dx + dy * dy);
+            var a = Math.Clamp((1 - d) / 0.35f, 0, 1);
+            t.Texels[y * side + x] = new Rgba32(255, 255, 255, (byte)MathF.Round(a * a * (3 - 2 * a) * 255));
+        }
         return Sprite.Create(t);
     }
 
@@ -94,6 +94,7 @@ public sealed class WorldRenderer
         SpritesCovered = 0;
         BackgroundCovered = false;
         _occluders.Clear();
+        foreach (var list in _bars) list.Clear();
         if (camera is null)
         {
             Quads.Fill(box.X, box.Y, box.Width, box.Height, NoCameraBackground);
@@ -134,6 +135,62 @@ public sealed class WorldRenderer
             }
         }
         SetBlending(true);
+    }
+
+    /// <summary>An upright picture of the last frame that spans one whole edge of the view, for the bar beyond it.</summary>
+    private readonly record struct BarSource(uint TextureId, Vector2 Tl, Vector2 Br, float U0, float V0, float U1, float V1,
+        (byte R, byte G, byte B, byte A) Color);
+
+    private readonly List<BarSource>[] _bars = [new(), new(), new(), new()];
+
+    /// <summary>
+    /// The bars beside the picture in the room's own colours: every upright picture that spans a whole edge of
+    /// the view (the walls, the floor) is drawn on into the bar beyond that edge, in drawing order, stretched
+    /// from its row or column of texels just inside the edge, so the bar continues what the edge shows. Where
+    /// nothing spans an edge, or what does is transparent there, the bar keeps its colour. Runs after
+    /// <see cref="Draw"/>, outside the picture's scissor.
+    /// </summary>
+    public void DrawBars(Letterbox box, float windowWidth, float windowHeight)
+    {
+        if (box.Width <= 0 || box.Height <= 0) return;
+        float left = box.X, top = box.Y, right = box.X + box.Width, bottom = box.Y + box.Height;
+        SetBlending(true);
+        for (var edge = 0; edge < 4; edge++)
+        {
+            foreach (var b in _bars[edge])
+            {
+                float U(float x) => b.U0 + (b.U1 - b.U0) * (x - b.Tl.X) / (b.Br.X - b.Tl.X);
+                float V(float y) => b.V0 + (b.V1 - b.V0) * (y - b.Tl.Y) / (b.Br.Y - b.Tl.Y);
+                switch (edge)
+                {
+                    case 0: Bar(b, left, 0, right, top, U(left), V(top + 1), U(right), V(top + 1)); break;
+                    case 1: Bar(b, left, bottom, right, windowHeight, U(left), V(bottom - 1), U(right), V(bottom - 1)); break;
+                    case 2: Bar(b, 0, top, left, bottom, U(left + 1), V(top), U(left + 1), V(bottom)); break;
+                    default: Bar(b, right, top, windowWidth, bottom, U(right - 1), V(top), U(right - 1), V(bottom)); break;
+                }
+            }
+        }
+    }
+
+    private static void Bar(in BarSource b, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        if (x1 - x0 < 0.5f || y1 - y0 < 0.5f) return;
+        Quads.Draw(b.TextureId, new Vector2(x0, y0), new Vector2(x0, y1), new Vector2(x1, y1), new Vector2(x1, y0), u0, v0, u1, v1, b.Color);
+    }
+
+    /// <summary>Notes an upright picture for each edge of the view it spans wholly.</summary>
+    private void NoteForBars(uint textureId, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float v0, float u1, float v1,
+        (byte R, byte G, byte B, byte A) color, Letterbox box)
+    {
+        if (tl.X != bl.X || tr.X != br.X || tl.Y != tr.Y || bl.Y != br.Y || tl.X >= br.X || tl.Y >= br.Y) return;
+        float left = box.X, top = box.Y, right = box.X + box.Width, bottom = box.Y + box.Height;
+        var source = new BarSource(textureId, tl, br, u0, v0, u1, v1, color);
+        var wide = tl.X <= left && br.X >= right;
+        var tall = tl.Y <= top && br.Y >= bottom;
+        if (wide && tl.Y <= top && br.Y > top + 1) _bars[0].Add(source);
+        if (wide && br.Y >= bottom && tl.Y < bottom - 1) _bars[1].Add(source);
+        if (tall && tl.X <= left && br.X > left + 1) _bars[2].Add(source);
+        if (tall && br.X >= right && tl.X < right - 1) _bars[3].Add(source);
     }
 
     /// <summary>Switches blending on or off between quads; the batch drawn so far is sent first.</summary>
@@ -295,6 +352,7 @@ public sealed class WorldRenderer
         if (r.FlipX) (u0, u1) = (u1, u0);
         if (r.FlipY) (v0, v1) = (v1, v0);
         var opaque = OpaqueWithoutBlending && sprite.Opaque && color.A == 255;
+        NoteForBars(textureId, tl, bl, br, tr, u0, v0, u1, v1, color, map.Box);
         if (_occluders.Count > 0)
         {
             // Only the part inside the picture is drawn, so only that part needs covering.

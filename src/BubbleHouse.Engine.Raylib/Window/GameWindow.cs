@@ -235,6 +235,7 @@ public sealed class GameWindow : IDisposable
             world.Drawing = false;
         }
         RL.EndScissorMode();
+        _world.DrawBars(Picture, FrameWidth, FrameHeight);
         _control?.AfterDraw(world, this);
         RL.EndBlendMode();
         var t3 = Stopwatch.GetTimestamp();

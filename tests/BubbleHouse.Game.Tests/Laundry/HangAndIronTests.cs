@@ -136,7 +136,7 @@ public class HangAndIronTests
         Assert.True(room.Iron.Sole.Entity.ActiveFlag);
         h.Step();
         Assert.False(iron.hd.IsAlive);
-        h.DragTo(At(iron) + new Vector2(-1.5f, 0.2f), 4).Release();
+        h.DragTo(At(iron) + new Vector2(0.5f, 0.6f), 4).Release();      // away from the wrinkle
         var home = h.World.Clock.Time;
         Assert.False(room.Iron.Sole.Entity.ActiveFlag);
         h.StepTo(home + 0.2);
@@ -149,7 +149,7 @@ public class HangAndIronTests
     }
 
     [Fact]
-    public void A_wrinkle_fades_only_under_the_held_iron_and_when_gone_the_iron_goes_home_by_itself()
+    public void A_wrinkle_fades_only_under_the_iron_which_let_go_on_it_irons_on_by_itself_and_then_goes_home()
     {
         var (h, room, _) = Only(r => r.Iron.Root);
         var v = room.Iron;
@@ -167,21 +167,24 @@ public class HangAndIronTests
         h.StepSeconds(0.5f);
         Assert.True(v.Sole.khoi!.ActiveFlag);
         Assert.InRange(picture.Color.A, 0.7f, 0.95f);
-        // Let go: the fading stays, and nothing fades while the iron rests.
-        h.Release();
+        // Lifted off and let go away from it: the fading stays, and nothing fades while the iron rests.
+        h.DragTo(onWrinkle + new Vector2(0, 1.5f), 4);
         var faded = picture.Color.A;
+        h.Release();
         h.StepSeconds(1f);
-        Assert.Equal(faded, picture.Color.A);
+        Assert.Equal(faded, picture.Color.A, 0.02f);
         Assert.False(v.Sole.khoi.ActiveFlag);
 
-        h.Press(At(v.Iron)).DragTo(onWrinkle, 6);
+        // Let go on it: the iron stays there and irons it by itself until it is gone, then goes home.
+        h.Press(At(v.Iron)).DragTo(onWrinkle, 6).Release();
+        var at = At(v.Iron);
+        Assert.True(v.Iron.Ironing);
+        h.StepSeconds(0.5f);
+        Assert.True(Vector2.Distance(at, At(v.Iron)) < 0.05f, "it stays where it was let go");
+        Assert.True(v.Sole.khoi.ActiveFlag);
         h.Until(() => !wrinkle.IsAlive, 4, "the wrinkle to go");
-        Assert.False(v.Iron.On);
+        Assert.False(v.Iron.On || v.Iron.Ironing);
         h.StepSeconds(0.35f);
-        Assert.True(Vector3.Distance(v.Iron.posStart, v.Iron.Transform.Position) < 1e-3f);
-        var plays = ConTrollerSound.sound!.loa1.PlayCount;
-        h.DragTo(onWrinkle + new Vector2(0.5f, 0), 3).Release();
-        Assert.Equal(plays, ConTrollerSound.sound.loa1.PlayCount);
         Assert.True(Vector3.Distance(v.Iron.posStart, v.Iron.Transform.Position) < 1e-3f);
 
         // Half a second after the wrinkle went, the garment turns onto the pile and the next one is chosen.

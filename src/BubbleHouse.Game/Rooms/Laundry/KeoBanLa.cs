@@ -7,8 +7,10 @@ namespace BubbleHouse.Game.Rooms.Laundry;
 
 /// <summary>
 /// The iron. It can be picked up 3 s after the ironing stage starts (its hint shows then, and goes at the
-/// first press). Held, its sole zone is live; let go (or sent home by the sole zone when a wrinkle is gone)
-/// it flies home and can be picked up again 0.3 s later.
+/// first press). Held, its sole zone is live. Let go with its sole on a wrinkle, it stays there and irons it
+/// by itself (<see cref="Ironing"/>), as a small child expects, and can be taken up again; let go anywhere
+/// else (or sent home by the sole zone when a wrinkle is gone) it flies home and can be picked up again
+/// 0.3 s later.
 /// </summary>
 public sealed class KeoBanLa : Component
 {
@@ -25,6 +27,8 @@ public sealed class KeoBanLa : Component
     public Entity? hd;
     /// <summary>The iron is held.</summary>
     public bool On;
+    /// <summary>Let go on a wrinkle, the iron irons it by itself.</summary>
+    public bool Ironing { get; private set; }
 
     private TriggerShape? Box => Get<TriggerShape>();
 
@@ -49,6 +53,7 @@ public sealed class KeoBanLa : Component
     {
         if (Box is not { Enabled: true }) return;
         On = true;
+        Ironing = false;
         RoomSound.Game(LaundrySound.Plop);
         var p = LaundryPointer.World(this);
         offset = new Vector2(Transform.Position.X - p.X, Transform.Position.Y - p.Y);
@@ -63,13 +68,23 @@ public sealed class KeoBanLa : Component
         Transform.Position = new Vector3(p.X + offset.X, p.Y + offset.Y, 10);
     }
 
-    protected override void OnRelease() => LetGo();
+    protected override void OnRelease()
+    {
+        if (On && boxLa?.Get<boxla>() is { OnWrinkle: true })
+        {
+            On = false;
+            Ironing = true;
+            return;
+        }
+        LetGo();
+    }
 
     /// <summary>The release handling, also run by the sole zone when a wrinkle is gone.</summary>
     public void LetGo()
     {
-        if (!On) return;
+        if (!On && !Ironing) return;
         On = false;
+        Ironing = false;
         if (Box is { } box) box.Enabled = false;
         boxLa?.SetActive(false);
         RoomSound.Game(LaundrySound.Whoosh);

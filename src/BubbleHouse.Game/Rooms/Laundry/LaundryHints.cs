@@ -39,7 +39,7 @@ public static class LaundryHints
         var iron = room.Iron;
         hint.Declare(Owner(iron.Root), () =>
             // The hand carries the iron so that its sole comes over the wrinkle.
-            iron.Controller.conchon is { IsAlive: true } wrinkle && Touchable(wrinkle)
+            iron.Controller.conchon is { IsAlive: true } wrinkle && Touchable(wrinkle) && !iron.Iron.Ironing
                 ? Drag(iron.Iron.Entity, wrinkle.Transform.Position - IronStage.SoleAt)
                 : null);
         return room;

@@ -19,15 +19,23 @@ public sealed class boxla : Component
     /// <summary>The steam.</summary>
     public Entity? khoi;
 
+    /// <summary>True while the sole lies on a wrinkle.</summary>
+    public bool OnWrinkle { get; private set; }
+
     protected override void OnContactBegin(TriggerShape other)
     {
-        if (other.Entity.HasTag(WrinkleTag)) khoi?.SetActive(true);
+        if (!other.Entity.HasTag(WrinkleTag)) return;
+        OnWrinkle = true;
+        khoi?.SetActive(true);
     }
 
     protected override void OnContactEnd(TriggerShape other)
     {
-        if (other.Entity.HasTag(WrinkleTag)) khoi?.SetActive(false);
+        if (!other.Entity.HasTag(WrinkleTag)) return;
+        OnWrinkle = false;
+        khoi?.SetActive(false);
     }
+
 
     protected override void OnContactContinue(TriggerShape other)
     {
@@ -44,7 +52,11 @@ public sealed class boxla : Component
     }
 
     /// <summary>Switched off with the iron: no steam is left showing for the next time it is picked up.</summary>
-    protected override void OnDisabled() => khoi?.SetActive(false);
+    protected override void OnDisabled()
+    {
+        OnWrinkle = false;
+        khoi?.SetActive(false);
+    }
 
     public void bo() => Controllerla.laao?.Tiep();
 }
