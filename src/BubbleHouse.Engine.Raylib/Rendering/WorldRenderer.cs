@@ -71,14 +71,14 @@ public sealed class WorldRenderer
         const int side = 64;
         var t = new Texture(side, side, "particle-dot");
         for (var y = 0; y < side; y++)
-        for (var x = 0; x < side; x++)
-        {
-            var dx = (x + 0.5f) / side * 2 - 1;
-            var dy = (y + 0.5f) / side * 2 - 1;
-            var d = MathF.Sqrt(dx * dx + dy * dy);
-            var a = Math.Clamp((1 - d) / 0.35f, 0, 1);
-            t.Texels[y * side + x] = new Rgba32(255, 255, 255, (byte)MathF.Round(a * a * (3 - 2 * a) * 255));
-        }
+            for (var x = 0; x < side; x++)
+            {
+                var dx = (x + 0.5f) / side * 2 - 1;
+                var dy = (y + 0.5f) / side * 2 - 1;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                var a = Math.Clamp((1 - d) / 0.35f, 0, 1);
+                t.Texels[y * side + x] = new Rgba32(255, 255, 255, (byte)MathF.Round(a * a * (3 - 2 * a) * 255));
+            }
         return Sprite.Create(t);
     }
 

@@ -126,21 +126,21 @@ public class TidyDecorTests
         var centre = new Vector2((minX + maxX) / 2, (minY + maxY) / 2);
         var free = new List<Vector2>();
         for (var i = 0; i <= 8; i++)
-        for (var j = 0; j <= 8; j++)
-        {
-            var p = new Vector2(minX + (maxX - minX) * (0.05f + 0.9f * i / 8), minY + (maxY - minY) * (0.05f + 0.9f * j / 8));
-            if (!box.ContainsPoint(p)) continue;
-            var over = h.World.Physics.Colliders
-                .Where(c => c != box && c.EnabledAndActive && TakesPresses(c.Entity) && c.ContainsPoint(p)).ToArray();
-            // Decorations may overlap one another (a curtain over its window); anything else must lie above.
-            foreach (var c in over.Where(c => c.Entity.Get<Wiggle>() is null))
+            for (var j = 0; j <= 8; j++)
             {
-                var other = c.Entity.Get<SpriteView>() ?? c.Entity.GetInChildren<SpriteView>();
-                Assert.True(other is not null && other.SortingOrder > order,
-                    $"'{c.Entity.Name}' takes presses over '{w.Entity.Name}' but is not drawn above it");
+                var p = new Vector2(minX + (maxX - minX) * (0.05f + 0.9f * i / 8), minY + (maxY - minY) * (0.05f + 0.9f * j / 8));
+                if (!box.ContainsPoint(p)) continue;
+                var over = h.World.Physics.Colliders
+                    .Where(c => c != box && c.EnabledAndActive && TakesPresses(c.Entity) && c.ContainsPoint(p)).ToArray();
+                // Decorations may overlap one another (a curtain over its window); anything else must lie above.
+                foreach (var c in over.Where(c => c.Entity.Get<Wiggle>() is null))
+                {
+                    var other = c.Entity.Get<SpriteView>() ?? c.Entity.GetInChildren<SpriteView>();
+                    Assert.True(other is not null && other.SortingOrder > order,
+                        $"'{c.Entity.Name}' takes presses over '{w.Entity.Name}' but is not drawn above it");
+                }
+                if (over.Length == 0) free.Add(p);
             }
-            if (over.Length == 0) free.Add(p);
-        }
         Assert.True(free.Count > 0, $"'{w.Entity.Name}' is covered everywhere");
         return free.MinBy(p => Vector2.Distance(p, centre));
     }
