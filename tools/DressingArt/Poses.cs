@@ -27,9 +27,9 @@ public static class Poses
         var go = world.CreateObject("girl");
         var puppet = go.Add<Puppet>();
         puppet.Build(CharacterPuppet.Data(), new Blank());
-        var outfit = Preview.Figure(new Outfit(Bag: 3, Hat: 1, Glasses: 0, Necklace: 1, Earrings: 2), docs);
+        var outfit = Preview.Figure(new Outfit(Top: 3, Hair: 1, Bag: 3, Hat: 1, Necklace: 1, Earrings: 2), docs);
         const int w = 230, h = 470;
-        var names = CharacterPuppet.AnimationNames;
+        var names = CharacterPuppet.AnimationNames.Concat(CharacterPuppet.MoveNames).ToArray();
         var sb = new StringBuilder();
         sb.Append($"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{samples * w}\" height=\"{names.Length * h}\">\n<rect width=\"100%\" height=\"100%\" fill=\"#FFF4E0\"/>\n");
         for (var a = 0; a < names.Length; a++)
