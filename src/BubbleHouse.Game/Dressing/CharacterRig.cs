@@ -57,11 +57,13 @@ public static class CharacterRig
     /// <summary>A joint of two limb segments: the child bone hangs at the end of its parent segment.</summary>
     public readonly record struct Joint(string Name, string Upper, string Lower);
 
-    /// <summary>Every bending joint of her limbs, left then right.</summary>
+    /// <summary>Every joint a limb turns at (shoulder and hip on the trunk, then elbow, wrist, knee), left then right.</summary>
     public static readonly Joint[] Joints =
     [
-        new("elbowL", ArmL, ForearmL), new("wristL", ForearmL, HandL), new("kneeL", LegL, FootL),
-        new("elbowR", ArmR, ForearmR), new("wristR", ForearmR, HandR), new("kneeR", LegR, FootR),
+        new("shoulderL", Body, ArmL), new("elbowL", ArmL, ForearmL), new("wristL", ForearmL, HandL),
+        new("hipL", Hips, LegL), new("kneeL", LegL, FootL),
+        new("shoulderR", Body, ArmR), new("elbowR", ArmR, ForearmR), new("wristR", ForearmR, HandR),
+        new("hipR", Hips, LegR), new("kneeR", LegR, FootR),
     ];
 
     /// <summary>Left and right bones that are one limb segment drawn twice (same picture, same length).</summary>
@@ -99,8 +101,8 @@ public static class CharacterRig
     public static readonly Frame ArmFrame = new(-24, -18, 48, 80);
     public static readonly Frame ForearmFrame = new(-20, -16, 40, 70);
     public static readonly Frame HandFrame = new(-22, -14, 44, 46);
-    public static readonly Frame LegFrame = new(-26, -16, 52, 110);
-    public static readonly Frame FootFrame = new(-32, -10, 64, 88);
+    public static readonly Frame LegFrame = new(-26, -20, 52, 120);
+    public static readonly Frame FootFrame = new(-32, -16, 64, 94);
     /// <summary>A bag hangs from the centre of the hand (<see cref="HandCentre"/> on the hand bone).</summary>
     public static readonly Frame BagFrame = new(-46, -66, 92, 130);
 
