@@ -93,6 +93,7 @@ if (previewDir is not null)
     Preview.IconSheet(files, Path.Combine(previewDir, "icons.png"));
     Preview.Room(files, Path.Combine(previewDir, "room.png"));
     Poses.Sheet(docs, Path.Combine(previewDir, "poses.png"));
+    Poses.ItemSheets(docs, previewDir);
     Console.WriteLine($"previews in {previewDir}");
 }
 

@@ -106,7 +106,7 @@ public static class CharacterPuppet
     }
 
     // Arm poses (right side, added to the standing pose): upper arm, forearm, hand.
-    private const float ClaspUpper = -3, ClaspFore = -124, ClaspHand = -37;
+    private const float ClaspUpper = 7, ClaspFore = -122, ClaspHand = -54;
 
     private static IEnumerable<(string, PuppetAnimationData)> Animations()
     {
@@ -155,7 +155,7 @@ public static class CharacterPuppet
         // Clap (happy): the hands meet in front of her chest three times, then stay clasped while she bounces.
         yield return (Clap, Clip(false, 1.8f, b =>
         {
-            const float openUpper = -10, openFore = -100, openHand = -10;
+            const float openUpper = 12, openFore = -92, openHand = -20;
             Both(b, CharacterRig.ArmL, CharacterRig.ArmR,
                 Keys("InOutQuad", 0, 0, 0.25f, openUpper, 0.4f, ClaspUpper, 0.55f, openUpper, 0.7f, ClaspUpper, 0.85f, openUpper, 1.0f, ClaspUpper, 1.5f, ClaspUpper, 1.8f, 0));
             Both(b, CharacterRig.ForearmL, CharacterRig.ForearmR,
