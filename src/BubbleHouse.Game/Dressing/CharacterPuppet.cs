@@ -20,12 +20,13 @@ public static class CharacterPuppet
     public const string Dance = "dance";
     public const string Walk = "walk";
     public const string Carry = "carry";
+    public const string CarryWalk = "carryWalk";
 
     /// <summary>Her animation names; entry 0 is the idle loop (the order of the dressed character's <c>nameAim</c>).</summary>
     public static readonly string[] AnimationNames = [Idle, Wave, Jump, Clap, Twirl, Hop, Dance];
 
-    /// <summary>Loops that are never drawn at random: walking (while she moves) and carrying in both arms.</summary>
-    public static readonly string[] MoveNames = [Walk, Carry];
+    /// <summary>Loops that are never drawn at random: walking (while she moves), carrying in both arms, and both at once.</summary>
+    public static readonly string[] MoveNames = [Walk, Carry, CarryWalk];
 
     /// <summary>Body picture and layer of each bone (the eyes are shared by every skin tone).</summary>
     public static readonly (string Bone, string? Part, CharacterRig.Slot Slot)[] BodyParts =
@@ -217,7 +218,7 @@ public static class CharacterPuppet
         }));
 
         // Walk (looped while she moves across a room): knees lift in turn, the hips bob, the arms swing.
-        yield return (Walk, Clip(true, 0.7f, b =>
+        var walk = Clip(true, 0.7f, b =>
         {
             b[CharacterRig.Hips] = new() { Translate = [K(0, 0, 0, Sine), K(0.175f, 0, 0.04f, Sine), K(0.35f, 0, 0, Sine), K(0.525f, 0, 0.04f, Sine), K(0.7f, 0, 0)] };
             b[CharacterRig.LegR] = new() { Rotate = Keys(Sine, 0, 0, 0.175f, 8, 0.35f, 0, 0.7f, 0) };
@@ -228,15 +229,25 @@ public static class CharacterPuppet
             b[CharacterRig.ArmL] = new() { Rotate = Keys(Sine, 0, -6, 0.35f, 10, 0.7f, -6) };
             Both(b, CharacterRig.ForearmL, CharacterRig.ForearmR, Keys(Sine, 0, -14, 0.35f, -8, 0.7f, -14));
             b[CharacterRig.Head] = new() { Rotate = Keys(Sine, 0, 1.5f, 0.35f, -1.5f, 0.7f, 1.5f) };
-        }));
+        });
+        yield return (Walk, walk);
 
         // Carry: both forearms across in front of her, hands under what she holds, with a small breath.
-        yield return (Carry, Clip(true, 2f, b =>
+        var carry = Clip(true, 2f, b =>
         {
             Both(b, CharacterRig.ArmL, CharacterRig.ArmR, Keys(Sine, 0, -8, 1f, -6, 2f, -8));
             Both(b, CharacterRig.ForearmL, CharacterRig.ForearmR, Keys(Sine, 0, -56, 1f, -58, 2f, -56));
             Both(b, CharacterRig.HandL, CharacterRig.HandR, Keys(null, 0, -40, 2f, -40));
             b[CharacterRig.Body] = new() { Scale = [K(0, 1, 1, Sine), K(1f, 1.01f, 1.02f, Sine), K(2, 1, 1)] };
+        });
+        yield return (Carry, carry);
+
+        // Carrying while she walks: the walk's legs, hips and head under the carry's arms.
+        yield return (CarryWalk, Clip(true, walk.Duration!.Value, b =>
+        {
+            foreach (var (bone, track) in walk.Bones) b[bone] = track;
+            foreach (var bone in new[] { CharacterRig.ArmL, CharacterRig.ArmR, CharacterRig.ForearmL, CharacterRig.ForearmR, CharacterRig.HandL, CharacterRig.HandR })
+                b[bone] = carry.Bones[bone];
         }));
     }
 }

@@ -3,8 +3,9 @@ using BubbleHouse.Engine;
 namespace BubbleHouse.Game.Dressing;
 
 /// <summary>
-/// Makes her walk whenever a room moves her across the floor: while her idle loop plays and she travels
-/// sideways, the walk loop plays instead, and idle comes back when she stops. Her other animations are left alone.
+/// Makes her walk whenever a room moves her across the floor: while her idle (or carrying) loop plays and she
+/// travels sideways, the walk (or carrying walk) loop plays instead, and the standing loop comes back when she
+/// stops. Her other animations are left alone.
 /// </summary>
 public sealed class Gait : Component
 {
@@ -30,7 +31,10 @@ public sealed class Gait : Component
         var moving = MathF.Abs(x - _lastX) / dt > WalkSpeed * MathF.Abs(Transform.LocalScale.X);
         _lastX = x;
         _still = moving ? 0 : _still + dt;
-        if (moving && puppet.CurrentAnimation == CharacterPuppet.Idle) puppet.Play(CharacterPuppet.Walk, loop: true);
-        else if (_still >= StopTime && puppet.CurrentAnimation == CharacterPuppet.Walk) puppet.Play(CharacterPuppet.Idle, loop: true);
+        var now = puppet.CurrentAnimation;
+        if (moving && now == CharacterPuppet.Idle) puppet.Play(CharacterPuppet.Walk, loop: true);
+        else if (moving && now == CharacterPuppet.Carry) puppet.Play(CharacterPuppet.CarryWalk, loop: true);
+        else if (_still >= StopTime && now == CharacterPuppet.Walk) puppet.Play(CharacterPuppet.Idle, loop: true);
+        else if (_still >= StopTime && now == CharacterPuppet.CarryWalk) puppet.Play(CharacterPuppet.Carry, loop: true);
     }
 }
