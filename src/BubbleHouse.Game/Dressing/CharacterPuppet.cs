@@ -232,12 +232,13 @@ public static class CharacterPuppet
         });
         yield return (Walk, walk);
 
-        // Carry: both forearms across in front of her, hands under what she holds, with a small breath.
+        // Carry: elbows out and forearms down the sides of what she holds in front of her (a basket, a box),
+        // hands gripping its sides at her waist, with a small breath.
         var carry = Clip(true, 2f, b =>
         {
-            Both(b, CharacterRig.ArmL, CharacterRig.ArmR, Keys(Sine, 0, -8, 1f, -6, 2f, -8));
-            Both(b, CharacterRig.ForearmL, CharacterRig.ForearmR, Keys(Sine, 0, -56, 1f, -58, 2f, -56));
-            Both(b, CharacterRig.HandL, CharacterRig.HandR, Keys(null, 0, -40, 2f, -40));
+            Both(b, CharacterRig.ArmL, CharacterRig.ArmR, Keys(Sine, 0, 32, 1f, 30, 2f, 32));
+            Both(b, CharacterRig.ForearmL, CharacterRig.ForearmR, Keys(Sine, 0, -41, 1f, -39, 2f, -41));
+            Both(b, CharacterRig.HandL, CharacterRig.HandR, Keys(null, 0, -12, 2f, -12));
             b[CharacterRig.Body] = new() { Scale = [K(0, 1, 1, Sine), K(1f, 1.01f, 1.02f, Sine), K(2, 1, 1)] };
         });
         yield return (Carry, carry);
