@@ -25,7 +25,7 @@ public sealed class Sway : Component
         if (!float.IsNaN(_lastX) && dt > 0)
         {
             // Moving sideways swings it back against the motion, easing out again.
-            var push = Math.Clamp((x - _lastX) / dt, -4, 4) * 1.5f;
+            var push = -Math.Clamp((x - _lastX) / dt, -4, 4) * 1.5f;
             _lag += (push - _lag) * MathF.Min(1, dt * 4);
         }
         _lastX = x;
