@@ -44,13 +44,8 @@ public static class Preview
             new(BodyArt.Torso(skin), CharacterRig.Body, CharacterRig.Torso.Layer),
             new(BodyArt.Pelvis(), CharacterRig.Hips, CharacterRig.Pelvis.Layer),
         };
-        foreach (var (arm, hand, leg, foot) in new[] { (CharacterRig.ArmL, CharacterRig.HandL, CharacterRig.LegL, CharacterRig.FootL), (CharacterRig.ArmR, CharacterRig.HandR, CharacterRig.LegR, CharacterRig.FootR) })
-        {
-            list.Add(new(BodyArt.Arm(skin), arm, CharacterRig.UpperArm.Layer));
-            list.Add(new(BodyArt.Hand(skin), hand, CharacterRig.Forearm.Layer));
-            list.Add(new(BodyArt.Leg(skin), leg, CharacterRig.Thigh.Layer));
-            list.Add(new(BodyArt.Foot(skin), foot, CharacterRig.Shin.Layer));
-        }
+        foreach (var (bone, part, slot) in CharacterPuppet.BodyParts)
+            if (part is "arm" or "forearm" or "hand" or "leg" or "foot") list.Add(new(BodyArt.Part(part, skin), bone, slot.Layer));
         void Add(ItemArray a, int i)
         {
             if (i < 0) return;

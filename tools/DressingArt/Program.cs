@@ -19,9 +19,13 @@ var files = new Dictionary<string, string>(StringComparer.Ordinal);
 void Put(string rel, string svg) => files[rel] = svg;
 
 // Body in every skin tone, and the shared eyes.
+var bodyDocs = new Dictionary<string, Doc>(StringComparer.Ordinal);
 for (var t = 0; t < CharacterRig.SkinTones.Length; t++)
     foreach (var (part, doc) in BodyArt.All(CharacterRig.SkinTones[t]))
+    {
+        bodyDocs[Wardrobe.BodyPath(part, t)] = doc;
         Put(Wardrobe.BodyPath(part, t), doc.ToSvg());
+    }
 Put(Wardrobe.EyesPath, BodyArt.Eyes().ToSvg());
 
 // Every wardrobe picture, drawn once per file.
@@ -36,6 +40,15 @@ foreach (var (array, index, item) in Wardrobe.All())
         docs[part.Path] = doc;
         Put(part.Path, doc.ToSvg());
     }
+}
+
+// A body part drawn past its frame would be cut off in the game (garment bounds include their prints'
+// tiles, which the garment's own outline clips, so they are not checked this way).
+foreach (var (rel, doc) in bodyDocs)
+{
+    var (f, b) = (doc.Frame, doc.Bounds);
+    if (b.X0 < f.Left - 0.5f || b.Y0 < f.Top - 0.5f || b.X1 > f.Left + f.Width + 0.5f || b.Y1 > f.Top + f.Height + 0.5f)
+        throw new InvalidOperationException($"{rel} is drawn over {PathB.F(b.X0)} {PathB.F(b.Y0)} {PathB.F(b.X1)} {PathB.F(b.Y1)}, past its frame {f}.");
 }
 
 // Menu icons: the entry's parts in the standing pose, fitted to a tile.
@@ -80,6 +93,7 @@ if (previewDir is not null)
     Preview.IconSheet(files, Path.Combine(previewDir, "icons.png"));
     Preview.Room(files, Path.Combine(previewDir, "room.png"));
     Poses.Sheet(docs, Path.Combine(previewDir, "poses.png"));
+    Poses.ItemSheets(docs, previewDir);
     Console.WriteLine($"previews in {previewDir}");
 }
 

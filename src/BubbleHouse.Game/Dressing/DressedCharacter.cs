@@ -44,6 +44,8 @@ public static class DressedCharacter
         Entity?[] Items(ItemArray array) =>
             Enumerable.Range(0, Wardrobe.Count(array)).Select(i => MakeItem(scene, puppet, assets, Wardrobe.Item(array, i), sortingOrder)).ToArray();
 
+        entity.Add<IdleLife>(l => l.puppet = puppet);
+        entity.Add<Gait>(g => g.puppet = puppet);
         var nvc = entity.Add<NVC>(n =>
         {
             n.aoNgan = Items(ItemArray.AoNgan)!;
@@ -103,6 +105,12 @@ public static class DressedCharacter
             // Hidden before its picture is named: a garment's picture is read the first time she wears it.
             entity.SetActive(false);
             if (part.Hangs) entity.Add<Dangle>();
+            if (part.Piece is Piece.Skirt or Piece.HairBack)
+                entity.Add<Sway>(w =>
+                {
+                    w.amplitude = part.Piece == Piece.Skirt ? 1.2f : 1.8f;
+                    w.phase = part.Piece == Piece.Skirt ? 0 : 1.3f;
+                });
             entity.Add<SpriteView>(r => r.SortingOrder = sortingOrder + part.Slot.Layer);
             entity.Add<SpriteWhenShown>(w =>
             {

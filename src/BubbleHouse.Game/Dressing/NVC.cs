@@ -51,12 +51,14 @@ public sealed class NVC : Component
     public int nameSelect = None;
     public int idQuanAo, idVayDai, idTui, idDoiDau, idBongTai, idDayChuyen, idKinh, idToc, idGiay;
     public SequenceHandle? chaychay;
+    /// <summary>True while she holds something in both arms: she stands in the carrying loop and draws no animation.</summary>
+    public bool carrying;
 
     private static IPreferenceStore Store => SaveUltil.Store;
 
     protected override void OnFirstFrame()
     {
-        animMe = Get<Puppet>();
+        animMe ??= Get<Puppet>();
         idQuanAo = Store.ReadInt(KeyQuanAo, None);
         idVayDai = Store.ReadInt(KeyVayDai, Wardrobe.DefaultDress);
         idDoiDau = Store.ReadInt(KeyDoiDau, None);
@@ -226,11 +228,35 @@ public sealed class NVC : Component
 
     // ---- animation and effect -------------------------------------------------------------------
 
-    /// <summary>Plays one cycle of a random animation, then idle; a new draw cancels the pending return.</summary>
+    /// <summary>Plays one cycle of a random animation, then idle; a new draw cancels the pending return. While she carries, she keeps holding.</summary>
     public void RandomAnim()
     {
         if (blockAim || animMe is null || nameAim.Length == 0) return;
+        if (carrying)
+        {
+            Rest();
+            return;
+        }
         PlayOnce(World.Random.Next(nameAim.Length));
+    }
+
+    /// <summary>Takes something in both arms (true) or lets go of it (false), and stands in the matching loop.</summary>
+    public void Carry(bool on)
+    {
+        animMe ??= Get<Puppet>();
+        carrying = on;
+        StopSequence(chaychay);
+        chaychay = null;
+        Rest();
+    }
+
+    /// <summary>Her standing loop: carrying or idle (walking, if she is on the move, follows from it).</summary>
+    private void Rest()
+    {
+        if (animMe is null) return;
+        var name = carrying ? CharacterPuppet.Carry : nameAim.Length > 0 ? nameAim[0] : CharacterPuppet.Idle;
+        if (animMe.CurrentAnimation is not { } now || (now != name && now != (carrying ? CharacterPuppet.CarryWalk : CharacterPuppet.Walk)))
+            animMe.Play(0, name, true);
     }
 
     /// <summary>Plays one cycle of animation <paramref name="index"/>, then idle (a choice's draw, or her answer to a tap).</summary>
@@ -244,13 +270,13 @@ public sealed class NVC : Component
         chaychay = null;
         // A character that is switched off cannot run the return to idle; it shows idle when it comes back.
         if (Entity.ActiveInTree) chaychay = StartSequence(DemAim(t));
-        else animMe.Play(0, nameAim[0], true);
+        else Rest();
     }
 
     private IEnumerator DemAim(float t)
     {
         yield return Wait.Seconds(t);
-        animMe?.Play(0, nameAim[0], true);
+        Rest();
     }
 
     public void ShowEffect(float x, float y)

@@ -36,7 +36,7 @@ public sealed record AccessoryLook(int Shape, string Color, string Accent);
 public enum ItemArray { AoNgan, VayNgan, VayDai, Tui, DoiDau, BongTai, DayChuyen, Kinh, Toc1, Toc2, GiayL, GiayR }
 
 /// <summary>Which drawing of an item a picture is.</summary>
-public enum Piece { Bodice, Skirt, Sleeve, Top, HairFront, HairBack, Shoe, Accessory }
+public enum Piece { Bodice, Skirt, Sleeve, Cuff, Top, HairFront, HairBack, Shoe, Accessory }
 
 /// <summary>
 /// One picture of an item, on one bone: at the bone's joint, or at <see cref="Offset"/> from it (world
@@ -193,14 +193,14 @@ public static class Wardrobe
                     new(Path("dress", i, "bodice"), CharacterRig.Body, CharacterRig.Top, Piece.Bodice),
                     new(Path("dress", i, "skirt"), CharacterRig.Hips, CharacterRig.Skirt, Piece.Skirt),
                 };
-                if (d.Sleeves != SleeveShape.None) AddSleeves(parts, Path("dress", i, "sleeve"));
+                AddSleeves(parts, d.Sleeves, Path("dress", i, "sleeve"), Path("dress", i, "cuff"));
                 return new ItemDef(n, CharacterRig.Body, new(0, 0.9f), parts);
             }
             case ItemArray.AoNgan:
             {
                 var t = TopSets[i];
                 var parts = new List<PartRef> { new(Path("top", i, "top"), CharacterRig.Body, CharacterRig.Top, Piece.Top) };
-                if (t.Sleeves != SleeveShape.None) AddSleeves(parts, Path("top", i, "sleeve"));
+                AddSleeves(parts, t.Sleeves, Path("top", i, "sleeve"), Path("top", i, "cuff"));
                 return new ItemDef(n, CharacterRig.Body, new(0, 0.9f), parts);
             }
             case ItemArray.VayNgan:
@@ -221,7 +221,7 @@ public static class Wardrobe
                     [new(Path("shoes", i, null), bone, CharacterRig.Shoe, Piece.Shoe)]);
             }
             case ItemArray.Tui:
-                return new ItemDef(n, CharacterRig.HandR, new(0, -0.75f),
+                return new ItemDef(n, CharacterRig.HandR, CharacterRig.HandCentre + new Vector2(0, -0.25f),
                     [new(Path("bag", i, null), CharacterRig.HandR, CharacterRig.Bag, Piece.Accessory, CharacterRig.HandCentre, Hangs: true)]);
             case ItemArray.DoiDau:
                 return Accessory(n, "hat", i, CharacterRig.Head, new(0, 0.78f), CharacterRig.Hat);
@@ -245,7 +245,7 @@ public static class Wardrobe
         _ => array,
     })}_{i:00}.svg";
 
-    /// <summary>Body pictures: "face", "torso", "pelvis", "arm", "hand", "leg", "foot", in skin tone <paramref name="tone"/>.</summary>
+    /// <summary>Body pictures: "face", "torso", "pelvis", "arm", "forearm", "hand", "leg", "foot", in skin tone <paramref name="tone"/>.</summary>
     public static string BodyPath(string part, int tone) => $"character/body/{part}_{tone}.svg";
 
     public const string EyesPath = "character/body/eyes.svg";
@@ -269,10 +269,15 @@ public static class Wardrobe
     private static string Path(string folder, int i, string? piece) =>
         piece is null ? $"character/{folder}/{i:00}.svg" : $"character/{folder}/{i:00}_{piece}.svg";
 
-    private static void AddSleeves(List<PartRef> parts, string path)
+    /// <summary>Sleeves on the upper arms; a long sleeve goes on below the elbow as a cuff on each forearm, so it bends with the arm.</summary>
+    private static void AddSleeves(List<PartRef> parts, SleeveShape shape, string sleeve, string cuff)
     {
-        parts.Add(new(path, CharacterRig.ArmL, CharacterRig.Sleeve, Piece.Sleeve));
-        parts.Add(new(path, CharacterRig.ArmR, CharacterRig.Sleeve, Piece.Sleeve));
+        if (shape == SleeveShape.None) return;
+        parts.Add(new(sleeve, CharacterRig.ArmL, CharacterRig.Sleeve, Piece.Sleeve));
+        parts.Add(new(sleeve, CharacterRig.ArmR, CharacterRig.Sleeve, Piece.Sleeve));
+        if (shape != SleeveShape.Long) return;
+        parts.Add(new(cuff, CharacterRig.ForearmL, CharacterRig.Cuff, Piece.Cuff));
+        parts.Add(new(cuff, CharacterRig.ForearmR, CharacterRig.Cuff, Piece.Cuff));
     }
 
     private static ItemDef Accessory(string name, string folder, int i, string bone, Vector2 anchor, CharacterRig.Slot slot) =>

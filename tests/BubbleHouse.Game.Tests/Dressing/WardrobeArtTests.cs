@@ -85,7 +85,7 @@ public sealed class WardrobeArtTests
     }
 
     [Fact]
-    public void The_idle_breathes_by_two_to_three_percent_and_blinks()
+    public void The_idle_breathes_by_two_to_three_percent_and_she_blinks_at_random_intervals()
     {
         var h = DressingFixture.OpenRoom();
         var puppet = h.Puppet();
@@ -93,15 +93,21 @@ public sealed class WardrobeArtTests
         puppet.Play(CharacterPuppet.Idle, loop: true);
         var body = puppet.Bone(CharacterRig.Body)!;
         var eyes = puppet.Bone(CharacterRig.Eyes)!;
-        float maxBody = 0, minEyes = 1;
-        for (var t = 0f; t < puppet.Duration(CharacterPuppet.Idle); t += h.FrameTime)
+        float maxBody = 0;
+        var shutAt = new List<float>();
+        var wasShut = false;
+        for (var t = 0f; t < 20; t += h.FrameTime)
         {
             h.Step();
             maxBody = MathF.Max(maxBody, body.LocalScale.Y);
-            minEyes = MathF.Min(minEyes, eyes.LocalScale.Y);
+            var shut = eyes.LocalScale.Y < 0.5f;
+            if (shut && !wasShut) shutAt.Add(t);
+            wasShut = shut;
         }
         Assert.InRange(maxBody, 1.02f, 1.03f);
-        Assert.True(minEyes < 0.5f);
+        Assert.InRange(shutAt.Count, 4, 16);
+        var gaps = shutAt.Zip(shutAt.Skip(1), (a, b) => MathF.Round(b - a, 1)).ToList();
+        Assert.True(gaps.Distinct().Count() >= 3, $"blink gaps {string.Join(", ", gaps)}");
     }
 
     [Fact]

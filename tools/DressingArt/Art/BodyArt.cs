@@ -31,11 +31,19 @@ public static class BodyArt
         yield return ("face", Face(skin));
         yield return ("torso", Torso(skin));
         yield return ("pelvis", Pelvis());
-        yield return ("arm", Arm(skin));
-        yield return ("hand", Hand(skin));
-        yield return ("leg", Leg(skin));
-        yield return ("foot", Foot(skin));
+        foreach (var part in new[] { "arm", "forearm", "hand", "leg", "foot" }) yield return (part, Part(part, skin));
     }
+
+    /// <summary>One limb segment: "arm" (upper arm), "forearm", "hand", "leg" (thigh), "foot" (lower leg and foot).</summary>
+    public static Doc Part(string part, string skin) => part switch
+    {
+        "arm" => Arm(skin),
+        "forearm" => Forearm(skin),
+        "hand" => Hand(skin),
+        "leg" => Leg(skin),
+        "foot" => Foot(skin),
+        _ => throw new ArgumentOutOfRangeException(nameof(part)),
+    };
 
     /// <summary>Head centre (0, −42) in the head frame, about 76 × 72 px.</summary>
     public static Doc Face(string skin)
@@ -89,48 +97,57 @@ public static class BodyArt
         return d;
     }
 
+    private static float Px(float units) => units * 100;
+
+    /// <summary>A limb segment from a round end of radius <paramref name="r0"/> at the joint (0, 0) to one of <paramref name="r1"/> at (0, <paramref name="length"/>).</summary>
+    private static PathB Segment(float length, float r0, float r1) => new PathB()
+        .M(-r0, 0).Q(-r0, -r0, 0, -r0).Q(r0, -r0, r0, 0)
+        .L(r1, length).Q(r1, length + r1, 0, length + r1).Q(-r1, length + r1, -r1, length).Z();
+
+    /// <summary>Shoulder (0, 0) to elbow: its round lower end covers the forearm's top at any bend.</summary>
     public static Doc Arm(string skin)
     {
         var d = new Doc(CharacterRig.ArmFrame, "arm");
-        d.Shape(Capsule(0, 3, 46, 9.5f), skin, SkinLook(skin, new(-3, 0), Ellipse(-4, 12, 2.5f, 8)));
+        var l = Px(CharacterRig.UpperArmLength);
+        d.Shape(Segment(l, 9.5f, 9.5f), skin, SkinLook(skin, new(-3, 0), Ellipse(-4, l * 0.3f, 2.5f, 8)));
         return d;
     }
 
-    /// <summary>
-    /// The lower part of a limb, from above its joint (flat top, no outline there) down to
-    /// <paramref name="bottom"/>: it covers the round end of the part above it without a seam, and
-    /// its side outlines carry on those of the part above.
-    /// </summary>
-    private static void Lower(Doc d, string skin, float top, float bottom, float rTop, float rBottom)
+    /// <summary>Elbow (0, 0) to wrist, tapering a little.</summary>
+    public static Doc Forearm(string skin)
     {
-        var shape = new PathB().M(-rTop, top).L(rTop, top).L(rBottom, bottom).Q(rBottom, bottom + rBottom, 0, bottom + rBottom)
-            .Q(-rBottom, bottom + rBottom, -rBottom, bottom).Z();
-        d.Shape(shape, skin, SkinLook(skin, new(-3, 0)) with { Outline = 0 });
-        var sides = new PathB().M(-rTop, top).L(-rBottom, bottom).Q(-rBottom, bottom + rBottom, 0, bottom + rBottom)
-            .Q(rBottom, bottom + rBottom, rBottom, bottom).L(rTop, top);
-        d.Stroke(sides, SkinOutline(skin), 3.5f);
+        var d = new Doc(CharacterRig.ForearmFrame, "forearm");
+        var l = Px(CharacterRig.ForearmLength);
+        d.Shape(Segment(l, 9f, 7.5f), skin, SkinLook(skin, new(-3, 0), Ellipse(-3.5f, l * 0.45f, 2, 7), 0.25f));
+        return d;
     }
 
+    /// <summary>A round mitten hand hanging from the wrist (0, 0), palm centre at <see cref="CharacterRig.HandCentre"/>.</summary>
     public static Doc Hand(string skin)
     {
         var d = new Doc(CharacterRig.HandFrame, "hand");
-        Lower(d, skin, -8, 40, 9.5f, 8.5f);
-        d.Shape(Ellipse(0, 50, 11.5f, 12.5f), skin, SkinLook(skin, new(-3, -3), Ellipse(-4, 45, 3, 3), 0.35f));
+        var c = -Px(CharacterRig.HandCentre.Y);
+        d.Shape(Smooth([new(0, -4), new(9, -1), new(11.5f, c), new(9, c + 9), new(0, c + 12.5f), new(-9, c + 9), new(-11.5f, c), new(-9, -1)]),
+            skin, SkinLook(skin, new(-3, -3), Ellipse(-4, c - 3, 3, 3), 0.35f));
+        foreach (var x in new[] { -3.5f, 3.5f })
+            d.Stroke(Line(new(x, c + 6), new(x, c + 10.5f)), SkinOutline(skin), 1.6f, 0.6f);
         return d;
     }
 
+    /// <summary>Hip (0, 0) to knee: its round lower end covers the shin's top at any bend.</summary>
     public static Doc Leg(string skin)
     {
         var d = new Doc(CharacterRig.LegFrame, "leg");
-        d.Shape(Capsule(0, -4, 80, 12.5f), skin, SkinLook(skin, new(-4, 0), Ellipse(-5, 16, 3, 12), 0.25f));
+        var l = Px(CharacterRig.ThighLength);
+        d.Shape(Segment(l + 4, 12.5f, 12.5f).Map(v => v - new Vector2(0, 4)), skin, SkinLook(skin, new(-4, 0), Ellipse(-5, 16, 3, 12), 0.25f));
         return d;
     }
 
-    /// <summary>Shin and foot; the sole is at y 69 (world y −2.14 when standing).</summary>
+    /// <summary>Knee (0, 0) to the foot; the sole is at y 69 (world y −2.14 when standing).</summary>
     public static Doc Foot(string skin)
     {
         var d = new Doc(CharacterRig.FootFrame, "foot");
-        Lower(d, skin, -10, 52, 12.5f, 10.5f);
+        d.Shape(Segment(52, 12f, 10.5f), skin, SkinLook(skin, new(-3, 0)));
         d.Shape(Ellipse(0, 61, 13.5f, 8.5f), skin, SkinLook(skin, new(-2, -3)));
         return d;
     }

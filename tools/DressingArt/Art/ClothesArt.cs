@@ -110,11 +110,26 @@ public static class ClothesArt
                     .L(-11, 29).Q(-14, 29, -14, 26).Z(), color, look);
                 break;
             default:
-                doc.Shape(new PathB().M(-11, -2).Q(-11, -11, 0, -11).Q(11, -11, 11, -2).L(12, 46).Q(12, 52, 6, 52)
-                    .L(-6, 52).Q(-12, 52, -12, 46).Z(), color, look);
-                doc.Shape(RoundRect(-12.5f, 42, 25, 10, 4), accent, Look.Small);
+            {
+                // Down to a round end at the elbow; the cuff carries on along the forearm.
+                var e = CharacterRig.UpperArmLength * 100;
+                doc.Shape(new PathB().M(-11, -2).Q(-11, -11, 0, -11).Q(11, -11, 11, -2).L(12, e).Q(12, e + 12, 0, e + 12)
+                    .Q(-12, e + 12, -12, e).Z(), color, look);
                 break;
+            }
         }
+        return doc;
+    }
+
+    /// <summary>The lower half of a long sleeve, elbow (0, 0) to wrist, with a band in the accent colour at the wrist.</summary>
+    public static Doc Cuff(string color, string accent, Pattern pattern)
+    {
+        var doc = new Doc(CharacterRig.ForearmFrame, "cuff");
+        var w = CharacterRig.ForearmLength * 100;
+        doc.Shape(new PathB().M(-11.5f, 0).Q(-11.5f, -11.5f, 0, -11.5f).Q(11.5f, -11.5f, 11.5f, 0).L(10.5f, w).Q(10.5f, w + 4, 6.5f, w + 4)
+            .L(-6.5f, w + 4).Q(-10.5f, w + 4, -10.5f, w).Z(), color,
+            new Look { ShadeShift = new(-3, -3), Inside = Patterns.For(pattern, PrintColor(color, accent)) });
+        doc.Shape(RoundRect(-11.5f, w - 6, 23, 10, 4), accent, Look.Small);
         return doc;
     }
 

@@ -17,13 +17,19 @@ public static class ItemArt
                 {
                     Piece.Bodice => ClothesArt.Bodice(d),
                     Piece.Skirt => ClothesArt.LongSkirt(d),
+                    Piece.Cuff => ClothesArt.Cuff(d.Color, d.Accent, d.Pattern),
                     _ => ClothesArt.Sleeve(d.Sleeves, d.Color, d.Accent, d.Pattern),
                 };
             }
             case ItemArray.AoNgan:
             {
                 var t = Wardrobe.TopSets[i];
-                return part.Piece == Piece.Top ? ClothesArt.Top(t) : ClothesArt.Sleeve(t.Sleeves, t.TopColor, t.Accent, t.TopPattern);
+                return part.Piece switch
+                {
+                    Piece.Top => ClothesArt.Top(t),
+                    Piece.Cuff => ClothesArt.Cuff(t.TopColor, t.Accent, t.TopPattern),
+                    _ => ClothesArt.Sleeve(t.Sleeves, t.TopColor, t.Accent, t.TopPattern),
+                };
             }
             case ItemArray.VayNgan:
                 return ClothesArt.ShortSkirt(Wardrobe.TopSets[i]);

@@ -57,7 +57,7 @@ public static class TableStage
 
         var child = DressedCharacter.Build(scene, ChildStart, t, Order.Child, scale: ChildScale, name: "Be").Entity;
         var hand = child.Get<Puppet>()?.Bone(CharacterRig.HandR) ?? child.Transform;
-        var parrr = SceneParts.AtLocal(scene, hand, "Parrr", new Vector3(0, -0.62f, 0));
+        var parrr = SceneParts.AtLocal(scene, hand, "Parrr", new Vector3(CharacterRig.HandCentre + new Vector2(0, -0.12f), 0));
         var small = SceneParts.Picture(scene, parrr.Transform, "KhanNho", KitchenArt.ClothSmall, Vector3.Zero, Order.Cloth).Entity;
         var handOver = small.Add<BeraLauBanBep>(b =>
         {

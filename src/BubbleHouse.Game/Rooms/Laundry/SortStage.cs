@@ -74,6 +74,7 @@ public static class SortStage
         var character = DressedCharacter.Build(scene, CharacterStart, t, Order.Character, scale: CharacterScale,
             name: "NhanVatGioiThieu").Entity;
         // She carries the basket of clothes in front of her, in both arms.
+        character.Get<NVC>()!.Carry(true);
         SceneParts.Picture(scene, character.Transform, "GioDo", LaundryArt.Bundle, BundleAt, Order.Bundle);
         var place = SceneParts.AtWorld(scene, t, "DiemDung", CharacterPlace);
         var intro = character.Add<NhanVat>(n =>

@@ -38,6 +38,7 @@ public sealed class NhanVat2ra : Component
         RoomSound.Character(RoomSound.Arrival);
         yield return Wait.Seconds(0.3f);
         if (thug?.Get<ThungDungDo>() is { } box) box.Enabled = true;
+        GetInChildren<Dressing.NVC>()?.Carry(false);
         yield return Wait.Seconds(2f);
         Transform.TweenMove(postart, Walk).WithEase(Ease.InOutBounce);
         yield return Wait.Seconds(1f);

@@ -58,7 +58,8 @@ public static class TidyStage
         var hint = AddStartHint(scene, t, toys[0].Transform.Position);
 
         var holder = SceneParts.AtWorld(scene, t, "NhanVat2ra", CharacterStart);
-        DressedCharacter.Build(scene, CharacterLift, holder.Transform, Order.Character, scale: CharacterScale, name: "NhanVatDonDo");
+        // She brings the box in both arms and lets go of it when it moves into place.
+        DressedCharacter.Build(scene, CharacterLift, holder.Transform, Order.Character, scale: CharacterScale, name: "NhanVatDonDo").Carry(true);
         var character = holder.Add<NhanVat2ra>(n =>
         {
             n.quanao = toys.Concat(objects).Select(i => i.Entity).ToArray();
