@@ -26,8 +26,14 @@ public static class Poses
     /// <summary>A moment of each animation where its pose is fullest (arms up, hands clasped, mid-turn, knee lifted).</summary>
     public static readonly Dictionary<string, float> Peak = new()
     {
-        [CharacterPuppet.Idle] = 1.5f, [CharacterPuppet.Wave] = 0.5f, [CharacterPuppet.Jump] = 0.55f, [CharacterPuppet.Clap] = 1.2f,
-        [CharacterPuppet.Twirl] = 0.75f, [CharacterPuppet.Hop] = 0.2f, [CharacterPuppet.Dance] = 0.5f, [CharacterPuppet.Walk] = 0.175f,
+        [CharacterPuppet.Idle] = 1.5f,
+        [CharacterPuppet.Wave] = 0.5f,
+        [CharacterPuppet.Jump] = 0.55f,
+        [CharacterPuppet.Clap] = 1.2f,
+        [CharacterPuppet.Twirl] = 0.75f,
+        [CharacterPuppet.Hop] = 0.2f,
+        [CharacterPuppet.Dance] = 0.5f,
+        [CharacterPuppet.Walk] = 0.175f,
         [CharacterPuppet.Carry] = 0.5f,
     };
 
