@@ -1,5 +1,6 @@
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Kit;
+using BubbleHouse.Game.Photo;
 
 namespace BubbleHouse.Game.Decoration;
 
@@ -7,7 +8,8 @@ namespace BubbleHouse.Game.Decoration;
 /// What the decoration rooms show again when a child waits: they lead through the groups one after
 /// another. A group not chosen from yet on this visit: its main-menu button, then, with its panel open, an
 /// item of it that it does not show now. Once every group has had a choice, the bedroom's big tick that
-/// finishes the room; the dog's room, which has no end, goes on round the groups from the one open.
+/// finishes the room; the dog's room, which has no end, shows the camera until a photo is taken and then goes
+/// on round the groups from the one open.
 /// Nothing is shown until the opening has brought the menu in. Every step is an interface button, shown by
 /// the hint's canvas hand; a main button outside the menu's window is scrolled in first (<see cref="MenuScrollToHint"/>).
 /// </summary>
@@ -17,6 +19,7 @@ public static class DecorationHints
         IReadOnlyList<GroupItemController> groups, DoneTick? tick = null)
     {
         var chosen = new bool[menus.MainItems.Length];
+        var camera = new CameraHint(owner.World);
         List<SubItem>[]? items = null;
         hint.Declare(HintSteps.Owner(owner), () =>
         {
@@ -38,7 +41,10 @@ public static class DecorationHints
             {
                 if (tick is not null)
                     return tick is { shown: true, done: false } && Pressable(tick.Entity) ? new HintStep(tick.Entity) : null;
+                // Every group had a choice: the photo ends the round.
+                if (camera.Step() is { } photo) return photo;
                 // No end of its own: a new round of the groups, from the one after the open one.
+                camera.NewRound();
                 Array.Fill(chosen, false);
                 if (open >= 0) chosen[open] = true;
                 next = NextGroup(chosen, open);

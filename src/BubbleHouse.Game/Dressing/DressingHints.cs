@@ -1,13 +1,14 @@
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Kit;
+using BubbleHouse.Game.Photo;
 
 namespace BubbleHouse.Game.Dressing;
 
 /// <summary>
 /// What the dressing room shows again when a child waits: it leads through the categories one after
 /// another. A category not chosen from yet on this visit: its button on the left, then, with its item bar
-/// in, an item she does not wear now. The room has no end of its own, so once every category has had a
-/// choice it goes round them again from the one open. Nothing is shown while a bar is still sliding in.
+/// in, an item she does not wear now. Once every category has had a choice, the camera, until a photo is
+/// taken; the room has no end of its own, so then it goes round them again from the one open. Nothing is shown while a bar is still sliding in.
 /// Every step is an interface button, shown by the hint's canvas hand.
 /// </summary>
 public static class DressingHints
@@ -19,6 +20,7 @@ public static class DressingHints
     {
         var menu = room.Menu;
         var chosen = new bool[room.Categories.Length];
+        var camera = new CameraHint(menu.World);
         for (var c = 0; c < room.Items.Length; c++)
         {
             var category = c;
@@ -32,7 +34,10 @@ public static class DressingHints
             var next = NextCategory(chosen, open);
             if (next < 0)
             {
+                // Every category had a choice: the photo ends the round.
+                if (camera.Step() is { } photo) return photo;
                 // No end of its own: a new round, from the category after the open one.
+                camera.NewRound();
                 Array.Fill(chosen, false);
                 if (open >= 0) chosen[open] = true;
                 next = NextCategory(chosen, open);

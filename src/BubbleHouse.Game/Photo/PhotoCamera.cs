@@ -32,6 +32,9 @@ public sealed class PhotoCamera : Component
     /// <summary>Photos written in this visit.</summary>
     public int taken;
 
+    /// <summary>Presses that started a photo in this visit (written or not).</summary>
+    public int Snaps { get; private set; }
+
     public bool Busy { get; private set; }
 
     /// <summary>The button's press: one photo, unless one is being taken.</summary>
@@ -39,6 +42,7 @@ public sealed class PhotoCamera : Component
     {
         if (Busy) return;
         Busy = true;
+        Snaps++;
         StartSequence(Take());
     }
 

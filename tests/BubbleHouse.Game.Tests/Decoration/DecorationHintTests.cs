@@ -1,5 +1,6 @@
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Decoration;
+using BubbleHouse.Game.Photo;
 using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Tests.Kit;
 using BubbleHouse.Game.Tests.Support;
@@ -64,11 +65,16 @@ public class DecorationHintTests
     }
 
     [Fact]
-    public void The_dog_decoration_leads_through_every_group_and_then_round_again()
+    public void The_dog_decoration_leads_through_every_group_then_to_the_camera_and_round_again()
     {
         var h = DecorFixture.Create().Open(DogDecodeScene.Name).Step().MenuIn();
         var hint = h.World.FindComponents<IdleHint>().Single();
         LeadsThroughEveryGroup(h, hint);
+        // The photo ends the round.
+        var camera = h.World.FindComponents<PhotoCamera>().Single();
+        Assert.Same(camera.Entity, h.IdleUntilHint(hint).Target);
+        camera.Snap();
+        h.Step(60);
         // No end of its own: the next round starts at the first group.
         Assert.Same(MainItem(h.Manager(), 0), h.IdleUntilHint(hint).Target);
     }

@@ -1,6 +1,7 @@
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Dressing;
 using BubbleHouse.Game.Kit;
+using BubbleHouse.Game.Photo;
 using BubbleHouse.Game.Tests.Kit;
 using BubbleHouse.Game.Tests.Support;
 using Xunit.Abstractions;
@@ -76,5 +77,25 @@ public class DressingHintTests(ITestOutputHelper output)
         output.WriteLine($"Dressing: {report}");
         foreach (var step in report.Steps) output.WriteLine(step);
         Assert.True(report.LongestQuiet <= 15, $"{report.LongestQuiet:0.0} s without a shown next step");
+    }
+
+    [Fact]
+    public void Once_every_category_had_a_choice_the_hand_leads_to_the_camera_then_round_again()
+    {
+        var h = DressingFixture.OpenRoom();
+        var chosen = WatchChoices(h);
+        var camera = h.World.FindComponents<PhotoCamera>().Single();
+        new HintFollower(h).Play(() => chosen.All(c => c), maxSeconds: 240);
+
+        var hint = h.World.FindComponents<IdleHint>().Single();
+        var step = h.IdleUntilHint(hint);
+        Assert.Same(camera.Entity, step.Target);
+        h.TapScreen(DressingFixture.ScreenPoint(step.Target));
+        Assert.Equal(1, camera.Snaps);
+
+        h.Step(60);
+        step = h.IdleUntilHint(hint);
+        Assert.NotSame(camera.Entity, step.Target);
+        Assert.True(step.Target.Name.StartsWith("Category", StringComparison.Ordinal) || step.Target.Name.StartsWith("Item", StringComparison.Ordinal), step.Target.Name);
     }
 }
