@@ -152,14 +152,8 @@ def sort_wall():
     p.fill(rrect(0, 0, 840, 520, 0), wall)
     for i in range(15):
         p.fill(rrect(i * 60 + 20, 0, 24, 330, 10), blend(wall, PAL["white"], 0.22))
-    window(p, 300, 40, 240, 150, sky=calm(PAL["sky"], 0.2))
-    p.shape(circ(505, 78, 22), calm(PAL["butter"], 0.05), depth=0, lw=3)
-    # a shelf with detergent and folded towels
+    # the shelf stays on the wall; the window, the bottle and the towels on it are pieces of their own
     p.shape(rrect(600, 150, 200, 16, 7), calm(PAL["wood"], 0.35), depth=4)
-    p.shape(rrect(620, 96, 44, 56, 12), calm(PAL["sky"], 0.3), depth=4)
-    p.shape(rrect(630, 84, 24, 16, 5), calm(PAL["coral"], 0.3), depth=2)
-    for k, c in enumerate(("pink", "butter", "lilac")):
-        p.shape(rrect(690, 130 - k * 16, 90, 18, 8), calm(PAL[c], 0.3), depth=3)
     # hooks with a cap and a bag on the left
     p.shape(rrect(50, 92, 170, 12, 6), calm(PAL["wood"], 0.35), depth=3)
     p.shape(ell(90, 126, 26, 20), calm(PAL["coral"], 0.35), depth=4)
@@ -173,6 +167,42 @@ def sort_wall():
     p.shape(ell(420, 340, 260, 150), calm(PAL["sky"], 0.35), depth=6)
     p.add(ell(420, 340, 228, 124).el(fill="none", stroke=PAL["white"], stroke_width=5, stroke_dasharray="10 12"))
     save("sort_wall", p)
+
+
+def sort_window(p):
+    window(p, 300, 40, 240, 150, sky=calm(PAL["sky"], 0.2))
+    p.shape(circ(505, 78, 22), calm(PAL["butter"], 0.05), depth=0, lw=3)
+
+
+def sort_bottle(p):
+    """The detergent bottle on the shelf."""
+    p.shape(rrect(620, 96, 44, 56, 12), calm(PAL["sky"], 0.3), depth=4)
+    p.shape(rrect(630, 84, 24, 16, 5), calm(PAL["coral"], 0.3), depth=2)
+
+
+def sort_towels(p):
+    """Three folded towels on the shelf."""
+    for k, c in enumerate(("pink", "butter", "lilac")):
+        p.shape(rrect(690, 130 - k * 16, 90, 18, 8), calm(PAL[c], 0.3), depth=3)
+
+
+# The sorting view's decorations that answer a tap, each a picture of its own drawn in the wall's own pixels
+# on the part (x, y, w, h) of it that it covers (src/BubbleHouse.Game/Rooms/Laundry/LaundryDecor.cs holds the
+# same boxes and their hinges).
+PIECES = [
+    ("sort_window", (280, 20, 280, 190), sort_window),
+    ("sort_bottle", (610, 74, 64, 84), sort_bottle),
+    ("sort_towels", (682, 90, 106, 64), sort_towels),
+]
+
+
+def pieces():
+    for name, (x, y, w, h), draw in PIECES:
+        p = Pic(w, h)
+        p.begin(transform=f"translate({-x},{-y})")
+        draw(p)
+        p.end()
+        save(name, p)
 
 
 def basket(name, kind):
@@ -527,6 +557,7 @@ def main():
     garments()
     hint_arrow()
     sort_wall()
+    pieces()
     basket("basket_white", "white")
     basket("basket_colour", "colour")
     bundle()

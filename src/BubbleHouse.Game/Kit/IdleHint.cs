@@ -4,24 +4,25 @@ using BubbleHouse.Game.Shell;
 
 namespace BubbleHouse.Game.Kit;
 
-/// <summary>What a child should touch next: an object to tap, or to drag to a point.</summary>
-public readonly record struct HintStep(Entity Target, Vector3? DragTo = null);
-
 /// <summary>
 /// Hints that come back. When nothing has been touched and the next step has not changed for
-/// <see cref="IdleSeconds"/>, the next thing to touch is shown again: a pulsing glow on it and a hand that
-/// shows the gesture (a tap, or a drag along the way to the target); then again every
-/// <see cref="IdleSeconds"/> until the child acts. Any touch starts the wait again, a new step too, and
-/// nothing is shown while the loader overlay is up, a character speaks or a room says it is changing view.
-/// The stages of a room say what their next step is with <see cref="Declare"/>; the last declaration whose
-/// owner is active and that names a step wins. A step on an interface element (a menu button) is shown
-/// by a second hand and glow on a canvas of their own above every other, in canvas units.
+/// <see cref="IdleSeconds"/>, the next thing to touch is shown: a pulsing glow on it and a hand that shows
+/// the gesture (a tap, or a drag along the way to the target), looping, until the child touches something or
+/// the step changes; then the wait starts again. Nothing is shown while the loader overlay is up, a character
+/// speaks or a room says it is changing view. A child never sees two hints at once: while the hand shows,
+/// every pulsing hint picture of the room is hidden, and otherwise only the newest of them shows (the
+/// pictures switched on together, a hand and its arrow, count as one). The stages of a room say what their next
+/// step is with <see cref="Declare"/>; the last declaration whose owner is active and that names a step wins.
+/// A step on an interface element (a menu button) is shown by a second hand and glow on a canvas of their
+/// own above every other, in canvas units.
 /// </summary>
 public sealed class IdleHint : Component
 {
-    public const float IdleSeconds = 6f;
-    public const float DragSeconds = 1.2f;
-    public const float ShowSeconds = 2.4f;
+    public const float IdleSeconds = 4f;
+    /// <summary>One loop of a drag: the press, the carry, a rub at the end, the lift.</summary>
+    public const float PressSeconds = 0.3f, DragSeconds = 1.2f, RubSeconds = 0.5f, LiftSeconds = 0.3f;
+    public const float DragLoopSeconds = PressSeconds + DragSeconds + RubSeconds + LiftSeconds;
+    public const float TapLoopSeconds = 0.6f;
     public const int Order = 900;
     public const int CanvasOrder = 1000;
     public static readonly Vector2 UiHandSize = new(84, 100);
@@ -37,10 +38,18 @@ public sealed class IdleHint : Component
     private float _idle;
     private float _shown = -1;
     private Entity? _lastTarget;
+    /// <summary>Pictures switched on within this time of each other make one hint.</summary>
+    public const float SameHint = 0.1f;
+
+    private readonly HashSet<Component> _quieted = new();
+    private readonly HashSet<Component> _quiet = new();
 
     /// <summary>The step now (null when there is nothing to show), and whether a hint is on screen.</summary>
     public HintStep? Current { get; private set; }
     public bool Showing => _shown >= 0;
+
+    /// <summary>The step on screen with its way fixed as the hand shows it (<see cref="HintStep.Resolved"/>), or null.</summary>
+    public HintStep? Shown { get; private set; }
 
     /// <summary>Adds the scene's hint: the hand and the glow, hidden until needed.</summary>
     public static IdleHint Add(Scene scene)
@@ -103,8 +112,7 @@ public sealed class IdleHint : Component
         if (Showing)
         {
             _shown += Clock.DeltaTime;
-            Animate(s);
-            if (_shown >= ShowSeconds) Restart();
+            Animate(Shown!.Value);
             return;
         }
         _idle += Clock.DeltaTime;
@@ -132,9 +140,11 @@ public sealed class IdleHint : Component
         return false;
     }
 
-    private void Show(HintStep step)
+    private void Show(HintStep declared)
     {
         _shown = 0;
+        var step = declared.Resolved();
+        Shown = step;
         var (h, g) = PairFor(step);
         g.Transform.Position = At(step.Target) with { Z = -1 };
         g.SetActive(true);
@@ -151,27 +161,68 @@ public sealed class IdleHint : Component
         var (hand, _) = PairFor(step);
         var start = At(step.Target);
         // The interface hand's picture is centred on its point: it hangs below it, so its finger tip touches it.
-        if (hand == uiHand) start -= new Vector3(0, UiHandSize.Y * 0.45f, 0);
-        if (step.DragTo is { } to)
+        var lift = hand == uiHand ? new Vector3(0, UiHandSize.Y * 0.45f, 0) : Vector3.Zero;
+        if (step.Gesture == HintGesture.Drag)
         {
-            // The hand presses the object, carries it along the way to the target, then lifts and comes back.
-            var t = Math.Clamp(_shown / DragSeconds, 0, 1);
-            var eased = Easing.Evaluate(Ease.InOutSine, t);
-            hand.Transform.Position = Vector3.Lerp(start, to - (start - At(step.Target)), eased) with { Z = -2 };
-            hand.Transform.LocalScale = Vector3.One * (t < 1 ? 0.9f : 1f);
+            // The hand presses the object, carries it along the way, rubs a moment at the end, lifts, and again.
+            var end = step.To;
+            var t = _shown % DragLoopSeconds;
+            Vector3 at;
+            if (t < PressSeconds) at = start;
+            else if (t < PressSeconds + DragSeconds)
+                at = Vector3.Lerp(start, end, Easing.Evaluate(Ease.InOutSine, (t - PressSeconds) / DragSeconds));
+            else if (t < PressSeconds + DragSeconds + RubSeconds)
+            {
+                var a = (t - PressSeconds - DragSeconds) / RubSeconds * MathF.Tau * 2;
+                at = end + new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 0.08f;
+            }
+            else at = end;
+            hand.Transform.Position = (at - lift) with { Z = -2 };
+            hand.Transform.LocalScale = Vector3.One * (t < PressSeconds + DragSeconds + RubSeconds ? 0.9f : 1f);
         }
         else
         {
-            // Two taps: the hand dips onto the object and lifts, twice.
-            hand.Transform.Position = start with { Z = -2 };
-            var phase = _shown % 0.6f / 0.6f;
+            // Taps: the hand dips onto the object and lifts, over and over.
+            hand.Transform.Position = (start - lift) with { Z = -2 };
+            var phase = _shown % TapLoopSeconds / TapLoopSeconds;
             hand.Transform.LocalScale = Vector3.One * (phase < 0.5f ? 0.85f : 1f);
         }
     }
 
+    // After the rooms' own late frames (the hint is built last), so that what they switched on this frame counts.
+    protected override void OnLateFrame() => OneHintAtATime();
+
+    /// <summary>Hides the room's pulsing hint pictures while the hand shows, else all but the newest hint.</summary>
+    private void OneHintAtATime()
+    {
+        var pulses = World.FindComponents<PulseHint>().Where(p => p.EnabledAndActive && IsHintPicture(p.Entity)).ToList();
+        var newest = pulses.Count == 0 ? 0 : pulses.Max(p => p.ShownAt);
+        _quiet.Clear();
+        foreach (var pulse in pulses)
+        {
+            if (!Showing && pulse.ShownAt >= newest - SameHint) continue;
+            foreach (var view in pulse.Entity.GetAllInChildren<SpriteView>()) _quiet.Add(view);
+            if (pulse.Entity.Get<Image>() is { } image) _quiet.Add(image);
+        }
+        foreach (var picture in _quieted)
+            if (!_quiet.Contains(picture) && picture.IsAlive) picture.Enabled = true;
+        _quieted.RemoveWhere(p => !_quiet.Contains(p) || !p.IsAlive);
+        foreach (var picture in _quiet)
+        {
+            if (_quieted.Contains(picture) || !picture.Enabled) continue;
+            picture.Enabled = false;
+            _quieted.Add(picture);
+        }
+    }
+
+    /// <summary>A room's hint picture (an arrow, a ring, a hand), not the kit's glow nor a pulsing button or tool.</summary>
+    private bool IsHintPicture(Entity e) =>
+        e != glow && e != uiGlow && e.Get<TriggerShape>() is null && e.Get<Button>() is null;
+
     private void Hide()
     {
         _shown = -1;
+        Shown = null;
         foreach (var e in new[] { hand, glow, uiHand, uiGlow })
             if (e is { IsAlive: true }) e.SetActive(false);
     }

@@ -8,6 +8,9 @@ public sealed class PulseHint : Component
     public const float Grow = 1.1f;
     public const float HalfCycle = 0.5f;
 
+    /// <summary>When it was last switched on, in game time: the newest hint on screen is the one that shows.</summary>
+    public double ShownAt { get; private set; }
+
     private System.Numerics.Vector3 _rest;
     private Tween? _pulse;
 
@@ -15,6 +18,7 @@ public sealed class PulseHint : Component
 
     protected override void OnEnabled()
     {
+        ShownAt = World.Clock.Time;
         Transform.LocalScale = _rest;
         _pulse = Transform.TweenScale(_rest * Grow, HalfCycle).WithEase(Ease.InOutSine).Repeat(-1, RepeatMode.BackAndForth);
     }

@@ -103,6 +103,30 @@ public class ClothAndFarewellTests
     }
 
     [Fact]
+    public void The_farewell_waits_until_the_last_tool_is_let_go_and_plays_before_the_loader()
+    {
+        var (h, room) = Open();
+        room.Table.Root.SetActive(true);
+        h.StepSeconds(0.5f);
+        var farewell = room.Table.Farewell;
+        // The child still holds on (the last stroke's finger is down) when the farewell comes.
+        h.Press(new Vector2(3.5f, -2f));
+        farewell.Entity.SetActive(true);
+        h.StepSeconds(5f);
+        Assert.Equal(TableStage.FarewellStart, farewell.Transform.Position);
+        Assert.False(room.Loader.ActiveFlag);
+        h.Release();
+        var free = h.World.Clock.Time;
+        h.StepTo(free + 1.9);
+        Assert.Equal(TableStage.FarewellStart, farewell.Transform.Position);
+        h.StepTo(free + 2.7);
+        Assert.Equal(TableStage.FarewellPlace, farewell.Transform.Position, new Vector3Comparer(1e-3f));
+        h.StepTo(free + 7.1);
+        Assert.False(room.Loader.ActiveFlag);
+        h.Until(() => room.Loader.ActiveFlag, 0.5f, "the loader");
+    }
+
+    [Fact]
     public void The_celebration_is_the_games_ketthucman_and_cleans_itself_up()
     {
         var (h, _) = Open();

@@ -22,24 +22,29 @@ public class IdleHintTests
     }
 
     [Fact]
-    public void After_six_idle_seconds_the_next_dish_and_its_way_to_the_basin_are_shown_and_again_every_six()
+    public void After_four_idle_seconds_the_next_dish_and_its_way_to_the_basin_are_shown_and_stay_looping_until_a_touch()
     {
         var (h, hint, room) = Counter();
         var first = room.Counter.Dishes.First();
         Assert.Same(first.Entity, hint.Current?.Target);
-        h.StepSeconds(5.9f);
+        h.StepSeconds(IdleHint.IdleSeconds - 0.1f);
         Assert.False(hint.Showing);
         h.StepSeconds(0.2f);
         Assert.True(hint.Showing);
         Assert.True(hint.hand.ActiveFlag && hint.glow.ActiveFlag);
         Assert.Equal(At(first), At(hint.glow), new Vector2Comparer(0.01f));
-        // The hand carries the dish's way towards the basin.
-        h.StepSeconds(IdleHint.DragSeconds);
-        Assert.Equal(new Vector2(Rooms.Kitchen.CounterStage.PostTarget.X, Rooms.Kitchen.CounterStage.PostTarget.Y), At(hint.hand),
-            new Vector2Comparer(0.05f));
-        h.StepSeconds(IdleHint.ShowSeconds);
+        // The hand carries the dish's way towards the basin, and again after each loop.
+        var post = new Vector2(Rooms.Kitchen.CounterStage.PostTarget.X, Rooms.Kitchen.CounterStage.PostTarget.Y);
+        for (var loop = 0; loop < 5; loop++)
+        {
+            h.StepSeconds(IdleHint.PressSeconds + IdleHint.DragSeconds);
+            Assert.Equal(post, At(hint.hand), new Vector2Comparer(0.1f));
+            h.StepSeconds(IdleHint.DragLoopSeconds - IdleHint.PressSeconds - IdleHint.DragSeconds);
+            Assert.True(hint.Showing);
+        }
+        h.Tap(new Vector2(3.5f, 2f));      // an empty corner
         Assert.False(hint.Showing);
-        h.StepSeconds(IdleHint.IdleSeconds);
+        h.StepSeconds(IdleHint.IdleSeconds + 0.1f);
         Assert.True(hint.Showing);
     }
 
@@ -47,11 +52,11 @@ public class IdleHintTests
     public void Any_touch_starts_the_wait_again_and_a_new_step_moves_the_hint_on()
     {
         var (h, hint, room) = Counter();
-        h.StepSeconds(4f);
+        h.StepSeconds(3f);
         h.Tap(new Vector2(3.5f, 2f));      // an empty corner
-        h.StepSeconds(5f);
+        h.StepSeconds(IdleHint.IdleSeconds - 0.2f);
         Assert.False(hint.Showing);
-        h.StepSeconds(1.2f);
+        h.StepSeconds(0.4f);
         Assert.True(hint.Showing);
 
         // The first dish goes into the basin: the hint hides and, once the dish is taken, names the next one.

@@ -23,11 +23,8 @@ public class KitchenPlaythroughTests
     /// <summary>The kitchen's three views, as <see cref="Play"/> reaches each one's first task.</summary>
     public enum View { Counter, Sink, Table }
 
-    /// <summary>
-    /// The scripted player: from "select" through every task and back. <paramref name="atView"/> runs when
-    /// each view's first task is ready to be touched, and may touch anything that leaves the tasks as they were.
-    /// </summary>
-    internal static void Play(Action<Harness, KitchenRoom, View>? atView = null)
+    /// <summary>Opens "select", taps the kitchen's button and lets the host scene open the room.</summary>
+    internal static (Harness H, KitchenRoom Room) OpenThroughSelect()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.WriteInt(SaveUltil.LocalLoadPrefix + "offlineScene", 1);
@@ -47,6 +44,16 @@ public class KitchenPlaythroughTests
         var room = built();
         h.Until(() => !h.Get("LoadingCanvas").ActiveFlag, 1, "the host's loading screen to go");
         Assert.True(SaveUltil.CheckSetSceneRemoteIsLocalLoad(KitchenScene.Name));
+        return (h, room);
+    }
+
+    /// <summary>
+    /// The scripted player: from "select" through every task and back. <paramref name="atView"/> runs when
+    /// each view's first task is ready to be touched, and may touch anything that leaves the tasks as they were.
+    /// </summary>
+    internal static void Play(Action<Harness, KitchenRoom, View>? atView = null)
+    {
+        var (h, room) = OpenThroughSelect();
 
         // Counter: every dish dragged into the basin, one after another.
         h.Until(() => room.Counter.Dishes.All(d => d.Get<TriggerShape>()!.Enabled), 6, "the greeting to end");

@@ -48,7 +48,7 @@ public class LaundryPlaythroughTests
         h.RunMachine(wash);
 
         // Hanging out: each garment on its own place of the line.
-        h.Until(() => room.Hang.Root.ActiveInTree && room.Hang.Garments.All(BoxOn), 5, "the garden");
+        h.Until(() => room.Hang.Root.ActiveInTree && room.Hang.Garments.All(BoxOn), 8, "the garden (after the clean clothes have come out)");
         Assert.Equal(colourWash, room.ColourWash.Root.IsAlive == false);
         // The clothes that come out of the machine are the ones that went in.
         var washed = (colourWash ? LaundryArt.Coloured : LaundryArt.Whites).Select(LaundryArt.Garment).ToArray();

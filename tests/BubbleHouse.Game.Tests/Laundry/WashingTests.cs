@@ -67,9 +67,12 @@ public class WashingTests
     {
         var (h, _, wash, start) = ToWash();
         h.StepTo(start + 2.05);
-        Assert.True(wash.Drum.hdlay!.ActiveFlag);
+        // Only the door's hand shows until the door opens; then the pick-up hand comes with the put-in arrow.
+        Assert.False(wash.Drum.hdlay!.ActiveFlag);
         h.Tap(At(wash.Door));
         Assert.True(wash.Drum.hdDat!.ActiveInTree);
+        h.Step();
+        Assert.True(wash.Drum.hdlay.ActiveFlag);
 
         double taken = 0;
         for (var k = 0; k < wash.Garments.Length; k++)
@@ -173,13 +176,36 @@ public class WashingTests
         Assert.Equal(DoNuocGiat.StepsNeeded, bottle.Count);
     }
 
+    [Fact]
+    public void Let_go_over_the_tray_the_bottle_pours_there_by_itself_until_done_and_pressed_again_it_is_in_the_hand()
+    {
+        var (h, wash) = ToBottle();
+        var bottle = wash.Bottle;
+        var overTray = At(wash.Tray) + new Vector2(0.45f, 0.35f);
+        h.Press(At(bottle)).DragTo(overTray, 8).Release();
+        var at = At(bottle);
+        Assert.True(bottle.Pouring);
+        h.StepSeconds(0.5f);
+        Assert.True(bottle.nuocgiat!.ActiveFlag);
+        Assert.True(Vector2.Distance(at, At(bottle)) < 0.05f, "it stays where it was let go");
+        // Taken up again and let go over the tray once more: the count goes on.
+        h.Press(At(bottle));
+        Assert.False(bottle.Pouring);
+        h.DragTo(overTray + new Vector2(0.1f, 0), 3).Release();
+        h.Until(() => bottle.Count >= DoNuocGiat.StepsNeeded, 4, "the tray to be full with nobody holding the bottle");
+        Assert.False(bottle.Pouring);
+        Assert.True(wash.Button.Enabled);
+        h.StepSeconds(0.35f);
+        AssertNear(bottle.posStart, bottle.Transform.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
 
     private static Sprite? SceneSprite(Harness h, string path) => h.World.Services.Get<IAssets>().Sprite(path);
 
     [Fact]
-    public void The_power_button_starts_the_machine_locks_for_3_s_stops_it_and_hands_over_a_second_later()
+    public void The_power_button_starts_the_machine_locks_for_3_s_stops_it_and_the_clean_clothes_come_out_before_the_garden()
     {
         var (h, wash) = ToBottle();
         h.Pour(wash);
@@ -205,10 +231,25 @@ public class WashingTests
         Assert.False(drum.Enabled);
         Assert.False(sound.IsPlaying);
         Assert.False(wash.Button.chuyenman!.ActiveFlag);
-        // (the press came a frame before the release)
-        h.StepTo(stopped + 0.95);
+        Assert.All(wash.Garments, g => Assert.Same(wash.Drum.Transform, g.Transform.Parent));
+        // The door opens and the washed clothes come out one after another, their stains gone, into the basket.
+        var unload = wash.Garments.Length * BuongGiat.UnloadEvery + BuongGiat.UnloadFlight;
+        h.StepTo(stopped + OnGiat.UnloadAfter + unload + 0.05);
+        Assert.True(wash.Drum.canhMoRa!.ActiveFlag);
+        Assert.False(wash.ClosedDoor.ActiveFlag);
+        for (var k = 0; k < wash.Garments.Length; k++)
+        {
+            var g = wash.Garments[k];
+            Assert.NotSame(wash.Drum.Transform, g.Transform.Parent);
+            Assert.False(g.Transform.GetChild(0).Entity.ActiveFlag, $"'{g.Name}' still shows its stain");
+            Assert.True(Vector3.Distance(MachineStage.CleanPlaces[k], g.Transform.Position with { Z = 0 }) < 1e-3f);
+            Assert.True(g.Get<SpriteView>()!.IsVisible);
+        }
         Assert.False(wash.Button.chuyenman.ActiveFlag);
-        h.StepTo(stopped + 1.03);
+        // (the press came a frame before the release)
+        h.StepTo(stopped + OnGiat.UnloadAfter + unload + OnGiat.ShowClean - 0.05);
+        Assert.False(wash.Button.chuyenman.ActiveFlag);
+        h.StepTo(stopped + OnGiat.UnloadAfter + unload + OnGiat.ShowClean + 0.03);
         Assert.True(wash.Button.chuyenman.ActiveFlag || !wash.Button.chuyenman.IsAlive);
     }
 }

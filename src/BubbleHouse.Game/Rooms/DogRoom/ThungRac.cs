@@ -59,8 +59,7 @@ public sealed class ThungRac : Component
 
     protected override void OnContactBegin(TriggerShape other)
     {
-        if (stateAnim != Open || !other.Entity.HasTag(DogRoom.TuiRac.Tag)) return;
-        other.Enabled = false;
+        if (stateAnim != Open || !other.Entity.HasTag(DogRoom.TuiRac.Tag) || !TakeOnce.Claim(other, null)) return;
         other.Entity.SetActive(false);
         StartSequence(ChoRacVaoThung());
     }

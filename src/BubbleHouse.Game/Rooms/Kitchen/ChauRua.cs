@@ -28,7 +28,7 @@ public sealed class ChauRua : Component
     protected override void OnContactBegin(TriggerShape other)
     {
         if (!other.Entity.HasTag(NhatBatVaoBon.DishTag)) return;
-        if (Get<TriggerShape>() is not { Enabled: true } box) return;
+        if (Get<TriggerShape>() is not { Enabled: true } box || !TakeOnce.Claim(other, box)) return;
         box.Enabled = false;
         other.Get<NhatBatVaoBon>()?.kodckeo();
 

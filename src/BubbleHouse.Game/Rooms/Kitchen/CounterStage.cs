@@ -77,6 +77,10 @@ public static class CounterStage
             c.Size = BasinBox;
             c.Offset = BasinBoxOffset;
         });
+        // Tapped, the basin squashes a little with a soft pop.
+        var answer = Wiggle.AddTo(entity, BasinBox, sound: 0);
+        answer.angle = 0;
+        answer.squash = 0.05f;
         var target = SceneParts.AtLocal(scene, parent, "DiemTren", PostTarget);
         return entity.Add<ChauRua>(b =>
         {

@@ -62,6 +62,8 @@ internal static class SinkHands
         var dish = SceneParts.Picture(scene, left, "ChenXit", KitchenArt.WashDish(KitchenArt.Series[0], dirty: true), DishInHand,
             Order.Dish).Entity;
         dish.Add<TriggerBox>(c => c.Size = DishBox);
+        // Tapped, the dish rocks in the hand.
+        Wiggle.AddTo(dish, DishBox, sound: 1).angle = 5;
         dish.Add<AudioSource>(a =>
         {
             a.Clip = SceneParts.Clip(scene.World, KitchenSound.Spray);

@@ -8,10 +8,11 @@ using BubbleHouse.Game.Shell;
 namespace BubbleHouse.Game.Rooms.Kitchen;
 
 /// <summary>
-/// The farewell, on the dressed character: 2 s after her first frame she walks to <see cref="postarget"/>,
-/// the celebration shows, she says goodbye and "select" is stored as the next scene (3.2 s); 4 s later the
-/// loader overlay comes up and the room's content is hidden (7.2 s). It takes no input and uses nothing of
-/// the kitchen, so any room can end with it.
+/// The farewell, on the dressed character. It waits until the child has let go (a last tool still held
+/// keeps it waiting), then 2 s later she walks to <see cref="postarget"/>, the celebration shows, she says
+/// goodbye and "select" is stored as the next scene (3.2 s); 4 s later the loader overlay comes up and the
+/// room's content is hidden (7.2 s), so the farewell plays for 4 s before the loader. It takes no input and
+/// uses nothing of the kitchen, so any room can end with it.
 /// </summary>
 public sealed class beraketthuc : Component
 {
@@ -54,6 +55,7 @@ public sealed class beraketthuc : Component
 
     private IEnumerator raCUoi()
     {
+        yield return Wait.Until(() => !World.Input.PointerHeld);
         yield return Wait.Seconds(2f);
         if (postarget is not null) Transform.TweenMove(postarget.Position, 0.6f).WithEase(Ease.Linear);
         yield return Wait.Seconds(1.2f);

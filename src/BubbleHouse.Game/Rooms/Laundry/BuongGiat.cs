@@ -8,8 +8,8 @@ namespace BubbleHouse.Game.Rooms.Laundry;
 /// <summary>
 /// The drum. From 2 s after the washing stage starts it takes garments tagged "Bot" one at a time, shrinking
 /// and spinning each into itself (they turn with it); it is closed for 1.3 s after each. The pick-up hint
-/// shows from 2 s to 4 s. 1.6 s after the fourth garment the open door can be tapped. <see cref="giat"/>
-/// starts and stops the turning.
+/// shows for 2 s once the door is open. 1.6 s after the fourth garment the open door can be tapped. <see cref="giat"/>
+/// starts and stops the turning; <see cref="Unload"/> takes the washed garments out, clean, into the basket.
 /// </summary>
 public sealed class BuongGiat : Component
 {
@@ -22,12 +22,14 @@ public sealed class BuongGiat : Component
     /// <summary>Garments taken.</summary>
     public int Count;
     public ObjectTemplate? effect;
-    /// <summary>The pick-up hint, shown from 2 s to 4 s.</summary>
+    /// <summary>The pick-up hint, shown for 2 s once the door is open.</summary>
     public Entity? hdlay;
     /// <summary>The put-in hint, hidden when the first garment is taken.</summary>
     public Entity? hdDat;
     /// <summary>The open door, whose collider and <see cref="dongmaygiat"/> come on after the fourth garment.</summary>
     public Entity? canhtu;
+    /// <summary>The closed door's picture, and the open door shown while the washed clothes come out.</summary>
+    public Entity? canhDong, canhMoRa;
     /// <summary>The next call of <see cref="giat"/> starts the drum.</summary>
     public bool batgiat = true;
 
@@ -40,18 +42,19 @@ public sealed class BuongGiat : Component
     private IEnumerator batbox()
     {
         yield return Wait.Seconds(2f);
-        hdlay?.SetActive(true);
         if (Get<TriggerShape>() is { } box) box.Enabled = true;
+        // The pick-up hand comes with the open door and its put-in arrow (one hint), not beside the door's own hand.
+        yield return Wait.Until(() => canhtu is not { IsAlive: true, ActiveFlag: false });
+        hdlay?.SetActive(true);
         yield return Wait.Seconds(2f);
         if (hdlay is { IsAlive: true }) Destroy(hdlay);
     }
 
     protected override void OnContactBegin(TriggerShape other)
     {
-        if (!other.Entity.HasTag(GarmentTag)) return;
+        if (!other.Entity.HasTag(GarmentTag) || !TakeOnce.Claim(other, Get<TriggerShape>())) return;
         hdDat?.SetActive(false);
         other.Get<NhatAo>()?.Taken();
-        other.Enabled = false;
         if (Get<TriggerShape>() is { } box) box.Enabled = false;
         RoomSound.Game(LaundrySound.Whoosh);
         z = World.Random.Next(720);
@@ -76,6 +79,48 @@ public sealed class BuongGiat : Component
         if (canhtu is not { IsAlive: true }) yield break;
         if (canhtu.Get<TriggerShape>() is { } door) door.Enabled = true;
         if (canhtu.Get<dongmaygiat>() is { } closer) closer.Enabled = true;
+    }
+
+    /// <summary>Between two garments coming out of the drum, and the flight of each.</summary>
+    public const float UnloadEvery = 0.35f, UnloadFlight = 0.5f;
+
+    /// <summary>The washed garments come out one after another, clean (their stains gone), into the basket.</summary>
+    /// <returns>How long it takes.</returns>
+    public float Unload(Vector3[] places)
+    {
+        var garments = Transform.Children.Where(c => c.Entity.HasTag(GarmentTag)).ToArray();
+        canhDong?.SetActive(false);
+        canhMoRa?.SetActive(true);
+        RoomSound.Game(LaundrySound.Door);
+        StartSequence(unload(garments, places));
+        return garments.Length * UnloadEvery + UnloadFlight;
+    }
+
+    private IEnumerator unload(Transform[] garments, Vector3[] places)
+    {
+        for (var k = 0; k < garments.Length; k++)
+        {
+            var g = garments[k];
+            if (!g.Entity.IsAlive) continue;
+            // Out of the drum over the door, clean, and into the basket, where it settles behind the rim.
+            g.SetParent(Transform.Parent);
+            if (g.ChildCount > 0) g.GetChild(0).Entity.SetActive(false);
+            SetOrder(g, MachineStage.Order.Door + 1 + k);
+            g.TweenMove(places[k % places.Length], UnloadFlight).WithEase(Ease.OutQuad);
+            g.TweenScale(Vector3.One, UnloadFlight).WithEase(Ease.OutQuad);
+            g.TweenRotate(MachineStage.GarmentLean[k % MachineStage.GarmentLean.Length], UnloadFlight).WithEase(Ease.OutQuad);
+            RoomSound.Game(LaundrySound.Whoosh);
+            if (effect is not null) Spawn(effect, Transform.Position);
+            yield return Wait.Seconds(UnloadEvery);
+        }
+        yield return Wait.Seconds(UnloadFlight - UnloadEvery);
+        for (var k = 0; k < garments.Length; k++)
+            if (garments[k].Entity.IsAlive) SetOrder(garments[k], MachineStage.Order.InBasket + k);
+    }
+
+    private static void SetOrder(Transform garment, int order)
+    {
+        if (garment.Entity.Get<SpriteView>() is { } picture) picture.SortingOrder = order;
     }
 
     /// <summary>The first call starts the drum turning; every later call stops it.</summary>

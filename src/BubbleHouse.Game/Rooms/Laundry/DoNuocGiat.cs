@@ -6,10 +6,12 @@ using BubbleHouse.Game.Kit;
 namespace BubbleHouse.Game.Rooms.Laundry;
 
 /// <summary>
-/// The detergent bottle, switched on when the door has closed. Held over the open detergent tray (the object
+/// The detergent bottle, switched on when the door has closed. Over the open detergent tray (the object
 /// named "KhayDoBotGiatMo") it tilts and pours, one count per physics step of contact; lifted off, it stands
-/// up and the stream stops, the count kept. The 150th step finishes pouring, even in the middle of a drag:
-/// the tray closes, the power button comes alive and the bottle goes home for good.
+/// up and the stream stops, the count kept. Let go over the tray, it stays there and pours by itself, as a
+/// small child expects (<see cref="Pouring"/>); pressed again, it is in the hand again. Let go anywhere
+/// else, it flies home. The 150th step finishes pouring, even in the middle of a drag: the tray closes, the
+/// power button comes alive and the bottle goes home for good.
 /// </summary>
 public sealed class DoNuocGiat : Component
 {
@@ -38,6 +40,11 @@ public sealed class DoNuocGiat : Component
     public int Count;
     public ObjectTemplate? effect;
 
+    /// <summary>True while the bottle, let go over the tray, pours there by itself.</summary>
+    public bool Pouring { get; private set; }
+
+    private bool _overTray;
+
     private TriggerShape? Box => Get<TriggerShape>();
     private bool BoxOn => Box is { Enabled: true };
 
@@ -53,6 +60,7 @@ public sealed class DoNuocGiat : Component
     protected override void OnPress()
     {
         if (!Enabled || !BoxOn) return;
+        Pouring = false;
         SetOrder(HeldOrder);
         SetIdle(false);
         // The hint steps aside while the bottle is in the hand, and comes back if it is put down unfinished.
@@ -71,9 +79,15 @@ public sealed class DoNuocGiat : Component
         Transform.Position = new Vector3(p.X + offSet.X, p.Y + offSet.Y, 10);
     }
 
+    protected override void OnContactBegin(TriggerShape other)
+    {
+        if (Enabled && other.Entity.Name == TrayName) _overTray = true;
+    }
+
     protected override void OnContactContinue(TriggerShape other)
     {
         if (!Enabled || other.Entity.Name != TrayName) return;
+        _overTray = true;
         Count++;
         Transform.TweenRotate(PourAngle, 0.3f).WithEase(Ease.Linear);
         nuocgiat?.SetActive(true);
@@ -85,6 +99,7 @@ public sealed class DoNuocGiat : Component
     protected override void OnContactEnd(TriggerShape other)
     {
         if (!Enabled || other.Entity.Name != TrayName) return;
+        _overTray = false;
         Transform.TweenRotate(0, 0.3f).WithEase(Ease.Linear);
         nuocgiat?.SetActive(false);
     }
@@ -93,6 +108,12 @@ public sealed class DoNuocGiat : Component
     {
         if (!Enabled || !BoxOn || !keo) return;
         keo = false;
+        if (_overTray)
+        {
+            // It goes on pouring where it was let go until the tray is full.
+            Pouring = true;
+            return;
+        }
         nuocgiat?.SetActive(false);
         RoomSound.Game(LaundrySound.Thunk);
         Box!.Enabled = false;
@@ -113,6 +134,7 @@ public sealed class DoNuocGiat : Component
     /// <summary>Pouring is done: the tray closes, the button comes alive, and the bottle goes home for good.</summary>
     public void bay(Entity khay)
     {
+        Pouring = false;
         if (khay.Get<SpriteView>() is { } tray) tray.Sprite = khaydong;
         RoomSound.Game(LaundrySound.Door);
         if (btOn?.Get<OnGiat>() is { } button) button.Enabled = true;

@@ -33,10 +33,9 @@ public abstract class GioQuanAo : Component
 
     protected override void OnContactBegin(TriggerShape other)
     {
-        if (!other.Entity.HasTag(Accepts)) return;
+        if (!other.Entity.HasTag(Accepts) || !TakeOnce.Claim(other, Get<TriggerShape>())) return;
         hd?.SetActive(false);
         other.Get<NhatAo>()?.Taken();
-        other.Enabled = false;
         if (Get<TriggerShape>() is { } box) box.Enabled = false;
 
         var garment = other.Transform;

@@ -79,6 +79,10 @@ public static class HangStage
         var entity = SceneParts.AtWorld(scene, parent, $"ViTri{k}", PlaceAt[k]);
         SceneParts.AddPicture(entity, LaundryArt.PlaceEmpty, Order.Place);
         var box = entity.Add<TriggerBox>(c => c.Size = PlaceBox);
+        // Tapped while free, the place swings on its pegs.
+        var answer = Wiggle.AddTo(entity, PlaceBox);
+        answer.angle = 6;
+        answer.squash = 0;
         foreach (var dx in new[] { -0.24f, 0.24f })
             SceneParts.Picture(scene, entity.Transform, "Kep", LaundryArt.Peg, new Vector3(dx, 0.42f, 0), Order.Peg);
         // Each free place's arrow, shown with the held garment's hint while the place is still free.

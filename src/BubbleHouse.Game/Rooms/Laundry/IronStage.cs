@@ -69,6 +69,10 @@ public static class IronStage
             // Only the wrinkle can be touched (by the iron's sole), and only once the garment is on the board.
             wrinkle.Tag = boxla.WrinkleTag;
             SceneParts.AddTouchBox(wrinkle, WrinkleBox, enabled: false);
+            // Tapped, the wrinkle puffs up a little: the iron is what smooths it.
+            var answer = Wiggle.AddTo(wrinkle, WrinkleBox);
+            answer.angle = 0;
+            answer.grow = 0.12f;
             garments[k] = entity;
         }
 

@@ -7,7 +7,7 @@ namespace BubbleHouse.Game.Rooms.Laundry;
 /// <summary>
 /// What the laundry's stages show again when a child waits: while sorting, the next garment and the basket
 /// of its kind; at the machine, the door, then the next garment and the drum, the open door to close, the
-/// detergent and its tray, and the power button; in the garden, the next garment and a free place on the
+/// detergent and its tray (nothing while it pours by itself), and the power button; in the garden, the next garment and a free place on the
 /// line; at the board, the iron and the next wrinkle. Nothing while the sorting counter's curtain plays.
 /// </summary>
 public static class LaundryHints
@@ -28,7 +28,7 @@ public static class LaundryHints
                 (wash.Door is { IsAlive: true, bam: true } ? Tap(wash.Door.Entity) : null)
                 ?? Drag(FirstTouchable(wash.Garments.Where(g => g.IsAlive).Select(g => g.Entity)), wash.Drum.Transform.Position)
                 ?? (Ready(wash.OpenDoor) ? Tap(wash.OpenDoor.Entity) : null)
-                ?? (Ready(wash.Bottle) ? Drag(wash.Bottle.Entity, wash.Tray.Transform.Position) : null)
+                ?? (Ready(wash.Bottle) && !wash.Bottle.Pouring ? Drag(wash.Bottle.Entity, wash.Tray.Transform.Position) : null)
                 ?? (Ready(wash.Button) ? Tap(wash.Button.Entity) : null));
         var hang = room.Hang;
         hint.Declare(Owner(hang.Root), () =>

@@ -23,6 +23,8 @@ public static class MachineStage
         public const int Panel = -55;
         public const int Drum = -50;
         public const int Basket = -10;
+        /// <summary>The dirty garments lie in the basket, behind its front.</summary>
+        public const int InBasket = -24;
         public const int Stream = 7;
         public const int Bottle = 8;
         public const int Gasket = 20;
@@ -42,13 +44,24 @@ public static class MachineStage
     public static readonly Vector3 ButtonAt = new(-0.25f, 1.42f, 0);
     public static readonly Vector2 ButtonBox = new(0.85f, 0.85f);
     public static readonly Vector3 BottleAt = new(3.35f, 1.45f, 0);
+    /// <summary>The detergent arrow, over the tray.</summary>
+    public static readonly Vector3 TrayArrow = new(0, 0.62f, 0);
+    /// <summary>Where the washed garments land, in the basket, as they come out of the drum.</summary>
+    public static readonly Vector3[] CleanPlaces =
+    [
+        new(1.3f, -0.75f, 0), new(1.95f, -0.65f, 0), new(2.6f, -0.72f, 0), new(3.2f, -0.62f, 0),
+    ];
     public static readonly Vector2 BottleBox = new(0.9f, 1.25f);
     public static readonly Vector3 BasketAt = new(2.15f, -1.5f, 0);
 
+    /// <summary>The dirty garments, heaped in the basket with their tops over its rim (y -1.0).</summary>
     public static readonly Vector3[] GarmentPlaces =
     [
-        new(1.45f, 0.25f, 0), new(2.85f, 0.25f, 0), new(1.45f, -0.85f, 0), new(2.85f, -0.85f, 0),
+        new(1.2f, -0.72f, 0), new(1.85f, -0.62f, 0), new(2.5f, -0.7f, 0), new(3.15f, -0.6f, 0),
     ];
+
+    /// <summary>How each garment of the heap leans, in degrees.</summary>
+    public static readonly float[] GarmentLean = [-8, 5, -4, 9];
 
     public static MachineView Build(Scene scene, Transform parent, string name, int[] garmentIndices)
     {
@@ -61,8 +74,11 @@ public static class MachineStage
 
         var garments = new NhatAo[GarmentPlaces.Length];
         for (var k = 0; k < garments.Length; k++)
+        {
             garments[k] = LaundryParts.DragGarment(scene, t, $"AoGiat{k}", garmentIndices[k % garmentIndices.Length],
-                GarmentPlaces[k], 2 * k, BuongGiat.GarmentTag, hint: null);
+                GarmentPlaces[k], Order.InBasket + 2 * k, BuongGiat.GarmentTag, hint: null);
+            garments[k].Transform.LocalRotation = GarmentLean[k];
+        }
 
         var (button, buttonHint) = AddButton(scene, t);
         var (bottle, tray) = AddBottleAndTray(scene, t, button.Entity);
@@ -70,6 +86,11 @@ public static class MachineStage
         closedDoor.SetActive(false);
         var openDoor = AddOpenDoor(scene, t, closedDoor, bottle.Entity);
         var drum = AddDrum(scene, t, openDoor.Entity, garments);
+        // The door swings open again when the washed clothes come out.
+        var outDoor = SceneParts.Picture(scene, t, "CanhMoRa", LaundryArt.DoorOpen, OpenDoorAt, Order.Door).Entity;
+        outDoor.SetActive(false);
+        drum.canhDong = closedDoor;
+        drum.canhMoRa = outDoor;
         var door = AddClosedDoor(scene, t, openDoor.Entity, garments);
         button.buonggiat = drum.Entity;
         root.SetActive(false);
@@ -118,6 +139,10 @@ public static class MachineStage
             c.Size = DrumBox;
             c.Enabled = false;
         });
+        // Tapped, the drum gives a little squash (its turning is the animator's rotation, left alone).
+        var answer = Wiggle.AddTo(entity, DrumBox);
+        answer.angle = 0;
+        answer.squash = 0.04f;
         entity.Add<Animator>(a =>
         {
             a.Clip = new AnimationClip("quay", loop: true) { Relative = true }
@@ -143,6 +168,9 @@ public static class MachineStage
         var tray = SceneParts.AtWorld(scene, parent, DoNuocGiat.TrayName, TrayAt);
         SceneParts.AddPicture(tray, LaundryArt.TrayOpen, Order.Panel);
         tray.Add<TriggerBox>(c => c.Size = TrayBox);
+        var answer = Wiggle.AddTo(tray, TrayBox, sound: 0);
+        answer.angle = 0;
+        answer.squash = 0.06f;
 
         var entity = SceneParts.AtWorld(scene, parent, "BotGiat", BottleAt);
         SceneParts.AddPicture(entity, LaundryArt.Bottle, Order.Bottle);
@@ -163,7 +191,8 @@ public static class MachineStage
         var hint = SceneParts.AtLocal(scene, parent, "HuongDanBot", Vector3.Zero);
         var hand = SceneParts.Hint(scene, hint.Transform, "BanTay", BottleAt + new Vector3(0.1f, -0.3f, 0), Order.Hint);
         hand.SetActive(true);
-        var arrow = LaundryParts.Arrow(scene, hint.Transform, "MuiTen", new Vector3(1.15f, 1.75f, 0), Order.Arrow, rotation: -90);
+        // The arrow points down at the open tray, where the bottle goes.
+        var arrow = LaundryParts.Arrow(scene, hint.Transform, "MuiTen", TrayAt + TrayArrow, Order.Arrow, scale: 0.55f);
         arrow.SetActive(true);
         hint.SetActive(false);
         var bottle = entity.Add<DoNuocGiat>(d =>

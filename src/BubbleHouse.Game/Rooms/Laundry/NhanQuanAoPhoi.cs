@@ -29,7 +29,7 @@ public sealed class NhanQuanAoPhoi : Component
     protected override void OnContactBegin(TriggerShape other)
     {
         if (!other.Entity.HasTag(LayQuanAoPhoi.Tag)) return;
-        if (Get<TriggerShape>() is not { Enabled: true } box) return;
+        if (Get<TriggerShape>() is not { Enabled: true } box || !TakeOnce.Claim(other, box)) return;
         RoomSound.Line();
         if (effect is not null) Spawn(effect, Transform.Position);
         box.Enabled = false;

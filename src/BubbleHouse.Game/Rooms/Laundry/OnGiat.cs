@@ -6,8 +6,9 @@ namespace BubbleHouse.Game.Rooms.Laundry;
 
 /// <summary>
 /// The power button, switched on when pouring is done; it can be tapped 1.5 s later. The first tap starts
-/// the machine (drum turning, running sound) and locks the button for 3 s; the second stops it, and a second
-/// after that <see cref="chuyenman"/> hands over to the hanging-out stage.
+/// the machine (drum turning, running sound) and locks the button for 3 s; the second stops it, the clean
+/// garments come out of the drum into the basket, and a second after that <see cref="chuyenman"/> hands over
+/// to the hanging-out stage.
 /// </summary>
 public sealed class OnGiat : Component
 {
@@ -81,9 +82,14 @@ public sealed class OnGiat : Component
         if (Box is { } box) box.Enabled = true;
     }
 
+    /// <summary>Before the clean garments come out, and after they have, before the garden.</summary>
+    public const float UnloadAfter = 0.5f, ShowClean = 1f;
+
     private IEnumerator chuyen()
     {
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(UnloadAfter);
+        var unload = buonggiat?.Get<BuongGiat>()?.Unload(MachineStage.CleanPlaces) ?? 0;
+        yield return Wait.Seconds(unload + ShowClean);
         chuyenman?.SetActive(true);
     }
 }

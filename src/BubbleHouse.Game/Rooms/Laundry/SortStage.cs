@@ -7,12 +7,13 @@ namespace BubbleHouse.Game.Rooms.Laundry;
 
 /// <summary>The sorting view as built.</summary>
 public sealed record SortView(Entity Root, NhatAo[] Garments, GioQuanAoTrang White, GioQuanAoMau Coloured, NhanVat Intro,
-    Entity PickHint);
+    Entity PickHint, Wiggle[] Decor);
 
 /// <summary>
 /// Builds the sorting view: the utility room with a rug where the eight dirty garments lie, the white
 /// hamper on the left and the coloured crate on the right (each with an arrow that shows while a garment
-/// of its kind is held), and the character who brings the clothes in.
+/// of its kind is held), the wall's decorations that answer a tap (<see cref="LaundryDecor"/>), and the
+/// character who brings the clothes in.
 /// </summary>
 public static class SortStage
 {
@@ -53,6 +54,7 @@ public static class SortStage
         var root = SceneParts.AtLocal(scene, parent, "PhanLoai", Vector3.Zero);
         var t = root.Transform;
         SceneParts.Picture(scene, t, "Tuong", LaundryArt.SortWall, Vector3.Zero, Order.Wall);
+        var decor = LaundryDecor.Build(scene, t, LaundryDecor.Sort);
 
         var (white, whiteArrow) = AddBasket<GioQuanAoTrang>(scene, t, "GioTrang", WhiteAt, LaundryArt.BasketWhiteBack,
             LaundryArt.BasketWhiteFront);
@@ -80,10 +82,10 @@ public static class SortStage
             n.hdlay = pickHint;
             n.pos = place.Transform;
         });
-        return new SortView(root, garments, white, coloured, intro, pickHint);
+        return new SortView(root, garments, white, coloured, intro, pickHint, decor);
     }
 
-    /// <summary>A basket: its back and front pictures around the taken garments, its box, entry point and arrow.</summary>
+    /// <summary>A basket: its back and front pictures around the taken garments, its box (a tap squashes it), entry point and arrow.</summary>
     private static (T Basket, Entity Arrow) AddBasket<T>(Scene scene, Transform parent, string name, Vector3 at, string back,
         string front) where T : GioQuanAo, new()
     {
@@ -91,6 +93,10 @@ public static class SortStage
         SceneParts.Picture(scene, entity.Transform, "Sau", back, BasketArt, Order.BasketBack);
         SceneParts.Picture(scene, entity.Transform, "Truoc", front, BasketArt, Order.BasketFront);
         entity.Add<TriggerBox>(c => c.Size = BasketBox);
+        // Tapped, a basket squashes a little with a soft pop.
+        var answer = Wiggle.AddTo(entity, BasketBox, sound: 0);
+        answer.angle = 2;
+        answer.squash = 0.07f;
         var entry = SceneParts.AtWorld(scene, parent, name + "Tren", at + EntryAbove);
         var arrow = LaundryParts.Arrow(scene, parent, name + "MuiTen", at + new Vector3(0, 1.55f, 0), Order.Arrow);
         var basket = entity.Add<T>(b =>

@@ -39,8 +39,7 @@ public sealed class BoxViTriVat : Component
     protected override void OnContactBegin(TriggerShape other)
     {
         var item = other.Entity;
-        if (item.Name != nameVat || Get<TriggerShape>() is not { Enabled: true } own) return;
-        other.Enabled = false;
+        if (item.Name != nameVat || Get<TriggerShape>() is not { Enabled: true } own || !TakeOnce.Claim(other, own)) return;
         if (hdcuavat is { IsAlive: true }) Destroy(hdcuavat);
         own.Enabled = false;
         if (item.Get<KeoDoChoi>() is { } drag) drag.keo = false;

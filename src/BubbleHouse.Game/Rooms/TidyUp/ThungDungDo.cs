@@ -52,10 +52,9 @@ public sealed class ThungDungDo : Component
     {
         if (!Enabled || Box is not { Enabled: true } box) return;
         var toy = other.Entity;
-        if (toy.Tag != KeoDoChoi.ToyTag) return;
+        if (toy.Tag != KeoDoChoi.ToyTag || !TakeOnce.Claim(other, box)) return;
         RoomSound.Line();
         taydatDoChoi?.SetActive(false);
-        other.Enabled = false;
         box.Enabled = false;
         if (toy.Get<SpriteView>() is { } r) r.SortingOrder = TakenOrder;
         if (toy.Get<KeoDoChoi>() is { } drag) drag.keo = false;
