@@ -1,0 +1,264 @@
+using System.Numerics;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
+using BubbleHouse.Game.Shell;
+
+namespace BubbleHouse.Game.Access;
+
+/// <summary>
+/// Play without dragging. A highlight visits what can be used now (the room's hint step, then the things a
+/// room adds with <see cref="AlsoVisit"/>); choosing one does what a finger would, through the pointer layer:
+/// a tap is pressed and let go; a carry is pressed and held while the highlight visits its targets (where it
+/// belongs, and back where it was), and the chosen target is reached along a short path before letting go;
+/// an area task is moved by the game over what is left at a child's pace, while the choose switch is held, or
+/// in one-switch play from one press until nothing is left, the step changes or the next press. The idle hint
+/// stays off (the highlight is the hint) and the device's own pointer presses do not reach the room.
+/// </summary>
+public sealed class SwitchScanner : Component
+{
+    /// <summary>How fast the game carries a tool (world units a second), how long it rubs at a target, and the pause after.</summary>
+    public const float CarrySpeed = 4f, CoverSpeed = 2.5f, RubSeconds = 1f, SettleSeconds = 0.3f;
+    /// <summary>The little circles a covering tool makes around its way, in world units, and their turns a second.</summary>
+    public const float WiggleX = 0.18f, WiggleY = 0.12f, WiggleTurns = 1.5f;
+
+    public enum Phase { Items, Targets, Moving, Covering }
+
+    public AccessOptions options = new();
+    public ScanRing ring = null!;
+    public AudioSource? tick;
+
+    private readonly List<(Component Owner, Func<IEnumerable<Entity>> Things)> _extras = new();
+    private readonly HashSet<IdleHint> _quieted = new();
+    private readonly Queue<Vector3> _path = new();
+    private List<ScanItem> _items = new();
+    private ScanItem? _chosen;
+    private int _index, _targetIndex;
+    private float _stepClock, _settle, _coverTime;
+    private Vector3 _coverAt;
+
+    public Phase Now { get; private set; } = Phase.Items;
+
+    /// <summary>What the highlight is on: the item (or, while a carry waits, its target point index).</summary>
+    public ScanItem? Highlighted => Now == Phase.Items && _index < _items.Count ? _items[_index] : _chosen;
+
+    /// <summary>While a carry waits for its target: where it would go (the target, then back where it was).</summary>
+    public IReadOnlyList<Vector3> Targets => _chosen is { Kind: ScanKind.Carry } c ? [c.To, c.From] : [];
+    public int TargetIndex => _targetIndex;
+
+    /// <summary>The things the highlight would visit now.</summary>
+    public IReadOnlyList<ScanItem> Items => _items;
+
+    /// <summary>Counts each step of the highlight (each tick played).</summary>
+    public int Ticks { get; private set; }
+
+    /// <summary>Adds a scene's scanner when the world's mode is not touch.</summary>
+    public static SwitchScanner? AddTo(Scene scene)
+    {
+        var options = AccessOptions.For(scene.World);
+        if (options.Mode == AccessMode.Touch) return null;
+        var ring = ScanRing.Add(scene);
+        var clip = scene.World.Services.Find<IAssets>()?.Clip(SoundBanks.Click);
+        var tick = ring.Entity.Add<AudioSource>(a =>
+        {
+            a.Clip = clip;
+            a.Volume = 0.35f;
+        });
+        Shell.Corner.SoundLevels.For(scene.World).Apply(tick, Shell.Corner.SoundLevels.Kind.Effects);
+        scene.World.Input.DevicePointer = false;
+        return ring.Entity.Add<SwitchScanner>(s =>
+        {
+            s.options = options;
+            s.ring = ring;
+            s.tick = tick;
+        });
+    }
+
+    /// <summary>More things to visit after the hint's step, while <paramref name="owner"/> is active.</summary>
+    public void AlsoVisit(Component owner, Func<IEnumerable<Entity>> things) => _extras.Add((owner, things));
+
+    /// <summary>The world's scanner that acts now (the newest scene's), or null in touch play.</summary>
+    public static SwitchScanner? Of(World world) => world.FindComponents<SwitchScanner>().LastOrDefault(s => s.EnabledAndActive);
+
+    protected override void OnFrame()
+    {
+        if (Of(World) != this) return;
+        QuietHints();
+        var input = World.Input;
+        var mode = options.Mode;
+        var hint = World.FindComponents<IdleHint>().LastOrDefault(h => h.EnabledAndActive);
+        var step = hint?.Current;
+        switch (Now)
+        {
+            case Phase.Items: ScanItems(input, mode, step); break;
+            case Phase.Targets: ScanTargets(input, mode); break;
+            case Phase.Moving: Move(); break;
+            case Phase.Covering: Cover(input, mode, step); break;
+        }
+    }
+
+    private void QuietHints()
+    {
+        foreach (var h in World.FindComponents<IdleHint>())
+            if (_quieted.Add(h)) h.BusyWhile(() => IsAlive);
+    }
+
+    private void ScanItems(InputState input, AccessMode mode, HintStep? step)
+    {
+        if (_settle > 0)
+        {
+            _settle -= Clock.DeltaTime;
+            ring.Hide();
+            return;
+        }
+        var items = Gather(step);
+        var same = _index < _items.Count && _index < items.Count && items[_index].Target == _items[_index].Target;
+        if (!same) _index = 0;
+        _items = items;
+        if (_items.Count == 0)
+        {
+            ring.Hide();
+            return;
+        }
+        var move = Advance(input, mode, _items.Count, ref _index);
+        var item = _items[_index];
+        ring.Show(item.Target);
+        if (move == 0 && SwitchKeys.ChoosePressed(mode, input)) Choose(item);
+    }
+
+    /// <summary>Moves an index by the child's step or, in one-switch play, by the clock; ticks on a move.</summary>
+    private int Advance(InputState input, AccessMode mode, int count, ref int index)
+    {
+        var move = SwitchKeys.Move(mode, input);
+        if (mode == AccessMode.OneSwitch && count > 1)
+        {
+            _stepClock += Clock.DeltaTime;
+            if (_stepClock >= options.StepSeconds) move = 1;
+        }
+        if (move == 0) return 0;
+        _stepClock = 0;
+        index = ((index + move) % count + count) % count;
+        Ticks++;
+        tick?.Play();
+        return move;
+    }
+
+    private List<ScanItem> Gather(HintStep? step)
+    {
+        var items = new List<ScanItem>();
+        if (step is { } s) items.Add(ScanItem.FromHint(s));
+        for (var i = _extras.Count - 1; i >= 0; i--)
+        {
+            var (owner, things) = _extras[i];
+            if (!owner.IsAlive) { _extras.RemoveAt(i); continue; }
+            if (!owner.Entity.ActiveInTree) continue;
+            foreach (var e in things())
+                if (e is { IsAlive: true, ActiveInTree: true } && items.All(x => x.Target != e))
+                    items.Add(new ScanItem(e, ScanKind.Tap, Flat(e.Transform.Position), Flat(e.Transform.Position), null));
+        }
+        return items;
+    }
+
+    private void Choose(ScanItem item)
+    {
+        _chosen = item;
+        _stepClock = 0;
+        var at = PressPoint(item);
+        World.Input.QueuePointer(true, at);
+        switch (item.Kind)
+        {
+            case ScanKind.Tap:
+                World.Input.QueuePointer(false, at);
+                Done();
+                break;
+            case ScanKind.Carry:
+                _targetIndex = 0;
+                Now = Phase.Targets;
+                break;
+            case ScanKind.Cover:
+                _coverAt = item.From;
+                _coverTime = 0;
+                Now = Phase.Covering;
+                break;
+        }
+    }
+
+    private void ScanTargets(InputState input, AccessMode mode)
+    {
+        var targets = Targets;
+        var move = Advance(input, mode, targets.Count, ref _targetIndex);
+        ring.ShowPoint(targets[_targetIndex]);
+        if (move != 0 || !SwitchKeys.ChoosePressed(mode, input)) return;
+        var from = _chosen!.From;
+        var to = targets[_targetIndex];
+        var frames = Math.Max(10, (int)MathF.Ceiling(Vector3.Distance(from, to) / CarrySpeed / FrameTime));
+        for (var i = 1; i <= frames; i++) _path.Enqueue(Vector3.Lerp(from, to, i / (float)frames));
+        var rub = Math.Max(1, (int)MathF.Ceiling(RubSeconds / FrameTime));
+        for (var i = 1; i <= rub; i++)
+        {
+            var a = i / (float)rub * MathF.Tau * 3;
+            _path.Enqueue(to + new Vector3(MathF.Cos(a) * 0.15f, MathF.Sin(a) * 0.1f, 0));
+        }
+        _path.Enqueue(to);
+        Now = Phase.Moving;
+    }
+
+    /// <summary>One point of the carry a frame; at its end the tool is let go.</summary>
+    private void Move()
+    {
+        ring.ShowPoint(_path.Count > 0 ? _path.Last() : _chosen!.To);
+        if (_path.Count > 1)
+        {
+            World.Input.MovePointer(Screen(_path.Dequeue()));
+            return;
+        }
+        var end = _path.Count == 1 ? _path.Dequeue() : _chosen!.To;
+        World.Input.QueuePointer(false, Screen(end));
+        Done();
+    }
+
+    /// <summary>Moves the tool towards what is left, circling a little, until it is done or the child stops it.</summary>
+    private void Cover(InputState input, AccessMode mode, HintStep? step)
+    {
+        var item = _chosen!;
+        ring.Show(item.Target);
+        var stop = mode == AccessMode.OneSwitch ? SwitchKeys.ChoosePressed(mode, input) && _coverTime > 0 : !SwitchKeys.ChooseHeld(mode, input) && _coverTime > 0.1f;
+        _coverTime += Clock.DeltaTime;
+        if (stop || !item.StillWanted(step) || item.Aim?.Invoke() is not { } aim)
+        {
+            World.Input.QueuePointer(false, Screen(_coverAt));
+            Done();
+            return;
+        }
+        var d = aim - _coverAt;
+        var reach = CoverSpeed * Clock.DeltaTime;
+        _coverAt = d.Length() <= reach ? aim : _coverAt + Vector3.Normalize(d) * reach;
+        var a = _coverTime * WiggleTurns * MathF.Tau;
+        World.Input.MovePointer(Screen(_coverAt + new Vector3(MathF.Cos(a) * WiggleX, MathF.Sin(a) * WiggleY, 0)));
+    }
+
+    private void Done()
+    {
+        _chosen = null;
+        _path.Clear();
+        _index = 0;
+        _settle = SettleSeconds;
+        Now = Phase.Items;
+        ring.Hide();
+    }
+
+    private float FrameTime => Clock.DeltaTime > 0 ? Clock.DeltaTime : 1 / 60f;
+
+    private Vector2 PressPoint(ScanItem item)
+    {
+        if (item.Target.Get<UiRect>() is { Canvas: { } c } ui)
+        {
+            var (min, max) = ui.CanvasRect();
+            return c.CanvasToScreen((min + max) / 2);
+        }
+        return Screen(item.From);
+    }
+
+    private Vector2 Screen(Vector3 world) => World.StageCamera is { } cam ? cam.WorldToScreen(world with { Z = 0 }) : Vector2.Zero;
+
+    private static Vector3 Flat(Vector3 p) => p with { Z = 0 };
+}
