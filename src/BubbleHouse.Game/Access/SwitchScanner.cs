@@ -45,6 +45,9 @@ public sealed class SwitchScanner : Component
     public IReadOnlyList<Vector3> Targets => _chosen is { Kind: ScanKind.Carry } c ? [c.To, c.From] : [];
     public int TargetIndex => _targetIndex;
 
+    /// <summary>Whether the scanner rests after a choice (the highlight hidden for a moment).</summary>
+    public bool Resting => Now == Phase.Items && _settle > 0;
+
     /// <summary>The things the highlight would visit now.</summary>
     public IReadOnlyList<ScanItem> Items => _items;
 

@@ -1,0 +1,79 @@
+using BubbleHouse.Game.Access;
+using BubbleHouse.Game.Tests.Kitchen;
+using BubbleHouse.Game.Tests.Laundry;
+using BubbleHouse.Game.Tests.Support;
+using BubbleHouse.Engine;
+using BubbleHouse.Game.Decoration;
+using BubbleHouse.Game.Dressing;
+using BubbleHouse.Game.Rooms.Bathroom;
+using BubbleHouse.Game.Rooms.DogRoom;
+using BubbleHouse.Game.Rooms.TidyUp;
+using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Bathroom;
+using BubbleHouse.Game.Tests.DogRoom;
+using BubbleHouse.Game.Tests.TidyUp;
+using Xunit.Abstractions;
+
+namespace BubbleHouse.Game.Tests.Access;
+
+/// <summary>The rooms finished to their farewell with the switch or the keys alone.</summary>
+[Collection(GameCollection.Name)]
+public class SwitchPlayTests(ITestOutputHelper output)
+{
+    public static readonly TheoryData<AccessMode> Modes = new() { AccessMode.OneSwitch, AccessMode.Keys };
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void The_kitchen_is_finished_without_a_drag(AccessMode mode)
+    {
+        var (h, _) = KitchenPlaythroughTests.OpenThroughSelect();
+        SwitchRooms.Switch(h, "BanBep", mode);
+        Report("kitchen", mode, new SwitchPlayer(h, mode).Play(() => h.SceneName == "select", maxSeconds: 600));
+    }
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void The_laundry_is_finished_without_a_drag(AccessMode mode)
+    {
+        var (h, _) = LaundrySeeds.OpenThroughSelect(LaundrySeeds.For(false));
+        SwitchRooms.Switch(h, "PhanLoai", mode);
+        Report("laundry", mode, new SwitchPlayer(h, mode).Play(() => h.SceneName == "select", maxSeconds: 600));
+    }
+
+    /// <summary>The rooms opened on their own: the harness with the room's builder, and the scene's name.</summary>
+    public static readonly TheoryData<string, AccessMode> Rooms = Cases();
+
+    private static TheoryData<string, AccessMode> Cases()
+    {
+        var d = new TheoryData<string, AccessMode>();
+        foreach (var room in new[] { BathroomScene.Name, BedroomScene.Name, LivingRoomScene.Name, DogRoomScene.Name, DogDecodeScene.Name, DressingRoom.Name })
+            foreach (var mode in new[] { AccessMode.OneSwitch, AccessMode.Keys })
+                d.Add(room, mode);
+        return d;
+    }
+
+    private static Harness Create(string room) => room switch
+    {
+        _ when room == BathroomScene.Name => BathroomFixture.Create(out _),
+        _ when room == BedroomScene.Name => TidyFixture.Create(room, BedroomScene.Build, out _),
+        _ when room == LivingRoomScene.Name => TidyFixture.Create(room, LivingRoomScene.Build, out _),
+        _ when room == DogRoomScene.Name => DogRoomFixture.Create(out _),
+        _ => TestGame.Create(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void A_room_opened_on_its_own_is_finished_without_a_drag(string room, AccessMode mode)
+    {
+        var h = Create(room);
+        SwitchRooms.Open(h, room, mode);
+        var leaving = Loading.nameLv;
+        Report(room, mode, new SwitchPlayer(h, mode).Play(() => h.SceneName != room || Loading.nameLv != leaving, maxSeconds: 600));
+    }
+
+    private void Report(string room, AccessMode mode, SwitchReport report)
+    {
+        output.WriteLine($"{room} ({AccessOptions.NameOf(mode)}): {report}");
+        foreach (var step in report.Steps) output.WriteLine(step);
+    }
+}
