@@ -145,7 +145,7 @@ public sealed class AppSettings
             if (found.Repeated) log.Error($"Setting \"{key}\" in {found.Path} ignored, it is given more than once; its default is used.");
             else if (found.Value.ValueKind != JsonValueKind.Number || !found.Value.TryGetDouble(out var n) || !double.IsFinite(n))
                 log.Error($"Setting \"{key}\" in {found.Path} ignored, it is not a number; its default is used.");
-            else if (n < min || n > max)
+            else if ((float)n < min || (float)n > max)
                 log.Error($"Setting \"{key}\" in {found.Path} ignored, {n} is outside {min}–{max}; its default is used.");
             else set(settings, (float)n);
         }

@@ -15,6 +15,9 @@ public enum ScanKind { Tap, Carry, Cover }
 /// </summary>
 public sealed record ScanItem(Entity Target, ScanKind Kind, Vector3 From, Vector3 To, Func<Vector3?>? Aim)
 {
+    /// <summary>How far a sweep reaches from its place at most, in world units (most of the stage's height).</summary>
+    public static readonly Vector2 SweepHalf = new(2.2f, 1.3f);
+
     public bool IsInterface => Target.Get<UiRect>() is not null;
 
     /// <summary>The item a hint step names.</summary>
@@ -33,5 +36,24 @@ public sealed record ScanItem(Entity Target, ScanKind Kind, Vector3 From, Vector
 
     /// <summary>Whether the hint's step now is still about this item's object and, for an area, something is left.</summary>
     public bool StillWanted(HintStep? now) =>
-        now is { } s && s.Target == Target && (Kind != ScanKind.Cover || (s.Left is not null && Aim?.Invoke() is not null));
+        now is { } s && s.Target == Target && (Kind != ScanKind.Cover || Aim?.Invoke() is not null);
+
+    /// <summary>
+    /// This carry as an area task around its target: for a step that names only where a covering tool goes,
+    /// the tool sweeps to and fro around that point, wider as time goes on.
+    /// </summary>
+    public ScanItem AsSweep(Func<float> seconds)
+    {
+        var at = To;
+        return this with
+        {
+            Kind = ScanKind.Cover,
+            Aim = () =>
+            {
+                var t = seconds();
+                var grow = MathF.Min(1f, 0.2f + t / 12f);
+                return at + new Vector3(MathF.Sin(t * 1.1f) * SweepHalf.X * grow, MathF.Sin(t * 0.37f) * SweepHalf.Y * grow, 0);
+            },
+        };
+    }
 }

@@ -19,6 +19,8 @@ public sealed class SwitchScanner : Component
     /// <summary>How fast the game carries a tool (world units a second), how long it rubs at a target, and the pause after.</summary>
     public const float CarrySpeed = 4f, CoverSpeed = 2.5f, RubSeconds = 1f, SettleSeconds = 0.3f;
     /// <summary>The little circles a covering tool makes around its way, in world units, and their turns a second.</summary>
+    /// <summary>The longest a covering tool is moved by one choice.</summary>
+    public const float MaxCoverSeconds = 20f;
     public const float WiggleX = 0.18f, WiggleY = 0.12f, WiggleTurns = 1.5f;
 
     public enum Phase { Items, Targets, Moving, Covering }
@@ -31,7 +33,8 @@ public sealed class SwitchScanner : Component
     private readonly HashSet<IdleHint> _quieted = new();
     private readonly Queue<Vector3> _path = new();
     private List<ScanItem> _items = new();
-    private ScanItem? _chosen;
+    private ScanItem? _chosen, _lastCarry;
+    private bool _sweeping;
     private int _index, _targetIndex;
     private float _stepClock, _settle, _coverTime;
     private Vector3 _coverAt;
@@ -149,6 +152,11 @@ public sealed class SwitchScanner : Component
     {
         var items = new List<ScanItem>();
         if (step is { } s) items.Add(ScanItem.FromHint(s));
+        // In a menu (the step is an interface button) every other button that can be pressed now is visited too,
+        // left to right and top to bottom, so the child can choose freely as a finger would.
+        if (items is [{ IsInterface: true }])
+            foreach (var e in PressableButtons())
+                if (items.All(x => x.Target != e)) items.Add(new ScanItem(e, ScanKind.Tap, Vector3.Zero, Vector3.Zero, null));
         for (var i = _extras.Count - 1; i >= 0; i--)
         {
             var (owner, things) = _extras[i];
@@ -159,6 +167,25 @@ public sealed class SwitchScanner : Component
                     items.Add(new ScanItem(e, ScanKind.Tap, Flat(e.Transform.Position), Flat(e.Transform.Position), null));
         }
         return items;
+    }
+
+    /// <summary>The interface buttons that take a press now and lie on the screen, in reading order.</summary>
+    private IEnumerable<Entity> PressableButtons()
+    {
+        var size = World.ScreenSize;
+        return World.FindComponents<Button>()
+            .Where(b => b is { Interactable: true, EnabledAndActive: true } && b.Get<UiRect>() is { TakesPointer: true, Canvas: not null })
+            .Select(b => (b.Entity, At: Middle(b.Get<UiRect>()!)))
+            .Where(x => x.At.X >= 0 && x.At.Y >= 0 && x.At.X <= size.X && x.At.Y <= size.Y)
+            .OrderBy(x => MathF.Round(x.At.Y / (size.Y / 6)))
+            .ThenBy(x => x.At.X)
+            .Select(x => x.Entity);
+    }
+
+    private static Vector2 Middle(UiRect ui)
+    {
+        var (min, max) = ui.CanvasRect();
+        return ui.Canvas!.CanvasToScreen((min + max) / 2);
     }
 
     private void Choose(ScanItem item)
@@ -193,6 +220,18 @@ public sealed class SwitchScanner : Component
         if (move != 0 || !SwitchKeys.ChoosePressed(mode, input)) return;
         var from = _chosen!.From;
         var to = targets[_targetIndex];
+        // The same carry again, after the last one did not move the play on: the step is a covering task
+        // that names only its place, so the tool now sweeps around there.
+        if (_targetIndex == 0 && _lastCarry is { } last && last.Target == _chosen.Target && Vector3.Distance(last.To, to) < 0.3f)
+        {
+            _chosen = _chosen.AsSweep(() => _coverTime);
+            _sweeping = true;
+            _coverAt = from;
+            _coverTime = 0;
+            Now = Phase.Covering;
+            return;
+        }
+        _lastCarry = _targetIndex == 0 ? _chosen : null;
         var frames = Math.Max(10, (int)MathF.Ceiling(Vector3.Distance(from, to) / CarrySpeed / FrameTime));
         for (var i = 1; i <= frames; i++) _path.Enqueue(Vector3.Lerp(from, to, i / (float)frames));
         var rub = Math.Max(1, (int)MathF.Ceiling(RubSeconds / FrameTime));
@@ -224,9 +263,9 @@ public sealed class SwitchScanner : Component
     {
         var item = _chosen!;
         ring.Show(item.Target);
-        var stop = mode == AccessMode.OneSwitch ? SwitchKeys.ChoosePressed(mode, input) && _coverTime > 0 : !SwitchKeys.ChooseHeld(mode, input) && _coverTime > 0.1f;
+        var stop = mode == AccessMode.OneSwitch || _sweeping ? SwitchKeys.ChoosePressed(mode, input) && _coverTime > 0 : !SwitchKeys.ChooseHeld(mode, input) && _coverTime > 0.1f;
         _coverTime += Clock.DeltaTime;
-        if (stop || !item.StillWanted(step) || item.Aim?.Invoke() is not { } aim)
+        if (stop || _coverTime > MaxCoverSeconds || !item.StillWanted(step) || item.Aim?.Invoke() is not { } aim)
         {
             World.Input.QueuePointer(false, Screen(_coverAt));
             Done();
@@ -242,6 +281,7 @@ public sealed class SwitchScanner : Component
     private void Done()
     {
         _chosen = null;
+        _sweeping = false;
         _path.Clear();
         _index = 0;
         _settle = SettleSeconds;
@@ -253,11 +293,7 @@ public sealed class SwitchScanner : Component
 
     private Vector2 PressPoint(ScanItem item)
     {
-        if (item.Target.Get<UiRect>() is { Canvas: { } c } ui)
-        {
-            var (min, max) = ui.CanvasRect();
-            return c.CanvasToScreen((min + max) / 2);
-        }
+        if (item.Target.Get<UiRect>() is { Canvas: not null } ui) return Middle(ui);
         return Screen(item.From);
     }
 
