@@ -32,9 +32,10 @@ public sealed class SwitchScanner : Component
     private readonly List<(Component Owner, Func<IEnumerable<Entity>> Things)> _extras = new();
     private readonly HashSet<IdleHint> _quieted = new();
     private readonly Queue<Vector3> _path = new();
+    private readonly Dictionary<Entity, Vector3> _seenAt = new();
     private List<ScanItem> _items = new();
     private ScanItem? _chosen, _lastCarry;
-    private bool _sweeping;
+    private bool _sweeping, _shell;
     private int _index, _targetIndex;
     private float _stepClock, _settle, _coverTime;
     private Vector3 _coverAt;
@@ -93,6 +94,7 @@ public sealed class SwitchScanner : Component
         var mode = options.Mode;
         var hint = World.FindComponents<IdleHint>().LastOrDefault(h => h.EnabledAndActive);
         var step = hint?.Current;
+        _shell = hint is null;
         switch (Now)
         {
             case Phase.Items: ScanItems(input, mode, step); break;
@@ -117,8 +119,10 @@ public sealed class SwitchScanner : Component
             return;
         }
         var items = Gather(step);
-        var same = _index < _items.Count && _index < items.Count && items[_index].Target == _items[_index].Target;
-        if (!same) _index = 0;
+        // The highlight stays on its thing while the list around it changes; it starts again when that thing goes.
+        var was = _index < _items.Count ? _items[_index].Target : null;
+        var keep = was is null ? -1 : items.FindIndex(x => x.Target == was);
+        _index = keep < 0 ? 0 : keep;
         _items = items;
         if (_items.Count == 0)
         {
@@ -154,9 +158,13 @@ public sealed class SwitchScanner : Component
         if (step is { } s) items.Add(ScanItem.FromHint(s));
         // In a menu (the step is an interface button) every other button that can be pressed now is visited too,
         // left to right and top to bottom, so the child can choose freely as a finger would.
-        if (items is [{ IsInterface: true }])
+        if (items is [{ IsInterface: true }] || _shell)
             foreach (var e in PressableButtons())
                 if (items.All(x => x.Target != e)) items.Add(new ScanItem(e, ScanKind.Tap, Vector3.Zero, Vector3.Zero, null));
+        // A scene without hints (the title, the room selection) offers everything a press would reach.
+        if (_shell)
+            foreach (var (e, at) in PressableObjects())
+                if (items.All(x => x.Target != e)) items.Add(new ScanItem(e, ScanKind.Tap, at, at, null));
         for (var i = _extras.Count - 1; i >= 0; i--)
         {
             var (owner, things) = _extras[i];
@@ -181,6 +189,30 @@ public sealed class SwitchScanner : Component
             .ThenBy(x => x.At.X)
             .Select(x => x.Entity);
     }
+
+    /// <summary>The world objects a press on their middle reaches, on the screen, in reading order.</summary>
+    private IEnumerable<(Entity Entity, Vector3 At)> PressableObjects()
+    {
+        if (World.StageCamera is not { } cam) return [];
+        var size = World.ScreenSize;
+        // Only things that hold still: a drifting decoration would slip out from under the highlight.
+        var last = new Dictionary<Entity, Vector3>(_seenAt);
+        _seenAt.Clear();
+        foreach (var c in World.Physics.Colliders)
+            if (c.EnabledAndActive) _seenAt[c.Entity] = c.Entity.Transform.Position;
+        return World.Physics.Colliders
+            .Where(c => c.EnabledAndActive && last.TryGetValue(c.Entity, out var was) && Vector3.Distance(was, c.Entity.Transform.Position) < 1e-3f)
+            .Select(c => (c.Entity, At: new Vector3(Centre(c.WorldPolygon()), 0)))
+            .Select(x => (x.Entity, x.At, Screen: cam.WorldToScreen(x.At)))
+            .Where(x => x.Screen.X >= 0 && x.Screen.Y >= 0 && x.Screen.X <= size.X && x.Screen.Y <= size.Y && PointerTargets.At(World, x.Screen) == x.Entity)
+            .DistinctBy(x => x.Entity)
+            .OrderBy(x => MathF.Round(x.Screen.Y / (size.Y / 6)))
+            .ThenBy(x => x.Screen.X)
+            .Select(x => (x.Entity, x.At));
+    }
+
+    private static Vector2 Centre(Vector2[] polygon) =>
+        polygon.Length == 0 ? Vector2.Zero : polygon.Aggregate(Vector2.Zero, (a, b) => a + b) / polygon.Length;
 
     private static Vector2 Middle(UiRect ui)
     {
