@@ -30,6 +30,25 @@ public sealed class AccessOptions
 
     public static string NameOf(AccessMode mode) => Names[(int)mode];
 
+    /// <summary>The grown-ups' corner's stored choice: the mode's index, and the pace in tenths of a second.</summary>
+    public const string KeyMode = "GrownUps_Access";
+    public const string KeyPace = "GrownUps_AccessPace";
+
+    /// <summary>The paces the corner offers, in tenths of a second.</summary>
+    public static readonly int[] Paces = [8, 10, 15, 20, 30, 40];
+
+    /// <summary>The corner's stored choice where there is one, else <paramref name="fallback"/> (the settings file's).</summary>
+    public static AccessOptions Stored(BubbleHouse.Engine.IPreferenceStore store, AccessOptions fallback)
+    {
+        var mode = store.ReadInt(KeyMode, -1);
+        var pace = store.ReadInt(KeyPace, -1);
+        return new AccessOptions
+        {
+            Mode = mode >= 0 && mode < Names.Length ? (AccessMode)mode : fallback.Mode,
+            StepSeconds = Array.IndexOf(Paces, pace) >= 0 ? pace / 10f : fallback.StepSeconds,
+        };
+    }
+
     /// <summary>The world's options; touch play when none were set.</summary>
     public static AccessOptions For(BubbleHouse.Engine.World world) => world.Services.Find<AccessOptions>() ?? new AccessOptions();
 }
