@@ -158,7 +158,11 @@ public static class CornerView
         Tile(scene, p, "TilePhotos", "corner/photos", "Photos", new Vector2(255, 70), () => corner.Show("Photos"));
         Tile(scene, p, "TileAfresh", "corner/afresh", "Start afresh", new Vector2(-255, -106), () => corner.Show("Afresh"));
         Tile(scene, p, "TileInfo", "corner/info", "Kept and sent", new Vector2(-85, -106), () => corner.Show("Info"));
-        Tile(scene, p, "TileAccess", "corner/ring_on", "Ways to play", new Vector2(85, -106), () => corner.Show("Access"));
+        var access = Tile(scene, p, "TileAccess", "corner/ring_on", "Ways to play", new Vector2(85, -106), () => corner.Show("Access"));
+        // The tile's picture: the pointing hand of the hints on the lit disc.
+        var hand = ShellArt.AddImage(scene, access.Transform, "AccessHand", null, new Vector2(6, -4), new Vector2(64, 76));
+        hand.Sprite = Kit.SceneParts.Sprite(scene.World, Kit.SceneParts.HintHand);
+        hand.TakesPointer = false;
         Tile(scene, p, "TileQuit", "corner/door", "Quit the game", new Vector2(255, -106), () =>
         {
             corner.Close();
