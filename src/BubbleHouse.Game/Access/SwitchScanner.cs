@@ -19,6 +19,10 @@ public sealed class SwitchScanner : Component
     /// <summary>How fast the game carries a tool (world units a second), how long it rubs at a target, and the pause after.</summary>
     public const float CarrySpeed = 4f, CoverSpeed = 2.5f, RubSeconds = 1f, SettleSeconds = 0.3f;
     /// <summary>The little circles a covering tool makes around its way, in world units, and their turns a second.</summary>
+    /// <summary>How soon after the highlight stepped by itself a press still counts for the thing before.</summary>
+    public const float GraceSeconds = 0.3f;
+    /// <summary>How far a thing may move from where it was first seen and still be visited in a scene without hints.</summary>
+    public const float StillWithin = 0.25f;
     /// <summary>The longest a covering tool is moved by one choice.</summary>
     public const float MaxCoverSeconds = 20f;
     public const float WiggleX = 0.18f, WiggleY = 0.12f, WiggleTurns = 1.5f;
@@ -35,7 +39,7 @@ public sealed class SwitchScanner : Component
     private readonly Dictionary<Entity, Vector3> _seenAt = new();
     private List<ScanItem> _items = new();
     private ScanItem? _chosen, _lastCarry;
-    private bool _sweeping, _shell;
+    private bool _sweeping, _shell, _autoStepped;
     private int _index, _targetIndex;
     private float _stepClock, _settle, _coverTime;
     private Vector3 _coverAt;
@@ -129,10 +133,9 @@ public sealed class SwitchScanner : Component
             ring.Hide();
             return;
         }
-        var move = Advance(input, mode, _items.Count, ref _index);
-        var item = _items[_index];
-        ring.Show(item.Target);
-        if (move == 0 && SwitchKeys.ChoosePressed(mode, input)) Choose(item);
+        Advance(input, mode, _items.Count, ref _index);
+        ring.Show(_items[_index].Target);
+        if (SwitchKeys.ChoosePressed(mode, input)) Choose(_items[Seen(_index, _items.Count)]);
     }
 
     /// <summary>Moves an index by the child's step or, in one-switch play, by the clock; ticks on a move.</summary>
@@ -145,12 +148,20 @@ public sealed class SwitchScanner : Component
             if (_stepClock >= options.StepSeconds) move = 1;
         }
         if (move == 0) return 0;
+        _autoStepped = SwitchKeys.Move(mode, input) == 0;
         _stepClock = 0;
         index = ((index + move) % count + count) % count;
         Ticks++;
         tick?.Play();
         return move;
     }
+
+    /// <summary>
+    /// The thing the child meant: a press just after the highlight stepped on by itself is for the thing it
+    /// was on, since the child reacted to what they saw.
+    /// </summary>
+    private int Seen(int index, int count) =>
+        options.Mode == AccessMode.OneSwitch && _autoStepped && _stepClock < GraceSeconds ? ((index - 1) % count + count) % count : index;
 
     private List<ScanItem> Gather(HintStep? step)
     {
@@ -195,13 +206,14 @@ public sealed class SwitchScanner : Component
     {
         if (World.StageCamera is not { } cam) return [];
         var size = World.ScreenSize;
-        // Only things that hold still: a drifting decoration would slip out from under the highlight.
-        var last = new Dictionary<Entity, Vector3>(_seenAt);
+        // Only things that stay where they were first seen (a card that bobs does): a drifting decoration
+        // would slip out from under the highlight.
+        var first = new Dictionary<Entity, Vector3>(_seenAt);
         _seenAt.Clear();
         foreach (var c in World.Physics.Colliders)
-            if (c.EnabledAndActive) _seenAt[c.Entity] = c.Entity.Transform.Position;
+            if (c.EnabledAndActive) _seenAt[c.Entity] = first.GetValueOrDefault(c.Entity, c.Entity.Transform.Position);
         return World.Physics.Colliders
-            .Where(c => c.EnabledAndActive && last.TryGetValue(c.Entity, out var was) && Vector3.Distance(was, c.Entity.Transform.Position) < 1e-3f)
+            .Where(c => c.EnabledAndActive && first.TryGetValue(c.Entity, out var was) && Vector3.Distance(was, c.Entity.Transform.Position) < StillWithin)
             .Select(c => (c.Entity, At: new Vector3(Centre(c.WorldPolygon()), 0)))
             .Select(x => (x.Entity, x.At, Screen: cam.WorldToScreen(x.At)))
             .Where(x => x.Screen.X >= 0 && x.Screen.Y >= 0 && x.Screen.X <= size.X && x.Screen.Y <= size.Y && PointerTargets.At(World, x.Screen) == x.Entity)
@@ -224,6 +236,7 @@ public sealed class SwitchScanner : Component
     {
         _chosen = item;
         _stepClock = 0;
+        _autoStepped = false;
         var at = PressPoint(item);
         World.Input.QueuePointer(true, at);
         switch (item.Kind)
@@ -247,9 +260,10 @@ public sealed class SwitchScanner : Component
     private void ScanTargets(InputState input, AccessMode mode)
     {
         var targets = Targets;
-        var move = Advance(input, mode, targets.Count, ref _targetIndex);
+        Advance(input, mode, targets.Count, ref _targetIndex);
         ring.ShowPoint(targets[_targetIndex]);
-        if (move != 0 || !SwitchKeys.ChoosePressed(mode, input)) return;
+        if (!SwitchKeys.ChoosePressed(mode, input)) return;
+        _targetIndex = Seen(_targetIndex, targets.Count);
         var from = _chosen!.From;
         var to = targets[_targetIndex];
         // The same carry again, after the last one did not move the play on: the step is a covering task
