@@ -340,7 +340,18 @@ public sealed class SwitchScanner : Component
     private Vector2 PressPoint(ScanItem item)
     {
         if (item.Target.Get<UiRect>() is { Canvas: not null } ui) return Middle(ui);
-        return Screen(item.From);
+        // Something may float over the thing's middle (a bubble): then press where the thing itself is reached.
+        var at = Screen(item.From);
+        if (PointerTargets.At(World, at) == item.Target || item.Target.Get<TriggerShape>() is not { } shape) return at;
+        var corners = shape.WorldPolygon();
+        var middle = Centre(corners);
+        foreach (var f in new[] { 0.3f, 0.6f })
+            foreach (var c in corners)
+            {
+                var p = Screen(new Vector3(Vector2.Lerp(middle, c, f), 0));
+                if (PointerTargets.At(World, p) == item.Target) return p;
+            }
+        return at;
     }
 
     private Vector2 Screen(Vector3 world) => World.StageCamera is { } cam ? cam.WorldToScreen(world with { Z = 0 }) : Vector2.Zero;
