@@ -48,6 +48,19 @@ public sealed class AppSettings
     /// <summary>Turns on the developer keys of the cross-promotion list (G and R).</summary>
     public bool DeveloperKeys { get; set; }
 
+    /// <summary>How the child plays: "touch", "one-switch", "two-switch" or "keys".</summary>
+    public string Access { get; set; } = "touch";
+
+    /// <summary>Seconds between two steps of the one-switch highlight.</summary>
+    public float AccessStepSeconds { get; set; } = BubbleHouse.Game.Access.AccessOptions.DefaultStepSeconds;
+
+    /// <summary>The play mode and scan speed these settings give.</summary>
+    public BubbleHouse.Game.Access.AccessOptions AccessOptions => new()
+    {
+        Mode = BubbleHouse.Game.Access.AccessOptions.Parse(Access) ?? BubbleHouse.Game.Access.AccessMode.Touch,
+        StepSeconds = AccessStepSeconds,
+    };
+
     /// <summary>The allow-list of <see cref="LinkHosts"/>.</summary>
     public IEnumerable<string> LinkHostList => LinkHosts.Split([',', ' '], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
@@ -61,7 +74,18 @@ public sealed class AppSettings
         ("moreGamesAddress", (s, v) => s.MoreGamesAddress = v, EmptyOrHttp),
         ("moreUrl", (s, v) => s.MoreUrl = v, EmptyOrHttp),
         ("linkHosts", (s, v) => s.LinkHosts = v, HostNames),
+        ("access", (s, v) => s.Access = v, AccessName),
     ];
+
+    /// <summary>The settings that are numbers, with their range.</summary>
+    private static readonly (string Key, Action<AppSettings, float> Set, float Min, float Max)[] Numbers =
+    [
+        ("accessStepSeconds", (s, v) => s.AccessStepSeconds = v, BubbleHouse.Game.Access.AccessOptions.MinStepSeconds,
+            BubbleHouse.Game.Access.AccessOptions.MaxStepSeconds),
+    ];
+
+    private static string? AccessName(string v) =>
+        BubbleHouse.Game.Access.AccessOptions.Parse(v) is null ? $"is not one of {string.Join(", ", BubbleHouse.Game.Access.AccessOptions.Names)}" : null;
 
     /// <summary>The settings that are true or false.</summary>
     private static readonly (string Key, Action<AppSettings, bool> Set)[] Switches =
@@ -114,6 +138,16 @@ public sealed class AppSettings
             if (found.Repeated) log.Error($"Setting \"{key}\" in {found.Path} ignored, it is given more than once; its default is used.");
             else if (found.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) set(settings, found.Value.GetBoolean());
             else log.Error($"Setting \"{key}\" in {found.Path} ignored, it is not true or false; its default is used.");
+        }
+        foreach (var (key, set, min, max) in Numbers)
+        {
+            if (!merged.TryGetValue(key, out var found)) continue;
+            if (found.Repeated) log.Error($"Setting \"{key}\" in {found.Path} ignored, it is given more than once; its default is used.");
+            else if (found.Value.ValueKind != JsonValueKind.Number || !found.Value.TryGetDouble(out var n) || !double.IsFinite(n))
+                log.Error($"Setting \"{key}\" in {found.Path} ignored, it is not a number; its default is used.");
+            else if ((float)n < min || (float)n > max)
+                log.Error($"Setting \"{key}\" in {found.Path} ignored, {n} is outside {min}–{max}; its default is used.");
+            else set(settings, (float)n);
         }
         return settings;
     }

@@ -50,6 +50,7 @@ var settings = AppSettings.Load(log, AppPaths.ProgramFolder, AppPaths.UserConfig
 var world = new World(log, JsonFilePreferenceStore.OpenDefault(log), options.Seed);
 using var signals = StopSignals.Install(world, log);
 world.Services.Set(settings);
+world.Services.Set(BubbleHouse.Game.Access.AccessOptions.Stored(world.Prefs, settings.AccessOptions));
 ContentSetup.Install(world, new ContentOptions { Source = settings.ContentSource, ProbeAddress = settings.ProbeAddress });
 using var online = OnlineSetup.Install(world,
     new OnlineOptions { RemoteConfigAddress = settings.RemoteConfigAddress, AnalyticsEndpoint = settings.AnalyticsEndpoint },

@@ -23,7 +23,7 @@ public static class GameSetup
         foreach (var t in ContentTypes)
             ((IGameContent)Activator.CreateInstance(t)!).Register(world);
         // Every scene's draggable objects are kept on the stage, whichever room built them, and its sound
-        // sources get the grown-ups' levels before anything plays.
+        // sources get the grown-ups' levels before anything plays; in switch or key play each scene gets its scanner.
         foreach (var name in world.SceneBuilders.Names.ToArray())
         {
             world.SceneBuilders.TryGet(name, out var build);
@@ -32,6 +32,7 @@ public static class GameSetup
                 build(scene);
                 Kit.StageKeeper.GuardScene(scene);
                 Shell.Corner.SoundLevels.For(scene.World).ApplyTo(scene);
+                Access.SwitchScanner.AddTo(scene);
             });
         }
     }

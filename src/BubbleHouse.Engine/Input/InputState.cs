@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace BubbleHouse.Engine;
 
-public enum Key { Escape, F11, Space, Enter, G, R }
+public enum Key { Escape, F11, Space, Enter, G, R, Tab, Left, Right, Up, Down }
+
+/// <summary>The device's pointer buttons, read as switches (the left button also drives the pointer).</summary>
+public enum PointerButton { Left, Right }
 
 /// <summary>
 /// Pointer and key state of a world, fed by the backend or the harness before each frame.
@@ -16,6 +19,15 @@ public sealed class InputState
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _queuedKeys = new();
+    private readonly HashSet<PointerButton> _buttonsDown = new();
+    private readonly HashSet<PointerButton> _buttonsHeld = new();
+    private readonly HashSet<PointerButton> _queuedButtons = new();
+
+    /// <summary>
+    /// Whether the device's pointer presses reach the world; off while the game drives the pointer itself
+    /// (switch play), when the device's buttons are only read as switches.
+    /// </summary>
+    public bool DevicePointer { get; set; } = true;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -42,11 +54,23 @@ public sealed class InputState
     public bool KeyWentDown(Key key) => _down.Contains(key);
     public bool KeyHeld(Key key) => _held.Contains(key) || _down.Contains(key);
 
+    public void QueueButtonDown(PointerButton button) => _queuedButtons.Add(button);
+    public void SetButtonHeld(PointerButton button, bool held)
+    {
+        if (held) _buttonsHeld.Add(button);
+        else _buttonsHeld.Remove(button);
+    }
+
+    public bool ButtonWentDown(PointerButton button) => _buttonsDown.Contains(button);
+    public bool ButtonHeld(PointerButton button) => _buttonsHeld.Contains(button) || _buttonsDown.Contains(button);
+
     /// <summary>Applies queued input for the frame that is starting.</summary>
     internal void BeginFrame()
     {
         foreach (var k in _queuedKeys) _down.Add(k);
         _queuedKeys.Clear();
+        foreach (var b in _queuedButtons) _buttonsDown.Add(b);
+        _queuedButtons.Clear();
         while (_events.Count > 0)
         {
             var (down, pos) = _events.Dequeue();
@@ -64,5 +88,6 @@ public sealed class InputState
         PointerWentDown = false;
         PointerWentUp = false;
         _down.Clear();
+        _buttonsDown.Clear();
     }
 }

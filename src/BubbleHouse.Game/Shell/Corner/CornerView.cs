@@ -39,6 +39,7 @@ public static class CornerView
             ["Photos"] = PhotosPage(scene, t, corner),
             ["Afresh"] = AfreshPage(scene, t, corner),
             ["Info"] = InfoPage(scene, t, corner),
+            ["Access"] = AccessPage(scene, t, corner),
         };
         corner.pages = pages;
 
@@ -155,9 +156,14 @@ public static class CornerView
         Tile(scene, p, "TileTimer", "corner/timer", "Play timer", new Vector2(-85, 70), () => corner.Show("Timer"));
         Tile(scene, p, "TileGames", "corner/games", "Other games", new Vector2(85, 70), () => corner.Show("Games"));
         Tile(scene, p, "TilePhotos", "corner/photos", "Photos", new Vector2(255, 70), () => corner.Show("Photos"));
-        Tile(scene, p, "TileAfresh", "corner/afresh", "Start afresh", new Vector2(-170, -106), () => corner.Show("Afresh"));
-        Tile(scene, p, "TileInfo", "corner/info", "Kept and sent", new Vector2(0, -106), () => corner.Show("Info"));
-        Tile(scene, p, "TileQuit", "corner/door", "Quit the game", new Vector2(170, -106), () =>
+        Tile(scene, p, "TileAfresh", "corner/afresh", "Start afresh", new Vector2(-255, -106), () => corner.Show("Afresh"));
+        Tile(scene, p, "TileInfo", "corner/info", "Kept and sent", new Vector2(-85, -106), () => corner.Show("Info"));
+        var access = Tile(scene, p, "TileAccess", "corner/ring_on", "Ways to play", new Vector2(85, -106), () => corner.Show("Access"));
+        // The tile's picture: the pointing hand of the hints on the lit disc.
+        var hand = ShellArt.AddImage(scene, access.Transform, "AccessHand", null, new Vector2(6, -4), new Vector2(64, 76));
+        hand.Sprite = Kit.SceneParts.Sprite(scene.World, Kit.SceneParts.HintHand);
+        hand.TakesPointer = false;
+        Tile(scene, p, "TileQuit", "corner/door", "Quit the game", new Vector2(255, -106), () =>
         {
             corner.Close();
             if (Home_BoxExit.Find(scene.World) is { IsShown: false } box) box.Toggle();
@@ -191,6 +197,26 @@ public static class CornerView
             v => store.WriteInt(CornerSettings.KeyVolume, v));
         Label(scene, p, "Note", "Used from the next start. The speaker button on the title still turns all sound off for now.",
             new Vector2(0, -186), 17, new Vector2(660, 44));
+        return page;
+    }
+
+    /// <summary>How the child plays (touch, switches or keys) and the one-switch highlight's pace, for the next start.</summary>
+    private static Entity AccessPage(Scene scene, Transform parent, GrownUpsCorner corner)
+    {
+        var page = Page(scene, parent, "Access", "Ways to play", corner);
+        var p = page.Transform;
+        var store = scene.World.Prefs;
+        var now = Access.AccessOptions.For(scene.World);
+        string[] words = ["Touch", "1 switch", "2 switches", "Keys"];
+        Label(scene, p, "ModeWord", "The child plays with", new Vector2(-40, 112), 24, new Vector2(400, 34), TextAlign.Left);
+        Choices(scene, p, "Mode", new Vector2(0, 44), 150, [0, 1, 2, 3], m => words[m], (int)now.Mode,
+            m => store.WriteInt(Access.AccessOptions.KeyMode, m));
+        Label(scene, p, "PaceWord", "With one switch, the ring moves every", new Vector2(-40, -32), 24, new Vector2(460, 34), TextAlign.Left);
+        Choices(scene, p, "Pace", new Vector2(0, -100), 104, Access.AccessOptions.Paces, t => (t / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s",
+            (int)MathF.Round(now.StepSeconds * 10), t => store.WriteInt(Access.AccessOptions.KeyPace, t));
+        Label(scene, p, "Note",
+            "Used from the next start. One switch: Space, Enter or a click chooses. Two: Tab or right click moves, Space or left click chooses. Keys: arrows move, Space chooses.",
+            new Vector2(0, -180), 16, new Vector2(680, 48));
         return page;
     }
 
