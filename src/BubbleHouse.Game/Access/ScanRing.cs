@@ -97,17 +97,17 @@ public sealed class ScanRing : Component
         var half = TexturePixels / 2f;
         var dark = new Color(0.16f, 0.12f, 0.22f, 1f);
         for (var y = 0; y < TexturePixels; y++)
-        for (var x = 0; x < TexturePixels; x++)
-        {
-            var r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) / half;
-            var c = r switch
+            for (var x = 0; x < TexturePixels; x++)
             {
-                < 0.68f or > 0.99f => new Color(0, 0, 0, 0),
-                < 0.74f or > 0.92f => dark,
-                _ => Color.White,
-            };
-            t.SetPixel(x, y, c);
-        }
+                var r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) / half;
+                var c = r switch
+                {
+                    < 0.68f or > 0.99f => new Color(0, 0, 0, 0),
+                    < 0.74f or > 0.92f => dark,
+                    _ => Color.White,
+                };
+                t.SetPixel(x, y, c);
+            }
         t.Apply();
         return t;
     }

@@ -3,6 +3,7 @@ using BubbleHouse.Game.Tests.Kitchen;
 using BubbleHouse.Game.Tests.Laundry;
 using BubbleHouse.Game.Tests.Support;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Photo;
 using BubbleHouse.Game.Decoration;
 using BubbleHouse.Game.Dressing;
 using BubbleHouse.Game.Rooms.Bathroom;
@@ -40,11 +41,7 @@ public class SwitchPlayTests(ITestOutputHelper output)
         Report("laundry", mode, new SwitchPlayer(h, mode).Play(() => h.SceneName == "select", maxSeconds: 600));
     }
 
-    private const string PointOnly = "the room's hint names only a point for its covering tools (no working part, nothing of what is left), so the game's sweep does not finish them";
 
-    private const string DogGap = "after the brushing the dog room declares no step for over a minute, so there is nothing to visit";
-    private const string OneItem = "the decoration's hint names the same item of the open panel again after it is chosen; a run that picks an item in every group through the visited menu buttons is not written yet";
-    private const string NoHints = "the dressing room declares no hint steps, so there is nothing to visit";
 
     private static Harness Create(string room) => room switch
     {
@@ -56,22 +53,36 @@ public class SwitchPlayTests(ITestOutputHelper output)
     };
 
     [Theory]
-    [InlineData("bathroom", AccessMode.OneSwitch, Skip = PointOnly)]
-    [InlineData("bathroom", AccessMode.Keys, Skip = PointOnly)]
-    [InlineData("bedroom", AccessMode.OneSwitch, Skip = PointOnly)]
-    [InlineData("bedroom", AccessMode.Keys, Skip = PointOnly)]
-    [InlineData("LivingRoom", AccessMode.OneSwitch, Skip = PointOnly)]
-    [InlineData("LivingRoom", AccessMode.Keys, Skip = PointOnly)]
-    [InlineData("DogRoom", AccessMode.OneSwitch, Skip = DogGap)]
-    [InlineData("DogRoom", AccessMode.Keys, Skip = DogGap)]
-    [InlineData("DogDecode", AccessMode.OneSwitch, Skip = OneItem)]
-    [InlineData("Dressing", AccessMode.OneSwitch, Skip = NoHints)]
+    [InlineData("bathroom", AccessMode.OneSwitch)]
+    [InlineData("bathroom", AccessMode.Keys)]
+    [InlineData("bedroom", AccessMode.OneSwitch)]
+    [InlineData("bedroom", AccessMode.Keys)]
+    [InlineData("LivingRoom", AccessMode.OneSwitch)]
+    [InlineData("LivingRoom", AccessMode.Keys)]
+    [InlineData("DogRoom", AccessMode.OneSwitch)]
+    [InlineData("DogRoom", AccessMode.Keys)]
     public void A_room_opened_on_its_own_is_finished_without_a_drag(string room, AccessMode mode)
     {
         var h = Create(room);
         SwitchRooms.Open(h, room, mode);
         var leaving = Loading.nameLv;
         Report(room, mode, new SwitchPlayer(h, mode).Play(() => h.SceneName != room || Loading.nameLv != leaving, maxSeconds: 600));
+    }
+
+    /// <summary>
+    /// The dress-up rooms have no end of their own: their hints reach the camera only once every group has
+    /// had a choice, so a photo taken means a choice was made in every group.
+    /// </summary>
+    [Theory]
+    [InlineData("DogDecode", AccessMode.OneSwitch)]
+    [InlineData("DogDecode", AccessMode.Keys)]
+    [InlineData("Dressing", AccessMode.OneSwitch)]
+    [InlineData("Dressing", AccessMode.Keys)]
+    public void A_dress_up_room_gets_a_choice_in_every_group_and_a_photo_without_a_drag(string room, AccessMode mode)
+    {
+        var h = Create(room);
+        SwitchRooms.Open(h, room, mode);
+        Report(room, mode, new SwitchPlayer(h, mode).Play(() => h.World.FindComponents<PhotoCamera>().Any(c => c.Snaps > 0), maxSeconds: 600));
     }
 
     private void Report(string room, AccessMode mode, SwitchReport report)
