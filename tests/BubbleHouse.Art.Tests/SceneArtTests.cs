@@ -104,6 +104,29 @@ public sealed class SceneArtTests : IDisposable
     }
 
     [Fact]
+    public void A_shared_folder_the_next_scene_lists_stays_through_the_change_though_packed_already()
+    {
+        using var lib = Library();
+        Open(lib, "KitChen", "kitchen/p0.svg", "laundry/p0.svg");
+        lib.ScenesOpen(["KitChen"]);
+        lib.ScenesOpen(["select"]);
+        // The laundry room packs the picture the kitchen listed, then its loader prepares the kitchen.
+        Open(lib, "laudryroom", "laundry/p0.svg");
+        lib.ScenesOpen(["laudryroom"]);
+        var shared = lib.Sprite("laundry/p0.svg").Texture;
+        lib.Prefetch("KitChen");
+        lib.WaitForPrefetch();
+
+        // The laundry room closes under the host scene: the folder stays, and the kitchen finds the same page.
+        lib.ScenesOpen(["SceneRemote"]);
+        Assert.Contains("laundry", lib.HeldFolders);
+        var (_, fromCache) = lib.Stats;
+        lib.SceneOpening("KitChen");
+        Assert.Same(shared, lib.Sprite("laundry/p0.svg").Texture);
+        Assert.Equal(fromCache, lib.Stats.FromCache);
+    }
+
+    [Fact]
     public void A_closed_scene_lists_its_pictures_and_a_later_run_prepares_them_before_use()
     {
         using (var first = Library())

@@ -75,6 +75,10 @@ internal sealed class ScenePrefetch(AssetLibraryOptions options, AssetFolder fol
         _expected = scene;
         _aheadWaiting = true;
         _expectedKeys = new HashSet<string>(keys, StringComparer.Ordinal);
+        // The folders of what it lists are its own from now on, those of pictures packed already too: the
+        // closing scene's change would otherwise let them go (a shared folder's pages, a curtain of its
+        // own) only for the opening to read them again beside the copies not yet freed.
+        foreach (var key in keys) scenes.OwnAhead(AssetFolder.Normalize(key), scene);
         // The scene showing now is about to close: what was read for its later views can go, but for what
         // this one lists.
         DropLater();
