@@ -127,6 +127,37 @@ public sealed class SceneArtTests : IDisposable
     }
 
     [Fact]
+    public void Under_the_loader_only_what_the_next_scene_lists_goes_up_again_after_its_gpu_copy_was_freed()
+    {
+        File.WriteAllText(Path.Combine(_root, "art", "shell", "wall.svg"),
+            "<svg xmlns='http://www.w3.org/2000/svg' width='400' height='300'><rect width='100%' height='100%' fill='#FFE2C6'/></svg>");
+        using var lib = Library();
+        Open(lib, "LivingRoom", "shell/p0.svg");
+        lib.ScenesOpen(["LivingRoom"]);
+        lib.ScenesOpen(["select"]);
+        Open(lib, "bedroom", "shell/wall.svg", "shell/p0.svg");
+        lib.ScenesOpen(["bedroom"]);
+        var wall = lib.Sprite("shell/wall.svg").Texture;
+        var page = lib.Sprite("shell/p0.svg").Texture;
+        Upload(wall);
+        Upload(page);
+
+        // The loader covers the bedroom and the window frees what it no longer draws.
+        wall.BackendHandle = page.BackendHandle = null;
+        lib.Prefetch("LivingRoom");
+        lib.WaitForPrefetch();
+        Assert.Null(lib.PrepareAhead(TimeSpan.FromSeconds(1)));
+        var ahead = new List<Texture>();
+        for (var i = 0; i < 20 && lib.PrepareAhead(TimeSpan.FromSeconds(1)) is { } t; i++)
+        {
+            ahead.Add(t);
+            Upload(t);
+        }
+        Assert.Equal([page], ahead);
+        Assert.False(lib.IsPreparingAhead);
+    }
+
+    [Fact]
     public void A_closed_scene_lists_its_pictures_and_a_later_run_prepares_them_before_use()
     {
         using (var first = Library())

@@ -185,8 +185,10 @@ internal sealed class ScenePrefetch(AssetLibraryOptions options, AssetFolder fol
         }
     }
 
-    // The pages and own textures of the folders the scene about to open owns, pages first.
-    private IEnumerable<Texture> AheadTextures() => scenes.FoldersOf(_expected!).SelectMany(packed.TexturesOf);
+    // The pages of the folders the scene about to open owns, then the textures of their own that it lists
+    // (another scene's background in a shared folder, its GPU copy freed under the loader, stays down).
+    private IEnumerable<Texture> AheadTextures() =>
+        scenes.FoldersOf(_expected!).SelectMany(packed.TexturesOf).Where(t => !packed.HasOwnTexture(t) || _expectedKeys.Contains(t.Name));
 
     // Bytes packed for the scene about to open that wait for their upload: a page's blocks, or the whole
     // copy of a texture of its own that has not gone up.

@@ -82,6 +82,9 @@ internal sealed class PackedPictures(AssetLibraryOptions options, PictureReader 
             if (f == folder) yield return own;
     }
 
+    /// <summary>Whether <paramref name="texture"/> is a picture's texture of its own (not an atlas page).</summary>
+    public bool HasOwnTexture(Texture texture) => _ownTextures.Exists(o => o.Texture == texture);
+
     /// <summary>Lets go of a folder's pages, textures, sprites and the pictures prepared for it.</summary>
     public void Release(string folder)
     {

@@ -200,7 +200,7 @@ public sealed class GameWindow : IDisposable
         {
             if (!_uploadingAhead)
             {
-                _trim.AheadStarting();
+                _trim.AheadStarting(_textures);
                 Warmup?.Start();
             }
             _textures.Prepare(ahead);
