@@ -75,10 +75,15 @@ public sealed class SceneArtTests : IDisposable
         var wall = lib.Sprite("shell/wall.svg").Texture;
         var page = lib.Sprite("shell/p0.svg").Texture;
         Assert.NotEqual(wall, page); // larger than a page: a texture of its own
+        Upload(wall);
+        Upload(page);
 
-        // The next scene keeps the shell's folder for a small picture but never used the background.
+        // The next scene keeps the shell's folder for a small picture but never used the background: the
+        // background lets go of its GPU copy at once (the backend frees it), the page keeps its own.
         Open(lib, "KitChen", "shell/p0.svg", "kitchen/p0.svg");
         lib.ScenesOpen(["KitChen"]);
+        Assert.Null(wall.BackendHandle);
+        Assert.NotNull(page.BackendHandle);
         Assert.Equal(["kitchen", "shell"], lib.HeldFolders.Order());
         Assert.Same(page, lib.Sprite("shell/p0.svg").Texture);
         Assert.NotSame(wall, lib.Sprite("shell/wall.svg").Texture);

@@ -89,6 +89,7 @@ internal sealed class PackedPictures(AssetLibraryOptions options, PictureReader 
     public void Release(string folder)
     {
         _atlases.Remove(folder);
+        foreach (var (_, own) in _ownTextures.Where(o => o.Folder == folder)) LetGo(own);
         _ownTextures.RemoveAll(o => o.Folder == folder);
         lock (_placed)
             foreach (var key in _placed.Keys.Where(k => AssetFolder.FolderOf(k) == folder).ToArray()) _placed.Remove(key);
@@ -106,11 +107,17 @@ internal sealed class PackedPictures(AssetLibraryOptions options, PictureReader 
         foreach (var (_, own) in _ownTextures.Where(o => !used.Contains(o.Texture.Name)).ToArray())
         {
             var key = own.Name;
+            LetGo(own);
             _ownTextures.RemoveAll(o => o.Texture == own);
             lock (_placed) _placed.Remove(key);
             foreach (var k in _sprites.Keys.Where(k => k.Item1 == key).ToArray()) _sprites.Remove(k);
         }
     }
+
+    // A texture of its own is a single picture that rebuilds itself from the raster cache: its GPU copy can
+    // go at once (the backend frees a copy its texture let go of), not only once the closed scene's objects
+    // are collected. Drawn again after all, it goes up anew from the rebuilt copy.
+    private static void LetGo(Texture own) => own.BackendHandle = null;
 
     /// <summary>The picture's place on its folder's pages (or its own texture), packing it the first time.</summary>
     private Placed Place(string key)

@@ -55,7 +55,7 @@ public sealed class GpuTextures : IDisposable
         texture.TakeDirty();
         // A page started without a copy goes up blank, then the blocks written to it so far; one whose GPU
         // copy was let go goes up from its rebuilt copy, which holds those blocks.
-        var blank = texture.HasCpuCopy || _released.Remove(texture) ? null : texture.TakeBlocks() ?? [];
+        var blank = texture.HasCpuCopy || _released.Remove(texture) || FreeLetGo(texture) ? null : texture.TakeBlocks() ?? [];
         var gpu = blank is null ? Create(texture) : CreateBlank(texture);
         var handle = new Handle { Gpu = gpu, LastPrepared = _frame };
         texture.BackendHandle = handle;
@@ -179,6 +179,37 @@ public sealed class GpuTextures : IDisposable
             _live.RemoveAt(i);
         }
         return freed;
+    }
+
+    /// <summary>
+    /// Frees the GPU copies that their texture let go of (its <see cref="EngineTexture.BackendHandle"/> cleared
+    /// by its owner, which can rebuild it): a closed scene's backgrounds, before the next scene's go up. Cheap;
+    /// the window calls it every frame before sending textures.
+    /// </summary>
+    public void FreeLetGo()
+    {
+        for (var i = _live.Count - 1; i >= 0; i--)
+            if (_live[i].Owner.TryGetTarget(out var texture) && texture.BackendHandle != _live[i].Handle)
+                FreeAt(i);
+    }
+
+    // The texture's old GPU copy if it let go of one (true: it goes up again from its rebuilt copy).
+    private bool FreeLetGo(EngineTexture texture)
+    {
+        for (var i = _live.Count - 1; i >= 0; i--)
+            if (_live[i].Owner.TryGetTarget(out var t) && t == texture)
+            {
+                FreeAt(i);
+                return true;
+            }
+        return false;
+    }
+
+    private void FreeAt(int i)
+    {
+        RL.UnloadTexture(_live[i].Handle.Gpu);
+        BytesAlive -= 4L * _live[i].Handle.Gpu.Width * _live[i].Handle.Gpu.Height;
+        _live.RemoveAt(i);
     }
 
     /// <summary>Whether a texture's GPU copy can go while it lives: it can be rebuilt, and has no edits waiting for upload.</summary>

@@ -192,6 +192,7 @@ public sealed class GameWindow : IDisposable
         world.BeginFrame(dt);
         var t1 = Stopwatch.GetTimestamp();
         _scene.Build(world);
+        _textures.FreeLetGo();
         _world.Prepare(_scene, _textures);
         _ui.Prepare(_scene, _textures);
         // While the loader shows, the next scene's pictures are packed and uploaded a page a frame.
