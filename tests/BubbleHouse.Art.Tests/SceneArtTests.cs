@@ -49,7 +49,9 @@ public sealed class SceneArtTests : IDisposable
         Open(lib, "KitChen", "kitchen/p0.svg", "kitchen/p1.svg");
         lib.ScenesOpen(["SceneRemote", "KitChen"]);
         Assert.Equal(["kitchen", "shell"], lib.HeldFolders.Order());
-        var kitchenPage = lib.Sprite("kitchen/p0.svg").Texture;
+        var plate = lib.Sprite("kitchen/p0.svg");
+        var kitchenPage = plate.Texture;
+        Upload(kitchenPage);
 
         // Back to the selection: the kitchen's folder goes, the shell's stays for the new scene.
         Open(lib, "select", "shell/p2.svg");
@@ -57,6 +59,9 @@ public sealed class SceneArtTests : IDisposable
         Assert.Equal(["shell"], lib.HeldFolders);
         Assert.DoesNotContain(kitchenPage, lib.Pages);
         Assert.Single(lib.Pages);
+        // Its page lets go of its GPU copy at once; read after all, it is rebuilt with what was on it.
+        Assert.Null(kitchenPage.BackendHandle);
+        Assert.Equal(new Rgba32(0xFF, 0x7B, 0x7B, 255), kitchenPage[plate.Rect.X + 3, plate.Rect.Y + 3]);
 
         // Opening the laundry then packs its own page; the kitchen's is not brought back.
         Open(lib, "laudryroom", "laundry/p0.svg");

@@ -88,7 +88,14 @@ internal sealed class PackedPictures(AssetLibraryOptions options, PictureReader 
     /// <summary>Lets go of a folder's pages, textures, sprites and the pictures prepared for it.</summary>
     public void Release(string folder)
     {
-        _atlases.Remove(folder);
+        if (_atlases.Remove(folder, out var atlas))
+            foreach (var page in atlas.Pages)
+            {
+                // Still drawn after all, the page is rebuilt from what was on it when it was let go.
+                var on = _placed.Where(p => p.Value.Texture == page).ToArray();
+                page.Restore = t => RebuildPage(t, on);
+                LetGo(page);
+            }
         foreach (var (_, own) in _ownTextures.Where(o => o.Folder == folder)) LetGo(own);
         _ownTextures.RemoveAll(o => o.Folder == folder);
         lock (_placed)
@@ -114,10 +121,10 @@ internal sealed class PackedPictures(AssetLibraryOptions options, PictureReader 
         }
     }
 
-    // A texture of its own is a single picture that rebuilds itself from the raster cache: its GPU copy can
-    // go at once (the backend frees a copy its texture let go of), not only once the closed scene's objects
-    // are collected. Drawn again after all, it goes up anew from the rebuilt copy.
-    private static void LetGo(Texture own) => own.BackendHandle = null;
+    // A texture let go of rebuilds itself from the raster cache: its GPU copy can go at once (the backend
+    // frees a copy its texture let go of), not only once the closed scene's objects are collected. Drawn
+    // again after all, it goes up anew from the rebuilt copy.
+    private static void LetGo(Texture texture) => texture.BackendHandle = null;
 
     /// <summary>The picture's place on its folder's pages (or its own texture), packing it the first time.</summary>
     private Placed Place(string key)
@@ -151,11 +158,13 @@ internal sealed class PackedPictures(AssetLibraryOptions options, PictureReader 
     }
 
     /// <summary>A page's texels again, every picture on it read anew (a page whose CPU copy was dropped and is read).</summary>
-    private Rgba32[] RebuildPage(Texture page)
+    private Rgba32[] RebuildPage(Texture page) => RebuildPage(page, _placed);
+
+    private Rgba32[] RebuildPage(Texture page, IEnumerable<KeyValuePair<string, Placed>> placed)
     {
         var texels = new Rgba32[page.Width * page.Height];
         var pad = options.Padding;
-        foreach (var (key, at) in _placed)
+        foreach (var (key, at) in placed)
         {
             if (at.Texture != page) continue;
             var image = reader.Prepare(key).Image;
