@@ -152,10 +152,12 @@ public sealed class SceneArtTests : IDisposable
         Upload(wall);
         Upload(page);
 
-        // The loader covers the bedroom and the window frees what it no longer draws.
-        wall.BackendHandle = page.BackendHandle = null;
+        // The loader covers the bedroom: the window keeps what the living room draws from and frees the rest.
         lib.Prefetch("LivingRoom");
         lib.WaitForPrefetch();
+        Assert.True(lib.IsNeededAhead(page));
+        Assert.False(lib.IsNeededAhead(wall));
+        wall.BackendHandle = page.BackendHandle = null;
         Assert.Null(lib.PrepareAhead(TimeSpan.FromSeconds(1)));
         var ahead = new List<Texture>();
         for (var i = 0; i < 20 && lib.PrepareAhead(TimeSpan.FromSeconds(1)) is { } t; i++)

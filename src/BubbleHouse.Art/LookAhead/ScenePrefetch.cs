@@ -185,6 +185,9 @@ internal sealed class ScenePrefetch(AssetLibraryOptions options, AssetFolder fol
         }
     }
 
+    /// <summary>Whether the scene about to open draws from <paramref name="texture"/>.</summary>
+    public bool IsNeededAhead(Texture texture) => _expected is not null && AheadTextures().Contains(texture);
+
     // The pages of the folders the scene about to open owns, then the textures of their own that it lists
     // (another scene's background in a shared folder, its GPU copy freed under the loader, stays down).
     private IEnumerable<Texture> AheadTextures() =>

@@ -159,17 +159,18 @@ public sealed class GpuTextures : IDisposable
     }
 
     /// <summary>
-    /// Frees the GPU copies of the textures that can be rebuilt and were not drawn (nor sent) this frame:
-    /// while the loader covers the screen, those of the closing scene, before the next one's go up.
+    /// Frees the GPU copies of the textures that can be rebuilt and were not drawn (nor sent) this frame,
+    /// but those <paramref name="keep"/> names: while the loader covers the screen, those of the closing
+    /// scene, before the next one's go up (what the next one draws from stays).
     /// </summary>
     /// <returns>The bytes freed.</returns>
-    public long ReleaseUndrawn()
+    public long ReleaseUndrawn(Func<EngineTexture, bool>? keep = null)
     {
         long freed = 0;
         for (var i = _live.Count - 1; i >= 0; i--)
         {
             var (owner, h) = _live[i];
-            if (h.LastPrepared == _frame || !owner.TryGetTarget(out var texture) || !CanRelease(texture)) continue;
+            if (h.LastPrepared == _frame || !owner.TryGetTarget(out var texture) || !CanRelease(texture) || keep?.Invoke(texture) == true) continue;
             RL.UnloadTexture(h.Gpu);
             var bytes = 4L * h.Gpu.Width * h.Gpu.Height;
             BytesAlive -= bytes;

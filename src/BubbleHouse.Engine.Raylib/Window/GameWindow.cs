@@ -201,7 +201,7 @@ public sealed class GameWindow : IDisposable
         {
             if (!_uploadingAhead)
             {
-                _trim.AheadStarting(_textures);
+                _trim.AheadStarting(_textures, art.IsNeededAhead);
                 Warmup?.Start();
             }
             _textures.Prepare(ahead);

@@ -43,9 +43,9 @@ internal sealed class MemoryTrim
     /// The next scene's art starts going up (the loader covers the screen): the GPU copies of the pictures
     /// not drawn this frame go, and garbage is counted from here.
     /// </summary>
-    public void AheadStarting(GpuTextures textures)
+    public void AheadStarting(GpuTextures textures, Func<Engine.Texture, bool>? keep = null)
     {
-        var freed = textures.ReleaseUndrawn();
+        var freed = textures.ReleaseUndrawn(keep);
         AheadReleasedBytes += freed;
         if (freed > 0) TrimCHeapBeside();
         _allocatedAtCollection = GC.GetTotalAllocatedBytes();
