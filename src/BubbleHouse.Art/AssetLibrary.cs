@@ -187,6 +187,9 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     /// <summary>Whether the scene about to open still has pictures to prepare, pack or upload.</summary>
     public bool IsPreparingAhead => _ahead.IsPreparingAhead;
 
+    /// <summary>Whether the scene about to open draws from <paramref name="texture"/> (a page of its folders, a texture of its own it lists).</summary>
+    public bool IsNeededAhead(Texture texture) => _ahead.IsNeededAhead(texture);
+
     /// <summary>The pictures listed for a scene from an earlier opening (empty when there is none).</summary>
     public string[] LoadSceneList(string scene) => _lists.Load(scene);
 

@@ -49,7 +49,9 @@ public sealed class SceneArtTests : IDisposable
         Open(lib, "KitChen", "kitchen/p0.svg", "kitchen/p1.svg");
         lib.ScenesOpen(["SceneRemote", "KitChen"]);
         Assert.Equal(["kitchen", "shell"], lib.HeldFolders.Order());
-        var kitchenPage = lib.Sprite("kitchen/p0.svg").Texture;
+        var plate = lib.Sprite("kitchen/p0.svg");
+        var kitchenPage = plate.Texture;
+        Upload(kitchenPage);
 
         // Back to the selection: the kitchen's folder goes, the shell's stays for the new scene.
         Open(lib, "select", "shell/p2.svg");
@@ -57,6 +59,9 @@ public sealed class SceneArtTests : IDisposable
         Assert.Equal(["shell"], lib.HeldFolders);
         Assert.DoesNotContain(kitchenPage, lib.Pages);
         Assert.Single(lib.Pages);
+        // Its page lets go of its GPU copy at once; read after all, it is rebuilt with what was on it.
+        Assert.Null(kitchenPage.BackendHandle);
+        Assert.Equal(new Rgba32(0xFF, 0x7B, 0x7B, 255), kitchenPage[plate.Rect.X + 3, plate.Rect.Y + 3]);
 
         // Opening the laundry then packs its own page; the kitchen's is not brought back.
         Open(lib, "laudryroom", "laundry/p0.svg");
@@ -75,10 +80,15 @@ public sealed class SceneArtTests : IDisposable
         var wall = lib.Sprite("shell/wall.svg").Texture;
         var page = lib.Sprite("shell/p0.svg").Texture;
         Assert.NotEqual(wall, page); // larger than a page: a texture of its own
+        Upload(wall);
+        Upload(page);
 
-        // The next scene keeps the shell's folder for a small picture but never used the background.
+        // The next scene keeps the shell's folder for a small picture but never used the background: the
+        // background lets go of its GPU copy at once (the backend frees it), the page keeps its own.
         Open(lib, "KitChen", "shell/p0.svg", "kitchen/p0.svg");
         lib.ScenesOpen(["KitChen"]);
+        Assert.Null(wall.BackendHandle);
+        Assert.NotNull(page.BackendHandle);
         Assert.Equal(["kitchen", "shell"], lib.HeldFolders.Order());
         Assert.Same(page, lib.Sprite("shell/p0.svg").Texture);
         Assert.NotSame(wall, lib.Sprite("shell/wall.svg").Texture);
@@ -101,6 +111,62 @@ public sealed class SceneArtTests : IDisposable
         lib.Expect("shell/wall.svg");
         lib.ScenesOpen(["Loading", "KitChen"]);
         Assert.Same(packed, lib.Sprite("shell/wall.svg").Texture);
+    }
+
+    [Fact]
+    public void A_shared_folder_the_next_scene_lists_stays_through_the_change_though_packed_already()
+    {
+        using var lib = Library();
+        Open(lib, "KitChen", "kitchen/p0.svg", "laundry/p0.svg");
+        lib.ScenesOpen(["KitChen"]);
+        lib.ScenesOpen(["select"]);
+        // The laundry room packs the picture the kitchen listed, then its loader prepares the kitchen.
+        Open(lib, "laudryroom", "laundry/p0.svg");
+        lib.ScenesOpen(["laudryroom"]);
+        var shared = lib.Sprite("laundry/p0.svg").Texture;
+        lib.Prefetch("KitChen");
+        lib.WaitForPrefetch();
+
+        // The laundry room closes under the host scene: the folder stays, and the kitchen finds the same page.
+        lib.ScenesOpen(["SceneRemote"]);
+        Assert.Contains("laundry", lib.HeldFolders);
+        var (_, fromCache) = lib.Stats;
+        lib.SceneOpening("KitChen");
+        Assert.Same(shared, lib.Sprite("laundry/p0.svg").Texture);
+        Assert.Equal(fromCache, lib.Stats.FromCache);
+    }
+
+    [Fact]
+    public void Under_the_loader_only_what_the_next_scene_lists_goes_up_again_after_its_gpu_copy_was_freed()
+    {
+        File.WriteAllText(Path.Combine(_root, "art", "shell", "wall.svg"),
+            "<svg xmlns='http://www.w3.org/2000/svg' width='400' height='300'><rect width='100%' height='100%' fill='#FFE2C6'/></svg>");
+        using var lib = Library();
+        Open(lib, "LivingRoom", "shell/p0.svg");
+        lib.ScenesOpen(["LivingRoom"]);
+        lib.ScenesOpen(["select"]);
+        Open(lib, "bedroom", "shell/wall.svg", "shell/p0.svg");
+        lib.ScenesOpen(["bedroom"]);
+        var wall = lib.Sprite("shell/wall.svg").Texture;
+        var page = lib.Sprite("shell/p0.svg").Texture;
+        Upload(wall);
+        Upload(page);
+
+        // The loader covers the bedroom: the window keeps what the living room draws from and frees the rest.
+        lib.Prefetch("LivingRoom");
+        lib.WaitForPrefetch();
+        Assert.True(lib.IsNeededAhead(page));
+        Assert.False(lib.IsNeededAhead(wall));
+        wall.BackendHandle = page.BackendHandle = null;
+        Assert.Null(lib.PrepareAhead(TimeSpan.FromSeconds(1)));
+        var ahead = new List<Texture>();
+        for (var i = 0; i < 20 && lib.PrepareAhead(TimeSpan.FromSeconds(1)) is { } t; i++)
+        {
+            ahead.Add(t);
+            Upload(t);
+        }
+        Assert.Equal([page], ahead);
+        Assert.False(lib.IsPreparingAhead);
     }
 
     [Fact]

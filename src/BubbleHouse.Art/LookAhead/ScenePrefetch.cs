@@ -75,6 +75,10 @@ internal sealed class ScenePrefetch(AssetLibraryOptions options, AssetFolder fol
         _expected = scene;
         _aheadWaiting = true;
         _expectedKeys = new HashSet<string>(keys, StringComparer.Ordinal);
+        // The folders of what it lists are its own from now on, those of pictures packed already too: the
+        // closing scene's change would otherwise let them go (a shared folder's pages, a curtain of its
+        // own) only for the opening to read them again beside the copies not yet freed.
+        foreach (var key in keys) scenes.OwnAhead(AssetFolder.Normalize(key), scene);
         // The scene showing now is about to close: what was read for its later views can go, but for what
         // this one lists.
         DropLater();
@@ -181,8 +185,13 @@ internal sealed class ScenePrefetch(AssetLibraryOptions options, AssetFolder fol
         }
     }
 
-    // The pages and own textures of the folders the scene about to open owns, pages first.
-    private IEnumerable<Texture> AheadTextures() => scenes.FoldersOf(_expected!).SelectMany(packed.TexturesOf);
+    /// <summary>Whether the scene about to open draws from <paramref name="texture"/>.</summary>
+    public bool IsNeededAhead(Texture texture) => _expected is not null && AheadTextures().Contains(texture);
+
+    // The pages of the folders the scene about to open owns, then the textures of their own that it lists
+    // (another scene's background in a shared folder, its GPU copy freed under the loader, stays down).
+    private IEnumerable<Texture> AheadTextures() =>
+        scenes.FoldersOf(_expected!).SelectMany(packed.TexturesOf).Where(t => !packed.HasOwnTexture(t) || _expectedKeys.Contains(t.Name));
 
     // Bytes packed for the scene about to open that wait for their upload: a page's blocks, or the whole
     // copy of a texture of its own that has not gone up.

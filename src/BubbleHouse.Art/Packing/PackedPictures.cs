@@ -82,10 +82,21 @@ internal sealed class PackedPictures(AssetLibraryOptions options, PictureReader 
             if (f == folder) yield return own;
     }
 
+    /// <summary>Whether <paramref name="texture"/> is a picture's texture of its own (not an atlas page).</summary>
+    public bool HasOwnTexture(Texture texture) => _ownTextures.Exists(o => o.Texture == texture);
+
     /// <summary>Lets go of a folder's pages, textures, sprites and the pictures prepared for it.</summary>
     public void Release(string folder)
     {
-        _atlases.Remove(folder);
+        if (_atlases.Remove(folder, out var atlas))
+            foreach (var page in atlas.Pages)
+            {
+                // Still drawn after all, the page is rebuilt from what was on it when it was let go.
+                var on = _placed.Where(p => p.Value.Texture == page).ToArray();
+                page.Restore = t => RebuildPage(t, on);
+                LetGo(page);
+            }
+        foreach (var (_, own) in _ownTextures.Where(o => o.Folder == folder)) LetGo(own);
         _ownTextures.RemoveAll(o => o.Folder == folder);
         lock (_placed)
             foreach (var key in _placed.Keys.Where(k => AssetFolder.FolderOf(k) == folder).ToArray()) _placed.Remove(key);
@@ -103,11 +114,17 @@ internal sealed class PackedPictures(AssetLibraryOptions options, PictureReader 
         foreach (var (_, own) in _ownTextures.Where(o => !used.Contains(o.Texture.Name)).ToArray())
         {
             var key = own.Name;
+            LetGo(own);
             _ownTextures.RemoveAll(o => o.Texture == own);
             lock (_placed) _placed.Remove(key);
             foreach (var k in _sprites.Keys.Where(k => k.Item1 == key).ToArray()) _sprites.Remove(k);
         }
     }
+
+    // A texture let go of rebuilds itself from the raster cache: its GPU copy can go at once (the backend
+    // frees a copy its texture let go of), not only once the closed scene's objects are collected. Drawn
+    // again after all, it goes up anew from the rebuilt copy.
+    private static void LetGo(Texture texture) => texture.BackendHandle = null;
 
     /// <summary>The picture's place on its folder's pages (or its own texture), packing it the first time.</summary>
     private Placed Place(string key)
@@ -141,11 +158,13 @@ internal sealed class PackedPictures(AssetLibraryOptions options, PictureReader 
     }
 
     /// <summary>A page's texels again, every picture on it read anew (a page whose CPU copy was dropped and is read).</summary>
-    private Rgba32[] RebuildPage(Texture page)
+    private Rgba32[] RebuildPage(Texture page) => RebuildPage(page, _placed);
+
+    private Rgba32[] RebuildPage(Texture page, IEnumerable<KeyValuePair<string, Placed>> placed)
     {
         var texels = new Rgba32[page.Width * page.Height];
         var pad = options.Padding;
-        foreach (var (key, at) in _placed)
+        foreach (var (key, at) in placed)
         {
             if (at.Texture != page) continue;
             var image = reader.Prepare(key).Image;

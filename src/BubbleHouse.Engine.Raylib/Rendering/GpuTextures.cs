@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using RL = Raylib_cs.Raylib;
 using Raylib_cs;
 using EngineTexture = BubbleHouse.Engine.Texture;
@@ -11,18 +12,24 @@ namespace BubbleHouse.Engine.Raylib;
 /// (paint surfaces) are premultiplied on the way. A texture that can be rebuilt drops its CPU copy once
 /// uploaded, and later blocks written to it go up one by one; one that never had a copy (an atlas page
 /// being filled) goes up blank, then block by block. GPU textures whose CPU texture was
-/// collected are freed on the main thread.
+/// collected are freed on the main thread; so, when asked (<see cref="ReleaseUndrawn"/>), are those of
+/// textures that can be rebuilt and were not drawn this frame, which go up again from the rebuilt copy
+/// if they are ever drawn again.
 /// </summary>
 public sealed class GpuTextures : IDisposable
 {
     private sealed class Handle
     {
         public Texture2D Gpu;
+        public long LastPrepared;
     }
 
     private readonly List<(WeakReference<EngineTexture> Owner, Handle Handle)> _live = new();
     private Rgba32[] _scratch = new Rgba32[64 * 64];
     private int _framesToSweep;
+    private long _frame;
+    // Textures whose GPU copy was let go while they lived: drawn again, they go up whole from the rebuilt copy.
+    private readonly ConditionalWeakTable<EngineTexture, object> _released = new();
 
     /// <summary>Full uploads and partial updates since start (for reports and tests).</summary>
     public int FullUploads { get; private set; }
@@ -37,6 +44,7 @@ public sealed class GpuTextures : IDisposable
     {
         if (texture.BackendHandle is Handle h)
         {
+            h.LastPrepared = _frame;
             var dirty = texture.TakeDirty();
             if (dirty.IsEmpty) return h.Gpu;
             if (texture.HasCpuCopy) Update(texture, h.Gpu, dirty);
@@ -45,10 +53,11 @@ public sealed class GpuTextures : IDisposable
             return h.Gpu;
         }
         texture.TakeDirty();
-        // A page started without a copy goes up blank, then the blocks written to it so far.
-        var blank = texture.HasCpuCopy ? null : texture.TakeBlocks() ?? [];
+        // A page started without a copy goes up blank, then the blocks written to it so far; one whose GPU
+        // copy was let go goes up from its rebuilt copy, which holds those blocks.
+        var blank = texture.HasCpuCopy || _released.Remove(texture) || FreeLetGo(texture) ? null : texture.TakeBlocks() ?? [];
         var gpu = blank is null ? Create(texture) : CreateBlank(texture);
-        var handle = new Handle { Gpu = gpu };
+        var handle = new Handle { Gpu = gpu, LastPrepared = _frame };
         texture.BackendHandle = handle;
         _live.Add((new WeakReference<EngineTexture>(texture), handle));
         BytesAlive += 4L * texture.Width * texture.Height;
@@ -128,9 +137,10 @@ public sealed class GpuTextures : IDisposable
 
     public static void Premultiply(ReadOnlySpan<Rgba32> src, Span<Rgba32> dst) => PremultipliedAlpha.Premultiply(src, dst);
 
-    /// <summary>Frees GPU textures whose CPU texture is gone; cheap, run about once a second.</summary>
+    /// <summary>Frees GPU textures whose CPU texture is gone; cheap, run about once a second. Called once a frame, at its end.</summary>
     public void Sweep()
     {
+        _frame++;
         if (++_framesToSweep < 60) return;
         SweepNow();
     }
@@ -147,6 +157,65 @@ public sealed class GpuTextures : IDisposable
             _live.RemoveAt(i);
         }
     }
+
+    /// <summary>
+    /// Frees the GPU copies of the textures that can be rebuilt and were not drawn (nor sent) this frame,
+    /// but those <paramref name="keep"/> names: while the loader covers the screen, those of the closing
+    /// scene, before the next one's go up (what the next one draws from stays).
+    /// </summary>
+    /// <returns>The bytes freed.</returns>
+    public long ReleaseUndrawn(Func<EngineTexture, bool>? keep = null)
+    {
+        long freed = 0;
+        for (var i = _live.Count - 1; i >= 0; i--)
+        {
+            var (owner, h) = _live[i];
+            if (h.LastPrepared == _frame || !owner.TryGetTarget(out var texture) || !CanRelease(texture) || keep?.Invoke(texture) == true) continue;
+            RL.UnloadTexture(h.Gpu);
+            var bytes = 4L * h.Gpu.Width * h.Gpu.Height;
+            BytesAlive -= bytes;
+            freed += bytes;
+            texture.BackendHandle = null;
+            _released.AddOrUpdate(texture, h);
+            _live.RemoveAt(i);
+        }
+        return freed;
+    }
+
+    /// <summary>
+    /// Frees the GPU copies that their texture let go of (its <see cref="EngineTexture.BackendHandle"/> cleared
+    /// by its owner, which can rebuild it): a closed scene's backgrounds, before the next scene's go up. Cheap;
+    /// the window calls it every frame before sending textures.
+    /// </summary>
+    public void FreeLetGo()
+    {
+        for (var i = _live.Count - 1; i >= 0; i--)
+            if (_live[i].Owner.TryGetTarget(out var texture) && texture.BackendHandle != _live[i].Handle)
+                FreeAt(i);
+    }
+
+    // The texture's old GPU copy if it let go of one (true: it goes up again from its rebuilt copy).
+    private bool FreeLetGo(EngineTexture texture)
+    {
+        for (var i = _live.Count - 1; i >= 0; i--)
+            if (_live[i].Owner.TryGetTarget(out var t) && t == texture)
+            {
+                FreeAt(i);
+                return true;
+            }
+        return false;
+    }
+
+    private void FreeAt(int i)
+    {
+        RL.UnloadTexture(_live[i].Handle.Gpu);
+        BytesAlive -= 4L * _live[i].Handle.Gpu.Width * _live[i].Handle.Gpu.Height;
+        _live.RemoveAt(i);
+    }
+
+    /// <summary>Whether a texture's GPU copy can go while it lives: it can be rebuilt, and has no edits waiting for upload.</summary>
+    public static bool CanRelease(EngineTexture texture) =>
+        texture.Restore is not null && !texture.HasCpuCopy && texture.PeekDirty.IsEmpty && texture.WaitingBytes == 0;
 
     /// <summary>The textures with a GPU copy now: name and size (for reports).</summary>
     public IEnumerable<(string Name, int Width, int Height)> Alive()

@@ -195,6 +195,7 @@ public sealed class GameWindow : IDisposable
         world.BeginFrame(dt);
         var t1 = Stopwatch.GetTimestamp();
         _scene.Build(world);
+        _textures.FreeLetGo();
         _world.Prepare(_scene, _textures);
         _ui.Prepare(_scene, _textures);
         // While the loader shows, the next scene's pictures are packed and uploaded a page a frame.
@@ -203,7 +204,7 @@ public sealed class GameWindow : IDisposable
         {
             if (!_uploadingAhead)
             {
-                _trim.AheadStarting();
+                _trim.AheadStarting(_textures, art.IsNeededAhead);
                 Warmup?.Start();
             }
             _textures.Prepare(ahead);

@@ -12,7 +12,9 @@ namespace BubbleHouse.Engine.Raylib;
 /// art is read and uploaded ahead, its pictures are garbage as soon as they are on their pages, and the
 /// collector would keep their memory until long after the loader has gone: a compacting collection
 /// follows every <see cref="AheadGarbageBytes"/> allocated then, so the closing scene's art, the next
-/// one's and what was read for it are never all held at once.
+/// one's and what was read for it are never all held at once. And before the next scene's art goes up,
+/// the GPU copies of what the loader hides are freed (<see cref="GpuTextures.ReleaseUndrawn"/>), so the
+/// closing scene's pictures and the next one's are not in memory together either.
 /// </summary>
 internal sealed class MemoryTrim
 {
@@ -34,8 +36,20 @@ internal sealed class MemoryTrim
     /// <summary>Collections made while art was prepared ahead, for reports.</summary>
     public int AheadCollections { get; private set; }
 
-    /// <summary>The next scene's art starts going up: garbage is counted from here.</summary>
-    public void AheadStarting() => _allocatedAtCollection = GC.GetTotalAllocatedBytes();
+    /// <summary>Bytes of GPU copies freed as the next scene's art started going up, for reports.</summary>
+    public long AheadReleasedBytes { get; private set; }
+
+    /// <summary>
+    /// The next scene's art starts going up (the loader covers the screen): the GPU copies of the pictures
+    /// not drawn this frame go, and garbage is counted from here.
+    /// </summary>
+    public void AheadStarting(GpuTextures textures, Func<Engine.Texture, bool>? keep = null)
+    {
+        var freed = textures.ReleaseUndrawn(keep);
+        AheadReleasedBytes += freed;
+        if (freed > 0) TrimCHeapBeside();
+        _allocatedAtCollection = GC.GetTotalAllocatedBytes();
+    }
 
     /// <summary>Called after each frame's share of the art prepared ahead: collects once enough was allocated.</summary>
     public void CollectAheadGarbage()
@@ -59,17 +73,22 @@ internal sealed class MemoryTrim
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         textures.SweepNow();
-        // Walking the C heap takes up to a dozen milliseconds with the renderer's textures in it; it needs
-        // no frame, so it runs beside them (one at a time).
-        if (Interlocked.Exchange(ref _heapTrimRunning, 1) == 0)
-            ThreadPool.UnsafeQueueUserWorkItem(_ =>
-            {
-                TrimCHeap();
-                Volatile.Write(ref _heapTrimRunning, 0);
-            }, null);
+        TrimCHeapBeside();
         Count++;
         LongestMs = Math.Max(LongestMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         return true;
+    }
+
+    // Walking the C heap takes up to a dozen milliseconds with the renderer's textures in it; it needs no
+    // frame, so it runs beside them (one at a time).
+    private static void TrimCHeapBeside()
+    {
+        if (Interlocked.Exchange(ref _heapTrimRunning, 1) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            TrimCHeap();
+            Volatile.Write(ref _heapTrimRunning, 0);
+        }, null);
     }
 
     // glibc only; elsewhere (or with another C library) there is nothing to call and the pages stay.

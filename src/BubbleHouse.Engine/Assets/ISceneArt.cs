@@ -24,4 +24,7 @@ public interface ISceneArt
 
     /// <summary>Whether the prefetched scene still has work left: pictures to prepare, pack or upload.</summary>
     bool IsPreparingAhead => false;
+
+    /// <summary>Whether the prefetched scene draws from <paramref name="texture"/> (its GPU copy is worth keeping).</summary>
+    bool IsNeededAhead(Texture texture) => false;
 }

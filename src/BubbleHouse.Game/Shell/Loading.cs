@@ -8,7 +8,9 @@ namespace BubbleHouse.Game.Shell;
 /// <see cref="nameLv"/> and activates the overlay's object; from its first frame the overlay resets the
 /// room counters, hides the scene's buttons after 0.1 s, starts its bar 1 s later and 2 s after that
 /// opens the next scene: the title, the selection and the two dog rooms directly, every other room
-/// through the host scene. It cannot be cancelled once active.
+/// through the host scene. It cannot be cancelled once active. Its picture covers the whole screen from
+/// its first frame, so the scene's pictures it hides are switched off then (<see cref="SwitchOffCovered"/>):
+/// the window frees their GPU copies before the next scene's go up.
 /// </summary>
 public sealed class Loading : Component
 {
@@ -35,7 +37,26 @@ public sealed class Loading : Component
         if (HouseRooms.Find(nameLv) is { Delivery: RoomDelivery.Packaged })
             World.Services.Find<IContentDelivery>()?.PrepareScene(ContentKeys.ForScene(nameLv));
         nut = World.FindTagged(ButtonsTag);
+        SwitchOffCovered();
         StartSequence(Load());
+    }
+
+    /// <summary>
+    /// Switches off what the overlay covers in its own scene: every sprite and particle system, and the
+    /// interface drawn below it. Only the drawing stops; sounds, sequences and the objects themselves go
+    /// on until the scene closes.
+    /// </summary>
+    private void SwitchOffCovered()
+    {
+        var order = Get<Canvas>()?.SortingOrder ?? int.MaxValue;
+        foreach (var root in Entity.Scene.Roots)
+        {
+            if (root == Entity) continue;
+            foreach (var view in root.GetAllInChildren<SpriteView>(includeInactive: true)) view.Enabled = false;
+            foreach (var particles in root.GetAllInChildren<ParticleSystem>(includeInactive: true)) particles.Enabled = false;
+            foreach (var canvas in root.GetAllInChildren<Canvas>(includeInactive: true))
+                if (canvas.SortingOrder < order) canvas.Enabled = false;
+        }
     }
 
     private IEnumerator Load()

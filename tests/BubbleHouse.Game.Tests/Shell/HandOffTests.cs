@@ -1,4 +1,5 @@
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.Laundry;
 using BubbleHouse.Game.Rooms.TidyUp;
 using BubbleHouse.Game.Shell;
@@ -61,6 +62,34 @@ public class HandOffTests
         Assert.InRange(fill.LocalScale.X, 0.5f, 0.95f);
         h.StepSeconds(0.9f);
         Assert.InRange(fill.LocalScale.X, 0.95f, 1f);
+    }
+
+    [Fact]
+    public void From_its_first_frame_the_overlay_switches_off_the_pictures_it_covers_and_nothing_else()
+    {
+        var h = ShellFixture.Create().Open("bedroom");
+        h.StepSeconds(0.5f);
+        var content = h.Get("Bedroom");
+        bool Covered(Entity o, Entity loader) => o.Scene == loader.Scene && !o.Transform.IsChildOf(loader.Transform);
+        var loader = h.World.AllObjects().First(o => o.Get<Loading>() is not null);
+        var views = h.World.AllObjects().Where(o => Covered(o, loader)).SelectMany(o => o.GetAll<SpriteView>()).ToList();
+        Assert.Contains(views, v => v.Enabled && v.Entity.ActiveInTree);
+        // The curtain, and the views waiting on inactive objects, are switched off too.
+        Assert.Contains(views, v => v.Entity.Name == StepSwitch.CurtainName);
+        Assert.Contains(views, v => !v.Entity.ActiveInTree);
+
+        StartHandOff(h, "select");
+        h.Step();
+        // A character's parts are shown by its puppet every frame, which goes on like the room's sounds.
+        Assert.All(views.Where(v => v.Entity.GetInParent<Puppet>() is null), v => Assert.False(v.Enabled));
+        var canvases = h.World.AllObjects().Where(o => Covered(o, loader)).SelectMany(o => o.GetAll<Canvas>()).ToList();
+        Assert.Contains(canvases, c => c.Entity.Tag == Loading.ButtonsTag);
+        Assert.All(canvases, c => Assert.Equal(c.SortingOrder > ShellKit.LoaderCanvasOrder, c.Enabled));
+        // The overlay's own picture draws, and the room's objects stay as they were until the scene closes.
+        Assert.All(loader.GetAllInChildren<Image>(), i => Assert.True(i.Enabled));
+        Assert.True(content.ActiveFlag);
+        Assert.True(h.World.FindTagged(Loading.ButtonsTag)!.ActiveFlag);
+        Assert.True(h.ReachScene("select", 4));
     }
 
     [Theory]
