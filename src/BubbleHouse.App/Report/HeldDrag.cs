@@ -81,7 +81,7 @@ internal sealed class HeldDrag
 
     // The shell's buttons (home, next room) would leave the room, and a decoration only rocks.
     private static bool TakesTaps(Component c) =>
-        c is not TapWiggle && c.GetType().Namespace != typeof(BaseButton).Namespace && (Overrides(c, "OnPress") || Overrides(c, "OnRelease"));
+        c is not Wiggle && c.GetType().Namespace != typeof(BaseButton).Namespace && (Overrides(c, "OnPress") || Overrides(c, "OnRelease"));
 
     private static bool Overrides(Component c, string callback)
     {
