@@ -25,19 +25,19 @@ public static class Quads
     public static void Draw(uint textureId, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
         float u0, float v0, float u1, float v1, (byte R, byte G, byte B, byte A) color)
     {
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        BatchCalls.SetTexture(textureId);
+        BatchCalls.Begin((int)DrawMode.Quads);
+        BatchCalls.Color4ub(color.R, color.G, color.B, color.A);
+        BatchCalls.TexCoord2f(u0, v0);
+        BatchCalls.Vertex2f(tl.X, tl.Y);
+        BatchCalls.TexCoord2f(u0, v1);
+        BatchCalls.Vertex2f(bl.X, bl.Y);
+        BatchCalls.TexCoord2f(u1, v1);
+        BatchCalls.Vertex2f(br.X, br.Y);
+        BatchCalls.TexCoord2f(u1, v0);
+        BatchCalls.Vertex2f(tr.X, tr.Y);
+        BatchCalls.End();
+        BatchCalls.SetTexture(0);
     }
 
     /// <summary>An axis-aligned rectangle in one flat colour (uses the batch's white texel).</summary>
