@@ -147,21 +147,29 @@ public sealed class WorldRenderer
     }
 
     /// <summary>Window pixels a quad covers inside the picture (its area, scaled by how much of its bounds is inside).</summary>
-    private static double CoveredPixels(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, in PictureMap map)
+    private static double CoveredPixels(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, in PictureMap map) =>
+        CoveredPixels(tl, bl, tr, new Bounds(tl, bl, br, tr), map);
+
+    private static double CoveredPixels(Vector2 tl, Vector2 bl, Vector2 tr, in Bounds b, in PictureMap map)
     {
         var e1 = tr - tl;
         var e2 = bl - tl;
         var area = MathF.Abs(e1.X * e2.Y - e1.Y * e2.X);
         if (area <= 0) return 0;
-        var minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X));
-        var maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
-        var minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y));
-        var maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
         var box = map.Box;
-        var ix = MathF.Max(0, MathF.Min(maxX, box.X + box.Width) - MathF.Max(minX, box.X));
-        var iy = MathF.Max(0, MathF.Min(maxY, box.Y + box.Height) - MathF.Max(minY, box.Y));
-        var bounds = (maxX - minX) * (maxY - minY);
+        var ix = MathF.Max(0, MathF.Min(b.MaxX, box.X + box.Width) - MathF.Max(b.MinX, box.X));
+        var iy = MathF.Max(0, MathF.Min(b.MaxY, box.Y + box.Height) - MathF.Max(b.MinY, box.Y));
+        var bounds = (b.MaxX - b.MinX) * (b.MaxY - b.MinY);
         return bounds <= 0 ? 0 : area * (ix * iy / bounds);
+    }
+
+    /// <summary>The upright bounds of a quad's four window corners.</summary>
+    internal readonly struct Bounds(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        public readonly float MinX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        public readonly float MaxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        public readonly float MinY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        public readonly float MaxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
     }
 
     private int DrawParticles(ParticleSystem system, in PictureMap map)
@@ -217,6 +225,11 @@ public sealed class WorldRenderer
         var y0 = min.Y + size.Y - (top + 1) * texel;
         var y1 = min.Y + size.Y - (bottom - 1) * texel;
         if (x1 <= x0 || y0 <= y1) return;
+        // The rectangle noted lies inside this one's window area, so a small one is never noted: leave it
+        // before the corners are worked out (a hundredth to spare for rounding).
+        var ppu = map.PixelsPerUnit;
+        var windowArea = (x1 - x0) * (y0 - y1) * MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21) * ppu.X * ppu.Y;
+        if (windowArea < _occluders.MinimumArea * 0.99f) return;
         var tl = map.ToWindow(Apply(m, x0, y0));
         var bl = map.ToWindow(Apply(m, x0, y1));
         var br = map.ToWindow(Apply(m, x1, y1));
@@ -287,7 +300,8 @@ public sealed class WorldRenderer
         var bl = map.ToWindow(Apply(m, min.X, min.Y));
         var br = map.ToWindow(Apply(m, max.X, min.Y));
         var tr = map.ToWindow(Apply(m, max.X, max.Y));
-        if (!map.MayShow(tl, bl, br, tr)) return false;
+        var bounds = new Bounds(tl, bl, br, tr);
+        if (!map.MayShow(bounds)) return false;
         var tex = sprite.Texture;
         var rect = sprite.Rect;
         float u0 = rect.X / (float)tex.Width, u1 = rect.Right / (float)tex.Width;
@@ -299,10 +313,10 @@ public sealed class WorldRenderer
         {
             // Only the part inside the picture is drawn, so only that part needs covering.
             var box = map.Box;
-            float minX = MathF.Max(box.X, MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)));
-            float maxX = MathF.Min(box.X + box.Width, MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X)));
-            float minY = MathF.Max(box.Y, MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)));
-            float maxY = MathF.Min(box.Y + box.Height, MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y)));
+            float minX = MathF.Max(box.X, bounds.MinX);
+            float maxX = MathF.Min(box.X + box.Width, bounds.MaxX);
+            float minY = MathF.Max(box.Y, bounds.MinY);
+            float maxY = MathF.Min(box.Y + box.Height, bounds.MaxY);
             if (_occluders.Hides(index, minX, minY, maxX, maxY))
             {
                 SpritesCovered++;
@@ -332,7 +346,7 @@ public sealed class WorldRenderer
                 return true;
             }
         }
-        PixelsDrawn += CoveredPixels(tl, bl, br, tr, map);
+        PixelsDrawn += CoveredPixels(tl, bl, tr, bounds, map);
         SetBlending(!opaque);
         if (opaque) OpaqueDrawn++;
 
@@ -366,13 +380,9 @@ public sealed class WorldRenderer
         public Vector2 PixelsPerUnit => new(_sx, _sy);
 
         /// <summary>False when the quad's bounds lie wholly outside the picture.</summary>
-        public bool MayShow(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-        {
-            var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
-            var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-            var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
-            var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-            return maxX >= _box.X && minX <= _box.X + _box.Width && maxY >= _box.Y && minY <= _box.Y + _box.Height;
-        }
+        public bool MayShow(Vector2 a, Vector2 b, Vector2 c, Vector2 d) => MayShow(new Bounds(a, b, c, d));
+
+        internal bool MayShow(in Bounds b) =>
+            b.MaxX >= _box.X && b.MinX <= _box.X + _box.Width && b.MaxY >= _box.Y && b.MinY <= _box.Y + _box.Height;
     }
 }
