@@ -40,6 +40,42 @@ public static class Quads
         BatchCalls.SetTexture(0);
     }
 
+    /// <summary>
+    /// One quad of a run that shares a texture: the batch is opened for <paramref name="textureId"/> only when
+    /// the run's texture changes, and <paramref name="open"/> keeps which one is open (0: none). The batch
+    /// gets the same vertices as from <see cref="Draw"/>; <see cref="EndRun"/> closes the run before anything
+    /// else draws or the batch is sent.
+    /// </summary>
+    public static void Run(ref uint open, uint textureId, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
+        float u0, float v0, float u1, float v1, (byte R, byte G, byte B, byte A) color)
+    {
+        if (open != textureId)
+        {
+            EndRun(ref open);
+            BatchCalls.SetTexture(textureId);
+            BatchCalls.Begin((int)DrawMode.Quads);
+            open = textureId;
+        }
+        BatchCalls.Color4ub(color.R, color.G, color.B, color.A);
+        BatchCalls.TexCoord2f(u0, v0);
+        BatchCalls.Vertex2f(tl.X, tl.Y);
+        BatchCalls.TexCoord2f(u0, v1);
+        BatchCalls.Vertex2f(bl.X, bl.Y);
+        BatchCalls.TexCoord2f(u1, v1);
+        BatchCalls.Vertex2f(br.X, br.Y);
+        BatchCalls.TexCoord2f(u1, v0);
+        BatchCalls.Vertex2f(tr.X, tr.Y);
+    }
+
+    /// <summary>Closes the run that <paramref name="open"/> names, if any.</summary>
+    public static void EndRun(ref uint open)
+    {
+        if (open == 0) return;
+        BatchCalls.End();
+        BatchCalls.SetTexture(0);
+        open = 0;
+    }
+
     /// <summary>An axis-aligned rectangle in one flat colour (uses the batch's white texel).</summary>
     public static void Fill(float x, float y, float w, float h, Color color)
     {

@@ -45,6 +45,8 @@ public sealed class WorldRenderer
     private readonly List<(float MinX, float MinY, float MaxX, float MaxY)> _pieces = new();
 
     private bool _blendingOff;
+    // The texture of the run of sprite quads open in the batch (0: none); see Quads.Run.
+    private uint _run;
 
     public void Prepare(FrameScene scene, GpuTextures textures)
     {
@@ -93,6 +95,8 @@ public sealed class WorldRenderer
         OpaqueDrawn = 0;
         SpritesCovered = 0;
         BackgroundCovered = false;
+        // A run left open by a frame that failed was sent with it.
+        _run = 0;
         _occluders.Clear();
         if (camera is null)
         {
@@ -130,16 +134,19 @@ public sealed class WorldRenderer
             else
             {
                 SetBlending(true);
+                Quads.EndRun(ref _run);
                 ParticlesDrawn += DrawParticles(e.Particles!, map);
             }
         }
         SetBlending(true);
+        Quads.EndRun(ref _run);
     }
 
     /// <summary>Switches blending on or off between quads; the batch drawn so far is sent first.</summary>
     private void SetBlending(bool on)
     {
         if (_blendingOff != on) return;
+        Quads.EndRun(ref _run);
         Rlgl.DrawRenderBatchActive();
         if (on) Rlgl.EnableColorBlend();
         else Rlgl.DisableColorBlend();
@@ -341,7 +348,7 @@ public sealed class WorldRenderer
                 {
                     Vector2 ptl = new(x0, y0), pbl = new(x0, y1), pbr = new(x1, y1), ptr = new(x1, y0);
                     PixelsDrawn += CoveredPixels(ptl, pbl, pbr, ptr, map);
-                    Quads.Draw(textureId, ptl, pbl, pbr, ptr, U(x0), V(y0), U(x1), V(y1), color);
+                    Quads.Run(ref _run, textureId, ptl, pbl, pbr, ptr, U(x0), V(y0), U(x1), V(y1), color);
                 }
                 return true;
             }
@@ -350,7 +357,7 @@ public sealed class WorldRenderer
         SetBlending(!opaque);
         if (opaque) OpaqueDrawn++;
 
-        Quads.Draw(textureId, tl, bl, br, tr, u0, v0, u1, v1, color);
+        Quads.Run(ref _run, textureId, tl, bl, br, tr, u0, v0, u1, v1, color);
         return true;
     }
 
