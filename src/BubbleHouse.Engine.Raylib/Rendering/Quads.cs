@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace BubbleHouse.Engine.Raylib;
@@ -16,6 +17,7 @@ public static class Quads
         return (ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     /// <summary>

@@ -16,6 +16,8 @@ public sealed class WorldRenderer
     public static readonly Color NoCameraBackground = Color.FromHex("#FFF4E0");
 
     private uint[] _textureIds = new uint[256];
+    // Each sprite's premultiplied colour this frame, worked out once for the occluders and the quad.
+    private (byte R, byte G, byte B, byte A)[] _colors = new (byte, byte, byte, byte)[256];
     private FrameScene? _scene;
     private GpuTextures? _textures;
     private readonly Sprite _dot = SoftDot();
@@ -52,13 +54,18 @@ public sealed class WorldRenderer
     {
         _scene = scene;
         _textures = textures;
-        if (_textureIds.Length < scene.Count) Array.Resize(ref _textureIds, Math.Max(scene.Count, _textureIds.Length * 2));
+        if (_textureIds.Length < scene.Count)
+        {
+            Array.Resize(ref _textureIds, Math.Max(scene.Count, _textureIds.Length * 2));
+            Array.Resize(ref _colors, _textureIds.Length);
+        }
         for (var i = 0; i < scene.Count; i++)
         {
             ref readonly var e = ref scene[i];
             if (e.Renderer is { } r)
             {
                 _textureIds[i] = textures.Prepare(r.Sprite!.Texture).Id;
+                _colors[i] = Quads.Premultiplied(r.Color);
                 continue;
             }
             var sprites = e.Particles!.Settings.Sprites;
@@ -219,7 +226,7 @@ public sealed class WorldRenderer
     /// </summary>
     private void AddOccluder(int index, SpriteView r, OpaqueArea area, in Matrix4x4 m, in PictureMap map)
     {
-        if (Quads.Premultiplied(r.Color).A != 255) return;
+        if (_colors[index].A != 255) return;
         var sprite = r.Sprite!;
         var (min, size) = DrawnRectangle(r, sprite);
         var texel = 1 / sprite.PixelsPerUnit;
@@ -299,7 +306,7 @@ public sealed class WorldRenderer
     private bool DrawSprite(int index, SpriteView r, in Matrix4x4 m, uint textureId, in PictureMap map)
     {
         var sprite = r.Sprite!;
-        var color = Quads.Premultiplied(r.Color);
+        var color = _colors[index];
         if (color.A == 0) return false;
         var (min, size) = DrawnRectangle(r, sprite);
         var max = min + size;
