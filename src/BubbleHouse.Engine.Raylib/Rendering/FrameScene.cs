@@ -46,8 +46,7 @@ public sealed class FrameScene
 
     public void Build(World world)
     {
-        // Entries past this frame's count would keep the renderers of a closed scene (and their pictures) alive.
-        Array.Clear(_entries, 0, Count);
+        var last = Count;
         Count = 0;
         Camera = null;
         _canvases.Clear();
@@ -59,6 +58,8 @@ public sealed class FrameScene
         for (var i = 0; i < roots.Count; i++)
             if (roots[i] is { IsAlive: true } root) Visit(root.Transform, 0);
         Array.Clear(_path, 0, _path.Length);
+        // Entries past this frame's count would keep the renderers of a closed scene (and their pictures) alive.
+        if (last > Count) Array.Clear(_entries, Count, last - Count);
         for (var i = 0; i < Count; i++) _order[i] = i;
         // Scenes are mostly built in drawing order already; sort only when they are not.
         if (!_sorted) Array.Sort(_keys, _order, 0, Count);

@@ -59,12 +59,21 @@ public sealed class WorldRenderer
             Array.Resize(ref _textureIds, Math.Max(scene.Count, _textureIds.Length * 2));
             Array.Resize(ref _colors, _textureIds.Length);
         }
+        // Sprites from one page follow each other: once a texture's edits are sent, its id stands for the frame.
+        Texture? last = null;
+        uint lastId = 0;
         for (var i = 0; i < scene.Count; i++)
         {
             ref readonly var e = ref scene[i];
             if (e.Renderer is { } r)
             {
-                _textureIds[i] = textures.Prepare(r.Sprite!.Texture).Id;
+                var texture = r.Sprite!.Texture;
+                if (texture != last)
+                {
+                    lastId = textures.Prepare(texture).Id;
+                    last = texture;
+                }
+                _textureIds[i] = lastId;
                 _colors[i] = Quads.Premultiplied(r.Color);
                 continue;
             }
