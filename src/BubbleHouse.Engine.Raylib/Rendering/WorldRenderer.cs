@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace BubbleHouse.Engine.Raylib;
@@ -187,12 +188,18 @@ public sealed class WorldRenderer
     }
 
     /// <summary>The upright bounds of a quad's four window corners.</summary>
-    internal readonly struct Bounds(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    internal readonly struct Bounds
     {
-        public readonly float MinX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
-        public readonly float MaxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        public readonly float MinY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
-        public readonly float MaxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        public readonly float MinX, MaxX, MinY, MaxY;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Bounds(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+        {
+            MinX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+            MaxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+            MinY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+            MaxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        }
     }
 
     private int DrawParticles(ParticleSystem system, in PictureMap map)
