@@ -160,9 +160,14 @@ public sealed class WorldRenderer
     }
 
     /// <summary>Switches blending on or off between quads; the batch drawn so far is sent first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void SetBlending(bool on)
     {
-        if (_blendingOff != on) return;
+        if (_blendingOff == on) SwitchBlending(on);
+    }
+
+    private void SwitchBlending(bool on)
+    {
         Quads.EndRun(ref _run);
         Rlgl.DrawRenderBatchActive();
         if (on) Rlgl.EnableColorBlend();
@@ -244,8 +249,14 @@ public sealed class WorldRenderer
     {
         if (_colors[index].A != 255) return;
         var sprite = r.Sprite!;
-        var (min, size) = DrawnRectangle(r, sprite);
         var texel = 1 / sprite.PixelsPerUnit;
+        // What is noted lies inside the area's window rectangle, so a small one is never noted: leave it
+        // before the corners are worked out (a hundredth to spare for rounding).
+        var ppu = map.PixelsPerUnit;
+        var pixelsPerArea = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21) * ppu.X * ppu.Y;
+        var least = _occluders.MinimumArea * 0.99f;
+        if (area.Width * texel * (area.Height * texel) * pixelsPerArea < least) return;
+        var (min, size) = DrawnRectangle(r, sprite);
         // The area counts texels from the drawn part's top-left; a flip mirrors it inside the drawn part.
         float left = area.Left, right = area.Right, top = area.Top, bottom = area.Bottom;
         if (r.FlipX) (left, right) = (sprite.Rect.Width - right, sprite.Rect.Width - left);
@@ -254,12 +265,7 @@ public sealed class WorldRenderer
         var x1 = min.X + (right - 1) * texel;
         var y0 = min.Y + size.Y - (top + 1) * texel;
         var y1 = min.Y + size.Y - (bottom - 1) * texel;
-        if (x1 <= x0 || y0 <= y1) return;
-        // The rectangle noted lies inside this one's window area, so a small one is never noted: leave it
-        // before the corners are worked out (a hundredth to spare for rounding).
-        var ppu = map.PixelsPerUnit;
-        var windowArea = (x1 - x0) * (y0 - y1) * MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21) * ppu.X * ppu.Y;
-        if (windowArea < _occluders.MinimumArea * 0.99f) return;
+        if (x1 <= x0 || y0 <= y1 || (x1 - x0) * (y0 - y1) * pixelsPerArea < least) return;
         var tl = map.ToWindow(Apply(m, x0, y0));
         var bl = map.ToWindow(Apply(m, x0, y1));
         var br = map.ToWindow(Apply(m, x1, y1));
