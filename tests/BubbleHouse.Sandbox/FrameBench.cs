@@ -47,6 +47,8 @@ public static class FrameBench
         window.RunFrame(world);
 
         var bare = new BareLoop(atlas, quads);
+        if (Number(options.Rest, "--instructions", 0) is var counted and > 0)
+            return CountInstructions(window, world, bare, counted);
         var engineTimes = new List<double>();
         var splits = new List<FrameSplit>();
         void EngineFrame()
@@ -82,6 +84,48 @@ public static class FrameBench
               engine frame by stage (medians): update {Median(s => s.Update):0.00} ms, sort and upload {Median(s => s.Prepare):0.00} ms, quads {Median(s => s.Draw):0.00} ms, present {Median(s => s.Present):0.00} ms
             """));
         return 0;
+    }
+
+    /// <summary>
+    /// For an instruction count under callgrind: after the warm-up, <paramref name="frames"/> engine frames
+    /// and then as many bare-loop frames, each block run inside the C library's bsearch (one marked call, see
+    /// <see cref="Marked"/>). Run with <c>--toggle-collect=bsearch --toggle-collect=EndDrawing
+    /// --zero-before=bsearch --dump-after=bsearch</c>: the first dump is the engine's, the second the bare
+    /// loop's, neither with its presents. The engine's count also holds its few steps after presenting.
+    /// </summary>
+    private static int CountInstructions(GameWindow window, World world, BareLoop bare, int frames)
+    {
+        Measure(() => window.RunFrame(world), WarmupFrames, null);
+        Measure(bare.Frame, WarmupFrames, null);
+        Marked.Run(() => Measure(() => window.RunFrame(world), frames, null));
+        Marked.Run(() => Measure(bare.Frame, frames, null));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Counted {frames} frames each ({window.SpritesDrawn} sprites drawn)."));
+        bare.Dispose();
+        return 0;
+    }
+
+    /// <summary>Runs work inside bsearch's comparison callback, so callgrind can count exactly that call.</summary>
+    private static unsafe class Marked
+    {
+        private static Action? _work;
+
+        public static void Run(Action work)
+        {
+            _work = work;
+            int key = 0, item = 0;
+            bsearch(&key, &item, 1, sizeof(int), &Compare);
+            _work = null;
+        }
+
+        [System.Runtime.InteropServices.UnmanagedCallersOnly]
+        private static int Compare(void* a, void* b)
+        {
+            _work?.Invoke();
+            return 0;
+        }
+
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "bsearch")]
+        private static extern void* bsearch(void* key, void* items, nuint count, nuint size, delegate* unmanaged<void*, void*, int> compare);
     }
 
     private static int Number(List<string> args, string name, int fallback)

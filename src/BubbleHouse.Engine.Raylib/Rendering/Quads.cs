@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace BubbleHouse.Engine.Raylib;
@@ -16,6 +17,7 @@ public static class Quads
         return (ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     /// <summary>
@@ -25,19 +27,55 @@ public static class Quads
     public static void Draw(uint textureId, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
         float u0, float v0, float u1, float v1, (byte R, byte G, byte B, byte A) color)
     {
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        BatchCalls.SetTexture(textureId);
+        BatchCalls.Begin((int)DrawMode.Quads);
+        BatchCalls.Color4ub(color.R, color.G, color.B, color.A);
+        BatchCalls.TexCoord2f(u0, v0);
+        BatchCalls.Vertex2f(tl.X, tl.Y);
+        BatchCalls.TexCoord2f(u0, v1);
+        BatchCalls.Vertex2f(bl.X, bl.Y);
+        BatchCalls.TexCoord2f(u1, v1);
+        BatchCalls.Vertex2f(br.X, br.Y);
+        BatchCalls.TexCoord2f(u1, v0);
+        BatchCalls.Vertex2f(tr.X, tr.Y);
+        BatchCalls.End();
+        BatchCalls.SetTexture(0);
+    }
+
+    /// <summary>
+    /// One quad of a run that shares a texture: the batch is opened for <paramref name="textureId"/> only when
+    /// the run's texture changes, and <paramref name="open"/> keeps which one is open (0: none). The batch
+    /// gets the same vertices as from <see cref="Draw"/>; <see cref="EndRun"/> closes the run before anything
+    /// else draws or the batch is sent.
+    /// </summary>
+    public static void Run(ref uint open, uint textureId, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
+        float u0, float v0, float u1, float v1, (byte R, byte G, byte B, byte A) color)
+    {
+        if (open != textureId)
+        {
+            EndRun(ref open);
+            BatchCalls.SetTexture(textureId);
+            BatchCalls.Begin((int)DrawMode.Quads);
+            open = textureId;
+        }
+        BatchCalls.Color4ub(color.R, color.G, color.B, color.A);
+        BatchCalls.TexCoord2f(u0, v0);
+        BatchCalls.Vertex2f(tl.X, tl.Y);
+        BatchCalls.TexCoord2f(u0, v1);
+        BatchCalls.Vertex2f(bl.X, bl.Y);
+        BatchCalls.TexCoord2f(u1, v1);
+        BatchCalls.Vertex2f(br.X, br.Y);
+        BatchCalls.TexCoord2f(u1, v0);
+        BatchCalls.Vertex2f(tr.X, tr.Y);
+    }
+
+    /// <summary>Closes the run that <paramref name="open"/> names, if any.</summary>
+    public static void EndRun(ref uint open)
+    {
+        if (open == 0) return;
+        BatchCalls.End();
+        BatchCalls.SetTexture(0);
+        open = 0;
     }
 
     /// <summary>An axis-aligned rectangle in one flat colour (uses the batch's white texel).</summary>

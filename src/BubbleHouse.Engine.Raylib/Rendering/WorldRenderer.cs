@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace BubbleHouse.Engine.Raylib;
@@ -16,6 +17,8 @@ public sealed class WorldRenderer
     public static readonly Color NoCameraBackground = Color.FromHex("#FFF4E0");
 
     private uint[] _textureIds = new uint[256];
+    // Each sprite's premultiplied colour this frame, worked out once for the occluders and the quad.
+    private (byte R, byte G, byte B, byte A)[] _colors = new (byte, byte, byte, byte)[256];
     private FrameScene? _scene;
     private GpuTextures? _textures;
     private readonly Sprite _dot = SoftDot();
@@ -45,18 +48,34 @@ public sealed class WorldRenderer
     private readonly List<(float MinX, float MinY, float MaxX, float MaxY)> _pieces = new();
 
     private bool _blendingOff;
+    // The texture of the run of sprite quads open in the batch (0: none); see Quads.Run.
+    private uint _run;
 
     public void Prepare(FrameScene scene, GpuTextures textures)
     {
         _scene = scene;
         _textures = textures;
-        if (_textureIds.Length < scene.Count) Array.Resize(ref _textureIds, Math.Max(scene.Count, _textureIds.Length * 2));
+        if (_textureIds.Length < scene.Count)
+        {
+            Array.Resize(ref _textureIds, Math.Max(scene.Count, _textureIds.Length * 2));
+            Array.Resize(ref _colors, _textureIds.Length);
+        }
+        // Sprites from one page follow each other: once a texture's edits are sent, its id stands for the frame.
+        Texture? last = null;
+        uint lastId = 0;
         for (var i = 0; i < scene.Count; i++)
         {
             ref readonly var e = ref scene[i];
             if (e.Renderer is { } r)
             {
-                _textureIds[i] = textures.Prepare(r.Sprite!.Texture).Id;
+                var texture = r.Sprite!.Texture;
+                if (texture != last)
+                {
+                    lastId = textures.Prepare(texture).Id;
+                    last = texture;
+                }
+                _textureIds[i] = lastId;
+                _colors[i] = Quads.Premultiplied(r.Color);
                 continue;
             }
             var sprites = e.Particles!.Settings.Sprites;
@@ -93,6 +112,8 @@ public sealed class WorldRenderer
         OpaqueDrawn = 0;
         SpritesCovered = 0;
         BackgroundCovered = false;
+        // A run left open by a frame that failed was sent with it.
+        _run = 0;
         _occluders.Clear();
         foreach (var list in _bars) list.Clear();
         if (camera is null)
@@ -131,10 +152,12 @@ public sealed class WorldRenderer
             else
             {
                 SetBlending(true);
+                Quads.EndRun(ref _run);
                 ParticlesDrawn += DrawParticles(e.Particles!, map);
             }
         }
         SetBlending(true);
+        Quads.EndRun(ref _run);
     }
 
     /// <summary>An upright picture of the last frame that spans one whole edge of the view, for the bar beyond it.</summary>
@@ -194,9 +217,15 @@ public sealed class WorldRenderer
     }
 
     /// <summary>Switches blending on or off between quads; the batch drawn so far is sent first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void SetBlending(bool on)
     {
-        if (_blendingOff != on) return;
+        if (_blendingOff == on) SwitchBlending(on);
+    }
+
+    private void SwitchBlending(bool on)
+    {
+        Quads.EndRun(ref _run);
         Rlgl.DrawRenderBatchActive();
         if (on) Rlgl.EnableColorBlend();
         else Rlgl.DisableColorBlend();
@@ -204,21 +233,35 @@ public sealed class WorldRenderer
     }
 
     /// <summary>Window pixels a quad covers inside the picture (its area, scaled by how much of its bounds is inside).</summary>
-    private static double CoveredPixels(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, in PictureMap map)
+    private static double CoveredPixels(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, in PictureMap map) =>
+        CoveredPixels(tl, bl, tr, new Bounds(tl, bl, br, tr), map);
+
+    private static double CoveredPixels(Vector2 tl, Vector2 bl, Vector2 tr, in Bounds b, in PictureMap map)
     {
         var e1 = tr - tl;
         var e2 = bl - tl;
         var area = MathF.Abs(e1.X * e2.Y - e1.Y * e2.X);
         if (area <= 0) return 0;
-        var minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X));
-        var maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
-        var minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y));
-        var maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
         var box = map.Box;
-        var ix = MathF.Max(0, MathF.Min(maxX, box.X + box.Width) - MathF.Max(minX, box.X));
-        var iy = MathF.Max(0, MathF.Min(maxY, box.Y + box.Height) - MathF.Max(minY, box.Y));
-        var bounds = (maxX - minX) * (maxY - minY);
+        var ix = MathF.Max(0, MathF.Min(b.MaxX, box.X + box.Width) - MathF.Max(b.MinX, box.X));
+        var iy = MathF.Max(0, MathF.Min(b.MaxY, box.Y + box.Height) - MathF.Max(b.MinY, box.Y));
+        var bounds = (b.MaxX - b.MinX) * (b.MaxY - b.MinY);
         return bounds <= 0 ? 0 : area * (ix * iy / bounds);
+    }
+
+    /// <summary>The upright bounds of a quad's four window corners.</summary>
+    internal readonly struct Bounds
+    {
+        public readonly float MinX, MaxX, MinY, MaxY;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Bounds(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+        {
+            MinX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+            MaxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+            MinY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+            MaxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        }
     }
 
     private int DrawParticles(ParticleSystem system, in PictureMap map)
@@ -261,10 +304,16 @@ public sealed class WorldRenderer
     /// </summary>
     private void AddOccluder(int index, SpriteView r, OpaqueArea area, in Matrix4x4 m, in PictureMap map)
     {
-        if (Quads.Premultiplied(r.Color).A != 255) return;
+        if (_colors[index].A != 255) return;
         var sprite = r.Sprite!;
-        var (min, size) = DrawnRectangle(r, sprite);
         var texel = 1 / sprite.PixelsPerUnit;
+        // What is noted lies inside the area's window rectangle, so a small one is never noted: leave it
+        // before the corners are worked out (a hundredth to spare for rounding).
+        var ppu = map.PixelsPerUnit;
+        var pixelsPerArea = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21) * ppu.X * ppu.Y;
+        var least = _occluders.MinimumArea * 0.99f;
+        if (area.Width * texel * (area.Height * texel) * pixelsPerArea < least) return;
+        var (min, size) = DrawnRectangle(r, sprite);
         // The area counts texels from the drawn part's top-left; a flip mirrors it inside the drawn part.
         float left = area.Left, right = area.Right, top = area.Top, bottom = area.Bottom;
         if (r.FlipX) (left, right) = (sprite.Rect.Width - right, sprite.Rect.Width - left);
@@ -273,7 +322,7 @@ public sealed class WorldRenderer
         var x1 = min.X + (right - 1) * texel;
         var y0 = min.Y + size.Y - (top + 1) * texel;
         var y1 = min.Y + size.Y - (bottom - 1) * texel;
-        if (x1 <= x0 || y0 <= y1) return;
+        if (x1 <= x0 || y0 <= y1 || (x1 - x0) * (y0 - y1) * pixelsPerArea < least) return;
         var tl = map.ToWindow(Apply(m, x0, y0));
         var bl = map.ToWindow(Apply(m, x0, y1));
         var br = map.ToWindow(Apply(m, x1, y1));
@@ -336,7 +385,7 @@ public sealed class WorldRenderer
     private bool DrawSprite(int index, SpriteView r, in Matrix4x4 m, uint textureId, in PictureMap map)
     {
         var sprite = r.Sprite!;
-        var color = Quads.Premultiplied(r.Color);
+        var color = _colors[index];
         if (color.A == 0) return false;
         var (min, size) = DrawnRectangle(r, sprite);
         var max = min + size;
@@ -344,7 +393,8 @@ public sealed class WorldRenderer
         var bl = map.ToWindow(Apply(m, min.X, min.Y));
         var br = map.ToWindow(Apply(m, max.X, min.Y));
         var tr = map.ToWindow(Apply(m, max.X, max.Y));
-        if (!map.MayShow(tl, bl, br, tr)) return false;
+        var bounds = new Bounds(tl, bl, br, tr);
+        if (!map.MayShow(bounds)) return false;
         var tex = sprite.Texture;
         var rect = sprite.Rect;
         float u0 = rect.X / (float)tex.Width, u1 = rect.Right / (float)tex.Width;
@@ -357,10 +407,10 @@ public sealed class WorldRenderer
         {
             // Only the part inside the picture is drawn, so only that part needs covering.
             var box = map.Box;
-            float minX = MathF.Max(box.X, MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)));
-            float maxX = MathF.Min(box.X + box.Width, MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X)));
-            float minY = MathF.Max(box.Y, MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)));
-            float maxY = MathF.Min(box.Y + box.Height, MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y)));
+            float minX = MathF.Max(box.X, bounds.MinX);
+            float maxX = MathF.Min(box.X + box.Width, bounds.MaxX);
+            float minY = MathF.Max(box.Y, bounds.MinY);
+            float maxY = MathF.Min(box.Y + box.Height, bounds.MaxY);
             if (_occluders.Hides(index, minX, minY, maxX, maxY))
             {
                 SpritesCovered++;
@@ -385,16 +435,16 @@ public sealed class WorldRenderer
                 {
                     Vector2 ptl = new(x0, y0), pbl = new(x0, y1), pbr = new(x1, y1), ptr = new(x1, y0);
                     PixelsDrawn += CoveredPixels(ptl, pbl, pbr, ptr, map);
-                    Quads.Draw(textureId, ptl, pbl, pbr, ptr, U(x0), V(y0), U(x1), V(y1), color);
+                    Quads.Run(ref _run, textureId, ptl, pbl, pbr, ptr, U(x0), V(y0), U(x1), V(y1), color);
                 }
                 return true;
             }
         }
-        PixelsDrawn += CoveredPixels(tl, bl, br, tr, map);
+        PixelsDrawn += CoveredPixels(tl, bl, tr, bounds, map);
         SetBlending(!opaque);
         if (opaque) OpaqueDrawn++;
 
-        Quads.Draw(textureId, tl, bl, br, tr, u0, v0, u1, v1, color);
+        Quads.Run(ref _run, textureId, tl, bl, br, tr, u0, v0, u1, v1, color);
         return true;
     }
 
@@ -424,13 +474,9 @@ public sealed class WorldRenderer
         public Vector2 PixelsPerUnit => new(_sx, _sy);
 
         /// <summary>False when the quad's bounds lie wholly outside the picture.</summary>
-        public bool MayShow(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-        {
-            var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
-            var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-            var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
-            var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-            return maxX >= _box.X && minX <= _box.X + _box.Width && maxY >= _box.Y && minY <= _box.Y + _box.Height;
-        }
+        public bool MayShow(Vector2 a, Vector2 b, Vector2 c, Vector2 d) => MayShow(new Bounds(a, b, c, d));
+
+        internal bool MayShow(in Bounds b) =>
+            b.MaxX >= _box.X && b.MinX <= _box.X + _box.Width && b.MaxY >= _box.Y && b.MinY <= _box.Y + _box.Height;
     }
 }

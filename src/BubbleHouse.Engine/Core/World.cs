@@ -89,6 +89,9 @@ public sealed class World
     public IReadOnlyList<Scene> OpenScenes => _scenes;
     internal IEnumerable<Entity> AllRoots => _roots;
 
+    /// <summary>The root objects in tree order, the destroyed ones included (for walks that must not allocate; the tree must not change during one).</summary>
+    public IReadOnlyList<Entity> Roots => _roots;
+
     /// <summary>Opens a scene in place of the open ones (objects marked to survive stay), between frames.</summary>
     public void LoadScene(string name) => _pendingLoad = (name, false, null);
 

@@ -52,6 +52,9 @@ public sealed class Sprite
         Band = Opaque ? new OpaqueBand(0, rect.Height) : band is { Height: > 0 } b && b.Top >= 0 && b.Bottom <= rect.Height ? b : null;
         Area = Opaque ? new OpaqueArea(0, 0, rect.Width, rect.Height)
             : area is { Width: > 0, Height: > 0 } a && a.Left >= 0 && a.Top >= 0 && a.Right <= rect.Width && a.Bottom <= rect.Height ? a : null;
+        // The renderer asks for these of every sprite every frame.
+        DrawMin = Min + new Vector2(Trim.Left, FullHeight - Trim.Top - Rect.Height) / PixelsPerUnit;
+        DrawSize = new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
     }
 
     /// <summary>A sprite over the whole texture, pivot at its centre.</summary>
@@ -92,10 +95,10 @@ public sealed class Sprite
     public Vector2 Min => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y);
 
     /// <summary>Local bottom-left corner of the drawn rectangle relative to the pivot.</summary>
-    public Vector2 DrawMin => Min + new Vector2(Trim.Left, FullHeight - Trim.Top - Rect.Height) / PixelsPerUnit;
+    public Vector2 DrawMin { get; }
 
     /// <summary>Size of the drawn rectangle in world units.</summary>
-    public Vector2 DrawSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+    public Vector2 DrawSize { get; }
 
     /// <summary>
     /// The texel under a point given in the sprite's local space (world units relative to the pivot),

@@ -73,6 +73,30 @@ public sealed class FrameSceneTests
     }
 
     [Fact]
+    public void Each_matrix_is_the_transforms_own_world_matrix_through_nested_and_sibling_branches()
+    {
+        var world = Open(s =>
+        {
+            Entity? parent = null;
+            for (var depth = 0; depth < 20; depth++)
+            {
+                var e = depth % 3 == 1 ? s.CreateObject("bare " + depth, parent?.Transform) : Add(s, "deep " + depth, parent: parent?.Transform);
+                e.Transform.LocalPosition = new Vector3(0.3f * depth, -0.2f, 0.1f);
+                e.Transform.LocalRotation = 17.5f * depth;
+                e.Transform.LocalScale = new Vector3(1.1f, 0.9f, 1);
+                if (depth == 10) Add(s, "side " + depth, parent: e.Transform).Transform.LocalRotation = 33;
+                parent = e;
+            }
+            Add(s, "root after");
+        });
+        var scene = new FrameScene();
+        scene.Build(world);
+        Assert.Equal(15, scene.Count);
+        for (var i = 0; i < scene.Count; i++)
+            Assert.Equal(scene[i].Renderer!.Entity.Transform.WorldMatrix, scene[i].World);
+    }
+
+    [Fact]
     public void Hidden_things_are_left_out()
     {
         var world = Open(s =>
