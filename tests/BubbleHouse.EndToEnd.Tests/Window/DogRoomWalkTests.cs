@@ -112,7 +112,7 @@ public sealed class DogRoomWalkTests
         walk.Shot("16-next-room");
         // Left alone, the idle hand comes to the next-room button.
         walk.WaitActive("HandUI");
-        Thread.Sleep(300);
+        game.WaitGameTime(0.3);
         walk.Shot("16b-next-room-hinted");
         game.Click(game.Where("Btnext"));
         game.WaitForScene(DogRoomScene.NextRoom, Long);

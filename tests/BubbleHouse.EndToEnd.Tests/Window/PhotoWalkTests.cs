@@ -123,8 +123,8 @@ public sealed class PhotoWalkTests
             if (n == 1) game.Screenshot(Path.Combine(shots, $"{place}-2-flash.png"));
             game.WaitGameTime(0.3);
             if (n == 1) game.Screenshot(Path.Combine(shots, $"{place}-3-sliding.png"));
-            var deadline = DateTime.UtcNow + Long;
-            while ((!Directory.Exists(photos) || Directory.GetFiles(photos, "*.png").Length < n) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+            // Written on a worker: each status answer is a frame later, so this asks once a frame.
+            game.WaitForStatus(_ => Directory.Exists(photos) && Directory.GetFiles(photos, "*.png").Length >= n, Long);
             Assert.Equal(n, Directory.GetFiles(photos, "*.png").Length);
             game.WaitGameTime(1.5);
         }

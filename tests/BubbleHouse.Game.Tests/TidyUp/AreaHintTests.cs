@@ -11,7 +11,7 @@ namespace BubbleHouse.Game.Tests.TidyUp;
 
 /// <summary>
 /// The mop's and the cloth's hints aim the tool's working part (the mop's head 1.0 below its centre, the
-/// cloth's wiping part 0.3 below), at the largest part still dirty, and move on each time they come back.
+/// cloth's wiping edge 0.3 below), at the largest patch still dirty, and move on each time they come back.
 /// </summary>
 [Collection(GameCollection.Name)]
 public class AreaHintTests

@@ -26,9 +26,8 @@ public static class KitchenDecor
     /// <summary>Just above the walls (−100) and below everything else a view draws.</summary>
     public const int Order = -95;
 
-    /// <summary>Size of the wall pictures, whose centre is the view's origin, and their scale.</summary>
+    /// <summary>Size of the wall pictures, whose centre is the view's origin.</summary>
     public static readonly Vector2 WallSize = new(840, 520);
-    public const float PixelsPerUnit = 100;
 
     // Sounds of the game bank: 0 a soft pop, 1 a soft click, 2 a whoosh.
     public static readonly KitchenDecoration[] Counter =
@@ -61,25 +60,11 @@ public static class KitchenDecor
             Angle: 4, Squash: 0, Sound: 2),
     ];
 
-    /// <summary>A point of a wall picture, in the view's units.</summary>
-    public static Vector3 OnWall(Vector2 px) =>
-        new((px.X - WallSize.X / 2) / PixelsPerUnit, (WallSize.Y / 2 - px.Y) / PixelsPerUnit, 0);
+    /// <summary>A point of the wall picture, in the view's units.</summary>
+    public static Vector3 OnWall(Vector2 px) => WallDecor.OnWall(px, WallSize);
 
-    /// <summary>Adds the view's decorations under <paramref name="parent"/> (the view's root, at its origin).</summary>
+    /// <summary>Adds the decorations under <paramref name="parent"/> (the view's root, at its origin).</summary>
     public static Wiggle[] Build(Scene scene, Transform parent, KitchenDecoration[] pieces) =>
-        pieces.Select(p => Add(scene, parent, p)).ToArray();
-
-    private static Wiggle Add(Scene scene, Transform parent, KitchenDecoration piece)
-    {
-        var (x, y, w, h) = piece.Canvas;
-        // The hinge is the picture's pivot, so it is drawn where the wall had it and rocks about the hinge.
-        var pivot = new Vector2((piece.Hinge.X - x) / w, 1 - (piece.Hinge.Y - y) / h);
-        var at = OnWall(piece.Hinge);
-        var picture = SceneParts.Picture(scene, parent, piece.Name, piece.Art, at, Order, pivot);
-        var offset = OnWall(piece.BoxCentre) - at;
-        var wiggle = Wiggle.AddTo(picture.Entity, piece.Box, new Vector2(offset.X, offset.Y), piece.Sound);
-        wiggle.angle = piece.Angle;
-        wiggle.squash = piece.Squash;
-        return wiggle;
-    }
+        pieces.Select(p => WallDecor.Add(scene, parent, WallSize, Order, p.Name, p.Art, p.Canvas, p.Hinge, p.BoxCentre, p.Box,
+            p.Angle, p.Squash, p.Sound)).ToArray();
 }
