@@ -54,11 +54,19 @@ public sealed class AppSettings
     /// <summary>Seconds between two steps of the one-switch highlight.</summary>
     public float AccessStepSeconds { get; set; } = BubbleHouse.Game.Access.AccessOptions.DefaultStepSeconds;
 
-    /// <summary>The play mode and scan speed these settings give.</summary>
+    /// <summary>Whether each step of the switch highlight plays a soft tick.</summary>
+    public bool AccessTick { get; set; } = true;
+
+    /// <summary>Calm effects: no flashes and no bursts over the screen.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>The ways to play these settings give.</summary>
     public BubbleHouse.Game.Access.AccessOptions AccessOptions => new()
     {
         Mode = BubbleHouse.Game.Access.AccessOptions.Parse(Access) ?? BubbleHouse.Game.Access.AccessMode.Touch,
         StepSeconds = AccessStepSeconds,
+        Tick = AccessTick,
+        ReducedMotion = ReducedMotion,
     };
 
     /// <summary>The allow-list of <see cref="LinkHosts"/>.</summary>
@@ -92,6 +100,8 @@ public sealed class AppSettings
     [
         ("crossPromotion", (s, v) => s.CrossPromotion = v),
         ("developerKeys", (s, v) => s.DeveloperKeys = v),
+        ("accessTick", (s, v) => s.AccessTick = v),
+        ("reducedMotion", (s, v) => s.ReducedMotion = v),
     ];
 
     private static string? EmptyOrHttp(string v) =>

@@ -11,8 +11,9 @@ namespace BubbleHouse.Game.Access;
 /// a tap is pressed and let go; a carry is pressed and held while the highlight visits its targets (where it
 /// belongs, and back where it was), and the chosen target is reached along a short path before letting go;
 /// an area task is moved by the game over what is left at a child's pace, while the choose switch is held, or
-/// in one-switch play from one press until nothing is left, the step changes or the next press. The idle hint
-/// stays off (the highlight is the hint) and the device's own pointer presses do not reach the room.
+/// in one-switch play from one press until nothing is left, the step changes or the next press. The hints
+/// stay off (<see cref="IdleHint"/> reads the mode: the highlight is the hint) and the device's own pointer
+/// presses do not reach the room.
 /// </summary>
 public sealed class SwitchScanner : Component
 {
@@ -34,7 +35,6 @@ public sealed class SwitchScanner : Component
     public AudioSource? tick;
 
     private readonly List<(Component Owner, Func<IEnumerable<Entity>> Things)> _extras = new();
-    private readonly HashSet<IdleHint> _quieted = new();
     private readonly Queue<Vector3> _path = new();
     private readonly Dictionary<Entity, Vector3> _seenAt = new();
     private List<ScanItem> _items = new();
@@ -59,7 +59,7 @@ public sealed class SwitchScanner : Component
     /// <summary>The things the highlight would visit now.</summary>
     public IReadOnlyList<ScanItem> Items => _items;
 
-    /// <summary>Counts each step of the highlight (each tick played).</summary>
+    /// <summary>Counts each step of the highlight (each tick played, when the tick is on).</summary>
     public int Ticks { get; private set; }
 
     /// <summary>Adds a scene's scanner when the world's mode is not touch.</summary>
@@ -93,7 +93,6 @@ public sealed class SwitchScanner : Component
     protected override void OnFrame()
     {
         if (Of(World) != this) return;
-        QuietHints();
         var input = World.Input;
         var mode = options.Mode;
         var hint = World.FindComponents<IdleHint>().LastOrDefault(h => h.EnabledAndActive);
@@ -106,12 +105,6 @@ public sealed class SwitchScanner : Component
             case Phase.Moving: Move(); break;
             case Phase.Covering: Cover(input, mode, step); break;
         }
-    }
-
-    private void QuietHints()
-    {
-        foreach (var h in World.FindComponents<IdleHint>())
-            if (_quieted.Add(h)) h.BusyWhile(() => IsAlive);
     }
 
     private void ScanItems(InputState input, AccessMode mode, HintStep? step)
@@ -138,7 +131,7 @@ public sealed class SwitchScanner : Component
         if (SwitchKeys.ChoosePressed(mode, input)) Choose(_items[Seen(_index, _items.Count)]);
     }
 
-    /// <summary>Moves an index by the child's step or, in one-switch play, by the clock; ticks on a move.</summary>
+    /// <summary>Moves an index by the child's step or, in one-switch play, by the clock; ticks on a move (unless the tick is off).</summary>
     private int Advance(InputState input, AccessMode mode, int count, ref int index)
     {
         var move = SwitchKeys.Move(mode, input);
@@ -152,7 +145,7 @@ public sealed class SwitchScanner : Component
         _stepClock = 0;
         index = ((index + move) % count + count) % count;
         Ticks++;
-        tick?.Play();
+        if (options.Tick) tick?.Play();
         return move;
     }
 

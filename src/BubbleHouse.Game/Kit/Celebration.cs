@@ -6,7 +6,8 @@ namespace BubbleHouse.Game.Kit;
 /// <summary>
 /// The end-of-room celebration "ketthucman": a rainbow grows in behind a banner (no words, just stars and
 /// hearts) that drops into place, confetti rains from the top of the screen, and stars burst; everything
-/// fades and the object removes itself after <see cref="DestroyEffect.Lifetime"/> seconds.
+/// fades and the object removes itself after <see cref="DestroyEffect.Lifetime"/> seconds. With reduced
+/// motion the rainbow and the banner fade in where they rest, no confetti falls and the stars are a few calm ones.
 /// </summary>
 public sealed class Celebration : Component
 {
@@ -48,19 +49,26 @@ public sealed class Celebration : Component
     {
         if (rainbow is { } r)
         {
-            r.Transform.TweenScale(new Vector3(RainbowScale, RainbowScale, 1), 0.6f).WithEase(Ease.OutBack);
+            CalmEffects.PopIn(r, new Vector3(RainbowScale, RainbowScale, 1), 0.6f);
             World.Tweens.Value(1, 0, 0.5f, a => r.Color = Color.White.WithAlpha(a), r.Entity).WithDelay(1.4f);
         }
         if (banner is { } b)
         {
-            b.Transform.TweenMoveLocal(new Vector3(0, -0.15f, 0), 0.7f).WithEase(Ease.OutBounce);
+            var rest = new Vector3(0, -0.15f, 0);
+            if (CalmEffects.On(World))
+            {
+                b.Transform.LocalPosition = rest;
+                CalmEffects.FadeIn(b);
+            }
+            else b.Transform.TweenMoveLocal(rest, 0.7f).WithEase(Ease.OutBounce);
             World.Tweens.Value(1, 0, 0.4f, a => b.Color = Color.White.WithAlpha(a), b.Entity).WithDelay(1.5f);
         }
     }
 
-    /// <summary>Confetti raining from a line across the top of the screen for about a second and a half.</summary>
-    public static ParticleSystem ConfettiRain(Scene scene, Transform parent, Vector3 at, int sortingOrder, List<Sprite> sprites)
+    /// <summary>Confetti raining from a line across the top of the screen for about a second and a half; none with reduced motion.</summary>
+    public static ParticleSystem? ConfettiRain(Scene scene, Transform parent, Vector3 at, int sortingOrder, List<Sprite> sprites)
     {
+        if (CalmEffects.On(scene.World)) return null;
         var confetti = SceneParts.AtLocal(scene, parent, "HoaGiay", at);
         return confetti.Add<ParticleSystem>(p =>
         {

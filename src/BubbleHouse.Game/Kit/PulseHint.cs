@@ -8,6 +8,9 @@ public sealed class PulseHint : Component
     public const float Grow = 1.1f;
     public const float HalfCycle = 0.5f;
 
+    /// <summary>False for an effect that only pulses the same way (a splash while a tool works): it is no hint, so never hidden as one.</summary>
+    public bool isHint = true;
+
     /// <summary>When it was last switched on, in game time: the newest hint on screen is the one that shows.</summary>
     public double ShownAt { get; private set; }
 

@@ -9,13 +9,17 @@ namespace BubbleHouse.Game.Photo;
 /// The camera button's moment: the character poses, the shutter clicks and the picture flashes white, the
 /// stage (without the menus) is taken through the <see cref="IStageCapture"/> service and written by the
 /// <see cref="PhotoStore"/> on a worker thread, the photo slides into the <see cref="MiniAlbum"/> and
-/// everyone cheers. Taps while a photo is being taken do nothing.
+/// everyone cheers. Taps while a photo is being taken do nothing. With reduced motion the flash is a soft
+/// fade instead: a light veil of white that rises and clears within <see cref="FlashTime"/>.
 /// </summary>
 public sealed class PhotoCamera : Component
 {
     /// <summary>The pose's start before the shutter, and the flash's fade.</summary>
     public const float PoseTime = 0.45f;
     public const float FlashTime = 0.45f;
+
+    /// <summary>The soft fade's strongest white, and the share of its time spent rising.</summary>
+    public const float SoftPeak = 0.25f, SoftRise = 0.3f;
 
     /// <summary>Width of the album's copy of a photo, in pixels.</summary>
     public const int SmallWidth = 240;
@@ -105,6 +109,15 @@ public sealed class PhotoCamera : Component
         if (flash is null) return;
         var image = flash;
         image.Entity.SetActive(true);
+        if (Kit.CalmEffects.On(World))
+        {
+            image.Color = Color.White.WithAlpha(0);
+            World.Tweens.Value(0, SoftPeak, FlashTime * SoftRise, a => image.Color = Color.White.WithAlpha(a), image.Entity)
+                .WithEase(Ease.InOutSine)
+                .WhenDone(() => World.Tweens.Value(SoftPeak, 0, FlashTime * (1 - SoftRise), a => image.Color = Color.White.WithAlpha(a), image.Entity)
+                    .WithEase(Ease.InOutSine).WhenDone(() => image.Entity.SetActive(false)));
+            return;
+        }
         image.Color = Color.White;
         World.Tweens.Value(1, 0, FlashTime, a => image.Color = Color.White.WithAlpha(a), image.Entity)
             .WithEase(Ease.InQuad).WhenDone(() => image.Entity.SetActive(false));

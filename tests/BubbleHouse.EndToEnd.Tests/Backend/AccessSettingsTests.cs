@@ -4,7 +4,7 @@ using BubbleHouse.Game.Access;
 
 namespace BubbleHouse.EndToEnd.Tests.Backend;
 
-/// <summary>The play mode and scan speed in settings.json: each value read, a bad one one line and its default.</summary>
+/// <summary>The ways to play in settings.json: each value read, a bad one one line and its default.</summary>
 public sealed class AccessSettingsTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("bh-access-").FullName;
@@ -28,6 +28,25 @@ public sealed class AccessSettingsTests : IDisposable
         var options = AppSettings.Load(log, _dir).AccessOptions;
 
         Assert.Equal((mode, seconds), (options.Mode, options.StepSeconds));
+        Assert.Equal((true, false), (options.Tick, options.ReducedMotion));
+        if (says is null) Assert.Empty(log.Errors);
+        else Assert.Contains(says, Assert.Single(log.Errors));
+    }
+
+    [Theory]
+    [InlineData("""{"accessTick": false, "reducedMotion": true}""", false, true, null)]
+    [InlineData("""{"accessTick": true, "reducedMotion": false}""", true, false, null)]
+    [InlineData("""{"accessTick": "off", "reducedMotion": true}""", true, true, "\"accessTick\"")]
+    [InlineData("""{"accessTick": false, "reducedMotion": 1}""", false, false, "\"reducedMotion\"")]
+    [InlineData("""{"reducedMotion": null}""", true, false, "not true or false")]
+    public void The_tick_and_reduced_motion_are_read_and_a_bad_value_keeps_its_default(string json, bool tick, bool reduced, string? says)
+    {
+        File.WriteAllText(Path.Combine(_dir, AppSettings.FileName), json);
+        var log = new Log();
+
+        var options = AppSettings.Load(log, _dir).AccessOptions;
+
+        Assert.Equal((tick, reduced), (options.Tick, options.ReducedMotion));
         if (says is null) Assert.Empty(log.Errors);
         else Assert.Contains(says, Assert.Single(log.Errors));
     }

@@ -13,8 +13,10 @@ public sealed record SwitchReport(float GameSeconds, int Presses, int Ticks, IRe
 /// <summary>
 /// A child who plays with the switch or the keys alone: it never touches the pointer. It waits until the
 /// highlight is on the thing the room wants next (in one-switch play the highlight walks by itself; with keys
-/// it presses the arrow), then presses the choose key; for a carry it chooses the first target (where the
-/// thing belongs); for an area task with keys it holds the choose key until the scanner lets go. Every frame
+/// it presses the arrow, with two switches the step switch), then presses the choose switch; for a carry it
+/// chooses the first target (where the thing belongs); for an area task with keys or two switches it holds
+/// the choose switch until the scanner lets go. Two switches are Tab and Space, or with <see cref="Clicks"/>
+/// the device's right and left buttons. Every frame
 /// with a step, it checks that the highlight's list holds that step's object (so every step offers something
 /// that moves the play on), and fails, saying where, when the room stops moving on.
 /// </summary>
@@ -23,6 +25,12 @@ public sealed class SwitchPlayer(Harness h, AccessMode mode)
     public const int MaxRepeats = 40;
     /// <summary>How long the child looks at the highlight before pressing.</summary>
     public float LookSeconds { get; init; } = 0.3f;
+
+    /// <summary>In two-switch play, the right button steps and the left one chooses (instead of Tab and Space).</summary>
+    public bool Clicks { get; init; }
+
+    /// <summary>Runs after every frame (a test's watch).</summary>
+    public Action? EachFrame { get; init; }
 
     public const float MissSeconds = 0.5f;
     private float _time, _looked, _quiet, _missed;
@@ -46,23 +54,23 @@ public sealed class SwitchPlayer(Harness h, AccessMode mode)
             switch (s.Now)
             {
                 case SwitchScanner.Phase.Items when Wanted(s) is { } want:
-                    if (s.Highlighted?.Target != want) { _looked = 0; if (mode != AccessMode.OneSwitch) Press(Key.Right); else Frame(); break; }
+                    if (s.Highlighted?.Target != want) { _looked = 0; if (mode != AccessMode.OneSwitch) StepOn(); else Frame(); break; }
                     if (Look()) Choose(s.Highlighted!);
                     break;
                 case SwitchScanner.Phase.Targets:
-                    if (s.TargetIndex != 0) { _looked = 0; if (mode != AccessMode.OneSwitch) Press(Key.Right); else Frame(); break; }
-                    if (Look()) Press(Key.Space);
+                    if (s.TargetIndex != 0) { _looked = 0; if (mode != AccessMode.OneSwitch) StepOn(); else Frame(); break; }
+                    if (Look()) ChooseOn();
                     break;
                 case SwitchScanner.Phase.Covering:
                     Frame();
-                    if (SwitchScanner.Of(World)?.Now != SwitchScanner.Phase.Covering) World.Input.SetKeyHeld(Key.Space, false);
+                    if (SwitchScanner.Of(World)?.Now != SwitchScanner.Phase.Covering) Hold(false);
                     break;
                 default:
                     Frame();
                     break;
             }
         }
-        World.Input.SetKeyHeld(Key.Space, false);
+        Hold(false);
         return new SwitchReport(_time, _presses, _room?.Ticks ?? 0, _steps);
     }
 
@@ -86,21 +94,39 @@ public sealed class SwitchPlayer(Harness h, AccessMode mode)
         if (_repeats >= MaxRepeats) Stuck($"'{item.Target.Name}' chosen {_repeats + 1} times without the room moving on");
         _lastChosen = item.Target;
         _steps.Add($"{_time:0.0}s {item.Kind} {item.Target.Name}");
-        if (mode == AccessMode.Keys && item.Kind == ScanKind.Cover) World.Input.SetKeyHeld(Key.Space, true);
-        Press(Key.Space);
+        if (mode != AccessMode.OneSwitch && item.Kind == ScanKind.Cover) Hold(true);
+        ChooseOn();
     }
 
-    private void Press(Key key)
+    /// <summary>Moves the highlight on: the arrow key, or the step switch.</summary>
+    private void StepOn()
     {
-        World.Input.QueueKeyDown(key);
+        if (mode != AccessMode.TwoSwitch) World.Input.QueueKeyDown(Key.Right);
+        else if (Clicks) World.Input.QueueButtonDown(PointerButton.Right);
+        else World.Input.QueueKeyDown(Key.Tab);
         _presses++;
         Frame();
+    }
+
+    private void ChooseOn()
+    {
+        if (Clicks) World.Input.QueueButtonDown(PointerButton.Left);
+        else World.Input.QueueKeyDown(Key.Space);
+        _presses++;
+        Frame();
+    }
+
+    private void Hold(bool held)
+    {
+        if (Clicks) World.Input.SetButtonHeld(PointerButton.Left, held);
+        else World.Input.SetKeyHeld(Key.Space, held);
     }
 
     private void Frame()
     {
         h.Step();
         _time += h.FrameTime;
+        EachFrame?.Invoke();
         var s = SwitchScanner.Of(World);
         var step = Hint()?.Current;
         // The scanner reads the step a frame late, and rests a moment after each choice: only a lasting miss counts.

@@ -110,6 +110,33 @@ public sealed class PhotoTests : IDisposable
         Assert.Equal(2, h.Log.Lines.Count(l => l.Text.StartsWith("Photo saved: photo-", StringComparison.Ordinal)));
     }
 
+    /// <summary>The flash over the picture: a full white flash, or with reduced motion a soft veil that rises gently.</summary>
+    [Theory]
+    [InlineData(false, 1f, 1f)]
+    [InlineData(true, PhotoCamera.SoftPeak, 0.1f)]
+    public void The_flash_is_white_or_with_reduced_motion_a_soft_fade(bool reduced, float peak, float biggestRise)
+    {
+        var (h, capture, camera) = Open(DressingRoom.Name);
+        h.World.Services.Set(new BubbleHouse.Game.Access.AccessOptions { ReducedMotion = reduced });
+        var flash = h.Get("PhotoFlash").Get<Image>()!;
+        TapCamera(h);
+        float last = 0, highest = 0, rise = 0;
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while ((camera.Busy || flash.Entity.ActiveFlag) && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            h.Step();
+            var a = flash.Entity.ActiveFlag ? flash.Color.A : 0;
+            highest = MathF.Max(highest, a);
+            rise = MathF.Max(rise, a - last);
+            last = a;
+        }
+
+        Assert.Equal(1, capture.Requests);
+        Assert.Equal(peak, highest, 0.01f);
+        Assert.True(rise <= biggestRise + 0.001f, $"the white rose by {rise:0.00} in one frame");
+        Assert.False(flash.Entity.ActiveFlag);
+    }
+
     [Fact]
     public void The_folder_keeps_the_newest_hundred_photos_and_the_album_shows_the_last_few()
     {

@@ -131,7 +131,7 @@ public static class BathtubStage
         foam.SetActive(false);
         var splash = SceneParts.Picture(scene, entity.Transform, "EffectNuocTay", BathroomArt.Splash, new Vector3(0, 0.36f, 0),
             Order.SpongeFoam + 1).Entity;
-        splash.Add<PulseHint>();
+        splash.Add<PulseHint>(p => p.isHint = false);
         splash.SetActive(false);
         entity.Add<Animator>(a =>
         {

@@ -103,7 +103,7 @@ public static class DogRoomEffects
         var assets = entity.World.Services.Find<IAssets>();
         var heart = SceneParts.Picture(scene, entity.Transform, "TimTo", DogRoomArt.BigHeart, new Vector3(0, 0.2f, 0), EffectOrder + 2);
         heart.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1);
-        heart.Transform.TweenScale(new Vector3(1.1f, 1.1f, 1), 0.6f).WithEase(Ease.OutBack);
+        CalmEffects.PopIn(heart, new Vector3(1.1f, 1.1f, 1), 0.6f);
         entity.World.Tweens.Value(1, 0, 0.5f, a => heart.Color = Color.White.WithAlpha(a), heart.Entity).WithDelay(1.4f);
         Celebration.ConfettiRain(scene, entity.Transform, new Vector3(0, 2.6f, 0), EffectOrder + 3,
             assets is null ? [] : DogRoomArt.Confetti.Select(c => assets.Sprite(c)).ToList());

@@ -200,7 +200,10 @@ public static class CornerView
         return page;
     }
 
-    /// <summary>How the child plays (touch, switches or keys) and the one-switch highlight's pace, for the next start.</summary>
+    /// <summary>
+    /// How the child plays (touch, switches or keys), the one-switch highlight's pace, its tick, and reduced
+    /// motion, for the next start.
+    /// </summary>
     private static Entity AccessPage(Scene scene, Transform parent, GrownUpsCorner corner)
     {
         var page = Page(scene, parent, "Access", "Ways to play", corner);
@@ -208,15 +211,21 @@ public static class CornerView
         var store = scene.World.Prefs;
         var now = Access.AccessOptions.For(scene.World);
         string[] words = ["Touch", "1 switch", "2 switches", "Keys"];
-        Label(scene, p, "ModeWord", "The child plays with", new Vector2(-40, 112), 24, new Vector2(400, 34), TextAlign.Left);
-        Choices(scene, p, "Mode", new Vector2(0, 44), 150, [0, 1, 2, 3], m => words[m], (int)now.Mode,
+        Label(scene, p, "ModeWord", "The child plays with", new Vector2(-40, 132), 24, new Vector2(400, 34), TextAlign.Left);
+        Choices(scene, p, "Mode", new Vector2(0, 78), 150, [0, 1, 2, 3], m => words[m], (int)now.Mode,
             m => store.WriteInt(Access.AccessOptions.KeyMode, m));
-        Label(scene, p, "PaceWord", "With one switch, the ring moves every", new Vector2(-40, -32), 24, new Vector2(460, 34), TextAlign.Left);
-        Choices(scene, p, "Pace", new Vector2(0, -100), 104, Access.AccessOptions.Paces, t => (t / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s",
+        Label(scene, p, "PaceWord", "With one switch, the ring moves every", new Vector2(-40, 20), 24, new Vector2(460, 34), TextAlign.Left);
+        Choices(scene, p, "Pace", new Vector2(0, -36), 104, Access.AccessOptions.Paces, t => (t / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s",
             (int)MathF.Round(now.StepSeconds * 10), t => store.WriteInt(Access.AccessOptions.KeyPace, t));
+        Label(scene, p, "TickWord", "Tick at each step", new Vector2(-250, -116), 22, new Vector2(190, 32), TextAlign.Left);
+        Switch(scene, p, "SwitchTick", new Vector2(-95, -116), now.Tick,
+            on => CornerSettings.WriteSwitch(store, Access.AccessOptions.KeyTick, on));
+        Label(scene, p, "MotionWord", "Reduced motion", new Vector2(105, -116), 22, new Vector2(190, 32), TextAlign.Left);
+        Switch(scene, p, "SwitchReducedMotion", new Vector2(270, -116), now.ReducedMotion,
+            on => CornerSettings.WriteSwitch(store, Access.AccessOptions.KeyReducedMotion, on));
         Label(scene, p, "Note",
-            "Used from the next start. One switch: Space, Enter or a click chooses. Two: Tab or right click moves, Space or left click chooses. Keys: arrows move, Space chooses.",
-            new Vector2(0, -180), 16, new Vector2(680, 48));
+            "Used from the next start. One switch: Space, Enter or a click chooses. Two: Tab or right click moves, Space or left click chooses. Keys: arrows move, Space chooses. Reduced motion: no flashes, no bursts over the screen.",
+            new Vector2(0, -190), 16, new Vector2(680, 60));
         return page;
     }
 
