@@ -14,8 +14,8 @@ namespace BubbleHouse.Game.Kit;
 /// pictures switched on together, a hand and its arrow, count as one). The stages of a room say what their next
 /// step is with <see cref="Declare"/>; the last declaration whose owner is active and that names a step wins.
 /// A step on an interface element (a menu button) is shown by a second hand and glow on a canvas of their
-/// own above every other, in canvas units. In switch and keys play no hint shows at all, neither the hand
-/// nor a room's pulsing pictures: the scanner's ring is the hint.
+/// own above every other, in canvas units. In switch and keys play no hint shows at all (<see cref="Off"/>):
+/// neither the hand nor a room's pulsing pictures (<see cref="PulseHint"/>); the scanner's ring is the hint.
 /// </summary>
 public sealed class IdleHint : Component
 {
@@ -132,12 +132,12 @@ public sealed class IdleHint : Component
         return null;
     }
 
-    /// <summary>Whether the child plays by switches or keys (the ring shows the way instead).</summary>
-    private bool SwitchPlay => Access.AccessOptions.For(World).Mode != Access.AccessMode.Touch;
+    /// <summary>Whether hints are off: the child plays by switches or keys, and the scanner's ring shows the way.</summary>
+    public static bool Off(World world) => Access.AccessOptions.For(world).Mode != Access.AccessMode.Touch;
 
     private bool Busy()
     {
-        if (SwitchPlay) return true;
+        if (Off(World)) return true;
         if (World.FindComponents<Loading>().Any()) return true;
         if (ConTrollerSound.sound is { IsAlive: true } sound && sound.loa2 is { IsPlaying: true }) return true;
         foreach (var b in _busy)
@@ -197,19 +197,15 @@ public sealed class IdleHint : Component
     // After the rooms' own late frames (the hint is built last), so that what they switched on this frame counts.
     protected override void OnLateFrame() => OneHintAtATime();
 
-    /// <summary>
-    /// Hides the room's pulsing hint pictures while the hand shows, else all but the newest hint; in switch
-    /// play all of them.
-    /// </summary>
+    /// <summary>Hides the room's pulsing hint pictures while the hand shows, else all but the newest hint.</summary>
     private void OneHintAtATime()
     {
-        var pulses = World.FindComponents<PulseHint>().Where(p => p.EnabledAndActive && p.isHint && IsHintPicture(p.Entity)).ToList();
+        var pulses = World.FindComponents<PulseHint>().Where(p => p.EnabledAndActive && p.IsHintPicture && p.Entity != glow && p.Entity != uiGlow).ToList();
         var newest = pulses.Count == 0 ? 0 : pulses.Max(p => p.ShownAt);
-        var none = SwitchPlay;
         _quiet.Clear();
         foreach (var pulse in pulses)
         {
-            if (!none && !Showing && pulse.ShownAt >= newest - SameHint) continue;
+            if (!Showing && pulse.ShownAt >= newest - SameHint) continue;
             foreach (var view in pulse.Entity.GetAllInChildren<SpriteView>()) _quiet.Add(view);
             if (pulse.Entity.Get<Image>() is { } image) _quiet.Add(image);
         }
@@ -223,10 +219,6 @@ public sealed class IdleHint : Component
             _quieted.Add(picture);
         }
     }
-
-    /// <summary>A room's hint picture (an arrow, a ring, a hand), not the kit's glow nor a pulsing button or tool.</summary>
-    private bool IsHintPicture(Entity e) =>
-        e != glow && e != uiGlow && e.Get<TriggerShape>() is null && e.Get<Button>() is null;
 
     private void Hide()
     {

@@ -2,7 +2,11 @@ using BubbleHouse.Engine;
 
 namespace BubbleHouse.Game.Kit;
 
-/// <summary>A hint that pulses between its scale and 1.1 times it, about once a second, while it is shown.</summary>
+/// <summary>
+/// A hint that pulses between its scale and 1.1 times it, about once a second, while it is shown. A hint
+/// picture is not drawn at all while hints are off (<see cref="IdleHint.Off"/>: switch and keys play), from
+/// the moment it is switched on.
+/// </summary>
 public sealed class PulseHint : Component
 {
     public const float Grow = 1.1f;
@@ -19,11 +23,17 @@ public sealed class PulseHint : Component
 
     protected override void OnCreated() => _rest = Transform.LocalScale;
 
+    /// <summary>A hint picture (an arrow, a ring, a hand), not a pulsing button or tool nor an effect.</summary>
+    public bool IsHintPicture => isHint && Get<TriggerShape>() is null && Get<Button>() is null;
+
     protected override void OnEnabled()
     {
         ShownAt = World.Clock.Time;
         Transform.LocalScale = _rest;
         _pulse = Transform.TweenScale(_rest * Grow, HalfCycle).WithEase(Ease.InOutSine).Repeat(-1, RepeatMode.BackAndForth);
+        if (!IsHintPicture || !IdleHint.Off(World)) return;
+        foreach (var view in Entity.GetAllInChildren<SpriteView>()) view.Enabled = false;
+        if (Get<Image>() is { } image) image.Enabled = false;
     }
 
     protected override void OnDisabled()
