@@ -7,8 +7,9 @@ namespace BubbleHouse.Game.Kit;
 /// <summary>
 /// Reduced motion, as the kit's effects ask for it: the world's <see cref="AccessOptions.ReducedMotion"/>,
 /// read here and nowhere else. When it is on, a burst of stars is a few slow ones close to their place,
-/// confetti does not fall, pictures that would pop or drop in fade in where they rest, and the photo's
-/// flash is a soft fade. Sounds and the cheer stay.
+/// confetti does not fall, pictures that would pop or drop in fade in where they rest, the photo's
+/// flash is a soft fade and a new photo fades into the album instead of sliding down from the whole
+/// picture. Sounds and the cheer stay.
 /// </summary>
 public static class CalmEffects
 {
@@ -41,5 +42,16 @@ public static class CalmEffects
     {
         view.Color = view.Color.WithAlpha(0);
         view.World.Tweens.Value(0, 1, FadeInSeconds, a => view.Color = view.Color.WithAlpha(a), view.Entity).WithEase(Ease.OutQuad);
+    }
+
+    /// <summary>Fades an interface picture and the pictures inside it in from clear, over <see cref="FadeInSeconds"/>.</summary>
+    public static void FadeIn(Entity ui)
+    {
+        foreach (var image in ui.GetAllInChildren<Image>())
+        {
+            var i = image;
+            i.Color = i.Color.WithAlpha(0);
+            ui.World.Tweens.Value(0, 1, FadeInSeconds, a => i.Color = i.Color.WithAlpha(a), i.Entity).WithEase(Ease.OutQuad);
+        }
     }
 }

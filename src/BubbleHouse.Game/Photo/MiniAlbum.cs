@@ -6,8 +6,8 @@ namespace BubbleHouse.Game.Photo;
 
 /// <summary>
 /// The small album in the corner: the last <see cref="Shown"/> photos as little prints on its pages, the newest
-/// in front on the right. A new photo slides in from the whole picture; when the room opens, the last photos
-/// on disk are read in the background and laid in behind any taken since.
+/// in front on the right. A new photo slides in from the whole picture (with reduced motion it fades in at its
+/// place); when the room opens, the last photos on disk are read in the background and laid in behind any taken since.
 /// </summary>
 public sealed class MiniAlbum : Component
 {
@@ -56,6 +56,12 @@ public sealed class MiniAlbum : Component
         {
             World.Destroy(prints[0]);
             prints.RemoveAt(0);
+        }
+        if (Kit.CalmEffects.On(World))
+        {
+            Arrange(moving: false);
+            Kit.CalmEffects.FadeIn(print);
+            return;
         }
         // From the middle of the picture at nearly its full size, down into its place.
         var t = print.Transform;

@@ -43,13 +43,13 @@ public sealed class CrossPromotionWalkTests
         }
     }
 
-    private static void Wait(GameProcess game, Func<bool> condition, string what)
+    internal static void Wait(GameProcess game, Func<bool> condition, string what)
     {
         if (!Tools.WaitUntil(condition, Long, 50)) throw new TimeoutException($"Timed out waiting for {what}.\n{game.Output}");
     }
 
     /// <summary>A press held until the window has drawn a few frames, then the release: no tap is lost on a busy machine.</summary>
-    private static void Tap(GameProcess game, System.Numerics.Vector2 at)
+    internal static void Tap(GameProcess game, System.Numerics.Vector2 at)
     {
         game.MouseDown(at);
         game.WaitFrames(3, Long);
@@ -57,12 +57,12 @@ public sealed class CrossPromotionWalkTests
         game.WaitFrames(2, Long);
     }
 
-    private static int Questions(GameProcess game) => Asks.Matches(game.Output).Count;
+    internal static int Questions(GameProcess game) => Asks.Matches(game.Output).Count;
 
     /// <summary>The number the gate's latest question spells out.</summary>
     private static int Answer(GameProcess game) => NumberWords.Parse(Asks.Matches(game.Output)[^1].Groups[1].Value)!.Value;
 
-    private static void PassGate(GameProcess game, int asked, string? lastRoundShot = null)
+    internal static void PassGate(GameProcess game, int asked, string? lastRoundShot = null)
     {
         for (var round = 0; round < GrownUpGate.Rounds; round++)
         {

@@ -110,7 +110,10 @@ public sealed class PhotoTests : IDisposable
         Assert.Equal(2, h.Log.Lines.Count(l => l.Text.StartsWith("Photo saved: photo-", StringComparison.Ordinal)));
     }
 
-    /// <summary>The flash over the picture: a full white flash, or with reduced motion a soft veil that rises gently.</summary>
+    /// <summary>
+    /// The flash over the picture and the photo's way into the album: a full white flash and a slide down from
+    /// the whole picture, or with reduced motion a soft veil that rises gently and a print that fades in at its place.
+    /// </summary>
     [Theory]
     [InlineData(false, 1f, 1f)]
     [InlineData(true, PhotoCamera.SoftPeak, 0.1f)]
@@ -119,8 +122,9 @@ public sealed class PhotoTests : IDisposable
         var (h, capture, camera) = Open(DressingRoom.Name);
         h.World.Services.Set(new BubbleHouse.Game.Access.AccessOptions { ReducedMotion = reduced });
         var flash = h.Get("PhotoFlash").Get<Image>()!;
+        var album = h.World.FindComponents<MiniAlbum>().Single();
         TapCamera(h);
-        float last = 0, highest = 0, rise = 0;
+        float last = 0, highest = 0, rise = 0, printScale = 0;
         var patience = System.Diagnostics.Stopwatch.StartNew();
         while ((camera.Busy || flash.Entity.ActiveFlag) && patience.Elapsed < TimeSpan.FromSeconds(30))
         {
@@ -129,12 +133,16 @@ public sealed class PhotoTests : IDisposable
             highest = MathF.Max(highest, a);
             rise = MathF.Max(rise, a - last);
             last = a;
+            if (album.prints.Count > 0) printScale = MathF.Max(printScale, album.prints[^1].Transform.LocalScale.X);
         }
 
         Assert.Equal(1, capture.Requests);
         Assert.Equal(peak, highest, 0.01f);
         Assert.True(rise <= biggestRise + 0.001f, $"the white rose by {rise:0.00} in one frame");
         Assert.False(flash.Entity.ActiveFlag);
+        // Nearly the whole picture's width, or only its own.
+        if (reduced) Assert.Equal(1f, printScale, 0.001f);
+        else Assert.True(printScale > 5, $"the print was at most {printScale:0.0} times its size");
     }
 
     [Fact]
