@@ -352,10 +352,14 @@ def dryer():
     w.shape(pth("M8,30 Q4,18 12,10 Q18,4 24,6 Q18,10 18,16 Q24,10 30,12 Q24,16 22,24 Q18,32 8,30 Z"), fur, depth=2, lw=2.2)
     w.stroke("M12,24 Q12,16 18,11", PAL["cream"], lw=2, opacity=0.9)
     save("fur_wisp_1", w)
-    r = Pic(90, 60)
-    for x, lean, tall in ((14, -6, 30), (30, -2, 38), (46, 3, 42), (62, 6, 36), (77, 9, 28)):
-        d = f"M{x - 6},58 Q{x - 4 + lean // 2},{58 - tall // 2} {x + lean},{58 - tall} Q{x + 4 + lean // 2},{58 - tall // 2} {x + 6},58 Z"
-        r.shape(pth(d), fur, depth=2, lw=2.2)
+    # The locks curl over toward the air's way (to the right), each a soft crescent with a cream streak.
+    r = Pic(100, 60)
+    for x, tall in ((16, 26), (32, 34), (48, 38), (64, 32), (78, 24)):
+        tip = (x + 12, 58 - tall)
+        d = (f"M{x - 7},58 Q{x - 8},{58 - tall * 0.7:.1f} {tip[0]},{tip[1]} "
+             f"Q{x + 2},{58 - tall * 0.55:.1f} {x + 6},58 Z")
+        r.shape(pth(d), fur, depth=2, lw=2)
+        r.stroke(f"M{x - 3},54 Q{x - 3},{58 - tall * 0.6:.1f} {x + 6},{58 - tall * 0.85:.1f}", PAL["cream"], lw=1.8, opacity=0.85)
     save("fur_ruffle", r)
     d = Pic(20, 24)
     d.shape(pth("M10,2 Q18,13 15,18 Q10,23 5,18 Q2,13 10,2 Z"), WATER, depth=1, lw=2, gloss=(8, 12, 1.5, 2.5, 15))
