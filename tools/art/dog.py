@@ -8,7 +8,7 @@ on them), floppy ears, a cream muzzle and a curly tail. Three figures, each with
   body.puppet.json  bones hop > body, neck, hip, leg_l, leg_r; slots clothes, collar, shoe_l, shoe_r;
                     "idle" (breathing) and "vui" (a happy bounce)
   head.puppet.json  bones head > ear_l, ear_r, eyes, muzzle; slots glasses, hat;
-                    "dau_idle" (a slow tilt and a blink), "dau_vuive" (a nodding bounce with flapping
+                    "dau_idle" (a slow tilt; the game blinks his eyes at random), "dau_vuive" (a nodding bounce with flapping
                     ears), "dau_vuive2" (a side-to-side tilt with swinging ears)
   tail.puppet.json  bone tail; "duoi1" (a slow sway) and "duoi2" (a fast wag)
 
@@ -236,7 +236,6 @@ def head_data():
     ear_r = head_units(160, 40)
     eyes_at = head_units(92, 66)
     muzzle_at = head_units(92, 100)
-    blink = [key(0, sprite=art("eyes_open")), key(2.55, sprite=art("eyes_shut")), key(2.7, sprite=art("eyes_open"))]
     happy_eyes = [key(0, sprite=art("eyes_happy"))]
     open_mouth = [key(0, sprite=art("muzzle_open"))]
     return {
@@ -262,7 +261,6 @@ def head_data():
                                      key(2.5, v=2, ease="InOutSine"), key(3.2, v=0)]},
                 "ear_r": {"rotate": [key(0, v=0, ease="InOutSine"), key(0.9, v=-2, ease="InOutSine"),
                                      key(2.5, v=2, ease="InOutSine"), key(3.2, v=0)]},
-                "eyes": {"sprite": blink},
             }},
             "dau_vuive": {"loop": True, "duration": 0.7, "bones": {
                 "head": {"translate": [key(0, x=0, y=0, ease="OutQuad"), key(0.3, x=0, y=0.06, ease="InQuad"),

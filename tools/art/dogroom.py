@@ -6,7 +6,7 @@ A bright washroom (pale sea tiles, a warm wooden floor, a towel shelf) with a lo
 their own that answer a tap, the window, its sun, the rolled towels and the rubber duck; the dog's
 mess (little cartoon swirls), the knotted bags that replace them, the shovel, the bin with a lid that
 flips, the tool tray with the shower, the bath puff, the hair dryer and the fur brush (each with the
-effect it shows while held), the looks of the spots on the dog (water drops, foam, mud, ruffled and
+effect it shows while held, and the dryer's wisps of blown fur and drops), the looks of the spots on the dog (water drops, foam, mud, ruffled and
 brushed fur) and the hearts, puffs and confetti of the room's effects. 100 px per world unit; the
 background is 840 x 520 px with the world origin at its centre. The dog himself comes from dog.py.
 Commit what it writes with it.
@@ -338,6 +338,32 @@ def dryer():
         a.stroke(d, "#FFFFFF", lw=7, opacity=0.8)
         a.stroke(d, calm(PAL["sky"], 0.2), lw=3, opacity=0.9)
     save("dryer_air", a)
+
+    # What the air does to his coat: loose wisps of fur that flick off and spin away, a few locks standing up
+    # and trembling where the air hits, and the last drops of water blown off. The coat's own tan, lighter,
+    # with a cream highlight, so a wisp reads as soft fur and never as dirt.
+    fur = blend(TAN, PAL["cream"], 0.3)
+    edge = outline_of(fur)
+    w = Pic(40, 30)
+    w.shape(pth("M4,22 Q10,8 24,8 Q34,8 36,14 Q28,12 22,16 Q30,16 32,22 Q22,18 14,24 Q8,28 4,22 Z"), fur, depth=2, lw=2.2)
+    w.stroke("M10,20 Q16,13 24,12", PAL["cream"], lw=2, opacity=0.9)
+    save("fur_wisp_0", w)
+    w = Pic(34, 34)
+    w.shape(pth("M8,30 Q4,18 12,10 Q18,4 24,6 Q18,10 18,16 Q24,10 30,12 Q24,16 22,24 Q18,32 8,30 Z"), fur, depth=2, lw=2.2)
+    w.stroke("M12,24 Q12,16 18,11", PAL["cream"], lw=2, opacity=0.9)
+    save("fur_wisp_1", w)
+    # The locks curl over toward the air's way (to the right), each a soft crescent with a cream streak.
+    r = Pic(100, 60)
+    for x, tall in ((16, 26), (32, 34), (48, 38), (64, 32), (78, 24)):
+        tip = (x + 12, 58 - tall)
+        d = (f"M{x - 7},58 Q{x - 8},{58 - tall * 0.7:.1f} {tip[0]},{tip[1]} "
+             f"Q{x + 2},{58 - tall * 0.55:.1f} {x + 6},58 Z")
+        r.shape(pth(d), fur, depth=2, lw=2)
+        r.stroke(f"M{x - 3},54 Q{x - 3},{58 - tall * 0.6:.1f} {x + 6},{58 - tall * 0.85:.1f}", PAL["cream"], lw=1.8, opacity=0.85)
+    save("fur_ruffle", r)
+    d = Pic(20, 24)
+    d.shape(pth("M10,2 Q18,13 15,18 Q10,23 5,18 Q2,13 10,2 Z"), WATER, depth=1, lw=2, gloss=(8, 12, 1.5, 2.5, 15))
+    save("blown_drop", d)
 
 
 def brush():

@@ -73,6 +73,7 @@ public static class BedroomDecor
         root.Add<TakeOverRoom>(o => o.pictures = view.GetAllInChildren<SpriteView>(includeInactive: true).ToList());
 
         var character = DressedCharacter.Build(scene, CharacterStart, t, CharacterOrder, scale: CharacterScale, name: "NhanVatTrangTri");
+        TapGiggle.AddTo(character);
         var place = scene.CreateObject("DiemNhanVat", t);
         place.Transform.LocalPosition = CharacterPlace;
 
@@ -104,6 +105,7 @@ public static class BedroomDecor
         var place = scene.CreateObject("DiemTamBiet", parent);
         place.Transform.LocalPosition = FarewellPlace;
         var nvc = DressedCharacter.Build(scene, FarewellStart, parent, CharacterOrder, scale: CharacterScale, name: "NhanVatTamBiet");
+        TapGiggle.AddTo(nvc);
         var farewell = nvc.Entity.Add<beraketthuc>(b =>
         {
             b.postarget = place.Transform;

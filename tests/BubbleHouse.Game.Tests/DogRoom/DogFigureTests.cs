@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleHouse.Engine;
+using BubbleHouse.Game.Dressing;
 using BubbleHouse.Game.Kit;
 using BubbleHouse.Game.Rooms.DogRoom;
 using BubbleHouse.Game.Shell;
@@ -35,6 +36,46 @@ public sealed class DogFigureTests
         Assert.Equal((AnimationHelper.HeadIdle, AnimationHelper.TailIdle, DogBody.Idle),
             (dog.Head.CurrentAnimation, dog.Tail.CurrentAnimation, dog.Body.CurrentAnimation));
         Assert.Same(dog.Helper, dog.Entity.Get<AnimationHelper>());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void He_blinks_at_random_gaps_as_the_girl_does_while_his_ears_and_tail_keep_moving(int seed)
+    {
+        var h = TestGame.Create(seed: seed);
+        DogFigure? built = null;
+        h.World.SceneBuilders.Register("dogfigure", s => built = DogFigure.Build(s, new Vector3(1, -2, 0)));
+        h.Open("dogfigure");
+        var dog = built!;
+        var eyes = dog.Head.Slot(DogBlink.EyesBone)!.Renderer;
+        var (ear, tail) = (dog.Head.Bone("ear_l")!, dog.Tail.Bone("tail")!);
+        var shutAt = new List<double>();
+        var (ears, tails) = (new HashSet<int>(), new HashSet<int>());
+        var wasShut = false;
+        while (h.World.Clock.Time < 40)
+        {
+            h.Step();
+            var shut = eyes.Sprite?.Name == DogBlink.ShutEyes;
+            if (shut && !wasShut) shutAt.Add(h.World.Clock.Time);
+            wasShut = shut;
+            ears.Add((int)MathF.Round(ear.LocalRotation));
+            tails.Add((int)MathF.Round(tail.LocalRotation));
+        }
+        var gaps = shutAt.Zip(shutAt.Skip(1), (a, b) => b - a).ToList();
+        Assert.True(gaps.Count >= 7, $"{gaps.Count} gaps");
+        // A gap is counted from the end of one blink to the start of the next.
+        Assert.All(gaps, g => Assert.InRange(g, IdleLife.MinGap, IdleLife.MaxGap + DogBlink.ShutTime + 0.05));
+        Assert.True(gaps.Max() - gaps.Min() > 1, string.Join(", ", gaps.Select(g => g.ToString("0.00"))));
+        Assert.True(ears.Count >= 3 && tails.Count >= 5, $"ears {ears.Count}, tail {tails.Count}");
+
+        // His happy eyes are never shut over.
+        dog.Helper.PlayAnim(2);
+        for (var t = 0f; t < 2.5f; t += h.FrameTime)
+        {
+            h.Step();
+            Assert.NotEqual(DogBlink.ShutEyes, eyes.Sprite?.Name);
+        }
     }
 
     [Fact]

@@ -56,6 +56,44 @@ public sealed class DogToolWorkTests
     }
 
     [Fact]
+    public void The_dryers_air_on_the_wet_dog_ruffles_his_fur_and_blows_off_wisps_and_drops_and_away_from_him_it_does_not()
+    {
+        var (h, room, dryer, spot) = Ready("dryer");
+        var fur = dryer.EffectPlus!.Get<DryerFur>()!;
+        var work = Xy(dryer.Reach);
+        // The air a little left of the dog's own box, over the tub's empty end.
+        var box = room.Dog.Get<TriggerShape>()!.WorldPolygon();
+        var beside = new Vector2(box.Min(p => p.X) - 0.7f, box.Average(p => p.Y)) - work;
+        h.Press(At(dryer)).DragTo(beside, 10);
+        h.Step(10);
+        Assert.False(fur.OnDog);
+        Assert.False(fur.ruffle!.ActiveFlag);
+        Assert.Equal(0, fur.wisps!.AliveCount + fur.drops!.AliveCount);
+
+        // Onto the spot by its working part, where the drying counts: the spot is dried, the coat answers.
+        h.DragTo(At(spot) - work, 10).Step(15);
+        Assert.Equal(GiotNuoc.Dried, spot.StateAnim);
+        Assert.True(fur.OnDog);
+        Assert.True(fur.ruffle.ActiveInTree);
+        Assert.True(fur.wisps.AliveCount > 0 && fur.drops.AliveCount > 0, $"{fur.wisps.AliveCount} wisps, {fur.drops.AliveCount} drops");
+        var turns = new HashSet<int>();
+        for (var i = 0; i < 10; i++) turns.Add((int)MathF.Round(h.Step().World.Find("LongDung")!.Transform.LocalRotation));
+        Assert.True(turns.Count >= 4, "the standing locks tremble");
+
+        // Every spot dry: no more drops, the fur still flutters.
+        foreach (var g in room.Wash.Water) g.StateAnim = GiotNuoc.Dried;
+        h.Step(50);
+        Assert.True(fur.wisps.AliveCount > 0);
+        Assert.Equal(0, fur.drops.AliveCount);
+
+        h.DragTo(beside, 10).Step(60);
+        Assert.False(fur.ruffle.ActiveFlag);
+        Assert.Equal(0, fur.wisps.AliveCount);
+        h.Release();
+        Assert.Empty(h.Log.Errors);
+    }
+
+    [Fact]
     public void The_brush_is_held_by_its_bristles_and_only_they_smooth_a_tuft()
     {
         var (h, room) = Open();

@@ -49,14 +49,14 @@ public sealed class TapGiggleTests
     }
 
     [Fact]
-    public void A_tap_while_she_moves_only_giggles()
+    public void A_tap_while_she_moves_gets_a_small_answer_and_her_reaction_plays_on()
     {
         var (h, at) = Open(DressingRoom.Name);
         var puppet = h.Puppet();
         h.StepUntil(() => puppet.CurrentAnimation == CharacterPuppet.Idle, 5);
         h.Tap(at).StepSeconds(0.3f).Tap(at);
         Assert.Equal(CharacterPuppet.Twirl, puppet.CurrentAnimation);
-        Assert.Equal(CharacterPuppet.Twirl, h.World.FindComponents<TapGiggle>().Single().Last);
+        Assert.Contains(h.World.FindComponents<TapGiggle>().Single().Last, TapGiggle.SmallAnswers);
         h.StepUntil(() => puppet.CurrentAnimation == CharacterPuppet.Idle, 5);
         h.Tap(at);
         Assert.Equal(CharacterPuppet.Wave, puppet.CurrentAnimation);

@@ -130,8 +130,10 @@ public class TidyDecorTests
             {
                 var p = new Vector2(minX + (maxX - minX) * (0.05f + 0.9f * i / 8), minY + (maxY - minY) * (0.05f + 0.9f * j / 8));
                 if (!box.ContainsPoint(p)) continue;
+                // A box with no picture at all (the girl's touch box) ranks below everything drawn: it never takes the decoration's press.
                 var over = h.World.Physics.Colliders
-                    .Where(c => c != box && c.EnabledAndActive && TakesPresses(c.Entity) && c.ContainsPoint(p)).ToArray();
+                    .Where(c => c != box && c.EnabledAndActive && TakesPresses(c.Entity) && c.ContainsPoint(p)
+                        && (c.Entity.Get<SpriteView>() ?? c.Entity.GetInChildren<SpriteView>()) is not null).ToArray();
                 // Decorations may overlap one another (a curtain over its window); anything else must lie above.
                 foreach (var c in over.Where(c => c.Entity.Get<Wiggle>() is null))
                 {

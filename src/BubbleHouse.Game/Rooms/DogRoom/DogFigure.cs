@@ -11,7 +11,7 @@ public enum DogPart { Body, Head, Tail }
 /// The dog, sitting and facing the player, built into any scene by <see cref="Build"/>: three puppets from
 /// assets/dog (drawn by tools/art/dog.py) — the body, the head on the body's "neck" bone and the tail on
 /// its "hip" bone — with <see cref="AnimationHelper"/> on the dog's object driving the head and the tail,
-/// and <see cref="DogBody"/> making the body bounce while the head is happy.
+/// <see cref="DogBody"/> making the body bounce while the head is happy, and <see cref="DogBlink"/> blinking at random.
 ///
 /// Places for things he wears (all slots, shown with <c>Slot(name).Show(sprite)</c>, or fit a scene object
 /// with <see cref="Pin"/>): "hat" (top of the head) and "glasses" (the eyes) on the head; "collar" (the neck,
@@ -70,6 +70,7 @@ public sealed class DogFigure : Component
             d.body = body;
             d.head = head;
         });
+        entity.Add<DogBlink>(b => b.head = head);
         return entity.Add<DogFigure>(d =>
         {
             d.Body = body;

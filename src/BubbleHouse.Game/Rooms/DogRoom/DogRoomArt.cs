@@ -26,6 +26,9 @@ public static class DogRoomArt
     public static readonly string PuffBubbles = Path("puff_bubbles");
     public static readonly string Dryer = Path("dryer");
     public static readonly string DryerAir = Path("dryer_air");
+    public static readonly string[] FurWisps = [Path("fur_wisp_0"), Path("fur_wisp_1")];
+    public static readonly string FurRuffle = Path("fur_ruffle");
+    public static readonly string BlownDrop = Path("blown_drop");
     public static readonly string Brush = Path("brush");
     public static readonly string BrushSparkle = Path("brush_sparkle");
     public static readonly string Drops = Path("drops");

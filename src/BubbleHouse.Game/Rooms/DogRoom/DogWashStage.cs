@@ -11,7 +11,8 @@ public sealed record DogWashView(Entity Tray, ItemMove Shower, ItemMove Puff, It
 /// <summary>
 /// Builds the washing tools and the spots. The tray (inactive until the washing starts) hangs on the left
 /// wall with a pad for each tool; only the shower is there at first. Each tool pulses on its pad, and shows
-/// its water, bubbles, air or sparkle while held: that effect carries its working part. The spots are
+/// its water, bubbles, air or sparkle while held: that effect carries its working part; the dryer's air
+/// also makes the dog's coat answer where it blows (<see cref="DryerFur"/>). The spots are
 /// pinned to the dog, so they follow him into the tub and move with his body and head: water spots (their
 /// drops), soap spots (their foam), mud stains (touchable from the rinse on) and ruffled tufts (touchable in
 /// the brushing stage). A tap on a spot is a tap on the dog.
@@ -105,6 +106,7 @@ public static class DogWashStage
             effect.Add<LoopWhileShown>();
         }
         effect.Add<PulseHint>();
+        if (d.Tag == ItemMove.DryerTag) DryerFur.AddTo(scene, effect, DogRoomOrder.ToolEffect);
         effect.SetActive(false);
         entity.Add<Animator>(a => a.Clip = DogRoomEffects.ToolInvite());
         return entity.Add<ItemMove>(m =>

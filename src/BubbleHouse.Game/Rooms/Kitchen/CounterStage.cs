@@ -59,6 +59,7 @@ public static class CounterStage
         var hint = AddHint(scene, t);
 
         var character = DressedCharacter.Build(scene, CharacterStart, t, Order.Character, name: "NhanVatChao");
+        TapGiggle.AddTo(character);
         var greeting = character.Entity.Add<berachao>(b =>
         {
             b.bat = dishes.Select(d => d.Entity).ToArray();

@@ -55,7 +55,9 @@ public static class TableStage
         var farewell = beraketthuc.Build(scene, t, content, loader, FarewellStart, FarewellPlace, Order.Farewell, FarewellScale);
         var table = AddTableTop(scene, t, wipe, farewell.Entity, cloth);
 
-        var child = DressedCharacter.Build(scene, ChildStart, t, Order.Child, scale: ChildScale, name: "Be").Entity;
+        var childNvc = DressedCharacter.Build(scene, ChildStart, t, Order.Child, scale: ChildScale, name: "Be");
+        TapGiggle.AddTo(childNvc);
+        var child = childNvc.Entity;
         var hand = child.Get<Puppet>()?.Bone(CharacterRig.HandR) ?? child.Transform;
         var parrr = SceneParts.AtLocal(scene, hand, "Parrr", new Vector3(CharacterRig.HandCentre + new Vector2(0, -0.12f), 0));
         var small = SceneParts.Picture(scene, parrr.Transform, "KhanNho", KitchenArt.ClothSmall, Vector3.Zero, Order.Cloth).Entity;

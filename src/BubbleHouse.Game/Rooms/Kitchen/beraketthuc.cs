@@ -11,8 +11,9 @@ namespace BubbleHouse.Game.Rooms.Kitchen;
 /// The farewell, on the dressed character. It waits until the child has let go (a last tool still held
 /// keeps it waiting), then 2 s later she walks to <see cref="postarget"/>, the celebration shows, she says
 /// goodbye and "select" is stored as the next scene (3.2 s); 4 s later the loader overlay comes up and the
-/// room's content is hidden (7.2 s), so the farewell plays for 4 s before the loader. It takes no input and
-/// uses nothing of the kitchen, so any room can end with it.
+/// room's content is hidden (7.2 s), so the farewell plays for 4 s before the loader. Nothing in it waits
+/// for input (a tap on her only makes her giggle, <see cref="TapGiggle"/>) and it uses nothing of the
+/// kitchen, so any room can end with it.
 /// </summary>
 public sealed class beraketthuc : Component
 {
@@ -37,6 +38,7 @@ public sealed class beraketthuc : Component
     {
         var target = SceneParts.AtLocal(scene, parent, "DiemTamBiet", place);
         var nvc = DressedCharacter.Build(scene, start, parent, sortingOrder, scale: scale, name: "NhanVatTamBiet");
+        TapGiggle.AddTo(nvc);
         var farewell = nvc.Entity.Add<beraketthuc>(b =>
         {
             b.postarget = target.Transform;

@@ -126,6 +126,7 @@ public static class IronStage
     {
         var place = SceneParts.AtWorld(scene, parent, "DiemTamBiet", FarewellPlace);
         var nvc = DressedCharacter.Build(scene, FarewellStart, parent, Order.Farewell, scale: FarewellScale, name: "NhanVatTamBiet");
+        TapGiggle.AddTo(nvc);
         var farewell = nvc.Entity.Add<beraketthuc>(b =>
         {
             b.postarget = place.Transform;

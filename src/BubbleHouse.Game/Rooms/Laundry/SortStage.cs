@@ -71,10 +71,11 @@ public static class SortStage
         }
 
         var pickHint = SceneParts.Hint(scene, t, "HuongDanLay", GarmentPlaces[1] + new Vector3(0.1f, -0.15f, 0), Order.Hint);
-        var character = DressedCharacter.Build(scene, CharacterStart, t, Order.Character, scale: CharacterScale,
-            name: "NhanVatGioiThieu").Entity;
+        var nvc = DressedCharacter.Build(scene, CharacterStart, t, Order.Character, scale: CharacterScale, name: "NhanVatGioiThieu");
+        TapGiggle.AddTo(nvc);
+        var character = nvc.Entity;
         // She carries the basket of clothes in front of her, in both arms.
-        character.Get<NVC>()!.Carry(true);
+        nvc.Carry(true);
         SceneParts.Picture(scene, character.Transform, "GioDo", LaundryArt.Bundle, BundleAt, Order.Bundle);
         var place = SceneParts.AtWorld(scene, t, "DiemDung", CharacterPlace);
         var intro = character.Add<NhanVat>(n =>

@@ -27,6 +27,7 @@ public static class TidyFarewell
         var root = SceneParts.AtLocal(scene, parent, "KetThuc", Vector3.Zero);
         var place = SceneParts.AtWorld(scene, root.Transform, "DiemTamBiet", Place);
         var nvc = DressedCharacter.Build(scene, Start, root.Transform, Order, scale: Scale, name: "NhanVatTamBiet");
+        TapGiggle.AddTo(nvc);
         var farewell = nvc.Entity.Add<beraketthuc>(b =>
         {
             b.postarget = place.Transform;

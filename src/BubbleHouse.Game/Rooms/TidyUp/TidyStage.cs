@@ -59,7 +59,9 @@ public static class TidyStage
 
         var holder = SceneParts.AtWorld(scene, t, "NhanVat2ra", CharacterStart);
         // She brings the box in both arms and lets go of it when it moves into place.
-        DressedCharacter.Build(scene, CharacterLift, holder.Transform, Order.Character, scale: CharacterScale, name: "NhanVatDonDo").Carry(true);
+        var carrier = DressedCharacter.Build(scene, CharacterLift, holder.Transform, Order.Character, scale: CharacterScale, name: "NhanVatDonDo");
+        carrier.Carry(true);
+        TapGiggle.AddTo(carrier);
         var character = holder.Add<NhanVat2ra>(n =>
         {
             n.quanao = toys.Concat(objects).Select(i => i.Entity).ToArray();
