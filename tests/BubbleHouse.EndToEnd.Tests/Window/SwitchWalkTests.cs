@@ -17,7 +17,7 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// item, on a target, on a covering task as it moves, and of the farewell, are saved under the test's
 /// artifacts folder.
 /// </summary>
-[Collection(SecondWindowCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class SwitchWalkTests(DisplayFixture fixture, ITestOutputHelper output)
 {
     private static readonly TimeSpan Long = TimeSpan.FromSeconds(60);
