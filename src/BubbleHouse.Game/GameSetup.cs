@@ -22,6 +22,7 @@ public static class GameSetup
         SaveUltil.Store = world.Prefs;
         foreach (var t in ContentTypes)
             ((IGameContent)Activator.CreateInstance(t)!).Register(world);
+        Access.ScanStatus.Install(world);
         // Every scene's draggable objects are kept on the stage, whichever room built them, and its sound
         // sources get the grown-ups' levels before anything plays; in switch or key play each scene gets its scanner.
         foreach (var name in world.SceneBuilders.Names.ToArray())

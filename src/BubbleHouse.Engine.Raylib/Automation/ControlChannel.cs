@@ -9,7 +9,7 @@ namespace BubbleHouse.Engine.Raylib;
 /// with a control folder). The window writes "ready" once its first frame is drawn. A test drops
 /// "NAME.req" holding one command; the window answers in "NAME.rep" ("ok ..." or "error ...").
 /// Commands: status (frame count, scene, window and picture sizes, time scale, the scaled and unscaled
-/// seconds since the start as "time" and "realtime", drawing figures), shot PATH (a screenshot of the
+/// seconds since the start as "time" and "realtime", drawing figures, then the game's own <see cref="StatusFields"/>), shot PATH (a screenshot of the
 /// next drawn frame), scene NAME, where NAME (window pixels of an object's centre), screen X Y (window
 /// pixels of a world point through the main camera), timescale X, quit. Files appear by rename, never
 /// half-written.
@@ -110,7 +110,8 @@ public sealed class ControlChannel
             $"picture={b.X},{b.Y},{b.Width},{b.Height} timescale={world.Clock.TimeScale} " +
             $"time={world.Clock.Time:0.0000} realtime={world.Clock.RealTime:0.0000} " +
             $"sprites={window.SpritesDrawn} opaque={window.OpaqueDrawn} covered={window.SpritesCovered} fill={(window.BackgroundCovered ? 0 : 1)} overdraw={window.Overdraw:0.00} " +
-            $"textureMB={window.Textures.BytesAlive / 1048576.0:0.0} trims={window.MemoryTrims}");
+            $"textureMB={window.Textures.BytesAlive / 1048576.0:0.0} trims={window.MemoryTrims}") +
+            (world.Services.Find<StatusFields>()?.Text() ?? "");
     }
 
     /// <summary>An active object's centre in window pixels: interface elements through their canvas, others through the main camera.</summary>

@@ -12,7 +12,7 @@ namespace BubbleHouse.Game.Access;
 public sealed class ScanRing : Component
 {
     public const int CanvasOrder = 3000;
-    public const int TexturePixels = 128;
+    public const int TexturePixels = 256;
     /// <summary>Room left around the thing, and the sizes the ring keeps to, in canvas units.</summary>
     public const float Margin = 14f, MinSize = 70f, MaxSize = 330f, PointSize = 96f;
 
@@ -90,23 +90,25 @@ public sealed class ScanRing : Component
         return ((a + b) / 2, b - a);
     }
 
-    /// <summary>The ring's picture: dark edge, wide white band, dark edge, clear elsewhere (soft at the borders).</summary>
+    /// <summary>
+    /// The ring's picture: dark edge, wide white band, dark edge, clear elsewhere. Each border is blended over
+    /// a texel and a half, so the ring stays smooth when stretched around a tall or wide thing.
+    /// </summary>
     private static Texture MakeTexture()
     {
         var t = new Texture(TexturePixels, TexturePixels, "access/scan_ring");
         var half = TexturePixels / 2f;
-        var dark = new Color(0.16f, 0.12f, 0.22f, 1f);
+        var soft = 1.5f / half;
+        // 0 inside a border at radius edge, 1 outside it, blended across the soft width.
+        float Past(float edge, float r) => Math.Clamp((r - edge) / soft + 0.5f, 0, 1);
+        var (dark, light) = (new Vector3(0.16f, 0.12f, 0.22f), Vector3.One);
         for (var y = 0; y < TexturePixels; y++)
             for (var x = 0; x < TexturePixels; x++)
             {
                 var r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) / half;
-                var c = r switch
-                {
-                    < 0.68f or > 0.99f => new Color(0, 0, 0, 0),
-                    < 0.74f or > 0.92f => dark,
-                    _ => Color.White,
-                };
-                t.SetPixel(x, y, c);
+                var alpha = Past(0.68f, r) * (1 - Past(0.99f, r));
+                var c = Vector3.Lerp(dark, light, Past(0.74f, r) * (1 - Past(0.92f, r)));
+                t.SetPixel(x, y, new Color(c.X, c.Y, c.Z, alpha));
             }
         t.Apply();
         return t;

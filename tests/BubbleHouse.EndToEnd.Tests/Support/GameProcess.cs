@@ -365,9 +365,12 @@ public sealed class GameProcess : IDisposable
 
 /// <summary>The window's answer to "status".</summary>
 /// <remarks><see cref="GameTime"/> is the game's scaled seconds since the start (each frame counts at most a tenth
-/// of a second), <see cref="RealTime"/> the same unscaled (the frame times the window measured).</remarks>
+/// of a second), <see cref="RealTime"/> the same unscaled (the frame times the window measured). <see cref="Scan"/> is
+/// what the switch highlight is on and <see cref="Hint"/> the object the room's hint names (the game's
+/// ScanStatus; "-" for none).</remarks>
 public readonly record struct Status(long Frame, string Scene, int WindowWidth, int WindowHeight,
-    float PictureX, float PictureY, float PictureWidth, float PictureHeight, float TimeScale, double GameTime, double RealTime)
+    float PictureX, float PictureY, float PictureWidth, float PictureHeight, float TimeScale, double GameTime, double RealTime,
+    string Scan = "-", string Hint = "-")
 {
     public static Status Parse(string text)
     {
@@ -379,7 +382,8 @@ public readonly record struct Status(long Frame, string Scene, int WindowWidth, 
         return new Status(long.Parse(d["frame"], CultureInfo.InvariantCulture), d["scene"],
             int.Parse(w[0], CultureInfo.InvariantCulture), int.Parse(w[1], CultureInfo.InvariantCulture),
             F(b[0]), F(b[1]), F(b[2]), F(b[3]), F(d["timescale"]),
-            double.Parse(d["time"], CultureInfo.InvariantCulture), double.Parse(d["realtime"], CultureInfo.InvariantCulture));
+            double.Parse(d["time"], CultureInfo.InvariantCulture), double.Parse(d["realtime"], CultureInfo.InvariantCulture),
+            d.GetValueOrDefault("scan", "-"), d.GetValueOrDefault("hint", "-"));
     }
 
     /// <summary>A picture point (pixels of the 5:3 picture) as a window point.</summary>

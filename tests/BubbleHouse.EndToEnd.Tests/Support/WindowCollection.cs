@@ -5,7 +5,7 @@ namespace BubbleHouse.EndToEnd.Tests.Support;
 // test, so the collections run side by side. The window tests are spread over three collections of about
 // the same run time; a new test goes into the one that is shortest then (the test report gives the times).
 
-/// <summary>The kitchen, the child's play and the shell walk.</summary>
+/// <summary>The kitchen, the child's play, the shell and the one-switch walks, and the hostile online documents.</summary>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection : ICollectionFixture<DisplayFixture>
 {
