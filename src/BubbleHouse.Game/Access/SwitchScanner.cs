@@ -162,13 +162,17 @@ public sealed class SwitchScanner : Component
         if (step is { } s) items.Add(ScanItem.FromHint(s));
         // In a menu (the step is an interface button) every other button that can be pressed now is visited too,
         // left to right and top to bottom, so the child can choose freely as a finger would.
-        if (items is [{ IsInterface: true }] || _shell)
-            foreach (var e in PressableButtons())
-                if (items.All(x => x.Target != e)) items.Add(new ScanItem(e, ScanKind.Tap, Vector3.Zero, Vector3.Zero, null));
+        // The grown-ups' buttons (the gear, the other games) come last, after everything the child plays with.
+        var menu = items is [{ IsInterface: true }] || _shell;
+        var buttons = menu ? PressableButtons().ToList() : [];
+        foreach (var e in buttons.Where(e => !ForGrownUps(e)))
+            if (items.All(x => x.Target != e)) items.Add(new ScanItem(e, ScanKind.Tap, Vector3.Zero, Vector3.Zero, null));
         // A scene without hints (the title, the room selection) offers everything a press would reach.
         if (_shell)
             foreach (var (e, at) in PressableObjects())
                 if (items.All(x => x.Target != e)) items.Add(new ScanItem(e, ScanKind.Tap, at, at, null));
+        foreach (var e in buttons.Where(ForGrownUps))
+            if (items.All(x => x.Target != e)) items.Add(new ScanItem(e, ScanKind.Tap, Vector3.Zero, Vector3.Zero, null));
         for (var i = _extras.Count - 1; i >= 0; i--)
         {
             var (owner, things) = _extras[i];
@@ -193,6 +197,11 @@ public sealed class SwitchScanner : Component
             .ThenBy(x => x.At.X)
             .Select(x => x.Entity);
     }
+
+    /// <summary>The buttons meant for grown-ups: the gear and its fan, and the ways to the other games.</summary>
+    private bool ForGrownUps(Entity e) =>
+        e.Get<BtSetting>() is not null || e.Get<Online.BtMore>() is not null || e.Get<Online.AdsItem>() is not null
+        || World.FindComponents<BtSetting>().Any(s => s.bt.Any(b => b.Entity == e));
 
     /// <summary>The world objects a press on their middle reaches, on the screen, in reading order.</summary>
     private IEnumerable<(Entity Entity, Vector3 At)> PressableObjects()

@@ -1,13 +1,20 @@
 using BubbleHouse.Engine;
 using BubbleHouse.Game.Access;
 using BubbleHouse.Game.Kit;
+using BubbleHouse.Game.Online;
+using BubbleHouse.Game.Shell;
+using BubbleHouse.Game.Tests.Online;
+using BubbleHouse.Game.Tests.Shell;
 using BubbleHouse.Game.Tests.Kitchen;
 using BubbleHouse.Game.Tests.Support;
 using static BubbleHouse.Game.Tests.Support.RoomSteps;
 
 namespace BubbleHouse.Game.Tests.Access;
 
-/// <summary>Two-switch play on the kitchen's first dish: the ring, the tick, the quiet idle hint, a wrong and a right target.</summary>
+/// <summary>
+/// Two-switch play on the kitchen's first dish: the ring, the tick, the quiet idle hint, a wrong and a right
+/// target; and the order of the title's things in one-switch play.
+/// </summary>
 [Collection(GameCollection.Name)]
 public class ScannerTests
 {
@@ -57,5 +64,26 @@ public class ScannerTests
         Assert.Equal(0, scanner.TargetIndex);
         h.PressKey(Key.Space);
         h.Until(() => hint.Current?.Target != dish, 5, "the next dish");
+    }
+
+    [Fact]
+    public void On_the_title_the_ring_starts_on_Play_and_visits_the_grown_ups_buttons_last()
+    {
+        var h = ShellFixture.Create();
+        FakeRemoteConfig.Install(h.World);
+        FakeAnalytics.Install(h.World);
+        FakeWeb.Install(h.World);
+        h.World.Services.Set(new AccessOptions { Mode = AccessMode.OneSwitch });
+        h.Open(HomeScene.Name).StepSeconds(0.5f);
+        var scanner = SwitchScanner.Of(h.World)!;
+        var names = scanner.Items.Select(i => i.Target.Name).ToList();
+
+        Assert.Equal("Play", names[0]);
+        var fan = h.World.FindComponents<BtSetting>().SelectMany(s => s.bt).Select(b => b.Entity).ToHashSet();
+        bool grownUps(ScanItem i) =>
+            i.Target.Get<BtSetting>() is not null || i.Target.Get<BtMore>() is not null || i.Target.Get<AdsItem>() is not null || fan.Contains(i.Target);
+        var first = scanner.Items.ToList().FindIndex(grownUps);
+        Assert.True(first > 0, string.Join(", ", names));
+        Assert.All(scanner.Items.Skip(first), i => Assert.True(grownUps(i), string.Join(", ", names)));
     }
 }
