@@ -120,8 +120,8 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
     }
 
     /// <summary>
-    /// The picture at this library's scale or at <paramref name="scale"/>, premultiplied (placeholder on
-    /// failure), not packed.
+    /// The picture at this library's scale or at <paramref name="scale"/>, times its own raster scale
+    /// (<see cref="RasterScale"/>), premultiplied (placeholder on failure), not packed.
     /// </summary>
     public RasterImage Picture(string path, float? scale = null) => _reader.Picture(AssetFolder.Normalize(path), scale ?? Scale);
 
@@ -159,6 +159,8 @@ public sealed class AssetLibrary : IAssets, ISceneArt, IDisposable
         var used = _scenes.PicturesOf(open);
         used.UnionWith(_ahead.ExpectedKeys);
         _packed.ReleaseOwnTexturesExcept(used);
+        // So does a page none of whose pictures an open scene used.
+        _packed.ReleasePagesExcept(used);
         _scenes.KeepCurrent(scenes);
     }
 

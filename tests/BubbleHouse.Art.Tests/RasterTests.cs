@@ -53,6 +53,37 @@ public sealed class RasterTests : IClassFixture<ArtFixture>
         Assert.Equal(new Rgba32(255, 0, 0, 255), At(s, 10, 10));
     }
 
+    [Theory]
+    [InlineData(" data-raster-scale=\"0.5\"", 0.5f)]
+    [InlineData(" data-raster-scale='0.25'", 0.25f)]
+    [InlineData("", 1f)]
+    [InlineData(" data-raster-scale=\"2\"", 1f)]
+    [InlineData(" data-raster-scale=\"0\"", 1f)]
+    [InlineData(" data-raster-scale=\"half\"", 1f)]
+    public void A_picture_of_its_own_raster_scale_has_fewer_texels_for_the_same_world_size(string attribute, float own)
+    {
+        var root = Path.Combine(_f.CacheFolder, "own-scale-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        // The attribute counts only on the root element: the same text on a child changes nothing.
+        File.WriteAllText(Path.Combine(root, "soft.svg"),
+            $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"20\" viewBox=\"0 0 40 20\"{attribute}>" +
+            "<rect x=\"0\" y=\"0\" width=\"40\" height=\"20\" fill=\"#FF0000\" data-raster-scale=\"0.1\"/></svg>");
+        var cache = Path.Combine(root, "cache");
+        // Drawn, then read from the cache by a second library: both the same.
+        for (var run = 0; run < 2; run++)
+        {
+            using var lib = _f.Library(new Log(), scale: 2, cache: cache, root: root);
+            var s = lib.Sprite("soft.svg");
+            Assert.Equal(((int)(80 * own), (int)(40 * own)), (s.FullWidth, s.FullHeight));
+            Assert.Equal(200 * own, s.PixelsPerUnit);
+            Assert.Equal((0.4f, 0.2f), (s.Size.X, s.Size.Y));
+            Assert.Equal(new Rgba32(255, 0, 0, 255), At(s, s.FullWidth / 2, s.FullHeight / 2));
+            var plain = lib.EditableSprite("soft.svg");
+            Assert.Equal((s.FullWidth, s.PixelsPerUnit), (plain.FullWidth, plain.PixelsPerUnit));
+            Assert.Equal(run == 0 ? 1 : 0, lib.Stats.Rasterised);
+        }
+    }
+
     [Fact]
     public void Svg_text_is_drawn_with_the_fonts_folder()
     {

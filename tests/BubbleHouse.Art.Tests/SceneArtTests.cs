@@ -114,6 +114,34 @@ public sealed class SceneArtTests : IDisposable
     }
 
     [Fact]
+    public void A_page_no_open_scene_used_goes_while_its_folder_stays()
+    {
+        // Two pictures that take a page each.
+        for (var i = 0; i < 2; i++)
+            File.WriteAllText(Path.Combine(_root, "art", "shell", $"card{i}.svg"),
+                $"<svg xmlns='http://www.w3.org/2000/svg' width='200' height='{200 - i}'><rect width='100%' height='100%' fill='#FFE2C6'/></svg>");
+        using var lib = Library();
+        Open(lib, "select", "shell/card0.svg", "shell/card1.svg");
+        lib.ScenesOpen(["select"]);
+        var (cards, loader) = (lib.Sprite("shell/card0.svg").Texture, lib.Sprite("shell/card1.svg").Texture);
+        Assert.NotSame(cards, loader);
+        Upload(cards);
+        Upload(loader);
+
+        // The room keeps the shell's folder for one of them: the other's page goes, its GPU copy at once.
+        Open(lib, "KitChen", "shell/card1.svg", "kitchen/p0.svg");
+        lib.ScenesOpen(["KitChen"]);
+        Assert.Equal(["kitchen", "shell"], lib.HeldFolders.Order());
+        Assert.DoesNotContain(cards, lib.Pages);
+        Assert.Null(cards.BackendHandle);
+        Assert.NotNull(loader.BackendHandle);
+        // Asked for again, the picture is packed anew and drawn as before.
+        var again = lib.Sprite("shell/card0.svg");
+        Assert.NotSame(cards, again.Texture);
+        Assert.Equal(new Rgba32(0xFF, 0xE2, 0xC6, 255), again.Texture[again.Rect.X + 100, again.Rect.Y + 100]);
+    }
+
+    [Fact]
     public void A_shared_folder_the_next_scene_lists_stays_through_the_change_though_packed_already()
     {
         using var lib = Library();

@@ -26,6 +26,19 @@ def save(name, pic):
         f.write(pic.svg())
 
 
+# A menu tile shows its item about 60 of the screen's 800 units wide: a large picture's icon is the same
+# drawing rasterised with fewer texels (its long side about this many units' worth), so the menus do not
+# cost every item's full picture.
+THUMBNAIL_UNITS = 105
+
+
+def save_with_icon(name, pic):
+    """A picture and its menu icon (name_icon): the same drawing, rasterised small."""
+    save(name, pic)
+    pic.raster_scale = round(THUMBNAIL_UNITS / max(pic.w, pic.h), 3)
+    save(name + "_icon", pic)
+
+
 def flower(p, cx, cy, r, petal, middle=PAL["butter"], n=5):
     for i in range(n):
         a = i * math.tau / n - math.pi / 2
@@ -122,7 +135,7 @@ def bg_garden():
         if 300 < x < 540 and y > 440:
             continue
         flower(p, x, y, 9, calm([PAL["pink"], PAL["coral"], PAL["white"], PAL["lilac"]][i % 4], 0.2))
-    save("bg_garden", p)
+    save_with_icon("bg_garden", p)
 
 
 def bg_beach():
@@ -150,7 +163,7 @@ def bg_beach():
         x1, y1 = 206 + math.cos(a1) * 110, 276 + math.sin(a1) * 60
         p.shape(pth(f"M206,276 L{f1(x0)},{f1(y0)} Q{f1((x0 + x1) / 2)},{f1((y0 + y1) / 2 - 12)} {f1(x1)},{f1(y1)} Z"),
                 calm(PAL[c], 0.2), depth=0, lw=2.5, line=shade(PAL["coral"], 0.7))
-    save("bg_beach", p)
+    save_with_icon("bg_beach", p)
 
 
 def bg_snow():
@@ -176,7 +189,7 @@ def bg_snow():
     rng = random.Random(7)
     for _ in range(60):
         p.fill(circ(rng.random() * 840, rng.random() * 320, 2 + rng.random() * 3), PAL["white"], opacity=0.9)
-    save("bg_snow", p)
+    save_with_icon("bg_snow", p)
 
 
 def bg_party():
@@ -213,7 +226,7 @@ def bg_party():
         if 250 < x < 600 and y > 400:
             continue
         p.fill(rrect(x, y, 12, 6, 3), calm(PAL[cols[i % 5]], 0.2))
-    save("bg_party", p)
+    save_with_icon("bg_party", p)
 
 
 def bg_night():
@@ -236,7 +249,7 @@ def bg_night():
     for i in range(9):
         x, y = 40 + i * 36, 330 + (i % 3) * 14
         p.fill(circ(x, y, 4), calm(PAL["butter"], 0.1), opacity=0.8)
-    save("bg_night", p)
+    save_with_icon("bg_night", p)
 
 
 def bg_livingroom():
@@ -259,7 +272,7 @@ def bg_livingroom():
         x, y = 120 + math.cos(r) * 70, 380 + math.sin(r) * 80
         p.shape(pth(f"M120,382 Q{f1(x - 20)},{f1(y + 30)} {f1(x)},{f1(y)} Q{f1(x + 14)},{f1(y + 40)} 120,382 Z"),
                 calm(PAL["leaf"], 0.2), depth=0, lw=2.5)
-    save("bg_livingroom", p)
+    save_with_icon("bg_livingroom", p)
 
 
 BACKGROUNDS = [bg_garden, bg_beach, bg_snow, bg_party, bg_night, bg_livingroom]
@@ -416,7 +429,7 @@ def curtains(i, kind, color):
     p.shape(rrect(0, 8, w, 18, 9), calm(PAL["wood"], 0.1), depth=3)
     for x in (4, w - 4):
         p.shape(circ(x + (8 if x < w / 2 else -8), 17, 12), calm(PAL["wood"], 0.1), depth=2)
-    save(f"room_curtains_{i}", p)
+    save_with_icon(f"room_curtains_{i}", p)
 
 
 PICTURES = ["sun", "boat", "flower", "rainbow", "fish"]
@@ -503,7 +516,7 @@ def bedspread(i, kind, color):
     p.end()
     p.add(cover.el(fill="none", stroke=outline_of(col), stroke_width=3.5, stroke_linejoin="round"))
     p.stroke(f"M100,48 Q{w / 2},42 {w - 14},48", shade(col, 0.85), 3, opacity=0.6)
-    save(f"room_bedspread_{i}", p)
+    save_with_icon(f"room_bedspread_{i}", p)
 
 
 LAMPS = ["mushroom", "round", "star", "tulip", "moon"]
@@ -598,7 +611,7 @@ def rug(i, kind, color):
         for j in range(5):
             yy = cy - 16 + j * 8
             p.stroke(f"M{f1(x0)},{f1(yy)} l{6 * sgn},0", shade(col, 0.75), 2.5)
-    save(f"room_rug_{i}", p)
+    save_with_icon(f"room_rug_{i}", p)
 
 
 # ---- things the dog wears -------------------------------------------------------------------------

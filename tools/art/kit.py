@@ -24,7 +24,7 @@ def save(name, pic):
 
 def step_curtain():
     """A full-screen wall of soap bubbles on a soft sky wash: it covers the view while a stage is swapped."""
-    p = k.Pic(840, 520)
+    p = k.Pic(840, 520, raster_scale=k.CURTAIN_SCALE)
     p.fill(k.rrect(0, 0, 840, 520, 0), k.blend(k.PAL["sky"], k.PAL["cream"], 0.55))
     p.fill(k.rrect(0, 300, 840, 220, 0), k.blend(k.PAL["sky"], k.PAL["cream"], 0.4), opacity=0.6)
     rng = random.Random(21)

@@ -16,6 +16,10 @@ import random
 
 HERE = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "kitchen")
 
+# The full-screen curtains of bubbles that cover a view while it changes are soft and shown while they
+# fade and grow: half the game's texels each way look the same and cost a quarter of the memory.
+CURTAIN_SCALE = 0.5
+
 PAL = dict(
     cream="#FFF4E0", butter="#FFD966", peach="#FFB38A", coral="#FF7B7B", pink="#FF9EC4",
     lilac="#C7A6FF", sky="#8FD3FF", sea="#4FB3D9", mint="#8EE3C1", leaf="#6CC070",
@@ -155,8 +159,11 @@ def glint_path(cx, cy, r):
 # ---- drawing -----------------------------------------------------------------------------------
 
 class Pic:
-    def __init__(self, w, h):
+    def __init__(self, w, h, raster_scale=None):
+        # raster_scale: a soft picture (a curtain of bubbles, a thumbnail) is rasterised with this fraction
+        # of the game's texels and drawn up to its size (the root element's data-raster-scale).
         self.w, self.h = w, h
+        self.raster_scale = raster_scale
         self.defs = []
         self.out = []
         self.ids = 0
@@ -225,8 +232,9 @@ class Pic:
                  f'stroke-linejoin="round"{extra}/>')
 
     def svg(self):
+        own = f' data-raster-scale="{self.raster_scale}"' if self.raster_scale else ""
         return (f'<svg xmlns="http://www.w3.org/2000/svg" width="{self.w}" height="{self.h}" '
-                f'viewBox="0 0 {self.w} {self.h}"><defs>{"".join(self.defs)}</defs>{"".join(self.out)}</svg>\n')
+                f'viewBox="0 0 {self.w} {self.h}"{own}><defs>{"".join(self.defs)}</defs>{"".join(self.out)}</svg>\n')
 
 
 def save(name, pic):
@@ -636,7 +644,7 @@ def soap_bubble():
 
 
 def curtain():
-    p = Pic(840, 520)
+    p = Pic(840, 520, raster_scale=CURTAIN_SCALE)
     p.fill(rrect(0, 0, 840, 520, 0), PAL["cream"])
     rng = random.Random(9)
     for _ in range(26):

@@ -15,7 +15,7 @@ import random
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from kitchen import (PAL, DIRT, Pic, blend, blob, bubble, calm, circ, ell, glint_path, heart_path,  # noqa: E402
+from kitchen import (CURTAIN_SCALE, PAL, DIRT, Pic, blend, blob, bubble, calm, circ, ell, glint_path, heart_path,  # noqa: E402
                      outline_of, poly, pth, rrect, shade, sparkle, star_path, f1)
 
 HERE = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "tidyup")
@@ -165,7 +165,7 @@ def arrow():
 
 
 def curtain():
-    p = Pic(840, 520)
+    p = Pic(840, 520, raster_scale=CURTAIN_SCALE)
     p.fill(rrect(0, 0, 840, 520, 0), calm(PAL["lilac"], 0.8))
     rng = random.Random(19)
     for _ in range(28):

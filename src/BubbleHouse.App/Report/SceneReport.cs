@@ -36,9 +36,9 @@ public static class SceneReport
         foreach (var stop in stops)
         {
             stop.Before?.Invoke(world);
-            if (!Open(world, window, stop.Scene)) { stop.After?.Invoke(world); output.WriteLine($"  {stop.Label,-34} did not open"); misses.Add(stop.Label); continue; }
+            if (!Open(world, window, assets, stop.Scene)) { stop.After?.Invoke(world); output.WriteLine($"  {stop.Label,-34} did not open"); misses.Add(stop.Label); continue; }
             if (stop.Reach is not null && !stop.Reach(world)) { stop.After?.Invoke(world); output.WriteLine($"  {stop.Label,-34} was not reached"); misses.Add(stop.Label); continue; }
-            for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
+            for (var i = 0; i < SettleFrames; i++) MemoryTrace.Frame(world, window, assets);
             var wall = new List<double>();
             var floor = new List<double>();
             var cpu = new List<double>();
@@ -53,7 +53,7 @@ public static class SceneReport
                 var allocatedBefore = GC.GetTotalAllocatedBytes();
                 stop.EachFrame?.Invoke(world, i);
                 sw.Restart();
-                window.RunFrame(world);
+                MemoryTrace.Frame(world, window, assets);
                 wall.Add(sw.Elapsed.TotalMilliseconds);
                 allocated += GC.GetTotalAllocatedBytes() - allocatedBefore;
                 var s = window.LastSplit;
@@ -86,6 +86,7 @@ public static class SceneReport
             $"working set {Environment.WorkingSet / 1048576.0:0} MB, art pages held {pages} ({withCopy} with a CPU copy), " +
             $"{window.MemoryTrims} memory trims after scene changes, the longest {window.LongestMemoryTrimMs:0.0} ms, " +
             $"{window.AheadCollections} collections while art was read ahead"));
+        MemoryTrace.Flush();
         return 0;
     }
 
@@ -96,9 +97,10 @@ public static class SceneReport
     public static int FirstVisit(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, string room, TextWriter output)
     {
         if (!world.SceneBuilders.Contains(room)) { output.WriteLine($"First visit to {room}: no such scene"); return 1; }
-        if (!Open(world, window, "home")) { output.WriteLine("First visit: the title did not open"); return 1; }
-        for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
+        if (!Open(world, window, assets, "home")) { output.WriteLine("First visit: the title did not open"); return 1; }
+        for (var i = 0; i < SettleFrames; i++) MemoryTrace.Frame(world, window, assets);
         var longest = Trace(world, window, assets, room, output, "First visit, select");
+        MemoryTrace.Flush();
         if (longest is null) return 1;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  goal: no frame over 33 ms from the switch on: {Verdict(longest <= 33)} ({longest:0.0} ms; aim 20 ms: {Verdict(longest <= 20)}); " +
@@ -110,8 +112,8 @@ public static class SceneReport
     /// <returns>The longest frame from the switch on, in milliseconds; null if the room did not open.</returns>
     private static double? Trace(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, string room, TextWriter output, string title = "Hand-off select")
     {
-        if (!Open(world, window, "select")) return null;
-        for (var i = 0; i < SettleFrames; i++) window.RunFrame(world);
+        if (!Open(world, window, assets, "select")) return null;
+        for (var i = 0; i < SettleFrames; i++) MemoryTrace.Frame(world, window, assets);
         var loader = LoaderOf(world);
         if (loader is null) { output.WriteLine($"Hand-off to {room}: no loader on select"); return null; }
         Loading.nameLv = room;
@@ -136,7 +138,7 @@ public static class SceneReport
             var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             var jitCount = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             sw.Restart();
-            window.RunFrame(world);
+            MemoryTrace.Frame(world, window, assets);
             times.Add(sw.Elapsed.TotalMilliseconds);
             jit.Add(((System.Runtime.JitInfo.GetCompilationTime(true) - jitTime).TotalMilliseconds, System.Runtime.JitInfo.GetCompiledMethodCount(true) - jitCount));
             var now = string.Join(",", world.OpenScenes.Select(s => s.Name));
@@ -172,7 +174,7 @@ public static class SceneReport
     /// prepares the next scene's art while it shows (packaged rooms then open through the host scene), or,
     /// in a scene without one, as the overlay's last step.
     /// </summary>
-    private static bool Open(World world, GameWindow window, string scene)
+    private static bool Open(World world, GameWindow window, BubbleHouse.Art.AssetLibrary assets, string scene)
     {
         Loading.nameLv = scene;
         if (LoaderOf(world) is { } loader) loader.SetActive(true);
@@ -182,7 +184,7 @@ public static class SceneReport
         var limit = Stopwatch.StartNew();
         while (limit.Elapsed.TotalSeconds < 20 && !window.ShouldClose(world))
         {
-            window.RunFrame(world);
+            MemoryTrace.Frame(world, window, assets);
             if (world.SceneChanges != changes && world.OpenScenes.Any(s => s.Name == scene)) return true;
         }
         return false;

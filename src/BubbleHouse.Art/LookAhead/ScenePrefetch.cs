@@ -16,9 +16,11 @@ internal sealed class ScenePrefetch(AssetLibraryOptions options, AssetFolder fol
     PackedPictures packed, EditableCopies copies, SceneSets scenes, SceneLists lists)
 {
     // The scene about to open (read by the readers too), whether the loader's first frame is still to come,
-    // and the pictures that scene lists.
+    // and the pictures that scene lists; its readers start at that frame's share, once the window has let go
+    // of what the loader covers (the closing scene's GPU copies and garbage are not held beside what is read).
     private string? _expected;
     private bool _aheadWaiting;
+    private Action? _startReading;
     private HashSet<string> _expectedKeys = new(StringComparer.Ordinal);
     private Task _prefetch = Task.CompletedTask;
     // Pictures read for the scene about to open, to pack.
@@ -29,7 +31,7 @@ internal sealed class ScenePrefetch(AssetLibraryOptions options, AssetFolder fol
     private string[] _laterKeys = [];
 
     /// <summary>Whether the scene about to open still has pictures to prepare, pack or upload.</summary>
-    public bool IsPreparingAhead => _expected is not null && (!_prefetch.IsCompleted || !_ready.IsEmpty || NextAheadUpload() is not null);
+    public bool IsPreparingAhead => _expected is not null && (_aheadWaiting || !_prefetch.IsCompleted || !_ready.IsEmpty || NextAheadUpload() is not null);
 
     /// <summary>The pictures the scene about to open lists (none when no scene is about to open).</summary>
     public IEnumerable<string> ExpectedKeys => _expected is null ? [] : _expectedKeys;
@@ -56,7 +58,7 @@ internal sealed class ScenePrefetch(AssetLibraryOptions options, AssetFolder fol
     {
         if (_laterScene is { } reading && !open.Contains(reading)) DropLater();
         if (_expected is null) copies.ClearPrepared();
-        else if (!open.Add(_expected)) _expected = null;
+        else if (!open.Add(_expected)) (_expected, _startReading) = (null, null);
     }
 
     /// <summary>
@@ -82,19 +84,30 @@ internal sealed class ScenePrefetch(AssetLibraryOptions options, AssetFolder fol
         // The scene showing now is about to close: what was read for its later views can go, but for what
         // this one lists.
         DropLater();
-        var previous = _prefetch;
-        _prefetch = Task.Run(async () =>
+        _startReading = () =>
         {
-            await previous.ConfigureAwait(false);
-            Warm(keys, bounded: true);
-            // The paint surfaces' plain copies, ready for their first frame.
-            copies.PrepareAhead(edited);
-        });
+            var previous = _prefetch;
+            _prefetch = Task.Run(async () =>
+            {
+                await previous.ConfigureAwait(false);
+                Warm(keys, bounded: true);
+                // The paint surfaces' plain copies, ready for their first frame.
+                copies.PrepareAhead(edited);
+            });
+        };
+    }
+
+    private void StartReading()
+    {
+        var start = _startReading;
+        _startReading = null;
+        start?.Invoke();
     }
 
     /// <summary>Waits for the prefetches asked for so far.</summary>
     public void WaitForPrefetch()
     {
+        StartReading();
         // Nothing is packed while the main thread waits here, so the readers may run ahead of it.
         warmed.Unbounded = true;
         try { _prefetch.Wait(); }
@@ -110,11 +123,12 @@ internal sealed class ScenePrefetch(AssetLibraryOptions options, AssetFolder fol
     {
         if (_laterFrom >= 0 && scenes.Frame >= _laterFrom) ReadLater();
         if (_expected is null) return null;
-        // The frame that asked for the scene is the loader's first, which has its own pictures to send:
-        // the next scene's share starts a frame later.
+        // The frame that asked for the scene is the loader's first, which has its own pictures to send: it
+        // starts the readers, and the packing starts a frame later.
         if (_aheadWaiting)
         {
             _aheadWaiting = false;
+            StartReading();
             return null;
         }
         var start = Stopwatch.GetTimestamp();

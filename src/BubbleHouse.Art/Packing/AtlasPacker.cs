@@ -11,6 +11,7 @@ namespace BubbleHouse.Art;
 public sealed class AtlasPacker
 {
     private readonly List<Page> _pages = new();
+    private int _made;
     private readonly bool _premultiplied;
     private readonly Func<Texture, Rgba32[]>? _restore;
 
@@ -34,6 +35,9 @@ public sealed class AtlasPacker
 
     public IReadOnlyList<Texture> Pages => _pages.Select(p => p.Texture).ToArray();
 
+    /// <summary>Takes a page out: nothing more is placed on it (what was placed there is the caller's to let go).</summary>
+    public void Remove(Texture page) => _pages.RemoveAll(p => p.Texture == page);
+
     /// <summary>Whether a picture of this size goes on a page (larger ones need a texture of their own).</summary>
     public bool Fits(int width, int height) => width + 2 * Padding <= PageSize && height + 2 * Padding <= PageSize;
 
@@ -47,7 +51,7 @@ public sealed class AtlasPacker
         foreach (var page in _pages)
             if (page.TryPlace(w, h, out var at)) return Write(page, at, image);
         // A page that can be rebuilt never holds a whole copy: its pictures go up block by block.
-        var name = $"{Name}#{_pages.Count}";
+        var name = $"{Name}#{_made++}";
         var texture = _restore is null
             ? new Texture(PageSize, PageSize, name) { Premultiplied = _premultiplied }
             : Texture.WithoutCopy(PageSize, PageSize, name, _restore, _premultiplied);

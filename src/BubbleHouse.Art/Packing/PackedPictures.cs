@@ -47,7 +47,7 @@ internal sealed class PackedPictures(AssetLibraryOptions options, PictureReader 
     {
         if (_sprites.TryGetValue((key, pivot), out var s)) return s;
         var placed = Place(key);
-        s = new Sprite(placed.Texture, placed.Rect, pivot, reader.PixelsPerUnit, key, placed.Trim, band: placed.Band, area: placed.Area);
+        s = new Sprite(placed.Texture, placed.Rect, pivot, reader.PixelsPerUnitOf(key), key, placed.Trim, band: placed.Band, area: placed.Area);
         _sprites[(key, pivot)] = s;
         return s;
     }
@@ -105,6 +105,28 @@ internal sealed class PackedPictures(AssetLibraryOptions options, PictureReader 
     }
 
     /// <summary>
+    /// Lets go of each page that holds none of the pictures in <paramref name="used"/>, even while its folder
+    /// stays: the shell's folder stays in every room for the loader's and the buttons' pictures, and would
+    /// otherwise keep the pages of the title's and the selection's too.
+    /// </summary>
+    public void ReleasePagesExcept(HashSet<string> used)
+    {
+        foreach (var atlas in _atlases.Values)
+            foreach (var page in atlas.Pages)
+            {
+                var on = _placed.Where(p => p.Value.Texture == page).ToArray();
+                if (on.Any(p => used.Contains(p.Key))) continue;
+                atlas.Remove(page);
+                // Still drawn after all, the page is rebuilt from what was on it.
+                page.Restore = t => RebuildPage(t, on);
+                LetGo(page);
+                lock (_placed)
+                    foreach (var (key, _) in on) _placed.Remove(key);
+                foreach (var k in _sprites.Keys.Where(k => on.Any(p => p.Key == k.Item1)).ToArray()) _sprites.Remove(k);
+            }
+    }
+
+    /// <summary>
     /// Lets go of each texture of its own (a background) whose picture is not in <paramref name="used"/>,
     /// even while its folder stays: the shell's folder, for one, stays in every room for the loader's and
     /// the home button's pictures, and would otherwise keep the title's and the selection's backgrounds too.
@@ -147,7 +169,7 @@ internal sealed class PackedPictures(AssetLibraryOptions options, PictureReader 
         }
         else
         {
-            var own = image.ToTexture(key);
+            var own = image.IntoTexture(key);
             own.Restore = _ => reader.Prepare(key).Image.Texels;
             _ownTextures.Add((folder, own));
             placed = new Placed(own, new RectInt(0, 0, image.Width, image.Height), ready.Trim, ready.Band, ready.Area);

@@ -38,7 +38,7 @@ internal sealed class EditableCopies(PackedPictures packed, PictureReader reader
         plain.MarkDirty(new RectInt(0, 0, plain.Width, plain.Height));
         plain.Apply();
         _ticks += Stopwatch.GetTimestamp() - start;
-        return new Sprite(plain, new RectInt(0, 0, plain.Width, plain.Height), pivot, reader.PixelsPerUnit, key);
+        return new Sprite(plain, new RectInt(0, 0, plain.Width, plain.Height), pivot, reader.PixelsPerUnitOf(key), key);
     }
 
     /// <summary>Prepares plain copies of the pictures, in parallel (on a background thread), for their first frame.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using BubbleHouse.Engine;
 
 namespace BubbleHouse.Art;
@@ -16,6 +17,8 @@ internal sealed class PictureReader : IDisposable
     private readonly LoadErrors _errors;
     private int _rasterised;
     private int _cacheHits;
+    // Each picture's own raster scale (RasterScale), noted when it is read: its sprite's texels per unit.
+    private readonly ConcurrentDictionary<string, float> _ownScales = new(StringComparer.Ordinal);
 
     public PictureReader(AssetFolder folder, LoadErrors errors, AssetLibraryOptions options)
     {
@@ -30,6 +33,12 @@ internal sealed class PictureReader : IDisposable
     public float Scale { get; }
     public float PixelsPerUnit => Sprite.DefaultPixelsPerUnit * Scale;
 
+    /// <summary>
+    /// Texels per world unit of a picture read before: the library's, times the picture's own raster scale
+    /// (the placeholder of a picture that failed has the library's).
+    /// </summary>
+    public float PixelsPerUnitOf(string key) => PixelsPerUnit * _ownScales.GetValueOrDefault(key, 1f);
+
     /// <summary>Pictures drawn from SVG so far, and pictures read from the disk cache instead.</summary>
     public (int Rasterised, int FromCache) Stats => (_rasterised, _cacheHits);
 
@@ -40,7 +49,7 @@ internal sealed class PictureReader : IDisposable
         return PreparedPicture.Of(image, trim, error);
     }
 
-    /// <summary>The whole picture at <paramref name="scale"/>, premultiplied, not packed; a failure is reported.</summary>
+    /// <summary>The whole picture at <paramref name="scale"/> (times its own raster scale), premultiplied, not packed; a failure is reported.</summary>
     public RasterImage Picture(string key, float scale)
     {
         var (image, trim, error) = Load(key, scale);
@@ -54,8 +63,8 @@ internal sealed class PictureReader : IDisposable
     private (RasterImage Image, SpriteTrim Trim, string? Error) Load(string key, float scale)
     {
         var file = _folder.FullPath(key);
-        if (file is null) return Placeholder("the path leaves the assets folder");
-        if (!File.Exists(file)) return Placeholder("file not found");
+        if (file is null) return Placeholder(key, "the path leaves the assets folder");
+        if (!File.Exists(file)) return Placeholder(key, "file not found");
         byte[] bytes;
         try
         {
@@ -63,13 +72,16 @@ internal sealed class PictureReader : IDisposable
         }
         catch (IOException e)
         {
-            return Placeholder(e.Message);
+            return Placeholder(key, e.Message);
         }
         var isSvg = key.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
+        var own = isSvg ? RasterScale.Of(bytes) : 1;
+        scale *= own;
         var cacheKey = _cache?.KeyFor(bytes, isSvg ? scale : 1);
         if (cacheKey is not null && _cache!.TryRead(cacheKey) is { } cached)
         {
             Interlocked.Increment(ref _cacheHits);
+            _ownScales[key] = own;
             return (cached.Image, cached.Trim, null);
         }
         try
@@ -77,16 +89,18 @@ internal sealed class PictureReader : IDisposable
             var (image, trim) = PictureAnalysis.Trimmed((isSvg ? _rasterizer.Value.RasterizeSvg(bytes, scale) : SvgRasterizer.DecodeImage(bytes)).ToPremultiplied());
             if (isSvg) Interlocked.Increment(ref _rasterised);
             if (cacheKey is not null) _cache!.Write(cacheKey, image, trim);
+            _ownScales[key] = own;
             return (image, trim, null);
         }
         catch (ArtException e)
         {
-            return Placeholder(e.Message);
+            return Placeholder(key, e.Message);
         }
     }
 
-    private (RasterImage Image, SpriteTrim Trim, string? Error) Placeholder(string reason)
+    private (RasterImage Image, SpriteTrim Trim, string? Error) Placeholder(string key, string reason)
     {
+        _ownScales[key] = 1;
         var side = Math.Max(1, (int)MathF.Round(PixelsPerUnit));
         return (RasterImage.Placeholder(side, side), new SpriteTrim(0, 0, side, side), reason);
     }

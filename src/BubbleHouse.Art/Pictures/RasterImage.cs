@@ -44,12 +44,6 @@ public sealed class RasterImage
         return new RasterImage(width, height, texels, premultiplied: true);
     }
 
-    public Texture ToTexture(string name)
-    {
-        var t = new Texture(Width, Height, name) { Premultiplied = Premultiplied };
-        Texels.CopyTo(t.Texels);
-        t.MarkDirty(new RectInt(0, 0, Width, Height));
-        t.Apply();
-        return t;
-    }
+    /// <summary>A texture of this picture that takes its texels over (not copied): the picture is not used after.</summary>
+    public Texture IntoTexture(string name) => Texture.Adopting(Width, Height, name, Texels, Premultiplied);
 }

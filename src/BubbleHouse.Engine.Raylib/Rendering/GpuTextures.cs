@@ -22,12 +22,15 @@ public sealed class GpuTextures : IDisposable
     {
         public Texture2D Gpu;
         public long LastPrepared;
+        // When it was last drawn or sent (the frame's end before it, in stopwatch ticks).
+        public long LastPreparedAt;
     }
 
     private readonly List<(WeakReference<EngineTexture> Owner, Handle Handle)> _live = new();
     private Rgba32[] _scratch = new Rgba32[64 * 64];
     private int _framesToSweep;
     private long _frame;
+    private long _frameAt = System.Diagnostics.Stopwatch.GetTimestamp();
     // Textures whose GPU copy was let go while they lived: drawn again, they go up whole from the rebuilt copy.
     private readonly ConditionalWeakTable<EngineTexture, object> _released = new();
 
@@ -45,6 +48,7 @@ public sealed class GpuTextures : IDisposable
         if (texture.BackendHandle is Handle h)
         {
             h.LastPrepared = _frame;
+            h.LastPreparedAt = _frameAt;
             var dirty = texture.TakeDirty();
             if (dirty.IsEmpty) return h.Gpu;
             if (texture.HasCpuCopy) Update(texture, h.Gpu, dirty);
@@ -57,7 +61,7 @@ public sealed class GpuTextures : IDisposable
         // copy was let go goes up from its rebuilt copy, which holds those blocks.
         var blank = texture.HasCpuCopy || _released.Remove(texture) || FreeLetGo(texture) ? null : texture.TakeBlocks() ?? [];
         var gpu = blank is null ? Create(texture) : CreateBlank(texture);
-        var handle = new Handle { Gpu = gpu, LastPrepared = _frame };
+        var handle = new Handle { Gpu = gpu, LastPrepared = _frame, LastPreparedAt = _frameAt };
         texture.BackendHandle = handle;
         _live.Add((new WeakReference<EngineTexture>(texture), handle));
         BytesAlive += 4L * texture.Width * texture.Height;
@@ -141,6 +145,7 @@ public sealed class GpuTextures : IDisposable
     public void Sweep()
     {
         _frame++;
+        _frameAt = System.Diagnostics.Stopwatch.GetTimestamp();
         if (++_framesToSweep < 60) return;
         SweepNow();
     }
@@ -164,13 +169,27 @@ public sealed class GpuTextures : IDisposable
     /// scene, before the next one's go up (what the next one draws from stays).
     /// </summary>
     /// <returns>The bytes freed.</returns>
-    public long ReleaseUndrawn(Func<EngineTexture, bool>? keep = null)
+    public long ReleaseUndrawn(Func<EngineTexture, bool>? keep = null) => Release(h => h.LastPrepared != _frame, keep);
+
+    /// <summary>
+    /// Frees the GPU copies of large textures that can be rebuilt and were not drawn for <paramref name="unseen"/>
+    /// (a room's background once its view has been left, the dog's scenes not chosen), but those
+    /// <paramref name="keep"/> names; drawn again, they go up from the rebuilt copy.
+    /// </summary>
+    /// <returns>The bytes freed.</returns>
+    public long ReleaseLongUndrawn(long minBytes, TimeSpan unseen, Func<EngineTexture, bool>? keep = null)
+    {
+        var before = _frameAt - (long)(unseen.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        return Release(h => h.LastPreparedAt < before && 4L * h.Gpu.Width * h.Gpu.Height >= minBytes, keep);
+    }
+
+    private long Release(Func<Handle, bool> due, Func<EngineTexture, bool>? keep)
     {
         long freed = 0;
         for (var i = _live.Count - 1; i >= 0; i--)
         {
             var (owner, h) = _live[i];
-            if (h.LastPrepared == _frame || !owner.TryGetTarget(out var texture) || !CanRelease(texture) || keep?.Invoke(texture) == true) continue;
+            if (!due(h) || !owner.TryGetTarget(out var texture) || !CanRelease(texture) || keep?.Invoke(texture) == true) continue;
             RL.UnloadTexture(h.Gpu);
             var bytes = 4L * h.Gpu.Width * h.Gpu.Height;
             BytesAlive -= bytes;

@@ -115,6 +115,14 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public CodeWarmup? Warmup { get; set; }
 
+    /// <summary>
+    /// A texture this large (a picture of its own: a background, not an atlas page) that was not drawn for
+    /// <see cref="LargeTextureUnseen"/> lets go of its GPU copy: drawn again, it is read anew from the raster
+    /// cache (a frame of about 10 ms more).
+    /// </summary>
+    public const long LargeTextureBytes = 2L << 20;
+    public static readonly TimeSpan LargeTextureUnseen = TimeSpan.FromSeconds(2);
+
     /// <summary>How long a frame may spend packing the next scene's pictures ahead of it.</summary>
     public static readonly TimeSpan AheadBudget = TimeSpan.FromMilliseconds(4);
 
@@ -198,15 +206,17 @@ public sealed class GameWindow : IDisposable
         _textures.FreeLetGo();
         _world.Prepare(_scene, _textures);
         _ui.Prepare(_scene, _textures);
-        // While the loader shows, the next scene's pictures are packed and uploaded a page a frame.
+        // While the loader shows, the next scene's pictures are packed and uploaded a page a frame. In the
+        // loader's first frame, before they are read, what it covers lets go of its memory.
         var art = world.Services.Find<IAssets>() as ISceneArt;
+        if (!_uploadingAhead && art?.IsPreparingAhead == true)
+        {
+            _trim.AheadStarting(_textures, art.IsNeededAhead);
+            Warmup?.Start();
+            _uploadingAhead = true;
+        }
         if (art?.PrepareAhead(AheadBudget) is { } ahead)
         {
-            if (!_uploadingAhead)
-            {
-                _trim.AheadStarting(_textures, art.IsNeededAhead);
-                Warmup?.Start();
-            }
             _textures.Prepare(ahead);
             _uploadingAhead = true;
             _trim.CollectAheadGarbage();
@@ -253,7 +263,10 @@ public sealed class GameWindow : IDisposable
             _trim.Request();
             if (world.SceneChanges > 1) Warmup?.Start();
         }
-        _trim.RunIfDue(_textures);
+        if (!_trim.RunIfDue(_textures)) _trim.CollectYoungGarbage();
+        // Outside the loader, a large picture not drawn for a while lets go of its GPU copy.
+        if (!_uploadingAhead && world.Clock.FrameCount % 30 == 0)
+            _textures.ReleaseLongUndrawn(LargeTextureBytes, LargeTextureUnseen, art is null ? null : art.IsNeededAhead);
         if (_firstFrame)
         {
             _firstFrame = false;

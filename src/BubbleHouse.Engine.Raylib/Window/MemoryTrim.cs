@@ -24,8 +24,18 @@ internal sealed class MemoryTrim
     /// <summary>Bytes allocated while art is prepared ahead between two collections (a few loader frames' worth).</summary>
     public const long AheadGarbageBytes = 8L << 20;
 
+    /// <summary>
+    /// Bytes a frame's garbage may add up to before a young collection. The collector's own budget for its
+    /// youngest generation is tens of megabytes on a machine with a large cache, all of it resident until
+    /// collected; a collection of a few megabytes of the frames' short-lived garbage takes a fraction of a
+    /// millisecond.
+    /// </summary>
+    public const long YoungGarbageBytes = 4L << 20;
+
     private int _framesLeft = -1;
     private long _allocatedAtCollection;
+    private long _allocatedAtYoung;
+    private int _youngCollectionsSeen;
     private static bool _noHeapTrim;
     private static int _heapTrimRunning;
 
@@ -40,15 +50,18 @@ internal sealed class MemoryTrim
     public long AheadReleasedBytes { get; private set; }
 
     /// <summary>
-    /// The next scene's art starts going up (the loader covers the screen): the GPU copies of the pictures
-    /// not drawn this frame go, and garbage is counted from here.
+    /// The next scene's art is about to be read (the loader covers the screen from this frame): the GPU
+    /// copies of the pictures not drawn this frame go, the closing scene's garbage is collected, the C heap
+    /// is trimmed, and garbage is counted from here. So what the next scene reads is not held beside them.
     /// </summary>
     public void AheadStarting(GpuTextures textures, Func<Engine.Texture, bool>? keep = null)
     {
         var freed = textures.ReleaseUndrawn(keep);
         AheadReleasedBytes += freed;
-        if (freed > 0) TrimCHeapBeside();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        TrimCHeapBeside();
         _allocatedAtCollection = GC.GetTotalAllocatedBytes();
+        AheadCollections++;
     }
 
     /// <summary>Called after each frame's share of the art prepared ahead: collects once enough was allocated.</summary>
@@ -59,6 +72,19 @@ internal sealed class MemoryTrim
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         _allocatedAtCollection = GC.GetTotalAllocatedBytes();
         AheadCollections++;
+    }
+
+    /// <summary>
+    /// Called once a frame: collects the youngest generation once the frames' garbage reaches
+    /// <see cref="YoungGarbageBytes"/>, unless the collector ran meanwhile anyway.
+    /// </summary>
+    public void CollectYoungGarbage()
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - _allocatedAtYoung < YoungGarbageBytes) return;
+        _allocatedAtYoung = allocated;
+        if (GC.CollectionCount(0) == _youngCollectionsSeen) GC.Collect(0, GCCollectionMode.Forced, blocking: true, compacting: false);
+        _youngCollectionsSeen = GC.CollectionCount(0);
     }
 
     /// <summary>A change happened: trim once it has settled (a later change starts the wait again).</summary>

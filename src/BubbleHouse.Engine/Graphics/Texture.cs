@@ -63,6 +63,21 @@ public sealed class Texture
         return t;
     }
 
+    /// <summary>
+    /// A texture whose texels are <paramref name="texels"/> themselves, not a copy (a picture just read hands
+    /// its array over, so it is not held twice before its upload); all of it is marked for upload.
+    /// </summary>
+    public static Texture Adopting(int width, int height, string name, Rgba32[] texels, bool premultiplied = false)
+    {
+        if (texels.Length != width * height) throw new ArgumentException("The texel count does not match the size.", nameof(texels));
+        var t = new Texture(width, height, name, copy: false) { Premultiplied = premultiplied };
+        t._texels = texels;
+        t._applied = new RectInt(0, 0, width, height);
+        t.MarkDirty(t._applied);
+        t.Apply();
+        return t;
+    }
+
     private Texture(int width, int height, string name, bool copy)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");

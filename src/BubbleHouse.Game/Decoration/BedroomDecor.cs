@@ -34,20 +34,24 @@ public static class BedroomDecor
 
     private static string Art(string name) => DecorationMenus.Art(name);
 
-    private static DecorItem[] Items(string kind, int count, bool swatch = false) =>
+    /// <summary>
+    /// A kind's items; with <paramref name="icons"/>, their menu tiles show pictures of their own ("_icon": the
+    /// wallpaper's swatches, small copies of the large pictures), so the menus do not read every full picture.
+    /// </summary>
+    private static DecorItem[] Items(string kind, int count, bool icons = false) =>
         Enumerable.Range(0, count)
-            .Select(i => new DecorItem($"{kind}{i}", Art($"room_{kind}_{i}"), Art(swatch ? $"room_{kind}_{i}_icon" : $"room_{kind}_{i}")))
+            .Select(i => new DecorItem($"{kind}{i}", Art($"room_{kind}_{i}"), Art(icons ? $"room_{kind}_{i}_icon" : $"room_{kind}_{i}")))
             .ToArray();
 
     /// <summary>The groups, in the order of the main menu; offsets are the pictures' centres in world units.</summary>
     public static readonly DecorGroup[] Groups =
     [
-        new("BedroomWallpaper", Art("room_wallpaper_3_icon"), Items("wallpaper", 5, swatch: true), "", new(0, 0.9f), 0,
+        new("BedroomWallpaper", Art("room_wallpaper_3_icon"), Items("wallpaper", 5, icons: true), "", new(0, 0.9f), 0,
             Highlight: false, EffectAt: new(2.2f, 0.4f)),
-        new("BedroomBedspread", Art("room_bedspread_0"), Items("bedspread", 5), "", new(0.55f, -1.12f), 12),
-        new("BedroomRug", Art("room_rug_1"), Items("rug", 5), "", new(0.1f, -2.08f), 8),
+        new("BedroomBedspread", Art("room_bedspread_0_icon"), Items("bedspread", 5, icons: true), "", new(0.55f, -1.12f), 12),
+        new("BedroomRug", Art("room_rug_1_icon"), Items("rug", 5, icons: true), "", new(0.1f, -2.08f), 8),
         new("BedroomLamp", Art("room_lamp_0"), Items("lamp", 5), "", new(-1.84f, -0.94f), 12, Pivot: new(0.5f, 0f), EffectAt: new(0, 0.8f)),
-        new("BedroomCurtains", Art("room_curtains_0"), Items("curtains", 5), "", new(-0.9f, 1.28f), 10),
+        new("BedroomCurtains", Art("room_curtains_0_icon"), Items("curtains", 5, icons: true), "", new(-0.9f, 1.28f), 10),
         new("BedroomWallPicture", Art("room_picture_0"), Items("picture", 5), "", new(1.52f, 1.42f), 10),
     ];
 

@@ -39,9 +39,9 @@ public sealed class DogDecodeScene : IGameContent
 
     private static readonly string[] Scenes = ["garden", "beach", "snow", "party", "night", "livingroom"];
 
-    /// <summary>The scene behind the dog: one of six, never none.</summary>
-    public static readonly DecorGroup Background = new("DogBackground", Art("bg_garden"),
-        Scenes.Select(s => new DecorItem($"bg_{s}", Art($"bg_{s}"), Art($"bg_{s}"))).ToArray(), "", Vector2.Zero, 0, Highlight: false,
+    /// <summary>The scene behind the dog: one of six, never none. The menus show each scene's thumbnail, a small picture of it.</summary>
+    public static readonly DecorGroup Background = new("DogBackground", Art("bg_garden_icon"),
+        Scenes.Select(s => new DecorItem($"bg_{s}", Art($"bg_{s}"), Art($"bg_{s}_icon"))).ToArray(), "", Vector2.Zero, 0, Highlight: false,
         EffectAt: new(2.2f, 1.4f));
 
     /// <summary>The groups in the order of the main menu; the anchors are the dog's slots, offsets from them.</summary>

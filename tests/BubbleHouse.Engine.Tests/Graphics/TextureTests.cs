@@ -129,6 +129,22 @@ public class TextureTests
     }
 
     [Fact]
+    public void A_texture_adopting_an_array_holds_it_whole_for_upload_and_rebuilds_once_dropped()
+    {
+        var texels = new Rgba32[4 * 3];
+        for (var i = 0; i < texels.Length; i++) texels[i] = Px((byte)(20 * i));
+        var t = Texture.Adopting(4, 3, "bg", texels, premultiplied: true);
+        t.Restore = _ => (Rgba32[])texels.Clone();
+        Assert.True(t.Premultiplied);
+        Assert.Equal(new RectInt(0, 0, 4, 3), t.TakeDirty());
+        Assert.Equal(Px(20 * 7), t[3, 1]);
+        t.DropCpuCopy();
+        Assert.False(t.HasCpuCopy);
+        Assert.Equal(Px(20 * 11), t[3, 2]);
+        Assert.Throws<ArgumentException>(() => Texture.Adopting(4, 4, "bad", texels));
+    }
+
+    [Fact]
     public void Every_premultiplied_texel_goes_to_plain_and_back_unchanged()
     {
         // Pictures are kept premultiplied and paint surfaces get plain copies of them: the copy must draw
