@@ -408,6 +408,8 @@ public sealed class WorldRenderer
         var opaque = OpaqueWithoutBlending && sprite.Opaque && color.A == 255;
         NoteForBars(textureId, tl, bl, br, tr, u0, v0, u1, v1, color, map.Box);
         var upright = tl.Y == tr.Y && bl.Y == br.Y && tl.X == bl.X && tr.X == br.X && tl.Y != bl.Y && tl.X != tr.X;
+        // A turned sprite with nothing over it, the common case of a busy scene, is one quad.
+        if (!upright && _occluders.Count == 0) return DrawWhole(opaque, tl, bl, br, tr, bounds, u0, v0, u1, v1, textureId, color, map);
         var cut = false;
         // Only the part inside the picture is drawn, so only that part needs covering.
         var box = map.Box;
@@ -439,14 +441,7 @@ public sealed class WorldRenderer
             && minX < maxX && minY < maxY
             && OpaqueInterior.Rectangle(area, sprite.Rect.Width, sprite.Rect.Height,
                 r.FlipX ? tr.X : tl.X, r.FlipY ? bl.Y : tl.Y, r.FlipX ? tl.X : tr.X, r.FlipY ? tl.Y : bl.Y, out inner);
-        if (!cut && !interior)
-        {
-            PixelsDrawn += CoveredPixels(tl, bl, tr, bounds, map);
-            SetBlending(!opaque);
-            if (opaque) OpaqueDrawn++;
-            Quads.Run(ref _run, textureId, tl, bl, br, tr, u0, v0, u1, v1, color);
-            return true;
-        }
+        if (!cut && !interior) return DrawWhole(opaque, tl, bl, br, tr, bounds, u0, v0, u1, v1, textureId, color, map);
         if (!cut)
         {
             _pieces.Clear();
@@ -473,6 +468,16 @@ public sealed class WorldRenderer
             SetBlending(!drawOpaque);
             DrawPieces(list, textureId, along, color, map);
         }
+        return true;
+    }
+
+    private bool DrawWhole(bool opaque, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, in Bounds bounds,
+        float u0, float v0, float u1, float v1, uint textureId, (byte R, byte G, byte B, byte A) color, in PictureMap map)
+    {
+        PixelsDrawn += CoveredPixels(tl, bl, tr, bounds, map);
+        SetBlending(!opaque);
+        if (opaque) OpaqueDrawn++;
+        Quads.Run(ref _run, textureId, tl, bl, br, tr, u0, v0, u1, v1, color);
         return true;
     }
 
