@@ -19,7 +19,7 @@ internal static class OpaqueInterior
     public const int Tile = 64;
 
     /// <summary>An interior of fewer whole tiles than this is blended with the rest: a switch costs a draw call.</summary>
-    public const int MinimumTiles = 2;
+    public const int MinimumTiles = 8;
 
     /// <summary>
     /// Whether blending is switched off (GL's own state; the frame starts with it on). Switching sends the

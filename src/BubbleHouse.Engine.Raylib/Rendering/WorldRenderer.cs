@@ -471,6 +471,7 @@ public sealed class WorldRenderer
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool DrawWhole(bool opaque, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, in Bounds bounds,
         float u0, float v0, float u1, float v1, uint textureId, (byte R, byte G, byte B, byte A) color, in PictureMap map)
     {
