@@ -109,7 +109,7 @@ public sealed class ControlChannel
             $"frame={world.Clock.FrameCount} scene={world.ActiveSceneName} window={window.FrameWidth}x{window.FrameHeight} " +
             $"picture={b.X},{b.Y},{b.Width},{b.Height} timescale={world.Clock.TimeScale} " +
             $"time={world.Clock.Time:0.0000} realtime={world.Clock.RealTime:0.0000} " +
-            $"sprites={window.SpritesDrawn} opaque={window.OpaqueDrawn} covered={window.SpritesCovered} fill={(window.BackgroundCovered ? 0 : 1)} overdraw={window.Overdraw:0.00} " +
+            $"sprites={window.SpritesDrawn} opaque={window.OpaqueDrawn} interiors={window.InteriorsDrawn} covered={window.SpritesCovered} fill={(window.BackgroundCovered ? 0 : 1)} overdraw={window.Overdraw:0.00} " +
             $"textureMB={window.Textures.BytesAlive / 1048576.0:0.0} trims={window.MemoryTrims}") +
             (world.Services.Find<StatusFields>()?.Text() ?? "");
     }

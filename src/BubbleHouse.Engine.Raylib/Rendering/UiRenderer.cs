@@ -37,6 +37,16 @@ public sealed class UiRenderer
 
     public int ElementsDrawn { get; private set; }
 
+    /// <summary>Images of the last frame drawn in pieces: their opaque interior without blending, the rest blended.</summary>
+    public int InteriorsDrawn { get; private set; }
+
+    /// <summary>When false, every image is blended whole (for comparing pictures in tests).</summary>
+    public bool OpaqueWithoutBlending { get; set; } = true;
+
+    private readonly List<(float MinX, float MinY, float MaxX, float MaxY)> _pieces = new();
+    private readonly List<(float MinX, float MinY, float MaxX, float MaxY)> _blended = new();
+    private readonly List<(float MinX, float MinY, float MaxX, float MaxY)> _opaque = new();
+
     /// <summary>Collects what the scene's canvases draw (a canvas inside another is drawn as part of the outer one).</summary>
     public void Prepare(FrameScene scene, GpuTextures textures)
     {
@@ -72,6 +82,7 @@ public sealed class UiRenderer
     public void Draw(Letterbox box)
     {
         ElementsDrawn = 0;
+        InteriorsDrawn = 0;
         _clips.Clear();
         var picture = new Rect(box.X, box.Y, box.Width, box.Height);
         foreach (var item in _items)
@@ -94,11 +105,13 @@ public sealed class UiRenderer
                     if (DrawImage((Image)item.Element!, item.TextureId, box)) ElementsDrawn++;
                     break;
                 case Kind.Text:
+                    OpaqueInterior.SetBlending(true);
                     if (DrawText((Text)item.Element!, box)) ElementsDrawn++;
                     break;
             }
         }
         if (_clips.Count > 0) ApplyClip(picture);
+        OpaqueInterior.SetBlending(true);
     }
 
     // Begins a scissor region; the native side flushes what was drawn under the previous one first.
@@ -124,7 +137,7 @@ public sealed class UiRenderer
         return button.IsPressed ? button.PressedTint : Color.White;
     }
 
-    private static bool DrawImage(Image image, uint textureId, Letterbox box)
+    private bool DrawImage(Image image, uint textureId, Letterbox box)
     {
         var canvas = image.Canvas;
         if (canvas is null) return false;
@@ -138,9 +151,37 @@ public sealed class UiRenderer
         var t = sprite.Trim;
         float l = -1 + 2f * t.Left / t.FullWidth, r = -1 + 2f * (t.Left + rect.Width) / t.FullWidth;
         float top = 1 - 2f * t.Top / t.FullHeight, bottom = 1 - 2f * (t.Top + rect.Height) / t.FullHeight;
-        Quads.Draw(textureId, at.Corner(l, top), at.Corner(l, bottom), at.Corner(r, bottom), at.Corner(r, top),
-            rect.X / (float)tex.Width, rect.Y / (float)tex.Height,
-            rect.Right / (float)tex.Width, rect.Bottom / (float)tex.Height, color);
+        float u0 = rect.X / (float)tex.Width, v0 = rect.Y / (float)tex.Height;
+        float u1 = rect.Right / (float)tex.Width, v1 = rect.Bottom / (float)tex.Height;
+        var tl = at.Corner(l, top);
+        var br = at.Corner(r, bottom);
+        // An upright picture at full alpha with an opaque interior: that part is drawn without blending.
+        if (OpaqueWithoutBlending && at.Upright && color.A == 255 && sprite.Area is { } area
+            && OpaqueInterior.Rectangle(area, rect.Width, rect.Height, tl.X, tl.Y, br.X, br.Y, out var inner))
+        {
+            _pieces.Clear();
+            _pieces.Add((MathF.Min(tl.X, br.X), MathF.Min(tl.Y, br.Y), MathF.Max(tl.X, br.X), MathF.Max(tl.Y, br.Y)));
+            OpaqueInterior.Split(_pieces, inner, _blended, _opaque);
+            var along = new OpaqueInterior.Along(tl.X, br.X, tl.Y, br.Y, u0, u1, v0, v1);
+            // Whichever kind the blending is set for goes first.
+            var opaqueFirst = OpaqueInterior.BlendingOff;
+            for (var pass = 0; pass < 2; pass++)
+            {
+                var drawOpaque = opaqueFirst == (pass == 0);
+                var list = drawOpaque ? _opaque : _blended;
+                if (list.Count == 0) continue;
+                OpaqueInterior.SetBlending(!drawOpaque);
+                foreach (var (x0, y0, x1, y1) in list)
+                {
+                    Quads.Draw(textureId, new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0),
+                        along.U(x0), along.V(y0), along.U(x1), along.V(y1), color);
+                }
+            }
+            InteriorsDrawn++;
+            return true;
+        }
+        OpaqueInterior.SetBlending(true);
+        Quads.Draw(textureId, tl, at.Corner(l, bottom), br, at.Corner(r, top), u0, v0, u1, v1, color);
         return true;
     }
 

@@ -32,7 +32,10 @@ public sealed class WorldRenderer
     /// <summary>Sprites of the last frame drawn without blending (fully opaque pictures at full alpha).</summary>
     public int OpaqueDrawn { get; private set; }
 
-    /// <summary>When false, opaque pictures are blended like any other (for comparing pictures in tests).</summary>
+    /// <summary>Sprites of the last frame drawn in pieces: their opaque interior without blending, the rest blended.</summary>
+    public int InteriorsDrawn { get; private set; }
+
+    /// <summary>When false, opaque pictures and opaque interiors are blended like any other (for comparing pictures in tests).</summary>
     public bool OpaqueWithoutBlending { get; set; } = true;
 
     /// <summary>Sprites of the last frame left out because an opaque band drawn after them covered them wholly.</summary>
@@ -46,8 +49,9 @@ public sealed class WorldRenderer
 
     private readonly Occluders _occluders = new();
     private readonly List<(float MinX, float MinY, float MaxX, float MaxY)> _pieces = new();
+    private readonly List<(float MinX, float MinY, float MaxX, float MaxY)> _blendedPieces = new();
+    private readonly List<(float MinX, float MinY, float MaxX, float MaxY)> _opaquePieces = new();
 
-    private bool _blendingOff;
     // The texture of the run of sprite quads open in the batch (0: none); see Quads.Run.
     private uint _run;
 
@@ -110,6 +114,7 @@ public sealed class WorldRenderer
         ParticlesDrawn = 0;
         PixelsDrawn = 0;
         OpaqueDrawn = 0;
+        InteriorsDrawn = 0;
         SpritesCovered = 0;
         BackgroundCovered = false;
         // A run left open by a frame that failed was sent with it.
@@ -220,16 +225,13 @@ public sealed class WorldRenderer
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void SetBlending(bool on)
     {
-        if (_blendingOff == on) SwitchBlending(on);
+        if (OpaqueInterior.BlendingOff == on) SwitchBlending(on);
     }
 
     private void SwitchBlending(bool on)
     {
         Quads.EndRun(ref _run);
-        Rlgl.DrawRenderBatchActive();
-        if (on) Rlgl.EnableColorBlend();
-        else Rlgl.DisableColorBlend();
-        _blendingOff = !on;
+        OpaqueInterior.SetBlending(on);
     }
 
     /// <summary>Window pixels a quad covers inside the picture (its area, scaled by how much of its bounds is inside).</summary>
@@ -243,6 +245,8 @@ public sealed class WorldRenderer
         var area = MathF.Abs(e1.X * e2.Y - e1.Y * e2.X);
         if (area <= 0) return 0;
         var box = map.Box;
+        // Most quads lie wholly inside the picture.
+        if (b.MinX >= box.X && b.MinY >= box.Y && b.MaxX <= box.X + box.Width && b.MaxY <= box.Y + box.Height) return area;
         var ix = MathF.Max(0, MathF.Min(b.MaxX, box.X + box.Width) - MathF.Max(b.MinX, box.X));
         var iy = MathF.Max(0, MathF.Min(b.MaxY, box.Y + box.Height) - MathF.Max(b.MinY, box.Y));
         var bounds = (b.MaxX - b.MinX) * (b.MaxY - b.MinY);
@@ -403,21 +407,24 @@ public sealed class WorldRenderer
         if (r.FlipY) (v0, v1) = (v1, v0);
         var opaque = OpaqueWithoutBlending && sprite.Opaque && color.A == 255;
         NoteForBars(textureId, tl, bl, br, tr, u0, v0, u1, v1, color, map.Box);
+        var upright = tl.Y == tr.Y && bl.Y == br.Y && tl.X == bl.X && tr.X == br.X && tl.Y != bl.Y && tl.X != tr.X;
+        // A turned sprite with nothing over it, the common case of a busy scene, is one quad.
+        if (!upright && _occluders.Count == 0) return DrawWhole(opaque, tl, bl, br, tr, bounds, u0, v0, u1, v1, textureId, color, map);
+        var cut = false;
+        // Only the part inside the picture is drawn, so only that part needs covering.
+        var box = map.Box;
+        float minX = MathF.Max(box.X, bounds.MinX);
+        float maxX = MathF.Min(box.X + box.Width, bounds.MaxX);
+        float minY = MathF.Max(box.Y, bounds.MinY);
+        float maxY = MathF.Min(box.Y + box.Height, bounds.MaxY);
         if (_occluders.Count > 0)
         {
-            // Only the part inside the picture is drawn, so only that part needs covering.
-            var box = map.Box;
-            float minX = MathF.Max(box.X, bounds.MinX);
-            float maxX = MathF.Min(box.X + box.Width, bounds.MaxX);
-            float minY = MathF.Max(box.Y, bounds.MinY);
-            float maxY = MathF.Min(box.Y + box.Height, bounds.MaxY);
             if (_occluders.Hides(index, minX, minY, maxX, maxY))
             {
                 SpritesCovered++;
                 return false;
             }
             // Upright and partly covered by rectangles drawn after it: only the pieces that show are drawn.
-            var upright = tl.Y == tr.Y && bl.Y == br.Y && tl.X == bl.X && tr.X == br.X && tl.Y != bl.Y && tl.X != tr.X;
             if (upright && minX < maxX && minY < maxY && _occluders.Pieces(index, minX, minY, maxX, maxY, _pieces))
             {
                 if (_pieces.Count == 0)
@@ -425,27 +432,65 @@ public sealed class WorldRenderer
                     SpritesCovered++;
                     return false;
                 }
-                SetBlending(!opaque);
-                if (opaque) OpaqueDrawn++;
-                // Texture coordinates follow the window's x and y along the upright quad.
-                float xa = tl.X, xb = tr.X, ya = tl.Y, yb = bl.Y, ua = u0, ub = u1, va = v0, vb = v1;
-                float U(float x) => ua + (ub - ua) * (x - xa) / (xb - xa);
-                float V(float y) => va + (vb - va) * (y - ya) / (yb - ya);
-                foreach (var (x0, y0, x1, y1) in _pieces)
-                {
-                    Vector2 ptl = new(x0, y0), pbl = new(x0, y1), pbr = new(x1, y1), ptr = new(x1, y0);
-                    PixelsDrawn += CoveredPixels(ptl, pbl, pbr, ptr, map);
-                    Quads.Run(ref _run, textureId, ptl, pbl, pbr, ptr, U(x0), V(y0), U(x1), V(y1), color);
-                }
-                return true;
+                cut = true;
             }
         }
+        // A partly transparent upright picture at full alpha: its opaque interior is drawn without blending.
+        var inner = default((float, float, float, float));
+        var interior = !opaque && OpaqueWithoutBlending && upright && color.A == 255 && sprite.Area is { } area
+            && minX < maxX && minY < maxY
+            && OpaqueInterior.Rectangle(area, sprite.Rect.Width, sprite.Rect.Height,
+                r.FlipX ? tr.X : tl.X, r.FlipY ? bl.Y : tl.Y, r.FlipX ? tl.X : tr.X, r.FlipY ? tl.Y : bl.Y, out inner);
+        if (!cut && !interior) return DrawWhole(opaque, tl, bl, br, tr, bounds, u0, v0, u1, v1, textureId, color, map);
+        if (!cut)
+        {
+            _pieces.Clear();
+            _pieces.Add((minX, minY, maxX, maxY));
+        }
+        // Texture coordinates follow the window's x and y along the upright quad.
+        var along = new OpaqueInterior.Along(tl.X, tr.X, tl.Y, bl.Y, u0, u1, v0, v1);
+        if (!interior)
+        {
+            SetBlending(!opaque);
+            if (opaque) OpaqueDrawn++;
+            DrawPieces(_pieces, textureId, along, color, map);
+            return true;
+        }
+        OpaqueInterior.Split(_pieces, inner, _blendedPieces, _opaquePieces);
+        InteriorsDrawn++;
+        // Whichever kind the blending is set for goes first: one switch for the sprite, not two.
+        var opaqueFirst = OpaqueInterior.BlendingOff;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var drawOpaque = opaqueFirst == (pass == 0);
+            var list = drawOpaque ? _opaquePieces : _blendedPieces;
+            if (list.Count == 0) continue;
+            SetBlending(!drawOpaque);
+            DrawPieces(list, textureId, along, color, map);
+        }
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool DrawWhole(bool opaque, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, in Bounds bounds,
+        float u0, float v0, float u1, float v1, uint textureId, (byte R, byte G, byte B, byte A) color, in PictureMap map)
+    {
         PixelsDrawn += CoveredPixels(tl, bl, tr, bounds, map);
         SetBlending(!opaque);
         if (opaque) OpaqueDrawn++;
-
         Quads.Run(ref _run, textureId, tl, bl, br, tr, u0, v0, u1, v1, color);
         return true;
+    }
+
+    private void DrawPieces(List<(float MinX, float MinY, float MaxX, float MaxY)> pieces, uint textureId, in OpaqueInterior.Along along,
+        (byte R, byte G, byte B, byte A) color, in PictureMap map)
+    {
+        foreach (var (x0, y0, x1, y1) in pieces)
+        {
+            Vector2 ptl = new(x0, y0), pbl = new(x0, y1), pbr = new(x1, y1), ptr = new(x1, y0);
+            PixelsDrawn += CoveredPixels(ptl, pbl, pbr, ptr, map);
+            Quads.Run(ref _run, textureId, ptl, pbl, pbr, ptr, along.U(x0), along.V(y0), along.U(x1), along.V(y1), color);
+        }
     }
 
     private static Vector2 Apply(in Matrix4x4 m, float x, float y) =>

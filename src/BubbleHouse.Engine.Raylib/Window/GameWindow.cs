@@ -36,6 +36,8 @@ public sealed class GameWindow : IDisposable
         _log = log;
         _fonts = new UiFonts(fontsFolder, log);
         _ui = new UiRenderer(_fonts);
+        // Drawing everything also blends everything: the picture to compare the short cuts with.
+        OpaqueWithoutBlending = !options.DrawCovered;
         if (options.ControlFolder is not null) _control = new ControlChannel(options.ControlFolder);
         Audio = options.Audio ? RaylibAudio.Open(log) : null;
     }
@@ -96,6 +98,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Sprites of the last frame drawn without blending.</summary>
     public int OpaqueDrawn => _world.OpaqueDrawn;
 
+    /// <summary>Sprites and interface images of the last frame whose opaque interior was drawn without blending.</summary>
+    public int InteriorsDrawn => _world.InteriorsDrawn + _ui.InteriorsDrawn;
+
     /// <summary>Sprites of the last frame left out because an opaque band drawn after them covered them.</summary>
     public int SpritesCovered => _world.SpritesCovered;
 
@@ -106,7 +111,7 @@ public sealed class GameWindow : IDisposable
     public bool OpaqueWithoutBlending
     {
         get => _world.OpaqueWithoutBlending;
-        set => _world.OpaqueWithoutBlending = value;
+        set => _world.OpaqueWithoutBlending = _ui.OpaqueWithoutBlending = value;
     }
 
     /// <summary>

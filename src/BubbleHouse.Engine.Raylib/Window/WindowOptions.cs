@@ -7,8 +7,8 @@ namespace BubbleHouse.Engine.Raylib;
 /// --control DIR (the folder of <see cref="ControlChannel"/>), --scene NAME (open this scene first),
 /// --frame-time S (a fixed frame time instead of the measured one, for repeatable pictures),
 /// --freeze-frame N (from frame N on the time scale is 0, so a picture can be compared with a golden),
-/// --seed N, --no-audio, --size WxH, --draw-covered (draw even the sprites an opaque picture in front
-/// covers wholly, to compare the picture with and without leaving them out).
+/// --seed N, --no-audio, --size WxH, --draw-covered (draw every sprite whole and blended, even those an
+/// opaque picture in front covers, to compare the picture with and without the renderer's short cuts).
 /// </summary>
 public sealed class WindowOptions
 {

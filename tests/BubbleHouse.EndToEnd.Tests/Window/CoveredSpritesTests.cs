@@ -5,7 +5,8 @@ namespace BubbleHouse.EndToEnd.Tests.Window;
 /// <summary>
 /// Sprites wholly behind an opaque picture drawn after them are left out, a sprite partly behind one (or
 /// behind an opaque interface panel) is drawn in pieces around it, and so is the camera's colour fill where
-/// opaque pictures cover it, and the picture is the same.
+/// opaque pictures cover it, and the opaque middle of a soft-edged picture is drawn without blending, and the
+/// picture is the same as with everything drawn whole and blended.
 /// </summary>
 [Collection(ThirdWindowCollection.Name)]
 public sealed class CoveredSpritesTests
@@ -26,14 +27,19 @@ public sealed class CoveredSpritesTests
         Assert.Equal(0, Field(allDrawn.Status, "covered"));
         // The wall and the counter cover the whole picture between them: the camera's colour fill is left out.
         Assert.Equal((0, 1), (Field(leftOut.Status, "fill"), Field(allDrawn.Status, "fill")));
+        // The wall's soft-edged pictures have their opaque middles drawn without blending; drawing everything blends all.
+        Assert.True(Field(leftOut.Status, "interiors") > 0, leftOut.Status);
+        Assert.Equal(0, Field(allDrawn.Status, "interiors"));
     }
 
-    // The dressing room's two menus are opaque panels over the room: the room's wall is drawn around them.
+    // The dressing room's two menus are opaque panels over the room: the room's wall is drawn around them, and
+    // the panels' middles are drawn without blending.
     [SkippableFact]
     public void The_dressing_room_looks_the_same_with_the_room_behind_its_menus_left_out()
     {
         var (leftOut, allDrawn) = BothWays("Dressing");
         Assert.True(Field(leftOut.Status, "overdraw") < Field(allDrawn.Status, "overdraw") - 0.2, $"{leftOut.Status} / {allDrawn.Status}");
+        Assert.True(Field(leftOut.Status, "interiors") >= 2, leftOut.Status);
     }
 
     // The scene frozen at the same frame, drawn with what is covered left out and with everything drawn:
