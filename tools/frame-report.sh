@@ -7,8 +7,9 @@
 #     beside the floor (the same window cleared with one full-window rectangle drawn, in the same run), the
 #     CPU time before presenting, overdraw and sprites drawn, and a frame-by-frame trace of two hand-offs;
 #  3. the peak resident memory of that journey through all 11 scenes;
-#  4. the first visit to every room, each in a fresh process: the hand-off select → room traced frame by frame
-#     (also for a published build with --published DIR);
+#  4. the first visit to every room, each in a fresh process: the hand-off select → room traced frame by frame,
+#     once with the journey's caches and once as on a new machine, with empty caches (both also for a
+#     published build with --published DIR);
 #  5. the goals, each with pass or miss.
 #
 #   tools/frame-report.sh [--frames N-per-block] [--published DIR]
@@ -86,16 +87,30 @@ first_visits() {
   done
 }
 first_visits dotnet dotnet "$app"
+# As on a new machine: every room's first visit in a process of its own with empty caches, so the loader
+# has only the shipped picture lists to read ahead from.
+cold_visits() {
+  local label="$1"; shift
+  echo "First visits on a new machine, each in a fresh process with empty caches ($label):"
+  for room in "${rooms[@]}"; do
+    local fresh; fresh=$(mktemp -d)
+    HOME="$fresh" XDG_CACHE_HOME="$fresh/.cache" XDG_DATA_HOME="$fresh/.local/share" "$@" --report-first-visit "$room" 2>/dev/null \
+      | sed 's/^/  /' | tee -a "$out/first-$label.txt" || true
+    rm -rf "$fresh"
+  done
+}
+cold_visits "dotnet, new machine" dotnet "$app"
 if [ -n "$published" ]; then
   exe="$published/BubbleHouse"; [ -x "$exe" ] || exe="$published/BubbleHouse.App"
   first_visits published "$exe"
+  cold_visits "published, new machine" "$exe"
 fi
 
 verdict() { if [ "${1:-0}" = 1 ]; then echo pass; else echo miss; fi; }
 echo "Goals:"
 awk '/cpu before present:/{match($0, /ratio [0-9.]+x/); r=substr($0, RSTART+6, RLENGTH-7)+0; if (r > w) w=r; n++} END{printf "  engine CPU before present at most 1.15x the bare loop (100, 1,000, 10,000 sprites): %s (the largest %.2fx)\n", (n==3 && w<=1.15)?"pass":"miss", w}' "$out/bench.txt"
 grep -h '^  goal:' "$out/report.txt" | sed 's/^  goal: /  /'
-for label in dotnet published; do
+for label in dotnet "dotnet, new machine" published "published, new machine"; do
   [ -f "$out/first-$label.txt" ] || continue
   awk -v l="$label" '/longest from the switch on/{for(i=1;i<=NF;i++) if($i=="switch" && $(i+1)=="on"){v=$(i+2)+0; if(v>w) w=v}; n++} END{printf "  no frame over 33 ms from the switch on, first visit of every room (%s): %s (the longest %.1f ms; aim 20 ms: %s)\n", l, (n==8 && w<=33)?"pass":"miss", w, (n==8 && w<=20)?"pass":"miss"}' "$out/first-$label.txt"
 done

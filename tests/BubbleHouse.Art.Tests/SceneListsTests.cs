@@ -40,9 +40,38 @@ public sealed class SceneListsTests : IDisposable
         Assert.Equal(["kitchen/p0.svg", "shell/p1.svg"], lists.Load("KitChen"));
 
         lists.Save("KitChen", []);
-        Assert.False(File.Exists(file));
         Assert.Empty(lists.Load("KitChen"));
-        Assert.Empty(new SceneLists(null, new AssetFolder(_root), new Log()).Load("KitChen")); // no cache: no lists
+        Assert.Empty(new SceneLists(null, new AssetFolder(_root), new Log()).Load("KitChen")); // no cache, nothing shipped: no lists
+    }
+
+    [Fact]
+    public void The_shipped_list_stands_in_until_the_scene_keeps_its_own_even_an_empty_one()
+    {
+        var shipped = Path.Combine(_root, "art", SceneLists.ShippedFolder);
+        Directory.CreateDirectory(shipped);
+        File.WriteAllLines(Path.Combine(shipped, "KitChen.txt"), ["kitchen/p0.svg", "../outside.svg"]);
+        File.WriteAllLines(Path.Combine(shipped, "KitChen.later.txt"), ["kitchen/p1.svg"]);
+        var lists = Lists();
+        Assert.Equal(["kitchen/p0.svg"], lists.Load("KitChen"));
+        Assert.Equal(["kitchen/p0.svg"], new SceneLists(null, new AssetFolder(Path.Combine(_root, "art")), new Log()).Load("KitChen"));
+
+        lists.Save("KitChen", ["shell/p1.svg"]);
+        lists.Save("KitChen.later", []);
+        Assert.Equal(["shell/p1.svg"], lists.Load("KitChen"));
+        Assert.Empty(lists.Load("KitChen.later"));
+        Assert.Empty(lists.Load("../art/scene-lists/KitChen"));
+    }
+
+    [Fact]
+    public void The_shipped_lists_name_only_pictures_that_exist()
+    {
+        var root = AssetFolder.Find(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no assets folder");
+        var folder = Path.Combine(root, SceneLists.ShippedFolder);
+        var files = Directory.GetFiles(folder, "*.txt");
+        Assert.Contains(files, f => Path.GetFileName(f) == "KitChen.txt");
+        var missing = files.SelectMany(f => File.ReadAllLines(f).Where(l => l.Length > 0 && !File.Exists(Path.Combine(root, l)))
+            .Select(l => $"{Path.GetFileName(f)}: {l}")).ToList();
+        Assert.True(missing.Count == 0, "run tools/scene-lists.sh; missing: " + string.Join(", ", missing));
     }
 
     public void Dispose()

@@ -1,0 +1,40 @@
+#!/usr/bin/env bash
+# Writes assets/scene-lists/: the pictures each scene uses, as the game lists them in its raster cache
+# after a scene closes. The game reads these shipped lists until a scene has been played on the machine, so
+# the loader reads even the very first visit's pictures ahead instead of in the room's first frame.
+# Run it after a room's pictures change (a test checks the lists name only pictures that exist).
+#
+#   tools/scene-lists.sh
+#
+# It plays the frame report's journey through all 11 scenes once, in a fresh home folder, under its own
+# Xvfb (1280x768) when Xvfb is installed, otherwise on $DISPLAY.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+art="${SCENE_LISTS_ARTIFACTS:-/tmp/art-scene-lists}"
+dotnet build src/BubbleHouse.App -c Release --artifacts-path "$art" -nologo >/dev/null
+app="$art/bin/BubbleHouse.App/release/BubbleHouse.App.dll"
+
+xvfb_pid=""
+home=$(mktemp -d)
+cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true; rm -f "${fdfile:-}"; rm -rf "$home"; }
+trap cleanup EXIT
+if command -v Xvfb >/dev/null 2>&1; then
+  fdfile=$(mktemp)
+  Xvfb -displayfd 3 -screen 0 1280x768x24 -nolisten tcp 3>"$fdfile" 2>/dev/null &
+  xvfb_pid=$!
+  for _ in $(seq 100); do [ -s "$fdfile" ] && break; sleep 0.1; done
+  [ -s "$fdfile" ] || { echo "Xvfb did not start" >&2; exit 1; }
+  export DISPLAY=":$(tr -d '[:space:]' <"$fdfile")"
+elif [ -z "${DISPLAY:-}" ]; then
+  echo "No Xvfb and no DISPLAY: the journey needs a display." >&2
+  exit 1
+fi
+
+HOME="$home" XDG_CACHE_HOME="$home/.cache" XDG_DATA_HOME="$home/.local/share" dotnet "$app" --report >/dev/null 2>&1
+lists="$home/.cache/BubbleHouse/art/scenes"
+[ -d "$lists" ] || { echo "The journey left no picture lists in $lists" >&2; exit 1; }
+rm -rf assets/scene-lists
+mkdir -p assets/scene-lists
+cp "$lists"/*.txt assets/scene-lists/
+echo "assets/scene-lists: $(ls assets/scene-lists | wc -l) lists, $(cat assets/scene-lists/*.txt | wc -l) pictures"
