@@ -43,23 +43,13 @@ rm -f "$buildlog"
 sandbox="$art/bin/BubbleHouse.Sandbox/release/BubbleHouse.Sandbox.dll"
 app="$art/bin/BubbleHouse.App/release/BubbleHouse.App.dll"
 
-xvfb_pid=""
+. tools/lib/display.sh
 home=$(mktemp -d)
 out=$(mktemp -d)
-cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true; rm -f "${fdfile:-}"; rm -rf "$home" "$out"; }
+cleanup() { release_display; rm -rf "$home" "$out"; }
 trap cleanup EXIT
+own_display "the report"
 
-if command -v Xvfb >/dev/null 2>&1; then
-  fdfile=$(mktemp)
-  Xvfb -displayfd 3 -screen 0 1280x768x24 -nolisten tcp 3>"$fdfile" 2>/dev/null &
-  xvfb_pid=$!
-  for _ in $(seq 100); do [ -s "$fdfile" ] && break; sleep 0.1; done
-  [ -s "$fdfile" ] || { echo "Xvfb did not start" >&2; exit 1; }
-  export DISPLAY=":$(tr -d '[:space:]' <"$fdfile")"
-elif [ -z "${DISPLAY:-}" ]; then
-  echo "No Xvfb and no DISPLAY: the report needs a display." >&2
-  exit 1
-fi
 game() { HOME="$home" XDG_CACHE_HOME="$home/.cache" XDG_DATA_HOME="$home/.local/share" "$@"; }
 
 for sprites in 100 1000 10000; do

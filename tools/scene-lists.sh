@@ -15,21 +15,11 @@ art="${SCENE_LISTS_ARTIFACTS:-/tmp/art-scene-lists}"
 dotnet build src/BubbleHouse.App -c Release --artifacts-path "$art" -nologo >/dev/null
 app="$art/bin/BubbleHouse.App/release/BubbleHouse.App.dll"
 
-xvfb_pid=""
+. tools/lib/display.sh
 home=$(mktemp -d)
-cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true; rm -f "${fdfile:-}"; rm -rf "$home"; }
+cleanup() { release_display; rm -rf "$home"; }
 trap cleanup EXIT
-if command -v Xvfb >/dev/null 2>&1; then
-  fdfile=$(mktemp)
-  Xvfb -displayfd 3 -screen 0 1280x768x24 -nolisten tcp 3>"$fdfile" 2>/dev/null &
-  xvfb_pid=$!
-  for _ in $(seq 100); do [ -s "$fdfile" ] && break; sleep 0.1; done
-  [ -s "$fdfile" ] || { echo "Xvfb did not start" >&2; exit 1; }
-  export DISPLAY=":$(tr -d '[:space:]' <"$fdfile")"
-elif [ -z "${DISPLAY:-}" ]; then
-  echo "No Xvfb and no DISPLAY: the journey needs a display." >&2
-  exit 1
-fi
+own_display "the journey"
 
 HOME="$home" XDG_CACHE_HOME="$home/.cache" XDG_DATA_HOME="$home/.local/share" dotnet "$app" --report >/dev/null 2>&1
 lists="$home/.cache/BubbleHouse/art/scenes"
