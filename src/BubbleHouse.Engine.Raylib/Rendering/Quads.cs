@@ -29,15 +29,7 @@ public static class Quads
     {
         BatchCalls.SetTexture(textureId);
         BatchCalls.Begin((int)DrawMode.Quads);
-        BatchCalls.Color4ub(color.R, color.G, color.B, color.A);
-        BatchCalls.TexCoord2f(u0, v0);
-        BatchCalls.Vertex2f(tl.X, tl.Y);
-        BatchCalls.TexCoord2f(u0, v1);
-        BatchCalls.Vertex2f(bl.X, bl.Y);
-        BatchCalls.TexCoord2f(u1, v1);
-        BatchCalls.Vertex2f(br.X, br.Y);
-        BatchCalls.TexCoord2f(u1, v0);
-        BatchCalls.Vertex2f(tr.X, tr.Y);
+        Corners(tl, bl, br, tr, u0, v0, u1, v1, color);
         BatchCalls.End();
         BatchCalls.SetTexture(0);
     }
@@ -58,6 +50,14 @@ public static class Quads
             BatchCalls.Begin((int)DrawMode.Quads);
             open = textureId;
         }
+        Corners(tl, bl, br, tr, u0, v0, u1, v1, color);
+    }
+
+    /// <summary>The four corners of a quad, with their colour and texture coordinates, into the open batch.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Corners(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
+        float u0, float v0, float u1, float v1, (byte R, byte G, byte B, byte A) color)
+    {
         BatchCalls.Color4ub(color.R, color.G, color.B, color.A);
         BatchCalls.TexCoord2f(u0, v0);
         BatchCalls.Vertex2f(tl.X, tl.Y);

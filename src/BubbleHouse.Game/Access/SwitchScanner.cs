@@ -165,13 +165,14 @@ public sealed class SwitchScanner : Component
         // The grown-ups' buttons (the gear, the other games) come last, after everything the child plays with.
         var menu = items is [{ IsInterface: true }] || _shell;
         var buttons = menu ? PressableButtons().ToList() : [];
-        foreach (var e in buttons.Where(e => !ForGrownUps(e)))
+        var grownUps = menu ? GrownUpsButtons(buttons) : [];
+        foreach (var e in buttons.Where(e => !grownUps.Contains(e)))
             if (items.All(x => x.Target != e)) items.Add(new ScanItem(e, ScanKind.Tap, Vector3.Zero, Vector3.Zero, null));
         // A scene without hints (the title, the room selection) offers everything a press would reach.
         if (_shell)
             foreach (var (e, at) in PressableObjects())
                 if (items.All(x => x.Target != e)) items.Add(new ScanItem(e, ScanKind.Tap, at, at, null));
-        foreach (var e in buttons.Where(ForGrownUps))
+        foreach (var e in buttons.Where(grownUps.Contains))
             if (items.All(x => x.Target != e)) items.Add(new ScanItem(e, ScanKind.Tap, Vector3.Zero, Vector3.Zero, null));
         for (var i = _extras.Count - 1; i >= 0; i--)
         {
@@ -198,10 +199,13 @@ public sealed class SwitchScanner : Component
             .Select(x => x.Entity);
     }
 
-    /// <summary>The buttons meant for grown-ups: the gear and its fan, and the ways to the other games.</summary>
-    private bool ForGrownUps(Entity e) =>
-        e.Get<BtSetting>() is not null || e.Get<Online.BtMore>() is not null || e.Get<Online.AdsItem>() is not null
-        || World.FindComponents<BtSetting>().Any(s => s.bt.Any(b => b.Entity == e));
+    /// <summary>Those of <paramref name="buttons"/> meant for grown-ups: the gear and its fan, and the ways to the other games.</summary>
+    private HashSet<Entity> GrownUpsButtons(List<Entity> buttons)
+    {
+        var fan = World.FindComponents<BtSetting>().SelectMany(s => s.bt).Select(b => b.Entity).ToHashSet();
+        return buttons.Where(e => fan.Contains(e) || e.Get<BtSetting>() is not null || e.Get<Online.BtMore>() is not null
+            || e.Get<Online.AdsItem>() is not null).ToHashSet();
+    }
 
     /// <summary>The world objects a press on their middle reaches, on the screen, in reading order.</summary>
     private IEnumerable<(Entity Entity, Vector3 At)> PressableObjects()
